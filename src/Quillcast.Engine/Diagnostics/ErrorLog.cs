@@ -1,0 +1,79 @@
+namespace Quillcast.Engine.Diagnostics;
+
+/// <summary>
+/// The platform's error log: one severity, one line per message. Lines go to every registered sink
+/// (standard error and the per-run log file in the desktop host) and to any capture scope open on the
+/// current asynchronous flow, so parallel tests see only their own messages.
+/// </summary>
+public static class ErrorLog
+{
+    private static readonly object Gate = new();
+    private static readonly AsyncLocal<ErrorLogCapture?> CurrentCapture = new();
+    private static IErrorLogSink[] _sinks = [];
+
+    /// <summary>Writes standard error when no sink was registered; hosts replace it.</summary>
+    public static bool WriteToStandardErrorWhenNoSinks { get; set; } = true;
+
+    public static void AddSink(IErrorLogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (Gate)
+        {
+            _sinks = [.. _sinks, sink];
+        }
+    }
+
+    public static void RemoveSink(IErrorLogSink sink)
+    {
+        lock (Gate)
+        {
+            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+        }
+    }
+
+    public static void Write(string message, object? context = null)
+    {
+        var capture = CurrentCapture.Value;
+        capture?.Add(message, context);
+
+        var sinks = _sinks;
+        if (sinks.Length == 0)
+        {
+            if (capture == null && WriteToStandardErrorWhenNoSinks)
+            {
+                Console.Error.WriteLine(message);
+            }
+
+            return;
+        }
+
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink.Write(message, context);
+            }
+#pragma warning disable CA1031 // A broken sink must never take the game down with it.
+            catch (Exception)
+#pragma warning restore CA1031
+            {
+            }
+        }
+    }
+
+    /// <summary>Collects every message written on this asynchronous flow until disposed.</summary>
+    public static ErrorLogCapture BeginCapture()
+    {
+        var capture = new ErrorLogCapture(CurrentCapture.Value);
+        CurrentCapture.Value = capture;
+        return capture;
+    }
+
+    internal static void EndCapture(ErrorLogCapture capture)
+    {
+        if (ReferenceEquals(CurrentCapture.Value, capture))
+        {
+            CurrentCapture.Value = capture.Outer;
+        }
+    }
+}
