@@ -1,0 +1,30 @@
+using System.Globalization;
+using Modules.Novel.Script.ScriptActions;
+
+namespace Modules.Novel.Script;
+
+/// <summary>A parsed script: its actions in text order, ready to be played any number of times.</summary>
+public class Script
+{
+    public Script(string uid)
+    {
+        Uid = uid;
+    }
+
+    public List<BaseScriptAction> Actions { get; } = [];
+
+    /// <summary>The script name used in every parse message.</summary>
+    public string Uid { get; }
+
+    /// <summary>The asset this script was parsed from; none for a text parsed from a bare string.</summary>
+    public ScriptText? ScriptText { get; set; }
+
+    public bool ShowCurtain { get; set; } = true;
+
+    public bool HideHud { get; set; } = true;
+
+    public void AddScriptAction(BaseScriptAction action) => Actions.Add(action);
+
+    public override string ToString() =>
+        string.Format(CultureInfo.InvariantCulture, "Script: {0}, Actions Number: {1}", Uid, Actions.Count);
+}

@@ -1,0 +1,26 @@
+using System.Collections;
+
+namespace Modules.Novel.Script.ScriptActions;
+
+/// <summary>Adds a value to a script variable.</summary>
+public class AddVariable : BaseScriptAction
+{
+    private readonly string _variableName;
+    private readonly string _value;
+
+    public AddVariable(string variableName, string value)
+    {
+        _variableName = variableName;
+        _value = value;
+    }
+
+    public override bool ShouldWaitForInput() => false;
+
+    public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.Immediate(() => ExecuteInstant(scriptPlayer));
+
+    public override IEnumerator ExecuteFastForward(IScriptPlayer scriptPlayer) => Execute(scriptPlayer);
+
+    public override void ExecuteInstant(IScriptPlayer scriptPlayer) => scriptPlayer.AddValue(_variableName, _value);
+
+    protected override string GetParamsDescription() => "Value Name " + _variableName + ", Value: " + _value;
+}

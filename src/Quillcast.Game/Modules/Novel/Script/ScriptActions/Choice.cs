@@ -1,0 +1,65 @@
+using System.Collections;
+using Modules.Utils.Logging;
+
+namespace Modules.Novel.Script.ScriptActions;
+
+/// <summary>A question with any number of options, each leading to a waypoint.</summary>
+public class Choice : BaseScriptAction
+{
+    private readonly string _characterName;
+    private readonly string _text;
+    private readonly IReadOnlyList<ChoiceOption> _choiceOptions;
+
+    public Choice(string characterName, string text, IReadOnlyList<ChoiceOption> choiceOptions)
+    {
+        _characterName = characterName;
+        _text = text;
+        _choiceOptions = choiceOptions;
+    }
+
+    internal IReadOnlyList<ChoiceOption> ChoiceOptions => _choiceOptions;
+
+    public override bool ShouldWaitForInput() => true;
+
+    public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.Immediate(() => ExecuteInstant(scriptPlayer));
+
+    public override IEnumerator ExecuteFastForward(IScriptPlayer scriptPlayer) => Execute(scriptPlayer);
+
+    public override void ExecuteInstant(IScriptPlayer scriptPlayer)
+    {
+        scriptPlayer.SetName(_characterName);
+        scriptPlayer.SetText(_text);
+        scriptPlayer.SetChoice(_choiceOptions);
+    }
+
+    /// <summary>Every option takes the last waypoint of its name; options left without one are logged.</summary>
+    public override void PostProcess(List<BaseScriptAction> scriptActions)
+    {
+        ArgumentNullException.ThrowIfNull(scriptActions);
+        foreach (var action in scriptActions)
+        {
+            if (action is not Waypoint waypoint)
+            {
+                continue;
+            }
+
+            foreach (var option in _choiceOptions)
+            {
+                if (string.Equals(option.WaypointName, waypoint.WaypointName, StringComparison.Ordinal))
+                {
+                    option.ActionToJump = waypoint;
+                }
+            }
+        }
+
+        foreach (var option in _choiceOptions)
+        {
+            if (option.ActionToJump == null)
+            {
+                Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + option.WaypointName);
+            }
+        }
+    }
+
+    protected override string GetParamsDescription() => "CharacterName: " + _characterName + ", Text: " + _text;
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using Modules.Utils.Logging;
+
+namespace Modules.Novel.Script.ScriptActions;
+
+/// <summary>A titled two-way choice.</summary>
+public class DoubleChoice : BaseScriptAction
+{
+    private readonly string _choiceTitle;
+    private readonly string _choiceText;
+    private readonly ChoiceOption _choiceOption1;
+    private readonly ChoiceOption _choiceOption2;
+
+    public DoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2)
+    {
+        _choiceTitle = choiceTitle;
+        _choiceText = choiceText;
+        _choiceOption1 = choiceOption1;
+        _choiceOption2 = choiceOption2;
+    }
+
+    internal ChoiceOption ChoiceOption1 => _choiceOption1;
+
+    internal ChoiceOption ChoiceOption2 => _choiceOption2;
+
+    public override bool ShouldWaitForInput() => true;
+
+    public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.Immediate(() => ExecuteInstant(scriptPlayer));
+
+    public override IEnumerator ExecuteFastForward(IScriptPlayer scriptPlayer) => Execute(scriptPlayer);
+
+    public override void ExecuteInstant(IScriptPlayer scriptPlayer) =>
+        scriptPlayer.SetDoubleChoice(_choiceTitle, _choiceText, _choiceOption1, _choiceOption2);
+
+    /// <summary>Each option takes the first waypoint of its name; options left without one are logged, first one first.</summary>
+    public override void PostProcess(List<BaseScriptAction> scriptActions)
+    {
+        ArgumentNullException.ThrowIfNull(scriptActions);
+        foreach (var action in scriptActions)
+        {
+            if (_choiceOption1.ActionToJump != null && _choiceOption2.ActionToJump != null)
+            {
+                break;
+            }
+
+            if (action is not Waypoint waypoint)
+            {
+                continue;
+            }
+
+            if (_choiceOption1.ActionToJump == null &&
+                string.Equals(_choiceOption1.WaypointName, waypoint.WaypointName, StringComparison.Ordinal))
+            {
+                _choiceOption1.ActionToJump = waypoint;
+            }
+
+            if (_choiceOption2.ActionToJump == null &&
+                string.Equals(_choiceOption2.WaypointName, waypoint.WaypointName, StringComparison.Ordinal))
+            {
+                _choiceOption2.ActionToJump = waypoint;
+            }
+        }
+
+        if (_choiceOption1.ActionToJump == null)
+        {
+            Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + _choiceOption1.WaypointName);
+        }
+
+        if (_choiceOption2.ActionToJump == null)
+        {
+            Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + _choiceOption2.WaypointName);
+        }
+    }
+
+    protected override string GetParamsDescription() =>
+        "CharacterName: " + _choiceTitle + ", Text: " + _choiceText +
+        ", Choice 1: " + _choiceOption1.WaypointName + ", Choice 2: " + _choiceOption2.WaypointName;
+}
