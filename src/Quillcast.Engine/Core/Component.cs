@@ -1,0 +1,102 @@
+namespace Quillcast.Engine.Core;
+
+/// <summary>
+/// A piece of behaviour or data on a <see cref="GameObject"/>.
+/// <para>Lifecycle, in this order for each component:</para>
+/// <list type="number">
+/// <item><see cref="Awake"/> (created): once, when the component becomes part of a live scene — at
+/// <c>AddComponent</c> on a live object, or when its tree is instantiated or attached — also when the object is
+/// inactive. Within one instantiated tree every <c>Awake</c> runs (hierarchy order) before any <c>OnEnable</c>.</item>
+/// <item><see cref="OnEnable"/>: whenever the component is enabled and its object becomes active in hierarchy.</item>
+/// <item><see cref="Start"/> (first start): once, at the start of the first frame in which the component is
+/// enabled and active, before its first <see cref="Update"/>.</item>
+/// <item><see cref="Update"/> each frame, then <see cref="LateUpdate"/> after every component's update.</item>
+/// <item><see cref="OnDisable"/>: when it stops being enabled and active (also just before destruction).</item>
+/// <item><see cref="OnDestroy"/>: once, when destroyed (only if it was awoken).</item>
+/// </list>
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this component is on. Set before <see cref="Awake"/>.</summary>
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    /// <summary>The host's services, when the object is live in a hosted scene.</summary>
+    public Hosting.EngineServices? Engine => GameObject?.Scene?.Engine;
+
+    /// <summary>Whether the component takes part in the lifecycle. Transforms are always enabled.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || this is Transform)
+            {
+                return;
+            }
+
+            _enabled = value;
+            GameObject?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject != null && GameObject.ActiveInHierarchy && !IsDestroyed;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsAwake { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsLiveEnabled { get; set; }
+
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    internal bool StartQueued { get; set; }
+
+    internal bool JoinQueued { get; set; }
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    public override string ToString() => (GameObject?.Name ?? "?") + " (" + GetType().Name + ")";
+}

@@ -1,0 +1,612 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Quillcast.Engine.Diagnostics;
+
+namespace Quillcast.Engine.Core;
+
+/// <summary>
+/// The live object tree and its per-frame lifecycle.
+/// <para>Frame order (driven by the host): <see cref="RunStartPhase"/> (pending first starts, then components
+/// re-enabled since the last frame join the update lists), <see cref="RunUpdate"/>, routines, then
+/// <see cref="RunLateUpdate"/>, then <see cref="ApplyPendingChanges"/> (destroys requested during the frame).</para>
+/// <para>Structural changes during a frame are applied at one known point: components that become enabled join
+/// the update lists at the next start phase; destroys requested while a frame runs are carried out in
+/// <see cref="ApplyPendingChanges"/> after late update. Outside a frame (set-up code, tests) destroys happen at
+/// once. New objects are awoken and enabled at once in either case.</para>
+/// <para>A hook that throws is logged and skipped; the frame goes on.</para>
+/// </summary>
+public sealed class Scene
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> HookCache = new();
+
+    private readonly List<GameObject> _roots = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<Component> _pendingJoin = [];
+    private readonly List<Component?> _updateList = [];
+    private readonly List<Component?> _lateUpdateList = [];
+    private readonly List<GameObject> _pendingDestroyObjects = [];
+    private readonly List<Component> _pendingDestroyComponents = [];
+    private readonly List<Component> _scratch = [];
+    private int _updateHoles;
+    private int _lateHoles;
+
+    public Scene(string name = "Scene")
+    {
+        Name = name;
+    }
+
+    public static readonly System.Numerics.Vector2 DefaultScreenSize = new(1920, 1080);
+
+    public string Name { get; }
+
+    /// <summary>The host's services (time, input, routines, platform); null for a scene without a host.</summary>
+    public Hosting.EngineServices? Engine { get; set; }
+
+    /// <summary>Size of the screen in pixels; the host sets it at the start of each frame.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; } = DefaultScreenSize;
+
+    /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
+    public bool IsInFrame { get; private set; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Creates a live root object (or a live child of <paramref name="parent"/>).</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null, bool rectTransform = false)
+    {
+        var go = new GameObject(name, rectTransform);
+        if (parent != null)
+        {
+            go.SetParent(parent);
+        }
+        else
+        {
+            AddRoot(go);
+        }
+
+        return go;
+    }
+
+    /// <summary>Makes a detached tree a live root of this scene.</summary>
+    public void AddRoot(GameObject detached)
+    {
+        ArgumentNullException.ThrowIfNull(detached);
+        if (detached.Scene != null || detached.Parent != null)
+        {
+            throw new InvalidOperationException("Only a detached root can be added to a scene.");
+        }
+
+        _roots.Add(detached);
+        Attach(detached);
+    }
+
+    /// <summary>
+    /// Builds a new instance of the template under <paramref name="parent"/> (a root when null). When
+    /// <paramref name="active"/> is false the instance's root starts inactive: its components are awoken
+    /// but not enabled.
+    /// </summary>
+    public GameObject Instantiate(Template template, GameObject? parent = null, bool active = true)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = template.Build();
+        if (!active)
+        {
+            root.SetActive(false);
+        }
+
+        if (parent != null)
+        {
+            root.SetParent(parent);
+            if (!parent.IsLive)
+            {
+                return root;
+            }
+        }
+        else
+        {
+            AddRoot(root);
+        }
+
+        return root;
+    }
+
+    /// <summary>The first component of type T in the scene, in hierarchy order.</summary>
+    public T? FindFirstObjectByType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void BeginFrame() => IsInFrame = true;
+
+    public void EndFrame() => IsInFrame = false;
+
+    public void RunStartPhase()
+    {
+        // Starts may enable or create more components; keep going until nothing is pending (bounded).
+        for (var round = 0; round < 64 && (_pendingStart.Count > 0 || _pendingJoin.Count > 0); round++)
+        {
+            _scratch.Clear();
+            _scratch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var c in _scratch)
+            {
+                c.StartQueued = false;
+                if (c.IsLiveEnabled && !c.IsStarted && !c.IsDestroyed)
+                {
+                    c.IsStarted = true;
+                    Invoke(c, static x => x.Start(), "Start");
+                    if (c.IsLiveEnabled)
+                    {
+                        Join(c);
+                    }
+                }
+            }
+
+            _scratch.Clear();
+            _scratch.AddRange(_pendingJoin);
+            _pendingJoin.Clear();
+            foreach (var c in _scratch)
+            {
+                c.JoinQueued = false;
+                if (c.IsLiveEnabled && c.IsStarted)
+                {
+                    Join(c);
+                }
+            }
+
+            _scratch.Clear();
+        }
+    }
+
+    public void RunUpdate()
+    {
+        var count = _updateList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updateList[i];
+            if (c != null && c.IsLiveEnabled && !c.GameObject.IsPendingDestroy)
+            {
+                try
+                {
+                    c.Update();
+                }
+#pragma warning disable CA1031 // One failing component must not stop the frame.
+                catch (Exception e)
+#pragma warning restore CA1031
+                {
+                    ErrorLog.Write("[Engine] " + c + " Update failed: " + e);
+                }
+            }
+        }
+    }
+
+    public void RunLateUpdate()
+    {
+        var count = _lateUpdateList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _lateUpdateList[i];
+            if (c != null && c.IsLiveEnabled && !c.GameObject.IsPendingDestroy)
+            {
+                try
+                {
+                    c.LateUpdate();
+                }
+#pragma warning disable CA1031 // One failing component must not stop the frame.
+                catch (Exception e)
+#pragma warning restore CA1031
+                {
+                    ErrorLog.Write("[Engine] " + c + " LateUpdate failed: " + e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Carries out destroys requested during the frame and compacts the update lists.</summary>
+    public void ApplyPendingChanges()
+    {
+        for (var round = 0; round < 64 && (_pendingDestroyObjects.Count > 0 || _pendingDestroyComponents.Count > 0); round++)
+        {
+            if (_pendingDestroyComponents.Count > 0)
+            {
+                var components = _pendingDestroyComponents.ToArray();
+                _pendingDestroyComponents.Clear();
+                foreach (var c in components)
+                {
+                    DestroyComponentNow(c);
+                }
+            }
+
+            if (_pendingDestroyObjects.Count > 0)
+            {
+                var objects = _pendingDestroyObjects.ToArray();
+                _pendingDestroyObjects.Clear();
+                foreach (var go in objects)
+                {
+                    DestroyNow(go);
+                }
+            }
+        }
+
+        Compact(_updateList, ref _updateHoles, update: true);
+        Compact(_lateUpdateList, ref _lateHoles, update: false);
+    }
+
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        if (_roots.Remove(go))
+        {
+            _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+        }
+    }
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal void AddRootInternal(GameObject go)
+    {
+        if (!_roots.Contains(go))
+        {
+            _roots.Add(go);
+        }
+    }
+
+    internal void Destroy(GameObject go)
+    {
+        if (IsInFrame)
+        {
+            if (!go.IsPendingDestroy)
+            {
+                go.IsPendingDestroy = true;
+                _pendingDestroyObjects.Add(go);
+            }
+
+            return;
+        }
+
+        DestroyNow(go);
+    }
+
+    internal void Destroy(Component component)
+    {
+        if (IsInFrame)
+        {
+            _pendingDestroyComponents.Add(component);
+            return;
+        }
+
+        DestroyComponentNow(component);
+    }
+
+    internal static void DestroyDetached(GameObject go)
+    {
+        go.DetachFromParentInternal();
+        MarkDestroyed(go);
+    }
+
+    /// <summary>Makes a detached subtree live: every component is awoken (hierarchy order), then enabled.</summary>
+    internal void Attach(GameObject subtreeRoot)
+    {
+        var nodes = new List<GameObject>();
+        CollectPreOrder(subtreeRoot, nodes);
+        var parentActive = subtreeRoot.Parent?.ActiveInHierarchy ?? true;
+        foreach (var node in nodes)
+        {
+            node.Scene = this;
+            var active = node.ActiveSelf && (node.Parent == null || ReferenceEquals(node, subtreeRoot) ? parentActive : node.Parent.ActiveInHierarchy);
+            node.ActiveInHierarchy = active;
+        }
+
+        foreach (var node in nodes)
+        {
+            for (var i = 0; i < node.Components.Count; i++)
+            {
+                var c = node.Components[i];
+                if (!c.IsAwake && !c.IsDestroyed)
+                {
+                    c.IsAwake = true;
+                    Invoke(c, static x => x.Awake(), "Awake");
+                }
+            }
+        }
+
+        foreach (var node in nodes)
+        {
+            if (node.IsDestroyed || !node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < node.Components.Count; i++)
+            {
+                var c = node.Components[i];
+                if (c.Enabled && !c.IsLiveEnabled && !c.IsDestroyed && node.ActiveInHierarchy)
+                {
+                    EnableComponent(c);
+                }
+            }
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.IsAwake = true;
+        Invoke(c, static x => x.Awake(), "Awake");
+        if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed && !c.IsLiveEnabled)
+        {
+            EnableComponent(c);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.IsAwake || c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.Enabled && c.GameObject.ActiveInHierarchy)
+        {
+            if (!c.IsLiveEnabled)
+            {
+                EnableComponent(c);
+            }
+        }
+        else if (c.IsLiveEnabled)
+        {
+            DisableComponent(c);
+        }
+    }
+
+    internal void RefreshActive(GameObject node, bool activeInHierarchy)
+    {
+        if (node.ActiveInHierarchy == activeInHierarchy)
+        {
+            return;
+        }
+
+        node.ActiveInHierarchy = activeInHierarchy;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsAwake || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (activeInHierarchy && c.Enabled && !c.IsLiveEnabled && node.ActiveInHierarchy)
+            {
+                EnableComponent(c);
+            }
+            else if (!activeInHierarchy && c.IsLiveEnabled)
+            {
+                DisableComponent(c);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            RefreshActive(child, node.ActiveInHierarchy && child.ActiveSelf);
+        }
+    }
+
+    private static void CollectPreOrder(GameObject node, List<GameObject> nodes)
+    {
+        nodes.Add(node);
+        foreach (var child in node.Children)
+        {
+            CollectPreOrder(child, nodes);
+        }
+    }
+
+    private static void MarkDestroyed(GameObject node)
+    {
+        node.IsDestroyed = true;
+        node.IsPendingDestroy = false;
+        node.Scene = null;
+        foreach (var c in node.Components)
+        {
+            c.IsDestroyed = true;
+        }
+
+        foreach (var child in node.Children)
+        {
+            MarkDestroyed(child);
+        }
+    }
+
+    private static (bool Update, bool LateUpdate) Hooks(Type type) => HookCache.GetOrAdd(type, static t =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var update = t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        var late = t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return (update, late);
+    });
+
+    private static void Invoke(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+#pragma warning disable CA1031 // A failing hook is logged; the rest of the tree goes on.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            ErrorLog.Write("[Engine] " + c + " " + name + " failed: " + e);
+        }
+    }
+
+    private void EnableComponent(Component c)
+    {
+        c.IsLiveEnabled = true;
+        Invoke(c, static x => x.OnEnable(), "OnEnable");
+        if (!c.IsLiveEnabled)
+        {
+            return;
+        }
+
+        if (!c.IsStarted)
+        {
+            if (!c.StartQueued)
+            {
+                c.StartQueued = true;
+                _pendingStart.Add(c);
+            }
+        }
+        else if (!c.JoinQueued && c.UpdateSlot < 0 && c.LateUpdateSlot < 0)
+        {
+            c.JoinQueued = true;
+            _pendingJoin.Add(c);
+        }
+    }
+
+    private void DisableComponent(Component c)
+    {
+        c.IsLiveEnabled = false;
+        Leave(c);
+        Invoke(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    private void Join(Component c)
+    {
+        var hooks = Hooks(c.GetType());
+        if (hooks.Update && c.UpdateSlot < 0)
+        {
+            c.UpdateSlot = _updateList.Count;
+            _updateList.Add(c);
+        }
+
+        if (hooks.LateUpdate && c.LateUpdateSlot < 0)
+        {
+            c.LateUpdateSlot = _lateUpdateList.Count;
+            _lateUpdateList.Add(c);
+        }
+    }
+
+    private void Leave(Component c)
+    {
+        if (c.UpdateSlot >= 0)
+        {
+            _updateList[c.UpdateSlot] = null;
+            c.UpdateSlot = -1;
+            _updateHoles++;
+        }
+
+        if (c.LateUpdateSlot >= 0)
+        {
+            _lateUpdateList[c.LateUpdateSlot] = null;
+            c.LateUpdateSlot = -1;
+            _lateHoles++;
+        }
+    }
+
+    private static void Compact(List<Component?> list, ref int holes, bool update)
+    {
+        if (holes == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
+        {
+            var c = list[read];
+            if (c == null)
+            {
+                continue;
+            }
+
+            if (update)
+            {
+                c.UpdateSlot = write;
+            }
+            else
+            {
+                c.LateUpdateSlot = write;
+            }
+
+            list[write++] = c;
+        }
+
+        list.RemoveRange(write, list.Count - write);
+        holes = 0;
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        var nodes = new List<GameObject>();
+        CollectPreOrder(go, nodes);
+        foreach (var node in nodes)
+        {
+            foreach (var c in node.Components)
+            {
+                if (c.IsLiveEnabled)
+                {
+                    DisableComponent(c);
+                }
+            }
+        }
+
+        foreach (var node in nodes)
+        {
+            foreach (var c in node.Components)
+            {
+                if (c.IsAwake && !c.IsDestroyed)
+                {
+                    Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+                }
+            }
+        }
+
+        if (go.Parent != null)
+        {
+            go.DetachFromParentInternal();
+        }
+        else
+        {
+            _roots.Remove(go);
+        }
+
+        MarkDestroyed(go);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.IsLiveEnabled)
+        {
+            DisableComponent(c);
+        }
+
+        if (c.IsAwake)
+        {
+            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponentInternal(c);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.Timing;
+using Quillcast.Engine.UI;
+
+namespace Quillcast.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop of one scene. A frame is <see cref="Update"/> then <see cref="Draw"/>:
+/// <list type="number">
+/// <item>time advances from the clock; the screen size and input for the frame are read; root canvases are
+/// sized to the screen;</item>
+/// <item>first starts of new components, then components re-enabled since the last frame join the update lists;</item>
+/// <item>frame systems' <c>BeforeUpdate</c> (pointer routing);</item>
+/// <item>every component's <c>Update</c>;</item>
+/// <item>routines and delayed calls (the routine pass), then queued <c>await</c> continuations;</item>
+/// <item>every component's <c>LateUpdate</c>;</item>
+/// <item>destroys requested during the frame are carried out; frame systems' <c>AfterLateUpdate</c>;</item>
+/// <item>the draw list is built from the scene (draw submission, still update-side);</item>
+/// <item><see cref="Draw"/>: the renderer executes the list, pending frame captures are answered, and routines
+/// waiting for the end of the frame resume.</item>
+/// </list>
+/// Update code never touches the graphics device: only the renderer does, inside <see cref="Draw"/>.
+/// </summary>
+public sealed class EngineHost
+{
+    private readonly IClock _clock;
+    private readonly IInputSource _inputSource;
+    private readonly IRenderer _renderer;
+    private readonly FrameCaptureQueue _captures;
+    private readonly List<IFrameSystem> _systems = [];
+    private readonly List<Canvas> _canvasScratch = [];
+    private readonly SceneRenderer _sceneRenderer = new();
+
+    public EngineHost(EngineServices services, IClock clock, IInputSource inputSource, IRenderer renderer, FrameCaptureQueue captures)
+    {
+        Services = services ?? throw new ArgumentNullException(nameof(services));
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _inputSource = inputSource ?? throw new ArgumentNullException(nameof(inputSource));
+        _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
+        _captures = captures ?? throw new ArgumentNullException(nameof(captures));
+        Scene = new Scene("Main") { Engine = services };
+    }
+
+    public EngineServices Services { get; }
+
+    public Scene Scene { get; }
+
+    public DrawList DrawList { get; } = new();
+
+    public SceneRenderer SceneRenderer => _sceneRenderer;
+
+    public IRenderer Renderer => _renderer;
+
+    public GameTime Time => Services.Time;
+
+    public InputState Input => Services.Input;
+
+    public Scheduling.FrameSynchronizationContext SynchronizationContext { get; } = new();
+
+    public long FrameCount => Services.Time.FrameCount;
+
+    public void AddSystem(IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        _systems.Add(system);
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IFrameSystem
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs the update half of a frame (everything up to and including draw submission).</summary>
+    public void Update()
+    {
+        var previous = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        try
+        {
+            Services.Time.BeginFrame(_clock.CurrentTime);
+            var screen = new Vector2(Services.Display.ScreenWidth, Services.Display.ScreenHeight);
+            Scene.ScreenSize = screen;
+            Services.Input.BeginFrame(_inputSource);
+            SceneRenderer.RefreshCanvases(Scene, screen, _canvasScratch);
+
+            Scene.BeginFrame();
+            Scene.RunStartPhase();
+            foreach (var system in _systems)
+            {
+                system.BeforeUpdate(this);
+            }
+
+            Scene.RunUpdate();
+            Services.Routines.RunUpdatePass();
+            SynchronizationContext.Pump();
+            Scene.RunLateUpdate();
+            Scene.ApplyPendingChanges();
+            foreach (var system in _systems)
+            {
+                system.AfterLateUpdate(this);
+            }
+
+            Scene.ApplyPendingChanges();
+            Scene.EndFrame();
+
+            _sceneRenderer.Build(Scene, DrawList);
+        }
+        finally
+        {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Runs the draw half of a frame: render, answer captures, resume end-of-frame routines.</summary>
+    public void Draw()
+    {
+        _renderer.Render(DrawList);
+        var previous = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        try
+        {
+            Scene.BeginFrame();
+            _captures.Deliver(ReadFrame);
+            Services.Routines.RunEndOfFramePass();
+            Scene.ApplyPendingChanges();
+            Scene.EndFrame();
+        }
+        finally
+        {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>One whole frame.</summary>
+    public void Step()
+    {
+        Update();
+        Draw();
+    }
+
+    private RgbImage ReadFrame()
+    {
+        if (_renderer is IFrameReader reader && reader.ReadLastFrame() is { } image)
+        {
+            return image;
+        }
+
+        // Headless: a frame of the clear colour of the screen.
+        var w = Math.Max(1, DrawList.ScreenWidth);
+        var h = Math.Max(1, DrawList.ScreenHeight);
+        var color = Color.Black;
+        foreach (var pass in DrawList.Passes)
+        {
+            if (pass.Target == null && pass.Clear)
+            {
+                color = pass.ClearColor;
+                break;
+            }
+        }
+
+        var pixels = new byte[w * h * 3];
+        var r = (byte)(color.R * 255);
+        var g = (byte)(color.G * 255);
+        var b = (byte)(color.B * 255);
+        for (var i = 0; i < pixels.Length; i += 3)
+        {
+            pixels[i] = r;
+            pixels[i + 1] = g;
+            pixels[i + 2] = b;
+        }
+
+        return new RgbImage(w, h, pixels);
+    }
+}

@@ -1,0 +1,66 @@
+using Quillcast.Engine.Input;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Scheduling;
+using Quillcast.Engine.Timing;
+
+namespace Quillcast.Engine.Hosting;
+
+/// <summary>
+/// The services a host injects into its scene. Components reach them through <c>Scene.Engine</c>; nothing in
+/// the engine reads a global clock, input device or file system directly.
+/// </summary>
+public sealed class EngineServices
+{
+    public EngineServices(
+        GameTime time,
+        InputState input,
+        RoutineScheduler routines,
+        IDisplayService display,
+        IApplicationService application,
+        IClipboard clipboard,
+        IDataFolders folders,
+        IFileSystem fileSystem,
+        IFrameCapture frameCapture,
+        IRandomSource random)
+    {
+        Time = time;
+        Input = input;
+        Routines = routines;
+        Display = display;
+        Application = application;
+        Clipboard = clipboard;
+        Folders = folders;
+        FileSystem = fileSystem;
+        FrameCapture = frameCapture;
+        Random = random;
+    }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public IDisplayService Display { get; }
+
+    public IApplicationService Application { get; }
+
+    public IClipboard Clipboard { get; }
+
+    public IDataFolders Folders { get; }
+
+    public IFileSystem FileSystem { get; }
+
+    public IFrameCapture FrameCapture { get; }
+
+    public IRandomSource Random { get; }
+
+    /// <summary>Extra services by type (the audio output, the asset catalogue, ...), added by the host or game.</summary>
+    public Dictionary<Type, object> Extras { get; } = [];
+
+    public T? Get<T>()
+        where T : class => Extras.TryGetValue(typeof(T), out var value) ? value as T : null;
+
+    public void Set<T>(T service)
+        where T : class => Extras[typeof(T)] = service;
+}

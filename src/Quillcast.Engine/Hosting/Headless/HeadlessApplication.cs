@@ -1,0 +1,42 @@
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Engine.Hosting.Headless;
+
+/// <summary>Records quit and open requests instead of acting on them.</summary>
+public sealed class HeadlessApplication : IApplicationService
+{
+    private readonly List<string> _openedUrls = [];
+    private readonly List<string> _openedFolders = [];
+
+    public HeadlessApplication(string version = "0.0.0-test")
+    {
+        Version = version;
+    }
+
+    public string Version { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public IReadOnlyList<string> OpenedFolders => _openedFolders;
+
+    public void Quit() => QuitRequested = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!WebAddress.IsSafe(url))
+        {
+            return false;
+        }
+
+        _openedUrls.Add(url);
+        return true;
+    }
+
+    public bool OpenFolder(string path)
+    {
+        _openedFolders.Add(path);
+        return true;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Typography;
+
+namespace Quillcast.Engine.Rendering;
+
+/// <summary>
+/// The frame's drawing, built by update-side code and executed by the renderer backend. Storage is reused
+/// between frames, so a steady frame allocates nothing. Passes run in order; commands in a pass draw in order.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private DrawPass[] _passes = new DrawPass[8];
+    private RectangleF[] _clipStack = new RectangleF[16];
+    private int _commandCount;
+    private int _passCount;
+    private int _clipDepth;
+
+    /// <summary>Size of the screen target in pixels.</summary>
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    public int CommandCount => _commandCount;
+
+    public int PassCount => _passCount;
+
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, _commandCount);
+
+    public ReadOnlySpan<DrawPass> Passes => _passes.AsSpan(0, _passCount);
+
+    public ReadOnlySpan<DrawCommand> CommandsOf(in DrawPass pass) => _commands.AsSpan(pass.FirstCommand, pass.CommandCount);
+
+    public void Clear()
+    {
+        Array.Clear(_commands, 0, _commandCount);
+        _commandCount = 0;
+        _passCount = 0;
+        _clipDepth = 0;
+    }
+
+    /// <summary>Starts a new pass; later commands go into it.</summary>
+    public void BeginPass(RenderTexture? target, bool clear, Color clearColor)
+    {
+        if (_passCount == _passes.Length)
+        {
+            Array.Resize(ref _passes, _passes.Length * 2);
+        }
+
+        _passes[_passCount++] = new DrawPass { Target = target, Clear = clear, ClearColor = clearColor, FirstCommand = _commandCount };
+        _clipDepth = 0;
+    }
+
+    /// <summary>Restricts later commands to the rectangle (intersected with any enclosing clip).</summary>
+    public void PushClip(RectangleF clip)
+    {
+        if (_clipDepth > 0)
+        {
+            var outer = _clipStack[_clipDepth - 1];
+            var min = Vector2.Max(outer.Min, clip.Min);
+            var max = Vector2.Max(min, Vector2.Min(outer.Max, clip.Max));
+            clip = RectangleF.FromMinMax(min, max);
+        }
+
+        if (_clipDepth == _clipStack.Length)
+        {
+            Array.Resize(ref _clipStack, _clipStack.Length * 2);
+        }
+
+        _clipStack[_clipDepth++] = clip;
+    }
+
+    public void PopClip()
+    {
+        if (_clipDepth > 0)
+        {
+            _clipDepth--;
+        }
+    }
+
+    public void AddQuad(Texture texture, RectangleF source, in Matrix3x2 transform, Color color)
+    {
+        ref var c = ref Next();
+        c.Kind = DrawCommandKind.Quad;
+        c.Texture = texture;
+        c.Source = source;
+        c.Transform = transform;
+        c.Color = color;
+    }
+
+    /// <summary>A filled axis-aligned rectangle in target pixels.</summary>
+    public void AddRect(RectangleF rect, Color color)
+    {
+        var m = Matrix3x2.CreateScale(rect.Width, rect.Height) * Matrix3x2.CreateTranslation(rect.X, rect.Y);
+        AddQuad(Texture2D.WhitePixel, new RectangleF(0, 0, 1, 1), m, color);
+    }
+
+    public void AddText(string text, Font font, float fontSize, in Matrix3x2 transform, Color color)
+    {
+        ref var c = ref Next();
+        c.Kind = DrawCommandKind.Text;
+        c.Text = text;
+        c.Font = font;
+        c.FontSize = fontSize;
+        c.Transform = transform;
+        c.Color = color;
+    }
+
+    private ref DrawCommand Next()
+    {
+        if (_passCount == 0)
+        {
+            BeginPass(null, clear: false, Color.Clear);
+        }
+
+        if (_commandCount == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+
+        ref var c = ref _commands[_commandCount++];
+        _passes[_passCount - 1].CommandCount++;
+        c = default;
+        if (_clipDepth > 0)
+        {
+            c.HasClip = true;
+            c.Clip = _clipStack[_clipDepth - 1];
+        }
+
+        return ref c;
+    }
+}

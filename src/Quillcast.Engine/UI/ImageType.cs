@@ -1,0 +1,9 @@
+namespace Quillcast.Engine.UI;
+
+/// <summary>How an image fills its rectangle.</summary>
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}

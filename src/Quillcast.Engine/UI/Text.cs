@@ -1,0 +1,169 @@
+using System.Numerics;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Typography;
+
+namespace Quillcast.Engine.UI;
+
+/// <summary>
+/// Draws text inside its rectangle with a font family, size, alignment and wrapping. The layout is cached and
+/// rebuilt only when the text, style or rectangle width changes, so a steady frame allocates nothing.
+/// </summary>
+public class Text : Graphic
+{
+    private string _text = string.Empty;
+    private TextLayoutResult? _layout;
+    private float _layoutWidth = float.NaN;
+    private int _layoutVersion = -1;
+    private int _version;
+    private float _fontSize = 32f;
+    private bool _bold;
+    private bool _italic;
+    private bool _wrap = true;
+    private float _lineSpacing = 1f;
+    private FontFamily? _font;
+    private TextAlignment _alignment = TextAlignment.UpperLeft;
+
+    public string Content
+    {
+        get => _text;
+        set => Set(ref _text, value ?? string.Empty);
+    }
+
+    public FontFamily? Font
+    {
+        get => _font;
+        set => Set(ref _font, value);
+    }
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value);
+    }
+
+    public bool Bold
+    {
+        get => _bold;
+        set => Set(ref _bold, value);
+    }
+
+    public bool Italic
+    {
+        get => _italic;
+        set => Set(ref _italic, value);
+    }
+
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Set(ref _wrap, value);
+    }
+
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => Set(ref _lineSpacing, value);
+    }
+
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set => Set(ref _alignment, value);
+    }
+
+    public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+
+    /// <summary>The current layout for the rectangle's width (built on demand).</summary>
+    public TextLayoutResult? Layout => EnsureLayout();
+
+    /// <summary>Size the text wants: the widest line (unwrapped) and the block height.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var family = _font ?? FontFamily.Default;
+            if (family == null)
+            {
+                return Vector2.Zero;
+            }
+
+            var unwrapped = TextLayout.Layout(BuildSpans(), family, 0, wrap: false, _alignment, _lineSpacing);
+            return new Vector2(unwrapped.Width, unwrapped.Height);
+        }
+    }
+
+    /// <summary>Marks the layout stale (subclasses that change spans call this).</summary>
+    protected void Invalidate() => _version++;
+
+    /// <summary>The styled spans to lay out; plain text is one span.</summary>
+    protected virtual IReadOnlyList<TextSpan> BuildSpans() => [new TextSpan(_text, new TextStyle(_bold, _italic, Color, _fontSize))];
+
+    protected internal override void Submit(in UiDrawContext context)
+    {
+        var layout = EnsureLayout();
+        if (layout == null || layout.Lines.Count == 0)
+        {
+            return;
+        }
+
+        var rect = RectTransform.Rect;
+        var top = rect.YMax - layout.VerticalOffset(_alignment, rect.Height);
+        var alpha = context.Alpha;
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (Overflow == TextOverflow.Truncate && line.Top + line.Height > rect.Height + 0.5f && i > 0)
+            {
+                break;
+            }
+
+            var runs = line.Runs;
+            for (var r = 0; r < runs.Count; r++)
+            {
+                var run = runs[r];
+                var runColor = run.Style.Color;
+                if (runColor.A * alpha <= 0f)
+                {
+                    continue;
+                }
+
+                var size = run.Style.Size;
+                var runBaselineOffset = line.Baseline - run.Font.Ascent(size);
+
+                // Text space: pixels at the run's size, y down, origin at the run's top-left.
+                var origin = new Vector2(rect.X + line.XOffset + run.X, top - line.Top - runBaselineOffset);
+                var m = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(origin) * context.LocalToScreen;
+                context.DrawList.AddText(run.Text, run.Font, size, m, runColor.WithAlpha(runColor.A * alpha));
+            }
+        }
+    }
+
+    private TextLayoutResult? EnsureLayout()
+    {
+        var family = _font ?? FontFamily.Default;
+        if (family == null)
+        {
+            return null;
+        }
+
+        var width = RectTransform.Rect.Width;
+        if (_layout == null || _layoutVersion != _version || Math.Abs(width - _layoutWidth) > 0.01f)
+        {
+            _layout = TextLayout.Layout(BuildSpans(), family, width, _wrap, _alignment, _lineSpacing);
+            _layoutVersion = _version;
+            _layoutWidth = width;
+        }
+
+        return _layout;
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _version++;
+        }
+    }
+}
