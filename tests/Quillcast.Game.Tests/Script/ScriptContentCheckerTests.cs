@@ -1,0 +1,105 @@
+using Modules.Novel.Script;
+
+namespace Quillcast.Game.Tests.Scripting;
+
+public sealed class ScriptContentCheckerTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quillcast-scripts-" + Guid.NewGuid().ToString("N"));
+
+    public ScriptContentCheckerTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "Scripts", "Day1"));
+        Directory.CreateDirectory(Path.Combine(_folder, "Fonts"));
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Every_problem_is_reported_with_its_file_line_and_logged_message()
+    {
+        Write("Scripts/Day1/Intro.txt", "---\nShowCurtain: false\nHideHud: true\n---\n/say hero\nHello\n/dir hero up\n/jump nowhere\n/dance\n");
+        Write("Scripts/clean.txt", "/waypoint a\n/choice\na Go\n/jump a\n");
+        Write("Fonts/LICENSE-Font.txt", "Permission is granted...");
+
+        var problems = new ScriptContentChecker().Check(_folder);
+
+        Assert.Equal(
+            [
+                new ScriptContentProblem("Scripts/Day1/Intro.txt", 7, "[Novel] intro,3: Dir command couldn't parse left or right: up"),
+                new ScriptContentProblem("Scripts/Day1/Intro.txt", 8, "[Script] Couldn't find waypoint with name: nowhere"),
+                new ScriptContentProblem("Scripts/Day1/Intro.txt", 9, "[Novel] intro,5: /dance"),
+            ],
+            problems);
+    }
+
+    [Fact]
+    public void Choice_targets_are_reported_at_their_command_and_option_messages_too()
+    {
+        Write("Scripts/menu.txt", "/choice hero Pick\nbroken\n(money 5) shop Shop\nleave Leave\n/waypoint leave\n");
+
+        var problems = new ScriptContentChecker().Check(_folder);
+
+        Assert.Equal(
+            [
+                new ScriptContentProblem("Scripts/menu.txt", 1, "[Novel] menu,1: Choice line 1 should have waypoint name and text"),
+                new ScriptContentProblem("Scripts/menu.txt", 1, "[Script] Couldn't find waypoint with name: shop"),
+            ],
+            problems);
+    }
+
+    [Theory]
+    [InlineData("---\nShowCurtain: maybe\n---\n/exit", 2, "Front matter value of ShowCurtain should be true or false: maybe")]
+    [InlineData("---\nMusic: true\n---\n/exit", 2, "Unknown front matter key: Music")]
+    [InlineData("---\njust words\n---\n/exit", 2, "Front matter line should be \"Key: value\": just words")]
+    public void Front_matter_mistakes_are_reported_at_their_line(string text, int line, string message)
+    {
+        Write("Scripts/a.txt", text);
+
+        var problems = new ScriptContentChecker().Check(_folder);
+
+        Assert.Equal([new ScriptContentProblem("Scripts/a.txt", line, message)], problems);
+    }
+
+    [Fact]
+    public void An_unclosed_front_matter_is_reported_and_the_whole_file_is_read_as_script()
+    {
+        Write("Scripts/a.txt", "---\nHideHud: false\n/exit");
+
+        var problems = new ScriptContentChecker().Check(_folder);
+
+        Assert.Equal(
+            [
+                new ScriptContentProblem("Scripts/a.txt", 1, "Front matter is not closed with a \"---\" line"),
+                new ScriptContentProblem("Scripts/a.txt", 1, "[Novel] a,1: ---"),
+            ],
+            problems);
+    }
+
+    [Theory]
+    [InlineData("---\r\nShowCurtain: off\r\nhidehud: NO\r\n---\r\n/exit", false, false, "/exit", 4)]
+    [InlineData("\uFEFF---\nShowCurtain: yes\n---\n", true, true, "", 3)]
+    [InlineData("/say\n---\nnot front matter", true, true, "/say\n---\nnot front matter", 0)]
+    public void The_front_matter_sets_the_flags_and_is_not_part_of_the_content(
+        string text, bool showCurtain, bool hideHud, string content, int offset)
+    {
+        var file = ScriptTextFile.FromText("a", text);
+
+        Assert.Equal(showCurtain, file.ScriptText.ShowCurtain);
+        Assert.Equal(hideHud, file.ScriptText.HideHud);
+        Assert.Equal(content, file.ScriptText.Content);
+        Assert.Equal(offset, file.ContentLineOffset);
+        Assert.Empty(file.Problems);
+    }
+
+    [Fact]
+    public void A_missing_folder_is_one_problem()
+    {
+        var missing = Path.Combine(_folder, "nope");
+
+        var problems = new ScriptContentChecker().Check(missing);
+
+        Assert.Equal([new ScriptContentProblem(missing, 0, "Couldn't find content folder: " + missing)], problems);
+    }
+
+    private void Write(string relative, string text) => File.WriteAllText(Path.Combine(_folder, relative), text);
+}
