@@ -1,0 +1,227 @@
+using System.Collections;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Scheduling;
+using Modules.Utils.Logging;
+
+namespace Modules.Utils;
+
+/// <summary>
+/// The scene-wide utility object: routines that wait, delayed calls, focus and pause state, safe-area and
+/// orientation changes, a smoothed frame rate and screenshots. One instance per run registers itself as
+/// <see cref="Instance"/> when created; the static members go through it.
+/// </summary>
+public sealed class EngineUtils : Component
+{
+    private int _fpsSamplesNumber = 30;
+    private float[] _deltaTimeSamples = [];
+    private int _currentSampleIndex;
+    private RectangleF _lastSafeArea;
+    private DeviceOrientation _lastDeviceOrientation = DeviceOrientation.Unknown;
+
+    public static EngineUtils? Instance { get; private set; }
+
+    public static bool IsAppFocused { get; set; } = true;
+
+    public static bool IsAppPaused { get; set; }
+
+    public static int AverageFPS { get; private set; }
+
+    /// <summary>The build-time debug flag: true in Debug builds, false in Release builds.</summary>
+#if DEBUG
+    public static bool IsDebug => true;
+#else
+    public static bool IsDebug => false;
+#endif
+
+    public static string EnvironmentName => "production";
+
+    public static event Action? ApplicationQuitEvent;
+
+    public static event Action<RectangleF>? SafeAreaChanged;
+
+    public static event Action<DeviceOrientation>? DeviceOrientationChanged;
+
+    /// <summary>Frames averaged by <see cref="AverageFPS"/>.</summary>
+    public int FpsSamplesNumber
+    {
+        get => _fpsSamplesNumber;
+        set => _fpsSamplesNumber = Math.Max(1, value);
+    }
+
+    /// <summary>Where the device orientation comes from; desktops are always landscape.</summary>
+    public Func<DeviceOrientation> OrientationSource { get; set; } = static () => DeviceOrientation.LandscapeLeft;
+
+    public static RoutineHandle? StartCoroutine(IEnumerator routine)
+    {
+        var routines = Instance?.Engine?.Routines;
+        if (routines == null)
+        {
+            Logger.LogError(LogCategory.Utils, "Couldn't find engine utils to start a routine");
+            return null;
+        }
+
+        return routines.Start(routine);
+    }
+
+    public static void StopCoroutine(RoutineHandle? handle)
+    {
+        if (handle == null)
+        {
+            return;
+        }
+
+        Instance?.Engine?.Routines.Stop(handle);
+    }
+
+    /// <summary>Calls at once when <paramref name="delay"/> is at most the smallest positive float; otherwise after that many seconds of game time.</summary>
+    public static DelayedCallHandle? DelayedInvoke(float delay, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (delay <= float.Epsilon)
+        {
+            callback();
+            return null;
+        }
+
+        var routines = Instance?.Engine?.Routines;
+        if (routines == null)
+        {
+            Logger.LogError(LogCategory.Utils, "Couldn't find engine utils to delay a call");
+            return null;
+        }
+
+        return routines.Delay(delay, callback);
+    }
+
+    /// <summary>Captures the next drawn frame at the screen's height.</summary>
+    public static void TakeScreenshot(Action<RgbImage> callback) => TakeScreenshot(-1, callback);
+
+    /// <summary>
+    /// Captures the next drawn frame and scales it to <paramref name="height"/> rows; the width keeps the
+    /// screen's aspect, rounded to the nearest integer with ties to even.
+    /// </summary>
+    public static void TakeScreenshot(int height, Action<RgbImage> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var capture = Instance?.Engine?.FrameCapture;
+        if (capture == null)
+        {
+            Logger.LogError(LogCategory.Utils, "Couldn't find engine utils to take a screenshot");
+            return;
+        }
+
+        capture.CaptureNextFrame(image =>
+        {
+            if (height <= 0 || height == image.Height)
+            {
+                callback(image);
+                return;
+            }
+
+            callback(image.Scale(ScreenshotWidth(image.Width, image.Height, height), height));
+        });
+    }
+
+    /// <summary>w = screen width / screen height * height in single precision, rounded half to even.</summary>
+    public static int ScreenshotWidth(int screenWidth, int screenHeight, int height)
+    {
+        if (screenHeight <= 0)
+        {
+            return height;
+        }
+
+        var w = (float)screenWidth / screenHeight * height;
+        return (int)MathF.Round(w, MidpointRounding.ToEven);
+    }
+
+    public static void QuitApp()
+    {
+        ApplicationQuitEvent?.Invoke();
+        Instance?.Engine?.Application.Quit();
+    }
+
+    public static void CopyToClipboard(string text) => Instance?.Engine?.Clipboard.SetText(text ?? string.Empty);
+
+    /// <summary>Whether the pointer is over an interface element that takes pointer events.</summary>
+    public static bool IsPointerOverUI() => PointerOverUiQuery?.Invoke() ?? false;
+
+    /// <summary>Set by the UI's pointer routing once it exists.</summary>
+    public static Func<bool>? PointerOverUiQuery { get; set; }
+
+    /// <summary>True when the pointer lies strictly inside the screen.</summary>
+    public static bool IsMouseWithinGameView()
+    {
+        var engine = Instance?.Engine;
+        if (engine == null)
+        {
+            return false;
+        }
+
+        var p = engine.Input.PointerPosition;
+        return p.X > 0 && p.Y > 0 && p.X < engine.Display.ScreenWidth && p.Y < engine.Display.ScreenHeight;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        var engine = Engine;
+        if (engine == null)
+        {
+            return;
+        }
+
+        if (_deltaTimeSamples.Length != _fpsSamplesNumber)
+        {
+            _deltaTimeSamples = new float[_fpsSamplesNumber];
+            _currentSampleIndex = 0;
+        }
+
+        _deltaTimeSamples[_currentSampleIndex % _deltaTimeSamples.Length] = engine.Time.UnscaledDeltaTime;
+        _currentSampleIndex++;
+        var sum = 0.0;
+        foreach (var sample in _deltaTimeSamples)
+        {
+            sum += sample;
+        }
+
+        // The small bias keeps frame durations stored as floats (1/60 is not exact) from reading one low.
+        var mean = sum / _fpsSamplesNumber;
+        AverageFPS = mean <= 0 ? int.MaxValue : (int)Math.Floor((1.0 / mean) + 1e-3);
+    }
+
+    protected override void LateUpdate()
+    {
+        var engine = Engine;
+        if (engine == null)
+        {
+            return;
+        }
+
+        var safeArea = engine.Display.SafeArea;
+        if (safeArea != _lastSafeArea)
+        {
+            _lastSafeArea = safeArea;
+            SafeAreaChanged?.Invoke(safeArea);
+        }
+
+        var orientation = OrientationSource();
+        if (orientation != _lastDeviceOrientation)
+        {
+            _lastDeviceOrientation = orientation;
+            DeviceOrientationChanged?.Invoke(orientation);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Quillcast.Engine.Core;
+
+namespace Quillcast.Engine.Tests.Core;
+
+public class TransformTests
+{
+    private static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_points_follow_parent_rotation_scale_and_mirroring()
+    {
+        var parent = new GameObject("P");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 1);
+        parent.Transform.LocalRotation = 90;
+        parent.Transform.LocalScale = new Vector3(-2, 2, 1);
+        var child = new GameObject("C", parent);
+        child.Transform.LocalPosition = new Vector3(1, 0, 2);
+
+        // Mirrored x by -2 then rotated a quarter turn counter-clockwise: (1,0) -> (-2,0) -> (0,-2).
+        Near(new Vector2(10, -2), new Vector2(child.Transform.Position.X, child.Transform.Position.Y));
+        Assert.Equal(3f, child.Transform.Position.Z);
+        Near(Vector2.Zero, child.Transform.InverseTransformPoint(new Vector2(10, -2)));
+        Near(new Vector2(0, 0), parent.Transform.InverseTransformPoint(new Vector2(10, 0)));
+        Near(new Vector2(1, 0), parent.Transform.InverseTransformPoint(new Vector2(10, -2)));
+    }
+
+    [Fact]
+    public void Setting_world_position_under_a_scaled_parent_gives_the_matching_local_position()
+    {
+        var parent = new GameObject("P");
+        parent.Transform.LocalScale = new Vector3(2, 4, 1);
+        var child = new GameObject("C", parent);
+        child.Transform.Position = new Vector3(4, 8, 0);
+        Near(new Vector2(2, 2), new Vector2(child.Transform.LocalPosition.X, child.Transform.LocalPosition.Y));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, 0f, 400f, 200f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 100f, 50f, 10f, 20f, 100f, 50f)]
+    [InlineData(0f, 1f, 0f, 1f, 0f, 1f, 30f, 20f, 5f, -5f, 30f, 20f)]
+    public void Rect_transform_size_and_position_follow_anchors(
+        float minX, float minY, float maxX, float maxY, float pivotX, float pivotY,
+        float sizeX, float sizeY, float posX, float posY, float expectedW, float expectedH)
+    {
+        var parent = new GameObject("P", rectTransform: true);
+        var prt = parent.RectTransform!;
+        prt.SizeDelta = new Vector2(400, 200);
+        prt.Pivot = new Vector2(0, 0);
+        var child = new GameObject("C", parent, rectTransform: true);
+        var rt = child.RectTransform!;
+        rt.AnchorMin = new Vector2(minX, minY);
+        rt.AnchorMax = new Vector2(maxX, maxY);
+        rt.Pivot = new Vector2(pivotX, pivotY);
+        rt.SizeDelta = new Vector2(sizeX, sizeY);
+        rt.AnchoredPosition = new Vector2(posX, posY);
+
+        Assert.Equal(new Vector2(expectedW, expectedH), rt.Size);
+
+        // The pivot sits at the anchor reference point plus the anchored position.
+        var anchorRef = new Vector2(400 * (minX + ((maxX - minX) * pivotX)), 200 * (minY + ((maxY - minY) * pivotY)));
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetWorldCorners(corners);
+        var pivotWorld = anchorRef + new Vector2(posX, posY);
+        Near(pivotWorld - new Vector2(pivotX * expectedW, pivotY * expectedH), corners[0]);
+        Near(pivotWorld + new Vector2((1 - pivotX) * expectedW, (1 - pivotY) * expectedH), corners[2]);
+    }
+
+    [Fact]
+    public void Offsets_set_the_edges_against_the_anchors()
+    {
+        var parent = new GameObject("P", rectTransform: true);
+        parent.RectTransform!.SizeDelta = new Vector2(200, 100);
+        var rt = new GameObject("C", parent, rectTransform: true).RectTransform!;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.OffsetMin = new Vector2(10, 20);
+        rt.OffsetMax = new Vector2(-30, -40);
+        Assert.Equal(new Vector2(160, 40), rt.Size);
+        Assert.Equal(new Vector2(10, 20), rt.OffsetMin);
+        Assert.Equal(new Vector2(-30, -40), rt.OffsetMax);
+    }
+}
