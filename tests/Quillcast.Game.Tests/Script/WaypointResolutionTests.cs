@@ -59,4 +59,23 @@ public class WaypointResolutionTests
 
         Assert.Equal("SetDoubleChoice(T:Q:a:b)", player.CallText);
     }
+
+    [Fact]
+    public void Resolving_a_hand_built_list_follows_the_same_first_and_last_rules()
+    {
+        var option = new ChoiceOption { WaypointName = "w" };
+        var first = new ChoiceOption { WaypointName = "w" };
+        var jump = new Jump("w", null);
+        var choice = new Choice("", "", [option]);
+        var doubleChoice = new DoubleChoice("", "", first, new ChoiceOption { WaypointName = "w" });
+        var early = new Waypoint("w");
+        var late = new Waypoint("w");
+        List<BaseScriptAction> actions = [jump, early, choice, doubleChoice, late];
+
+        actions.ForEach(a => a.PostProcess(actions));
+
+        Assert.Same(early, jump.ActionToJump);
+        Assert.Same(late, option.ActionToJump);
+        Assert.Same(early, first.ActionToJump);
+    }
 }

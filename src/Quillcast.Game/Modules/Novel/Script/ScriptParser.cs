@@ -83,9 +83,10 @@ public class ScriptParser : IContextInitializable
         }
 
         var actions = script.Actions;
+        var waypoints = WaypointIndex.Build(actions);
         for (var i = 0; i < actions.Count; i++)
         {
-            actions[i].PostProcess(actions);
+            actions[i].PostProcess(actions, waypoints);
         }
 
         return script;

@@ -32,6 +32,10 @@ public abstract class BaseScriptAction
     {
     }
 
+    /// <summary>The parser's form of <see cref="PostProcess(List{BaseScriptAction})"/>: the waypoints of the list
+    /// are indexed once for the whole script.</summary>
+    internal virtual void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints) => PostProcess(scriptActions);
+
     protected abstract string GetParamsDescription();
 
     /// <summary>Seconds a stage change takes at the given speed.</summary>

@@ -36,19 +36,18 @@ public class Choice : BaseScriptAction
     public override void PostProcess(List<BaseScriptAction> scriptActions)
     {
         ArgumentNullException.ThrowIfNull(scriptActions);
-        foreach (var action in scriptActions)
-        {
-            if (action is not Waypoint waypoint)
-            {
-                continue;
-            }
+        Resolve(WaypointIndex.Build(scriptActions));
+    }
 
-            foreach (var option in _choiceOptions)
+    internal override void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints) => Resolve(waypoints);
+
+    private void Resolve(WaypointIndex waypoints)
+    {
+        foreach (var option in _choiceOptions)
+        {
+            if (waypoints.Last(option.WaypointName) is { } waypoint)
             {
-                if (string.Equals(option.WaypointName, waypoint.WaypointName, StringComparison.Ordinal))
-                {
-                    option.ActionToJump = waypoint;
-                }
+                option.ActionToJump = waypoint;
             }
         }
 

@@ -36,31 +36,15 @@ public class DoubleChoice : BaseScriptAction
     public override void PostProcess(List<BaseScriptAction> scriptActions)
     {
         ArgumentNullException.ThrowIfNull(scriptActions);
-        foreach (var action in scriptActions)
-        {
-            if (_choiceOption1.ActionToJump != null && _choiceOption2.ActionToJump != null)
-            {
-                break;
-            }
+        Resolve(WaypointIndex.Build(scriptActions));
+    }
 
-            if (action is not Waypoint waypoint)
-            {
-                continue;
-            }
+    internal override void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints) => Resolve(waypoints);
 
-            if (_choiceOption1.ActionToJump == null &&
-                string.Equals(_choiceOption1.WaypointName, waypoint.WaypointName, StringComparison.Ordinal))
-            {
-                _choiceOption1.ActionToJump = waypoint;
-            }
-
-            if (_choiceOption2.ActionToJump == null &&
-                string.Equals(_choiceOption2.WaypointName, waypoint.WaypointName, StringComparison.Ordinal))
-            {
-                _choiceOption2.ActionToJump = waypoint;
-            }
-        }
-
+    private void Resolve(WaypointIndex waypoints)
+    {
+        _choiceOption1.ActionToJump ??= waypoints.First(_choiceOption1.WaypointName);
+        _choiceOption2.ActionToJump ??= waypoints.First(_choiceOption2.WaypointName);
         if (_choiceOption1.ActionToJump == null)
         {
             Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + _choiceOption1.WaypointName);

@@ -38,16 +38,18 @@ public class Jump : BaseScriptAction
     public override void PostProcess(List<BaseScriptAction> scriptActions)
     {
         ArgumentNullException.ThrowIfNull(scriptActions);
-        foreach (var action in scriptActions)
-        {
-            if (action is Waypoint waypoint && string.Equals(waypoint.WaypointName, _waypointName, StringComparison.Ordinal))
-            {
-                _actionToJump = waypoint;
-                return;
-            }
-        }
+        Resolve(WaypointIndex.Build(scriptActions));
+    }
 
-        Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + _waypointName);
+    internal override void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints) => Resolve(waypoints);
+
+    private void Resolve(WaypointIndex waypoints)
+    {
+        _actionToJump = waypoints.First(_waypointName);
+        if (_actionToJump == null)
+        {
+            Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + _waypointName);
+        }
     }
 
     protected override string GetParamsDescription() =>
