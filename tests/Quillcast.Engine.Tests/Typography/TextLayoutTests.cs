@@ -1,0 +1,74 @@
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.Typography;
+
+namespace Quillcast.Engine.Tests.Typography;
+
+public class TextLayoutTests
+{
+    private static readonly TextStyle Regular = new(false, false, Color.White, 20f);
+
+    private static List<string> Lines(string text, float width, bool wrap = true) =>
+        TextLayout.Layout(text, TestFonts.DejaVu, Regular, width, wrap).Lines.Select(l => l.PlainText).ToList();
+
+    [Fact]
+    public void Metrics_come_from_the_font_file()
+    {
+        var font = TestFonts.DejaVu.Regular;
+        Assert.InRange(font.Ascent(20) + font.Descent(20), 19.9f, 20.1f);
+        Assert.True(font.Measure("WWW", 20) > font.Measure("iii", 20));
+        Assert.True(TestFonts.DejaVu.Bold.Measure("Hello", 20) > font.Measure("Hello", 20));
+        Assert.Equal(font.Measure("Hello", 20) * 2, font.Measure("Hello", 40), 2);
+    }
+
+    [Fact]
+    public void Wrapping_breaks_at_spaces_and_drops_them_at_line_ends()
+    {
+        var font = TestFonts.DejaVu.Regular;
+        var width = font.Measure("alpha beta", 20) + 1;
+        Assert.Equal(["alpha beta", "gamma"], Lines("alpha beta gamma", width));
+        Assert.Equal(["alpha beta gamma"], Lines("alpha beta gamma", width, wrap: false));
+        var layout = TextLayout.Layout("alpha beta gamma", TestFonts.DejaVu, Regular, width, wrap: true);
+        Assert.Equal(font.Measure("alpha beta", 20), layout.Lines[0].Width, 2);
+    }
+
+    [Fact]
+    public void Newlines_force_breaks_and_a_word_wider_than_the_box_is_split()
+    {
+        Assert.Equal(["one", "", "two"], Lines("one\n\ntwo", 1000));
+        Assert.Equal(["a", ""], Lines("a\n", 1000));
+        var font = TestFonts.DejaVu.Regular;
+        var lines = Lines("abcdefghij", font.Measure("abcd", 20) + 0.5f);
+        Assert.Equal("abcdefghij", string.Concat(lines));
+        Assert.True(lines.Count >= 3);
+        Assert.All(lines, l => Assert.True(font.Measure(l, 20) <= font.Measure("abcd", 20) + 0.6f));
+    }
+
+    [Fact]
+    public void A_larger_span_makes_its_line_taller_and_alignment_offsets_lines()
+    {
+        var family = TestFonts.DejaVu;
+        var small = TextLayout.Layout([new TextSpan("small", Regular)], family, 500, true);
+        var mixed = TextLayout.Layout([new TextSpan("small ", Regular), new TextSpan("BIG", Regular with { Size = 40, Bold = true })], family, 500, true);
+        Assert.True(mixed.Lines[0].Height > small.Lines[0].Height * 1.8f);
+        Assert.Equal(2, mixed.Lines[0].Runs.Count);
+        Assert.Same(family.Bold, mixed.Lines[0].Runs[1].Font);
+
+        var centred = TextLayout.Layout("hi", family, Regular, 500, true, TextAlignment.UpperCenter);
+        Assert.Equal((500 - centred.Lines[0].Width) / 2f, centred.Lines[0].XOffset, 2);
+        var right = TextLayout.Layout("hi", family, Regular, 500, true, TextAlignment.LowerRight);
+        Assert.Equal(500 - right.Lines[0].Width, right.Lines[0].XOffset, 2);
+        Assert.Equal(100 - right.Height, right.VerticalOffset(TextAlignment.LowerRight, 100), 2);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\r\n\r\n")]
+    [InlineData("\t tabs\tand  spaces ")]
+    [InlineData("emoji 😀 and ünïcödé")]
+    public void Odd_text_lays_out_without_failing(string text)
+    {
+        var layout = TextLayout.Layout(text, TestFonts.DejaVu, Regular, 50, true);
+        Assert.NotEmpty(layout.Lines);
+        Assert.True(layout.Height > 0);
+    }
+}
