@@ -41,6 +41,6 @@ public class SceneFrameBenchmarks
 
     private sealed class Spinner : Component
     {
-        protected override void Update() => Transform.LocalRotation += 90f * (Engine?.Time.DeltaTime ?? 0f);
+        protected internal override void Update() => Transform.LocalRotation += 90f * (Engine?.Time.DeltaTime ?? 0f);
     }
 }
