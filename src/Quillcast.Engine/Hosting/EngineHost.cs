@@ -34,6 +34,7 @@ public sealed class EngineHost
     private readonly List<IFrameSystem> _systems = [];
     private readonly List<Canvas> _canvasScratch = [];
     private readonly SceneRenderer _sceneRenderer = new();
+    private readonly Func<RgbImage> _readFrame;
 
     public EngineHost(EngineServices services, IClock clock, IInputSource inputSource, IRenderer renderer, FrameCaptureQueue captures)
     {
@@ -43,6 +44,7 @@ public sealed class EngineHost
         _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
         _captures = captures ?? throw new ArgumentNullException(nameof(captures));
         Scene = new Scene("Main") { Engine = services };
+        _readFrame = ReadFrame;
     }
 
     public EngineServices Services { get; }
@@ -133,7 +135,7 @@ public sealed class EngineHost
         try
         {
             Scene.BeginFrame();
-            _captures.Deliver(ReadFrame);
+            _captures.Deliver(_readFrame);
             Services.Routines.RunEndOfFramePass();
             Scene.ApplyPendingChanges();
             Scene.EndFrame();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.UI;
@@ -17,9 +18,10 @@ public sealed class SceneRenderer
     private readonly List<WorldEntry> _world = [];
     private readonly List<CanvasEntry> _canvases = [];
     private readonly List<WorldEntry> _visible = [];
-    private readonly WorldComparer _worldComparer = new();
-    private readonly CameraComparer _cameraComparer = new();
-    private readonly CanvasComparer _canvasComparer = new();
+    // Comparison delegates are cached: sorting through an IComparer would allocate a delegate per sort.
+    private readonly Comparison<WorldEntry> _worldComparison = new WorldComparer().Compare;
+    private readonly Comparison<Camera> _cameraComparison = new CameraComparer().Compare;
+    private readonly Comparison<CanvasEntry> _canvasComparison = new CanvasComparer().Compare;
     private int _order;
 
     /// <summary>Colour of the screen when no camera clears it.</summary>
@@ -36,16 +38,17 @@ public sealed class SceneRenderer
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(scratch);
         scratch.Clear();
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            root.GetComponentsInChildren(false, scratch);
+            roots[i].GetComponentsInChildren(false, scratch);
         }
 
-        foreach (var canvas in scratch)
+        for (var i = 0; i < scratch.Count; i++)
         {
-            if (canvas.Enabled)
+            if (scratch[i].Enabled)
             {
-                canvas.RefreshScreen(screenSize);
+                scratch[i].RefreshScreen(screenSize);
             }
         }
 
@@ -65,12 +68,13 @@ public sealed class SceneRenderer
         _canvases.Clear();
         _canvasesInOrder.Clear();
         _order = 0;
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Collect(root);
+            Collect(roots[i]);
         }
 
-        _cameras.Sort(_cameraComparer);
+        CollectionsMarshal.AsSpan(_cameras).Sort(_cameraComparison);
         var screenCleared = false;
         foreach (var camera in _cameras)
         {
@@ -85,7 +89,7 @@ public sealed class SceneRenderer
             drawList.BeginPass(null, clear: true, EmptyColor);
         }
 
-        _canvases.Sort(_canvasComparer);
+        CollectionsMarshal.AsSpan(_canvases).Sort(_canvasComparison);
         drawList.BeginPass(null, clear: false, Color.Clear);
         foreach (var entry in _canvases)
         {
@@ -167,7 +171,7 @@ public sealed class SceneRenderer
             }
         }
 
-        _visible.Sort(_worldComparer);
+        CollectionsMarshal.AsSpan(_visible).Sort(_worldComparison);
         var worldToTarget = camera.WorldToTarget();
         foreach (var entry in _visible)
         {
