@@ -1,7 +1,7 @@
 namespace Modules.Utils.Logging;
 
 /// <summary>The module a logged failure comes from; printed as a bracketed prefix.</summary>
-#pragma warning disable CA1008 // None is the spec's member 0 and is used; values are fixed by the log format.
+#pragma warning disable CA1008 // None (0) is the category of uncategorised messages; the values are fixed by the log format.
 #pragma warning disable CA1027 // Not a flags enum: categories are single values.
 public enum LogCategory
 #pragma warning restore CA1027
