@@ -1,0 +1,13 @@
+namespace Modules.PersistentData.FileLoader;
+
+/// <summary>Whole-file access inside one root folder. Failures are logged; nothing is thrown.</summary>
+public interface IDirectoryFileLoader
+{
+    bool HasFile(string fileName, string subDirectory);
+
+    /// <summary>The file's content (decompressed when the loader compresses), or nothing.</summary>
+    byte[]? Load(string fileName, string subDirectory);
+
+    /// <summary>Replaces the file with the data; true when the new content is in place.</summary>
+    bool Save(byte[]? data, string fileName, string subDirectory);
+}

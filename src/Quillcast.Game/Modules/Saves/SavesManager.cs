@@ -1,0 +1,378 @@
+using System.Globalization;
+using Modules.Injection;
+using Modules.PersistentData;
+using Modules.PersistentData.FileLoader;
+using Modules.PersistentData.Formatters;
+using Modules.Utils.Logging;
+using Quillcast.Engine.Platform;
+
+namespace Modules.Saves;
+
+/// <summary>
+/// Save slots in the "Saves" folder: per slot an uncompressed meta record (B.meta) and a compressed data
+/// record (B.save). A slot is written data first, then meta, each through a temporary file renamed over the
+/// old one, so a crash at any point leaves a slot that loads. File names read from files are accepted only
+/// as plain names inside the folder. Nothing here throws; failures are logged and reported as false.
+/// </summary>
+public sealed partial class SavesManager : IContextInitializable
+{
+    public const string SaveExtension = ".save";
+    public const string SaveMetaExtension = ".meta";
+    public const string SavesFolderName = "Saves";
+    public const string AutoSaveName = "auto_save";
+    public const string SaveNamePrefix = "save_";
+
+    private readonly List<CompatibilityEntry> _compatibilityList;
+    private readonly IFileSystem _fileSystem;
+    private readonly IApplicationService _application;
+    private readonly IFrameCapture _frameCapture;
+    private readonly IDelayedInvoker _delayedInvoker;
+    private readonly TimeProvider _timeProvider;
+    private DirectoryFileLoader? _savesMetaFileLoader;
+    private DirectoryFileLoader? _savesFileLoader;
+    private RecordDataLoader? _savesMetaProtocolDataLoader;
+    private RecordDataLoader? _savesProtocolDataLoader;
+    private Dictionary<string, string> _compatibilityByVersion = new(StringComparer.Ordinal);
+
+    public SavesManager(
+        IFileSystem fileSystem,
+        IDataFolders folders,
+        IApplicationService application,
+        IFrameCapture frameCapture,
+        IDelayedInvoker delayedInvoker,
+        IEnumerable<CompatibilityEntry>? compatibilityList = null,
+        TimeProvider? timeProvider = null)
+    {
+        ArgumentNullException.ThrowIfNull(fileSystem);
+        ArgumentNullException.ThrowIfNull(folders);
+        ArgumentNullException.ThrowIfNull(application);
+        ArgumentNullException.ThrowIfNull(frameCapture);
+        ArgumentNullException.ThrowIfNull(delayedInvoker);
+        _fileSystem = fileSystem;
+        _application = application;
+        _frameCapture = frameCapture;
+        _delayedInvoker = delayedInvoker;
+        _timeProvider = timeProvider ?? TimeProvider.System;
+        _compatibilityList = compatibilityList?.ToList() ?? [];
+        SavesDirectoryRoot = Path.Join(folders.PersistentDataPath, SavesFolderName);
+    }
+
+    public string SavesDirectoryRoot { get; }
+
+    public IReadOnlyList<CompatibilityEntry> CompatibilityList => _compatibilityList;
+
+    public void Init(IContext context)
+    {
+        _savesMetaFileLoader = new DirectoryFileLoader(SavesDirectoryRoot, compress: false, _fileSystem);
+        _savesFileLoader = new DirectoryFileLoader(SavesDirectoryRoot, compress: true, _fileSystem);
+        _savesMetaProtocolDataLoader = new RecordDataLoader(_savesMetaFileLoader);
+        _savesProtocolDataLoader = new RecordDataLoader(_savesFileLoader);
+        _compatibilityByVersion = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in _compatibilityList)
+        {
+            if (!_compatibilityByVersion.TryAdd(entry.PreviousVersion, entry.NewVersion))
+            {
+                Log(LogCategory.Configs, "Compatibility list names version {0} twice; the first entry is used", entry.PreviousVersion);
+            }
+        }
+    }
+
+    /// <summary>Writes a slot. An empty <paramref name="fileName"/> becomes "save_" and the whole seconds of the time stamp.</summary>
+    public bool Save<T>(T dtoToSave, string? saveName, string? saveDescription, ImageDto? saveImage, string? fileName)
+        where T : class
+    {
+        if (!IsReady(out var metaLoader, out var dataLoader))
+        {
+            return false;
+        }
+
+        if (!RecordTypes.IsAllowed(typeof(T)))
+        {
+            Log(LogCategory.PersistentData, "Couldn't save {0}: it is not a record type", typeof(T).FullName);
+            return false;
+        }
+
+        var timestamp = (_timeProvider.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
+        if (string.IsNullOrEmpty(fileName))
+        {
+            fileName = SaveNamePrefix + ((long)Math.Truncate(timestamp)).ToString(CultureInfo.InvariantCulture);
+        }
+
+        var metaFileName = fileName + SaveMetaExtension;
+        var dataFileName = fileName + SaveExtension;
+        if (!FileNames.IsBare(metaFileName))
+        {
+            Log(LogCategory.PersistentData, "Couldn't save {0}: not a plain file name", fileName);
+            return false;
+        }
+
+        var meta = new SaveMetaDto
+        {
+            SaveMetaFileName = metaFileName,
+            SaveName = saveName,
+            SaveDescription = saveDescription,
+            SaveImage = saveImage,
+            SaveFileName = dataFileName,
+            SaveTimestamp = timestamp,
+            Version = _application.Version,
+            SaveDtoType = typeof(T),
+        };
+
+        // Data first: if the meta write never happens, the old meta still describes a loadable slot.
+        return dataLoader.Save(dtoToSave, dataFileName, string.Empty)
+            && metaLoader.Save(meta, metaFileName, string.Empty);
+    }
+
+    /// <summary>
+    /// After <paramref name="delay"/> seconds captures the next drawn frame, scales it to
+    /// <paramref name="height"/> and saves with it. The record is held, not copied, while waiting.
+    /// <paramref name="completed"/> receives whether the slot was written.
+    /// </summary>
+    public void SaveWithScreenshot<T>(T dtoToSave, string? saveName, string? saveDescription, string? fileName, float delay, int height, Action<bool>? completed = null)
+        where T : class
+    {
+        void Capture() => _frameCapture.CaptureNextFrame(capture =>
+        {
+            var image = EncodeThumbnail(capture, height);
+            var saved = Save(dtoToSave, saveName, saveDescription, image, fileName);
+            completed?.Invoke(saved);
+        });
+
+        if (delay <= 0)
+        {
+            Capture();
+        }
+        else
+        {
+            _delayedInvoker.DelayedInvoke(delay, Capture);
+        }
+    }
+
+    public bool TryLoad<T>(SaveMetaDto? saveMetaDto, out T? saveDto)
+        where T : class
+    {
+        saveDto = null;
+        if (!IsReady(out _, out var dataLoader))
+        {
+            return false;
+        }
+
+        if (saveMetaDto == null)
+        {
+            Logger.LogError(LogCategory.PersistentData, "Couldn't parse save metadata: no record");
+            return false;
+        }
+
+        if (saveMetaDto.SaveDtoType != typeof(T))
+        {
+            Logger.LogError(LogCategory.PersistentData, string.Format(CultureInfo.InvariantCulture, "Attempt to deserialize to different type of save dto: {0}, saved as {1}", typeof(T), saveMetaDto.SaveDtoType));
+            return false;
+        }
+
+        if (!FileNames.IsBare(saveMetaDto.SaveFileName))
+        {
+            Log(LogCategory.PersistentData, "Refused save file name outside the saves folder: {0}", saveMetaDto.SaveFileName);
+            Logger.LogError(LogCategory.PersistentData, "Couldn't parse save data: " + saveMetaDto.SaveFileName);
+            return false;
+        }
+
+        saveDto = dataLoader.Load<T>(saveMetaDto.SaveFileName!, string.Empty);
+        if (saveDto == null)
+        {
+            Logger.LogError(LogCategory.PersistentData, "Couldn't parse save data: " + saveMetaDto.SaveFileName);
+            return false;
+        }
+
+        return true;
+    }
+
+    public bool TryLoad<T>(string? saveMetaFileName, out T? saveDto)
+        where T : class
+    {
+        saveDto = null;
+        if (!IsReady(out var metaLoader, out _))
+        {
+            return false;
+        }
+
+        var meta = FileNames.IsBare(saveMetaFileName) ? metaLoader.Load<SaveMetaDto>(saveMetaFileName!, string.Empty) : null;
+        if (meta == null)
+        {
+            Logger.LogError(LogCategory.PersistentData, "Couldn't parse save metadata: " + saveMetaFileName);
+            return false;
+        }
+
+        meta.SaveMetaFileName = saveMetaFileName;
+        return TryLoad(meta, out saveDto);
+    }
+
+    /// <summary>Names (without folder) of the files in the saves folder whose extension is exactly ".meta".</summary>
+    public List<string> GetSaveMetaFileNames()
+    {
+        var names = new List<string>();
+        if (_savesMetaFileLoader == null)
+        {
+            return names;
+        }
+
+        foreach (var path in _savesMetaFileLoader.GetFilesInDirectory())
+        {
+            var name = Path.GetFileName(path);
+            if (string.Equals(Path.GetExtension(name), SaveMetaExtension, StringComparison.Ordinal))
+            {
+                names.Add(name);
+            }
+        }
+
+        return names;
+    }
+
+    /// <summary>Every readable meta record, named after the file it was read from. Unreadable ones are left out and left alone.</summary>
+    public List<SaveMetaDto> GetSaveMetaDtos()
+    {
+        var result = new List<SaveMetaDto>();
+        if (!IsReady(out var metaLoader, out _))
+        {
+            return result;
+        }
+
+        foreach (var name in GetSaveMetaFileNames())
+        {
+            var meta = metaLoader.Load<SaveMetaDto>(name, string.Empty);
+            if (meta == null)
+            {
+                continue;
+            }
+
+            meta.SaveMetaFileName = name;
+            result.Add(meta);
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// Deletes the slot's meta file and its data file. The data file is deleted only when it is the slot's
+    /// own (same base name as the meta file), so a meta record naming another slot's data cannot destroy it.
+    /// </summary>
+    public void Delete(SaveMetaDto? saveMetaDto)
+    {
+        if (saveMetaDto == null || _savesMetaFileLoader == null)
+        {
+            return;
+        }
+
+        var metaFileName = saveMetaDto.SaveMetaFileName;
+        var dataFileName = saveMetaDto.SaveFileName;
+        if (FileNames.IsBare(metaFileName))
+        {
+            _savesMetaFileLoader.DeleteAt(metaFileName!, string.Empty);
+        }
+        else
+        {
+            Log(LogCategory.PersistentData, "Refused save file name outside the saves folder: {0}", metaFileName);
+        }
+
+        if (!FileNames.IsBare(dataFileName))
+        {
+            Log(LogCategory.PersistentData, "Refused save file name outside the saves folder: {0}", dataFileName);
+            return;
+        }
+
+        if (metaFileName != null && !string.Equals(Path.GetFileNameWithoutExtension(metaFileName) + SaveExtension, dataFileName, StringComparison.Ordinal))
+        {
+            Log(LogCategory.PersistentData, "Kept {0}: it is not the data file of this slot", dataFileName);
+            return;
+        }
+
+        _savesMetaFileLoader.DeleteAt(dataFileName!, string.Empty);
+    }
+
+    /// <summary>Deletes every file directly in the saves folder.</summary>
+    public void DeleteAll() => _savesMetaFileLoader?.DeleteAllFiles();
+
+    public bool IsCurrentVersion(SaveMetaDto? saveMetaDto) =>
+        saveMetaDto != null && string.Equals(saveMetaDto.Version, _application.Version, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Whether a chain of compatibility entries leads from the save's version to the running one. The walk
+    /// takes at most as many steps as there are entries, so a cycle in the list ends it.
+    /// </summary>
+    public bool IsCompatibleVersion(SaveMetaDto? saveMetaDto)
+    {
+        var version = saveMetaDto?.Version;
+        if (string.IsNullOrEmpty(version))
+        {
+            return false;
+        }
+
+        var current = _application.Version;
+        for (var steps = 0; steps < _compatibilityByVersion.Count && !string.Equals(version, current, StringComparison.Ordinal); steps++)
+        {
+            if (!_compatibilityByVersion.TryGetValue(version, out var next))
+            {
+                break;
+            }
+
+            version = next;
+        }
+
+        return string.Equals(version, current, StringComparison.Ordinal);
+    }
+
+    /// <summary>Opens the saves folder in the desktop's file browser, where there is one.</summary>
+    public void ShowSavesDirectory()
+    {
+        try
+        {
+            if (!_fileSystem.DirectoryExists(SavesDirectoryRoot))
+            {
+                _fileSystem.CreateDirectory(SavesDirectoryRoot);
+            }
+        }
+#pragma warning disable CA1031 // The browser is still asked to open; a missing folder is its problem to show.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Log(LogCategory.PersistentData, "Couldn't create {0}: " + e.Message, SavesDirectoryRoot);
+        }
+
+        if (!_application.OpenFolder(SavesDirectoryRoot))
+        {
+            Log(LogCategory.PersistentData, "Couldn't open the saves folder {0}", SavesDirectoryRoot);
+        }
+    }
+
+    private static ImageDto? EncodeThumbnail(RgbImage capture, int height)
+    {
+        try
+        {
+            return new ImageDto(ScreenshotScaler.Scale(capture, height));
+        }
+#pragma warning disable CA1031 // A thumbnail that cannot be made must not cost the player the save.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Logger.LogError(LogCategory.PersistentData, "Couldn't encode save image: " + e.Message);
+            return null;
+        }
+    }
+
+    private bool IsReady(out RecordDataLoader metaLoader, out RecordDataLoader dataLoader)
+    {
+        metaLoader = _savesMetaProtocolDataLoader!;
+        dataLoader = _savesProtocolDataLoader!;
+        if (metaLoader != null && dataLoader != null)
+        {
+            return true;
+        }
+
+        Logger.LogError(LogCategory.PersistentData, "SavesManager is used before Init");
+        return false;
+    }
+
+    private static void Log(LogCategory category, string format, string? argument)
+    {
+        Logger.LogError(category, string.Format(CultureInfo.InvariantCulture, format, argument));
+    }
+}
