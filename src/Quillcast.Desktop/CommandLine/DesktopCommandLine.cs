@@ -1,0 +1,73 @@
+using System.Globalization;
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Desktop.CommandLine;
+
+/// <summary>
+/// The executable's options. To add one, add an entry to <see cref="Options"/>: a flag or an option with a
+/// value, and what it sets. An option that runs a tool instead of the game sets <see cref="DesktopOptions.Tool"/>
+/// (see <see cref="RunsTool"/>); the tool gets the folders and output streams and returns the exit code.
+/// </summary>
+internal static class DesktopCommandLine
+{
+    public static IReadOnlyList<CommandLineOption> Options { get; } =
+    [
+        new("--data-dir", "DIR", "use DIR as the per-user data folder", (o, v) =>
+        {
+            o.DataDirectory = v;
+            return string.IsNullOrWhiteSpace(v) ? "--data-dir needs a folder" : null;
+        }),
+        new("--windowed", null, "start in a window", (o, _) =>
+        {
+            o.ScreenMode = FullScreenMode.Windowed;
+            return null;
+        }),
+        new("--fullscreen", null, "start full screen", (o, _) =>
+        {
+            o.ScreenMode = FullScreenMode.FullScreenWindow;
+            return null;
+        }),
+        new("--frames", "N", "run N frames, then exit", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+            {
+                return "--frames needs a whole number of frames above zero, not '" + v + "'";
+            }
+
+            o.Frames = frames;
+            return null;
+        }),
+        new("--screenshot", "FILE", "write the last frame as a PNG to FILE before exiting", (o, v) =>
+        {
+            o.ScreenshotPath = v;
+            return string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file name" : null;
+        }),
+        new("--help", null, "show these options", (o, _) =>
+        {
+            o.ShowHelp = true;
+            return null;
+        }),
+    ];
+
+    /// <summary>Builds the apply step of an option that runs <paramref name="tool"/> instead of the game.</summary>
+    public static Func<DesktopOptions, string?, string?> RunsTool(string name, DesktopTool tool) => (o, v) =>
+    {
+        if (o.Tool != null && o.ToolName != name)
+        {
+            return name + " cannot be combined with " + o.ToolName;
+        }
+
+        o.Tool = tool;
+        o.ToolName = name;
+        if (v != null)
+        {
+            o.Values[name] = v;
+        }
+
+        return null;
+    };
+
+    public static CommandLineParseResult Parse(IReadOnlyList<string> args) => CommandLineParser.Parse(args, Options);
+
+    public static string Usage() => CommandLineParser.Usage("Quillcast", Options);
+}

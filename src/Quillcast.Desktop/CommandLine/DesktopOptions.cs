@@ -1,0 +1,30 @@
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class DesktopOptions
+{
+    /// <summary>The per-user data folder given with <c>--data-dir</c>, or null for the default.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>The screen mode asked for with <c>--windowed</c> or <c>--fullscreen</c>, or null.</summary>
+    public FullScreenMode? ScreenMode { get; set; }
+
+    /// <summary>Frames to run before exiting; 0 runs until the window is closed.</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Where to write the last frame as a PNG before exiting, or null.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public bool ShowHelp { get; set; }
+
+    /// <summary>Work to do instead of running the game, set by a tool option; null runs the game.</summary>
+    public DesktopTool? Tool { get; set; }
+
+    /// <summary>The option that chose <see cref="Tool"/>, for messages.</summary>
+    public string? ToolName { get; set; }
+
+    /// <summary>Values of options added for tools, by option name.</summary>
+    public Dictionary<string, string> Values { get; } = new(StringComparer.Ordinal);
+}

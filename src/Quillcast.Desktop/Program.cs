@@ -1,0 +1,7 @@
+namespace Quillcast.Desktop;
+
+internal static class Program
+{
+    [STAThread]
+    private static int Main(string[] args) => DesktopProgram.Run(args, Console.Out, Console.Error);
+}

@@ -1,0 +1,31 @@
+using Microsoft.Xna.Framework.Audio;
+
+namespace Quillcast.Engine.MonoGame.Audio;
+
+/// <summary>
+/// Brings up sound output once at start. Without a working device the game goes on silent: the failure is
+/// logged and <see cref="IsAvailable"/> tells the audio code to skip playing.
+/// </summary>
+public static class AudioStartup
+{
+    public static bool IsAvailable { get; private set; }
+
+    public static bool TryInitialize()
+    {
+        try
+        {
+            // Touching the master volume opens the audio device.
+            SoundEffect.MasterVolume = SoundEffect.MasterVolume;
+            IsAvailable = true;
+        }
+#pragma warning disable CA1031 // Any failure of the sound stack (no hardware, missing library, driver error) leaves the game silent, never stopped.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            IsAvailable = false;
+            Diagnostics.ErrorLog.Write("[Audio] Sound output is unavailable, continuing without sound: " + e.GetType().Name + ": " + e.Message);
+        }
+
+        return IsAvailable;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Reflection;
+using Microsoft.Xna.Framework;
+using Quillcast.Engine.Hosting;
+using Quillcast.Engine.Input;
+using Quillcast.Engine.MonoGame.Audio;
+using Quillcast.Engine.MonoGame.Input;
+using Quillcast.Engine.MonoGame.Platform;
+using Quillcast.Engine.MonoGame.Rendering;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Scheduling;
+using Quillcast.Engine.Timing;
+
+namespace Quillcast.Engine.MonoGame.Hosting;
+
+/// <summary>
+/// The window host: a MonoGame game that owns the engine host and runs one engine frame per MonoGame frame
+/// (engine update in <c>Update</c>, engine draw in <c>Draw</c>). Display requests made during a frame are
+/// applied before the next one starts. Call <see cref="DesktopEnvironment.Prepare"/> before creating it.
+/// </summary>
+public class MonoGameHost : Game
+{
+    private readonly MonoGameHostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private MonoGameInputSource? _input;
+    private bool _quitRequested;
+
+    public MonoGameHost(MonoGameHostOptions options)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        var fullScreen = options.ScreenMode is FullScreenMode.ExclusiveFullScreen or FullScreenMode.FullScreenWindow;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Math.Max(1, options.WindowWidth),
+            PreferredBackBufferHeight = Math.Max(1, options.WindowHeight),
+            IsFullScreen = fullScreen,
+            HardwareModeSwitch = options.ScreenMode == FullScreenMode.ExclusiveFullScreen,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+        };
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        IsMouseVisible = true;
+        IsFixedTimeStep = false;
+    }
+
+    /// <summary>The engine host; available once the game has initialised.</summary>
+    public EngineHost Host { get; private set; } = null!;
+
+    public MonoGameRenderer Renderer { get; private set; } = null!;
+
+    public MonoGameDisplay Display { get; private set; } = null!;
+
+    /// <summary>Engine frames drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Raised on the game thread after each engine frame has been drawn.</summary>
+    public event Action<MonoGameHost>? FrameDrawn;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Display = new MonoGameDisplay(this, _graphics, _options.ScreenMode, _options.ReferenceWidth, _options.ReferenceHeight);
+        Renderer = new MonoGameRenderer(GraphicsDevice);
+        _input = new MonoGameInputSource(Window, () => Display.Viewport);
+        AudioStartup.TryInitialize();
+
+        var time = new Quillcast.Engine.Timing.GameTime();
+        var captures = new FrameCaptureQueue();
+        var application = new DesktopApplication(_options.Version ?? DesktopApplication.VersionOf(Assembly.GetEntryAssembly()), () => _quitRequested = true);
+        var services = new EngineServices(
+            time,
+            new InputState(),
+            new RoutineScheduler(time),
+            Display,
+            application,
+            new SdlClipboard(),
+            new DataFolders(_options.PersistentDataPath, _options.ContentPath),
+            PhysicalFileSystem.Instance,
+            captures,
+            new SeededRandom(Environment.TickCount));
+        Host = new EngineHost(services, new StopwatchClock(), _input, Renderer, captures);
+        _options.Setup?.Invoke(Host);
+    }
+
+    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        Display.ApplyPendingChanges();
+        Host.Update();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        Renderer.PresentRectangle = Display.Viewport;
+        Host.Draw();
+        FramesDrawn++;
+        FrameDrawn?.Invoke(this);
+        base.Draw(gameTime);
+        if (_quitRequested || (_options.FrameLimit > 0 && FramesDrawn >= _options.FrameLimit))
+        {
+            Exit();
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _input?.Dispose();
+            Renderer?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,73 @@
+namespace Quillcast.Engine.MonoGame.Platform;
+
+/// <summary>
+/// Decides, before the window is created, which native drivers to ask for: with no display server the video
+/// goes through SDL's off-screen driver (EGL), and with no sound device OpenAL uses its silent driver. A
+/// value the user already set is always kept.
+/// </summary>
+public static class DesktopEnvironment
+{
+    public const string VideoDriverVariable = "SDL_VIDEODRIVER";
+    public const string AudioDriversVariable = "ALSOFT_DRIVERS";
+
+    /// <summary>The variables to set for this machine (name, value), given how to read the environment and probe devices.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string>> Plan(Func<string, string?> getEnvironment, bool isLinux, Func<bool> hasSoundDevice)
+    {
+        ArgumentNullException.ThrowIfNull(getEnvironment);
+        ArgumentNullException.ThrowIfNull(hasSoundDevice);
+        var plan = new List<KeyValuePair<string, string>>();
+        if (!isLinux)
+        {
+            return plan;
+        }
+
+        if (IsUnset(getEnvironment(VideoDriverVariable)) && IsUnset(getEnvironment("DISPLAY")) && IsUnset(getEnvironment("WAYLAND_DISPLAY")))
+        {
+            plan.Add(new(VideoDriverVariable, "offscreen"));
+        }
+
+        if (IsUnset(getEnvironment(AudioDriversVariable)) && !hasSoundDevice())
+        {
+            plan.Add(new(AudioDriversVariable, "null"));
+        }
+
+        return plan;
+    }
+
+    /// <summary>Applies <see cref="Plan"/> for the running process.</summary>
+    public static void Prepare()
+    {
+        foreach (var (name, value) in Plan(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), () => HasSoundDevice(Environment.GetEnvironmentVariable)))
+        {
+            ProcessEnvironment.Set(name, value);
+        }
+    }
+
+    /// <summary>A sound server socket or an ALSA playback device makes sound likely to work.</summary>
+    public static bool HasSoundDevice(Func<string, string?> getEnvironment)
+    {
+        ArgumentNullException.ThrowIfNull(getEnvironment);
+        if (!IsUnset(getEnvironment("PULSE_SERVER")))
+        {
+            return true;
+        }
+
+        var runtimeDirectory = getEnvironment("XDG_RUNTIME_DIR");
+        if (!IsUnset(runtimeDirectory)
+            && (File.Exists(Path.Combine(runtimeDirectory!, "pulse", "native")) || File.Exists(Path.Combine(runtimeDirectory!, "pipewire-0"))))
+        {
+            return true;
+        }
+
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsUnset(string? value) => string.IsNullOrEmpty(value);
+}

@@ -1,0 +1,412 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Rendering;
+using EngineColor = Quillcast.Engine.Rendering.Color;
+using EngineTexture = Quillcast.Engine.Rendering.Texture;
+using EngineTexture2D = Quillcast.Engine.Rendering.Texture2D;
+using Font = Quillcast.Engine.Typography.Font;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaTexture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Quillcast.Engine.MonoGame.Rendering;
+
+/// <summary>
+/// Executes the engine's draw list on a MonoGame graphics device. Each pass draws into its render texture
+/// or into the screen target, an off-screen surface of the screen's size; the screen target is then copied
+/// into the letterboxed viewport of the back buffer (black bars around it) and is what frame reads return.
+/// Engine textures get their GPU copies on first use and again whenever their version changes.
+/// </summary>
+public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
+{
+    private const int MaxRasterSize = 512;
+
+    private readonly GraphicsDevice _device;
+    private readonly QuadBatch _batch;
+    private readonly TextQuadSink _textSink;
+    private readonly SpriteBatch _presentBatch;
+    private readonly List<IDisposable> _owned = [];
+    private RenderTarget2D? _screen;
+    private RenderTarget2D? _boundTarget;
+    private RgbImage? _lastFrame;
+    private bool _hasFrame;
+
+    public MonoGameRenderer(GraphicsDevice device)
+    {
+        _device = device ?? throw new ArgumentNullException(nameof(device));
+        _batch = new QuadBatch(device);
+        _textSink = new TextQuadSink(device, _batch);
+        _presentBatch = new SpriteBatch(device);
+    }
+
+    /// <summary>Where the frame is shown in the back buffer; empty to leave the back buffer alone.</summary>
+    public Rectangle PresentRectangle { get; set; }
+
+    /// <summary>Draw calls issued by the last frame (for diagnostics).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    public void Render(DrawList drawList)
+    {
+        ArgumentNullException.ThrowIfNull(drawList);
+        var width = Math.Max(1, drawList.ScreenWidth);
+        var height = Math.Max(1, drawList.ScreenHeight);
+        EnsureScreenTarget(width, height);
+        _batch.ResetStatistics();
+
+        foreach (var pass in drawList.Passes)
+        {
+            var target = pass.Target == null ? _screen! : ResolveRenderTarget(pass.Target);
+            if (target == null)
+            {
+                continue;
+            }
+
+            Bind(target);
+            if (pass.Clear)
+            {
+                _device.RasterizerState = RasterizerState.CullNone;
+                _device.Clear(Premultiply(pass.ClearColor));
+            }
+
+            foreach (ref readonly var command in drawList.CommandsOf(pass))
+            {
+                Draw(command, target.Width, target.Height);
+            }
+
+            _batch.Flush();
+        }
+
+        LastDrawCalls = _batch.DrawCalls;
+        _hasFrame = true;
+        _lastFrame = null;
+        Present();
+    }
+
+    public RgbImage? ReadLastFrame()
+    {
+        if (!_hasFrame || _screen == null || _screen.IsDisposed)
+        {
+            return null;
+        }
+
+        if (_lastFrame != null)
+        {
+            return _lastFrame;
+        }
+
+        var width = _screen.Width;
+        var height = _screen.Height;
+        var rgba = new byte[width * height * 4];
+        _screen.GetData(rgba);
+        var rgb = new byte[width * height * 3];
+        for (int s = 0, d = 0; s < rgba.Length; s += 4, d += 3)
+        {
+            rgb[d] = rgba[s];
+            rgb[d + 1] = rgba[s + 1];
+            rgb[d + 2] = rgba[s + 2];
+        }
+
+        _lastFrame = new RgbImage(width, height, rgb);
+        return _lastFrame;
+    }
+
+    public void Dispose()
+    {
+        foreach (var resource in _owned)
+        {
+            resource.Dispose();
+        }
+
+        _owned.Clear();
+        _screen?.Dispose();
+        _screen = null;
+        _batch.Dispose();
+        _presentBatch.Dispose();
+    }
+
+    private void Draw(in DrawCommand command, int targetWidth, int targetHeight)
+    {
+        if (command.Color.A <= 0f)
+        {
+            return;
+        }
+
+        if (command.HasClip)
+        {
+            var clip = ToScissor(command.Clip, targetWidth, targetHeight);
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                return;
+            }
+
+            _batch.SetClip(clip);
+        }
+        else
+        {
+            _batch.SetClip(null);
+        }
+
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Quad:
+                DrawQuad(command);
+                break;
+            case DrawCommandKind.Text:
+                DrawText(command);
+                break;
+        }
+    }
+
+    private void DrawQuad(in DrawCommand command)
+    {
+        if (command.Texture == null)
+        {
+            return;
+        }
+
+        var texture = ResolveTexture(command.Texture);
+        if (texture == null)
+        {
+            return;
+        }
+
+        var source = command.Source;
+        var u0 = source.X / texture.Width;
+        var v0 = source.Y / texture.Height;
+        var u1 = source.XMax / texture.Width;
+        var v1 = source.YMax / texture.Height;
+        var m = command.Transform;
+        var color = Premultiply(command.Color);
+        var origin = new Vector3(m.M31, m.M32, 0f);
+        var right = new Vector3(m.M11, m.M12, 0f);
+        var down = new Vector3(m.M21, m.M22, 0f);
+        _batch.Add(
+            texture,
+            new VertexPositionColorTexture(origin, color, new Vector2(u0, v0)),
+            new VertexPositionColorTexture(origin + right, color, new Vector2(u1, v0)),
+            new VertexPositionColorTexture(origin + down, color, new Vector2(u0, v1)),
+            new VertexPositionColorTexture(origin + right + down, color, new Vector2(u1, v1)));
+    }
+
+    private void DrawText(in DrawCommand command)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.Font == null || command.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var fonts = ResolveFont(command.Font);
+        if (fonts == null)
+        {
+            return;
+        }
+
+        // Rasterise at the size the text has on screen so scaled text stays sharp, then map raster pixels
+        // back into text space and through the run's matrix.
+        var m = command.Transform;
+        var scale = MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
+        var rasterSize = (int)MathF.Round(command.FontSize * scale);
+        if (rasterSize < 1)
+        {
+            return;
+        }
+
+        rasterSize = Math.Min(rasterSize, MaxRasterSize);
+        _textSink.Matrix = System.Numerics.Matrix3x2.CreateScale(command.FontSize / rasterSize) * m;
+        var font = fonts.GetFont(rasterSize);
+        font.DrawText(_textSink, command.Text, Vector2.Zero, Premultiply(command.Color));
+    }
+
+    private XnaTexture2D? ResolveTexture(EngineTexture texture)
+    {
+        return texture switch
+        {
+            EngineTexture2D image => ResolveImage(image),
+            RenderTexture renderTexture => ResolveRenderTarget(renderTexture),
+            _ => null,
+        };
+    }
+
+    private XnaTexture2D? ResolveImage(EngineTexture2D image)
+    {
+        if (image.BackendHandle is GpuTexture handle && handle.IsUsableOn(_device))
+        {
+            if (handle.Version == image.Version)
+            {
+                return handle.Texture;
+            }
+
+            handle.Version = image.Version;
+            if (handle.Texture != null && handle.Texture.Width == image.Width && handle.Texture.Height == image.Height)
+            {
+                handle.Texture.SetData(image.Pixels.ToArray());
+                return handle.Texture;
+            }
+
+            Release(handle.Texture);
+            handle.Texture = Upload(image);
+            return handle.Texture;
+        }
+
+        var created = new GpuTexture(_device, Upload(image), image.Version);
+        image.BackendHandle = created;
+        return created.Texture;
+    }
+
+    private XnaTexture2D? Upload(EngineTexture2D image)
+    {
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            var texture = new XnaTexture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+            texture.SetData(image.Pixels.ToArray());
+            _owned.Add(texture);
+            return texture;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            Diagnostics.ErrorLog.Write("[Engine] Couldn't upload texture " + image + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private RenderTarget2D? ResolveRenderTarget(RenderTexture texture)
+    {
+        if (texture.BackendHandle is GpuTexture handle && handle.IsUsableOn(_device) && handle.Version == texture.Version
+            && handle.Texture is RenderTarget2D existing)
+        {
+            return existing;
+        }
+
+        if (texture.BackendHandle is GpuTexture old && ReferenceEquals(old.Device, _device))
+        {
+            Release(old.Texture);
+        }
+
+        RenderTarget2D target;
+        try
+        {
+            target = CreateTarget(Math.Max(1, texture.Width), Math.Max(1, texture.Height));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            Diagnostics.ErrorLog.Write("[Engine] Couldn't create render texture " + texture + ": " + e.Message);
+            texture.BackendHandle = new GpuTexture(_device, null, texture.Version);
+            return null;
+        }
+
+        _owned.Add(target);
+        texture.BackendHandle = new GpuTexture(_device, target, texture.Version);
+
+        // A new target starts transparent, even when it is shown before anything was drawn into it.
+        var previous = _boundTarget;
+        _batch.Flush();
+        _device.SetRenderTarget(target);
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.Clear(XnaColor.Transparent);
+        if (previous != null)
+        {
+            _device.SetRenderTarget(previous);
+        }
+
+        _boundTarget = previous;
+        return target;
+    }
+
+    private FontSystem? ResolveFont(Font font)
+    {
+        if (font.BackendHandle is FontHandle handle && ReferenceEquals(handle.Device, _device))
+        {
+            return handle.Fonts;
+        }
+
+        try
+        {
+            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+            fonts.AddFont(font.Data);
+            font.BackendHandle = new FontHandle(_device, fonts);
+            _owned.Add(fonts);
+            return fonts;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            Diagnostics.ErrorLog.Write("[Engine] Couldn't load font " + font.Name + ": " + e.Message);
+            font.BackendHandle = new FontHandle(_device, null);
+            return null;
+        }
+    }
+
+    private void EnsureScreenTarget(int width, int height)
+    {
+        if (_screen != null && !_screen.IsDisposed && _screen.Width == width && _screen.Height == height)
+        {
+            return;
+        }
+
+        _screen?.Dispose();
+        _screen = CreateTarget(width, height);
+        _boundTarget = null;
+        _device.SetRenderTarget(_screen);
+        _device.Clear(XnaColor.Black);
+        _device.SetRenderTarget(null);
+    }
+
+    private RenderTarget2D CreateTarget(int width, int height) =>
+        new(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+
+    private void Bind(RenderTarget2D target)
+    {
+        _device.SetRenderTarget(target);
+        _boundTarget = target;
+        _batch.Begin(target.Width, target.Height);
+    }
+
+    private void Present()
+    {
+        _device.SetRenderTarget(null);
+        _boundTarget = null;
+        var destination = PresentRectangle;
+        if (destination.Width <= 0 || destination.Height <= 0 || _screen == null)
+        {
+            return;
+        }
+
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.Clear(XnaColor.Black);
+        var sameSize = destination.Width == _screen.Width && destination.Height == _screen.Height;
+        _presentBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, sameSize ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _presentBatch.Draw(_screen, destination, XnaColor.White);
+        _presentBatch.End();
+    }
+
+    private void Release(XnaTexture2D? texture)
+    {
+        if (texture != null)
+        {
+            _owned.Remove(texture);
+            texture.Dispose();
+        }
+    }
+
+    private static Rectangle ToScissor(RectangleF clip, int targetWidth, int targetHeight)
+    {
+        var x0 = Math.Clamp((int)MathF.Round(clip.X), 0, targetWidth);
+        var y0 = Math.Clamp((int)MathF.Round(clip.Y), 0, targetHeight);
+        var x1 = Math.Clamp((int)MathF.Round(clip.XMax), 0, targetWidth);
+        var y1 = Math.Clamp((int)MathF.Round(clip.YMax), 0, targetHeight);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static XnaColor Premultiply(EngineColor color)
+    {
+        var a = Math.Clamp(color.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(color.R, 0f, 1f) * a, Math.Clamp(color.G, 0f, 1f) * a, Math.Clamp(color.B, 0f, 1f) * a, a);
+    }
+
+    private sealed record FontHandle(GraphicsDevice Device, FontSystem? Fonts);
+}

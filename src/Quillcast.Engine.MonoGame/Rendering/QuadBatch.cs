@@ -1,0 +1,130 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaTexture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Quillcast.Engine.MonoGame.Rendering;
+
+/// <summary>
+/// Collects textured quads as triangles and draws them in as few calls as the texture and clip changes
+/// allow. Vertices are in target pixels (y down); any quad shape is drawn as given, so rotated, sheared and
+/// mirrored quads come out right. Colours are premultiplied, as are the textures.
+/// </summary>
+internal sealed class QuadBatch : IDisposable
+{
+    private const int MaxQuads = 2048;
+
+    private static readonly short[] Indices = BuildIndices();
+
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private XnaTexture2D? _texture;
+    private Rectangle? _clip;
+    private int _quadCount;
+
+    public QuadBatch(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
+    }
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Starts drawing into the currently bound target of the given size.</summary>
+    public void Begin(int targetWidth, int targetHeight)
+    {
+        _quadCount = 0;
+        _texture = null;
+        _clip = null;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, -1);
+    }
+
+    public void SetClip(Rectangle? clip)
+    {
+        if (clip != _clip)
+        {
+            Flush();
+            _clip = clip;
+        }
+    }
+
+    public void Add(XnaTexture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight, in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
+    {
+        if (!ReferenceEquals(texture, _texture) || _quadCount == MaxQuads)
+        {
+            Flush();
+            _texture = texture;
+        }
+
+        var v = _quadCount * 4;
+        _vertices[v] = topLeft;
+        _vertices[v + 1] = topRight;
+        _vertices[v + 2] = bottomLeft;
+        _vertices[v + 3] = bottomRight;
+        _quadCount++;
+    }
+
+    public void Flush()
+    {
+        if (_quadCount == 0 || _texture == null)
+        {
+            _quadCount = 0;
+            return;
+        }
+
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _clip.HasValue ? _clipped : _unclipped;
+        if (_clip is { } clip)
+        {
+            _device.ScissorRectangle = clip;
+        }
+
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _effect.Texture = _texture;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quadCount * 4, Indices, 0, _quadCount * 2);
+        }
+
+        DrawCalls++;
+        _quadCount = 0;
+    }
+
+    public void ResetStatistics() => DrawCalls = 0;
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _unclipped.Dispose();
+        _clipped.Dispose();
+    }
+
+    private static short[] BuildIndices()
+    {
+        var indices = new short[MaxQuads * 6];
+        for (var q = 0; q < MaxQuads; q++)
+        {
+            var v = (short)(q * 4);
+            var i = q * 6;
+            indices[i] = v;
+            indices[i + 1] = (short)(v + 1);
+            indices[i + 2] = (short)(v + 2);
+            indices[i + 3] = (short)(v + 1);
+            indices[i + 4] = (short)(v + 3);
+            indices[i + 5] = (short)(v + 2);
+        }
+
+        return indices;
+    }
+}
