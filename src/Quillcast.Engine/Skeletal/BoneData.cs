@@ -1,0 +1,38 @@
+namespace Quillcast.Engine.Skeletal;
+
+/// <summary>A bone's setup pose, relative to its parent. Angles in degrees, counter-clockwise, y up.</summary>
+public sealed class BoneData
+{
+    public BoneData(int index, string name, BoneData? parent)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentNullException.ThrowIfNull(name);
+        Index = index;
+        Name = name;
+        Parent = parent;
+    }
+
+    public int Index { get; }
+
+    public string Name { get; }
+
+    public BoneData? Parent { get; }
+
+    public float Length { get; set; }
+
+    public float X { get; set; }
+
+    public float Y { get; set; }
+
+    public float Rotation { get; set; }
+
+    public float ScaleX { get; set; } = 1f;
+
+    public float ScaleY { get; set; } = 1f;
+
+    public float ShearX { get; set; }
+
+    public float ShearY { get; set; }
+
+    public override string ToString() => Name;
+}

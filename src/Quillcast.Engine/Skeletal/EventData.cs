@@ -1,0 +1,21 @@
+namespace Quillcast.Engine.Skeletal;
+
+/// <summary>A named event declared by the skeleton, with the default values its keys start from.</summary>
+public sealed class EventData
+{
+    public EventData(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public int Int { get; set; }
+
+    public float Float { get; set; }
+
+    public string? String { get; set; }
+
+    public override string ToString() => Name;
+}
