@@ -1,0 +1,179 @@
+using System.Numerics;
+using Quillcast.Engine.Diagnostics;
+using Quillcast.Engine.Rendering;
+
+namespace Quillcast.Engine.Skeletal;
+
+/// <summary>
+/// The skeleton animation component: a skeleton made from <see cref="SkeletonDataAsset"/> and the animation
+/// state that poses it. Each frame it advances the state by the scaled frame delta (times
+/// <see cref="TimeScale"/>), applies it and updates the bones; when drawn it submits one textured quad per
+/// visible region attachment in draw order, with the bone's full affine transform, in world space under the
+/// object's transform. Skeleton units map to world units by <see cref="UnitsToWorld"/>.
+/// </summary>
+public sealed class SkeletonAnimation : WorldRenderer
+{
+    private Skeleton? _skeleton;
+    private AnimationState? _state;
+
+    public SkeletonDataAsset? SkeletonDataAsset { get; set; }
+
+    /// <summary>Skin names combined into the skin shown at start (authored); the skeleton controller reads them.</summary>
+    public List<string> InitialSkinNames { get; set; } = [];
+
+    /// <summary>Animation played looping on track 0 at start when set.</summary>
+    public string? StartingAnimation { get; set; }
+
+    public bool StartingLoop { get; set; } = true;
+
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>World units per skeleton unit (100 skeleton units a world unit by default).</summary>
+    public float UnitsToWorld { get; set; } = 0.01f;
+
+    /// <summary>Tint applied on top of the slot colours.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public Skeleton? Skeleton => _skeleton;
+
+    public SkeletonData? SkeletonData => _skeleton?.Data;
+
+    public AnimationState? AnimationState => _state;
+
+    public bool IsValid => _skeleton != null && _state != null;
+
+    /// <summary>Raised after each frame's pose is complete (world transforms updated).</summary>
+    public event Action<SkeletonAnimation>? Updated;
+
+    /// <summary>
+    /// Builds the skeleton and state from the asset (again, when <paramref name="overwrite"/> is set). Returns
+    /// false, logged, when there is no usable asset.
+    /// </summary>
+    public bool Initialize(bool overwrite = false)
+    {
+        if (IsValid && !overwrite)
+        {
+            return true;
+        }
+
+        _skeleton = null;
+        _state = null;
+        var data = SkeletonDataAsset?.GetSkeletonData();
+        var stateData = SkeletonDataAsset?.CreateStateData();
+        if (data == null || stateData == null)
+        {
+            ErrorLog.Write("Skeleton animation has no skeleton data at: " + Name, this);
+            return false;
+        }
+
+        _skeleton = new Skeleton(data);
+        _state = new AnimationState(stateData);
+        ApplyInitialSkins();
+        if (!string.IsNullOrEmpty(StartingAnimation))
+        {
+            _state.SetAnimation(0, StartingAnimation, StartingLoop);
+        }
+
+        _state.Apply(_skeleton);
+        _skeleton.UpdateWorldTransform();
+        return true;
+    }
+
+    /// <summary>Advances, applies and poses by <paramref name="delta"/> seconds (before <see cref="TimeScale"/>).</summary>
+    public void Advance(float delta)
+    {
+        if (_skeleton == null || _state == null)
+        {
+            return;
+        }
+
+        _state.Update(delta * TimeScale);
+        _state.Apply(_skeleton);
+        _skeleton.UpdateWorldTransform();
+        Updated?.Invoke(this);
+    }
+
+    /// <summary>Skeleton space to the object's local space.</summary>
+    public Matrix3x2 SkeletonToLocal => Matrix3x2.CreateScale(UnitsToWorld);
+
+    protected internal override void Awake()
+    {
+        // Components are often configured right after they are added; those build at their first start.
+        if (SkeletonDataAsset != null)
+        {
+            Initialize();
+        }
+    }
+
+    protected internal override void Start() => Initialize();
+
+    protected internal override void Update() => Advance(GameObject.Scene?.Engine?.Time.DeltaTime ?? 0f);
+
+    protected internal override void Submit(DrawList drawList, in Matrix3x2 worldToTarget)
+    {
+        var skeleton = _skeleton;
+        if (skeleton == null)
+        {
+            return;
+        }
+
+        var skeletonToTarget = SkeletonToLocal * Transform.LocalToWorldMatrix * worldToTarget;
+        SubmitQuads(skeleton, drawList, skeletonToTarget, Color);
+    }
+
+    /// <summary>
+    /// Adds one quad per slot in draw order that shows a region attachment with a picture and some opacity.
+    /// </summary>
+    public static void SubmitQuads(Skeleton skeleton, DrawList drawList, in Matrix3x2 skeletonToTarget, Color tint)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+        ArgumentNullException.ThrowIfNull(drawList);
+        var skeletonColor = skeleton.Color * tint;
+        foreach (var slot in skeleton.DrawOrder)
+        {
+            if (slot.Attachment is not RegionAttachment { Texture: { } texture } region)
+            {
+                continue;
+            }
+
+            var color = Clamp(skeletonColor * slot.Color * region.Color);
+            if (color.A <= 0f)
+            {
+                continue;
+            }
+
+            var m = region.UnitToBone * slot.Bone.WorldMatrix * skeletonToTarget;
+            drawList.AddQuad(texture, region.Source, m, color);
+        }
+    }
+
+    private void ApplyInitialSkins()
+    {
+        var skeleton = _skeleton!;
+        var names = InitialSkinNames;
+        if (names == null || names.Count == 0)
+        {
+            skeleton.SetSlotsToSetupPose();
+            return;
+        }
+
+        var combined = new Skin("initial");
+        foreach (var name in names)
+        {
+            var skin = skeleton.Data.FindSkin(name);
+            if (skin == null)
+            {
+                ErrorLog.Write("Skeleton " + skeleton.Data.Name + " has no skin " + name + " at: " + Name, this);
+                continue;
+            }
+
+            combined.AddSkin(skin);
+        }
+
+        skeleton.SetSkin(combined);
+        skeleton.SetSlotsToSetupPose();
+    }
+
+    private static Color Clamp(Color c) =>
+        new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+}
