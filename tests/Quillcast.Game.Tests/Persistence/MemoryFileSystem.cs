@@ -1,0 +1,153 @@
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Game.Tests.Persistence;
+
+/// <summary>
+/// An in-memory disk. <see cref="CrashAtOperation"/> makes the n-th changing operation (0-based) the last:
+/// a write in progress leaves the first half of its bytes, a rename or delete does not happen, and every
+/// later call fails as if the process had died.
+/// </summary>
+internal sealed class MemoryFileSystem : IFileSystem
+{
+    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _directories = new(StringComparer.Ordinal);
+
+    public int? CrashAtOperation { get; set; }
+
+    public int ChangingOperations { get; private set; }
+
+    public bool Crashed { get; private set; }
+
+    public bool FailWrites { get; set; }
+
+    public IReadOnlyDictionary<string, byte[]> Files => _files;
+
+    /// <summary>The same files, as a fresh run of the game would find them.</summary>
+    public MemoryFileSystem Restart()
+    {
+        var next = new MemoryFileSystem();
+        foreach (var (path, bytes) in _files)
+        {
+            next._files[path] = bytes.ToArray();
+        }
+
+        next._directories.UnionWith(_directories);
+        return next;
+    }
+
+    public Dictionary<string, byte[]> Snapshot() => _files.ToDictionary(p => p.Key, p => p.Value.ToArray(), StringComparer.Ordinal);
+
+    public bool FileExists(string path)
+    {
+        Alive();
+        return _files.ContainsKey(path);
+    }
+
+    public bool DirectoryExists(string path)
+    {
+        Alive();
+        return _directories.Contains(path.TrimEnd('/'));
+    }
+
+    public void CreateDirectory(string path)
+    {
+        if (Change())
+        {
+            return;
+        }
+
+        var current = path.TrimEnd('/');
+        while (!string.IsNullOrEmpty(current))
+        {
+            _directories.Add(current);
+            current = Path.GetDirectoryName(current) ?? string.Empty;
+        }
+    }
+
+    public byte[] ReadAllBytes(string path)
+    {
+        Alive();
+        return _files.TryGetValue(path, out var bytes) ? bytes.ToArray() : throw new FileNotFoundException(path);
+    }
+
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (FailWrites)
+        {
+            _files[path] = bytes[..(bytes.Length / 3)].ToArray();
+            throw new IOException("No space left on device");
+        }
+
+        var torn = bytes[..(bytes.Length / 2)].ToArray();
+        if (Change(() => _files[path] = torn))
+        {
+            return;
+        }
+
+        RequireFolder(path);
+        _files[path] = bytes.ToArray();
+    }
+
+    public void Move(string source, string destination)
+    {
+        if (Change())
+        {
+            return;
+        }
+
+        if (!_files.Remove(source, out var bytes))
+        {
+            throw new FileNotFoundException(source);
+        }
+
+        _files[destination] = bytes;
+    }
+
+    public void DeleteFile(string path)
+    {
+        if (!Change())
+        {
+            _files.Remove(path);
+        }
+    }
+
+    public IReadOnlyList<string> GetFiles(string directory, string searchPattern)
+    {
+        Alive();
+        var folder = directory.TrimEnd('/');
+        return _files.Keys.Where(p => string.Equals(Path.GetDirectoryName(p), folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+    }
+
+    public DateTime GetLastWriteTimeUtc(string path) => DateTime.UnixEpoch;
+
+    private void RequireFolder(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder) && !_directories.Contains(folder))
+        {
+            throw new DirectoryNotFoundException(folder);
+        }
+    }
+
+    private void Alive()
+    {
+        if (Crashed)
+        {
+            throw new IOException("simulated crash");
+        }
+    }
+
+    /// <summary>Counts a changing operation; true (after throwing for the caller) when this one crashes.</summary>
+    private bool Change(Action? torn = null)
+    {
+        Alive();
+        if (CrashAtOperation == ChangingOperations++)
+        {
+            torn?.Invoke();
+            Crashed = true;
+            throw new IOException("simulated crash");
+        }
+
+        return false;
+    }
+}

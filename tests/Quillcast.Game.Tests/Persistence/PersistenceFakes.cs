@@ -1,0 +1,54 @@
+using Modules.Saves;
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Game.Tests.Persistence;
+
+internal sealed class FixedFolders(string persistentDataPath = "/data", string contentPath = "/content") : IDataFolders
+{
+    public string PersistentDataPath { get; } = persistentDataPath;
+
+    public string ContentPath { get; } = contentPath;
+}
+
+internal sealed class ManualClock(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+}
+
+/// <summary>Holds delayed calls until the test runs them.</summary>
+internal sealed class ManualDelayedInvoker : IDelayedInvoker
+{
+    public List<(float Delay, Action Callback)> Pending { get; } = [];
+
+    public void DelayedInvoke(float delay, Action callback) => Pending.Add((delay, callback));
+
+    public void RunAll()
+    {
+        var calls = Pending.ToList();
+        Pending.Clear();
+        foreach (var (_, callback) in calls)
+        {
+            callback();
+        }
+    }
+}
+
+/// <summary>Holds capture requests until the test "draws a frame" with a given picture.</summary>
+internal sealed class ManualFrameCapture : IFrameCapture
+{
+    public List<Action<RgbImage>> Pending { get; } = [];
+
+    public void CaptureNextFrame(Action<RgbImage> callback) => Pending.Add(callback);
+
+    public void DrawFrame(RgbImage frame)
+    {
+        var calls = Pending.ToList();
+        Pending.Clear();
+        foreach (var callback in calls)
+        {
+            callback(frame);
+        }
+    }
+}
