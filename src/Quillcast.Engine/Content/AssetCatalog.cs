@@ -1,0 +1,396 @@
+using Quillcast.Engine.Content.Binding;
+using Quillcast.Engine.Content.Loading;
+using Quillcast.Engine.Diagnostics;
+
+namespace Quillcast.Engine.Content;
+
+/// <summary>
+/// The content catalogue: assets named by key (the path of a file under the content folder, with its
+/// extension, "/"-separated), loaded on request, shared while referenced and unloaded when the last
+/// reference is released.
+/// <para>Loading is asynchronous: the work is done when the load is started (files are read synchronously)
+/// and the result is delivered on the main thread at the start of a later frame, when the host's frame
+/// system calls <see cref="DeliverPending"/>. With <see cref="CompleteImmediately"/> (tests, tools) every
+/// load completes before <see cref="LoadAsync{T}"/> returns.</para>
+/// <para>Problems in content files are logged with the key and line ("[Content] key:line: message") and
+/// the load goes on or gives nothing; nothing is thrown.</para>
+/// </summary>
+public sealed class AssetCatalog
+{
+    /// <summary>Ending of the companion file that holds a picture's sprite import settings.</summary>
+    public const string ImportSettingsSuffix = ".import.yaml";
+
+    private readonly List<IAssetLocator> _locators;
+    private readonly List<(string Suffix, IAssetLoader Loader)> _loaders = [];
+    private readonly Dictionary<string, AssetEntry> _entries = new(StringComparer.Ordinal);
+    private readonly List<Action<string, object>> _postLoad = [];
+    private readonly TextAssetLoader _textLoader = new();
+    private List<AssetLoadOperation> _pending = [];
+    private List<AssetLoadOperation> _delivering = [];
+    private TaskCompletionSource? _initialized;
+
+    public AssetCatalog(params IAssetLocator[] locators)
+    {
+        ArgumentNullException.ThrowIfNull(locators);
+        _locators = [.. locators];
+        RegisterLoader(new ImageLoader());
+        RegisterLoader(new FontLoader());
+        RegisterLoader(new FontFamilyLoader());
+        RegisterLoader(new TemplateLoader());
+        RegisterLoader(new ObjectAssetLoader());
+        RegisterLoader(_textLoader);
+    }
+
+    /// <summary>A catalogue of the content folder on disk.</summary>
+    public static AssetCatalog ForFolder(string contentFolder) => new(new ContentFolderLocator(contentFolder));
+
+    public IReadOnlyList<IAssetLocator> Locators => _locators;
+
+    /// <summary>Complete every load at once instead of in a later frame.</summary>
+    public bool CompleteImmediately { get; set; }
+
+    /// <summary>Resolves type names written in content files.</summary>
+    public TypeResolver Types { get; } = new();
+
+    /// <summary>Every problem reported so far, when <see cref="CollectProblems"/> is set (the content check).</summary>
+    public List<ContentProblem> Problems { get; } = [];
+
+    public bool CollectProblems { get; set; }
+
+    /// <summary>Also write problems to the error log (on by default).</summary>
+    public bool LogProblems { get; set; } = true;
+
+    /// <summary>Number of loads waiting for their frame.</summary>
+    public int PendingCount => _pending.Count;
+
+    /// <summary>Every asset key, first locator first, in each locator's order.</summary>
+    public IEnumerable<string> Keys
+    {
+        get
+        {
+            var seen = _locators.Count > 1 ? new HashSet<string>(StringComparer.Ordinal) : null;
+            foreach (var locator in _locators)
+            {
+                foreach (var key in locator.Keys)
+                {
+                    if (seen == null || seen.Add(key))
+                    {
+                        yield return key;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The file name of a key without its folder and extensions ("Prefabs/Ui/Button.prefab.yaml" gives "Button").</summary>
+    public static string AssetNameOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var slash = key.LastIndexOf('/');
+        var name = slash < 0 ? key : key[(slash + 1)..];
+        var dot = name.IndexOf('.', StringComparison.Ordinal);
+        return dot < 0 ? name : name[..dot];
+    }
+
+    public void RegisterLoader(IAssetLoader loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        foreach (var suffix in loader.Suffixes)
+        {
+            _loaders.RemoveAll(l => string.Equals(l.Suffix, suffix, StringComparison.OrdinalIgnoreCase));
+            _loaders.Add((suffix, loader));
+        }
+
+        _loaders.Sort((a, b) => b.Suffix.Length.CompareTo(a.Suffix.Length));
+    }
+
+    /// <summary>
+    /// Lets ".txt" files load as <paramref name="type"/> (script texts, say): the factory gets the decoded
+    /// text and builds the asset. Without a factory a ".txt" file loads only as a string.
+    /// </summary>
+    public void RegisterTextAssetType(Type type, Func<TextAssetSource, object?> factory) => _textLoader.Register(type, factory);
+
+    /// <summary>Runs after every asset is loaded, before anyone receives it (naming configuration assets, say).</summary>
+    public void AddPostLoad(Action<string, object> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        _postLoad.Add(callback);
+    }
+
+    public bool Contains(string? key)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return false;
+        }
+
+        foreach (var locator in _locators)
+        {
+            if (locator.Contains(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Completes when the catalogue is ready (a later frame, or at once in immediate mode).</summary>
+    public Task InitializeAsync()
+    {
+        if (_initialized == null)
+        {
+            _initialized = new TaskCompletionSource();
+            if (CompleteImmediately)
+            {
+                _initialized.TrySetResult();
+            }
+        }
+
+        return _initialized.Task;
+    }
+
+    /// <summary>Starts loading <paramref name="key"/> as <typeparamref name="T"/>. The operation holds a reference until released.</summary>
+    public AssetLoadOperation<T> LoadAsync<T>(string key)
+        where T : class
+    {
+        var operation = new AssetLoadOperation<T>(this, key ?? string.Empty);
+        var entry = Acquire(key ?? string.Empty, typeof(T), out var view, out var error);
+        if (entry == null)
+        {
+            operation.Error = error;
+            Write("[Content] Couldn't load " + (string.IsNullOrEmpty(key) ? "an empty key" : key) + ": " + error);
+        }
+        else
+        {
+            operation.Entry = entry;
+            operation.Value = view;
+        }
+
+        if (CompleteImmediately)
+        {
+            operation.Deliver();
+        }
+        else
+        {
+            _pending.Add(operation);
+        }
+
+        return operation;
+    }
+
+    /// <summary>Loads at once; the caller owns the returned operation and releases it.</summary>
+    public AssetLoadOperation<T> Load<T>(string key)
+        where T : class
+    {
+        var operation = LoadAsync<T>(key);
+        operation.WaitForCompletion();
+        return operation;
+    }
+
+    /// <summary>Whether <paramref name="key"/> names an asset that can be given out as <paramref name="type"/> (without loading it).</summary>
+    public bool CanLoadAs(string key, Type type, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!Contains(key))
+        {
+            error = "no asset with key '" + key + "'";
+            return false;
+        }
+
+        var loader = FindLoader(key);
+        if (loader == null)
+        {
+            error = "no loader for files like '" + key + "'";
+            return false;
+        }
+
+        if (!loader.CanProduce(type))
+        {
+            error = "'" + key + "' can't be loaded as " + type.Name;
+            return false;
+        }
+
+        error = string.Empty;
+        return true;
+    }
+
+    public int ReferenceCount(string key) => _entries.TryGetValue(key, out var entry) ? entry.RefCount : 0;
+
+    public bool IsLoaded(string key) => _entries.TryGetValue(key, out var entry) && entry.Asset != null && !entry.Loading;
+
+    /// <summary>Number of assets currently loaded.</summary>
+    public int LoadedCount => _entries.Count;
+
+    /// <summary>Delivers the loads started before this call and marks the catalogue initialised. Once a frame.</summary>
+    public void DeliverPending()
+    {
+        _initialized?.TrySetResult();
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        (_pending, _delivering) = (_delivering, _pending);
+        foreach (var operation in _delivering)
+        {
+            operation.Deliver();
+        }
+
+        _delivering.Clear();
+    }
+
+    internal void CompleteNow(AssetLoadOperation operation)
+    {
+        _pending.Remove(operation);
+        operation.Deliver();
+    }
+
+    internal void Report(string file, int line, string message)
+    {
+        var problem = new ContentProblem(file, line, message);
+        if (CollectProblems)
+        {
+            Problems.Add(problem);
+        }
+
+        if (LogProblems)
+        {
+            ErrorLog.Write("[Content] " + problem);
+        }
+    }
+
+    internal IAssetLoader? FindLoader(string key)
+    {
+        foreach (var (suffix, loader) in _loaders)
+        {
+            if (key.EndsWith(suffix, StringComparison.OrdinalIgnoreCase))
+            {
+                return loader;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Takes a reference on the asset, loading it first when needed. Null with the reason when it can't.</summary>
+    internal AssetEntry? Acquire(string key, Type type, out object? view, out string error)
+    {
+        view = null;
+        if (string.IsNullOrEmpty(key))
+        {
+            error = "empty key";
+            return null;
+        }
+
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            if (!CanLoadAs(key, type, out error))
+            {
+                return null;
+            }
+
+            entry = new AssetEntry(key, FindLoader(key)!) { Loading = true };
+            _entries[key] = entry;
+            object? asset;
+            try
+            {
+                asset = entry.Loader.Load(new AssetLoadContext(this, entry));
+            }
+#pragma warning disable CA1031 // A loader fault is reported as a content problem; the game goes on.
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                Report(key, 0, "couldn't load: " + e.Message);
+                asset = null;
+            }
+
+            entry.Loading = false;
+            if (asset == null)
+            {
+                _entries.Remove(key);
+                foreach (var dependency in entry.Dependencies)
+                {
+                    ReleaseEntry(dependency);
+                }
+
+                error = "'" + key + "' couldn't be loaded";
+                return null;
+            }
+
+            entry.Asset = asset;
+            foreach (var callback in _postLoad)
+            {
+                callback(key, asset);
+            }
+        }
+        else if (entry.Asset == null)
+        {
+            error = "'" + key + "' refers back to itself (a reference cycle)";
+            return null;
+        }
+
+        view = View(entry, type);
+        if (view == null)
+        {
+            error = "'" + key + "' is a " + entry.Asset.GetType().Name + ", not a " + type.Name;
+            return null;
+        }
+
+        entry.RefCount++;
+        error = string.Empty;
+        return entry;
+    }
+
+    internal void ReleaseEntry(AssetEntry entry)
+    {
+        if (entry.RefCount <= 0)
+        {
+            return;
+        }
+
+        entry.RefCount--;
+        if (entry.RefCount > 0 || entry.Loading)
+        {
+            return;
+        }
+
+        if (_entries.TryGetValue(entry.Key, out var current) && ReferenceEquals(current, entry))
+        {
+            _entries.Remove(entry.Key);
+        }
+
+        var dependencies = entry.Dependencies.ToArray();
+        entry.Dependencies.Clear();
+        entry.Asset = null;
+        entry.Views = null;
+        foreach (var dependency in dependencies)
+        {
+            ReleaseEntry(dependency);
+        }
+    }
+
+    private static object? View(AssetEntry entry, Type type)
+    {
+        var asset = entry.Asset!;
+        if (type.IsInstanceOfType(asset))
+        {
+            return asset;
+        }
+
+        if (entry.Views != null && entry.Views.TryGetValue(type, out var cached))
+        {
+            return cached;
+        }
+
+        var converted = entry.Loader.Convert(asset, type);
+        if (converted != null)
+        {
+            (entry.Views ??= [])[type] = converted;
+        }
+
+        return converted;
+    }
+
+    private static void Write(string message) => ErrorLog.Write(message);
+}

@@ -1,0 +1,71 @@
+using Quillcast.Engine.Content.Binding;
+using Quillcast.Engine.Rendering;
+using YamlDotNet.RepresentationModel;
+
+namespace Quillcast.Engine.Content.Loading;
+
+/// <summary>
+/// Pictures (".png", ".jpg"), decoded with premultiplied alpha into a sprite. The sprite's pivot, pixels per
+/// unit, slice border and rectangle come from the optional companion file "&lt;key&gt;.import.yaml".
+/// </summary>
+internal sealed class ImageLoader : IAssetLoader
+{
+    public IReadOnlyList<string> Suffixes { get; } = [".png", ".jpg", ".jpeg"];
+
+    public bool CanProduce(Type type) => type.IsAssignableFrom(typeof(Sprite)) || type.IsAssignableFrom(typeof(Texture2D));
+
+    public object? Load(AssetLoadContext context)
+    {
+        if (!context.TryReadBytes(out var bytes))
+        {
+            return null;
+        }
+
+        Texture2D texture;
+        try
+        {
+            texture = Texture2D.FromEncoded(bytes, AssetCatalog.AssetNameOf(context.Key));
+        }
+#pragma warning disable CA1031 // The decoder's exceptions are not documented; any of them means "not a picture".
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+            context.Report(0, "not a picture the decoder can read");
+            return null;
+        }
+
+        var settings = ReadSettings(context);
+        var rect = settings.Rect;
+        if (rect is { } r && (r.X < 0 || r.Y < 0 || r.Width <= 0 || r.Height <= 0 || r.XMax > texture.Width || r.YMax > texture.Height))
+        {
+            context.Catalog.Report(context.Key + AssetCatalog.ImportSettingsSuffix, 0, "the sprite rectangle lies outside the picture");
+            rect = null;
+        }
+
+        return new Sprite(texture, rect, settings.Pivot, settings.PixelsPerUnit ?? 100f, settings.Border ?? default, texture.Name);
+    }
+
+    public object? Convert(object asset, Type type) => asset is Sprite sprite && type.IsInstanceOfType(sprite.Texture) ? sprite.Texture : null;
+
+    private static SpriteImportSettings ReadSettings(AssetLoadContext context)
+    {
+        var settings = new SpriteImportSettings();
+        var file = context.Key + AssetCatalog.ImportSettingsSuffix;
+        if (!context.TryReadCompanion(file, out var bytes) || !context.TryDecode(file, bytes, out var text))
+        {
+            return settings;
+        }
+
+        if (YamlNodes.Parse(text, file, context.Catalog) is not YamlMappingNode mapping)
+        {
+            return settings;
+        }
+
+        foreach (var assignment in ValueCompiler.CompileMembers(mapping, typeof(SpriteImportSettings), new BindScope(context, null, file), "import"))
+        {
+            assignment.Apply(settings, null, 0);
+        }
+
+        return settings;
+    }
+}
