@@ -1,0 +1,81 @@
+using Modules.Injection;
+using Modules.Settings;
+using Modules.Utils.Logging;
+using Quillcast.Engine.Platform;
+
+namespace Modules.Display;
+
+/// <summary>Creates the display settings group and applies its record to the window and the platform.</summary>
+public sealed class DisplayManager : IContextInitializable
+{
+    public const float SlowPhysicsStep = 0.04f;
+    public const float FastPhysicsStep = 0.02f;
+
+    private readonly IDisplayService _display;
+    private readonly IPlatformSettingsTarget _platform;
+    private readonly bool _isMobile;
+    private DisplaySettings? _displaySettings;
+
+    public DisplayManager(IDisplayService display, IPlatformSettingsTarget platform, bool isMobile = false)
+    {
+        ArgumentNullException.ThrowIfNull(display);
+        ArgumentNullException.ThrowIfNull(platform);
+        _display = display;
+        _platform = platform;
+        _isMobile = isMobile;
+    }
+
+    public DisplaySettings? DisplaySettings => _displaySettings;
+
+    public void Init(IContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        _displaySettings = new DisplaySettings(RefreshSettings, _display, _isMobile);
+        var settingsManager = context.Get<SettingsManager>();
+        if (settingsManager == null)
+        {
+            Logger.LogError(LogCategory.Display, "Couldn't find the settings manager; display settings stay at their defaults");
+            return;
+        }
+
+        settingsManager.AddSettingsGroup(_displaySettings);
+    }
+
+    public void RefreshSettings()
+    {
+        var data = _displaySettings?.SettingsData;
+        if (data == null)
+        {
+            return;
+        }
+
+        if (_isMobile)
+        {
+            _display.SetResolution(_display.ScreenWidth, _display.ScreenHeight, FullScreenMode.FullScreenWindow);
+            _display.VSyncCount = 0;
+            _display.TargetFrameRate = data.TargetFrameRate;
+            _platform.PhysicsStep = data.TargetFrameRate <= 30 ? SlowPhysicsStep : FastPhysicsStep;
+            _platform.IsCursorConfined = false;
+            return;
+        }
+
+        var mode = (FullScreenMode)data.FullScreenMode;
+        if (_display.ScreenWidth != data.Width || _display.ScreenHeight != data.Height || _display.FullScreenMode != mode)
+        {
+            _display.SetResolution(data.Width, data.Height, mode);
+        }
+
+        if (_display.TargetFrameRate != data.TargetFrameRate)
+        {
+            _display.TargetFrameRate = data.TargetFrameRate;
+        }
+
+        _platform.PhysicsStep = data.TargetFrameRate <= 30 && data.TargetFrameRate != -1 ? SlowPhysicsStep : FastPhysicsStep;
+        if (_display.VSyncCount != data.VSyncCount)
+        {
+            _display.VSyncCount = data.VSyncCount;
+        }
+
+        _platform.IsCursorConfined = data.CursorLockMode;
+    }
+}

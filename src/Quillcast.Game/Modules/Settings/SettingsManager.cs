@@ -1,0 +1,61 @@
+using System.Globalization;
+using Modules.Injection;
+using Modules.PersistentData;
+using Modules.PersistentData.FileLoader;
+using Modules.Settings.SettingsGroup;
+using Modules.Utils.Logging;
+using Quillcast.Engine.Platform;
+
+namespace Modules.Settings;
+
+/// <summary>Collects the settings groups, gives each the record loader and saves them all on request.</summary>
+public class SettingsManager : IContextInitializable
+{
+    private readonly IDataFolders _folders;
+    private readonly IFileSystem _fileSystem;
+    private readonly List<ISettingsGroup> _settingsGroups = [];
+    private ProtocolDataLoader? _protocolDataLoader;
+
+    public SettingsManager(IDataFolders folders, IFileSystem fileSystem)
+    {
+        ArgumentNullException.ThrowIfNull(folders);
+        ArgumentNullException.ThrowIfNull(fileSystem);
+        _folders = folders;
+        _fileSystem = fileSystem;
+    }
+
+    /// <summary>The groups in registration order.</summary>
+    public IReadOnlyList<ISettingsGroup> SettingsGroups => _settingsGroups;
+
+    public void Init(IContext context)
+    {
+        _protocolDataLoader = new RecordDataLoader(new PersistentDataDirectoryFileLoader(_folders, _fileSystem, compress: false));
+    }
+
+    public void AddSettingsGroup(ISettingsGroup group)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        if (_settingsGroups.Contains(group))
+        {
+            Logger.LogError(LogCategory.Settings, string.Format(CultureInfo.InvariantCulture, "Attempt to add the same settings group twice: {0}", group.GetType().Name));
+            return;
+        }
+
+        if (_protocolDataLoader == null)
+        {
+            Logger.LogError(LogCategory.Settings, "SettingsManager is used before Init");
+            return;
+        }
+
+        group.Init(_protocolDataLoader);
+        _settingsGroups.Add(group);
+    }
+
+    public void SaveAll()
+    {
+        foreach (var group in _settingsGroups)
+        {
+            group.Save();
+        }
+    }
+}
