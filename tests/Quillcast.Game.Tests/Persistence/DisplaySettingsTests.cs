@@ -1,0 +1,190 @@
+using Modules.Display;
+using Modules.Injection;
+using Modules.PersistentData;
+using Modules.Settings;
+using Modules.Settings.Types;
+using Quillcast.Engine.Diagnostics;
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Game.Tests.Persistence;
+
+public sealed class DisplaySettingsTests
+{
+    private MemoryFileSystem _disk = new();
+    private readonly RecordingDisplay _display = new();
+    private readonly PlatformSettingsTarget _platform = new();
+    private SettingsManager? _settingsManager;
+    private DisplayManager? _displayManager;
+
+    [Fact]
+    public void A_first_desktop_run_stores_the_screen_size_vsync_on_unlimited_rate_and_full_screen_window()
+    {
+        using var log = ErrorLog.BeginCapture();
+
+        var settings = Start();
+
+        var data = settings.SettingsData;
+        Assert.Equal((true, 1920, 1080, -1, 1, 1, false), (data.Initialized, data.Width, data.Height, data.TargetFrameRate, data.VSyncCount, data.FullScreenMode, data.CursorLockMode));
+        Assert.Equal(FullScreenMode.FullScreenWindow, _display.FullScreenMode);
+        Assert.Contains("screen 1920x1080 FullScreenWindow", _display.Requests);
+        Assert.Equal(["[PersistentData] Couldn't load Modules.Display.DisplaySettingsDto, null should be handled"], log.Messages);
+        Assert.Equal(["Screen Mode", "Resolution", "VSync", "Target FPS", "Cursor Lock Mode"], settings.Settings.Select(s => s.Title));
+        Assert.Equal(["ExclusiveFullScreen", "FullScreenWindow", "Windowed"], ((SettingDropDown)settings.Settings[0]).Options);
+        Assert.Equal(["1280x720", "1920x1080"], settings.ResolutionNames);
+        Assert.Equal("Display settings", settings.Title);
+    }
+
+    [Fact]
+    public void Target_fps_follows_vertical_sync()
+    {
+        var settings = Start();
+        var vsync = (SettingToggle)settings.Settings[2];
+        var fps = (SettingSliderFixed)settings.Settings[3];
+        var states = new List<bool>();
+
+        fps.SubscribeToInteractableState(states.Add);
+        vsync.Setter(false);
+        vsync.Setter(true);
+
+        Assert.Equal([false, true, false], states);
+        Assert.Equal(["Max", "30", "60", "75", "90", "120", "144", "240"], fps.Values);
+        Assert.False(fps.ShouldShowMinMaxValues);
+        Assert.Equal(1, _display.VSyncCount);
+    }
+
+    [Fact]
+    public void A_stored_rate_outside_the_list_is_replaced_by_the_first_one_at_start()
+    {
+        Store(new DisplaySettingsDto { Initialized = true, Width = 1280, Height = 720, TargetFrameRate = 50, VSyncCount = 0, FullScreenMode = 3 });
+
+        var settings = Start();
+
+        Assert.Equal(-1, settings.SettingsData.TargetFrameRate);
+        Assert.Equal(0, settings.GetCurrentTargetFrameRateIndex());
+    }
+
+    [Fact]
+    public void A_stored_resolution_the_monitor_does_not_list_is_placed_first_and_stays_selected()
+    {
+        Store(new DisplaySettingsDto { Initialized = true, Width = 1000, Height = 700, TargetFrameRate = 60, VSyncCount = 0, FullScreenMode = 2 });
+
+        var settings = Start();
+
+        Assert.Equal(["1000x700", "1280x720", "1920x1080"], settings.ResolutionNames);
+        Assert.Equal(0, settings.GetCurrentResolutionIndex());
+        Assert.Equal(["MaximizedWindow", "ExclusiveFullScreen", "FullScreenWindow", "Windowed"], ((SettingDropDown)settings.Settings[0]).Options);
+        Assert.Equal("screen 1000x700 MaximizedWindow", _display.Requests[0]);
+    }
+
+    [Theory]
+    [InlineData(30, 0.04f)]
+    [InlineData(60, 0.02f)]
+    [InlineData(-1, 0.02f)]
+    public void The_physics_step_follows_the_desktop_frame_rate(int rate, float step)
+    {
+        Store(new DisplaySettingsDto { Initialized = true, Width = 1920, Height = 1080, TargetFrameRate = rate, VSyncCount = 0, FullScreenMode = 3 });
+
+        Start();
+
+        Assert.Equal(step, _platform.PhysicsStep);
+        Assert.Equal(rate, _display.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Changes_persist_across_two_runs_and_are_applied_to_the_window_again()
+    {
+        var first = Start();
+        first.SetFullscreenModeByIndex(2);
+        first.SetResolutionByIndex(0);
+        first.SetVSync(false);
+        first.SetTargetFrameRateByIndex(1);
+        ((SettingToggle)first.Settings[4]).Setter(true);
+        Assert.Equal("screen 1280x720 Windowed", _display.Requests.Last(r => r.StartsWith("screen", StringComparison.Ordinal)));
+        _settingsManager!.SaveAll();
+
+        _disk = _disk.Restart();
+        var freshWindow = new RecordingDisplay(1920, 1080, FullScreenMode.FullScreenWindow);
+        var freshPlatform = new PlatformSettingsTarget();
+        var second = Start(freshWindow, freshPlatform);
+
+        Assert.Equal((1280, 720, 30, 0, 3, true), (second.SettingsData.Width, second.SettingsData.Height, second.SettingsData.TargetFrameRate, second.SettingsData.VSyncCount, second.SettingsData.FullScreenMode, second.SettingsData.CursorLockMode));
+        Assert.Equal((1280, 720, FullScreenMode.Windowed), (freshWindow.ScreenWidth, freshWindow.ScreenHeight, freshWindow.FullScreenMode));
+        Assert.Equal((30, 0), (freshWindow.TargetFrameRate, freshWindow.VSyncCount));
+        Assert.True(freshPlatform.IsCursorConfined);
+        Assert.Equal(0.04f, freshPlatform.PhysicsStep);
+        Assert.Equal(2, second.GetCurrentFullscreenModeIndex());
+        Assert.True(((SettingSliderFixed)second.Settings[3]).IsInteractable);
+    }
+
+    [Fact]
+    public void Refresh_only_touches_what_differs()
+    {
+        Start();
+        var manager = _displayManager!;
+        _display.Requests.Clear();
+
+        manager.RefreshSettings();
+
+        Assert.Empty(_display.Requests);
+    }
+
+    [Fact]
+    public void Phones_get_one_target_fps_slider_and_a_full_screen_window_at_the_current_size()
+    {
+        var settings = Start(isMobile: true);
+
+        var fps = (SettingSliderFixed)Assert.Single(settings.Settings);
+        Assert.Equal(["30", "60"], fps.Values);
+        Assert.Equal(("30", "60", true), (fps.Min, fps.Max, fps.ShouldShowMinMaxValues));
+        Assert.Equal((60, 0, 0.02f), (_display.TargetFrameRate, _display.VSyncCount, _platform.PhysicsStep));
+        fps.Setter(0);
+        Assert.Equal((30, 0.04f), (_display.TargetFrameRate, _platform.PhysicsStep));
+        Assert.Equal("screen 1920x1080 FullScreenWindow", _display.Requests.Last(r => r.StartsWith("screen", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Stored_values_no_window_accepts_are_repaired()
+    {
+        Store(new DisplaySettingsDto { Initialized = true, Width = -5, Height = 0, TargetFrameRate = 60, VSyncCount = 1, FullScreenMode = 99 });
+        using var log = ErrorLog.BeginCapture();
+
+        var settings = Start();
+
+        Assert.Equal((1920, 1080, 1), (settings.SettingsData.Width, settings.SettingsData.Height, settings.SettingsData.FullScreenMode));
+        Assert.DoesNotContain(_display.Requests, r => r.Contains("-5", StringComparison.Ordinal) || r.Contains("99", StringComparison.Ordinal));
+        Assert.Equal(["[Display] Encountered unexpected fullScreenMode, resetting to zero indexed: 99"], log.Messages);
+    }
+
+    [Fact]
+    public void Getters_reset_values_that_left_their_lists()
+    {
+        var settings = Start();
+        settings.SettingsData.TargetFrameRate = 55;
+        using var log = ErrorLog.BeginCapture();
+
+        Assert.Equal(0, settings.GetCurrentTargetFrameRateIndex());
+
+        Assert.Equal(-1, settings.SettingsData.TargetFrameRate);
+        Assert.Equal(["[Display] Encountered unexpected target frame rate, resetting to zero indexed: Max"], log.Messages);
+    }
+
+    private DisplaySettings Start(RecordingDisplay? display = null, PlatformSettingsTarget? platform = null, bool isMobile = false)
+    {
+        var context = new LocalContext();
+        _settingsManager = new SettingsManager(new FixedFolders(), _disk);
+        context.Register(_settingsManager);
+        _displayManager = new DisplayManager(display ?? _display, platform ?? _platform, isMobile);
+        using (ErrorLog.BeginCapture())
+        {
+            context.Register(_displayManager);
+        }
+
+        return _displayManager.DisplaySettings!;
+    }
+
+    private void Store(DisplaySettingsDto record)
+    {
+        _disk.CreateDirectory("/data");
+        _disk.WriteAllBytes("/data/display.settings", RecordSerializer.ObjectToByteArray(record)!);
+    }
+}
