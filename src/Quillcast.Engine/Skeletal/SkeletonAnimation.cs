@@ -45,6 +45,9 @@ public sealed class SkeletonAnimation : WorldRenderer
     /// <summary>Raised after each frame's pose is complete (world transforms updated).</summary>
     public event Action<SkeletonAnimation>? Updated;
 
+    /// <summary>The custom events of the animation state; kept across rebuilds of the state.</summary>
+    public event Action<TrackEntry, SkeletonEvent>? AnimationEvent;
+
     /// <summary>
     /// Builds the skeleton and state from the asset (again, when <paramref name="overwrite"/> is set). Returns
     /// false, logged, when there is no usable asset.
@@ -68,6 +71,7 @@ public sealed class SkeletonAnimation : WorldRenderer
 
         _skeleton = new Skeleton(data);
         _state = new AnimationState(stateData);
+        _state.Event += (entry, e) => AnimationEvent?.Invoke(entry, e);
         ApplyInitialSkins();
         if (!string.IsNullOrEmpty(StartingAnimation))
         {
@@ -112,7 +116,7 @@ public sealed class SkeletonAnimation : WorldRenderer
     protected internal override void Submit(DrawList drawList, in Matrix3x2 worldToTarget)
     {
         var skeleton = _skeleton;
-        if (skeleton == null)
+        if (skeleton == null || GetComponent<SkeletonRenderSeparator>() is { Enabled: true })
         {
             return;
         }
@@ -124,12 +128,19 @@ public sealed class SkeletonAnimation : WorldRenderer
     /// <summary>
     /// Adds one quad per slot in draw order that shows a region attachment with a picture and some opacity.
     /// </summary>
-    public static void SubmitQuads(Skeleton skeleton, DrawList drawList, in Matrix3x2 skeletonToTarget, Color tint)
+    public static void SubmitQuads(Skeleton skeleton, DrawList drawList, in Matrix3x2 skeletonToTarget, Color tint) =>
+        SubmitQuads(skeleton, 0, skeleton?.DrawOrder.Length ?? 0, drawList, skeletonToTarget, tint);
+
+    /// <summary>The same for the draw-order range [<paramref name="first"/>, <paramref name="first"/> + <paramref name="count"/>).</summary>
+    public static void SubmitQuads(Skeleton skeleton, int first, int count, DrawList drawList, in Matrix3x2 skeletonToTarget, Color tint)
     {
         ArgumentNullException.ThrowIfNull(skeleton);
         ArgumentNullException.ThrowIfNull(drawList);
         var skeletonColor = skeleton.Color * tint;
-        foreach (var slot in skeleton.DrawOrder)
+        var drawOrder = skeleton.DrawOrder;
+        first = Math.Clamp(first, 0, drawOrder.Length);
+        count = Math.Clamp(count, 0, drawOrder.Length - first);
+        foreach (var slot in drawOrder.Slice(first, count))
         {
             if (slot.Attachment is not RegionAttachment { Texture: { } texture } region)
             {
