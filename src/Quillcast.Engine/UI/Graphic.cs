@@ -5,15 +5,29 @@ using Quillcast.Engine.Rendering;
 
 namespace Quillcast.Engine.UI;
 
-/// <summary>Base of everything drawn on a canvas inside its rectangle.</summary>
+/// <summary>
+/// Base of everything drawn on a canvas inside its rectangle. The drawn colour is <see cref="Color"/> times
+/// <see cref="Tint"/> (which widgets use for their hover and press states) times the alpha of the enclosing
+/// canvas groups.
+/// </summary>
 public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>A multiplier set by interactive widgets (colour-tint transitions); white by default.</summary>
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
     public RectTransform RectTransform => (RectTransform)Transform;
+
+    /// <summary>The colour to draw with in the given context.</summary>
+    protected Color DrawColor(in UiDrawContext context)
+    {
+        var c = Color * Tint;
+        return c.WithAlpha(c.A * context.Alpha);
+    }
 
     protected internal abstract void Submit(in UiDrawContext context);
 

@@ -9,7 +9,7 @@ namespace Quillcast.Engine.UI;
 /// sprite's border, or partly filled. With <see cref="PreserveAspect"/> a simple image keeps the sprite's
 /// proportions, centred in the rectangle.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
@@ -35,7 +35,7 @@ public class Image : Graphic
 
     protected internal override void Submit(in UiDrawContext context)
     {
-        var color = Color.WithAlpha(Color.A * context.Alpha);
+        var color = DrawColor(context);
         var rect = RectTransform.Rect;
         var sprite = Sprite;
         var texture = sprite?.Texture ?? Texture2D.WhitePixel;
@@ -144,4 +144,18 @@ public class Image : Graphic
 
     /// <summary>The sprite's size in canvas units (for layout and size fitting).</summary>
     public Vector2 PreferredSize => Sprite == null ? Vector2.Zero : new Vector2(Sprite.Rect.Width, Sprite.Rect.Height);
+
+    public float MinWidth => Type == ImageType.Sliced && Sprite != null ? (Sprite.Border.X + Sprite.Border.Z) / MathF.Max(PixelsPerUnitMultiplier, 1e-3f) : 0f;
+
+    public float PreferredWidth => PreferredSize.X;
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => Type == ImageType.Sliced && Sprite != null ? (Sprite.Border.Y + Sprite.Border.W) / MathF.Max(PixelsPerUnitMultiplier, 1e-3f) : 0f;
+
+    public float PreferredHeight => PreferredSize.Y;
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
 }

@@ -5,20 +5,28 @@ using Quillcast.Engine.Typography;
 namespace Quillcast.Engine.UI;
 
 /// <summary>
-/// Draws text inside its rectangle with a font family, size, alignment and wrapping. The layout is cached and
-/// rebuilt only when the text, style or rectangle width changes, so a steady frame allocates nothing.
+/// Draws text inside its rectangle with a font family, size, alignment and wrapping. With
+/// <see cref="RichText"/> on, the tags <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> and
+/// <c>&lt;size=N&gt;</c> style parts of the text; a line is as tall as its largest size. Tag colours are
+/// multiplied by the text's own colour (so fading the text fades every run). The layout is cached and rebuilt
+/// only when the text, style or rectangle width changes, so a steady frame allocates nothing.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     private string _text = string.Empty;
     private TextLayoutResult? _layout;
     private float _layoutWidth = float.NaN;
     private int _layoutVersion = -1;
+    private IReadOnlyList<TextSpan>? _spans;
+    private int _spansVersion = -1;
+    private Vector2 _preferred;
+    private int _preferredVersion = -1;
     private int _version;
     private float _fontSize = 32f;
     private bool _bold;
     private bool _italic;
     private bool _wrap = true;
+    private bool _richText = true;
     private float _lineSpacing = 1f;
     private FontFamily? _font;
     private TextAlignment _alignment = TextAlignment.UpperLeft;
@@ -59,6 +67,13 @@ public class Text : Graphic
         set => Set(ref _wrap, value);
     }
 
+    /// <summary>Whether style tags in the text are applied (true) or shown as typed (false).</summary>
+    public bool RichText
+    {
+        get => _richText;
+        set => Set(ref _richText, value);
+    }
+
     public float LineSpacing
     {
         get => _lineSpacing;
@@ -76,6 +91,9 @@ public class Text : Graphic
     /// <summary>The current layout for the rectangle's width (built on demand).</summary>
     public TextLayoutResult? Layout => EnsureLayout();
 
+    /// <summary>The styled spans the text is made of (tags resolved).</summary>
+    public IReadOnlyList<TextSpan> Spans => EnsureSpans();
+
     /// <summary>Size the text wants: the widest line (unwrapped) and the block height.</summary>
     public Vector2 PreferredSize
     {
@@ -87,16 +105,41 @@ public class Text : Graphic
                 return Vector2.Zero;
             }
 
-            var unwrapped = TextLayout.Layout(BuildSpans(), family, 0, wrap: false, _alignment, _lineSpacing);
-            return new Vector2(unwrapped.Width, unwrapped.Height);
+            if (_preferredVersion != _version)
+            {
+                var unwrapped = TextLayout.Layout(EnsureSpans(), family, 0, wrap: false, _alignment, _lineSpacing);
+                _preferred = new Vector2(unwrapped.Width, unwrapped.Height);
+                _preferredVersion = _version;
+            }
+
+            return _preferred;
         }
     }
+
+    public float MinWidth => 0f;
+
+    public float PreferredWidth => PreferredSize.X;
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => 0f;
+
+    /// <summary>The height of the text laid out at the rectangle's current width.</summary>
+    public float PreferredHeight => _wrap ? EnsureLayout()?.Height ?? 0f : PreferredSize.Y;
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
 
     /// <summary>Marks the layout stale (subclasses that change spans call this).</summary>
     protected void Invalidate() => _version++;
 
     /// <summary>The styled spans to lay out; plain text is one span.</summary>
-    protected virtual IReadOnlyList<TextSpan> BuildSpans() => [new TextSpan(_text, new TextStyle(_bold, _italic, Color, _fontSize))];
+    protected virtual IReadOnlyList<TextSpan> BuildSpans()
+    {
+        var style = new TextStyle(_bold, _italic, Rendering.Color.White, _fontSize);
+        return _richText && _text.Contains('<', StringComparison.Ordinal) ? RichTextParser.Parse(_text, style) : [new TextSpan(_text, style)];
+    }
 
     protected internal override void Submit(in UiDrawContext context)
     {
@@ -108,7 +151,12 @@ public class Text : Graphic
 
         var rect = RectTransform.Rect;
         var top = rect.YMax - layout.VerticalOffset(_alignment, rect.Height);
-        var alpha = context.Alpha;
+        var baseColor = DrawColor(context);
+        if (baseColor.A <= 0f)
+        {
+            return;
+        }
+
         var lines = layout.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -122,8 +170,8 @@ public class Text : Graphic
             for (var r = 0; r < runs.Count; r++)
             {
                 var run = runs[r];
-                var runColor = run.Style.Color;
-                if (runColor.A * alpha <= 0f)
+                var runColor = run.Style.Color * baseColor;
+                if (runColor.A <= 0f || run.Text.Length == 0)
                 {
                     continue;
                 }
@@ -134,9 +182,20 @@ public class Text : Graphic
                 // Text space: pixels at the run's size, y down, origin at the run's top-left.
                 var origin = new Vector2(rect.X + line.XOffset + run.X, top - line.Top - runBaselineOffset);
                 var m = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(origin) * context.LocalToScreen;
-                context.DrawList.AddText(run.Text, run.Font, size, m, runColor.WithAlpha(runColor.A * alpha));
+                context.DrawList.AddText(run.Text, run.Font, size, m, runColor);
             }
         }
+    }
+
+    private IReadOnlyList<TextSpan> EnsureSpans()
+    {
+        if (_spans == null || _spansVersion != _version)
+        {
+            _spans = BuildSpans();
+            _spansVersion = _version;
+        }
+
+        return _spans;
     }
 
     private TextLayoutResult? EnsureLayout()
@@ -150,7 +209,7 @@ public class Text : Graphic
         var width = RectTransform.Rect.Width;
         if (_layout == null || _layoutVersion != _version || Math.Abs(width - _layoutWidth) > 0.01f)
         {
-            _layout = TextLayout.Layout(BuildSpans(), family, width, _wrap, _alignment, _lineSpacing);
+            _layout = TextLayout.Layout(EnsureSpans(), family, width, _wrap, _alignment, _lineSpacing);
             _layoutVersion = _version;
             _layoutWidth = width;
         }

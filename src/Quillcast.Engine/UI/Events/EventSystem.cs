@@ -1,0 +1,386 @@
+using System.Numerics;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting;
+using Quillcast.Engine.Input;
+
+namespace Quillcast.Engine.UI;
+
+/// <summary>
+/// Routes the pointer to the UI once per frame, after input is read and before component updates.
+/// <para>The element under the pointer is found over every canvas, topmost first: canvases by sorting order
+/// (ties: hierarchy order), and inside a canvas later siblings above earlier ones and children above their
+/// parent. The first graphic marked as a raycast target that contains the point is hit, and blocks everything
+/// below it, whether or not it handles events. Subtrees are skipped where a <see cref="GraphicRaycaster"/> is
+/// disabled, a <see cref="CanvasGroup"/> does not block raycasts, or a <see cref="RectMask"/> clips the point
+/// away.</para>
+/// <para>Events go to the nearest handler from the hit object upwards: enter/exit as the hovered chain changes;
+/// down on press; up to the pressed object on release; click when the release is over the object that took the
+/// press; begin-drag once the pointer moved <see cref="DragThreshold"/> pixels while pressed (which cancels the
+/// click), drag while it moves, end-drag on release; scroll when the wheel turns. A press also moves the
+/// selection (keyboard focus) to the nearest selectable handler, or clears it.</para>
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    private readonly List<CanvasEntry> _canvases = [];
+    private readonly CanvasComparer _comparer = new();
+    private readonly List<GameObject> _hovered = [];
+    private readonly List<GameObject> _newHovered = [];
+    private readonly PointerEventData _pointer;
+    private GameObject? _clickCandidate;
+    private int _order;
+
+    public EventSystem()
+    {
+        _pointer = new PointerEventData(this);
+    }
+
+    /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The object with keyboard focus, if any.</summary>
+    public GameObject? Selected { get; private set; }
+
+    /// <summary>The object under the pointer in this frame.</summary>
+    public GameObject? Hovered { get; private set; }
+
+    public bool IsPointerOverUi => Hovered != null;
+
+    /// <summary>The current pointer state (the same object is reused every frame).</summary>
+    public PointerEventData Pointer => _pointer;
+
+    /// <summary>Adds the UI frame systems (pointer routing and layout) to the host and files them in its services.</summary>
+    public static EventSystem Install(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var existing = host.GetSystem<EventSystem>();
+        if (existing != null)
+        {
+            return existing;
+        }
+
+        var system = new EventSystem();
+        host.AddSystem(system);
+        host.Services.Set(system);
+        if (host.GetSystem<LayoutSystem>() == null)
+        {
+            var layout = new LayoutSystem();
+            host.AddSystem(layout);
+            host.Services.Set(layout);
+        }
+
+        return system;
+    }
+
+    /// <summary>The event system of a component's host, if installed.</summary>
+    public static EventSystem? Of(Component component) => component?.Engine?.Get<EventSystem>();
+
+    /// <summary>Moves keyboard focus; the old object is told first, then the new one.</summary>
+    public void SetSelected(GameObject? selected)
+    {
+        if (ReferenceEquals(selected, Selected))
+        {
+            return;
+        }
+
+        var old = Selected;
+        Selected = selected;
+        ExecuteEvents.Execute<IDeselectHandler, int>(old, 0, static (h, _) => h.OnDeselect());
+        if (ReferenceEquals(Selected, selected))
+        {
+            ExecuteEvents.Execute<ISelectHandler, int>(selected, 0, static (h, _) => h.OnSelect());
+        }
+    }
+
+    public void BeforeUpdate(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Process(host.Scene, host.Input);
+    }
+
+    public void AfterLateUpdate(EngineHost host)
+    {
+    }
+
+    /// <summary>The topmost raycast target under a screen point, or nothing.</summary>
+    public GameObject? Raycast(Scene scene, Vector2 screenPoint)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        CollectCanvases(scene);
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i].Canvas;
+            var root = UiSpace.RootCanvasOf(canvas.GameObject) ?? canvas;
+            var point = root.ScreenToCanvas(screenPoint, scene.ScreenSize);
+            var matrix = UiSpace.LocalToCanvas(canvas.GameObject, root.GameObject);
+            var hit = HitTest(canvas.GameObject, matrix, point, isCanvasRoot: true);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    internal bool ScreenToLocal(RectTransform rect, Vector2 screenPoint, out Vector2 local) => UiSpace.ScreenToLocal(rect, screenPoint, out local);
+
+    private void Process(Scene scene, InputState input)
+    {
+        if (Selected != null && (Selected.IsDestroyed || !Selected.ActiveInHierarchy))
+        {
+            SetSelected(null);
+        }
+
+        var position = input.PointerPosition;
+        _pointer.Delta = position - _pointer.Position;
+        _pointer.Position = position;
+        _pointer.ScrollDelta = input.ScrollDelta;
+        _pointer.Button = PointerButton.Left;
+        var hit = input.PointerPresent ? Raycast(scene, position) : null;
+        Hovered = hit;
+        _pointer.PointerCurrentRaycast = hit;
+        ProcessHover(hit);
+
+        if (input.GetButtonDown(PointerButton.Left))
+        {
+            Press(hit, position);
+        }
+
+        if (_pointer.PointerPress != null || _pointer.PointerDrag != null)
+        {
+            ProcessDrag(input.GetButton(PointerButton.Left));
+        }
+
+        if (input.GetButtonUp(PointerButton.Left))
+        {
+            Release(hit);
+        }
+
+        if (input.ScrollDelta != 0 && hit != null)
+        {
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, _pointer, static (h, d) => h.OnScroll(d));
+        }
+
+        if (hit != null || _pointer.PointerPress != null || _pointer.Dragging)
+        {
+            input.PointerConsumed = true;
+        }
+    }
+
+    private void Press(GameObject? hit, Vector2 position)
+    {
+        _pointer.PressPosition = position;
+        _pointer.PressRaycastTarget = hit;
+        _pointer.EligibleForClick = true;
+        _pointer.Dragging = false;
+        _pointer.UseDragThreshold = true;
+
+        var selectable = ExecuteEvents.FindHandler<ISelectHandler>(hit);
+        SetSelected(selectable);
+
+        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, _pointer, static (h, d) => h.OnPointerDown(d));
+        _clickCandidate = ExecuteEvents.FindHandler<IPointerClickHandler>(hit);
+        _pointer.PointerPress = pressed ?? _clickCandidate;
+        _pointer.PointerDrag = ExecuteEvents.FindHandler<IDragHandler>(hit);
+        if (_pointer.PointerDrag != null)
+        {
+            ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(_pointer.PointerDrag, _pointer, static (h, d) => h.OnInitializePotentialDrag(d));
+        }
+    }
+
+    private void ProcessDrag(bool held)
+    {
+        var drag = _pointer.PointerDrag;
+        if (drag == null || !held)
+        {
+            return;
+        }
+
+        if (drag.IsDestroyed || !drag.ActiveInHierarchy)
+        {
+            _pointer.PointerDrag = null;
+            _pointer.Dragging = false;
+            return;
+        }
+
+        if (!_pointer.Dragging)
+        {
+            var moved = (_pointer.Position - _pointer.PressPosition).Length();
+            if (moved >= DragThreshold || (!_pointer.UseDragThreshold && moved > 0))
+            {
+                _pointer.Dragging = true;
+                _pointer.EligibleForClick = false;
+                ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(drag, _pointer, static (h, d) => h.OnBeginDrag(d));
+
+                // The press goes to the dragged object only: a button inside a scroll view lets go of it.
+                if (_pointer.PointerPress != null && !ReferenceEquals(_pointer.PointerPress, drag))
+                {
+                    ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(_pointer.PointerPress, _pointer, static (h, d) => h.OnPointerUp(d));
+                    _pointer.PointerPress = null;
+                }
+            }
+        }
+
+        if (_pointer.Dragging && _pointer.Delta != Vector2.Zero)
+        {
+            ExecuteEvents.Execute<IDragHandler, PointerEventData>(drag, _pointer, static (h, d) => h.OnDrag(d));
+        }
+    }
+
+    private void Release(GameObject? hit)
+    {
+        var pressed = _pointer.PointerPress;
+        if (pressed != null)
+        {
+            ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(pressed, _pointer, static (h, d) => h.OnPointerUp(d));
+        }
+
+        var clickUnderPointer = ExecuteEvents.FindHandler<IPointerClickHandler>(hit);
+        if (_pointer.EligibleForClick && _clickCandidate != null && ReferenceEquals(clickUnderPointer, _clickCandidate))
+        {
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(_clickCandidate, _pointer, static (h, d) => h.OnPointerClick(d));
+        }
+
+        if (_pointer.Dragging && _pointer.PointerDrag != null)
+        {
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(_pointer.PointerDrag, _pointer, static (h, d) => h.OnEndDrag(d));
+        }
+
+        _pointer.PointerPress = null;
+        _pointer.PointerDrag = null;
+        _pointer.Dragging = false;
+        _pointer.EligibleForClick = false;
+        _clickCandidate = null;
+    }
+
+    private void ProcessHover(GameObject? hit)
+    {
+        _newHovered.Clear();
+        for (var n = hit; n != null; n = n.Parent)
+        {
+            _newHovered.Add(n);
+        }
+
+        for (var i = 0; i < _hovered.Count; i++)
+        {
+            var old = _hovered[i];
+            if (!_newHovered.Contains(old))
+            {
+                ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(old, _pointer, static (h, d) => h.OnPointerExit(d));
+            }
+        }
+
+        for (var i = _newHovered.Count - 1; i >= 0; i--)
+        {
+            var now = _newHovered[i];
+            if (!_hovered.Contains(now))
+            {
+                ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(now, _pointer, static (h, d) => h.OnPointerEnter(d));
+            }
+        }
+
+        _hovered.Clear();
+        _hovered.AddRange(_newHovered);
+    }
+
+    private void CollectCanvases(Scene scene)
+    {
+        _canvases.Clear();
+        _order = 0;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+
+        _canvases.Sort(_comparer);
+    }
+
+    private void Collect(GameObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas canvas && canvas.Enabled && canvas.IsSortingRoot)
+            {
+                _canvases.Add(new CanvasEntry(canvas, _order++));
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i]);
+        }
+    }
+
+    /// <summary>Topmost hit in the subtree: children last to first (each above the ones before), then the node.</summary>
+    private static GameObject? HitTest(GameObject node, Matrix3x2 localToCanvas, Vector2 canvasPoint, bool isCanvasRoot)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var components = node.Components;
+        var hasGraphic = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas nested when !isCanvasRoot && nested.Enabled && nested.OverrideSorting:
+                    return null;
+                case GraphicRaycaster raycaster when !raycaster.Enabled:
+                case CanvasGroup { Enabled: true, BlocksRaycasts: false }:
+                    return null;
+                case RectMask mask when mask.Enabled && node.Transform is RectTransform maskRect:
+                    if (!Contains(maskRect, localToCanvas, canvasPoint))
+                    {
+                        return null;
+                    }
+
+                    break;
+                case Graphic { Enabled: true, RaycastTarget: true }:
+                    hasGraphic = true;
+                    break;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            var hit = HitTest(child, child.Transform.LocalMatrix * localToCanvas, canvasPoint, isCanvasRoot: false);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        if (hasGraphic && node.Transform is RectTransform rect && Contains(rect, localToCanvas, canvasPoint))
+        {
+            return node;
+        }
+
+        return null;
+    }
+
+    private static bool Contains(RectTransform rect, Matrix3x2 localToCanvas, Vector2 canvasPoint) =>
+        Matrix3x2.Invert(localToCanvas, out var inverse) && rect.Rect.Contains(Vector2.Transform(canvasPoint, inverse));
+
+    private readonly record struct CanvasEntry(Canvas Canvas, int Order);
+
+    private sealed class CanvasComparer : IComparer<CanvasEntry>
+    {
+        public int Compare(CanvasEntry x, CanvasEntry y)
+        {
+            var c = x.Canvas.SortingOrder.CompareTo(y.Canvas.SortingOrder);
+            return c != 0 ? c : x.Order.CompareTo(y.Order);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quillcast.Engine.UI;
+
+/// <summary>Told when the object stops being the selected object.</summary>
+public interface IDeselectHandler
+{
+    void OnDeselect();
+}

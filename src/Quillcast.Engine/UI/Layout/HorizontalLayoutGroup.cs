@@ -1,0 +1,7 @@
+namespace Quillcast.Engine.UI;
+
+/// <summary>Places children in a row from left to right.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => false;
+}

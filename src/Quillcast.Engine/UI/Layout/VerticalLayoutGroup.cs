@@ -1,0 +1,7 @@
+namespace Quillcast.Engine.UI;
+
+/// <summary>Places children in a column from top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => true;
+}

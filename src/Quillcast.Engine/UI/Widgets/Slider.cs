@@ -1,0 +1,243 @@
+using System.Numerics;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
+
+namespace Quillcast.Engine.UI;
+
+/// <summary>
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging along the
+/// track, or with the arrow keys while selected. The fill rectangle spans from the start to the value and
+/// the handle sits at the value (both by their anchors inside their parents).
+/// </summary>
+public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+{
+    private float _minValue;
+    private float _maxValue = 1f;
+    private float _value;
+    private bool _wholeNumbers;
+    private RectTransform? _fillRect;
+    private RectTransform? _handleRect;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
+
+    public UiEvent<float> OnValueChanged { get; } = new();
+
+    public RectTransform? FillRect
+    {
+        get => _fillRect;
+        set
+        {
+            _fillRect = value;
+            UpdateVisuals();
+        }
+    }
+
+    public RectTransform? HandleRect
+    {
+        get => _handleRect;
+        set
+        {
+            _handleRect = value;
+            UpdateVisuals();
+        }
+    }
+
+    public SliderDirection Direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            UpdateVisuals();
+        }
+    }
+
+    public float MinValue
+    {
+        get => _minValue;
+        set
+        {
+            _minValue = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    public float MaxValue
+    {
+        get => _maxValue;
+        set
+        {
+            _maxValue = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
+
+    public bool WholeNumbers
+    {
+        get => _wholeNumbers;
+        set
+        {
+            _wholeNumbers = value;
+            Set(_value, notify: true);
+        }
+    }
+
+    public float Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    public float NormalizedValue
+    {
+        get => MathF.Abs(_maxValue - _minValue) < 1e-6f ? 0f : Math.Clamp((_value - _minValue) / (_maxValue - _minValue), 0f, 1f);
+        set => Value = _minValue + ((_maxValue - _minValue) * Math.Clamp(value, 0f, 1f));
+    }
+
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (eventData.Button == PointerButton.Left && IsInteractable())
+        {
+            SetFromPointer(eventData);
+        }
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (eventData.Button == PointerButton.Left && IsInteractable())
+        {
+            SetFromPointer(eventData);
+        }
+    }
+
+    public void OnInitializePotentialDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        eventData.UseDragThreshold = false;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateVisuals();
+    }
+
+    protected internal override void Update()
+    {
+        base.Update();
+        var input = Engine?.Input;
+        if (input == null || !HasSelection || !IsInteractable())
+        {
+            return;
+        }
+
+        var vertical = _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var reversed = _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+        var step = _wholeNumbers ? 1f : (_maxValue - _minValue) * 0.1f;
+        var increase = input.GetKeyDown(vertical ? Key.Up : Key.Right);
+        var decrease = input.GetKeyDown(vertical ? Key.Down : Key.Left);
+        if (increase != decrease)
+        {
+            Value = _value + ((increase ^ reversed) ? step : -step);
+        }
+    }
+
+    private void SetFromPointer(PointerEventData eventData)
+    {
+        var track = (_handleRect?.Parent ?? _fillRect?.Parent ?? Transform) as RectTransform;
+        if (track == null || !eventData.ScreenToLocal(track, out var local))
+        {
+            return;
+        }
+
+        var rect = track.Rect;
+        var vertical = _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        var length = vertical ? rect.Height : rect.Width;
+        if (length <= 0)
+        {
+            return;
+        }
+
+        var n = vertical ? (local.Y - rect.Y) / length : (local.X - rect.X) / length;
+        if (_direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom)
+        {
+            n = 1f - n;
+        }
+
+        NormalizedValue = n;
+    }
+
+    private void Set(float value, bool notify)
+    {
+        var low = Math.Min(_minValue, _maxValue);
+        var high = Math.Max(_minValue, _maxValue);
+        var v = Math.Clamp(value, low, high);
+        if (_wholeNumbers)
+        {
+            v = MathF.Round(v);
+        }
+
+        if (v == _value)
+        {
+            return;
+        }
+
+        _value = v;
+        UpdateVisuals();
+        if (notify)
+        {
+            OnValueChanged.Invoke(v);
+        }
+    }
+
+    private void UpdateVisuals()
+    {
+        var n = NormalizedValue;
+        var axis = _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom ? 1 : 0;
+        var reversed = _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+        if (_fillRect != null)
+        {
+            var min = Vector2.Zero;
+            var max = Vector2.One;
+            if (reversed)
+            {
+                Set(ref min, axis, 1f - n);
+            }
+            else
+            {
+                Set(ref max, axis, n);
+            }
+
+            _fillRect.AnchorMin = min;
+            _fillRect.AnchorMax = max;
+        }
+
+        if (_handleRect != null)
+        {
+            var min = Vector2.Zero;
+            var max = Vector2.One;
+            var at = reversed ? 1f - n : n;
+            Set(ref min, axis, at);
+            Set(ref max, axis, at);
+            _handleRect.AnchorMin = min;
+            _handleRect.AnchorMax = max;
+        }
+    }
+
+    private static void Set(ref Vector2 v, int axis, float value)
+    {
+        if (axis == 0)
+        {
+            v.X = value;
+        }
+        else
+        {
+            v.Y = value;
+        }
+    }
+}
