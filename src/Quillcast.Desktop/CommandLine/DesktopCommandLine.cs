@@ -42,6 +42,7 @@ internal static class DesktopCommandLine
             o.ScreenshotPath = v;
             return string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file name" : null;
         }),
+        new("--check-content", null, "check every content file and print each problem with its file and line", RunsTool("--check-content", context => Modules.Utils.AssetHandles.ContentChecker.Run(context.ContentPath, context.Output))),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;

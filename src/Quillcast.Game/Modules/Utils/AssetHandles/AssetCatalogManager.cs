@@ -1,0 +1,111 @@
+using Modules.Utils.Logging;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+
+namespace Modules.Utils.AssetHandles;
+
+/// <summary>
+/// The index of the catalogue's keys and their simplified names, so code and scripts can name an asset by
+/// its file name alone ("MainMenuScreen" for "Prefabs/Screens/MainMenuScreen.prefab.yaml"), in any case and
+/// with surrounding spaces ignored. Built once at start-up by <see cref="Init"/>.
+/// </summary>
+public static class AssetCatalogManager
+{
+    /// <summary>Every text key of the catalogue.</summary>
+    public static HashSet<string> ValidKeys { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Simplified (sanitised) name to full key; the first key with a name wins.</summary>
+    public static Dictionary<string, string> AssetNamesBySimplifiedAssetName { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The catalogue handles load from.</summary>
+    public static AssetCatalog? Catalog { get; private set; }
+
+    /// <summary>The scene that template instances without a parent join.</summary>
+    public static Scene? Scene { get; set; }
+
+    /// <summary>Sets the catalogue (and the scene for parentless instances) the handles use.</summary>
+    public static void Use(AssetCatalog? catalog, Scene? scene = null)
+    {
+        Catalog = catalog;
+        if (scene != null)
+        {
+            Scene = scene;
+        }
+    }
+
+    /// <summary>Waits for the catalogue to initialise, then rebuilds both indexes from its first locator.</summary>
+    public static async Task Init()
+    {
+        var catalog = Catalog;
+        if (catalog == null)
+        {
+            Logger.LogError(LogCategory.AssetHandles, "Couldn't find asset catalog");
+            return;
+        }
+
+        await catalog.InitializeAsync();
+        ValidKeys.Clear();
+        AssetNamesBySimplifiedAssetName.Clear();
+        if (catalog.Locators.Count > 0)
+        {
+            BuildIndex(catalog.Locators[0].Keys, ValidKeys, AssetNamesBySimplifiedAssetName);
+        }
+    }
+
+    public static bool IsAssetNameValid(string? name) =>
+        name != null && (ValidKeys.Contains(name) || AssetNamesBySimplifiedAssetName.ContainsKey(name.Sanitize()));
+
+    /// <summary>The full key for a simplified name, or the name unchanged.</summary>
+    public static string GetVerifiedAssetName(string? name) =>
+        name != null && AssetNamesBySimplifiedAssetName.TryGetValue(name.Sanitize(), out var key) ? key : name ?? string.Empty;
+
+    /// <summary>Adds every text key to <paramref name="validKeys"/> and its simplified name to <paramref name="names"/>.</summary>
+    public static void BuildIndex(IEnumerable<object> keys, HashSet<string> validKeys, Dictionary<string, string> names)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        ArgumentNullException.ThrowIfNull(validKeys);
+        ArgumentNullException.ThrowIfNull(names);
+        foreach (var item in keys)
+        {
+            if (item is not string key)
+            {
+                continue;
+            }
+
+            validKeys.Add(key);
+            var simplified = SimplifiedName(key);
+            if (simplified == null)
+            {
+                continue;
+            }
+
+            var sanitized = simplified.Sanitize();
+            if (sanitized.Length > 0)
+            {
+                names.TryAdd(sanitized, key);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The part of a key between its last "/" and the first "." after it; after the slash when there is no
+    /// dot, before the dot when there is no slash; null when the key has neither.
+    /// </summary>
+    public static string? SimplifiedName(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var slash = key.LastIndexOf('/');
+        var dot = key.IndexOf('.', slash < 0 ? 0 : slash);
+        if (slash >= 0 && dot >= 0)
+        {
+            return key[(slash + 1)..dot];
+        }
+
+        if (slash >= 0)
+        {
+            return key[(slash + 1)..];
+        }
+
+        return dot >= 0 ? key[..dot] : null;
+    }
+}

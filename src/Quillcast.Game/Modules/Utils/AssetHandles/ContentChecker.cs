@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Modules.Novel.Script;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Diagnostics;
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.Typography;
+
+namespace Modules.Utils.AssetHandles;
+
+/// <summary>
+/// Checks a content folder without starting the game: loads every template, scene, configuration asset,
+/// font family, picture, font and text file the way the game does (which resolves every reference they
+/// hold), builds one instance of each template, runs the script check, and lists each problem with its file
+/// and line.
+/// </summary>
+public static partial class ContentChecker
+{
+    /// <summary>Prints every problem of <paramref name="contentFolder"/>; 0 when there is none, else 1.</summary>
+    public static int Run(string contentFolder, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var problems = Check(contentFolder, out var checkedFiles);
+        foreach (var problem in problems)
+        {
+            output.WriteLine(problem.ToString());
+        }
+
+        output.WriteLine(problems.Count == 0
+            ? string.Format(CultureInfo.InvariantCulture, "Content check passed: {0} files.", checkedFiles)
+            : string.Format(CultureInfo.InvariantCulture, "Content check found {0} problem(s) in {1} files.", problems.Count, checkedFiles));
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    public static IReadOnlyList<ContentProblem> Check(string contentFolder) => Check(contentFolder, out _);
+
+    public static IReadOnlyList<ContentProblem> Check(string contentFolder, out int checkedFiles)
+    {
+        ArgumentNullException.ThrowIfNull(contentFolder);
+        checkedFiles = 0;
+        var problems = new List<ContentProblem>();
+        if (!Directory.Exists(contentFolder))
+        {
+            problems.Add(new ContentProblem(contentFolder, 0, "content folder not found"));
+            return problems;
+        }
+
+        var catalog = AssetCatalog.ForFolder(contentFolder);
+        catalog.CompleteImmediately = true;
+        catalog.CollectProblems = true;
+        catalog.LogProblems = false;
+        GameContent.Configure(catalog);
+
+        using (var log = ErrorLog.BeginCapture())
+        {
+            foreach (var key in catalog.Keys.ToArray())
+            {
+                log.Clear();
+                if (CheckAsset(catalog, key))
+                {
+                    checkedFiles++;
+                }
+
+                foreach (var message in log.Messages)
+                {
+                    if (ToProblem(key, message) is { } problem)
+                    {
+                        problems.Add(problem);
+                    }
+                }
+            }
+        }
+
+        problems.AddRange(catalog.Problems);
+
+        // Script texts: parse errors, unknown commands and jumps to missing waypoints.
+        foreach (var problem in new ScriptContentChecker().Check(contentFolder))
+        {
+            problems.Add(new ContentProblem(problem.File, problem.Line, problem.Message));
+        }
+
+        return [.. problems
+            .Distinct()
+            .OrderBy(p => p.File, StringComparer.Ordinal)
+            .ThenBy(p => p.Line)];
+    }
+
+    /// <summary>Loads one key as its kind; false for files that are not content assets (licences, notes).</summary>
+    private static bool CheckAsset(AssetCatalog catalog, string key)
+    {
+        AssetLoadOperation operation;
+        if (key.EndsWith(".prefab.yaml", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".scene.yaml", StringComparison.OrdinalIgnoreCase))
+        {
+            var template = catalog.LoadAsync<Template>(key);
+            template.Result?.Build();
+            operation = template;
+        }
+        else if (key.EndsWith(".asset.yaml", StringComparison.OrdinalIgnoreCase))
+        {
+            operation = catalog.LoadAsync<object>(key);
+        }
+        else if (key.EndsWith(".fontfamily.yaml", StringComparison.OrdinalIgnoreCase))
+        {
+            operation = catalog.LoadAsync<FontFamily>(key);
+        }
+        else if (key.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".jpeg", StringComparison.OrdinalIgnoreCase))
+        {
+            operation = catalog.LoadAsync<Sprite>(key);
+        }
+        else if (key.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+        {
+            operation = catalog.LoadAsync<Font>(key);
+        }
+        else if (key.EndsWith(".txt", StringComparison.OrdinalIgnoreCase))
+        {
+            // Only the encoding here; the script check reads the scripts themselves.
+            operation = catalog.LoadAsync<string>(key);
+        }
+        else
+        {
+            return false;
+        }
+
+        operation.Release();
+        return true;
+    }
+
+    /// <summary>A logged line as a problem: located content lines keep their place, others are put on the file checked.</summary>
+    private static ContentProblem? ToProblem(string key, string message)
+    {
+        if (message.StartsWith("[Content] Couldn't load ", StringComparison.Ordinal))
+        {
+            // The located problem that made the load fail is already in the catalogue's list.
+            return null;
+        }
+
+        var located = LocatedLine().Match(message);
+        if (located.Success)
+        {
+            return new ContentProblem(located.Groups["file"].Value, int.Parse(located.Groups["line"].Value, CultureInfo.InvariantCulture), located.Groups["message"].Value);
+        }
+
+        return new ContentProblem(key, 0, message);
+    }
+
+    [GeneratedRegex(@"^\[Content\] (?<file>[^:]+):(?<line>\d+): (?<message>.*)$", RegexOptions.Singleline)]
+    private static partial Regex LocatedLine();
+}

@@ -1,0 +1,55 @@
+using Modules.Configs;
+using Modules.Novel.Script;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting;
+
+namespace Modules.Utils.AssetHandles;
+
+/// <summary>Teaches the content catalogue the game's asset kinds and starts the game from its first scene.</summary>
+public static class GameContent
+{
+    /// <summary>The scene file the executable starts from.</summary>
+    public const string FirstSceneKey = "Scenes/FirstScene.scene.yaml";
+
+    /// <summary>
+    /// Script texts load from ".txt" files (front matter included), configuration assets are named after
+    /// their file, and the game's types can be named in content files.
+    /// </summary>
+    public static void Configure(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Types.RegisterAssembly(typeof(GameContent).Assembly);
+        catalog.RegisterTextAssetType(typeof(ScriptText), source =>
+        {
+            var file = ScriptTextFile.FromText(source.AssetName, source.Text);
+            foreach (var problem in file.Problems)
+            {
+                source.Report(problem.Line, problem.Message);
+            }
+
+            return file.ScriptText;
+        });
+        catalog.AddPostLoad(static (key, asset) =>
+        {
+            if (asset is ConfigAsset config && string.IsNullOrEmpty(config.AssetName))
+            {
+                config.AssetName = AssetCatalog.AssetNameOf(key);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Installs the catalogue of the content folder into the host, points the asset handles at it and starts
+    /// the first scene, whose bootstrap brings up the application controller. Null (logged) when the scene
+    /// file can't be loaded.
+    /// </summary>
+    public static GameObject? StartFirstScene(EngineHost host, string? contentFolder = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var catalog = ContentServices.Install(host, contentFolder);
+        Configure(catalog);
+        AssetCatalogManager.Use(catalog, host.Scene);
+        return ContentServices.LoadScene(host.Scene, catalog, FirstSceneKey);
+    }
+}
