@@ -1,0 +1,73 @@
+using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Content.Demo;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Diagnostics;
+using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.UI;
+
+namespace Quillcast.Game.Tests.AssetHandles;
+
+[Collection(AssetCatalogManagerCollection.Name)]
+public class BootstrapTests
+{
+    [Fact]
+    public void The_first_scene_brings_up_the_demo_from_content_files_headless()
+    {
+        using var host = new HeadlessHost(contentFolder: GameContentFixtures.Content);
+        using var log = ErrorLog.BeginCapture();
+
+        var firstScene = GameContent.StartFirstScene(host.Host);
+        Assert.NotNull(firstScene);
+        var bootstrap = firstScene.GetComponent<BootstrapController>()!;
+        Assert.True(host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 10));
+
+        var app = bootstrap.ApplicationController!;
+        Assert.True(app.ActiveInHierarchy);
+        Assert.Equal("ApplicationController", app.Name);
+        Assert.True(AssetCatalogManager.IsAssetNameValid("demoscene"));
+
+        var camera = Camera.FindMain(host.Scene)!;
+        Assert.Equal("#1C293DFF", camera.BackgroundColor.ToHex());
+
+        var quill = app.Find("DemoScene/Quill")!;
+        Assert.NotNull(quill.GetComponent<SpriteRenderer>()!.Sprite);
+        var start = quill.Transform.LocalPosition;
+        host.RunFrames(30);
+        Assert.NotEqual(start, quill.Transform.LocalPosition);
+        Assert.NotNull(quill.GetComponent<RoutineMover>());
+
+        var title = app.Find("DemoScene/Canvas/Panel/Title")!.GetComponent<Text>()!;
+        var subtitle = app.Find("DemoScene/Canvas/Panel/Subtitle")!.GetComponent<Text>()!;
+        Assert.Equal(("Quillcast", true), (title.Content, title.Bold));
+        Assert.False(subtitle.Bold);
+        Assert.NotSame(title.Font!.Bold, title.Font.Regular);
+        Assert.Equal(title.Font.Bold, title.Layout!.Lines[0].Runs[0].Font);
+        Assert.Equal(subtitle.Font!.Regular, subtitle.Layout!.Lines[0].Runs[0].Font);
+
+        Assert.Contains("Quillcast", host.Renderer.DrawnTexts());
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
+    public void A_missing_application_controller_ends_start_up_with_a_logged_error()
+    {
+        var files = new Quillcast.Engine.Content.MemoryAssetLocator()
+            .Add(GameContent.FirstSceneKey, "components:\n  - BootstrapController: { _applicationControllerTemplate: Prefabs/Gone.prefab.yaml }\n")
+            .Add("Prefabs/Gone.prefab.yaml", "name: [broken\n");
+        using var host = new HeadlessHost();
+        var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
+        Quillcast.Engine.Content.ContentServices.Install(host.Host, catalog);
+        GameContent.Configure(catalog);
+        using var log = ErrorLog.BeginCapture();
+
+        var root = Quillcast.Engine.Content.ContentServices.LoadScene(host.Scene, catalog, GameContent.FirstSceneKey)!;
+        var bootstrap = root.GetComponent<BootstrapController>()!;
+        host.RunFrames(5);
+
+        Assert.True(bootstrap.Startup!.IsCompleted);
+        Assert.Null(bootstrap.ApplicationController);
+        Assert.Contains("[AssetHandles] Couldn't load asset: Template: Prefabs/Gone.prefab.yaml", log.Messages);
+        Assert.Contains(log.Messages, m => m.StartsWith("[Content] Prefabs/Gone.prefab.yaml:2: malformed YAML", StringComparison.Ordinal));
+    }
+}

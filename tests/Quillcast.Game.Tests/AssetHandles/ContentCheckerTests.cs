@@ -1,0 +1,44 @@
+using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Content;
+
+namespace Quillcast.Game.Tests.AssetHandles;
+
+[Collection(AssetCatalogManagerCollection.Name)]
+public class ContentCheckerTests
+{
+    [Fact]
+    public void The_shipped_content_passes()
+    {
+        using var output = new StringWriter();
+        var exitCode = ContentChecker.Run(GameContentFixtures.Content, output);
+        Assert.True(exitCode == 0, output.ToString());
+        Assert.StartsWith("Content check passed: ", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_broken_folder_is_reported_with_file_and_line_and_exit_code_1()
+    {
+        using var output = new StringWriter();
+        var exitCode = ContentChecker.Run(GameContentFixtures.BrokenContent, output);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("Prefabs/Broken.prefab.yaml:5: field 'Camera.OrthographicSize': expected a number, got 'five'", lines);
+        Assert.Contains("Prefabs/Broken.prefab.yaml:6: unknown field 'Colour' on Camera", lines);
+        Assert.Contains("Prefabs/Broken.prefab.yaml:7: component: unknown type 'NoSuchComponent'", lines);
+        Assert.Contains("Prefabs/Broken.prefab.yaml:12: field 'SpriteRenderer.Sprite': no asset with key 'Art/Missing.png'", lines);
+        Assert.Contains("Prefabs/Broken.prefab.yaml:13: nested template 'Prefabs/Missing.prefab.yaml': no asset with key 'Prefabs/Missing.prefab.yaml'", lines);
+        Assert.Contains(lines, l => l.StartsWith("Prefabs/Malformed.prefab.yaml:2: malformed YAML: ", StringComparison.Ordinal));
+        Assert.Contains("Configs/Unknown.asset.yaml:1: asset type: unknown type 'NoSuchConfig'", lines);
+        Assert.Contains(lines, l => l.StartsWith("Intro.txt:2: ", StringComparison.Ordinal) && l.Contains("ShowCurtain", StringComparison.Ordinal));
+        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 4 files.", lines[^1]);
+    }
+
+    [Fact]
+    public void A_missing_content_folder_is_a_problem()
+    {
+        var problems = ContentChecker.Check(Path.Combine(Path.GetTempPath(), "quillcast-no-such-content-" + Guid.NewGuid().ToString("N")));
+        Assert.Equal("content folder not found", Assert.Single(problems).Message);
+        Assert.IsType<ContentProblem>(problems[0]);
+    }
+}
