@@ -110,10 +110,11 @@ public class AddressableAssetTests
         var catalog = GameContentFixtures.UseCatalog(Files(), host.Scene, immediate: false);
         var handle = new AddressableSprite("Art/Quill.png");
 
-        var first = handle.LoadAsync();
-        var second = handle.LoadAsync();
+        // No context: the loads resume inline when delivered, on this thread.
+        var (first, second) = WithoutContext(() => (handle.LoadAsync(), handle.LoadAsync()));
         Assert.Equal(2, catalog.ReferenceCount("Art/Quill.png"));
         catalog.DeliverPending();
+        Assert.True(first.IsCompleted && second.IsCompleted);
 
         Assert.Same(await first, await second);
         Assert.Equal(1, catalog.ReferenceCount("Art/Quill.png"));
@@ -129,13 +130,27 @@ public class AddressableAssetTests
         var handle = new AddressableSprite("Art/Quill.png");
         using var log = ErrorLog.BeginCapture();
 
-        var load = handle.LoadAsync();
+        var load = WithoutContext(handle.LoadAsync);
         handle.Release();
         catalog.DeliverPending();
 
         Assert.Null(await load);
         Assert.Empty(log.Messages);
         Assert.Equal(0, catalog.ReferenceCount("Art/Quill.png"));
+    }
+
+    private static TResult WithoutContext<TResult>(Func<TResult> body)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            return body();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     [Fact]
