@@ -28,6 +28,7 @@ public sealed class AssetCatalog
     private List<AssetLoadOperation> _pending = [];
     private List<AssetLoadOperation> _delivering = [];
     private TaskCompletionSource? _initialized;
+    private bool _loadersDiscovered;
 
     public AssetCatalog(params IAssetLocator[] locators)
     {
@@ -268,6 +269,21 @@ public sealed class AssetCatalog
             {
                 return loader;
             }
+        }
+
+        if (!_loadersDiscovered)
+        {
+            // Loaders of other modules (skeletons, sounds) join the first time a key needs one.
+            _loadersDiscovered = true;
+            foreach (var loader in LoaderDiscovery.CreateAll())
+            {
+                if (!_loaders.Exists(l => l.Loader.GetType() == loader.GetType()))
+                {
+                    RegisterLoader(loader);
+                }
+            }
+
+            return FindLoader(key);
         }
 
         return null;

@@ -110,10 +110,11 @@ public class AddressableAssetTests
         var catalog = GameContentFixtures.UseCatalog(Files(), host.Scene, immediate: false);
         var handle = new AddressableSprite("Art/Quill.png");
 
-        // No context: the loads resume inline when delivered, on this thread.
-        var (first, second) = WithoutContext(() => (handle.LoadAsync(), handle.LoadAsync()));
+        // Started as game code starts them: inside a frame, resuming when the frame context is pumped.
+        var (first, second) = InFrameContext(host, () => (handle.LoadAsync(), handle.LoadAsync()));
         Assert.Equal(2, catalog.ReferenceCount("Art/Quill.png"));
         catalog.DeliverPending();
+        host.Host.SynchronizationContext.Pump();
         Assert.True(first.IsCompleted && second.IsCompleted);
 
         Assert.Same(await first, await second);
@@ -130,19 +131,21 @@ public class AddressableAssetTests
         var handle = new AddressableSprite("Art/Quill.png");
         using var log = ErrorLog.BeginCapture();
 
-        var load = WithoutContext(handle.LoadAsync);
+        var load = InFrameContext(host, handle.LoadAsync);
         handle.Release();
         catalog.DeliverPending();
+        host.Host.SynchronizationContext.Pump();
+        Assert.True(load.IsCompleted);
 
         Assert.Null(await load);
         Assert.Empty(log.Messages);
         Assert.Equal(0, catalog.ReferenceCount("Art/Quill.png"));
     }
 
-    private static TResult WithoutContext<TResult>(Func<TResult> body)
+    private static TResult InFrameContext<TResult>(HeadlessHost host, Func<TResult> body)
     {
         var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
+        SynchronizationContext.SetSynchronizationContext(host.Host.SynchronizationContext);
         try
         {
             return body();
