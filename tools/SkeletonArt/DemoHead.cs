@@ -1,0 +1,105 @@
+namespace Quillcast.Tools.SkeletonArt;
+
+/// <summary>The demo character's head: three hair styles and the matching animations.</summary>
+internal static class DemoHead
+{
+    private static readonly string[] HairStyles = ["short_brown", "long_blonde", "curly_red"];
+
+    public static void Build(string folder)
+    {
+        var rig = new Rig("demo_head", folder);
+        rig.Bone("root", null, 0, 0);
+        rig.Bone("head", "root", 0, 18, length: 200);
+        rig.Bone("eye_l", "head", -38, 112);
+        rig.Bone("eye_r", "head", 38, 112);
+        rig.Bone("brow_l", "head", -38, 146);
+        rig.Bone("brow_r", "head", 38, 146);
+        rig.Bone("mouth", "head", 0, 58);
+
+        rig.Slot("hair_back", "head", "hair_back");
+        rig.Slot("face", "head", "face");
+        rig.Slot("cheek_l", "head", "cheek");
+        rig.Slot("cheek_r", "head", "cheek");
+        rig.Slot("nose", "head", "nose");
+        rig.Slot("mouth", "mouth", "mouth_smile");
+        rig.Slot("eye_l", "eye_l", "eye_open");
+        rig.Slot("eye_r", "eye_r", "eye_open");
+        rig.Slot("brow_l", "brow_l", "brow");
+        rig.Slot("brow_r", "brow_r", "brow");
+        rig.Slot("hair_front", "head", "hair_front");
+
+        rig.Region("default", "face", "face", "face", HeadParts.Face(), 0, 100);
+        var cheek = HeadParts.Cheek();
+        rig.Region("default", "cheek_l", "cheek", "cheek", cheek, -56, 78);
+        rig.Region("default", "cheek_r", "cheek", "cheek", cheek, 56, 78);
+        rig.Region("default", "nose", "nose", "nose", HeadParts.Nose(), 0, 86);
+        rig.Region("default", "mouth", "mouth_smile", "mouth_smile", HeadParts.MouthSmile(), 0, 0);
+        rig.Region("default", "mouth", "mouth_closed", "mouth_closed", HeadParts.MouthClosed(), 0, 2);
+        rig.Region("default", "mouth", "mouth_open", "mouth_open", HeadParts.MouthOpen(), 0, -4);
+        rig.Region("default", "mouth", "mouth_o", "mouth_o", HeadParts.MouthO(), 0, -4);
+        var open = HeadParts.EyeOpen();
+        var closed = HeadParts.EyeClosed();
+        var wide = HeadParts.EyeWide();
+        var brow = HeadParts.Brow();
+        foreach (var (side, sign) in new[] { ("l", -1f), ("r", 1f) })
+        {
+            rig.Region("default", "eye_" + side, "eye_open", "eye_open", open, 0, 0, 0f, -sign);
+            rig.Region("default", "eye_" + side, "eye_closed", "eye_closed", closed, 0, 0);
+            rig.Region("default", "eye_" + side, "eye_wide", "eye_wide", wide, 0, 0);
+            rig.Region("default", "brow_" + side, "brow", "brow", brow, 0, 0, 0f, -sign);
+        }
+
+        foreach (var style in HairStyles)
+        {
+            var backY = style switch
+            {
+                "long_blonde" => 62f,
+                "curly_red" => 112f,
+                _ => 118f,
+            };
+            rig.Region(style, "hair_back", "hair_back", "hair_back_" + style, HeadParts.HairBack(style), 0, backY);
+            rig.Region(style, "hair_front", "hair_front", "hair_front_" + style, HeadParts.HairFront(style), 0, 164);
+        }
+
+        rig.Event("syllable", intValue: 1);
+        Animate(rig);
+        rig.Save();
+    }
+
+    private static void Animate(Rig rig)
+    {
+        rig.Animation("idle")
+            .Rotate("head", new Key(0, 0), new Key(0.75f, 2), new Key(2.25f, -2), new Key(3, 0))
+            .Attachment("eye_l", (0, "eye_open"), (2.6f, "eye_closed"), (2.75f, "eye_open"))
+            .Attachment("eye_r", (0, "eye_open"), (2.6f, "eye_closed"), (2.75f, "eye_open"))
+            .Attachment("mouth", (0, "mouth_smile"));
+
+        rig.Animation("talk")
+            .Attachment("mouth", (0, "mouth_open"), (0.15f, "mouth_smile"), (0.3f, "mouth_open"), (0.5f, "mouth_closed"), (0.6f, "mouth_open"))
+            .Rotate("head", new Key(0, 0), new Key(0.4f, 2), new Key(0.8f, 0))
+            .Translate("brow_l", new Key(0, 0, 0), new Key(0.3f, 0, 4), new Key(0.6f, 0, 0))
+            .Translate("brow_r", new Key(0, 0, 0), new Key(0.3f, 0, 4), new Key(0.6f, 0, 0))
+            .Event(0, "syllable")
+            .Event(0.3f, "syllable");
+
+        rig.Animation("wave")
+            .Rotate("head", new Key(0, 0), new Key(0.4f, 8), new Key(2.0f, 8), new Key(2.4f, 0))
+            .Attachment("mouth", (0, "mouth_smile"), (0.3f, "mouth_open"), (2.1f, "mouth_smile"))
+            .Attachment("eye_l", (0, "eye_open"), (0.5f, "eye_closed"), (1.9f, "eye_open"))
+            .Attachment("eye_r", (0, "eye_open"), (0.5f, "eye_closed"), (1.9f, "eye_open"));
+
+        rig.Animation("nod")
+            .Translate("head", new Key(0, 0, 0), new Key(0.25f, 0, -12), new Key(0.5f, 0, 0), new Key(0.75f, 0, -12), new Key(1, 0, 0))
+            .Scale("head", new Key(0, 1, 1), new Key(0.25f, 1, 0.95f), new Key(0.5f, 1, 1), new Key(0.75f, 1, 0.95f), new Key(1, 1, 1))
+            .Attachment("mouth", (0, "mouth_closed"), (0.9f, "mouth_smile"));
+
+        rig.Animation("surprised")
+            .Attachment("eye_l", (0, "eye_wide"), (1.2f, "eye_open"))
+            .Attachment("eye_r", (0, "eye_wide"), (1.2f, "eye_open"))
+            .Attachment("mouth", (0, "mouth_o"), (1.2f, "mouth_smile"))
+            .Translate("brow_l", new Key(0, 0, 0), new Key(0.15f, 0, 16), new Key(1.0f, 0, 14), new Key(1.4f, 0, 0))
+            .Translate("brow_r", new Key(0, 0, 0), new Key(0.15f, 0, 16), new Key(1.0f, 0, 14), new Key(1.4f, 0, 0))
+            .Translate("head", new Key(0, 0, 0), new Key(0.15f, 0, 10), new Key(0.5f, 0, 0), new Key(1.4f, 0, 0))
+            .Scale("head", new Key(0, 1, 1), new Key(0.15f, 1.06f, 1.06f), new Key(0.5f, 1, 1), new Key(1.4f, 1, 1));
+    }
+}
