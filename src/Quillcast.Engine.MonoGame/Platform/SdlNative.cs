@@ -24,6 +24,13 @@ internal static unsafe partial class SdlNative
     [LibraryImport(NativeLibraryResolver.Sdl, EntryPoint = "SDL_AddEventWatch")]
     public static partial void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
 
+    /// <summary>Queues an event as if the system had sent it (used to drive input in tests).</summary>
+    [LibraryImport(NativeLibraryResolver.Sdl, EntryPoint = "SDL_PushEvent")]
+    public static partial int PushEvent(byte* sdlEvent);
+
+    [LibraryImport(NativeLibraryResolver.Sdl, EntryPoint = "SDL_GetWindowID")]
+    public static partial uint GetWindowId(IntPtr window);
+
     [LibraryImport(NativeLibraryResolver.Sdl, EntryPoint = "SDL_MaximizeWindow")]
     public static partial void MaximizeWindow(IntPtr window);
 

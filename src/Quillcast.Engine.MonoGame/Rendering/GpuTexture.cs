@@ -3,15 +3,22 @@ using XnaTexture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Quillcast.Engine.MonoGame.Rendering;
 
-/// <summary>The GPU side of an engine texture, kept in its backend slot.</summary>
+/// <summary>
+/// The GPU side of an engine texture, kept in its backend slot. A renderer uses only copies it made itself, so
+/// several renderers (or devices) never share a resource one of them may dispose.
+/// </summary>
 internal sealed class GpuTexture
 {
-    public GpuTexture(GraphicsDevice device, XnaTexture2D? texture, int version)
+    public GpuTexture(object owner, GraphicsDevice device, XnaTexture2D? texture, int version)
     {
+        Owner = owner;
         Device = device;
         Texture = texture;
         Version = version;
     }
+
+    /// <summary>The renderer that created and will dispose the GPU copy.</summary>
+    public object Owner { get; }
 
     public GraphicsDevice Device { get; }
 
@@ -20,5 +27,5 @@ internal sealed class GpuTexture
 
     public int Version { get; set; }
 
-    public bool IsUsableOn(GraphicsDevice device) => ReferenceEquals(Device, device) && (Texture == null || !Texture.IsDisposed);
+    public bool IsUsableBy(object owner) => ReferenceEquals(Owner, owner) && (Texture == null || !Texture.IsDisposed);
 }

@@ -54,33 +54,38 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         EnsureScreenTarget(width, height);
         _batch.ResetStatistics();
 
-        foreach (var pass in drawList.Passes)
+        try
         {
-            var target = pass.Target == null ? _screen! : ResolveRenderTarget(pass.Target);
-            if (target == null)
+            foreach (var pass in drawList.Passes)
             {
-                continue;
-            }
+                var target = pass.Target == null ? _screen! : ResolveRenderTarget(pass.Target);
+                if (target == null)
+                {
+                    continue;
+                }
 
-            Bind(target);
-            if (pass.Clear)
-            {
-                _device.RasterizerState = RasterizerState.CullNone;
-                _device.Clear(Premultiply(pass.ClearColor));
-            }
+                Bind(target);
+                if (pass.Clear)
+                {
+                    _device.RasterizerState = RasterizerState.CullNone;
+                    _device.Clear(Premultiply(pass.ClearColor));
+                }
 
-            foreach (ref readonly var command in drawList.CommandsOf(pass))
-            {
-                Draw(command, target.Width, target.Height);
-            }
+                foreach (ref readonly var command in drawList.CommandsOf(pass))
+                {
+                    Draw(command, target.Width, target.Height);
+                }
 
-            _batch.Flush();
+                _batch.Flush();
+            }
         }
-
-        LastDrawCalls = _batch.DrawCalls;
-        _hasFrame = true;
-        _lastFrame = null;
-        Present();
+        finally
+        {
+            LastDrawCalls = _batch.DrawCalls;
+            _hasFrame = true;
+            _lastFrame = null;
+            Present();
+        }
     }
 
     public RgbImage? ReadLastFrame()
@@ -214,8 +219,17 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
         rasterSize = Math.Min(rasterSize, MaxRasterSize);
         _textSink.Matrix = System.Numerics.Matrix3x2.CreateScale(command.FontSize / rasterSize) * m;
-        var font = fonts.GetFont(rasterSize);
-        font.DrawText(_textSink, command.Text, Vector2.Zero, Premultiply(command.Color));
+        try
+        {
+            fonts.GetFont(rasterSize).DrawText(_textSink, command.Text, Vector2.Zero, Premultiply(command.Color));
+        }
+#pragma warning disable CA1031 // The rasteriser reports its faults as plain exceptions; the face is switched off and the frame goes on.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Diagnostics.ErrorLog.Write("[Engine] Couldn't draw text in font " + command.Font.Name + ": " + e.Message);
+            command.Font.BackendHandle = new FontHandle(this, null);
+        }
     }
 
     private XnaTexture2D? ResolveTexture(EngineTexture texture)
@@ -230,7 +244,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
     private XnaTexture2D? ResolveImage(EngineTexture2D image)
     {
-        if (image.BackendHandle is GpuTexture handle && handle.IsUsableOn(_device))
+        if (image.BackendHandle is GpuTexture handle && handle.IsUsableBy(this))
         {
             if (handle.Version == image.Version)
             {
@@ -249,7 +263,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             return handle.Texture;
         }
 
-        var created = new GpuTexture(_device, Upload(image), image.Version);
+        var created = new GpuTexture(this, _device, Upload(image), image.Version);
         image.BackendHandle = created;
         return created.Texture;
     }
@@ -277,13 +291,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
     private RenderTarget2D? ResolveRenderTarget(RenderTexture texture)
     {
-        if (texture.BackendHandle is GpuTexture handle && handle.IsUsableOn(_device) && handle.Version == texture.Version
-            && handle.Texture is RenderTarget2D existing)
+        if (texture.BackendHandle is GpuTexture handle && handle.IsUsableBy(this) && handle.Version == texture.Version)
         {
-            return existing;
+            return handle.Texture as RenderTarget2D;
         }
 
-        if (texture.BackendHandle is GpuTexture old && ReferenceEquals(old.Device, _device))
+        if (texture.BackendHandle is GpuTexture old && ReferenceEquals(old.Owner, this))
         {
             Release(old.Texture);
         }
@@ -296,12 +309,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {
             Diagnostics.ErrorLog.Write("[Engine] Couldn't create render texture " + texture + ": " + e.Message);
-            texture.BackendHandle = new GpuTexture(_device, null, texture.Version);
+            texture.BackendHandle = new GpuTexture(this, _device, null, texture.Version);
             return null;
         }
 
         _owned.Add(target);
-        texture.BackendHandle = new GpuTexture(_device, target, texture.Version);
+        texture.BackendHandle = new GpuTexture(this, _device, target, texture.Version);
 
         // A new target starts transparent, even when it is shown before anything was drawn into it.
         var previous = _boundTarget;
@@ -320,7 +333,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
     private FontSystem? ResolveFont(Font font)
     {
-        if (font.BackendHandle is FontHandle handle && ReferenceEquals(handle.Device, _device))
+        if (font.BackendHandle is FontHandle handle && ReferenceEquals(handle.Owner, this))
         {
             return handle.Fonts;
         }
@@ -329,14 +342,14 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         {
             var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
             fonts.AddFont(font.Data);
-            font.BackendHandle = new FontHandle(_device, fonts);
+            font.BackendHandle = new FontHandle(this, fonts);
             _owned.Add(fonts);
             return fonts;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {
             Diagnostics.ErrorLog.Write("[Engine] Couldn't load font " + font.Name + ": " + e.Message);
-            font.BackendHandle = new FontHandle(_device, null);
+            font.BackendHandle = new FontHandle(this, null);
             return null;
         }
     }
@@ -408,5 +421,5 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         return new XnaColor(Math.Clamp(color.R, 0f, 1f) * a, Math.Clamp(color.G, 0f, 1f) * a, Math.Clamp(color.B, 0f, 1f) * a, a);
     }
 
-    private sealed record FontHandle(GraphicsDevice Device, FontSystem? Fonts);
+    private sealed record FontHandle(MonoGameRenderer Owner, FontSystem? Fonts);
 }

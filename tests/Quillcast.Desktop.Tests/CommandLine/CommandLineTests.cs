@@ -1,0 +1,114 @@
+using Quillcast.Desktop.CommandLine;
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], string?, FullScreenMode?, int, string?, bool> Accepted => new()
+    {
+        { [], null, null, 0, null, false },
+        { ["--data-dir", "/tmp/q"], "/tmp/q", null, 0, null, false },
+        { ["--data-dir=/tmp/q"], "/tmp/q", null, 0, null, false },
+        { ["--windowed"], null, FullScreenMode.Windowed, 0, null, false },
+        { ["--fullscreen"], null, FullScreenMode.FullScreenWindow, 0, null, false },
+        { ["--fullscreen", "--windowed"], null, FullScreenMode.Windowed, 0, null, false },
+        { ["--frames", "120", "--screenshot", "shot.png"], null, null, 120, "shot.png", false },
+        { ["--frames=30", "--frames", "5"], null, null, 5, null, false },
+        { ["--help"], null, null, 0, null, true },
+        { ["--screenshot", "with space.png", "--data-dir", "d"], "d", null, 0, "with space.png", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Valid_command_lines_set_the_options(string[] args, string? dataDirectory, FullScreenMode? mode, int frames, string? screenshot, bool help)
+    {
+        var result = DesktopCommandLine.Parse(args);
+
+        Assert.Null(result.Error);
+        var o = result.Options;
+        Assert.Equal((dataDirectory, mode, frames, screenshot, help), (o.DataDirectory, o.ScreenMode, o.Frames, o.ScreenshotPath, o.ShowHelp));
+        Assert.Null(o.Tool);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option --bogus")]
+    [InlineData(new[] { "--bogus=1" }, "Unknown option --bogus")]
+    [InlineData(new[] { "stray" }, "Unexpected argument stray")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value (N)")]
+    [InlineData(new[] { "--frames", "--windowed" }, "--frames needs a value (N)")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of frames above zero, not '0'")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number of frames above zero, not '-3'")]
+    [InlineData(new[] { "--frames", "1e3" }, "--frames needs a whole number of frames above zero, not '1e3'")]
+    [InlineData(new[] { "--screenshot=" }, "--screenshot needs a file name")]
+    [InlineData(new[] { "--windowed=yes" }, "--windowed takes no value")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
+    public void Invalid_command_lines_give_the_first_error(string[] args, string error)
+    {
+        Assert.Equal(error, DesktopCommandLine.Parse(args).Error);
+    }
+
+    [Fact]
+    public void A_tool_option_added_to_a_table_replaces_the_game_and_keeps_its_value()
+    {
+        DesktopTool tool = _ => 7;
+        var table = DesktopCommandLine.Options.Append(new CommandLineOption("--preview", "PATH", "preview", DesktopCommandLine.RunsTool("--preview", tool))).ToList();
+
+        var result = CommandLineParser.Parse(["--data-dir", "d", "--preview", "a/b.skel"], table);
+
+        Assert.Null(result.Error);
+        Assert.Same(tool, result.Options.Tool);
+        Assert.Equal("--preview", result.Options.ToolName);
+        Assert.Equal("a/b.skel", result.Options.Values["--preview"]);
+    }
+
+    [Fact]
+    public void Two_different_tools_cannot_be_combined()
+    {
+        var table = new List<CommandLineOption>
+        {
+            new("--one", null, "first", DesktopCommandLine.RunsTool("--one", _ => 0)),
+            new("--two", null, "second", DesktopCommandLine.RunsTool("--two", _ => 0)),
+        };
+
+        Assert.Equal("--two cannot be combined with --one", CommandLineParser.Parse(["--one", "--two"], table).Error);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option_with_its_value_name()
+    {
+        var usage = DesktopCommandLine.Usage();
+
+        foreach (var option in DesktopCommandLine.Options)
+        {
+            Assert.Contains(option.TakesValue ? option.Name + " " + option.ValueName : option.Name, usage, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_bad_command_line_prints_the_error_and_usage_and_exits_with_2()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = DesktopProgram.Run(["--nope"], output, error);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output.ToString());
+        Assert.StartsWith("Unknown option --nope", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Usage: Quillcast", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_prints_usage_and_exits_with_0()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = DesktopProgram.Run(["--help"], output, error);
+
+        Assert.Equal(0, code);
+        Assert.Contains("--screenshot FILE", output.ToString(), StringComparison.Ordinal);
+        Assert.Empty(error.ToString());
+    }
+}

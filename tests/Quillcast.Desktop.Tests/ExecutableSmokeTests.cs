@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Quillcast.Desktop.Tests;
+
+/// <summary>Runs the built game executable as a user would, off-screen, and looks at what it wrote.</summary>
+public sealed class ExecutableSmokeTests
+{
+    [Fact]
+    public void Thirty_frames_with_a_screenshot_write_a_picture_of_the_scene_and_exit_cleanly()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillcast-smoke-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            var (code, error) = RunGame("--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder.FullName, "data"));
+
+            Assert.True(code == 0, $"Exit code {code}: {error}");
+            Assert.True(File.Exists(shot), "No screenshot: " + error);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            Assert.Equal((1920, 1080), (image.Width, image.Height));
+            var distinct = new HashSet<int>();
+            for (var i = 0; i < image.Data.Length; i += 3 * 97)
+            {
+                distinct.Add((image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2]);
+            }
+
+            Assert.True(distinct.Count > 8, "The screenshot is nearly uniform: " + distinct.Count + " colours");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static (int Code, string Error) RunGame(params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Quillcast.dll");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(game);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        // As on a machine without a screen or a sound card.
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        using var process = Process.Start(info)!;
+        var error = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+
+        return (process.ExitCode, error.Result);
+    }
+}

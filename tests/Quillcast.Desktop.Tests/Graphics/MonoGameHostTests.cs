@@ -1,0 +1,176 @@
+using System.Numerics;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
+using Quillcast.Engine.MonoGame.Hosting;
+using Quillcast.Engine.MonoGame.Platform;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.UI;
+
+namespace Quillcast.Desktop.Tests.Graphics;
+
+/// <summary>The window host running engine frames: drawing and capture, display requests, input events.</summary>
+[Collection(GraphicsCollection.Name)]
+public sealed class MonoGameHostTests
+{
+    private readonly GameThreadFixture _fixture;
+
+    public MonoGameHostTests(GameThreadFixture fixture)
+    {
+        _fixture = fixture;
+    }
+
+    [Fact]
+    public void A_scene_frame_is_drawn_and_the_capture_gets_it()
+    {
+        RgbImage? captured = null;
+        var root = _fixture.Invoke(game =>
+        {
+            var scene = game.Host.Scene;
+            var node = scene.CreateObject("capture test");
+            var camera = scene.CreateObject("camera", node).AddComponent<Camera>();
+            camera.BackgroundColor = new Color(0.2f, 0.4f, 0.6f);
+            var canvas = scene.CreateObject("canvas", node, rectTransform: true);
+            canvas.AddComponent<Canvas>();
+            var panel = scene.CreateObject("panel", canvas, rectTransform: true);
+            var rect = panel.RectTransform!;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+            rect.SizeDelta = new Vector2(100, 50);
+            panel.AddComponent<Image>().Color = Color.White;
+            game.Host.Services.FrameCapture.CaptureNextFrame(image => captured = image);
+            return node;
+        });
+
+        var frame = _fixture.InvokeAfterFrames(2, _ => captured);
+        _fixture.Invoke(_ => GameObjectDestroy(root));
+
+        Assert.NotNull(frame);
+        var display = _fixture.Invoke(game => (game.Display.ScreenWidth, game.Display.ScreenHeight));
+        Assert.Equal(display, (frame.Width, frame.Height));
+        Pixels.AssertColor(frame, frame.Width / 2, frame.Height / 2, (51, 102, 153));
+
+        // Canvas units start at the bottom-left corner of the screen.
+        Pixels.AssertColor(frame, 10, frame.Height - 10, (255, 255, 255));
+        Pixels.AssertColor(frame, 10, frame.Height - 60, (51, 102, 153));
+    }
+
+    [Fact]
+    public void A_window_size_request_is_applied_between_frames_and_letterboxed()
+    {
+        var (viewport, screen, changes) = _fixture.Invoke(game =>
+        {
+            var sizes = new List<(int, int)>();
+            game.Display.ScreenSizeChanged += (w, h) => sizes.Add((w, h));
+            game.Display.SetResolution(800, 400, FullScreenMode.Windowed);
+            return (game.Display.Viewport, (game.Display.ScreenWidth, game.Display.ScreenHeight), sizes);
+        });
+        Assert.Equal((640, 360), screen);
+
+        var after = _fixture.InvokeAfterFrames(3, game => (game.Display.Viewport, game.GraphicsDevice.PresentationParameters.BackBufferWidth, game.Host.Scene.ScreenSize));
+        _fixture.Invoke(game => game.Display.SetResolution(640, 360, FullScreenMode.Windowed));
+        _fixture.InvokeAfterFrames(3, _ => true);
+
+        Assert.Equal(800, after.BackBufferWidth);
+        Assert.Equal(new Microsoft.Xna.Framework.Rectangle(44, 0, 711, 400), after.Viewport);
+        Assert.Equal(new Vector2(711, 400), after.ScreenSize);
+        Assert.Contains((711, 400), changes);
+        Assert.Equal(new Microsoft.Xna.Framework.Rectangle(0, 0, 640, 360), viewport);
+    }
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_is_seen_as_a_press_and_a_release()
+    {
+        static (bool Down, bool Up, bool Held) Left(MonoGameHost game) =>
+            (game.Host.Input.GetButtonDown(PointerButton.Left), game.Host.Input.GetButtonUp(PointerButton.Left), game.Host.Input.GetButton(PointerButton.Left));
+
+        var frames = _fixture.RunOnConsecutiveFrames(
+            game =>
+            {
+                var window = SdlNative.GetWindowId(game.Window.Handle);
+                SdlEvents.PushMouseButton(window, down: true, button: 1);
+                SdlEvents.PushMouseButton(window, down: false, button: 1);
+                return Left(game);
+            },
+            Left,
+            Left);
+
+        Assert.Equal((true, true, false), frames[1]);
+        Assert.Equal((false, false, false), frames[2]);
+    }
+
+    [Fact]
+    public void Key_events_reach_the_engine_as_down_held_and_up()
+    {
+        const int keyA = 'a';
+        static (bool Down, bool Held, bool Up) KeyA(MonoGameHost game) =>
+            (game.Host.Input.GetKeyDown(Key.A), game.Host.Input.GetKey(Key.A), game.Host.Input.GetKeyUp(Key.A));
+
+        var frames = _fixture.RunOnConsecutiveFrames(
+            game =>
+            {
+                SdlEvents.PushKey(SdlNative.GetWindowId(game.Window.Handle), down: true, keyA, scancode: 4);
+                return KeyA(game);
+            },
+            KeyA,
+            game =>
+            {
+                var state = KeyA(game);
+                SdlEvents.PushKey(SdlNative.GetWindowId(game.Window.Handle), down: false, keyA, scancode: 4);
+                return state;
+            },
+            KeyA,
+            KeyA);
+
+        Assert.Equal((true, true, false), frames[1]);
+        Assert.Equal((false, true, false), frames[2]);
+        Assert.Equal((false, false, true), frames[3]);
+        Assert.Equal((false, false, false), frames[4]);
+    }
+
+    [Fact]
+    public void Typed_text_arrives_as_characters_of_the_frame()
+    {
+        static string Typed(MonoGameHost game) => new([.. game.Host.Input.TypedCharacters]);
+
+        var frames = _fixture.RunOnConsecutiveFrames(
+            game =>
+            {
+                SdlEvents.PushText(SdlNative.GetWindowId(game.Window.Handle), "é!");
+                return Typed(game);
+            },
+            Typed,
+            Typed);
+
+        Assert.Equal("é!", frames[1]);
+        Assert.Equal(string.Empty, frames[2]);
+    }
+
+    [Fact]
+    public void The_clipboard_gives_back_what_was_put_on_it()
+    {
+        var text = _fixture.Invoke(game =>
+        {
+            game.Host.Services.Clipboard.SetText("quill ✒ text");
+            return game.Host.Services.Clipboard.GetText();
+        });
+
+        Assert.Equal("quill ✒ text", text);
+    }
+
+    [Fact]
+    public void The_display_lists_resolutions_smallest_first_and_reports_the_viewport_as_safe_area()
+    {
+        var (resolutions, safeArea, screen) = _fixture.Invoke(game => (game.Display.Resolutions, game.Display.SafeArea, (game.Display.ScreenWidth, game.Display.ScreenHeight)));
+
+        Assert.NotEmpty(resolutions);
+        Assert.Equal(resolutions.OrderBy(r => r.Width).ThenBy(r => r.Height), resolutions);
+        Assert.Equal(resolutions.Distinct(), resolutions);
+        Assert.Equal(new RectangleF(0, 0, screen.ScreenWidth, screen.ScreenHeight), safeArea);
+    }
+
+    private static bool GameObjectDestroy(GameObject root)
+    {
+        GameObject.Destroy(root);
+        return true;
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Quillcast.Engine.MonoGame.Hosting;
+using Quillcast.Engine.MonoGame.Rendering;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.Typography;
+
+namespace Quillcast.Desktop.Tests.Graphics;
+
+/// <summary>Real frames drawn by the MonoGame renderer and read back from its screen target.</summary>
+[Collection(GraphicsCollection.Name)]
+public sealed class MonoGameRendererTests
+{
+    private const int Size = 64;
+
+    private static readonly Lazy<Font> Regular = new(() => new Font(File.ReadAllBytes(Path.Combine(GameThreadFixture.ContentPath, "Fonts", "DejaVuSans.ttf")), "regular"));
+
+    private readonly GameThreadFixture _fixture;
+
+    public MonoGameRendererTests(GameThreadFixture fixture)
+    {
+        _fixture = fixture;
+    }
+
+    /// <summary>An 8x8 texture with a red top-left, green top-right, blue bottom-left and white bottom-right quarter.</summary>
+    private static Texture2D Quarters()
+    {
+        var pixels = new byte[8 * 8 * 4];
+        for (var y = 0; y < 8; y++)
+        {
+            for (var x = 0; x < 8; x++)
+            {
+                var (r, g, b) = (x < 4, y < 4) switch
+                {
+                    (true, true) => (255, 0, 0),
+                    (false, true) => (0, 255, 0),
+                    (true, false) => (0, 0, 255),
+                    _ => (255, 255, 255),
+                };
+                var i = ((y * 8) + x) * 4;
+                pixels[i] = (byte)r;
+                pixels[i + 1] = (byte)g;
+                pixels[i + 2] = (byte)b;
+                pixels[i + 3] = 255;
+            }
+        }
+
+        return new Texture2D(8, 8, pixels, "quarters");
+    }
+
+    private static readonly (int, int, int) Red = (255, 0, 0);
+    private static readonly (int, int, int) Green = (0, 255, 0);
+    private static readonly (int, int, int) Blue = (0, 0, 255);
+    private static readonly (int, int, int) White = (255, 255, 255);
+    private static readonly (int, int, int) Black = (0, 0, 0);
+
+    public static TheoryData<string, (int, int, int), (int, int, int), (int, int, int), (int, int, int)> Placements => new()
+    {
+        // Colours expected at the centres of the screen quarters (16,16)-(48,48): top-left, top-right, bottom-left, bottom-right.
+        { "upright", Red, Green, Blue, White },
+        { "mirrored left to right", Green, Red, White, Blue },
+        { "mirrored top to bottom", Blue, White, Red, Green },
+        { "turned a quarter clockwise", Blue, Red, White, Green },
+        { "turned half a turn", White, Blue, Green, Red },
+    };
+
+    private static Matrix3x2 PlacementMatrix(string name)
+    {
+        var scale = Matrix3x2.CreateScale(32f);
+        return name switch
+        {
+            "upright" => scale * Matrix3x2.CreateTranslation(16, 16),
+            "mirrored left to right" => Matrix3x2.CreateScale(-32f, 32f) * Matrix3x2.CreateTranslation(48, 16),
+            "mirrored top to bottom" => Matrix3x2.CreateScale(32f, -32f) * Matrix3x2.CreateTranslation(16, 48),
+
+            // With y down, a positive angle turns clockwise on screen: the texture's top edge becomes its right edge.
+            "turned a quarter clockwise" => scale * Matrix3x2.CreateRotation(MathF.PI / 2) * Matrix3x2.CreateTranslation(48, 16),
+            "turned half a turn" => scale * Matrix3x2.CreateRotation(MathF.PI) * Matrix3x2.CreateTranslation(48, 48),
+            _ => throw new ArgumentOutOfRangeException(nameof(name)),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Quads_are_drawn_through_their_full_transform(string placement, (int, int, int) topLeft, (int, int, int) topRight, (int, int, int) bottomLeft, (int, int, int) bottomRight)
+    {
+        var texture = Quarters();
+        var frame = Render(list => list.AddQuad(texture, new RectangleF(0, 0, 8, 8), PlacementMatrix(placement), Color.White));
+
+        Pixels.AssertColor(frame, 24, 24, topLeft);
+        Pixels.AssertColor(frame, 40, 24, topRight);
+        Pixels.AssertColor(frame, 24, 40, bottomLeft);
+        Pixels.AssertColor(frame, 40, 40, bottomRight);
+        Pixels.AssertColor(frame, 8, 8, Black);
+        Pixels.AssertColor(frame, 56, 56, Black);
+    }
+
+    [Fact]
+    public void A_source_rectangle_selects_part_of_the_texture()
+    {
+        var texture = Quarters();
+        var frame = Render(list => list.AddQuad(texture, new RectangleF(4, 4, 4, 4), Matrix3x2.CreateScale(Size), Color.White));
+
+        Pixels.AssertColor(frame, 10, 10, White);
+        Pixels.AssertColor(frame, 54, 54, White);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 128, 0, 0)]
+    [InlineData(1f, 1f, 1f, 255, 128, 128)]
+    public void Straight_alpha_colours_blend_over_what_is_there(float clearR, float clearG, float clearB, int r, int g, int b)
+    {
+        var frame = Render(list => list.AddRect(new RectangleF(0, 0, Size, Size), new Color(1f, 0f, 0f, 0.5f)), new Color(clearR, clearG, clearB));
+
+        Pixels.AssertColor(frame, 32, 32, (r, g, b));
+    }
+
+    [Fact]
+    public void A_clip_rectangle_cuts_what_is_drawn_inside_it()
+    {
+        var frame = Render(list =>
+        {
+            list.PushClip(new RectangleF(16, 8, 20, 30));
+            list.AddRect(new RectangleF(0, 0, Size, Size), Color.Green);
+            list.PopClip();
+            list.AddRect(new RectangleF(0, 60, 4, 4), Color.Blue);
+        });
+
+        Pixels.AssertColor(frame, 20, 20, Green);
+        Pixels.AssertColor(frame, 35, 37, Green);
+        Pixels.AssertColor(frame, 15, 20, Black);
+        Pixels.AssertColor(frame, 36, 20, Black);
+        Pixels.AssertColor(frame, 20, 7, Black);
+        Pixels.AssertColor(frame, 20, 38, Black);
+        Pixels.AssertColor(frame, 1, 62, Blue);
+    }
+
+    [Fact]
+    public void A_render_texture_drawn_in_an_earlier_pass_shows_upright_in_a_later_one()
+    {
+        var target = new RenderTexture(32, 32, "offscreen");
+        var frame = Render(list =>
+        {
+            list.BeginPass(target, clear: true, Color.Clear);
+            list.AddRect(new RectangleF(0, 0, 32, 16), Color.Red);
+            list.BeginPass(null, clear: true, Color.Black);
+            list.AddQuad(target, new RectangleF(0, 0, 32, 32), Matrix3x2.CreateScale(64f), Color.White);
+        }, clearScreen: false);
+
+        Pixels.AssertColor(frame, 32, 8, Red);
+        Pixels.AssertColor(frame, 32, 56, Black);
+    }
+
+    [Fact]
+    public void Changed_texture_pixels_are_uploaded_again()
+    {
+        var texture = Texture2D.Solid(2, 2, Color.Red);
+        var rendererFrames = _fixture.Invoke(game =>
+        {
+            using var renderer = new MonoGameRenderer(game.GraphicsDevice);
+            var list = ScreenList(Color.Black);
+            list.AddQuad(texture, new RectangleF(0, 0, 2, 2), Matrix3x2.CreateScale(Size), Color.White);
+            renderer.Render(list);
+            var before = renderer.ReadLastFrame()!;
+            texture.SetPixels(2, 2, Texture2D.Solid(2, 2, Color.Blue).Pixels.ToArray());
+            renderer.Render(list);
+            return (before, after: renderer.ReadLastFrame()!);
+        });
+
+        Pixels.AssertColor(rendererFrames.before, 32, 32, Red);
+        Pixels.AssertColor(rendererFrames.after, 32, 32, Blue);
+    }
+
+    public static TheoryData<string> TextPlacements => ["at its size", "scaled up twice", "turned half a turn"];
+
+    [Theory]
+    [MemberData(nameof(TextPlacements))]
+    public void Text_is_drawn_inside_the_box_its_transform_gives(string placement)
+    {
+        const string text = "HH";
+        const float fontSize = 16f;
+        var font = Regular.Value;
+        var m = placement switch
+        {
+            "at its size" => Matrix3x2.CreateTranslation(6, 10),
+            "scaled up twice" => Matrix3x2.CreateScale(2f) * Matrix3x2.CreateTranslation(4, 8),
+            _ => Matrix3x2.CreateRotation(MathF.PI) * Matrix3x2.CreateTranslation(58, 54),
+        };
+
+        var frame = Render(list => list.AddText(text, font, fontSize, m, Color.White));
+
+        // Text space is the run's box: its advance wide, ascent plus descent high.
+        var width = font.Measure(text, fontSize);
+        var height = font.Ascent(fontSize) + font.Descent(fontSize);
+        var a = Vector2.Transform(Vector2.Zero, m);
+        var b = Vector2.Transform(new Vector2(width, height), m);
+        var box = (MinX: MathF.Min(a.X, b.X), MinY: MathF.Min(a.Y, b.Y), MaxX: MathF.Max(a.X, b.X), MaxY: MathF.Max(a.Y, b.Y));
+        var ink = Pixels.Ink(frame);
+        Assert.NotNull(ink);
+        var (minX, minY, maxX, maxY, count) = ink.Value;
+        Assert.True(minX >= box.MinX - 2 && maxX <= box.MaxX + 2 && minY >= box.MinY - 2 && maxY <= box.MaxY + 2, $"Ink {ink} outside the box {box}");
+
+        // The capitals fill most of the advance and most of the height above the baseline.
+        Assert.True(maxX - minX >= 0.75f * (box.MaxX - box.MinX), $"Ink {ink} is narrower than the box {box}");
+        Assert.True(maxY - minY >= 0.5f * (box.MaxY - box.MinY), $"Ink {ink} is lower than the box {box}");
+        Assert.True(count > 20, "Too little ink: " + count);
+    }
+
+    [Fact]
+    public void Text_takes_its_colour_and_is_clipped_like_quads()
+    {
+        var font = Regular.Value;
+        var frame = Render(list =>
+        {
+            list.PushClip(new RectangleF(0, 0, 32, Size));
+            list.AddText("HHHHHH", font, 24f, Matrix3x2.CreateTranslation(2, 10), Color.Red);
+            list.PopClip();
+        });
+
+        var ink = Pixels.Ink(frame);
+        Assert.NotNull(ink);
+        Assert.True(ink.Value.MaxX < 32, "Text drawn past the clip: " + ink);
+        var (r, g, b) = Pixels.At(frame, ink.Value.MinX + 1, (ink.Value.MinY + ink.Value.MaxY) / 2);
+        Assert.True(r > 128 && g < 40 && b < 40, $"Text colour is {(r, g, b)}");
+    }
+
+    [Fact]
+    public void The_frame_read_back_has_the_screen_size_and_rows_from_the_top()
+    {
+        var frame = _fixture.Invoke(game =>
+        {
+            using var renderer = new MonoGameRenderer(game.GraphicsDevice);
+            var list = new DrawList { ScreenWidth = 40, ScreenHeight = 20 };
+            list.BeginPass(null, clear: true, Color.Black);
+            list.AddRect(new RectangleF(0, 0, 40, 5), Color.White);
+            renderer.Render(list);
+            return renderer.ReadLastFrame()!;
+        });
+
+        Assert.Equal((40, 20), (frame.Width, frame.Height));
+        Pixels.AssertColor(frame, 20, 2, White);
+        Pixels.AssertColor(frame, 20, 17, Black);
+    }
+
+    private static DrawList ScreenList(Color clear)
+    {
+        var list = new DrawList { ScreenWidth = Size, ScreenHeight = Size };
+        list.BeginPass(null, clear: true, clear);
+        return list;
+    }
+
+    private RgbImage Render(Action<DrawList> draw, Color? clear = null, bool clearScreen = true) => _fixture.Invoke(game => RenderOn(game, draw, clear ?? Color.Black, clearScreen));
+
+    private static RgbImage RenderOn(MonoGameHost game, Action<DrawList> draw, Color clear, bool clearScreen)
+    {
+        using var renderer = new MonoGameRenderer(game.GraphicsDevice);
+        var list = clearScreen ? ScreenList(clear) : new DrawList { ScreenWidth = Size, ScreenHeight = Size };
+        draw(list);
+        renderer.Render(list);
+        return renderer.ReadLastFrame() ?? throw new InvalidOperationException("No frame was read back.");
+    }
+}
