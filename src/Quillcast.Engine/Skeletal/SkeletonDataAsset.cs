@@ -37,11 +37,11 @@ public sealed class SkeletonDataAsset
     /// <summary>Crossfade used between animations without a pair of their own.</summary>
     public float DefaultMix { get; set; }
 
-    /// <summary>A new asset named after the file (without folder and extension).</summary>
+    /// <summary>A new asset named after the file (without folder and extensions).</summary>
     public static SkeletonDataAsset FromFile(string filePath)
     {
         ArgumentNullException.ThrowIfNull(filePath);
-        return new SkeletonDataAsset(Path.GetFileNameWithoutExtension(filePath), filePath);
+        return new SkeletonDataAsset(SkeletonJson.NameOf(filePath), filePath);
     }
 
     /// <summary>The data; loads the file on first use. Null (logged once) when the file cannot be loaded.</summary>

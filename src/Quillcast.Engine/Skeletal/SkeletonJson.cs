@@ -30,7 +30,7 @@ public static class SkeletonJson
             return null;
         }
 
-        var data = Read(json, Path.GetFileNameWithoutExtension(path));
+        var data = Read(json, NameOf(path));
         if (data != null)
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
@@ -40,6 +40,15 @@ public static class SkeletonJson
         }
 
         return data;
+    }
+
+    /// <summary>A skeleton's name from its file: the file name up to its first dot ("body.skeleton.json" gives "body").</summary>
+    public static string NameOf(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var name = Path.GetFileName(path);
+        var dot = name.IndexOf('.', StringComparison.Ordinal);
+        return dot <= 0 ? name : name[..dot];
     }
 
     /// <summary>

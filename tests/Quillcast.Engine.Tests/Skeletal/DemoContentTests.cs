@@ -5,7 +5,7 @@ namespace Quillcast.Engine.Tests.Skeletal;
 
 public class DemoContentTests
 {
-    private static string DemoFolder()
+    internal static string DemoFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
