@@ -22,6 +22,12 @@ public sealed class Font
         Data = ttfData;
         Name = name;
         Id = Interlocked.Increment(ref _nextId);
+        // The TrueType reader trusts its input; check the table directory first so bad bytes fail cleanly.
+        if (!FontFileCheck.LooksLikeFont(ttfData))
+        {
+            throw new ArgumentException("Not a TrueType font: " + name, nameof(ttfData));
+        }
+
         _info = StbTrueType.CreateFont(ttfData, 0) ?? throw new ArgumentException("Not a TrueType font: " + name, nameof(ttfData));
         unsafe
         {

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Quillcast.Engine.Content.Loading;
+namespace Quillcast.Engine.Typography;
 
 /// <summary>
 /// Checks that bytes look like a TrueType or OpenType font (signature, table directory inside the file, the

@@ -71,4 +71,27 @@ public class TextLayoutTests
         Assert.NotEmpty(layout.Lines);
         Assert.True(layout.Height > 0);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    [InlineData(64)]
+    [InlineData(4096)]
+    public void Bytes_that_are_not_a_font_are_refused_cleanly(int length)
+    {
+        var bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        if (length >= 4)
+        {
+            // A valid signature with a nonsense table directory.
+            bytes[0] = 0;
+            bytes[1] = 1;
+            bytes[2] = 0;
+            bytes[3] = 0;
+        }
+
+        Assert.Throws<ArgumentException>(() => new Font(bytes, "junk"));
+        var real = File.ReadAllBytes(Path.Combine(TestFonts.FindContentFolder(), "Fonts", "DejaVuSans.ttf"));
+        Assert.Throws<ArgumentException>(() => new Font(real[..(real.Length / 2)], "truncated"));
+    }
 }
