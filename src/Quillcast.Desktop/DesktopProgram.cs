@@ -2,7 +2,6 @@ using Quillcast.Desktop.CommandLine;
 using Quillcast.Desktop.Demo;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.MonoGame.Hosting;
-using Quillcast.Engine.MonoGame.Platform;
 using Quillcast.Engine.Platform;
 
 namespace Quillcast.Desktop;
@@ -59,7 +58,6 @@ internal static class DesktopProgram
 
     private static int RunGame(DesktopOptions options, string dataPath, string contentPath)
     {
-        DesktopEnvironment.Prepare();
         var hostOptions = new MonoGameHostOptions
         {
             PersistentDataPath = dataPath,

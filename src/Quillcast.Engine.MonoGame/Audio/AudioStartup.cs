@@ -14,9 +14,11 @@ public static class AudioStartup
     {
         try
         {
-            // Touching the master volume opens the audio device.
-            SoundEffect.MasterVolume = SoundEffect.MasterVolume;
-            IsAvailable = true;
+            // Making a sound opens the audio device; a few samples of silence are enough.
+            using (var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono))
+            {
+                IsAvailable = probe.Duration >= TimeSpan.Zero;
+            }
         }
 #pragma warning disable CA1031 // Any failure of the sound stack (no hardware, missing library, driver error) leaves the game silent, never stopped.
         catch (Exception e)

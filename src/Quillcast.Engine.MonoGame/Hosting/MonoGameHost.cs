@@ -15,7 +15,9 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// <summary>
 /// The window host: a MonoGame game that owns the engine host and runs one engine frame per MonoGame frame
 /// (engine update in <c>Update</c>, engine draw in <c>Draw</c>). Display requests made during a frame are
-/// applied before the next one starts. Call <see cref="DesktopEnvironment.Prepare"/> before creating it.
+/// applied before the next one starts. Before the first host is created the native drivers are chosen for
+/// the machine (<see cref="DesktopEnvironment.Prepare"/>: off-screen video without a display, silent audio
+/// without a sound card).
 /// </summary>
 public class MonoGameHost : Game
 {
@@ -24,14 +26,21 @@ public class MonoGameHost : Game
     private MonoGameInputSource? _input;
     private bool _quitRequested;
 
+    static MonoGameHost()
+    {
+        // Runs before the first game is constructed, and so before SDL and OpenAL read the environment.
+        DesktopEnvironment.Prepare();
+    }
+
     public MonoGameHost(MonoGameHostOptions options)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         var fullScreen = options.ScreenMode is FullScreenMode.ExclusiveFullScreen or FullScreenMode.FullScreenWindow;
+        var window = fullScreen ? new Point(options.WindowWidth, options.WindowHeight) : FitOnDisplay(options.WindowWidth, options.WindowHeight);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Math.Max(1, options.WindowWidth),
-            PreferredBackBufferHeight = Math.Max(1, options.WindowHeight),
+            PreferredBackBufferWidth = Math.Max(1, window.X),
+            PreferredBackBufferHeight = Math.Max(1, window.Y),
             IsFullScreen = fullScreen,
             HardwareModeSwitch = options.ScreenMode == FullScreenMode.ExclusiveFullScreen,
             SynchronizeWithVerticalRetrace = true,
@@ -100,6 +109,26 @@ public class MonoGameHost : Game
         {
             Exit();
         }
+    }
+
+    /// <summary>Shrinks a window that would not fit on the desktop, keeping its shape; off-screen runs keep the size asked for.</summary>
+    private static Point FitOnDisplay(int width, int height)
+    {
+        var driver = Environment.GetEnvironmentVariable(DesktopEnvironment.VideoDriverVariable);
+        if (driver is "offscreen" or "dummy" || width <= 0 || height <= 0)
+        {
+            return new Point(width, height);
+        }
+
+        var display = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (display.Width <= 0 || display.Height <= 0)
+        {
+            return new Point(width, height);
+        }
+
+        // Leave room for the desktop's panels and the window frame.
+        var scale = Math.Min(1.0, Math.Min(display.Width * 0.9 / width, display.Height * 0.9 / height));
+        return new Point((int)(width * scale), (int)(height * scale));
     }
 
     protected override void Dispose(bool disposing)
