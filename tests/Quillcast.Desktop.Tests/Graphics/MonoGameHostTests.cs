@@ -78,6 +78,55 @@ public sealed class MonoGameHostTests
     }
 
     [Fact]
+    public void Frame_rate_requests_switch_between_a_fixed_step_and_running_free()
+    {
+        var frames = _fixture.RunOnConsecutiveFrames(
+            game =>
+            {
+                game.Display.TargetFrameRate = 240;
+                return (game.IsFixedTimeStep, game.Display.TargetFrameRate, game.TargetElapsedTime);
+            },
+            game =>
+            {
+                var state = (game.IsFixedTimeStep, game.Display.TargetFrameRate, game.TargetElapsedTime);
+                game.Display.TargetFrameRate = 0;
+                return state;
+            },
+            game => (game.IsFixedTimeStep, game.Display.TargetFrameRate, game.TargetElapsedTime));
+
+        Assert.False(frames[0].IsFixedTimeStep);
+        Assert.Equal((true, 240), (frames[1].IsFixedTimeStep, frames[1].TargetFrameRate));
+        Assert.Equal(TimeSpan.FromSeconds(1.0 / 240), frames[1].TargetElapsedTime);
+        Assert.Equal((false, -1), (frames[2].IsFixedTimeStep, frames[2].TargetFrameRate));
+    }
+
+    [Fact]
+    public void Screen_mode_requests_take_effect_between_frames()
+    {
+        var frames = _fixture.RunOnConsecutiveFrames(
+            game =>
+            {
+                game.Display.FullScreenMode = FullScreenMode.FullScreenWindow;
+                return (game.Display.IsFullScreen, game.GraphicsDevice.PresentationParameters.IsFullScreen);
+            },
+            game =>
+            {
+                var state = (game.Display.IsFullScreen, game.GraphicsDevice.PresentationParameters.IsFullScreen);
+                game.Display.SetResolution(640, 360, FullScreenMode.Windowed);
+                return state;
+            },
+            game => (game.Display.IsFullScreen, game.GraphicsDevice.PresentationParameters.IsFullScreen));
+        _fixture.InvokeAfterFrames(3, _ => true);
+        var size = _fixture.Invoke(game => (game.Display.ScreenWidth, game.Display.ScreenHeight));
+
+        // The request is reported at once and applied before the next frame.
+        Assert.Equal((true, false), frames[0]);
+        Assert.Equal((true, true), frames[1]);
+        Assert.Equal((false, false), frames[2]);
+        Assert.Equal((640, 360), size);
+    }
+
+    [Fact]
     public void A_click_shorter_than_a_frame_is_seen_as_a_press_and_a_release()
     {
         static (bool Down, bool Up, bool Held) Left(MonoGameHost game) =>
