@@ -33,6 +33,13 @@ public sealed class MonoGameDisplay : IDisplayService
         _referenceWidth = referenceWidth;
         _referenceHeight = referenceHeight;
         _mode = initialMode;
+        if (initialMode == FullScreenMode.MaximizedWindow)
+        {
+            // A window is created restored; it is maximised before the first frame.
+            _mode = FullScreenMode.Windowed;
+            _pendingMode = initialMode;
+        }
+
         _vSyncCount = graphics.SynchronizeWithVerticalRetrace ? 1 : 0;
         _game.Window.ClientSizeChanged += (_, _) => _windowResized = true;
         Refresh();
