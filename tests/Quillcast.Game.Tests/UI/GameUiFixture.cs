@@ -82,7 +82,16 @@ internal sealed class GameUiFixture : IDisposable
 
     public void ClickOn(Component component) => Click(UiSpace.ScreenCenter((RectTransform)component.Transform));
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Destroys the scene (so components that keep static lists let go of it), then the host.</summary>
+    public void Dispose()
+    {
+        foreach (var root in Host.Scene.Roots.ToArray())
+        {
+            GameObject.Destroy(root);
+        }
+
+        Host.Dispose();
+    }
 }
 
 internal static class ComponentTestExtensions
