@@ -49,7 +49,7 @@ internal sealed class SkeletonJsonReader
 
     private void ReadHeader(JsonElement header)
     {
-        _keys.Check(header, "skeleton", "hash", "spine", "x", "y", "width", "height", "images", "audio", "fps", "name");
+        // The header's other keys (version stamps, hashes, editor settings) describe the file, not the skeleton.
         _data.Width = JsonValues.Float(header, "width", 0f);
         _data.Height = JsonValues.Float(header, "height", 0f);
         _data.ImagesPath = JsonValues.String(header, "images") ?? string.Empty;
