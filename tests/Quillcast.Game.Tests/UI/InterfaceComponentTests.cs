@@ -10,6 +10,7 @@ using Quillcast.Engine.UI;
 
 namespace Quillcast.Game.Tests.UI;
 
+[Collection(BackKeyCollection.Name)]
 public class InterfaceComponentTests
 {
     private static Template BackKeyModal<T>(string name)

@@ -6,7 +6,7 @@ namespace Quillcast.Engine.UI;
 /// <summary>
 /// The look widgets are built with: fonts, colours and the sprites of panels and controls. A sprite left
 /// empty is drawn as a flat rectangle of the matching colour, so a theme without pictures still works
-/// (tests use that). <see cref="UiThemeLoader"/> reads the shipped theme from the content folder.
+/// (tests use that). The shipped theme is the content asset "UI/Theme/DefaultTheme.asset.yaml".
 /// </summary>
 public sealed class UiTheme
 {
