@@ -1,5 +1,4 @@
 using Quillcast.Desktop.CommandLine;
-using Quillcast.Desktop.Demo;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.MonoGame.Hosting;
 using Quillcast.Engine.Platform;
@@ -64,7 +63,9 @@ internal static class DesktopProgram
             ContentPath = contentPath,
             ScreenMode = options.ScreenMode ?? FullScreenMode.Windowed,
             FrameLimit = options.Frames,
-            Setup = host => DemoScene.Build(host),
+            Setup = options.PreviewSkeletonPath is { } preview
+                ? host => Quillcast.Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, Path.GetFullPath(preview))
+                : host => DesktopStartup.Start(host, options.ScreenMode),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;

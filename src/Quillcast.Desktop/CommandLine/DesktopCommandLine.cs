@@ -43,6 +43,13 @@ internal static class DesktopCommandLine
             return string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file name" : null;
         }),
         new("--check-content", null, "check every content file and print each problem with its file and line", RunsTool("--check-content", context => Modules.Utils.AssetHandles.ContentChecker.Run(context.ContentPath, context.Output))),
+        new("--preview-skeleton", "PATH", "show the skeleton file (or every skeleton in the folder) and cycle its animations and skins", (o, v) =>
+        {
+            o.PreviewSkeletonPath = v;
+            return string.IsNullOrWhiteSpace(v) ? "--preview-skeleton needs a skeleton file or folder" : null;
+        }),
+        new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations and skins to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
+        new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;
@@ -67,6 +74,20 @@ internal static class DesktopCommandLine
 
         return null;
     };
+
+    private static int RefreshAnimationConfig(DesktopToolContext context, string option, bool reset)
+    {
+        var file = Path.GetFullPath(context.Options.Values[option]);
+        var refresher = new Modules.SpineUtils.Authoring.AnimationConfigRefresher(context.ContentPath);
+        if (!refresher.RefreshFile(file, reset))
+        {
+            context.Error.WriteLine("Couldn't refresh " + file);
+            return 1;
+        }
+
+        context.Output.WriteLine((reset ? "Reset " : "Refreshed ") + file);
+        return 0;
+    }
 
     public static CommandLineParseResult Parse(IReadOnlyList<string> args) => CommandLineParser.Parse(args, Options);
 

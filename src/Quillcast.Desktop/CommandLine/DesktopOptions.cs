@@ -19,6 +19,9 @@ internal sealed class DesktopOptions
 
     public bool ShowHelp { get; set; }
 
+    /// <summary>A skeleton file or folder to show instead of the game (<c>--preview-skeleton</c>), or null.</summary>
+    public string? PreviewSkeletonPath { get; set; }
+
     /// <summary>Work to do instead of running the game, set by a tool option; null runs the game.</summary>
     public DesktopTool? Tool { get; set; }
 

@@ -114,8 +114,7 @@ public class MonoGameHost : Game
     /// <summary>Shrinks a window that would not fit on the desktop, keeping its shape; off-screen runs keep the size asked for.</summary>
     private static Point FitOnDisplay(int width, int height)
     {
-        var driver = Environment.GetEnvironmentVariable(DesktopEnvironment.VideoDriverVariable);
-        if (driver is "offscreen" or "dummy" || width <= 0 || height <= 0)
+        if (DesktopEnvironment.IsOffscreen || width <= 0 || height <= 0)
         {
             return new Point(width, height);
         }

@@ -191,6 +191,12 @@ public sealed class MonoGameDisplay : IDisplayService
     {
         var previous = _mode;
         _mode = mode;
+        if (DesktopEnvironment.IsOffscreen)
+        {
+            // There is no screen to fill: keep drawing at the window size so captures keep their size.
+            return;
+        }
+
         switch (mode)
         {
             case FullScreenMode.ExclusiveFullScreen:

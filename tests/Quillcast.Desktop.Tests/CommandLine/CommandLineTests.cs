@@ -43,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot=" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--windowed=yes" }, "--windowed takes no value")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--preview-skeleton", " " }, "--preview-skeleton needs a skeleton file or folder")]
+    [InlineData(new[] { "--check-content", "--refresh-animation-configs", "a.yaml" }, "--refresh-animation-configs cannot be combined with --check-content")]
     public void Invalid_command_lines_give_the_first_error(string[] args, string error)
     {
         Assert.Equal(error, DesktopCommandLine.Parse(args).Error);
@@ -110,5 +112,37 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Contains("--screenshot FILE", output.ToString(), StringComparison.Ordinal);
         Assert.Empty(error.ToString());
+    }
+
+    [Fact]
+    public void The_animation_config_tools_rewrite_a_config_from_its_skeleton_and_report_a_missing_file()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillcast-refresh-" + Guid.NewGuid().ToString("N"));
+        var source = Path.Combine(AppContext.BaseDirectory, "content", "Characters", "Demo");
+        var target = Path.Combine(folder, "Characters", "Demo");
+        Directory.CreateDirectory(target);
+        try
+        {
+            foreach (var file in Directory.GetFiles(source))
+            {
+                File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
+            }
+
+            var config = Path.Combine(target, "demo_body_animations.asset.yaml");
+            var parsed = DesktopCommandLine.Parse(["--reset-animation-configs", config]);
+            using var output = new StringWriter();
+            using var error = new StringWriter();
+            var context = new DesktopToolContext(parsed.Options, folder, folder, output, error);
+            Assert.Equal(0, parsed.Options.Tool!(context));
+            Assert.Contains("AnimationName: wave", File.ReadAllText(config), StringComparison.Ordinal);
+
+            var missing = DesktopCommandLine.Parse(["--refresh-animation-configs", Path.Combine(target, "nope.asset.yaml")]);
+            Assert.Equal(1, missing.Options.Tool!(new DesktopToolContext(missing.Options, folder, folder, output, error)));
+            Assert.Contains("Couldn't refresh", error.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -103,26 +103,28 @@ public sealed class MonoGameHostTests
     [Fact]
     public void Screen_mode_requests_take_effect_between_frames()
     {
+        var before = _fixture.Invoke(game => (game.Display.ScreenWidth, game.Display.ScreenHeight));
         var frames = _fixture.RunOnConsecutiveFrames(
             game =>
             {
                 game.Display.FullScreenMode = FullScreenMode.FullScreenWindow;
-                return (game.Display.IsFullScreen, game.GraphicsDevice.PresentationParameters.IsFullScreen);
+                return (game.Display.IsFullScreen, game.GraphicsDevice.PresentationParameters.IsFullScreen, game.Display.ScreenWidth);
             },
             game =>
             {
-                var state = (game.Display.IsFullScreen, game.GraphicsDevice.PresentationParameters.IsFullScreen);
+                var state = (game.Display.IsFullScreen, game.GraphicsDevice.PresentationParameters.IsFullScreen, game.Display.ScreenWidth);
                 game.Display.SetResolution(640, 360, FullScreenMode.Windowed);
                 return state;
             },
-            game => (game.Display.IsFullScreen, game.GraphicsDevice.PresentationParameters.IsFullScreen));
+            game => (game.Display.IsFullScreen, game.GraphicsDevice.PresentationParameters.IsFullScreen, game.Display.ScreenWidth));
         _fixture.InvokeAfterFrames(3, _ => true);
         var size = _fixture.Invoke(game => (game.Display.ScreenWidth, game.Display.ScreenHeight));
 
-        // The request is reported at once and applied before the next frame.
-        Assert.Equal((true, false), frames[0]);
-        Assert.Equal((true, true), frames[1]);
-        Assert.Equal((false, false), frames[2]);
+        // The request is reported at once and applied before the next frame. Off-screen there is no screen to
+        // fill, so full screen is recorded but the drawing keeps its size (captures stay the window's size).
+        Assert.Equal((true, false, before.ScreenWidth), frames[0]);
+        Assert.Equal((true, false, before.ScreenWidth), frames[1]);
+        Assert.Equal((false, false, before.ScreenWidth), frames[2]);
         Assert.Equal((640, 360), size);
     }
 

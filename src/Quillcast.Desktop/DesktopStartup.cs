@@ -1,0 +1,28 @@
+using Modules.Display;
+using Modules.Injection;
+using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Hosting;
+using Quillcast.Engine.Platform;
+using Quillcast.Scripts;
+
+namespace Quillcast.Desktop;
+
+/// <summary>
+/// What the window host does once its scene exists: the platform settings come up first (the saved display
+/// settings are applied to the window, a screen mode from the command line wins for this run), then the
+/// first scene is loaded from the content folder and its bootstrap brings up the application.
+/// </summary>
+internal static class DesktopStartup
+{
+    public static LocalContext Start(EngineHost host, FullScreenMode? commandLineMode)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var context = new LocalContext();
+        var (settings, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
+        var hotkey = host.Scene.CreateObject("Display hotkeys").AddComponent<FullScreenHotkey>();
+        hotkey.DisplaySettings = display.DisplaySettings;
+        hotkey.SettingsManager = settings;
+        GameContent.StartFirstScene(host);
+        return context;
+    }
+}
