@@ -50,6 +50,7 @@ internal static class Program
         yield return ("field", Field(), 14);
         yield return ("arrow", Arrow(), 0);
         yield return ("scroll_handle", Capsule(14, 32), 6);
+        yield return ("switch", Capsule(48, 48), 23);
     }
 
     /// <summary>A rounded panel: soft shadow, a vertical sheen and a thin light rim.</summary>

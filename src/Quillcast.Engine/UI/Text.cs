@@ -8,11 +8,14 @@ namespace Quillcast.Engine.UI;
 /// Draws text inside its rectangle with a font family, size, alignment and wrapping. With
 /// <see cref="RichText"/> on, the tags <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> and
 /// <c>&lt;size=N&gt;</c> style parts of the text; a line is as tall as its largest size. Tag colours are
-/// multiplied by the text's own colour (so fading the text fades every run). The layout is cached and rebuilt
+/// multiplied by the text's own colour (so fading the text fades every run). Italic runs of a family without
+/// an italic face are drawn slanted. The layout is cached and rebuilt
 /// only when the text, style or rectangle width changes, so a steady frame allocates nothing.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
+    private const float SyntheticSlant = 0.2f;
+
     private string _text = string.Empty;
     private TextLayoutResult? _layout;
     private float _layoutWidth = float.NaN;
@@ -157,6 +160,7 @@ public class Text : Graphic, ILayoutElement
             return;
         }
 
+        var family = _font ?? FontFamily.Default;
         var lines = layout.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -182,6 +186,13 @@ public class Text : Graphic, ILayoutElement
                 // Text space: pixels at the run's size, y down, origin at the run's top-left.
                 var origin = new Vector2(rect.X + line.XOffset + run.X, top - line.Top - runBaselineOffset);
                 var m = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(origin) * context.LocalToScreen;
+                if (run.Style.Italic && family != null && ReferenceEquals(run.Font, family.Face(run.Style.Bold, italic: false)))
+                {
+                    // No slanted face in the family: lean the upright one, pivoting on the baseline.
+                    var ascent = run.Font.Ascent(size);
+                    m = new Matrix3x2(1f, 0f, -SyntheticSlant, 1f, SyntheticSlant * ascent, 0f) * m;
+                }
+
                 context.DrawList.AddText(run.Text, run.Font, size, m, runColor);
             }
         }

@@ -171,7 +171,10 @@ public class WidgetGallery : Component
     private static GameObject Row(GameObject column, string name, float height)
     {
         var row = UiFactory.Rect(column, name, new Vector2(ColumnWidth, height));
-        UiFactory.Prefer(row, new Vector2(ColumnWidth, height));
+        var element = UiFactory.Prefer(row, new Vector2(ColumnWidth, height));
+
+        // Its children fill its height, which would make the row flexible; it keeps its own height instead.
+        element.FlexibleHeight = 0;
         row.AddComponent(new HorizontalLayoutGroup { Spacing = 16, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandHeight = true });
         return row;
     }
