@@ -65,7 +65,9 @@ internal static class DesktopProgram
             FrameLimit = options.Frames,
             Setup = options.PreviewSkeletonPath is { } preview
                 ? host => Quillcast.Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, Path.GetFullPath(preview))
-                : host => DesktopStartup.Start(host, options.ScreenMode),
+                : options.Values.ContainsKey("--widget-gallery")
+                    ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
+                    : host => DesktopStartup.Start(host, options.ScreenMode),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;

@@ -50,6 +50,11 @@ internal static class DesktopCommandLine
         }),
         new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations and skins to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
         new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
+        new("--widget-gallery", null, "show the widget gallery instead of the game", (o, _) =>
+        {
+            o.Values["--widget-gallery"] = string.Empty;
+            return null;
+        }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;
