@@ -1,43 +1,18 @@
 namespace Quillcast.Engine.Skeletal;
 
 /// <summary>Keys a bone's scale as factors (x, y) multiplying its setup scale.</summary>
-public sealed class ScaleTimeline : CurveTimeline
+public sealed class ScaleTimeline(int frameCount, int boneIndex) : BonePairTimeline(frameCount, boneIndex)
 {
-    public ScaleTimeline(int frameCount, int boneIndex)
-        : base(frameCount, 2)
+    private protected override int Property => BoneProperty.Scale;
+
+    private protected override (float X, float Y) Setup(BoneData data) => (data.ScaleX, data.ScaleY);
+
+    private protected override float Combine(float setup, float keyed) => setup * keyed;
+
+    private protected override (float X, float Y) Current(Bone bone) => (bone.ScaleX, bone.ScaleY);
+
+    private protected override void Store(Bone bone, float x, float y)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(boneIndex);
-        BoneIndex = boneIndex;
-    }
-
-    public int BoneIndex { get; }
-
-    public void SetFrame(int frame, float time, float x, float y) => SetFrameValues(frame, time, [x, y]);
-
-    internal override void Apply(Skeleton skeleton, float time, float weight, BlendMode blend, bool dominant, PoseBlender blender)
-    {
-        var bone = skeleton.Bones[BoneIndex];
-        var setupX = bone.Data.ScaleX;
-        var setupY = bone.Data.ScaleY;
-        float valueX, valueY;
-        if (Sample(time, out var frame, out var fraction))
-        {
-            valueX = setupX * Interpolate(frame, 0, fraction);
-            valueY = setupY * Interpolate(frame, 1, fraction);
-        }
-        else if (blend is BlendMode.Setup or BlendMode.First)
-        {
-            valueX = setupX;
-            valueY = setupY;
-        }
-        else
-        {
-            return;
-        }
-
-        var x = bone.ScaleX;
-        var y = bone.ScaleY;
-        PairBlend.Apply(blender, PoseBlender.BoneProperty(BoneIndex, BoneProperty.Scale), blend, weight, ref x, ref y, setupX, setupY, valueX, valueY);
         bone.ScaleX = x;
         bone.ScaleY = y;
     }

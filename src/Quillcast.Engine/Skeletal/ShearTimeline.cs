@@ -1,43 +1,18 @@
 namespace Quillcast.Engine.Skeletal;
 
 /// <summary>Keys a bone's shear as degrees (x, y) added to its setup shear.</summary>
-public sealed class ShearTimeline : CurveTimeline
+public sealed class ShearTimeline(int frameCount, int boneIndex) : BonePairTimeline(frameCount, boneIndex)
 {
-    public ShearTimeline(int frameCount, int boneIndex)
-        : base(frameCount, 2)
+    private protected override int Property => BoneProperty.Shear;
+
+    private protected override (float X, float Y) Setup(BoneData data) => (data.ShearX, data.ShearY);
+
+    private protected override float Combine(float setup, float keyed) => setup + keyed;
+
+    private protected override (float X, float Y) Current(Bone bone) => (bone.ShearX, bone.ShearY);
+
+    private protected override void Store(Bone bone, float x, float y)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(boneIndex);
-        BoneIndex = boneIndex;
-    }
-
-    public int BoneIndex { get; }
-
-    public void SetFrame(int frame, float time, float x, float y) => SetFrameValues(frame, time, [x, y]);
-
-    internal override void Apply(Skeleton skeleton, float time, float weight, BlendMode blend, bool dominant, PoseBlender blender)
-    {
-        var bone = skeleton.Bones[BoneIndex];
-        var setupX = bone.Data.ShearX;
-        var setupY = bone.Data.ShearY;
-        float valueX, valueY;
-        if (Sample(time, out var frame, out var fraction))
-        {
-            valueX = setupX + Interpolate(frame, 0, fraction);
-            valueY = setupY + Interpolate(frame, 1, fraction);
-        }
-        else if (blend is BlendMode.Setup or BlendMode.First)
-        {
-            valueX = setupX;
-            valueY = setupY;
-        }
-        else
-        {
-            return;
-        }
-
-        var x = bone.ShearX;
-        var y = bone.ShearY;
-        PairBlend.Apply(blender, PoseBlender.BoneProperty(BoneIndex, BoneProperty.Shear), blend, weight, ref x, ref y, setupX, setupY, valueX, valueY);
         bone.ShearX = x;
         bone.ShearY = y;
     }
