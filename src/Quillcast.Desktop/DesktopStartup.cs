@@ -8,15 +8,17 @@ using Quillcast.Scripts;
 namespace Quillcast.Desktop;
 
 /// <summary>
-/// What the window host does once its scene exists: the platform settings come up first (the saved display
-/// settings are applied to the window, a screen mode from the command line wins for this run), then the
-/// first scene is loaded from the content folder and its bootstrap brings up the application.
+/// What the window host does once its scene exists: pointer routing and layout are installed, the platform
+/// settings come up (the saved display settings are applied to the window, a screen mode from the command
+/// line wins for this run), then the first scene is loaded from the content folder and its bootstrap brings
+/// up the application.
 /// </summary>
 internal static class DesktopStartup
 {
     public static LocalContext Start(EngineHost host, FullScreenMode? commandLineMode)
     {
         ArgumentNullException.ThrowIfNull(host);
+        Quillcast.Engine.UI.EventSystem.Install(host);
         var context = new LocalContext();
         var (settings, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
         var hotkey = host.Scene.CreateObject("Display hotkeys").AddComponent<FullScreenHotkey>();

@@ -9,7 +9,8 @@ namespace Quillcast.Engine.Typography;
 public sealed class Font
 {
     private readonly StbTrueType.stbtt_fontinfo _info;
-    private readonly Dictionary<int, int> _advanceCache = [];
+    // Shared fonts are measured from several threads in tool and test runs; reads stay lock-free.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, int> _advanceCache = new();
     private readonly int _ascent;
     private readonly int _descent;
     private readonly int _lineGap;

@@ -124,5 +124,6 @@ public sealed class EngineUtilsTests : IDisposable
         _host.Step();
         Assert.True(EngineUtils.IsMouseWithinGameView());
         Assert.Equal("production", EngineUtils.EnvironmentName);
+        Assert.False(EngineUtils.IsPointerOverUI());
     }
 }

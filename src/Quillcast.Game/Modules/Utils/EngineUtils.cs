@@ -144,10 +144,7 @@ public sealed class EngineUtils : Component
     public static void CopyToClipboard(string text) => Instance?.Engine?.Clipboard.SetText(text ?? string.Empty);
 
     /// <summary>Whether the pointer is over an interface element that takes pointer events.</summary>
-    public static bool IsPointerOverUI() => PointerOverUiQuery?.Invoke() ?? false;
-
-    /// <summary>Set by the UI's pointer routing once it exists.</summary>
-    public static Func<bool>? PointerOverUiQuery { get; set; }
+    public static bool IsPointerOverUI() => Instance?.Engine?.Get<Quillcast.Engine.UI.EventSystem>()?.IsPointerOverUi ?? false;
 
     /// <summary>True when the pointer lies strictly inside the screen.</summary>
     public static bool IsMouseWithinGameView()
