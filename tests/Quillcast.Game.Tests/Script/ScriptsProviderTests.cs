@@ -1,16 +1,25 @@
 using Modules.Injection;
 using Modules.Novel.Script;
+using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 
 namespace Quillcast.Game.Tests.Scripting;
 
 public class ScriptsProviderTests
 {
+    /// <summary>The provider as the scene holds it: a component with its list of script texts.</summary>
+    private static ScriptsProvider Provider(params ScriptText?[] scriptTexts)
+    {
+        var provider = new GameObject("Providers").AddComponent<ScriptsProvider>();
+        provider.SetConfigs(scriptTexts);
+        return provider;
+    }
+
     private static (ScriptsProvider Provider, ScriptText Intro) CreateProvider()
     {
         var intro = new ScriptText { Uid = " Intro ", Content = "/say|Hi", HideHud = false };
         var outro = new ScriptText { AssetName = "Outro", Content = "/exit" };
-        var provider = new ScriptsProvider([intro, null, outro]);
+        var provider = Provider(intro, null, outro);
         var context = new LocalContext();
         context.Register(new ScriptParser());
         context.Register(provider);
@@ -61,7 +70,7 @@ public class ScriptsProviderTests
     public void A_duplicate_uid_keeps_the_first_text_and_is_logged()
     {
         using var log = ErrorLog.BeginCapture();
-        var provider = new ScriptsProvider([new ScriptText { Uid = "a", Content = "/exit" }, new ScriptText { Uid = "A", Content = "/shake" }]);
+        var provider = Provider(new ScriptText { Uid = "a", Content = "/exit" }, new ScriptText { Uid = "A", Content = "/shake" });
         var context = new LocalContext();
         context.Register(new ScriptParser());
         context.Register(provider);
