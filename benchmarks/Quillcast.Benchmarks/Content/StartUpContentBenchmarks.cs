@@ -1,0 +1,44 @@
+using BenchmarkDotNet.Attributes;
+using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Hosting.Headless;
+
+namespace Quillcast.Benchmarks.Content;
+
+/// <summary>
+/// Content at start-up: bringing up the first scene until the application controller is active, and, as
+/// an upper bound, loading and checking every file of the content folder.
+/// </summary>
+[MemoryDiagnoser]
+public class StartUpContentBenchmarks
+{
+    private string _content = null!;
+
+    [GlobalSetup]
+    public void Setup() => _content = FindContentFolder();
+
+    [Benchmark]
+    public bool FirstSceneToApplicationController()
+    {
+        using var host = new HeadlessHost(contentFolder: _content);
+        host.Renderer.Record = false;
+        GameContent.StartFirstScene(host.Host, _content);
+        return host.RunUntil(() => host.Scene.Roots.Any(r => r.Name.Contains("ApplicationController", StringComparison.Ordinal) && r.ActiveInHierarchy), 20);
+    }
+
+    [Benchmark]
+    public int LoadAndCheckEveryContentFile() => ContentChecker.Run(_content, TextWriter.Null);
+
+    private static string FindContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "Scenes", "FirstScene.scene.yaml")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("content folder not found");
+    }
+}
