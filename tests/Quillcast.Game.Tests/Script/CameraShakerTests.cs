@@ -31,6 +31,35 @@ public sealed class CameraShakerTests
         }
     }
 
+    [Theory]
+    [InlineData("normal")]
+    [InlineData("fast forward")]
+    [InlineData("instant")]
+    public void The_shake_action_shakes_in_every_mode_without_waiting(string mode)
+    {
+        var tweener = new FakeTweener();
+        var shaker = new CameraShaker(new FakeCamera(), tweener);
+        try
+        {
+            var action = new Shake();
+            var player = new RecordingScriptPlayer();
+            var waits = mode switch
+            {
+                "normal" => RoutineTrace.Run(action.Execute(player)),
+                "fast forward" => RoutineTrace.Run(action.ExecuteFastForward(player)),
+                _ => Instant(action, player),
+            };
+
+            Assert.Equal(string.Empty, waits);
+            Assert.Equal(2, tweener.Started.Count);
+            Assert.Empty(player.Calls);
+        }
+        finally
+        {
+            shaker.Release();
+        }
+    }
+
     [Fact]
     public void A_new_shake_stops_the_running_one_and_starts_from_where_the_camera_is()
     {
@@ -68,6 +97,12 @@ public sealed class CameraShakerTests
         Assert.Empty(first.Started);
         Assert.Equal(2, second.Started.Count);
         Assert.Null(CameraShaker.Instance);
+    }
+
+    private static string Instant(Shake action, RecordingScriptPlayer player)
+    {
+        action.ExecuteInstant(player);
+        return string.Empty;
     }
 
     private sealed class FakeCamera : IShakeCamera
