@@ -198,6 +198,19 @@ public sealed class DirectoryFileLoaderTests
     }
 
     [Fact]
+    public void A_read_only_content_folder_gives_build_number_one_with_only_the_failed_write_logged()
+    {
+        var loader = new DirectoryFileLoader("/content", compress: false, _disk);
+        _disk.FailWrites = true;
+        using var log = ErrorLog.BeginCapture();
+
+        Assert.Equal(1, IncrementalVersionController.GetVersion("Android", loader));
+
+        Assert.Empty(_disk.Files);
+        Assert.StartsWith("[PersistentData] Couldn't write /content/Android_version.txt", Assert.Single(log.Messages), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Build_labels_use_their_formats()
     {
         Assert.Equal("dev - Co - Game - v. 1.2 - 7", IncrementalVersionController.FullBuildDataText("dev", "Co", "Game", "1.2", 7));

@@ -52,15 +52,19 @@ public sealed class DisplaySettingsTests
         Assert.Equal(1, _display.VSyncCount);
     }
 
-    [Fact]
-    public void A_stored_rate_outside_the_list_is_replaced_by_the_first_one_at_start()
+    [Theory]
+    [InlineData(false, 50, -1, "Max")]
+    [InlineData(true, -1, 30, "30")]
+    public void A_stored_rate_outside_the_list_is_logged_and_replaced_by_the_first_one_at_start(bool isMobile, int stored, int replacement, string name)
     {
-        Store(new DisplaySettingsDto { Initialized = true, Width = 1280, Height = 720, TargetFrameRate = 50, VSyncCount = 0, FullScreenMode = 3 });
+        Store(new DisplaySettingsDto { Initialized = true, Width = 1280, Height = 720, TargetFrameRate = stored, VSyncCount = 0, FullScreenMode = 3 });
+        using var log = ErrorLog.BeginCapture();
 
-        var settings = Start();
+        var settings = Start(isMobile: isMobile);
 
-        Assert.Equal(-1, settings.SettingsData.TargetFrameRate);
-        Assert.Equal(0, settings.GetCurrentTargetFrameRateIndex());
+        Assert.Equal(replacement, settings.SettingsData.TargetFrameRate);
+        Assert.Equal(replacement, _display.TargetFrameRate);
+        Assert.Equal(["[Display] Encountered unexpected target frame rate, resetting to zero indexed: " + name], log.Messages);
     }
 
     [Fact]

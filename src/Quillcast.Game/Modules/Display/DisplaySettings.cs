@@ -15,14 +15,13 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
 {
     public const string SettingsFileName = "display.settings";
 
-    private static readonly int[] DesktopRates = [-1, 30, 60, 75, 90, 120, 144, 240];
-    private static readonly string[] DesktopRateNames = ["Max", "30", "60", "75", "90", "120", "144", "240"];
-    private static readonly int[] MobileRates = [30, 60];
-    private static readonly string[] MobileRateNames = ["30", "60"];
-
     private readonly Action _refreshCallback;
     private readonly IDisplayService _display;
     private readonly bool _isMobile;
+    private readonly int[] _targetFrameRates = [-1, 30, 60, 75, 90, 120, 144, 240];
+    private readonly string[] _targetFrameRateNames = ["Max", "30", "60", "75", "90", "120", "144", "240"];
+    private readonly int[] _targetFrameRatesMobile = [30, 60];
+    private readonly string[] _targetFrameRateNamesMobile = ["30", "60"];
     private readonly List<FullScreenMode> _fullScreenModes = [];
     private readonly List<string> _fullScreenModeNames = [];
     private readonly List<(int Width, int Height)> _resolutions = [];
@@ -108,13 +107,13 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
         _refreshCallback();
     }
 
-    public int GetCurrentTargetFrameRateIndex() => GetRateIndex(DesktopRates, DesktopRateNames, SetTargetFrameRateByIndex);
+    public int GetCurrentTargetFrameRateIndex() => GetRateIndex(_targetFrameRates, _targetFrameRateNames, SetTargetFrameRateByIndex);
 
-    public void SetTargetFrameRateByIndex(int index) => SetRate(DesktopRates, index);
+    public void SetTargetFrameRateByIndex(int index) => SetRate(_targetFrameRates, index);
 
-    public int GetCurrentTargetFrameRateIndexMobile() => GetRateIndex(MobileRates, MobileRateNames, SetTargetFrameRateByIndexMobile);
+    public int GetCurrentTargetFrameRateIndexMobile() => GetRateIndex(_targetFrameRatesMobile, _targetFrameRateNamesMobile, SetTargetFrameRateByIndexMobile);
 
-    public void SetTargetFrameRateByIndexMobile(int index) => SetRate(MobileRates, index);
+    public void SetTargetFrameRateByIndexMobile(int index) => SetRate(_targetFrameRatesMobile, index);
 
     /// <summary>Whether the pointer is kept inside the window; the choice is stored so that it persists.</summary>
     public bool GetCursorLockToggle() => SettingsData.CursorLockMode;
@@ -138,11 +137,8 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
 
         BuildScreenModes();
         BuildResolutions();
-        var rates = _isMobile ? MobileRates : DesktopRates;
-        if (Array.IndexOf(rates, SettingsData.TargetFrameRate) < 0)
-        {
-            SetRate(rates, 0);
-        }
+        // A stored rate the running platform does not offer is logged and replaced by the first one.
+        _ = _isMobile ? GetCurrentTargetFrameRateIndexMobile() : GetCurrentTargetFrameRateIndex();
 
         BuildSettings();
         _refreshCallback();
@@ -204,7 +200,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
         ClearSettings();
         if (_isMobile)
         {
-            AddSetting(new SettingSliderFixed("Target FPS", string.Empty, MobileRateNames, GetCurrentTargetFrameRateIndexMobile, SetTargetFrameRateByIndexMobile)
+            AddSetting(new SettingSliderFixed("Target FPS", string.Empty, _targetFrameRateNamesMobile, GetCurrentTargetFrameRateIndexMobile, SetTargetFrameRateByIndexMobile)
                 .ShowMinMaxValues(true, "30", "60"));
             return;
         }
@@ -212,7 +208,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
         AddSetting(new SettingDropDown("Screen Mode", string.Empty, _fullScreenModeNames, GetCurrentFullscreenModeIndex, SetFullscreenModeByIndex));
         AddSetting(new SettingDropDown("Resolution", string.Empty, _resolutionNames, GetCurrentResolutionIndex, SetResolutionByIndex));
         AddSetting(new SettingToggle("VSync", string.Empty, GetVSyncToggle, SetVSync));
-        _targetFPSSetting = new SettingSliderFixed("Target FPS", string.Empty, DesktopRateNames, GetCurrentTargetFrameRateIndex, SetTargetFrameRateByIndex);
+        _targetFPSSetting = new SettingSliderFixed("Target FPS", string.Empty, _targetFrameRateNames, GetCurrentTargetFrameRateIndex, SetTargetFrameRateByIndex);
         _targetFPSSetting.SetInteractable(!GetVSyncToggle());
         AddSetting(_targetFPSSetting);
         AddSetting(new SettingToggle("Cursor Lock Mode", string.Empty, GetCursorLockToggle, SetCursorLock));

@@ -16,10 +16,12 @@ public static class IncrementalVersionController
     {
         ArgumentNullException.ThrowIfNull(contentLoader);
         var fileName = platform + FileSuffix;
-        if (!contentLoader.HasFile(fileName, string.Empty))
+        if (!contentLoader.HasFile(fileName, string.Empty)
+            && !StringDataFileLoader.Save(DefaultVersion.ToString(CultureInfo.InvariantCulture), contentLoader, fileName, string.Empty))
         {
-            // The content folder is read-only on some platforms; the write then fails (logged) and 1 is used.
-            StringDataFileLoader.Save(DefaultVersion.ToString(CultureInfo.InvariantCulture), contentLoader, fileName, string.Empty);
+            // The content folder is read-only on some platforms: there is no file to read, so the build
+            // number is the default, and writing it again would fail the same way.
+            return DefaultVersion;
         }
 
         var text = StringDataFileLoader.Load(contentLoader, fileName, string.Empty);
