@@ -154,7 +154,9 @@ public sealed class DisplaySettingsTests
 
         var settings = Start();
 
-        Assert.Equal((1920, 1080, 1), (settings.SettingsData.Width, settings.SettingsData.Height, settings.SettingsData.FullScreenMode));
+        Assert.Equal((1920, 1080, 0), (settings.SettingsData.Width, settings.SettingsData.Height, settings.SettingsData.FullScreenMode));
+        Assert.Equal(["ExclusiveFullScreen", "FullScreenWindow", "Windowed"], ((SettingDropDown)settings.Settings[0]).Options);
+        Assert.Equal(0, settings.GetCurrentFullscreenModeIndex());
         Assert.DoesNotContain(_display.Requests, r => r.Contains("-5", StringComparison.Ordinal) || r.Contains("99", StringComparison.Ordinal));
         Assert.Equal(["[Display] Encountered unexpected fullScreenMode, resetting to zero indexed: 99"], log.Messages);
     }

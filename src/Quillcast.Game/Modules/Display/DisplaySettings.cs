@@ -15,6 +15,8 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
 {
     public const string SettingsFileName = "display.settings";
 
+    private static readonly FullScreenMode[] ListedFullScreenModes = [FullScreenMode.ExclusiveFullScreen, FullScreenMode.FullScreenWindow, FullScreenMode.Windowed];
+
     private readonly Action _refreshCallback;
     private readonly IDisplayService _display;
     private readonly bool _isMobile;
@@ -137,6 +139,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
 
         BuildScreenModes();
         BuildResolutions();
+
         // A stored rate the running platform does not offer is logged and replaced by the first one.
         _ = _isMobile ? GetCurrentTargetFrameRateIndexMobile() : GetCurrentTargetFrameRateIndex();
 
@@ -146,11 +149,12 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
 
     private void RepairStoredValues()
     {
-        // A file can hold values no platform accepts; they would reach the window as they are.
+        // A file can hold values no platform accepts; they would reach the window as they are. An unknown
+        // screen mode is not offered in the list; like any unexpected mode it becomes the first listed one.
         if (!Enum.IsDefined((FullScreenMode)SettingsData.FullScreenMode))
         {
             Logger.LogError(LogCategory.Display, "Encountered unexpected fullScreenMode, resetting to zero indexed: " + ModeName(SettingsData.FullScreenMode));
-            SettingsData.FullScreenMode = DisplaySettingsDto.GetDefault(_isMobile).FullScreenMode;
+            SettingsData.FullScreenMode = (int)ListedFullScreenModes[0];
         }
 
         if (SettingsData.Initialized && (SettingsData.Width <= 0 || SettingsData.Height <= 0))
@@ -162,7 +166,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
     private void BuildScreenModes()
     {
         _fullScreenModes.Clear();
-        _fullScreenModes.AddRange([FullScreenMode.ExclusiveFullScreen, FullScreenMode.FullScreenWindow, FullScreenMode.Windowed]);
+        _fullScreenModes.AddRange(ListedFullScreenModes);
         var stored = (FullScreenMode)SettingsData.FullScreenMode;
         if (!_fullScreenModes.Contains(stored))
         {
