@@ -1,18 +1,30 @@
 using System.Numerics;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Utils.CameraUtils;
+using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.Tweening;
 
 namespace Quillcast.Game.Tests.Scripting;
 
 [Collection(ScriptStaticsCollection.Name)]
-public sealed class CameraShakerTests
+public sealed class CameraShakerTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private CameraShaker NewShaker(IShakeCamera camera, ICameraShakeTweener tweener, KeyframeCurve? zoom = null) =>
+        (CameraShaker)_host.Scene.CreateObject("Camera").AddComponent(new CameraShaker { Target = camera, Tweener = tweener, ZoomCurve = zoom });
+
+    private static void Release(CameraShaker shaker) => Quillcast.Engine.Core.GameObject.Destroy(shaker.GameObject);
+
     [Fact]
     public void A_shake_zooms_by_the_curve_shakes_with_the_settings_and_restores_the_camera()
     {
         var camera = new FakeCamera { OrthographicSize = 5, LocalPosition = new Vector3(1, 2, -10) };
         var tweener = new FakeTweener();
-        var shaker = new CameraShaker(camera, tweener) { ZoomCurve = t => 1 - (0.2f * t) };
+        var shaker = NewShaker(camera, tweener, new KeyframeCurve(new Keyframe(0, 1, -0.2f, -0.2f), new Keyframe(1, 0.8f, -0.2f, -0.2f)));
         try
         {
             RoutineTrace.Run(new Shake().Execute(new RecordingScriptPlayer()));
@@ -27,7 +39,7 @@ public sealed class CameraShakerTests
         }
         finally
         {
-            shaker.Release();
+            Release(shaker);
         }
     }
 
@@ -38,7 +50,7 @@ public sealed class CameraShakerTests
     public void The_shake_action_shakes_in_every_mode_without_waiting(string mode)
     {
         var tweener = new FakeTweener();
-        var shaker = new CameraShaker(new FakeCamera(), tweener);
+        var shaker = NewShaker(new FakeCamera(), tweener);
         try
         {
             var action = new Shake();
@@ -56,7 +68,7 @@ public sealed class CameraShakerTests
         }
         finally
         {
-            shaker.Release();
+            Release(shaker);
         }
     }
 
@@ -65,7 +77,7 @@ public sealed class CameraShakerTests
     {
         var camera = new FakeCamera { OrthographicSize = 5 };
         var tweener = new FakeTweener();
-        var shaker = new CameraShaker(camera, tweener);
+        var shaker = NewShaker(camera, tweener);
         try
         {
             CameraShaker.Shake();
@@ -78,7 +90,7 @@ public sealed class CameraShakerTests
         }
         finally
         {
-            shaker.Release();
+            Release(shaker);
         }
     }
 
@@ -87,16 +99,48 @@ public sealed class CameraShakerTests
     {
         var first = new FakeTweener();
         var second = new FakeTweener();
-        var a = new CameraShaker(new FakeCamera(), first);
-        var b = new CameraShaker(new FakeCamera(), second);
+        var a = NewShaker(new FakeCamera(), first);
+        var b = NewShaker(new FakeCamera(), second);
 
         CameraShaker.Shake();
-        b.Release();
-        a.Release();
+        Release(b);
+        Release(a);
 
         Assert.Empty(first.Started);
         Assert.Equal(2, second.Started.Count);
         Assert.Null(CameraShaker.Instance);
+    }
+
+    [Fact]
+    public void On_a_real_camera_the_tweens_move_and_zoom_it_then_put_it_back()
+    {
+        var go = _host.Scene.CreateObject("Scene camera");
+        go.Transform.LocalPosition = new Vector3(1, 2, -10);
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = 5;
+        var shaker = (CameraShaker)go.AddComponent(new CameraShaker { ZoomCurve = new KeyframeCurve(new Keyframe(0, 1), new Keyframe(0.5f, 0.9f), new Keyframe(1, 1)) });
+        try
+        {
+            CameraShaker.Shake();
+            var moved = false;
+            var zoomed = false;
+            for (var i = 0; i < 20; i++)
+            {
+                _host.Step();
+                moved |= go.Transform.LocalPosition != new Vector3(1, 2, -10);
+                zoomed |= camera.OrthographicSize < 4.99f;
+            }
+
+            Assert.True(moved);
+            Assert.True(zoomed);
+            _host.RunSeconds(0.6f);
+            Assert.Equal(new Vector3(1, 2, -10), go.Transform.LocalPosition);
+            Assert.Equal(5f, camera.OrthographicSize);
+        }
+        finally
+        {
+            Release(shaker);
+        }
     }
 
     private static string Instant(Shake action, RecordingScriptPlayer player)

@@ -1,31 +1,38 @@
 using System.Numerics;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.Tweening;
 
 namespace Modules.Utils.CameraUtils;
 
 /// <summary>
-/// Shakes and briefly zooms the scene camera. The last shaker created is the one <see cref="Shake"/> drives.
-/// A shake never leaves the camera moved: when its tweens end, the recorded size and position come back.
+/// Shakes and briefly zooms the scene camera it sits on. The last shaker created is the one
+/// <see cref="Shake"/> drives. A shake never leaves the camera moved: when its tweens end, the recorded size
+/// and position come back.
 /// </summary>
-public sealed class CameraShaker
+public sealed class CameraShaker : Component
 {
-    private readonly IShakeCamera _camera;
-    private readonly ICameraShakeTweener _tweener;
+    [SerializeField]
     private float _duration = 0.5f;
+
+    [SerializeField]
     private Vector2 _amplitude = new(1f, 0.8f);
+
+    [SerializeField]
     private int _frequency = 20;
+
+    [SerializeField]
     private float _randomness = 0.5f;
-    private Func<float, float>? _zoomCurve;
+
+    [SerializeField]
+    private KeyframeCurve? _zoomCurve = null;
+
+    [SerializeField]
+    private Camera? _camera = null;
+
     private IShakeTween? _shakeTween;
     private IShakeTween? _zoomTween;
-
-    public CameraShaker(IShakeCamera camera, ICameraShakeTweener tweener)
-    {
-        ArgumentNullException.ThrowIfNull(camera);
-        ArgumentNullException.ThrowIfNull(tweener);
-        _camera = camera;
-        _tweener = tweener;
-        Instance = this;
-    }
 
     /// <summary>The shaker of the current scene camera, if any.</summary>
     public static CameraShaker? Instance { get; private set; }
@@ -39,32 +46,46 @@ public sealed class CameraShaker
     public float Randomness { get => _randomness; set => _randomness = value; }
 
     /// <summary>Zoom factor over the shake's progress (0..1); none keeps the size.</summary>
-    public Func<float, float>? ZoomCurve { get => _zoomCurve; set => _zoomCurve = value; }
+    public KeyframeCurve? ZoomCurve { get => _zoomCurve; set => _zoomCurve = value; }
+
+    /// <summary>What the shake moves; by default the camera on this object.</summary>
+    public IShakeCamera? Target { get; set; }
+
+    /// <summary>Where the shake's tweens come from; by default the host's tween manager.</summary>
+    public ICameraShakeTweener? Tweener { get; set; }
 
     /// <summary>Shakes the current instance's camera; does nothing when no shaker exists.</summary>
     public static void Shake() => Instance?.ShakeCamera();
 
     public void ShakeCamera()
     {
+        var camera = Target ??= CreateTarget();
+        var tweener = Tweener ??= Engine is { } engine ? new TweenCameraShakeTweener(TweenManager.Of(engine)) : null;
+        if (camera == null || tweener == null)
+        {
+            return;
+        }
+
         _shakeTween?.Stop();
         _zoomTween?.Stop();
         _shakeTween = null;
         _zoomTween = null;
 
-        var size = _camera.OrthographicSize;
-        var position = _camera.LocalPosition;
+        var size = camera.OrthographicSize;
+        var position = camera.LocalPosition;
+        var zoom = _zoomCurve;
 
-        _zoomTween = _tweener.TweenProgress(
+        _zoomTween = tweener.TweenProgress(
             _duration,
-            t => _camera.OrthographicSize = size * (_zoomCurve?.Invoke(t) ?? 1f),
+            t => camera.OrthographicSize = size * (zoom?.Evaluate(t) ?? 1f),
             () =>
             {
-                _camera.OrthographicSize = size;
+                camera.OrthographicSize = size;
                 _zoomTween = null;
             });
 
-        _shakeTween = _tweener.ShakeLocalPosition(
-            _camera,
+        _shakeTween = tweener.ShakeLocalPosition(
+            camera,
             _duration,
             new Vector3(_amplitude.X, _amplitude.Y, 0f),
             _frequency,
@@ -73,17 +94,29 @@ public sealed class CameraShaker
             fadeOut: true,
             () =>
             {
-                _camera.LocalPosition = position;
+                camera.LocalPosition = position;
                 _shakeTween = null;
             });
     }
 
-    /// <summary>Forgets the instance if it is this one (the camera's scene is going away).</summary>
-    public void Release()
+    protected override void Awake()
     {
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        _shakeTween?.Stop();
+        _zoomTween?.Stop();
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
         }
+    }
+
+    private CameraShakeTarget? CreateTarget()
+    {
+        var camera = _camera ?? GetComponent<Camera>();
+        return camera == null ? null : new CameraShakeTarget(camera);
     }
 }
