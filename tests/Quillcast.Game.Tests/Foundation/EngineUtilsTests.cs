@@ -83,7 +83,7 @@ public sealed class EngineUtilsTests : IDisposable
     [InlineData(1, 2, 5, 2)]
     [InlineData(3, 2, 5, 8)]
     public void Screenshot_width_rounds_half_to_even(int w, int h, int height, int expected) =>
-        Assert.Equal(expected, EngineUtils.ScreenshotWidth(w, h, height));
+        Assert.Equal(expected, Modules.Saves.ScreenshotScaler.GetScaledWidth(w, h, height));
 
     [Fact]
     public void Take_screenshot_delivers_the_next_frame_scaled_to_the_height()
@@ -94,6 +94,25 @@ public sealed class EngineUtilsTests : IDisposable
         _host.Step();
         Assert.NotNull(image);
         Assert.Equal((178, 100), (image!.Width, image.Height));
+
+        // The saves service captures through the same object.
+        RgbImage? full = null;
+        new Modules.Saves.EngineUtilsSaveHooks().CaptureNextFrame(i => full = i);
+        _host.Step();
+        Assert.Equal((1920, 1080), (full!.Width, full.Height));
+    }
+
+    [Fact]
+    public void The_device_id_is_stable_and_a_keyed_hash_rather_than_the_raw_machine_id()
+    {
+        Assert.Matches("^[0-9a-f]{32}$", EngineUtils.DeviceId);
+        Assert.Equal(EngineUtils.DeviceId, EngineUtils.DeviceId);
+
+        const string machineId = "4c4c4544004d3510805ab4c04f4d3432";
+        var derived = DeviceIdentity.Derive(machineId + "\n");
+        Assert.Equal(derived, DeviceIdentity.Derive(machineId));
+        Assert.DoesNotContain(machineId[..8], derived, StringComparison.Ordinal);
+        Assert.NotEqual(derived, DeviceIdentity.Derive("4c4c4544004d3510805ab4c04f4d3433"));
     }
 
     [Fact]

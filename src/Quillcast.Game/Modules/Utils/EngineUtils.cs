@@ -36,6 +36,14 @@ public sealed class EngineUtils : Component
 
     public static string EnvironmentName => "production";
 
+    /// <summary>This device's identifier: stable across runs, derived from the machine id, never the raw id.</summary>
+    public static string DeviceId => DeviceIdentity.Current;
+
+    public static TextureFormat DefaultLosslessTextureFormat => TextureFormat.Rgba32;
+
+    /// <summary>For downloaded and decoded pictures: full-colour uncompressed, as this build runs on desktops only.</summary>
+    public static TextureFormat DefaultLossyTextureFormat => TextureFormat.Rgb24;
+
     public static event Action? ApplicationQuitEvent;
 
     public static event Action<RectangleF>? SafeAreaChanged;
@@ -98,8 +106,8 @@ public sealed class EngineUtils : Component
     public static void TakeScreenshot(Action<RgbImage> callback) => TakeScreenshot(-1, callback);
 
     /// <summary>
-    /// Captures the next drawn frame and scales it to <paramref name="height"/> rows; the width keeps the
-    /// screen's aspect, rounded to the nearest integer with ties to even.
+    /// Captures the next drawn frame and scales it to <paramref name="height"/> rows with the thumbnail rule
+    /// of the saves (the width keeps the screen's aspect, rounded to the nearest integer with ties to even).
     /// </summary>
     public static void TakeScreenshot(int height, Action<RgbImage> callback)
     {
@@ -119,20 +127,8 @@ public sealed class EngineUtils : Component
                 return;
             }
 
-            callback(image.Scale(ScreenshotWidth(image.Width, image.Height, height), height));
+            callback(Saves.ScreenshotScaler.Scale(image, height));
         });
-    }
-
-    /// <summary>w = screen width / screen height * height in single precision, rounded half to even.</summary>
-    public static int ScreenshotWidth(int screenWidth, int screenHeight, int height)
-    {
-        if (screenHeight <= 0)
-        {
-            return height;
-        }
-
-        var w = (float)screenWidth / screenHeight * height;
-        return (int)MathF.Round(w, MidpointRounding.ToEven);
     }
 
     public static void QuitApp()
