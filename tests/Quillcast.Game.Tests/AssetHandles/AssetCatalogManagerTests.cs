@@ -23,9 +23,10 @@ public class AssetCatalogManagerTests
     {
         var valid = new HashSet<string>();
         var names = new Dictionary<string, string>();
-        AssetCatalogManager.BuildIndex(["A/Button.prefab.yaml", 42, "B/button.png", "Plain", " Spaced Name .txt"], valid, names);
+        AssetCatalogManager.BuildIndex(["A/Button.prefab.yaml", 42, "B/button.png", "Plain", " Spaced Name .txt", "Art/.keep"], valid, names);
 
-        Assert.Equal(["A/Button.prefab.yaml", "B/button.png", "Plain", " Spaced Name .txt"], valid);
+        Assert.Equal(["A/Button.prefab.yaml", "B/button.png", "Plain", " Spaced Name .txt", "Art/.keep"], valid);
+        Assert.False(names.ContainsKey(string.Empty));
         Assert.Equal("A/Button.prefab.yaml", names["button"]);
         Assert.False(names.ContainsKey("plain"));
         Assert.Equal(" Spaced Name .txt", names["spaced name"]);

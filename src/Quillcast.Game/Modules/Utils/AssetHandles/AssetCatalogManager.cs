@@ -79,6 +79,8 @@ public static class AssetCatalogManager
                 continue;
             }
 
+            // A file named only by its extension (".keep") simplifies to nothing; indexing that would make an
+            // empty or blank name look valid and resolve to the dot file.
             var sanitized = simplified.Sanitize();
             if (sanitized.Length > 0)
             {
