@@ -88,6 +88,9 @@ public class MonoGameHost : Game
             captures,
             new SeededRandom(Environment.TickCount));
         Host = new EngineHost(services, new StopwatchClock(), _input, Renderer, captures);
+        Activated += (_, _) => services.ApplicationEvents.RaiseFocus(true);
+        Deactivated += (_, _) => services.ApplicationEvents.RaiseFocus(false);
+        Exiting += (_, _) => services.ApplicationEvents.RaiseQuitting();
         _options.Setup?.Invoke(Host);
     }
 

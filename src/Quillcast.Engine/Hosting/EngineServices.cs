@@ -55,6 +55,9 @@ public sealed class EngineServices
 
     public IRandomSource Random { get; }
 
+    /// <summary>Focus, pause and quit notifications; the host raises them.</summary>
+    public ApplicationEvents ApplicationEvents { get; } = new();
+
     /// <summary>Extra services by type (the audio output, the asset catalogue, ...), added by the host or game.</summary>
     public Dictionary<Type, object> Extras { get; } = [];
 

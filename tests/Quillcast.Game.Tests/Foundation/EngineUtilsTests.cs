@@ -145,4 +145,32 @@ public sealed class EngineUtilsTests : IDisposable
         Assert.Equal("production", EngineUtils.EnvironmentName);
         Assert.False(EngineUtils.IsPointerOverUI());
     }
+
+    [Fact]
+    public void Focus_pause_and_quit_notifications_reach_the_static_state()
+    {
+        var quits = 0;
+        void OnQuit() => quits++;
+        EngineUtils.ApplicationQuitEvent += OnQuit;
+        try
+        {
+            _host.Services.ApplicationEvents.RaiseFocus(false);
+            _host.Services.ApplicationEvents.RaisePause(true);
+            Assert.False(EngineUtils.IsAppFocused);
+            Assert.True(EngineUtils.IsAppPaused);
+            _host.Services.ApplicationEvents.RaiseFocus(true);
+            _host.Services.ApplicationEvents.RaisePause(false);
+            Assert.True(EngineUtils.IsAppFocused);
+
+            EngineUtils.QuitApp();
+            Assert.Equal(0, quits);
+            _host.RunFrames(3);
+            Assert.Equal(1, quits);
+            Assert.True(_host.Application.QuitRequested);
+        }
+        finally
+        {
+            EngineUtils.ApplicationQuitEvent -= OnQuit;
+        }
+    }
 }

@@ -14,6 +14,7 @@ namespace Quillcast.Engine.Hosting.Headless;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? _ownedDataFolder;
+    private bool _quitRaised;
 
     public HeadlessHost(string? dataFolder = null, string? contentFolder = null, int width = 1920, int height = 1080, float frameTime = 1f / 60f, int seed = 1)
     {
@@ -65,11 +66,16 @@ public sealed class HeadlessHost : IDisposable
 
     public long FrameCount => Host.FrameCount;
 
-    /// <summary>Runs one frame, then advances the clock by the frame time.</summary>
+    /// <summary>Runs one frame, then advances the clock by the frame time. A quit request raises the quit notification once.</summary>
     public void Step()
     {
         Host.Step();
         Clock.Advance(FrameTime);
+        if (Application.QuitRequested && !_quitRaised)
+        {
+            _quitRaised = true;
+            Services.ApplicationEvents.RaiseQuitting();
+        }
     }
 
     public void RunFrames(int frames)

@@ -131,11 +131,8 @@ public sealed class EngineUtils : Component
         });
     }
 
-    public static void QuitApp()
-    {
-        ApplicationQuitEvent?.Invoke();
-        Instance?.Engine?.Application.Quit();
-    }
+    /// <summary>Asks the platform to quit; the quit notification then raises <see cref="ApplicationQuitEvent"/>.</summary>
+    public static void QuitApp() => Instance?.Engine?.Application.Quit();
 
     public static void CopyToClipboard(string text) => Instance?.Engine?.Clipboard.SetText(text ?? string.Empty);
 
@@ -158,15 +155,36 @@ public sealed class EngineUtils : Component
     protected override void Awake()
     {
         Instance = this;
+        if (Engine?.ApplicationEvents is { } events)
+        {
+            IsAppFocused = events.IsFocused;
+            IsAppPaused = events.IsPaused;
+            events.FocusChanged += OnFocusChanged;
+            events.PauseChanged += OnPauseChanged;
+            events.Quitting += OnQuitting;
+        }
     }
 
     protected override void OnDestroy()
     {
+        if (Engine?.ApplicationEvents is { } events)
+        {
+            events.FocusChanged -= OnFocusChanged;
+            events.PauseChanged -= OnPauseChanged;
+            events.Quitting -= OnQuitting;
+        }
+
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
         }
     }
+
+    private static void OnFocusChanged(bool focused) => IsAppFocused = focused;
+
+    private static void OnPauseChanged(bool paused) => IsAppPaused = paused;
+
+    private static void OnQuitting() => ApplicationQuitEvent?.Invoke();
 
     protected override void Update()
     {
