@@ -1,0 +1,60 @@
+using Modules.UI.Gallery;
+using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Engine.MonoGame.Rendering;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Skeletal;
+using Quillcast.Engine.UI;
+
+namespace Quillcast.Desktop.Tests.Graphics;
+
+/// <summary>
+/// Whole scenes stepped on the headless host (so time is exact) and drawn by the real renderer, compared with
+/// committed reference pictures within a tolerance.
+/// </summary>
+[Collection(GraphicsCollection.Name)]
+public sealed class ReferenceFrameTests
+{
+    private const int Width = 960;
+    private const int Height = 540;
+
+    private readonly GameThreadFixture _fixture;
+
+    public ReferenceFrameTests(GameThreadFixture fixture)
+    {
+        _fixture = fixture;
+    }
+
+    public static TheoryData<string> Scenes => ["demo-scene", "widget-gallery", "skeleton-preview"];
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_scene_draws_like_its_reference(string scene)
+    {
+        using var headless = new HeadlessHost(contentFolder: GameThreadFixture.ContentPath, width: Width, height: Height);
+        switch (scene)
+        {
+            case "demo-scene":
+                EventSystem.Install(headless.Host);
+                Assert.NotNull(GameContent.StartFirstScene(headless.Host, GameThreadFixture.ContentPath));
+                break;
+            case "widget-gallery":
+                Assert.NotNull(WidgetGalleryScene.Build(headless.Host));
+                break;
+            default:
+                Assert.NotNull(SkeletonPreviewScene.Build(headless.Scene, Path.Combine(GameThreadFixture.ContentPath, "Characters", "Demo")));
+                break;
+        }
+
+        headless.RunFrames(45);
+        var frame = _fixture.Invoke(game =>
+        {
+            using var renderer = new MonoGameRenderer(game.GraphicsDevice);
+            renderer.Render(headless.Host.DrawList);
+            return renderer.ReadLastFrame() ?? throw new InvalidOperationException("No frame was read back.");
+        });
+
+        Assert.Equal((Width, Height), (frame.Width, frame.Height));
+        ReferenceImage.AssertMatches(frame, scene);
+    }
+}
