@@ -266,6 +266,11 @@ public sealed class GameObject
             }
         }
 
+        if (Scene != null && parent != null && parent.Scene == null)
+        {
+            throw new InvalidOperationException("A live object cannot be moved under a detached one.");
+        }
+
         var worldPosition = keepWorldPosition ? Transform.Position : default;
         var worldRotation = keepWorldPosition ? Transform.Rotation : 0f;
 

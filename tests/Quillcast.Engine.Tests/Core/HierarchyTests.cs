@@ -76,5 +76,6 @@ public class HierarchyTests
         var root = host.Scene.CreateObject("Root");
         var child = new GameObject("Child", root);
         Assert.Throws<InvalidOperationException>(() => root.SetParent(child));
+        Assert.Throws<InvalidOperationException>(() => child.SetParent(new GameObject("Detached")));
     }
 }
