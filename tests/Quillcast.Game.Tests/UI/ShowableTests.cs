@@ -151,6 +151,45 @@ public class ShowableTests
         Assert.NotSame(first, curtain.HideAsync());
     }
 
+    /// <summary>A tween showable with nothing to tween, so each transition ends as soon as it starts.</summary>
+    private sealed class UntweenedShowable : ShowableWithTween
+    {
+        public List<string> Hooks { get; } = [];
+
+        protected override Quillcast.Engine.Tweening.Tween? GetShowingTween() => null;
+
+        protected override Quillcast.Engine.Tweening.Tween? GetHidingTween() => null;
+
+        protected override void OnShowing() => Hooks.Add("showing");
+
+        protected override void OnShown() => Hooks.Add("shown");
+
+        protected override void OnHiding() => Hooks.Add("hiding");
+
+        protected override void OnHidden() => Hooks.Add("hidden");
+    }
+
+    [Fact]
+    public void A_tween_showable_without_a_tween_ends_each_transition_at_once()
+    {
+        using var ui = new GameUiFixture();
+        var node = new GameObject("Instant", rectTransform: true);
+        var showable = new UntweenedShowable();
+        node.AddComponent(showable);
+        node.SetActive(false);
+        node.SetParent(ui.Canvas);
+        showable.Hooks.Clear();
+
+        Assert.True(showable.ShowAsync().IsCompleted);
+        Assert.Equal(ShowableState.Shown, showable.State);
+        Assert.True(node.ActiveSelf);
+
+        Assert.True(showable.HideAsync().IsCompleted);
+        Assert.Equal(ShowableState.Hidden, showable.State);
+        Assert.False(node.ActiveSelf);
+        Assert.Equal(["showing", "shown", "hiding", "hidden"], showable.Hooks);
+    }
+
     private static AnimatorController ShowHideController() => new()
     {
         EntryState = "Hidden",
