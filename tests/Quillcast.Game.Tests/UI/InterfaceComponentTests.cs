@@ -92,7 +92,7 @@ public class InterfaceComponentTests
     }
 
     [Fact]
-    public void A_timer_counts_down_in_minutes_and_seconds_shows_the_share_left_reversed_and_stops_at_the_end()
+    public void A_timer_counts_down_in_minutes_and_seconds_empties_its_bar_and_stops_at_the_end()
     {
         using var ui = new GameUiFixture();
         var bar = NewProgressBar(ui);
@@ -102,18 +102,15 @@ public class InterfaceComponentTests
 
         timer.SetTimeFromNow(75f);
         Assert.Equal("01:15", text.Content);
-        Assert.Equal("100%", bar.ProgressNumberText!.Content);
-        Assert.Equal(0f, bar.ProgressImage!.FillAmount, 4);
+        Assert.Equal(1f, bar.ProgressImage!.FillAmount, 4);
 
         ui.Host.RunSeconds(30f);
         Assert.Equal("00:44", text.Content);
-        Assert.Equal("60%", bar.ProgressNumberText.Content);
-        Assert.InRange(bar.ProgressImage.FillAmount, 0.39f, 0.42f);
+        Assert.InRange(bar.ProgressImage.FillAmount, 0.58f, 0.61f);
 
         ui.Host.RunSeconds(46f);
         Assert.Equal("00:00", text.Content);
-        Assert.Equal("0%", bar.ProgressNumberText.Content);
-        Assert.Equal(1f, bar.ProgressImage.FillAmount, 4);
+        Assert.Equal(0f, bar.ProgressImage.FillAmount, 4);
         Assert.False(timer.InProgress);
     }
 

@@ -7,8 +7,8 @@ using Quillcast.Engine.UI;
 namespace Modules.UI.Components;
 
 /// <summary>
-/// A countdown to a moment of game time, shown as "mm:ss" and on an optional progress bar given the share of
-/// time left, reversed. It stops running once the moment has passed.
+/// A countdown to a moment of game time, shown as "mm:ss" and on an optional progress bar that empties as
+/// the time runs out. It stops running once the moment has passed.
 /// </summary>
 public class UITimerComponent : Component
 {
@@ -72,9 +72,10 @@ public class UITimerComponent : Component
         var remaining = Math.Clamp(_targetTime - now, 0f, Math.Max(0f, _startDelay));
         if (_progressBar != null)
         {
-            // The share of time left, drawn reversed: its label counts down from 100% while the fill grows.
             var left = _startDelay > 0 ? remaining / _startDelay : 0f;
-            _progressBar.SetupProgressBar(left, reverse: true);
+
+            // The reversed bar shows the time left: full at the start, empty at the end.
+            _progressBar.SetupProgressBar(1f - left, reverse: true);
         }
 
         if (_timeText != null)
