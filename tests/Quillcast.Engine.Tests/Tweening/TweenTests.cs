@@ -36,8 +36,12 @@ public class TweenTests
             Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);
         }
 
-        Assert.True(Easing.Evaluate(Ease.InOutBack, 0.1f) < 0f);
-        Assert.True(Easing.Evaluate(Ease.InOutBack, 0.9f) > 1f);
+        // In-out back dips a tenth below the start and rises a tenth above the end, symmetrically.
+        var samples = Enumerable.Range(0, 1001).Select(i => Easing.Evaluate(Ease.InOutBack, i / 1000f)).ToList();
+        Assert.Equal(-0.1f, samples.Take(500).Min(), 2);
+        Assert.Equal(1.1f, samples.Skip(500).Max(), 2);
+        Assert.Equal(-0.0996818f, Easing.Evaluate(Ease.InOutBack, 0.25f), 4);
+        Assert.Equal(1.0996818f, Easing.Evaluate(Ease.InOutBack, 0.75f), 4);
         Assert.Equal(0.5f, Easing.Evaluate(Ease.InOutBack, 0.5f), 5);
         Assert.True(Easing.Evaluate(Ease.OutBack, 0.7f) > 1f);
     }
