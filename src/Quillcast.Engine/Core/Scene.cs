@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Quillcast.Engine.Diagnostics;
@@ -263,14 +264,16 @@ public sealed class Scene
 
     internal void Destroy(GameObject go)
     {
+        // Already queued, or being torn down right now (an OnDisable or OnDestroy destroying its own object).
+        if (go.IsPendingDestroy)
+        {
+            return;
+        }
+
         if (IsInFrame)
         {
-            if (!go.IsPendingDestroy)
-            {
-                go.IsPendingDestroy = true;
-                _pendingDestroyObjects.Add(go);
-            }
-
+            go.IsPendingDestroy = true;
+            _pendingDestroyObjects.Add(go);
             return;
         }
 
@@ -307,17 +310,21 @@ public sealed class Scene
             node.ActiveInHierarchy = active;
         }
 
+        // Hooks may destroy or add components; each node's list is walked as it was when its turn came.
         foreach (var node in nodes)
         {
-            for (var i = 0; i < node.Components.Count; i++)
+            var components = RentCopy(node.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                var c = node.Components[i];
+                var c = components[i];
                 if (!c.IsAwake && !c.IsDestroyed)
                 {
                     c.IsAwake = true;
                     Invoke(c, static x => x.Awake(), "Awake");
                 }
             }
+
+            ReturnCopy(components);
         }
 
         foreach (var node in nodes)
@@ -327,14 +334,17 @@ public sealed class Scene
                 continue;
             }
 
-            for (var i = 0; i < node.Components.Count; i++)
+            var components = RentCopy(node.Components, out var count);
+            for (var i = 0; i < count; i++)
             {
-                var c = node.Components[i];
+                var c = components[i];
                 if (c.Enabled && !c.IsLiveEnabled && !c.IsDestroyed && node.ActiveInHierarchy)
                 {
                     EnableComponent(c);
                 }
             }
+
+            ReturnCopy(components);
         }
     }
 
@@ -376,8 +386,11 @@ public sealed class Scene
         }
 
         node.ActiveInHierarchy = activeInHierarchy;
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
+
+        // A hook may destroy or move things, or flip this object back: walk copies of the lists and follow the
+        // object's state as it is at each step, not as it was asked to become.
+        var components = RentCopy(node.Components, out var componentCount);
+        for (var i = 0; i < componentCount; i++)
         {
             var c = components[i];
             if (!c.IsAwake || c.IsDestroyed)
@@ -385,23 +398,46 @@ public sealed class Scene
                 continue;
             }
 
-            if (activeInHierarchy && c.Enabled && !c.IsLiveEnabled && node.ActiveInHierarchy)
+            var active = node.ActiveInHierarchy;
+            if (active && c.Enabled && !c.IsLiveEnabled)
             {
                 EnableComponent(c);
             }
-            else if (!activeInHierarchy && c.IsLiveEnabled)
+            else if (!active && c.IsLiveEnabled)
             {
                 DisableComponent(c);
             }
         }
 
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        ReturnCopy(components);
+
+        var children = RentCopy(node.Children, out var childCount);
+        for (var i = 0; i < childCount; i++)
         {
             var child = children[i];
-            RefreshActive(child, node.ActiveInHierarchy && child.ActiveSelf);
+            if (ReferenceEquals(child.Parent, node) && !child.IsDestroyed)
+            {
+                RefreshActive(child, node.ActiveInHierarchy && child.ActiveSelf);
+            }
         }
+
+        ReturnCopy(children);
     }
+
+    /// <summary>A pooled copy of a list, so hooks run while walking it can change the original.</summary>
+    private static T[] RentCopy<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+        {
+            copy[i] = list[i];
+        }
+
+        return copy;
+    }
+
+    private static void ReturnCopy<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     private static void CollectPreOrder(GameObject node, List<GameObject> nodes)
     {
@@ -555,25 +591,29 @@ public sealed class Scene
 
         var nodes = new List<GameObject>();
         CollectPreOrder(go, nodes);
+
+        // Marked first so a hook that destroys this tree again is ignored; hooks may also destroy or add
+        // components, so the teardown walks a copy.
+        var components = new List<Component>();
         foreach (var node in nodes)
         {
-            foreach (var c in node.Components)
+            node.IsPendingDestroy = true;
+            components.AddRange(node.Components);
+        }
+
+        foreach (var c in components)
+        {
+            if (c.IsLiveEnabled)
             {
-                if (c.IsLiveEnabled)
-                {
-                    DisableComponent(c);
-                }
+                DisableComponent(c);
             }
         }
 
-        foreach (var node in nodes)
+        foreach (var c in components)
         {
-            foreach (var c in node.Components)
+            if (c.IsAwake && !c.IsDestroyed)
             {
-                if (c.IsAwake && !c.IsDestroyed)
-                {
-                    Invoke(c, static x => x.OnDestroy(), "OnDestroy");
-                }
+                Invoke(c, static x => x.OnDestroy(), "OnDestroy");
             }
         }
 
@@ -587,6 +627,15 @@ public sealed class Scene
         }
 
         MarkDestroyed(go);
+
+        // An object a hook moved out of the tree is not destroyed with it; it must not stay marked.
+        foreach (var node in nodes)
+        {
+            if (!node.IsDestroyed)
+            {
+                node.IsPendingDestroy = false;
+            }
+        }
     }
 
     private void DestroyComponentNow(Component c)
@@ -596,6 +645,9 @@ public sealed class Scene
             return;
         }
 
+        // Marked before its OnDisable and OnDestroy run, so a hook that destroys the whole object does not
+        // tear this component down a second time.
+        c.IsDestroyed = true;
         if (c.IsLiveEnabled)
         {
             DisableComponent(c);
@@ -606,7 +658,6 @@ public sealed class Scene
             Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         }
 
-        c.IsDestroyed = true;
         c.GameObject.RemoveComponentInternal(c);
     }
 }
