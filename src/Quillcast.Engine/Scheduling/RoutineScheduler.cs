@@ -10,12 +10,15 @@ namespace Quillcast.Engine.Scheduling;
 /// <list type="bullet">
 /// <item><see cref="Start"/> runs the routine at once up to its first yield, so a routine that yields nothing
 /// has completed when <see cref="Start"/> returns.</item>
-/// <item>A yielded wait is never satisfied in the pass in which it was yielded: yielding the next frame (or
-/// <c>null</c>, or zero seconds) resumes in the next frame's pass at the earliest.</item>
+/// <item>A yielded wait is never satisfied in the frame in which it was yielded: yielding the next frame (or
+/// <c>null</c>, or zero seconds) resumes in the next frame's pass at the earliest, also for a routine started
+/// from a component's update before this frame's pass. An end-of-frame wait yielded during the end-of-frame
+/// pass resumes at the end of the next frame.</item>
 /// <item>The update pass runs once per frame after all component updates; the end-of-frame pass runs after
 /// draw submission and resumes only routines that yielded <see cref="Wait.EndOfFrame"/>.</item>
 /// <item>Routines started during a pass join the list at the next pass; stopped ones leave it at once.</item>
-/// <item>A routine that throws is logged and ends; the exception never reaches the caller of a pass.</item>
+/// <item>A routine that throws, or whose until-condition throws, is logged and ends; the exception never
+/// reaches the caller of a pass.</item>
 /// </list>
 /// </summary>
 public sealed class RoutineScheduler
@@ -26,6 +29,8 @@ public sealed class RoutineScheduler
     private readonly List<DelayedCallHandle> _delayedCalls = [];
     private readonly List<DelayedCallHandle> _newDelayedCalls = [];
     private long _passIndex;
+    private long _endPassIndex;
+    private long _lastPassFrame;
 
     public RoutineScheduler(GameTime time)
     {
@@ -89,6 +94,7 @@ public sealed class RoutineScheduler
     public void RunUpdatePass()
     {
         _passIndex++;
+        _lastPassFrame = _time.FrameCount;
         RunDelayedCalls();
         MergeStarted();
         var count = _routines.Count;
@@ -107,21 +113,23 @@ public sealed class RoutineScheduler
     /// <summary>Resumes routines that waited for the end of the frame.</summary>
     public void RunEndOfFramePass()
     {
+        _endPassIndex++;
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
             var state = _routines[i];
-            if (state.Handle.IsRunning && state.WaitKind == WaitKind.EndOfFrame && state.YieldPass <= _passIndex)
+            if (state.Handle.IsRunning && state.WaitKind == WaitKind.EndOfFrame && state.YieldEndPass < _endPassIndex)
             {
                 Step(state);
             }
         }
 
-        // Routines started by an update pass that already wait for the end of this frame.
+        // Routines started since the update pass that already wait for the end of this frame (ones started by
+        // this pass itself wait for the next one).
         for (var i = 0; i < _started.Count; i++)
         {
             var state = _started[i];
-            if (state.Handle.IsRunning && state.WaitKind == WaitKind.EndOfFrame && state.YieldPass <= _passIndex)
+            if (state.Handle.IsRunning && state.WaitKind == WaitKind.EndOfFrame && state.YieldEndPass < _endPassIndex)
             {
                 Step(state);
             }
@@ -201,7 +209,7 @@ public sealed class RoutineScheduler
 
     private bool IsDue(RoutineState state)
     {
-        if (state.YieldPass >= _passIndex)
+        if (state.YieldPass >= _passIndex || state.DeferFrame == _time.FrameCount)
         {
             return false;
         }
@@ -217,7 +225,7 @@ public sealed class RoutineScheduler
             case WaitKind.RealSeconds:
                 return _time.UnscaledTime + 1e-9 >= state.ResumeTime;
             case WaitKind.Until:
-                return state.Until!.IsSatisfied();
+                return ConditionHolds(state, state.Until!);
             case WaitKind.Routine:
                 return !state.WaitedRoutine!.IsRunning;
             case WaitKind.Task:
@@ -273,7 +281,12 @@ public sealed class RoutineScheduler
     /// <summary>Records what the routine waits for. Returns false when it should keep stepping at once.</summary>
     private bool Accept(RoutineState state, object? yielded)
     {
+        // Yielded during a frame whose pass has not run yet (a routine started from a component's update):
+        // that pass must not resume it.
+        var deferred = _time.FrameCount != _lastPassFrame;
+        state.DeferFrame = deferred ? _time.FrameCount : -1;
         state.YieldPass = _passIndex;
+        state.YieldEndPass = _endPassIndex;
         state.Until = null;
         state.WaitedRoutine = null;
         state.WaitedTask = null;
@@ -292,10 +305,10 @@ public sealed class RoutineScheduler
                 return true;
             case FramesWait frames:
                 state.WaitKind = WaitKind.Frames;
-                state.ResumePass = _passIndex + frames.Frames;
+                state.ResumePass = _passIndex + frames.Frames + (deferred ? 1 : 0);
                 return true;
             case UntilWait until:
-                if (until.IsSatisfied())
+                if (ConditionHolds(state, until))
                 {
                     return false;
                 }
@@ -331,6 +344,23 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Evaluates an until-wait; a condition that throws is logged and ends the routine.</summary>
+    private static bool ConditionHolds(RoutineState state, UntilWait until)
+    {
+        try
+        {
+            return until.IsSatisfied();
+        }
+#pragma warning disable CA1031 // A failing condition is logged and ends its routine, like a failing routine.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            ErrorLog.Write("[Engine] Routine " + state.Handle + " failed: " + e);
+            state.Handle.IsRunning = false;
+            return false;
+        }
+    }
+
     private enum WaitKind
     {
         NextFrame,
@@ -355,6 +385,11 @@ public sealed class RoutineScheduler
         public WaitKind WaitKind { get; set; }
 
         public long YieldPass { get; set; }
+
+        public long YieldEndPass { get; set; }
+
+        /// <summary>The frame whose pass must not resume the routine, or -1.</summary>
+        public long DeferFrame { get; set; } = -1;
 
         public long ResumePass { get; set; }
 
