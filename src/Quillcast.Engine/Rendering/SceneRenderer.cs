@@ -98,8 +98,27 @@ public sealed class SceneRenderer
             var rootCanvas = RootCanvasOf(canvas);
             var rootMatrix = LocalToRootCanvas(canvas.GameObject, rootCanvas.GameObject);
             var toScreen = rootCanvas.CanvasToScreen(screen);
-            DrawUi(canvas.GameObject, drawList, rootMatrix, toScreen, 1f, rootCanvas.ScaleFactor, isCanvasRoot: true);
+            DrawUi(canvas.GameObject, drawList, rootMatrix, toScreen, GroupAlphaAbove(canvas.GameObject), rootCanvas.ScaleFactor, isCanvasRoot: true);
         }
+    }
+
+    /// <summary>The product of the enabled canvas groups above a node: a canvas with its own sorting still fades with them.</summary>
+    private static float GroupAlphaAbove(GameObject node)
+    {
+        var alpha = 1f;
+        for (var p = node.Parent; p != null; p = p.Parent)
+        {
+            var components = p.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CanvasGroup group && group.Enabled)
+                {
+                    alpha *= group.Alpha;
+                }
+            }
+        }
+
+        return alpha;
     }
 
     private static Matrix3x2 LocalToRootCanvas(GameObject node, GameObject rootCanvas)

@@ -141,4 +141,32 @@ public class SceneRendererTests
         Assert.Equal(760f, origin.X, 2);
         Assert.Equal(490f, origin.Y, 2);
     }
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, null)]
+    public void A_nested_canvas_with_its_own_sorting_still_fades_with_the_groups_above_it(float groupAlpha, float? expectedAlpha)
+    {
+        using var host = new HeadlessHost(width: 1920, height: 1080);
+        var root = host.Scene.CreateObject("Root", rectTransform: true);
+        root.AddComponent<Canvas>();
+        var panel = new GameObject("Panel", root, rectTransform: true);
+        panel.AddComponent<CanvasGroup>().Alpha = groupAlpha;
+        var nested = new GameObject("Popup", panel, rectTransform: true);
+        var popupCanvas = nested.AddComponent<Canvas>();
+        popupCanvas.OverrideSorting = true;
+        popupCanvas.SortingOrder = 5;
+        new GameObject("Image", nested, rectTransform: true).AddComponent<Image>().Color = Color.Red;
+        host.Step();
+
+        var quads = host.Renderer.LastCommands.Where(c => c.Kind == DrawCommandKind.Quad).ToList();
+        if (expectedAlpha is { } alpha)
+        {
+            Assert.Equal(alpha, Assert.Single(quads).Color.A, 3);
+        }
+        else
+        {
+            Assert.Empty(quads);
+        }
+    }
 }
