@@ -93,6 +93,7 @@ public static class TextLayout
     {
         var width = 0f;
         var lastBreak = -1;
+        var seenWord = false;
         for (var i = start; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
@@ -104,10 +105,18 @@ public static class TextLayout
             var isSpace = g.Codepoint == ' ' || g.Codepoint == '\t';
             if (isSpace)
             {
-                lastBreak = i;
+                // Spaces that open a line are indentation, not a place to break: breaking there would leave a
+                // line of nothing but spaces.
+                if (seenWord)
+                {
+                    lastBreak = i;
+                }
+
                 width += g.Advance;
                 continue;
             }
+
+            seenWord = true;
 
             if (width + g.Advance > limit + 0.01f && i > start)
             {

@@ -61,6 +61,72 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("alpha beta", "alpha beta", 0f, new[] { "alpha beta" })]
+    [InlineData("alpha beta", "alpha beta", -1f, new[] { "alpha", "beta" })]
+    [InlineData("alpha beta   ", "alpha beta", 0f, new[] { "alpha beta" })]
+    [InlineData("alpha     beta", "alpha", 1f, new[] { "alpha", "beta" })]
+    [InlineData("alpha beta\ngamma", "gamma", 1f, new[] { "alpha", "beta", "gamma" })]
+    [InlineData("alpha \nbeta", "alpha", 0f, new[] { "alpha", "beta" })]
+    public void Wrapping_at_a_measured_width_keeps_words_that_fit_exactly_and_never_makes_lines_of_spaces(string text, string measured, float slack, string[] expected)
+    {
+        var width = TestFonts.DejaVu.Regular.Measure(measured, 20) + slack;
+        Assert.Equal(expected, Lines(text, width));
+    }
+
+    [Theory]
+    [InlineData("   abcdefghij")]
+    [InlineData("one\n   abcdefghij")]
+    [InlineData("\tabcdefghij")]
+    public void Leading_spaces_before_a_word_wider_than_the_box_do_not_make_an_empty_line(string text)
+    {
+        var width = TestFonts.DejaVu.Regular.Measure("abcd", 20) + 0.5f;
+        var lines = Lines(text, width);
+        Assert.All(lines, l => Assert.NotEqual(string.Empty, l.Trim()));
+        Assert.Equal(text.Replace("\n", string.Empty, StringComparison.Ordinal).Replace("\t", " ", StringComparison.Ordinal), string.Concat(lines));
+    }
+
+    [Fact]
+    public void A_run_of_characters_outside_the_basic_plane_breaks_between_characters_never_inside_one()
+    {
+        const string text = "\U0001F600\U0001F601\U0001F602\U0001F603\U0001F604\U0001F605";
+        var width = TestFonts.DejaVu.Regular.Measure("\U0001F600\U0001F601", 20) + 0.5f;
+        var lines = Lines(text, width);
+        Assert.True(lines.Count >= 3);
+        Assert.Equal(text, string.Concat(lines));
+        Assert.All(lines, l =>
+        {
+            Assert.Equal(0, l.Length % 2);
+            Assert.True(char.IsHighSurrogate(l[0]));
+        });
+    }
+
+    [Theory]
+    [InlineData("\n\n", new[] { "", "", "" })]
+    [InlineData("a\n\nb", new[] { "a", "", "b" })]
+    [InlineData("a\n   \nb", new[] { "a", "", "b" })]
+    public void Empty_lines_keep_the_height_of_a_line_of_text(string text, string[] expected)
+    {
+        var layout = TextLayout.Layout(text, TestFonts.DejaVu, Regular, 500, true);
+        Assert.Equal(expected, layout.Lines.Select(l => l.PlainText));
+        var height = TestFonts.DejaVu.Regular.LineHeight(20);
+        Assert.All(layout.Lines, l => Assert.Equal(height, l.Height, 3));
+        Assert.Equal(height * expected.Length, layout.Height, 3);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.UpperLeft, 0f)]
+    [InlineData(TextAlignment.MiddleCenter, 0.5f)]
+    [InlineData(TextAlignment.LowerRight, 1f)]
+    public void Each_wrapped_line_is_aligned_by_its_own_width_without_its_trailing_space(TextAlignment alignment, float share)
+    {
+        var font = TestFonts.DejaVu.Regular;
+        var box = font.Measure("alpha beta", 20) + 1;
+        var layout = TextLayout.Layout("alpha beta gamma", TestFonts.DejaVu, Regular, box, true, alignment);
+        Assert.Equal(2, layout.Lines.Count);
+        Assert.All(layout.Lines, l => Assert.Equal((box - font.Measure(l.PlainText, 20)) * share, l.XOffset, 2));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("\r\n\r\n")]
     [InlineData("\t tabs\tand  spaces ")]
