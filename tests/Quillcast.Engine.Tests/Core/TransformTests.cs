@@ -81,4 +81,74 @@ public class TransformTests
         Assert.Equal(new Vector2(10, 20), rt.OffsetMin);
         Assert.Equal(new Vector2(-30, -40), rt.OffsetMax);
     }
+    [Theory]
+    [InlineData(0f, 1f, 1f, 0f, 1f, 1f)]
+    [InlineData(30f, 2f, 0.5f, -45f, 1f, 3f)]
+    [InlineData(90f, -1f, 1f, 10f, 2f, 2f)]
+    [InlineData(-120f, -2f, 3f, 200f, -1f, -0.5f)]
+    public void World_and_local_values_round_trip_under_rotation_non_uniform_scale_and_mirroring(
+        float outerRotation, float outerScaleX, float outerScaleY, float innerRotation, float innerScaleX, float innerScaleY)
+    {
+        var outer = new GameObject("Outer");
+        outer.Transform.LocalPosition = new Vector3(5, -3, 1);
+        outer.Transform.LocalRotation = outerRotation;
+        outer.Transform.LocalScale = new Vector3(outerScaleX, outerScaleY, 1);
+        var inner = new GameObject("Inner", outer);
+        inner.Transform.LocalPosition = new Vector3(-2, 4, 0.5f);
+        inner.Transform.LocalRotation = innerRotation;
+        inner.Transform.LocalScale = new Vector3(innerScaleX, innerScaleY, 1);
+        var leaf = new GameObject("Leaf", inner).Transform;
+
+        leaf.Position = new Vector3(7, 11, 2);
+        Near(new Vector2(7, 11), new Vector2(leaf.Position.X, leaf.Position.Y));
+        Assert.Equal(2f, leaf.Position.Z, 4);
+        Near(new Vector2(3, -8), leaf.InverseTransformPoint(leaf.TransformPoint(new Vector2(3, -8))));
+
+        // Moving between a mirrored, rotated, stretched parent and a plain root keeps the world position.
+        var world = leaf.Position;
+        leaf.SetParent(null, keepWorldPosition: true);
+        Near(new Vector2(world.X, world.Y), new Vector2(leaf.Position.X, leaf.Position.Y));
+        leaf.SetParent(inner.Transform, keepWorldPosition: true);
+        Near(new Vector2(world.X, world.Y), new Vector2(leaf.Position.X, leaf.Position.Y));
+        Assert.Equal(world.Z, leaf.Position.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f)]
+    [InlineData(0.2f, 0.1f, 0.7f, 0.9f, 0.25f, 0.75f)]
+    [InlineData(1f, 0f, 1f, 0f, 1f, 0f)]
+    public void Rect_offsets_positions_and_corners_round_trip_inside_a_rotated_scaled_parent(
+        float minX, float minY, float maxX, float maxY, float pivotX, float pivotY)
+    {
+        var parent = new GameObject("P", rectTransform: true);
+        var prt = parent.RectTransform!;
+        prt.SizeDelta = new Vector2(300, 200);
+        prt.Pivot = new Vector2(0.3f, 0.6f);
+        prt.LocalRotation = 25;
+        prt.LocalScale = new Vector3(-1.5f, 2, 1);
+        var rt = new GameObject("C", parent, rectTransform: true).RectTransform!;
+        rt.AnchorMin = new Vector2(minX, minY);
+        rt.AnchorMax = new Vector2(maxX, maxY);
+        rt.Pivot = new Vector2(pivotX, pivotY);
+        rt.OffsetMin = new Vector2(12, -7);
+        rt.OffsetMax = new Vector2(40, 33);
+        Assert.Equal(new Vector2(12, -7), rt.OffsetMin);
+        Assert.Equal(new Vector2(40, 33), rt.OffsetMax);
+        Assert.Equal(new Vector2((300 * (maxX - minX)) + 28, (200 * (maxY - minY)) + 40), rt.Size);
+
+        // The corners are the anchors' corners in the parent rectangle moved by the offsets.
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetWorldCorners(corners);
+        var parentRect = prt.Rect;
+        var bottomLeft = parentRect.Min + (parentRect.Size * new Vector2(minX, minY)) + new Vector2(12, -7);
+        var topRight = parentRect.Min + (parentRect.Size * new Vector2(maxX, maxY)) + new Vector2(40, 33);
+        Near(prt.TransformPoint(bottomLeft), corners[0]);
+        Near(prt.TransformPoint(topRight), corners[2]);
+
+        var world = rt.Position;
+        rt.Position = world;
+        Near(new Vector2(world.X, world.Y), new Vector2(rt.Position.X, rt.Position.Y));
+        Near(new Vector2(12, -7), rt.OffsetMin);
+        Assert.True(rt.ContainsWorldPoint((corners[0] + corners[2]) / 2));
+    }
 }
