@@ -27,8 +27,8 @@ public sealed class SimulatedInput : IInputSource
         _typed.Clear();
         _scroll = 0;
 
-        // Scheduled changes apply to the frame after the one just polled.
-        if (_nextFrames.Count > 0)
+        // Scheduled changes (every release asked for before this poll) apply to the frame after the one just polled.
+        while (_nextFrames.Count > 0)
         {
             _nextFrames.Dequeue()();
         }

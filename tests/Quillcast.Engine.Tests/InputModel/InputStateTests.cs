@@ -59,6 +59,34 @@ public class InputStateTests
         Assert.Equal(0f, host.Services.Input.ScrollDelta);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Taps_and_clicks_scheduled_in_the_same_frame_are_each_released_in_the_next(bool withClick)
+    {
+        using var host = new HeadlessHost();
+        host.Input.TapKey(Key.A);
+        host.Input.TapKey(Key.B);
+        if (withClick)
+        {
+            host.Input.Click(new Vector2(5, 5));
+        }
+
+        host.Step();
+        Assert.Equal((true, true, false), Phases(host, Key.A));
+        Assert.Equal((true, true, false), Phases(host, Key.B));
+        host.Step();
+        Assert.Equal((false, false, true), Phases(host, Key.A));
+        Assert.Equal((false, false, true), Phases(host, Key.B));
+        if (withClick)
+        {
+            Assert.Equal((false, false, true), Button(host));
+        }
+
+        host.Step();
+        Assert.Equal((false, false, false), Phases(host, Key.B));
+    }
+
     private sealed class TapSource : IInputSource
     {
         public void Poll(RawInput input) => input.ButtonsTapped[(int)PointerButton.Left] = true;
