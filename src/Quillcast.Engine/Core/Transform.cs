@@ -89,11 +89,21 @@ public class Transform : Component
         }
     }
 
-    /// <summary>World rotation in degrees (the sum of local rotations; exact for uniform scales).</summary>
+    /// <summary>
+    /// World rotation in degrees: the sum of local rotations (exact for positive uniform scales). When a
+    /// scale in the chain is negative (mirrored or turned over) it is the angle the object's x axis points at
+    /// in the world.
+    /// </summary>
     public float Rotation
     {
         get
         {
+            if (HasNegativeScale(this))
+            {
+                var m = LocalToWorldMatrix;
+                return MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+            }
+
             var r = _localRotation;
             for (var parent = Parent; parent != null; parent = parent.Parent)
             {
@@ -103,7 +113,45 @@ public class Transform : Component
             return r;
         }
 
-        set => _localRotation = value - (Parent?.Rotation ?? 0f);
+        set
+        {
+            var parent = Parent;
+            if (parent == null)
+            {
+                _localRotation = value;
+                return;
+            }
+
+            if (!HasNegativeScale(this))
+            {
+                _localRotation = value - parent.Rotation;
+                return;
+            }
+
+            // Point the x axis at the wanted world angle: bring that direction into the parent's space, then
+            // undo this object's own mirroring.
+            var radians = value * (MathF.PI / 180f);
+            var direction = Vector2.TransformNormal(new Vector2(MathF.Cos(radians), MathF.Sin(radians)), parent.WorldToLocalMatrix);
+            if (_localScale.X < 0)
+            {
+                direction = -direction;
+            }
+
+            _localRotation = MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+        }
+    }
+
+    private static bool HasNegativeScale(Transform transform)
+    {
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            if (t._localScale.X < 0 || t._localScale.Y < 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The product of scales up the chain, ignoring rotation.</summary>

@@ -45,9 +45,10 @@ public sealed class Canvas : Component
             ScaleFactor = 1f;
         }
 
-        if (Transform is Core.RectTransform rect && GameObject.Parent?.GetComponentInParent<Canvas>() == null)
+        if (Transform is Core.RectTransform rect)
         {
-            rect.DrivenSize = screenSize / ScaleFactor;
+            // Only a root canvas fills the screen; one moved under another canvas lays out like any rectangle.
+            rect.DrivenSize = GameObject.Parent?.GetComponentInParent<Canvas>() == null ? screenSize / ScaleFactor : null;
         }
     }
 

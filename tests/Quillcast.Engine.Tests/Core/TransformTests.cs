@@ -151,4 +151,32 @@ public class TransformTests
         Near(new Vector2(12, -7), rt.OffsetMin);
         Assert.True(rt.ContainsWorldPoint((corners[0] + corners[2]) / 2));
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 30f, 30f)]
+    [InlineData(-1f, 1f, 30f, 150f)]
+    [InlineData(1f, -1f, 30f, -30f)]
+    [InlineData(-1f, -1f, 30f, 210f)]
+    public void World_rotation_is_where_the_x_axis_points_also_under_a_mirrored_parent(float parentScaleX, float parentScaleY, float localRotation, float expected)
+    {
+        var parent = new GameObject("P");
+        parent.Transform.LocalScale = new Vector3(parentScaleX, parentScaleY, 1);
+        var child = new GameObject("C", parent);
+        child.Transform.LocalRotation = localRotation;
+        var axis = child.Transform.TransformVector(Vector2.UnitX);
+        var pointing = MathF.Atan2(axis.Y, axis.X) * 180f / MathF.PI;
+        Assert.Equal(0f, Mod360(pointing - expected), 3);
+        Assert.Equal(0f, Mod360(child.Transform.Rotation - expected), 3);
+
+        // Setting a world rotation points the x axis there.
+        child.Transform.Rotation = 75f;
+        axis = child.Transform.TransformVector(Vector2.UnitX);
+        Assert.Equal(0f, Mod360((MathF.Atan2(axis.Y, axis.X) * 180f / MathF.PI) - 75f), 3);
+    }
+
+    private static float Mod360(float degrees)
+    {
+        var r = ((degrees % 360f) + 360f) % 360f;
+        return r > 180f ? r - 360f : r;
+    }
 }

@@ -169,4 +169,21 @@ public class SceneRendererTests
             Assert.Empty(quads);
         }
     }
+
+    [Fact]
+    public void A_root_canvas_moved_under_another_canvas_stops_filling_the_screen()
+    {
+        using var host = new HeadlessHost(width: 1000, height: 500);
+        var outer = host.Scene.CreateObject("Outer", rectTransform: true);
+        outer.AddComponent<Canvas>();
+        var inner = host.Scene.CreateObject("Inner", rectTransform: true);
+        inner.AddComponent<Canvas>().OverrideSorting = true;
+        inner.RectTransform!.SizeDelta = new Vector2(100, 50);
+        host.Step();
+        Assert.Equal(new Vector2(1000, 500), inner.RectTransform.Size);
+
+        inner.SetParent(outer);
+        host.Step();
+        Assert.Equal(new Vector2(100, 50), inner.RectTransform.Size);
+    }
 }
