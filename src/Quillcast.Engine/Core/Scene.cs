@@ -168,49 +168,9 @@ public sealed class Scene
         }
     }
 
-    public void RunUpdate()
-    {
-        var count = _updateList.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _updateList[i];
-            if (c != null && c.IsLiveEnabled && !c.GameObject.IsPendingDestroy)
-            {
-                try
-                {
-                    c.Update();
-                }
-#pragma warning disable CA1031 // One failing component must not stop the frame.
-                catch (Exception e)
-#pragma warning restore CA1031
-                {
-                    ErrorLog.Write("[Engine] " + c + " Update failed: " + e);
-                }
-            }
-        }
-    }
+    public void RunUpdate() => RunPass(_updateList, static c => c.Update(), "Update");
 
-    public void RunLateUpdate()
-    {
-        var count = _lateUpdateList.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _lateUpdateList[i];
-            if (c != null && c.IsLiveEnabled && !c.GameObject.IsPendingDestroy)
-            {
-                try
-                {
-                    c.LateUpdate();
-                }
-#pragma warning disable CA1031 // One failing component must not stop the frame.
-                catch (Exception e)
-#pragma warning restore CA1031
-                {
-                    ErrorLog.Write("[Engine] " + c + " LateUpdate failed: " + e);
-                }
-            }
-        }
-    }
+    public void RunLateUpdate() => RunPass(_lateUpdateList, static c => c.LateUpdate(), "LateUpdate");
 
     /// <summary>Carries out destroys requested during the frame and compacts the update lists.</summary>
     public void ApplyPendingChanges()
@@ -471,6 +431,20 @@ public sealed class Scene
         var late = t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
         return (update, late);
     });
+
+    /// <summary>Runs a per-frame hook on every listed component that is still enabled and not being destroyed.</summary>
+    private static void RunPass(List<Component?> list, Action<Component> hook, string name)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c != null && c.IsLiveEnabled && !c.GameObject.IsPendingDestroy)
+            {
+                Invoke(c, hook, name);
+            }
+        }
+    }
 
     private static void Invoke(Component c, Action<Component> hook, string name)
     {
