@@ -177,7 +177,7 @@ public sealed class DisplaySettingsTests
     private DisplaySettings Start(RecordingDisplay? display = null, PlatformSettingsTarget? platform = null, bool isMobile = false)
     {
         var context = new LocalContext();
-        _settingsManager = new SettingsManager(new FixedFolders(), _disk);
+        _settingsManager = new SettingsManager(TestFolders.Create(), _disk);
         context.Register(_settingsManager);
         _displayManager = new DisplayManager(display ?? _display, platform ?? _platform, isMobile);
         using (ErrorLog.BeginCapture())

@@ -3,11 +3,10 @@ using Quillcast.Engine.Platform;
 
 namespace Quillcast.Game.Tests.Persistence;
 
-internal sealed class FixedFolders(string persistentDataPath = "/data", string contentPath = "/content") : IDataFolders
+/// <summary>The folders every persistence test writes under: "/data" for the player, "/content" for content.</summary>
+internal static class TestFolders
 {
-    public string PersistentDataPath { get; } = persistentDataPath;
-
-    public string ContentPath { get; } = contentPath;
+    public static DataFolders Create() => new("/data", "/content");
 }
 
 internal sealed class ManualClock(DateTimeOffset now) : TimeProvider

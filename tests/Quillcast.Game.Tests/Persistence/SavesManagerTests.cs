@@ -205,7 +205,7 @@ public sealed class SavesManagerTests
     public void A_slot_is_not_written_before_init()
     {
         var disk = new MemoryFileSystem();
-        var manager = new SavesManager(disk, new FixedFolders(), new Quillcast.Engine.Hosting.Headless.HeadlessApplication(), new ManualFrameCapture(), new ManualDelayedInvoker());
+        var manager = new SavesManager(disk, TestFolders.Create(), new Quillcast.Engine.Hosting.Headless.HeadlessApplication(), new ManualFrameCapture(), new ManualDelayedInvoker());
         using var log = ErrorLog.BeginCapture();
 
         Assert.False(manager.Save(RecordFixtures.GameState(), "a", "", null, "a"));

@@ -13,7 +13,7 @@ internal sealed class SavesTestRig
     {
         Disk = disk ?? new MemoryFileSystem();
         Application = new HeadlessApplication(version);
-        Manager = new SavesManager(Disk, new FixedFolders(), Application, Frames, Delays, compatibility, Clock);
+        Manager = new SavesManager(Disk, TestFolders.Create(), Application, Frames, Delays, compatibility, Clock);
         Manager.Init(new LocalContext());
     }
 

@@ -130,7 +130,7 @@ public sealed class SettingsTests
 
     private SettingsManager NewManager(MemoryFileSystem? disk = null)
     {
-        var manager = new SettingsManager(new FixedFolders(), disk ?? _disk);
+        var manager = new SettingsManager(TestFolders.Create(), disk ?? _disk);
         manager.Init(new LocalContext());
         return manager;
     }

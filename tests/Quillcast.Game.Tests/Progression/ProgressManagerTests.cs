@@ -16,7 +16,7 @@ public class ProgressManagerTests
 
     private static ProgressManager Start(MemoryFileSystem disk, string version = "1.0.0")
     {
-        var manager = new ProgressManager(new FixedFolders(), disk, new HeadlessApplication(version));
+        var manager = new ProgressManager(TestFolders.Create(), disk, new HeadlessApplication(version));
         manager.Init(new LocalContext());
         return manager;
     }
