@@ -65,7 +65,7 @@ public class ProgressManager : IContextInitializable
     public void Unlock(ConfigAsset config, bool silent)
     {
         ArgumentNullException.ThrowIfNull(config);
-        var key = config.GetType().FullName ?? config.GetType().Name;
+        var key = UnlockKey(config.GetType());
         var map = _progressDto.UnlockedConfigEntries!;
         if (!map.TryGetValue(key, out var list))
         {
@@ -99,12 +99,12 @@ public class ProgressManager : IContextInitializable
     public bool IsUnlocked(ConfigAsset config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        var key = config.GetType().FullName ?? config.GetType().Name;
+        var key = UnlockKey(config.GetType());
         return _progressDto.UnlockedConfigEntries!.TryGetValue(key, out var list) && list.Contains(config.Uid);
     }
 
     public void ResetUnlock<T>()
-        where T : ConfigAsset => _progressDto.UnlockedConfigEntries!.Remove(typeof(T).FullName ?? typeof(T).Name);
+        where T : ConfigAsset => _progressDto.UnlockedConfigEntries!.Remove(UnlockKey(typeof(T)));
 
     public bool IsTutorialCompleted(string uid) => _progressDto.CompletedTutorials!.Contains(uid);
 
@@ -115,4 +115,7 @@ public class ProgressManager : IContextInitializable
             _progressDto.CompletedTutorials.Add(uid);
         }
     }
+
+    /// <summary>Unlocks of configurations are kept under the configuration type's full class name.</summary>
+    private static string UnlockKey(Type configType) => configType.FullName ?? configType.Name;
 }
