@@ -98,19 +98,13 @@ internal sealed class AnimationJsonReader
                         _timelines.Add(rotate);
                         break;
                     case "translate":
-                        var translate = new TranslateTimeline(keys.Length, bone.Index);
-                        FillPairs(keys, 0f, (i, t, x, y) => translate.SetFrame(i, t, x, y), translate);
-                        _timelines.Add(translate);
+                        AddPairs(new TranslateTimeline(keys.Length, bone.Index), keys, 0f);
                         break;
                     case "scale":
-                        var scale = new ScaleTimeline(keys.Length, bone.Index);
-                        FillPairs(keys, 1f, (i, t, x, y) => scale.SetFrame(i, t, x, y), scale);
-                        _timelines.Add(scale);
+                        AddPairs(new ScaleTimeline(keys.Length, bone.Index), keys, 1f);
                         break;
                     case "shear":
-                        var shear = new ShearTimeline(keys.Length, bone.Index);
-                        FillPairs(keys, 0f, (i, t, x, y) => shear.SetFrame(i, t, x, y), shear);
-                        _timelines.Add(shear);
+                        AddPairs(new ShearTimeline(keys.Length, bone.Index), keys, 0f);
                         break;
                     default:
                         _keys.Note("bone timeline " + timeline.Name);
@@ -120,14 +114,17 @@ internal sealed class AnimationJsonReader
         }
     }
 
-    private void FillPairs(JsonElement[] keys, float fallback, Action<int, float, float, float> set, CurveTimeline timeline)
+    /// <summary>Fills an x/y timeline from its keys (a missing value is <paramref name="fallback"/>) and adds it.</summary>
+    private void AddPairs(BonePairTimeline timeline, JsonElement[] keys, float fallback)
     {
         for (var i = 0; i < keys.Length; i++)
         {
             var k = keys[i];
-            set(i, Time(k), JsonValues.Float(k, "x", fallback), JsonValues.Float(k, "y", fallback));
+            timeline.SetFrame(i, Time(k), JsonValues.Float(k, "x", fallback), JsonValues.Float(k, "y", fallback));
             ReadCurve(timeline, i, k);
         }
+
+        _timelines.Add(timeline);
     }
 
     private void ReadSlots(JsonElement slots)
