@@ -2,7 +2,7 @@ using Quillcast.Engine.Platform;
 
 namespace Quillcast.Engine.Hosting.Headless;
 
-/// <summary>A display with no screen: sizes and modes are plain values; requests are recorded and applied at once.</summary>
+/// <summary>A display with no screen: sizes and modes are plain values; requests are applied at once.</summary>
 public sealed class HeadlessDisplay : IDisplayService
 {
     private FullScreenMode _mode = FullScreenMode.Windowed;

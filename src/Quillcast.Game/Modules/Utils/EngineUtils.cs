@@ -119,16 +119,7 @@ public sealed class EngineUtils : Component
             return;
         }
 
-        capture.CaptureNextFrame(image =>
-        {
-            if (height <= 0 || height == image.Height)
-            {
-                callback(image);
-                return;
-            }
-
-            callback(Saves.ScreenshotScaler.Scale(image, height));
-        });
+        capture.CaptureNextFrame(image => callback(Saves.ScreenshotScaler.Scale(image, height)));
     }
 
     /// <summary>Asks the platform to quit; the quit notification then raises <see cref="ApplicationQuitEvent"/>.</summary>
