@@ -46,7 +46,8 @@ public static partial class ContentChecker
             return problems;
         }
 
-        var catalog = AssetCatalog.ForFolder(contentFolder);
+        var files = new ContentFolderLocator(contentFolder);
+        var catalog = new AssetCatalog(files);
         catalog.CompleteImmediately = true;
         catalog.CollectProblems = true;
         catalog.LogProblems = false;
@@ -75,7 +76,7 @@ public static partial class ContentChecker
         problems.AddRange(catalog.Problems);
 
         // Script texts: parse errors, unknown commands and jumps to missing waypoints.
-        foreach (var problem in new ScriptContentChecker().Check(contentFolder))
+        foreach (var problem in new ScriptContentChecker().Check(files))
         {
             problems.Add(new ContentProblem(problem.File, problem.Line, problem.Message));
         }

@@ -1,5 +1,7 @@
+using System.Text;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Utils.Logging;
+using Quillcast.Engine.Content;
 using Quillcast.Engine.Diagnostics;
 
 namespace Modules.Novel.Script;
@@ -7,60 +9,77 @@ namespace Modules.Novel.Script;
 /// <summary>
 /// Parses every script text file of a content folder the way the game does and lists what the game would
 /// report: parse errors, argument and option messages, and unresolved waypoints, each with file and line.
-/// Script files are the ".txt" files of the folder and its subfolders, except licence and read-me notes.
+/// Script files are the ".txt" assets of the folder (as the catalogue lists them), except licence and
+/// read-me notes.
 /// </summary>
 public sealed class ScriptContentChecker
 {
+    private const string ScriptFileSuffix = ".txt";
+
     private static readonly string[] NoteFilePrefixes = ["license", "licence", "readme"];
 
     public IReadOnlyList<ScriptContentProblem> Check(string contentFolder)
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
-        var problems = new List<ScriptContentProblem>();
         if (!Directory.Exists(contentFolder))
         {
-            problems.Add(new ScriptContentProblem(contentFolder, 0, "Couldn't find content folder: " + contentFolder));
-            return problems;
+            return [new ScriptContentProblem(contentFolder, 0, "Couldn't find content folder: " + contentFolder)];
         }
 
-        var files = Directory.EnumerateFiles(contentFolder, "*.txt", SearchOption.AllDirectories)
-            .Where(IsScriptFile)
-            .Select(path => (Path: path, Relative: Path.GetRelativePath(contentFolder, path).Replace('\\', '/')))
-            .OrderBy(file => file.Relative, StringComparer.Ordinal);
+        return Check(new ContentFolderLocator(contentFolder));
+    }
+
+    /// <summary>Checks the script files among the keys of <paramref name="files"/>, in the order it lists them.</summary>
+    public IReadOnlyList<ScriptContentProblem> Check(IAssetLocator files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var problems = new List<ScriptContentProblem>();
         var parser = new ScriptParser();
-        foreach (var (path, relative) in files)
+        foreach (var key in files.Keys)
         {
+            if (!IsScriptFile(key))
+            {
+                continue;
+            }
+
             var fileProblems = new List<ScriptContentProblem>();
-            CheckFile(parser, path, relative, fileProblems);
+            CheckFile(parser, files, key, fileProblems);
             problems.AddRange(fileProblems.OrderBy(problem => problem.Line));
         }
 
         return problems;
     }
 
-    private static bool IsScriptFile(string path)
+    private static bool IsScriptFile(string key)
     {
-        var name = Path.GetFileName(path);
+        if (!key.EndsWith(ScriptFileSuffix, StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+
+        var name = key[(key.LastIndexOf('/') + 1)..];
         return !NoteFilePrefixes.Any(prefix => name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase));
     }
 
-    private static void CheckFile(ScriptParser parser, string path, string relative, List<ScriptContentProblem> problems)
+    /// <summary>Decodes as a text file is read: UTF-8 unless a byte order mark says otherwise.</summary>
+    private static string Decode(byte[] bytes)
     {
-        string text;
-        try
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    private static void CheckFile(ScriptParser parser, IAssetLocator files, string key, List<ScriptContentProblem> problems)
+    {
+        if (!files.TryRead(key, out var bytes, out var readError))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(new ScriptContentProblem(relative, 0, "Couldn't read script file: " + e.Message));
+            problems.Add(new ScriptContentProblem(key, 0, "Couldn't read script file: " + readError));
             return;
         }
 
-        var file = ScriptTextFile.FromText(ScriptTextFile.AssetNameOf(path), text);
+        var file = ScriptTextFile.FromText(AssetCatalog.AssetNameOf(key), Decode(bytes));
         foreach (var problem in file.Problems)
         {
-            problems.Add(new ScriptContentProblem(relative, problem.Line, problem.Message));
+            problems.Add(new ScriptContentProblem(key, problem.Line, problem.Message));
         }
 
         file.ScriptText.Init();
@@ -89,14 +108,14 @@ public sealed class ScriptContentChecker
             if (TryReadLine(message, parsePrefix, out var line))
             {
                 linesWithMessages.Add(line);
-                problems.Add(new ScriptContentProblem(relative, line + offset, message));
+                problems.Add(new ScriptContentProblem(key, line + offset, message));
             }
             else
             {
                 var waypointLine = message.Contains(Waypoint.NotFoundMessage, StringComparison.Ordinal) && unresolved.MoveNext()
                     ? unresolved.Current + offset
                     : 0;
-                problems.Add(new ScriptContentProblem(relative, waypointLine, message));
+                problems.Add(new ScriptContentProblem(key, waypointLine, message));
             }
         }
 
@@ -106,7 +125,7 @@ public sealed class ScriptContentChecker
             if (script.Actions[i] is ParseError error && !linesWithMessages.Contains(lineNumbers[i]))
             {
                 problems.Add(new ScriptContentProblem(
-                    relative,
+                    key,
                     lineNumbers[i] + offset,
                     Logger.GetCategoryPrefix(LogCategory.Novel) + error.CommandText));
             }

@@ -25,14 +25,6 @@ public sealed class ScriptTextFile
     /// <summary>Front matter problems, with file line numbers.</summary>
     public IReadOnlyList<ScriptFileProblem> Problems { get; }
 
-    /// <summary>The asset name of a content file: its file name without folder and extensions.</summary>
-    public static string AssetNameOf(string path)
-    {
-        var fileName = Path.GetFileName(path);
-        var dot = fileName.IndexOf('.', StringComparison.Ordinal);
-        return dot < 0 ? fileName : fileName[..dot];
-    }
-
     public static ScriptTextFile FromText(string assetName, string fileText)
     {
         ArgumentNullException.ThrowIfNull(fileText);
