@@ -128,26 +128,8 @@ public class ScriptParser : IContextInitializable
         var text = content.AsSpan();
         var position = 0;
         var linesRead = 0;
-        while (position < text.Length)
+        while (ScriptLines.TryRead(text, ref position, out var line))
         {
-            var rest = text[position..];
-            var end = rest.IndexOfAny('\r', '\n');
-            ReadOnlySpan<char> line;
-            if (end < 0)
-            {
-                line = rest;
-                position = text.Length;
-            }
-            else
-            {
-                line = rest[..end];
-                position += end + 1;
-                if (rest[end] == '\r' && position < text.Length && text[position] == '\n')
-                {
-                    position++;
-                }
-            }
-
             linesRead++;
             line = line.Trim();
             if (line.IsEmpty || line.StartsWith(CommentPrefix, StringComparison.Ordinal))

@@ -34,24 +34,24 @@ public sealed class ScriptTextFile
 
         var position = 0;
         var lineNumber = 0;
-        if (!NextLine(text, ref position, out var first) || first.Trim() != Fence)
+        if (!ScriptLines.TryRead(text, ref position, out var first) || first.Trim() is not Fence)
         {
             scriptText.Content = text;
             return new ScriptTextFile(scriptText, 0, problems);
         }
 
         lineNumber++;
-        while (NextLine(text, ref position, out var line))
+        while (ScriptLines.TryRead(text, ref position, out var line))
         {
             lineNumber++;
             var trimmed = line.Trim();
-            if (trimmed == Fence)
+            if (trimmed is Fence)
             {
                 scriptText.Content = text[position..];
                 return new ScriptTextFile(scriptText, lineNumber, problems);
             }
 
-            ReadSetting(scriptText, trimmed, lineNumber, problems);
+            ReadSetting(scriptText, trimmed.ToString(), lineNumber, problems);
         }
 
         // Without a closing fence nothing was front matter: drop what was read and take the whole file as script.
@@ -117,32 +117,5 @@ public sealed class ScriptTextFile
                 flag = false;
                 return false;
         }
-    }
-
-    /// <summary>Reads one line ending at "\n", "\r" or "\r\n", as the script parser does.</summary>
-    private static bool NextLine(string text, ref int position, out string line)
-    {
-        if (position >= text.Length)
-        {
-            line = string.Empty;
-            return false;
-        }
-
-        var end = text.AsSpan(position).IndexOfAny('\r', '\n');
-        if (end < 0)
-        {
-            line = text[position..];
-            position = text.Length;
-            return true;
-        }
-
-        line = text.Substring(position, end);
-        position += end + 1;
-        if (text[position - 1] == '\r' && position < text.Length && text[position] == '\n')
-        {
-            position++;
-        }
-
-        return true;
     }
 }
