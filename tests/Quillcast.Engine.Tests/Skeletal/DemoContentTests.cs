@@ -1,22 +1,12 @@
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Skeletal;
+using Quillcast.Engine.Tests.Content;
 
 namespace Quillcast.Engine.Tests.Skeletal;
 
 public class DemoContentTests
 {
-    internal static string DemoFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quillcast.sln")))
-            {
-                return Path.Combine(dir.FullName, "content", "Characters", "Demo");
-            }
-        }
-
-        throw new DirectoryNotFoundException("repository root");
-    }
+    internal static string DemoFolder() => Path.Combine(ContentFixtures.RepositoryContent, "Characters", "Demo");
 
     [Theory]
     [InlineData("demo_body", new[] { "casual", "formal", "sporty" })]
