@@ -228,19 +228,19 @@ public class ScriptParser : IContextInitializable
 
             case "/pos":
             case "/posx":
-                return ParsePosition(first, tokens, scriptName, lineNumber, x: true, y: false);
+                return ParseStageVector(first, tokens, scriptName, lineNumber, size: false, x: true, y: false);
 
             case "/posy":
-                return ParsePosition(first, tokens, scriptName, lineNumber, x: false, y: true);
+                return ParseStageVector(first, tokens, scriptName, lineNumber, size: false, x: false, y: true);
 
             case "/size":
-                return ParseSize(first, tokens, scriptName, lineNumber, x: true, y: true);
+                return ParseStageVector(first, tokens, scriptName, lineNumber, size: true, x: true, y: true);
 
             case "/sizex":
-                return ParseSize(first, tokens, scriptName, lineNumber, x: true, y: false);
+                return ParseStageVector(first, tokens, scriptName, lineNumber, size: true, x: true, y: false);
 
             case "/sizey":
-                return ParseSize(first, tokens, scriptName, lineNumber, x: false, y: true);
+                return ParseStageVector(first, tokens, scriptName, lineNumber, size: true, x: false, y: true);
 
             case "/sort":
                 if (count < 3)
@@ -335,34 +335,24 @@ public class ScriptParser : IContextInitializable
         };
     }
 
-    private static BaseScriptAction ParsePosition(string first, string[] tokens, string scriptName, int lineNumber, bool x, bool y)
+    /// <summary>"/pos" and "/size" forms alike: object name, one number for the components the command sets,
+    /// optional speed word.</summary>
+    private static BaseScriptAction ParseStageVector(
+        string first, string[] tokens, string scriptName, int lineNumber, bool size, bool x, bool y)
     {
         if (tokens.Length < 3)
         {
-            return Error(PosMessage, first, scriptName, lineNumber);
+            return Error(size ? SizeMessage : PosMessage, first, scriptName, lineNumber);
         }
 
         if (!ScriptNumbers.TryParseFloat(tokens[2], out var value))
         {
-            return Error(PosNumberMessage, first, scriptName, lineNumber, tokens[2]);
+            return Error(size ? SizeNumberMessage : PosNumberMessage, first, scriptName, lineNumber, tokens[2]);
         }
 
-        return new SetPosition(tokens[1], Vector(value, x, y), SpeedFrom(tokens, 3));
-    }
-
-    private static BaseScriptAction ParseSize(string first, string[] tokens, string scriptName, int lineNumber, bool x, bool y)
-    {
-        if (tokens.Length < 3)
-        {
-            return Error(SizeMessage, first, scriptName, lineNumber);
-        }
-
-        if (!ScriptNumbers.TryParseFloat(tokens[2], out var value))
-        {
-            return Error(SizeNumberMessage, first, scriptName, lineNumber, tokens[2]);
-        }
-
-        return new SetSize(tokens[1], Vector(value, x, y), SpeedFrom(tokens, 3));
+        var vector = Vector(value, x, y);
+        var speed = SpeedFrom(tokens, 3);
+        return size ? new SetSize(tokens[1], vector, speed) : new SetPosition(tokens[1], vector, speed);
     }
 
     private static NullableVector2 Vector(float value, bool x, bool y) => new(x ? value : null, y ? value : null);
