@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using Quillcast.Engine.MonoGame.Hosting;
 using Quillcast.Engine.MonoGame.Platform;
+using Quillcast.Engine.MonoGame.Rendering;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Rendering;
 
 namespace Quillcast.Desktop.Tests.Graphics;
 
@@ -66,6 +69,14 @@ public sealed class GameThreadFixture : IDisposable
 
         return (T)done.Task.GetAwaiter().GetResult()!;
     }
+
+    /// <summary>Draws the list once, on the game thread, with a renderer of its own, and returns the frame it reads back.</summary>
+    public RgbImage RenderOnce(DrawList drawList) => Invoke(game =>
+    {
+        using var renderer = new MonoGameRenderer(game.GraphicsDevice);
+        renderer.Render(drawList);
+        return renderer.ReadLastFrame() ?? throw new InvalidOperationException("No frame was read back.");
+    });
 
     /// <summary>
     /// Runs each step on the game thread after consecutive drawn frames (the first after the next frame), so

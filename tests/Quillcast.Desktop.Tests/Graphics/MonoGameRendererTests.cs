@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillcast.Engine.MonoGame.Hosting;
 using Quillcast.Engine.MonoGame.Rendering;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.Rendering;
@@ -227,15 +226,10 @@ public sealed class MonoGameRendererTests
     [Fact]
     public void The_frame_read_back_has_the_screen_size_and_rows_from_the_top()
     {
-        var frame = _fixture.Invoke(game =>
-        {
-            using var renderer = new MonoGameRenderer(game.GraphicsDevice);
-            var list = new DrawList { ScreenWidth = 40, ScreenHeight = 20 };
-            list.BeginPass(null, clear: true, Color.Black);
-            list.AddRect(new RectangleF(0, 0, 40, 5), Color.White);
-            renderer.Render(list);
-            return renderer.ReadLastFrame()!;
-        });
+        var list = new DrawList { ScreenWidth = 40, ScreenHeight = 20 };
+        list.BeginPass(null, clear: true, Color.Black);
+        list.AddRect(new RectangleF(0, 0, 40, 5), Color.White);
+        var frame = _fixture.RenderOnce(list);
 
         Assert.Equal((40, 20), (frame.Width, frame.Height));
         Pixels.AssertColor(frame, 20, 2, White);
@@ -249,14 +243,10 @@ public sealed class MonoGameRendererTests
         return list;
     }
 
-    private RgbImage Render(Action<DrawList> draw, Color? clear = null, bool clearScreen = true) => _fixture.Invoke(game => RenderOn(game, draw, clear ?? Color.Black, clearScreen));
-
-    private static RgbImage RenderOn(MonoGameHost game, Action<DrawList> draw, Color clear, bool clearScreen)
+    private RgbImage Render(Action<DrawList> draw, Color? clear = null, bool clearScreen = true)
     {
-        using var renderer = new MonoGameRenderer(game.GraphicsDevice);
-        var list = clearScreen ? ScreenList(clear) : new DrawList { ScreenWidth = Size, ScreenHeight = Size };
+        var list = clearScreen ? ScreenList(clear ?? Color.Black) : new DrawList { ScreenWidth = Size, ScreenHeight = Size };
         draw(list);
-        renderer.Render(list);
-        return renderer.ReadLastFrame() ?? throw new InvalidOperationException("No frame was read back.");
+        return _fixture.RenderOnce(list);
     }
 }

@@ -1,8 +1,6 @@
 using Modules.UI.Gallery;
 using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Hosting.Headless;
-using Quillcast.Engine.MonoGame.Rendering;
-using Quillcast.Engine.Platform;
 using Quillcast.Engine.Skeletal;
 using Quillcast.Engine.UI;
 
@@ -47,12 +45,7 @@ public sealed class ReferenceFrameTests
         }
 
         headless.RunFrames(45);
-        var frame = _fixture.Invoke(game =>
-        {
-            using var renderer = new MonoGameRenderer(game.GraphicsDevice);
-            renderer.Render(headless.Host.DrawList);
-            return renderer.ReadLastFrame() ?? throw new InvalidOperationException("No frame was read back.");
-        });
+        var frame = _fixture.RenderOnce(headless.Host.DrawList);
 
         Assert.Equal((Width, Height), (frame.Width, frame.Height));
         ReferenceImage.AssertMatches(frame, scene);
