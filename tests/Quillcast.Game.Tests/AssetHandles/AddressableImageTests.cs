@@ -33,27 +33,12 @@ public class AddressableImageTests
         return (host, catalog, image);
     }
 
-    /// <summary>Runs test code the way game code runs: with the host's frame context current, so awaits resume in frames.</summary>
-    private static void InFrameContext(HeadlessHost host, Action body)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.Host.SynchronizationContext);
-        try
-        {
-            body();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
-
     [Fact]
     public void The_indicator_shows_while_loading_then_the_image_shows_the_sprite()
     {
         var (host, catalog, image) = Setup();
         using var _ = host;
-        InFrameContext(host, () => Run(host, catalog, image));
+        GameContentFixtures.InFrameContext(host, () => Run(host, catalog, image));
     }
 
     [Fact]
@@ -61,7 +46,7 @@ public class AddressableImageTests
     {
         var (host, catalog, image) = Setup();
         using var _ = host;
-        InFrameContext(host, () => RunNewer(host, catalog, image));
+        GameContentFixtures.InFrameContext(host, () => RunNewer(host, catalog, image));
     }
 
     private static void Run(HeadlessHost host, AssetCatalog catalog, AddressableImage image)

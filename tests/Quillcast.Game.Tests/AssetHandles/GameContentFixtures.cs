@@ -1,6 +1,7 @@
 using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting.Headless;
 
 namespace Quillcast.Game.Tests.AssetHandles;
 
@@ -39,4 +40,25 @@ internal static class GameContentFixtures
         AssetCatalogManager.BuildIndex(files.Keys, AssetCatalogManager.ValidKeys, AssetCatalogManager.AssetNamesBySimplifiedAssetName);
         return catalog;
     }
+
+    /// <summary>Runs test code the way game code runs: with the host's frame context current, so awaits resume in frames.</summary>
+    public static TResult InFrameContext<TResult>(HeadlessHost host, Func<TResult> body)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.Host.SynchronizationContext);
+        try
+        {
+            return body();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public static void InFrameContext(HeadlessHost host, Action body) => InFrameContext(host, () =>
+    {
+        body();
+        return true;
+    });
 }
