@@ -34,10 +34,10 @@ public static class DesktopEnvironment
         return plan;
     }
 
-    /// <summary>Applies <see cref="Plan"/> for the running process.</summary>
     /// <summary>True when SDL draws into memory (no screen): screen modes are then recorded but change nothing.</summary>
     public static bool IsOffscreen => Environment.GetEnvironmentVariable(VideoDriverVariable) is "offscreen" or "dummy";
 
+    /// <summary>Applies <see cref="Plan"/> for the running process.</summary>
     public static void Prepare()
     {
         foreach (var (name, value) in Plan(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), () => HasSoundDevice(Environment.GetEnvironmentVariable)))
