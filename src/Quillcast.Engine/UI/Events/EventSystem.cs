@@ -22,7 +22,6 @@ namespace Quillcast.Engine.UI;
 public sealed class EventSystem : IFrameSystem
 {
     private readonly List<CanvasEntry> _canvases = [];
-    private readonly CanvasComparer _comparer = new();
     private readonly List<GameObject> _hovered = [];
     private readonly List<GameObject> _newHovered = [];
     private readonly PointerEventData _pointer;
@@ -293,7 +292,8 @@ public sealed class EventSystem : IFrameSystem
             Collect(roots[i]);
         }
 
-        _canvases.Sort(_comparer);
+        // A static comparison: its delegate is cached, where sorting through an IComparer wraps it in a new one each time.
+        _canvases.Sort(CompareCanvases);
     }
 
     private void Collect(GameObject node)
@@ -373,14 +373,11 @@ public sealed class EventSystem : IFrameSystem
     private static bool Contains(RectTransform rect, Matrix3x2 localToCanvas, Vector2 canvasPoint) =>
         Matrix3x2.Invert(localToCanvas, out var inverse) && rect.Rect.Contains(Vector2.Transform(canvasPoint, inverse));
 
-    private readonly record struct CanvasEntry(Canvas Canvas, int Order);
-
-    private sealed class CanvasComparer : IComparer<CanvasEntry>
+    private static int CompareCanvases(CanvasEntry x, CanvasEntry y)
     {
-        public int Compare(CanvasEntry x, CanvasEntry y)
-        {
-            var c = x.Canvas.SortingOrder.CompareTo(y.Canvas.SortingOrder);
-            return c != 0 ? c : x.Order.CompareTo(y.Order);
-        }
+        var c = x.Canvas.SortingOrder.CompareTo(y.Canvas.SortingOrder);
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
     }
+
+    private readonly record struct CanvasEntry(Canvas Canvas, int Order);
 }
