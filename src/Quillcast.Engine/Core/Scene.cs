@@ -88,25 +88,18 @@ public sealed class Scene
     public GameObject Instantiate(Template template, GameObject? parent = null, bool active = true)
     {
         ArgumentNullException.ThrowIfNull(template);
+        if (parent != null)
+        {
+            return template.Instantiate(parent, active);
+        }
+
         var root = template.Build();
         if (!active)
         {
             root.SetActive(false);
         }
 
-        if (parent != null)
-        {
-            root.SetParent(parent);
-            if (!parent.IsLive)
-            {
-                return root;
-            }
-        }
-        else
-        {
-            AddRoot(root);
-        }
-
+        AddRoot(root);
         return root;
     }
 

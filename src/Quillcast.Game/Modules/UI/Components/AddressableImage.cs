@@ -69,16 +69,9 @@ public class AddressableImage : Component
         if (show && _loadingIndicator.IsNullOrDestroyed() && _loadingIndicatorTemplate != null)
         {
             var root = (_loadingIndicatorRoot.IsNullOrDestroyed() ? Image?.Transform ?? Transform : _loadingIndicatorRoot!).GameObject;
-            _loadingIndicator = root.Scene is { } scene ? scene.Instantiate(_loadingIndicatorTemplate, root) : BuildDetached(root);
+            _loadingIndicator = _loadingIndicatorTemplate.Instantiate(root);
         }
 
         _loadingIndicator?.SetActive(show);
-    }
-
-    private GameObject BuildDetached(GameObject root)
-    {
-        var indicator = _loadingIndicatorTemplate!.Build();
-        indicator.SetParent(root);
-        return indicator;
     }
 }

@@ -74,7 +74,7 @@ public class ModalsManager : Component, IContextInitializable
             }
 
             var parent = _modalsRoot?.GameObject ?? GameObject;
-            var root = GameObject.Scene!.Instantiate(template, parent, active: false);
+            var root = template.Instantiate(parent, active: false);
             modal = root.GetComponent<BaseModal>();
             if (modal == null)
             {

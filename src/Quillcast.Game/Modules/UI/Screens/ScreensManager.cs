@@ -71,7 +71,7 @@ public class ScreensManager : Component, IContextInitializable
         }
 
         var parent = _screensRoot?.GameObject ?? GameObject;
-        var root = GameObject.Scene!.Instantiate(template, parent, active: false);
+        var root = template.Instantiate(parent, active: false);
         var screen = root.GetComponent<BaseScreen>();
         if (screen == null)
         {

@@ -58,15 +58,9 @@ public class AddressableTemplate : AddressableAsset<Template>
 
             instance = scene.Instantiate(template, null, active: false);
         }
-        else if (parent.Scene is { } parentScene)
-        {
-            instance = parentScene.Instantiate(template, parent, active: false);
-        }
         else
         {
-            instance = template.Build();
-            instance.SetActive(false);
-            instance.SetParent(parent);
+            instance = template.Instantiate(parent, active: false);
         }
 
         _instantiatedAsset = instance;

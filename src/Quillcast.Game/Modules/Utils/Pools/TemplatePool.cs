@@ -128,18 +128,7 @@ public abstract class TemplatePool<T> : Component
             return false;
         }
 
-        var root = Root.GameObject;
-        GameObject instance;
-        if (root.Scene is { } scene)
-        {
-            instance = scene.Instantiate(_template, root, active: false);
-        }
-        else
-        {
-            instance = _template.Build();
-            instance.SetActive(false);
-            instance.SetParent(root);
-        }
+        var instance = _template.Instantiate(Root.GameObject, active: false);
 
         var component = instance.GetComponent<T>();
         if (component == null)
