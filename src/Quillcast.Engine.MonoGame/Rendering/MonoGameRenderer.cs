@@ -254,7 +254,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             handle.Version = image.Version;
             if (handle.Texture != null && handle.Texture.Width == image.Width && handle.Texture.Height == image.Height)
             {
-                handle.Texture.SetData(image.Pixels.ToArray());
+                handle.Texture.SetData(image.PixelBuffer);
                 return handle.Texture;
             }
 
@@ -278,7 +278,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         try
         {
             var texture = new XnaTexture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-            texture.SetData(image.Pixels.ToArray());
+            texture.SetData(image.PixelBuffer);
             _owned.Add(texture);
             return texture;
         }

@@ -24,6 +24,9 @@ public sealed class Texture2D : Texture
 
     public ReadOnlySpan<byte> Pixels => _pixels;
 
+    /// <summary>The pixel buffer itself, for the renderer's upload (never written through).</summary>
+    internal byte[] PixelBuffer => _pixels;
+
     /// <summary>Decodes a PNG (or any format the decoder knows) and premultiplies alpha.</summary>
     public static Texture2D FromEncoded(byte[] data, string name)
     {
