@@ -48,7 +48,7 @@ internal static class DesktopCommandLine
             o.PreviewSkeletonPath = v;
             return string.IsNullOrWhiteSpace(v) ? "--preview-skeleton needs a skeleton file or folder" : null;
         }),
-        new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations and skins to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
+        new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
         new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
         new("--widget-gallery", null, "show the widget gallery instead of the game", (o, _) =>
         {
