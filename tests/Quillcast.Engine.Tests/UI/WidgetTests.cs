@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillcast.Engine.Core;
 using Quillcast.Engine.UI;
 
 namespace Quillcast.Engine.Tests.UI;
@@ -120,6 +121,64 @@ public class WidgetTests
         Assert.Empty(values);
         slider.Value = 42;
         Assert.Equal(10f, slider.Value);
+    }
+
+    /// <summary>The anchors of a rectangle along the direction's axis, and across it.</summary>
+    private static (float Min, float Max, float CrossMin, float CrossMax) AnchorsAlong(RectTransform rect, SliderDirection direction) =>
+        direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom
+            ? (rect.AnchorMin.Y, rect.AnchorMax.Y, rect.AnchorMin.X, rect.AnchorMax.X)
+            : (rect.AnchorMin.X, rect.AnchorMax.X, rect.AnchorMin.Y, rect.AnchorMax.Y);
+
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight, 0f, 0.25f, 0.25f, 0.75f)]
+    [InlineData(SliderDirection.RightToLeft, 0.75f, 1f, 0.75f, 0.25f)]
+    [InlineData(SliderDirection.BottomToTop, 0f, 0.25f, 0.25f, 0.3f)]
+    [InlineData(SliderDirection.TopToBottom, 0.75f, 1f, 0.75f, 0.7f)]
+    public void Slider_fill_handle_and_presses_follow_its_direction(SliderDirection direction, float fillMin, float fillMax, float handleAt, float pressed)
+    {
+        using var ui = new UiFixture();
+        var slider = UiFactory.Slider(ui.Canvas, ui.Theme, new Vector2(500, 100));
+        slider.Direction = direction;
+        slider.SetValueWithoutNotify(0.25f);
+        ui.Settle();
+
+        Assert.Equal((fillMin, fillMax, 0f, 1f), AnchorsAlong(slider.FillRect!, direction));
+        Assert.Equal((handleAt, handleAt, 0f, 1f), AnchorsAlong(slider.HandleRect!, direction));
+
+        // The track is the handle's parent; the press is three quarters across it and three tenths up.
+        ui.PressAt(UiFixture.ScreenPoint((RectTransform)slider.HandleRect!.Parent!, new Vector2(0.75f, 0.3f)));
+        ui.Release();
+        Assert.Equal(pressed, slider.Value, 3);
+    }
+
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight, 0.2f, 0.4375f)]
+    [InlineData(SliderDirection.RightToLeft, 0.6f, 0.5625f)]
+    [InlineData(SliderDirection.BottomToTop, 0.2f, 0.4375f)]
+    [InlineData(SliderDirection.TopToBottom, 0.6f, 0.5625f)]
+    public void Scroll_bar_handle_covers_its_size_at_its_value_and_a_press_beside_it_centres_it_there(SliderDirection direction, float handleStart, float pressed)
+    {
+        using var ui = new UiFixture();
+        var bar = UiFactory.Rect(ui.Canvas, "Bar", new Vector2(400, 400));
+        UiFactory.AddImage(bar, null, ui.Theme.Track);
+        var track = UiFactory.Stretched(bar, "Sliding Area", 20, 20, 20, 20);
+        var handle = UiFactory.Stretched(track, "Handle");
+        var scrollbar = bar.AddComponent<Scrollbar>();
+        scrollbar.HandleRect = handle.RectTransform;
+        scrollbar.Direction = direction;
+        scrollbar.Size = 0.2f;
+        scrollbar.SetValueWithoutNotify(0.25f);
+        ui.Settle();
+
+        var (min, max, crossMin, crossMax) = AnchorsAlong(handle.RectTransform!, direction);
+        Assert.Equal(handleStart, min, 5);
+        Assert.Equal(handleStart + 0.2f, max, 5);
+        Assert.Equal((0f, 1f), (crossMin, crossMax));
+
+        // 45% along the track (from the left or the bottom) is off the handle in every direction.
+        ui.PressAt(UiFixture.ScreenPoint(track.RectTransform!, new Vector2(0.45f, 0.45f)));
+        ui.Release();
+        Assert.Equal(pressed, scrollbar.Value, 3);
     }
 
     [Fact]
