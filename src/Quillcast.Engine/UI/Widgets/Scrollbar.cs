@@ -105,28 +105,12 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         UpdateVisuals();
     }
 
-    private bool Vertical => _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-
-    private bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
     private void MoveTo(PointerEventData eventData, RectTransform track)
     {
-        if (!eventData.ScreenToLocal(track, out var local))
+        if (SliderTrack.ValueUnderPointer(eventData, track, _direction, _size, _grabOffset, out var v))
         {
-            return;
+            Value = v;
         }
-
-        var rect = track.Rect;
-        var length = Vertical ? rect.Height : rect.Width;
-        var free = length * (1f - _size);
-        if (free <= 0)
-        {
-            return;
-        }
-
-        var centre = (Vertical ? local.Y - _grabOffset.Y - rect.Y : local.X - _grabOffset.X - rect.X) - (length * _size / 2f);
-        var v = centre / free;
-        Value = Reversed ? 1f - v : v;
     }
 
     private void Set(float value, bool notify)
@@ -147,26 +131,10 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private void UpdateVisuals()
     {
-        if (_handleRect == null)
+        if (_handleRect != null)
         {
-            return;
+            var start = (_direction.IsReversed() ? 1f - _value : _value) * (1f - _size);
+            SliderTrack.PlaceAlong(_handleRect, _direction, start, start + _size);
         }
-
-        var start = (Reversed ? 1f - _value : _value) * (1f - _size);
-        var min = Vector2.Zero;
-        var max = Vector2.One;
-        if (Vertical)
-        {
-            min.Y = start;
-            max.Y = start + _size;
-        }
-        else
-        {
-            min.X = start;
-            max.X = start + _size;
-        }
-
-        _handleRect.AnchorMin = min;
-        _handleRect.AnchorMax = max;
     }
 }

@@ -136,8 +136,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
             return;
         }
 
-        var vertical = _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-        var reversed = _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+        var vertical = _direction.IsVertical();
+        var reversed = _direction.IsReversed();
         var step = _wholeNumbers ? 1f : (_maxValue - _minValue) * 0.1f;
         var increase = input.GetKeyDown(vertical ? Key.Up : Key.Right);
         var decrease = input.GetKeyDown(vertical ? Key.Down : Key.Left);
@@ -149,27 +149,11 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     private void SetFromPointer(PointerEventData eventData)
     {
-        var track = (_handleRect?.Parent ?? _fillRect?.Parent ?? Transform) as RectTransform;
-        if (track == null || !eventData.ScreenToLocal(track, out var local))
+        if ((_handleRect?.Parent ?? _fillRect?.Parent ?? Transform) is RectTransform track
+            && SliderTrack.ValueUnderPointer(eventData, track, _direction, 0f, Vector2.Zero, out var n))
         {
-            return;
+            NormalizedValue = n;
         }
-
-        var rect = track.Rect;
-        var vertical = _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-        var length = vertical ? rect.Height : rect.Width;
-        if (length <= 0)
-        {
-            return;
-        }
-
-        var n = vertical ? (local.Y - rect.Y) / length : (local.X - rect.X) / length;
-        if (_direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom)
-        {
-            n = 1f - n;
-        }
-
-        NormalizedValue = n;
     }
 
     private void Set(float value, bool notify)
@@ -198,46 +182,16 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private void UpdateVisuals()
     {
         var n = NormalizedValue;
-        var axis = _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom ? 1 : 0;
-        var reversed = _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+        var reversed = _direction.IsReversed();
         if (_fillRect != null)
         {
-            var min = Vector2.Zero;
-            var max = Vector2.One;
-            if (reversed)
-            {
-                Set(ref min, axis, 1f - n);
-            }
-            else
-            {
-                Set(ref max, axis, n);
-            }
-
-            _fillRect.AnchorMin = min;
-            _fillRect.AnchorMax = max;
+            SliderTrack.PlaceAlong(_fillRect, _direction, reversed ? 1f - n : 0f, reversed ? 1f : n);
         }
 
         if (_handleRect != null)
         {
-            var min = Vector2.Zero;
-            var max = Vector2.One;
             var at = reversed ? 1f - n : n;
-            Set(ref min, axis, at);
-            Set(ref max, axis, at);
-            _handleRect.AnchorMin = min;
-            _handleRect.AnchorMax = max;
-        }
-    }
-
-    private static void Set(ref Vector2 v, int axis, float value)
-    {
-        if (axis == 0)
-        {
-            v.X = value;
-        }
-        else
-        {
-            v.Y = value;
+            SliderTrack.PlaceAlong(_handleRect, _direction, at, at);
         }
     }
 }
