@@ -57,8 +57,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set
         {
             _minValue = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
+            RangeChanged();
         }
     }
 
@@ -68,8 +67,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set
         {
             _maxValue = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
+            RangeChanged();
         }
     }
 
@@ -79,7 +77,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set
         {
             _wholeNumbers = value;
-            Set(_value, notify: true);
+            RangeChanged();
         }
     }
 
@@ -154,6 +152,13 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         {
             NormalizedValue = n;
         }
+    }
+
+    /// <summary>Brings the value into the new range (or rounding) and redraws for it.</summary>
+    private void RangeChanged()
+    {
+        Set(_value, notify: true);
+        UpdateVisuals();
     }
 
     private void Set(float value, bool notify)
