@@ -242,8 +242,12 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         }
 
         _previousPosition = content.AnchoredPosition;
-        UpdateScrollbars();
-        var normalized = NormalizedPosition;
+
+        // The content has stopped moving for this frame: its bounds serve the bars and the change report.
+        var view = ViewRect.Rect;
+        var bounds = ContentBounds();
+        var normalized = new Vector2(Normalized(0, view, bounds), Normalized(1, view, bounds));
+        UpdateScrollbars(view, bounds, normalized);
         if (normalized != _lastNormalized)
         {
             var first = float.IsNaN(_lastNormalized.X);
@@ -324,15 +328,10 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         return offset;
     }
 
-    private float GetNormalized(int axis)
-    {
-        if (Content == null)
-        {
-            return 0f;
-        }
+    private float GetNormalized(int axis) => Content == null ? 0f : Normalized(axis, ViewRect.Rect, ContentBounds());
 
-        var view = ViewRect.Rect;
-        var bounds = ContentBounds();
+    private static float Normalized(int axis, RectangleF view, RectangleF bounds)
+    {
         var hidden = axis == 0 ? bounds.Width - view.Width : bounds.Height - view.Height;
         if (hidden <= 0.001f)
         {
@@ -393,25 +392,18 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
-    private void UpdateScrollbars()
+    private void UpdateScrollbars(RectangleF view, RectangleF bounds, Vector2 normalized)
     {
-        if (Content == null)
-        {
-            return;
-        }
-
-        var view = ViewRect.Rect;
-        var bounds = ContentBounds();
         if (_horizontalScrollbar != null)
         {
             _horizontalScrollbar.Size = bounds.Width > 0 ? Math.Clamp(view.Width / bounds.Width, 0f, 1f) : 1f;
-            _horizontalScrollbar.SetValueWithoutNotify(HorizontalNormalizedPosition);
+            _horizontalScrollbar.SetValueWithoutNotify(normalized.X);
         }
 
         if (_verticalScrollbar != null)
         {
             _verticalScrollbar.Size = bounds.Height > 0 ? Math.Clamp(view.Height / bounds.Height, 0f, 1f) : 1f;
-            _verticalScrollbar.SetValueWithoutNotify(VerticalNormalizedPosition);
+            _verticalScrollbar.SetValueWithoutNotify(normalized.Y);
         }
     }
 
