@@ -27,6 +27,9 @@ public class UITimerComponent : Component
     [SerializeField]
     private bool _inProgress;
 
+    private (int Minutes, int Seconds) _shownTime;
+    private string? _shownText;
+
     public Text? TimeText { get => _timeText; set => _timeText = value; }
 
     public UIProgressBarComponent? ProgressBar { get => _progressBar; set => _progressBar = value; }
@@ -80,8 +83,15 @@ public class UITimerComponent : Component
 
         if (_timeText != null)
         {
+            // Formatted when the time shown changes (or something else wrote the text), not every frame.
             var span = TimeSpan.FromSeconds(remaining);
-            _timeText.Content = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", (int)span.TotalMinutes, span.Seconds);
+            var shown = ((int)span.TotalMinutes, span.Seconds);
+            if (shown != _shownTime || !ReferenceEquals(_timeText.Content, _shownText))
+            {
+                _shownTime = shown;
+                _shownText = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", _shownTime.Minutes, _shownTime.Seconds);
+                _timeText.Content = _shownText;
+            }
         }
 
         if (now >= _targetTime)
