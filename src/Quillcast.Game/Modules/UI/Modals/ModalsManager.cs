@@ -44,22 +44,7 @@ public class ModalsManager : Component, IContextInitializable
     public void Init(IContext context)
     {
         _context = context;
-        _modalTemplatesByType.Clear();
-        foreach (var template in _modalTemplates)
-        {
-            if (template == null)
-            {
-                continue;
-            }
-
-            var probe = template.Build();
-            var type = probe.GetComponent<BaseModal>()?.GetType();
-            GameObject.Destroy(probe);
-            if (type != null)
-            {
-                _modalTemplatesByType.TryAdd(type, template);
-            }
-        }
+        ViewTemplates.Index<BaseModal>(_modalTemplates, _modalTemplatesByType);
     }
 
     public T? GetOrCreateModal<T>()
@@ -73,13 +58,10 @@ public class ModalsManager : Component, IContextInitializable
                 return null;
             }
 
-            var parent = _modalsRoot?.GameObject ?? GameObject;
-            var root = template.Instantiate(parent, active: false);
-            modal = root.GetComponent<BaseModal>();
+            modal = ViewTemplates.Instantiate<BaseModal>(template, _modalsRoot?.GameObject ?? GameObject);
             if (modal == null)
             {
                 Logger.LogError(LogCategory.Modals, Format("Couldn't find prefab for modal of type: {0}", typeof(T).Name));
-                GameObject.Destroy(root);
                 return null;
             }
 

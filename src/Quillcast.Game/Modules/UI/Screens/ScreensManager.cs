@@ -45,15 +45,7 @@ public class ScreensManager : Component, IContextInitializable
     public void Init(IContext context)
     {
         _context = context;
-        _screenTemplatesByType.Clear();
-        foreach (var template in _screenTemplates.Where(t => t != null).Distinct())
-        {
-            var type = ScreenTypeOf(template);
-            if (type != null)
-            {
-                _screenTemplatesByType.TryAdd(type, template);
-            }
-        }
+        ViewTemplates.Index<BaseScreen>(_screenTemplates, _screenTemplatesByType);
     }
 
     public BaseScreen? GetOrCreateScreen(Type screenType)
@@ -70,13 +62,10 @@ public class ScreensManager : Component, IContextInitializable
             return null;
         }
 
-        var parent = _screensRoot?.GameObject ?? GameObject;
-        var root = template.Instantiate(parent, active: false);
-        var screen = root.GetComponent<BaseScreen>();
+        var screen = ViewTemplates.Instantiate<BaseScreen>(template, _screensRoot?.GameObject ?? GameObject);
         if (screen == null)
         {
             Logger.LogError(LogCategory.Screens, Format("Couldn't find prefab for screen type: {0}", screenType.Name));
-            GameObject.Destroy(root);
             return null;
         }
 
@@ -211,15 +200,6 @@ public class ScreensManager : Component, IContextInitializable
 
         _savedScreenType = null;
         _savedSetupDelegate = null;
-    }
-
-    /// <summary>The concrete screen type a template carries on its root (read from a detached build).</summary>
-    private static Type? ScreenTypeOf(Template template)
-    {
-        var probe = template.Build();
-        var type = probe.GetComponent<BaseScreen>()?.GetType();
-        GameObject.Destroy(probe);
-        return type;
     }
 
     private static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
