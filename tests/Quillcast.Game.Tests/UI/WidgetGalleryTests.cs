@@ -6,30 +6,17 @@ using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
+using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.UI;
 
 [Collection(BackKeyCollection.Name)]
 public class WidgetGalleryTests
 {
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, WidgetGalleryScene.TemplateKey)))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content folder");
-    }
-
     [Fact]
     public void The_gallery_loads_from_content_with_the_theme_and_shows_every_widget()
     {
-        using var host = new HeadlessHost(contentFolder: ContentFolder());
+        using var host = new HeadlessHost(contentFolder: GameContentFixtures.Content);
         var catalog = ContentServices.Install(host.Host);
         catalog.CollectProblems = true;
 
