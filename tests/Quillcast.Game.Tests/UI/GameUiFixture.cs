@@ -5,21 +5,22 @@ using Modules.UI.Screens;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Rendering;
+using Quillcast.Engine.Tests.UI;
 using Quillcast.Engine.UI;
 
 namespace Quillcast.Game.Tests.UI;
 
 /// <summary>
-/// A headless host with the UI systems, one canvas holding the screens root and, above it, the modals root,
-/// and a service context with the screens and modals managers registered.
+/// The engine's UI fixture (a headless host with the UI systems and one canvas) with the screens root and,
+/// above it, the modals root on the canvas, and a service context with the screens and modals managers
+/// registered.
 /// </summary>
 internal sealed class GameUiFixture : IDisposable
 {
+    private readonly UiFixture _ui = new();
+
     public GameUiFixture()
     {
-        Host = new HeadlessHost();
-        Events = EventSystem.Install(Host.Host);
-        Canvas = UiFactory.Canvas(Host.Scene, "Canvas");
         var screensRoot = UiFactory.Stretched(Canvas, "Screens");
         var modalsRoot = UiFactory.Stretched(Canvas, "Modals");
 
@@ -42,11 +43,11 @@ internal sealed class GameUiFixture : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _ui.Host;
 
-    public EventSystem Events { get; }
+    public EventSystem Events => _ui.Events;
 
-    public GameObject Canvas { get; }
+    public GameObject Canvas => _ui.Canvas;
 
     public LocalContext Context { get; } = new();
 
@@ -74,13 +75,9 @@ internal sealed class GameUiFixture : IDisposable
             extra?.Invoke(root);
         }, rectTransform: true);
 
-    public void Click(Vector2 screenPoint)
-    {
-        Host.Input.Click(screenPoint);
-        Host.RunFrames(3);
-    }
+    public void Click(Vector2 screenPoint) => _ui.ClickAt(screenPoint);
 
-    public void ClickOn(Component component) => Click(UiSpace.ScreenCenter((RectTransform)component.Transform));
+    public void ClickOn(Component component) => _ui.ClickOn(component);
 
     /// <summary>Destroys the scene (so components that keep static lists let go of it), then the host.</summary>
     public void Dispose()
@@ -90,11 +87,6 @@ internal sealed class GameUiFixture : IDisposable
             GameObject.Destroy(root);
         }
 
-        Host.Dispose();
+        _ui.Dispose();
     }
-}
-
-internal static class ComponentTestExtensions
-{
-    public static RectTransform RectTransformOf(this Component component) => (RectTransform)component.Transform;
 }
