@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.UI;
 
 namespace Quillcast.Engine.Tests.UI;
@@ -35,6 +36,37 @@ public class WidgetTests
         Assert.False(button.Click());
         ui.ClickOn(button);
         Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void Widget_events_log_a_failing_handler_and_go_on_and_apply_changes_made_while_raising_from_the_next_raise()
+    {
+        using var log = ErrorLog.BeginCapture();
+        var calls = new List<string>();
+        var click = new UiEvent();
+        click.AddListener(() => throw new InvalidOperationException("broken"));
+        click.AddListener(() =>
+        {
+            calls.Add("click");
+            click.AddListener(() => calls.Add("added"));
+        });
+        var changed = new UiEvent<int>();
+        changed.AddListener(_ => throw new InvalidOperationException("broken"));
+        changed.AddListener(v =>
+        {
+            calls.Add("changed " + v);
+            changed.RemoveAllListeners();
+        });
+
+        click.Invoke();
+        changed.Invoke(1);
+        Assert.Equal(["click", "changed 1"], calls);
+        Assert.Equal(2, log.Messages.Count(m => m.Contains("UI event handler failed", StringComparison.Ordinal)));
+
+        calls.Clear();
+        click.Invoke();
+        changed.Invoke(2);
+        Assert.Equal(["click", "added"], calls);
     }
 
     [Fact]
