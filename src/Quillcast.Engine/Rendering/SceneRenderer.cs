@@ -95,8 +95,8 @@ public sealed class SceneRenderer
         {
             _canvasesInOrder.Add(entry.Canvas);
             var canvas = entry.Canvas;
-            var rootCanvas = RootCanvasOf(canvas);
-            var rootMatrix = LocalToRootCanvas(canvas.GameObject, rootCanvas.GameObject);
+            var rootCanvas = UiSpace.RootCanvasOf(canvas.GameObject)!;
+            var rootMatrix = UiSpace.LocalToCanvas(canvas.GameObject, rootCanvas.GameObject);
             var toScreen = rootCanvas.CanvasToScreen(screen);
             DrawUi(canvas.GameObject, drawList, rootMatrix, toScreen, GroupAlphaAbove(canvas.GameObject), rootCanvas.ScaleFactor, isCanvasRoot: true);
         }
@@ -119,33 +119,6 @@ public sealed class SceneRenderer
         }
 
         return alpha;
-    }
-
-    private static Matrix3x2 LocalToRootCanvas(GameObject node, GameObject rootCanvas)
-    {
-        var m = node.Transform.LocalMatrix;
-        for (var p = node; !ReferenceEquals(p, rootCanvas) && p.Parent != null;)
-        {
-            p = p.Parent;
-            m *= p.Transform.LocalMatrix;
-        }
-
-        return m;
-    }
-
-    private static Canvas RootCanvasOf(Canvas canvas)
-    {
-        var root = canvas;
-        for (var node = canvas.GameObject.Parent; node != null; node = node.Parent)
-        {
-            var c = node.GetComponent<Canvas>();
-            if (c != null)
-            {
-                root = c;
-            }
-        }
-
-        return root;
     }
 
     private void Collect(GameObject node)
