@@ -111,6 +111,21 @@ public sealed class DirectoryFileLoaderTests
         Assert.Contains("Failed to deserialize: Inflated data is larger than", Assert.Single(log.Messages), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(1, 100)]
+    [InlineData(100, 100)]
+    [InlineData(16 * 1024, 1 << 20)]
+    [InlineData((16 * 1024) + 1, 1 << 20)]
+    [InlineData((200 * 1024) + 7, 1 << 20)]
+    public void Inflating_gives_exactly_what_was_compressed_up_to_and_including_the_bound(int length, int bound)
+    {
+        var data = new byte[length];
+        new Random(length).NextBytes(data.AsSpan(0, length / 2));
+
+        Assert.Equal(data, new DeflateCompressor(bound).Decompress(new DeflateCompressor().Compress(data)));
+    }
+
     [Fact]
     public void A_failed_write_keeps_the_old_file_whole_and_removes_the_temporary_one()
     {

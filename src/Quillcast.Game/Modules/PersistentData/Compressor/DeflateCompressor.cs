@@ -11,6 +11,8 @@ public sealed class DeflateCompressor : ICompressor
     /// <summary>No save comes anywhere near this; a larger output means the input is not ours.</summary>
     public const int DefaultMaxInflatedBytes = 64 * 1024 * 1024;
 
+    private const int ScratchBytes = 16 * 1024;
+
     public DeflateCompressor(int maxInflatedBytes = DefaultMaxInflatedBytes)
     {
         MaxInflatedBytes = maxInflatedBytes;
@@ -30,27 +32,40 @@ public sealed class DeflateCompressor : ICompressor
         return output.ToArray();
     }
 
+    /// <summary>
+    /// Inflates in two passes: the first only counts the output, the second fills an array of exactly that
+    /// size. Memory at its peak is the output itself, and input that would pass the cap is refused before
+    /// anything of its size has been allocated.
+    /// </summary>
     public byte[] Decompress(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        var output = new byte[InflatedLength(data)];
         using var input = new MemoryStream(data, writable: false);
         using var inflate = new DeflateStream(input, CompressionMode.Decompress);
-        using var output = new MemoryStream(Math.Min(MaxInflatedBytes, Math.Max(256, data.Length * 4)));
-        var buffer = new byte[16 * 1024];
+        inflate.ReadExactly(output);
+        return output;
+    }
+
+    private int InflatedLength(byte[] data)
+    {
+        using var input = new MemoryStream(data, writable: false);
+        using var inflate = new DeflateStream(input, CompressionMode.Decompress);
+        var scratch = new byte[ScratchBytes];
+        long length = 0;
         int read;
-        while ((read = inflate.Read(buffer, 0, buffer.Length)) > 0)
+        while ((read = inflate.Read(scratch, 0, scratch.Length)) > 0)
         {
-            if (output.Length + read > MaxInflatedBytes)
+            length += read;
+            if (length > MaxInflatedBytes)
             {
                 throw new InvalidDataException(string.Format(
                     System.Globalization.CultureInfo.InvariantCulture,
                     "Inflated data is larger than {0} bytes",
                     MaxInflatedBytes));
             }
-
-            output.Write(buffer, 0, read);
         }
 
-        return output.ToArray();
+        return (int)length;
     }
 }
