@@ -161,23 +161,36 @@ public sealed class DirectoryFileLoaderTests
         Assert.All(log.Messages, m => Assert.Contains("Refused a file name outside the folder", m, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void An_undecodable_file_is_set_aside_before_defaults_replace_it()
+    [Theory]
+    [InlineData(null, "", RecordLoadOutcome.Missing, false, "[PersistentData] Couldn't load Modules.Audio.AudioSettingsDto, null should be handled")]
+    [InlineData("04 00 00 00 3F 00 00 80 3F 00 00 80 3F 00 00 80 3F", "", RecordLoadOutcome.Loaded, true, "")]
+    [InlineData("04 00 00 00 3F 00 00 80 3F 00 00 80 3F 00 00 80 3F", "read", RecordLoadOutcome.Unreadable, true, "[PersistentData] Couldn't read /data/audio.settings: The file is in use by another process")]
+    [InlineData("C8 01 02", "", RecordLoadOutcome.SetAside, false, "[None] Failed to deserialize: ")]
+    [InlineData("C8 01 02", "move", RecordLoadOutcome.DamagedKept, true, "[PersistentData] Couldn't set aside /data/audio.settings: Access denied")]
+    [InlineData("FF", "", RecordLoadOutcome.SetAside, false, "[None] Failed to deserialize: the file holds no record")]
+    [InlineData("FF 04 00 00 80 3F", "", RecordLoadOutcome.SetAside, false, "[None] Failed to deserialize: the file holds no record")]
+    public void Loading_keeps_a_file_unless_it_was_read_and_held_no_record(string? hex, string locked, RecordLoadOutcome expected, bool fileStays, string message)
     {
+        const string path = "/data/audio.settings";
         var loader = new DirectoryFileLoader("/data", compress: false, _disk);
-        var records = new RecordDataLoader(loader);
-        loader.Save([200, 1, 2], "meta_progress.save", string.Empty);
+        var content = hex == null ? null : Bytes.Hex(hex);
+        if (content != null)
+        {
+            loader.Save(content, "audio.settings", string.Empty);
+        }
+
+        (locked == "read" ? _disk.LockedForReading : locked == "move" ? _disk.LockedForMoving : []).Add(path);
         using var log = ErrorLog.BeginCapture();
 
-        var record = records.LoadKeepingDamaged<AudioSettingsDto>("meta_progress.save", string.Empty, out var setAside);
-        var missing = records.LoadKeepingDamaged<AudioSettingsDto>("other.save", string.Empty, out var missingSetAside);
+        var record = new RecordDataLoader(loader).LoadKeepingDamaged<AudioSettingsDto>("audio.settings", string.Empty, out var outcome);
 
-        Assert.Null(record);
-        Assert.True(setAside);
-        Assert.Null(missing);
-        Assert.False(missingSetAside);
-        Assert.Equal([200, 1, 2], _disk.Files["/data/meta_progress.save.broken"]);
-        Assert.False(_disk.Files.ContainsKey("/data/meta_progress.save"));
+        Assert.Equal(expected, outcome);
+        Assert.Equal(expected == RecordLoadOutcome.Loaded, record != null);
+        Assert.Equal(expected is RecordLoadOutcome.Loaded or RecordLoadOutcome.Missing or RecordLoadOutcome.SetAside, outcome.MayOverwrite());
+        Assert.Equal(fileStays ? content : null, _disk.Files.GetValueOrDefault(path));
+        Assert.Equal(expected == RecordLoadOutcome.SetAside ? content : null, _disk.Files.GetValueOrDefault(path + DirectoryFileLoader.BrokenSuffix));
+        Assert.Equal(message.Length == 0, log.Messages.Count == 0);
+        Assert.True(message.Length == 0 || log.Messages.Any(m => m.StartsWith(message, StringComparison.Ordinal)), string.Join('\n', log.Messages));
     }
 
     [Fact]

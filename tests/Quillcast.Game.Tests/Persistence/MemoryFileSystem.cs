@@ -5,7 +5,8 @@ namespace Quillcast.Game.Tests.Persistence;
 /// <summary>
 /// An in-memory disk. <see cref="CrashAtOperation"/> makes the n-th changing operation (0-based) the last:
 /// a write in progress leaves the first half of its bytes, a rename or delete does not happen, and every
-/// later call fails as if the process had died.
+/// later call fails as if the process had died. <see cref="LockedForReading"/> and <see cref="LockedForMoving"/>
+/// make reads of a file, or renames away from it, fail as a file held open by another program does.
 /// </summary>
 internal sealed class MemoryFileSystem : IFileSystem
 {
@@ -19,6 +20,10 @@ internal sealed class MemoryFileSystem : IFileSystem
     public bool Crashed { get; private set; }
 
     public bool FailWrites { get; set; }
+
+    public HashSet<string> LockedForReading { get; } = new(StringComparer.Ordinal);
+
+    public HashSet<string> LockedForMoving { get; } = new(StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, byte[]> Files => _files;
 
@@ -67,6 +72,11 @@ internal sealed class MemoryFileSystem : IFileSystem
     public byte[] ReadAllBytes(string path)
     {
         Alive();
+        if (LockedForReading.Contains(path))
+        {
+            throw new IOException("The file is in use by another process");
+        }
+
         return _files.TryGetValue(path, out var bytes) ? bytes.ToArray() : throw new FileNotFoundException(path);
     }
 
@@ -90,6 +100,11 @@ internal sealed class MemoryFileSystem : IFileSystem
 
     public void Move(string source, string destination)
     {
+        if (LockedForMoving.Contains(source))
+        {
+            throw new IOException("Access denied");
+        }
+
         if (Change())
         {
             return;

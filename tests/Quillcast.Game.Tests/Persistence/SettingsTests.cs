@@ -75,6 +75,7 @@ public sealed class SettingsTests
     [InlineData(new byte[] { 200, 1, 2 })]
     [InlineData(new byte[] { 5, 0, 0, 0, 63, 0, 0, 0, 63, 0, 0, 0, 63, 0, 0, 0, 63, 0, 0, 0, 63 })]
     [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0xFF })]
     public void A_damaged_or_newer_settings_file_is_kept_aside_and_the_group_starts_from_defaults(byte[] content)
     {
         _disk.CreateDirectory("/data");
@@ -88,6 +89,49 @@ public sealed class SettingsTests
         Assert.Equal(content, _disk.Files["/data/audio.settings.broken"]);
         Assert.NotNull(RecordSerializer.ByteArrayToObject<AudioSettingsDto>(_disk.Files["/data/audio.settings"]));
         Assert.StartsWith("[None] Failed to deserialize: ", log.Messages[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_not_read_or_not_set_aside_is_kept_until_the_player_changes_a_setting_and_it_can_be_replaced(bool damaged)
+    {
+        const string path = "/data/audio.settings";
+        var stored = damaged ? [200, 1, 2] : RecordSerializer.ObjectToByteArray(new AudioSettingsDto { MasterMixer = 0.5f, MusicMixer = 0.2f, VOMixer = 1f, SFXMixer = 1f })!;
+        _disk.CreateDirectory("/data");
+        _disk.WriteAllBytes(path, stored);
+        var lockedSet = damaged ? _disk.LockedForMoving : _disk.LockedForReading;
+        lockedSet.Add(path);
+        var manager = NewManager();
+        var audio = new AudioSettings(() => { });
+
+        manager.AddSettingsGroup(audio);
+        manager.SaveAll();
+
+        Assert.Equal(1f, audio.MasterMixerVolume);
+        Assert.True(audio.IsFileHeldBack);
+        Assert.Equal(stored, _disk.Files[path]);
+        Assert.Single(_disk.Files);
+
+        lockedSet.Clear();
+        manager.SaveAll();
+        Assert.Equal(stored, _disk.Files[path]);
+
+        lockedSet.Add(path);
+        using (var log = ErrorLog.BeginCapture())
+        {
+            audio.Settings.Cast<SettingSlider>().First().Setter(0.8f);
+            manager.SaveAll();
+            Assert.Equal(stored, _disk.Files[path]);
+            Assert.Equal("[Settings] Couldn't save audio.settings: the file could not be read and is kept as it is", log.Messages[^1]);
+        }
+
+        lockedSet.Clear();
+        manager.SaveAll();
+
+        Assert.False(audio.IsFileHeldBack);
+        Assert.Equal(0.8f, RecordSerializer.ByteArrayToObject<AudioSettingsDto>(_disk.Files[path])!.MasterMixer);
+        Assert.Equal(damaged ? stored : null, _disk.Files.GetValueOrDefault(path + ".broken"));
     }
 
     [Fact]

@@ -14,6 +14,10 @@ public class ProgressManagerTests
         public string Name { get; set; } = string.Empty;
     }
 
+    private sealed class SlidesLikeConfig : ConfigAsset
+    {
+    }
+
     private static ProgressManager Start(MemoryFileSystem disk, string version = "1.0.0")
     {
         var manager = new ProgressManager(TestFolders.Create(), disk, new HeadlessApplication(version));
@@ -57,25 +61,84 @@ public class ProgressManagerTests
         Assert.False(again.IsUnlocked(scene));
     }
 
-    [Fact]
-    public void A_damaged_file_is_kept_aside_before_defaults_are_written()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_file_is_kept_aside_before_defaults_are_written(bool absentRecord)
     {
         var disk = new MemoryFileSystem();
         var first = Start(disk);
         first.Unlock("precious");
         var damaged = disk.Restart();
         var bytes = damaged.Files[FilePath].ToArray();
-        bytes[^1] ^= 0xFF;
-        damaged.WriteAllBytes(FilePath, bytes[..(bytes.Length / 2)]);
+        var content = absentRecord ? [0xFF] : bytes[..(bytes.Length / 2)];
+        damaged.WriteAllBytes(FilePath, content);
 
         using var log = ErrorLog.BeginCapture();
         var manager = Start(damaged);
         Assert.True(manager.DamagedFileKeptAside);
         Assert.Empty(manager.Progress.UnlockedEntries!);
-        Assert.Contains(log.Messages, m => m.Contains("Failed to deserialize", StringComparison.Ordinal));
-        Assert.True(damaged.Files.ContainsKey(FilePath + ".broken"));
-        Assert.Equal(bytes[..(bytes.Length / 2)], damaged.Files[FilePath + ".broken"]);
+        Assert.Contains(log.Messages, m => m.StartsWith("[None] Failed to deserialize", StringComparison.Ordinal));
+        Assert.Equal(content, damaged.Files[FilePath + ".broken"]);
         Assert.True(damaged.Files.ContainsKey(FilePath));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_kept_and_merged_with_this_run_once_it_can()
+    {
+        var disk = new MemoryFileSystem();
+        var first = Start(disk, "0.9");
+        first.RegisterLastVisitedVersion();
+        first.Unlock(new GalleryConfig { Uid = "beach" }, silent: true);
+        first.Unlock(new SlidesLikeConfig { Uid = "old_slides" }, silent: true);
+        first.Unlock("plain");
+        first.CompleteTutorial("books");
+        first.SaveProgress();
+        var locked = disk.Restart();
+        var stored = locked.Files[FilePath].ToArray();
+        locked.LockedForReading.Add(FilePath);
+
+        var manager = Start(locked);
+        manager.Unlock(new GalleryConfig { Uid = "park" }, silent: true);
+        manager.ResetUnlock<SlidesLikeConfig>();
+        manager.RegisterLastVisitedVersion();
+
+        Assert.True(manager.IsFileHeldBack);
+        Assert.Equal(stored, locked.Files[FilePath]);
+        Assert.Single(locked.Files);
+
+        locked.LockedForReading.Clear();
+        manager.Unlock("later");
+
+        Assert.False(manager.IsFileHeldBack);
+        var after = Start(locked.Restart());
+        Assert.Equal(["beach", "park"], after.Progress.UnlockedConfigEntries![typeof(GalleryConfig).FullName!]);
+        Assert.False(after.Progress.UnlockedConfigEntries.ContainsKey(typeof(SlidesLikeConfig).FullName!));
+        Assert.Equal(["plain", "later"], after.Progress.UnlockedEntries);
+        Assert.Equal(["books"], after.Progress.CompletedTutorials);
+        Assert.Equal("1.0.0", after.Progress.LastVisitedVersion);
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_not_overwritten()
+    {
+        var disk = new MemoryFileSystem();
+        disk.CreateDirectory("/data");
+        disk.WriteAllBytes(FilePath, [4, 9]);
+        disk.LockedForMoving.Add(FilePath);
+
+        var manager = Start(disk);
+        manager.Unlock("new");
+
+        Assert.False(manager.DamagedFileKeptAside);
+        Assert.Equal([4, 9], disk.Files[FilePath]);
+        Assert.Single(disk.Files);
+
+        disk.LockedForMoving.Clear();
+        manager.SaveProgress();
+
+        Assert.Equal([4, 9], disk.Files[FilePath + ".broken"]);
+        Assert.Equal(["new"], Start(disk.Restart()).Progress.UnlockedEntries);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public abstract class ProtocolDataLoader
         var bytes = _directoryFileLoader.Load(fileName, subDirectory);
         if (bytes == null)
         {
-            Logger.LogError(LogCategory.PersistentData, string.Format(CultureInfo.InvariantCulture, "Couldn't load {0}, null should be handled", typeof(T).FullName));
+            LogNotLoaded<T>();
             return null;
         }
 
@@ -33,22 +33,43 @@ public abstract class ProtocolDataLoader
     }
 
     /// <summary>
-    /// Like <see cref="Load{T}"/>, but an existing file that gives no record is first renamed with the
-    /// ".broken" suffix (when the directory loader can do that), so that writing defaults afterwards does
-    /// not destroy what it held. <paramref name="setAside"/> tells whether that happened.
+    /// Like <see cref="Load{T}"/>, for files whose owner writes defaults when they give no record. A file that
+    /// was read but held no record is renamed with the ".broken" suffix (when the directory loader can do
+    /// that) so writing the defaults destroys nothing. A file that could not be read, or could not be set
+    /// aside, is left exactly as it is. <paramref name="outcome"/> tells which happened; only when
+    /// <see cref="RecordLoadOutcomes.MayOverwrite"/> holds for it may the owner write over the file.
+    /// A missing file is logged as by <see cref="Load{T}"/> unless <paramref name="reportMissing"/> is false.
     /// </summary>
-    public T? LoadKeepingDamaged<T>(string fileName, string subDirectory, out bool setAside)
+    public T? LoadKeepingDamaged<T>(string fileName, string subDirectory, out RecordLoadOutcome outcome, bool reportMissing = true)
         where T : class
     {
-        setAside = false;
-        var existed = _directoryFileLoader.HasFile(fileName, subDirectory);
-        var record = Load<T>(fileName, subDirectory);
-        if (record == null && existed && _directoryFileLoader is DirectoryFileLoader movable)
+        var read = _directoryFileLoader.TryLoad(fileName, subDirectory, out var bytes);
+        if (read is FileReadResult.Missing or FileReadResult.Unreadable)
         {
-            setAside = movable.SetAside(fileName, subDirectory);
+            if (read == FileReadResult.Unreadable || reportMissing)
+            {
+                LogNotLoaded<T>();
+            }
+
+            outcome = read == FileReadResult.Missing ? RecordLoadOutcome.Missing : RecordLoadOutcome.Unreadable;
+            return null;
         }
 
-        return record;
+        var record = read == FileReadResult.Read && bytes != null ? ByteArrayToObject<T>(bytes) : null;
+        if (record != null)
+        {
+            outcome = RecordLoadOutcome.Loaded;
+            return record;
+        }
+
+        if (read != FileReadResult.Read)
+        {
+            LogNotLoaded<T>();
+        }
+
+        var setAside = _directoryFileLoader is DirectoryFileLoader movable && movable.SetAside(fileName, subDirectory);
+        outcome = setAside ? RecordLoadOutcome.SetAside : RecordLoadOutcome.DamagedKept;
+        return null;
     }
 
     /// <summary>Writes the record; true when the file now holds it.</summary>
@@ -74,4 +95,7 @@ public abstract class ProtocolDataLoader
     public abstract T? ByteArrayToObject<T>(byte[] bytes);
 
     public abstract byte[]? ObjectToByteArray<T>(T dataObject);
+
+    private static void LogNotLoaded<T>() =>
+        Logger.LogError(LogCategory.PersistentData, string.Format(CultureInfo.InvariantCulture, "Couldn't load {0}, null should be handled", typeof(T).FullName));
 }

@@ -52,12 +52,16 @@ public class DirectoryFileLoader : IDirectoryFileLoader
         }
     }
 
-    public byte[]? Load(string fileName, string subDirectory)
+    public byte[]? Load(string fileName, string subDirectory) =>
+        TryLoad(fileName, subDirectory, out var data) == FileReadResult.Read ? data : null;
+
+    public FileReadResult TryLoad(string fileName, string subDirectory, out byte[]? data)
     {
+        data = null;
         var path = PathOf(fileName, subDirectory);
         if (path == null)
         {
-            return null;
+            return FileReadResult.Unreadable;
         }
 
         byte[] bytes;
@@ -65,7 +69,7 @@ public class DirectoryFileLoader : IDirectoryFileLoader
         {
             if (!_fileSystem.FileExists(path))
             {
-                return null;
+                return FileReadResult.Missing;
             }
 
             bytes = _fileSystem.ReadAllBytes(path);
@@ -75,24 +79,26 @@ public class DirectoryFileLoader : IDirectoryFileLoader
 #pragma warning restore CA1031
         {
             Log("Couldn't read {0}: {1}", path, e.Message);
-            return null;
+            return FileReadResult.Unreadable;
         }
 
         if (_compressor == null)
         {
-            return bytes;
+            data = bytes;
+            return FileReadResult.Read;
         }
 
         try
         {
-            return _compressor.Decompress(bytes);
+            data = _compressor.Decompress(bytes);
+            return FileReadResult.Read;
         }
 #pragma warning disable CA1031 // Damaged compressed data is reported like any other undecodable file.
         catch (Exception e)
 #pragma warning restore CA1031
         {
             Logger.LogError(LogCategory.None, "Failed to deserialize: " + e.Message);
-            return null;
+            return FileReadResult.Undecodable;
         }
     }
 

@@ -14,6 +14,9 @@ public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
     private readonly List<BaseSetting> _settings = [];
     private ProtocolDataLoader? _protocolDataLoader;
 
+    // The encoding of the record as start-up left it, while the file is held back; nothing otherwise.
+    private byte[]? _heldBackRecord;
+
     /// <summary>The group's record; defaults until <see cref="Init"/> has loaded it.</summary>
     public T SettingsData { get; protected set; } = null!;
 
@@ -27,13 +30,16 @@ public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
     /// <summary>
     /// Loads the record. A missing file is created with the defaults at once. A file that cannot be decoded
     /// (damaged, or written by a newer version) is kept beside it with a ".broken" suffix and replaced by the
-    /// defaults, so the group starts cleanly and the old content is not lost.
+    /// defaults, so the group starts cleanly and the old content is not lost. A file that could not be read
+    /// (locked, an I/O error), or a damaged one that could not be set aside, is kept as it is: the group runs
+    /// on defaults in memory and writes them only once the player has changed them (<see cref="Save"/>).
     /// </summary>
     public virtual void Init(ProtocolDataLoader protocolDataLoader)
     {
         ArgumentNullException.ThrowIfNull(protocolDataLoader);
         _protocolDataLoader = protocolDataLoader;
-        var loaded = protocolDataLoader.LoadKeepingDamaged<T>(FileName, string.Empty, out _);
+        _heldBackRecord = null;
+        var loaded = protocolDataLoader.LoadKeepingDamaged<T>(FileName, string.Empty, out var outcome);
         if (loaded != null)
         {
             SettingsData = loaded;
@@ -41,17 +47,37 @@ public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
         else
         {
             SettingsData = DefaultProtobufData();
-            Save();
+            if (outcome.MayOverwrite())
+            {
+                Save();
+            }
         }
 
         OnInit();
+        if (!outcome.MayOverwrite())
+        {
+            _heldBackRecord = protocolDataLoader.ObjectToByteArray(SettingsData) ?? [];
+        }
     }
 
+    /// <summary>True while the group's file is kept as it was found because it could not be read or set aside.</summary>
+    public bool IsFileHeldBack => _heldBackRecord != null;
+
+    /// <summary>
+    /// Writes the record. While the file is held back, a record the player has not changed is not written
+    /// (saving other groups must not replace a good file with defaults); a changed one is written once the
+    /// file can be read again or set aside, or is gone.
+    /// </summary>
     public virtual void Save()
     {
         if (_protocolDataLoader == null)
         {
             Logger.LogError(LogCategory.Settings, "Couldn't save " + FileName + " before the group was initialised");
+            return;
+        }
+
+        if (_heldBackRecord != null && !ReleaseHeldBackFile(_protocolDataLoader))
+        {
             return;
         }
 
@@ -69,4 +95,23 @@ public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
     protected void AddSetting(BaseSetting setting) => _settings.Add(setting);
 
     protected void ClearSettings() => _settings.Clear();
+
+    private bool ReleaseHeldBackFile(ProtocolDataLoader loader)
+    {
+        var current = loader.ObjectToByteArray(SettingsData);
+        if (current != null && current.AsSpan().SequenceEqual(_heldBackRecord))
+        {
+            return false;
+        }
+
+        loader.LoadKeepingDamaged<T>(FileName, string.Empty, out var outcome, reportMissing: false);
+        if (!outcome.MayOverwrite())
+        {
+            Logger.LogError(LogCategory.Settings, "Couldn't save " + FileName + ": the file could not be read and is kept as it is");
+            return false;
+        }
+
+        _heldBackRecord = null;
+        return true;
+    }
 }
