@@ -13,8 +13,15 @@ public sealed partial class ImageDto
 {
     public const int JpegQuality = 75;
 
-    /// <summary>Larger pictures are not thumbnails; decoding them is refused so a file cannot exhaust memory.</summary>
-    public const int MaxSide = 8192;
+    /// <summary>
+    /// Bounds of a picture that is decoded as a thumbnail (the game writes 178 x 100): larger ones are
+    /// refused before decoding, so a small file that claims a huge picture cannot make the game set aside
+    /// memory for it. At the bound a decoded picture takes 16 MiB.
+    /// </summary>
+    public const int MaxSide = 4096;
+
+    /// <inheritdoc cref="MaxSide"/>
+    public const int MaxPixels = 2048 * 2048;
 
     [MemoryPackConstructor]
     public ImageDto()
@@ -59,23 +66,28 @@ public sealed partial class ImageDto
 
     private ImageResult? Decode(StbImageSharp.ColorComponents components)
     {
-        if (Bytes == null || Bytes.Length == 0 || Width <= 0 || Height <= 0 || Width > MaxSide || Height > MaxSide)
+        if (Bytes == null || Bytes.Length == 0 || Width <= 0 || Height <= 0 || Width > MaxSide || Height > MaxSide || (long)Width * Height > MaxPixels)
         {
             Logger.LogError(LogCategory.PersistentData, "Couldn't decode save image: no picture of a valid size");
             return null;
         }
 
+        if (!JpegHeader.TryReadSize(Bytes, out var width, out var height) || width != Width || height != Height)
+        {
+            Logger.LogError(LogCategory.PersistentData, "Couldn't decode save image: the picture does not match its stored size");
+            return null;
+        }
+
         try
         {
-            using var stream = new MemoryStream(Bytes, writable: false);
-            var info = ImageInfo.FromStream(stream);
-            if (info == null || info.Value.Width != Width || info.Value.Height != Height)
+            var decoded = ImageResult.FromMemory(Bytes, components);
+            if (decoded.Width != Width || decoded.Height != Height)
             {
                 Logger.LogError(LogCategory.PersistentData, "Couldn't decode save image: the picture does not match its stored size");
                 return null;
             }
 
-            return ImageResult.FromMemory(Bytes, components);
+            return decoded;
         }
 #pragma warning disable CA1031 // A damaged thumbnail shows as no thumbnail.
         catch (Exception e)
