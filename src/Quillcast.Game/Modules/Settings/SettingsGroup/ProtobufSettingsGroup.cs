@@ -6,7 +6,13 @@ namespace Modules.Settings.SettingsGroup;
 
 /// <summary>
 /// A settings group over one record type. The record is the single source of truth: settings read and write
-/// it through their getters and setters, and it reaches its file only through <see cref="Save"/>.
+/// it through their getters and setters, and it reaches its file only through <see cref="Save"/>. What
+/// <see cref="Init"/> finds decides the writes:
+/// 1. No file: the defaults are written at once. A good file: its record is used.
+/// 2. A file that was read but held no record: it is set aside as ".broken" and the defaults are written.
+/// 3. A file that could not be read, or could not be set aside: it is held back, kept as it is, and the
+///    group runs on defaults; saving writes nothing until the player has changed the record, and then only
+///    once the file can be read or set aside (or is gone).
 /// </summary>
 public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
     where T : class
@@ -28,11 +34,9 @@ public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
     public abstract string FileName { get; }
 
     /// <summary>
-    /// Loads the record. A missing file is created with the defaults at once. A file that cannot be decoded
-    /// (damaged, or written by a newer version) is kept beside it with a ".broken" suffix and replaced by the
-    /// defaults, so the group starts cleanly and the old content is not lost. A file that could not be read
-    /// (locked, an I/O error), or a damaged one that could not be set aside, is kept as it is: the group runs
-    /// on defaults in memory and writes them only once the player has changed them (<see cref="Save"/>).
+    /// Loads the record (see the numbered rules on the type), then runs <see cref="OnInit"/>. A file that
+    /// cannot be decoded (damaged, or written by a newer version) is kept beside it with a ".broken" suffix,
+    /// so the group starts cleanly and the old content is not lost.
     /// </summary>
     public virtual void Init(ProtocolDataLoader protocolDataLoader)
     {
