@@ -26,8 +26,13 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
-    /// <summary>The host's services, when the object is live in a hosted scene.</summary>
-    public Hosting.EngineServices? Engine => GameObject?.Scene?.Engine;
+    /// <summary>
+    /// The services of the scene the component is live in. Hooks only run while it is live, so they use it
+    /// freely; a public method that can also be called on a detached template or a destroyed component checks
+    /// <see cref="GameObject.IsLive"/> first, because reading it there throws.
+    /// </summary>
+    public Hosting.EngineServices Engine =>
+        GameObject?.Scene?.Engine ?? throw new InvalidOperationException(this + " is not live in a scene, so it has no engine services.");
 
     /// <summary>Whether the component takes part in the lifecycle. Transforms are always enabled.</summary>
     public bool Enabled

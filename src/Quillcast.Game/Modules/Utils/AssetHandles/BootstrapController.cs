@@ -28,7 +28,7 @@ public sealed class BootstrapController : Component
     {
         try
         {
-            if (Engine?.Get<AssetCatalog>() is { } catalog && !ReferenceEquals(AssetCatalogManager.Catalog, catalog))
+            if (Engine.Get<AssetCatalog>() is { } catalog && !ReferenceEquals(AssetCatalogManager.Catalog, catalog))
             {
                 AssetCatalogManager.Use(catalog, GameObject.Scene);
             }
