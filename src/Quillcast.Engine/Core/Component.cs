@@ -12,12 +12,16 @@ namespace Quillcast.Engine.Core;
 /// enabled and active, before its first <see cref="Update"/>.</item>
 /// <item><see cref="Update"/> each frame, then <see cref="LateUpdate"/> after every component's update.</item>
 /// <item><see cref="OnDisable"/>: when it stops being enabled and active (also just before destruction).</item>
-/// <item><see cref="OnDestroy"/>: once, when destroyed (only if it was awoken).</item>
+/// <item><see cref="OnDestroy"/>: once, when destroyed (only if it was awoken). Right after it, routines
+/// started through <see cref="StartRoutine"/> (or for this owner on the scheduler) that still run are stopped.</item>
 /// </list>
 /// </summary>
 public abstract class Component
 {
     private bool _enabled = true;
+
+    /// <summary>Routines started for this component; the scene stops those still running when it is destroyed.</summary>
+    private List<Scheduling.RoutineHandle>? _ownedRoutines;
 
     /// <summary>The object this component is on. Set before <see cref="Awake"/>.</summary>
     public GameObject GameObject { get; internal set; } = null!;
@@ -68,6 +72,43 @@ public abstract class Component
     internal bool StartQueued { get; set; }
 
     internal bool JoinQueued { get; set; }
+
+    /// <summary>Starts a routine on the host's scheduler that is stopped when this component is destroyed.</summary>
+    public Scheduling.RoutineHandle StartRoutine(System.Collections.IEnumerator routine, string? name = null) =>
+        Engine.Routines.Start(routine, this, name);
+
+    /// <summary>Stops a routine; a null, finished or foreign handle is ignored.</summary>
+    public void StopRoutine(Scheduling.RoutineHandle? handle) => handle?.Stop();
+
+    internal void AddOwnedRoutine(Scheduling.RoutineHandle handle)
+    {
+        _ownedRoutines ??= [];
+
+        // Finished routines are dropped when the list would grow, so a component that starts many short
+        // routines over its life keeps only the running ones.
+        if (_ownedRoutines.Count == _ownedRoutines.Capacity)
+        {
+            _ownedRoutines.RemoveAll(static h => !h.IsRunning);
+        }
+
+        _ownedRoutines.Add(handle);
+    }
+
+    internal void StopOwnedRoutines()
+    {
+        if (_ownedRoutines == null)
+        {
+            return;
+        }
+
+        // Stopping runs no routine code, so nothing can add to the list while it is walked.
+        foreach (var handle in _ownedRoutines)
+        {
+            handle.Stop();
+        }
+
+        _ownedRoutines = null;
+    }
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

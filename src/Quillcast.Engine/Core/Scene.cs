@@ -410,6 +410,7 @@ public sealed class Scene
         foreach (var c in node.Components)
         {
             c.IsDestroyed = true;
+            c.StopOwnedRoutines();
         }
 
         foreach (var child in node.Children)
@@ -626,6 +627,7 @@ public sealed class Scene
             Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         }
 
+        c.StopOwnedRoutines();
         c.GameObject.RemoveComponentInternal(c);
     }
 }

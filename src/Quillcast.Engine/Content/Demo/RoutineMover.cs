@@ -25,12 +25,12 @@ public sealed class RoutineMover : Component
 
     protected internal override void OnEnable()
     {
-        _routine = Engine.Routines.Start(Move(), nameof(RoutineMover));
+        _routine = StartRoutine(Move(), nameof(RoutineMover));
     }
 
     protected internal override void OnDisable()
     {
-        Engine.Routines.Stop(_routine);
+        StopRoutine(_routine);
         _routine = null;
     }
 

@@ -60,16 +60,17 @@ public sealed class EngineUtils : Component
     /// <summary>Where the device orientation comes from; desktops are always landscape.</summary>
     public Func<DeviceOrientation> OrientationSource { get; set; } = static () => DeviceOrientation.LandscapeLeft;
 
+    /// <summary>Runs a routine on the utilities object (it stops if that object is ever destroyed).</summary>
     public static RoutineHandle? StartCoroutine(IEnumerator routine)
     {
-        var routines = Instance?.Engine.Routines;
-        if (routines == null)
+        var instance = Instance;
+        if (instance == null)
         {
             Logger.LogError(LogCategory.Utils, "Couldn't find engine utils to start a routine");
             return null;
         }
 
-        return routines.Start(routine);
+        return instance.StartRoutine(routine);
     }
 
     public static void StopCoroutine(RoutineHandle? handle)

@@ -38,7 +38,7 @@ public class FramesAnimator : Component
         Stop();
         if (GameObject.IsLive && IsActiveAndEnabled)
         {
-            _routine = Engine.Routines.Start(Run(), Name + " frames");
+            _routine = StartRoutine(Run(), Name + " frames");
         }
     }
 
