@@ -16,7 +16,7 @@ public class BootstrapTests
     [Fact]
     public void The_first_scene_brings_up_the_demo_from_content_files_headless()
     {
-        using var host = new HeadlessHost(contentFolder: GameContentFixtures.Content);
+        using var host = new HeadlessHost(contentFolder: RepositoryFolders.Content);
         using var log = ErrorLog.BeginCapture();
 
         var firstScene = GameContent.StartFirstScene(host.Host);

@@ -1,13 +1,13 @@
 using Quillcast.Engine.Platform;
 
-namespace Quillcast.Game.Tests.Persistence;
+namespace Quillcast.TestSupport;
 
 /// <summary>
 /// An in-memory disk. <see cref="CrashAtOperation"/> makes the n-th changing operation (0-based) the last:
 /// a write in progress leaves the first half of its bytes, a rename or delete does not happen, and every
 /// later call fails as if the process had died.
 /// </summary>
-internal sealed class MemoryFileSystem : IFileSystem
+public sealed class MemoryFileSystem : IFileSystem
 {
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private readonly HashSet<string> _directories = new(StringComparer.Ordinal);
