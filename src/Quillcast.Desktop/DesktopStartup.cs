@@ -8,10 +8,10 @@ using Quillcast.Scripts;
 namespace Quillcast.Desktop;
 
 /// <summary>
-/// What the window host does once its scene exists: pointer routing and layout are installed, the platform
-/// settings come up (the saved display settings are applied to the window, a screen mode from the command
-/// line wins for this run), then the first scene is loaded from the content folder and its bootstrap brings
-/// up the application.
+/// What the window host does once its scene exists: pointer routing and layout are installed, the run's one
+/// service context is placed on the host, the platform settings come up in it (the saved display settings
+/// are applied to the window, a screen mode from the command line wins for this run), then the first scene is
+/// loaded from the content folder and its bootstrap brings up the application with that same context.
 /// </summary>
 internal static class DesktopStartup
 {
@@ -19,7 +19,7 @@ internal static class DesktopStartup
     {
         ArgumentNullException.ThrowIfNull(host);
         Quillcast.Engine.UI.EventSystem.Install(host);
-        var context = new LocalContext();
+        var context = host.Services.RunContext();
         var (settings, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
         var hotkey = host.Scene.CreateObject("Display hotkeys").AddComponent<FullScreenHotkey>();
         hotkey.DisplaySettings = display.DisplaySettings;

@@ -126,11 +126,8 @@ public sealed class Animator : Component
 
     protected internal override void Update()
     {
-        var time = Engine?.Time;
-        if (time != null)
-        {
-            Step(UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
-        }
+        var time = Engine.Time;
+        Step(UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
     }
 
     private void Step(float dt)

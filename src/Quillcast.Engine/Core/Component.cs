@@ -12,12 +12,16 @@ namespace Quillcast.Engine.Core;
 /// enabled and active, before its first <see cref="Update"/>.</item>
 /// <item><see cref="Update"/> each frame, then <see cref="LateUpdate"/> after every component's update.</item>
 /// <item><see cref="OnDisable"/>: when it stops being enabled and active (also just before destruction).</item>
-/// <item><see cref="OnDestroy"/>: once, when destroyed (only if it was awoken).</item>
+/// <item><see cref="OnDestroy"/>: once, when destroyed (only if it was awoken). Right after it, routines
+/// started through <see cref="StartRoutine"/> (or for this owner on the scheduler) that still run are stopped.</item>
 /// </list>
 /// </summary>
 public abstract class Component
 {
     private bool _enabled = true;
+
+    /// <summary>Routines started for this component; the scene stops those still running when it is destroyed.</summary>
+    private List<Scheduling.RoutineHandle>? _ownedRoutines;
 
     /// <summary>The object this component is on. Set before <see cref="Awake"/>.</summary>
     public GameObject GameObject { get; internal set; } = null!;
@@ -26,8 +30,13 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
-    /// <summary>The host's services, when the object is live in a hosted scene.</summary>
-    public Hosting.EngineServices? Engine => GameObject?.Scene?.Engine;
+    /// <summary>
+    /// The services of the scene the component is live in. Hooks only run while it is live, so they use it
+    /// freely; a public method that can also be called on a detached template or a destroyed component checks
+    /// <see cref="GameObject.IsLive"/> first, because reading it there throws.
+    /// </summary>
+    public Hosting.EngineServices Engine =>
+        GameObject?.Scene?.Engine ?? throw new InvalidOperationException(this + " is not live in a scene, so it has no engine services.");
 
     /// <summary>Whether the component takes part in the lifecycle. Transforms are always enabled.</summary>
     public bool Enabled
@@ -63,6 +72,43 @@ public abstract class Component
     internal bool StartQueued { get; set; }
 
     internal bool JoinQueued { get; set; }
+
+    /// <summary>Starts a routine on the host's scheduler that is stopped when this component is destroyed.</summary>
+    public Scheduling.RoutineHandle StartRoutine(System.Collections.IEnumerator routine, string? name = null) =>
+        Engine.Routines.Start(routine, this, name);
+
+    /// <summary>Stops a routine; a null, finished or foreign handle is ignored.</summary>
+    public void StopRoutine(Scheduling.RoutineHandle? handle) => handle?.Stop();
+
+    internal void AddOwnedRoutine(Scheduling.RoutineHandle handle)
+    {
+        _ownedRoutines ??= [];
+
+        // Finished routines are dropped when the list would grow, so a component that starts many short
+        // routines over its life keeps only the running ones.
+        if (_ownedRoutines.Count == _ownedRoutines.Capacity)
+        {
+            _ownedRoutines.RemoveAll(static h => !h.IsRunning);
+        }
+
+        _ownedRoutines.Add(handle);
+    }
+
+    internal void StopOwnedRoutines()
+    {
+        if (_ownedRoutines == null)
+        {
+            return;
+        }
+
+        // Stopping runs no routine code, so nothing can add to the list while it is walked.
+        foreach (var handle in _ownedRoutines)
+        {
+            handle.Stop();
+        }
+
+        _ownedRoutines = null;
+    }
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

@@ -31,8 +31,9 @@ public sealed class Scene
     private int _updateHoles;
     private int _lateHoles;
 
-    public Scene(string name = "Scene")
+    public Scene(Hosting.EngineServices engine, string name = "Scene")
     {
+        Engine = engine ?? throw new ArgumentNullException(nameof(engine));
         Name = name;
     }
 
@@ -40,8 +41,8 @@ public sealed class Scene
 
     public string Name { get; }
 
-    /// <summary>The host's services (time, input, routines, platform); null for a scene without a host.</summary>
-    public Hosting.EngineServices? Engine { get; set; }
+    /// <summary>The host's services (time, input, routines, platform); every scene is built with them.</summary>
+    public Hosting.EngineServices Engine { get; }
 
     /// <summary>Size of the screen in pixels; the host sets it at the start of each frame.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = DefaultScreenSize;
@@ -409,6 +410,7 @@ public sealed class Scene
         foreach (var c in node.Components)
         {
             c.IsDestroyed = true;
+            c.StopOwnedRoutines();
         }
 
         foreach (var child in node.Children)
@@ -625,6 +627,7 @@ public sealed class Scene
             Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         }
 
+        c.StopOwnedRoutines();
         c.GameObject.RemoveComponentInternal(c);
     }
 }

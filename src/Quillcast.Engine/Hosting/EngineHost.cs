@@ -43,7 +43,7 @@ public sealed class EngineHost
         _inputSource = inputSource ?? throw new ArgumentNullException(nameof(inputSource));
         _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
         _captures = captures ?? throw new ArgumentNullException(nameof(captures));
-        Scene = new Scene("Main") { Engine = services };
+        Scene = new Scene(services, "Main");
         _readFrame = ReadFrame;
     }
 

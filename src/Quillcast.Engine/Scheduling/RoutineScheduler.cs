@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Timing;
 
@@ -19,6 +20,10 @@ namespace Quillcast.Engine.Scheduling;
 /// <item>Routines started during a pass join the list at the next pass; stopped ones leave it at once.</item>
 /// <item>A routine that throws, or whose until-condition throws, is logged and ends; the exception never
 /// reaches the caller of a pass.</item>
+/// <item>A routine started for an owner component is stopped when that component is destroyed, at the point
+/// the destroy is carried out (after its <c>OnDestroy</c>); one started for an owner already destroyed never
+/// runs and is logged.</item>
+/// <item>A yielded value that is not a wait the scheduler knows is logged and resumes in the next frame.</item>
 /// </list>
 /// </summary>
 public sealed class RoutineScheduler
@@ -40,10 +45,25 @@ public sealed class RoutineScheduler
     /// <summary>Number of routines that have not finished (including ones started in the current pass).</summary>
     public int RunningCount => _routines.Count + _started.Count;
 
-    public RoutineHandle Start(IEnumerator routine, string? name = null)
+    public RoutineHandle Start(IEnumerator routine, string? name = null) => Start(routine, null, name);
+
+    /// <summary>Starts a routine that stops when <paramref name="owner"/> is destroyed (no owner: runs until it ends or is stopped).</summary>
+    public RoutineHandle Start(IEnumerator routine, Component? owner, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var state = new RoutineState(new RoutineHandle(this, name), routine);
+        if (owner != null)
+        {
+            if (owner.IsDestroyed)
+            {
+                ErrorLog.Write("[Engine] Routine " + state.Handle + " was not started: its owner " + owner + " is destroyed");
+                Stop(state.Handle);
+                return state.Handle;
+            }
+
+            owner.AddOwnedRoutine(state.Handle);
+        }
+
         Step(state);
         if (state.Handle.IsRunning)
         {
@@ -338,7 +358,9 @@ public sealed class RoutineScheduler
                 state.Push(nested);
                 return false;
             default:
-                // Unknown values count as "next frame", like null.
+                // Most likely a wait built for something else or a value yielded by mistake: say so, and treat
+                // it as "next frame" so the routine goes on.
+                ErrorLog.Write("[Engine] Routine " + state.Handle + " yielded " + yielded.GetType().FullName + ", which is not a wait; it resumes next frame");
                 state.WaitKind = WaitKind.NextFrame;
                 return true;
         }

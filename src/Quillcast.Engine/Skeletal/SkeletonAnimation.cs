@@ -111,7 +111,7 @@ public sealed class SkeletonAnimation : WorldRenderer
 
     protected internal override void Start() => Initialize();
 
-    protected internal override void Update() => Advance(GameObject.Scene?.Engine?.Time.DeltaTime ?? 0f);
+    protected internal override void Update() => Advance(Engine.Time.DeltaTime);
 
     protected internal override void Submit(DrawList drawList, in Matrix3x2 worldToTarget)
     {

@@ -60,7 +60,7 @@ public sealed class SkeletonPreviewCycler : Component
 
     protected internal override void Update()
     {
-        _remaining -= GameObject.Scene?.Engine?.Time.DeltaTime ?? 0f;
+        _remaining -= Engine.Time.DeltaTime;
         if (_remaining <= 0f)
         {
             Next();

@@ -54,13 +54,12 @@ public static class ComponentTweens
     private static TweenManager? Manager(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        var services = component.Engine;
-        if (services == null)
+        if (component.GameObject?.Scene is not { } scene)
         {
             Diagnostics.ErrorLog.Write("[Engine] Couldn't tween " + component + ": it is not in a running scene");
             return null;
         }
 
-        return TweenManager.Of(services);
+        return TweenManager.Of(scene.Engine);
     }
 }

@@ -62,8 +62,8 @@ public class BindingTests
 
     internal static MemoryAssetLocator Files() => new MemoryAssetLocator()
         .Add("Art/Dot.png", TestPng.Solid(4, 2, 255, 255, 255, 128))
-        .Add("Fonts/Regular.ttf", ContentFixtures.RegularFont)
-        .Add("Fonts/Bold.ttf", ContentFixtures.BoldFont)
+        .Add("Fonts/Regular.ttf", TestFonts.RegularBytes)
+        .Add("Fonts/Bold.ttf", TestFonts.BoldBytes)
         .Add("Fonts/Family.fontfamily.yaml", "name: Sans\nregular: Fonts/Regular.ttf\nbold: Fonts/Bold.ttf\n")
         .Add("Prefabs/Leaf.prefab.yaml", "name: Leaf\n")
         .Add("Configs/First.asset.yaml", "SampleConfig:\n  Title: first\n  _level: 3\n  Next: Configs/Second.asset.yaml\n")

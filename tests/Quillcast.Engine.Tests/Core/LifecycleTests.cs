@@ -165,4 +165,19 @@ public class LifecycleTests
         Assert.NotNull(b.Find("Label"));
         Assert.Null(a.Find("Label"));
     }
+
+    [Fact]
+    public void A_component_reaches_its_scene_services_only_while_live()
+    {
+        using var host = new HeadlessHost();
+        var detached = new GameObject("Detached").AddComponent<LifecycleRecorder>();
+        Assert.Throws<InvalidOperationException>(() => detached.Engine);
+
+        host.Scene.AddRoot(detached.GameObject);
+        Assert.Same(host.Services, detached.Engine);
+        Assert.Same(host.Services, host.Scene.Engine);
+
+        GameObject.Destroy(detached.GameObject);
+        Assert.Throws<InvalidOperationException>(() => detached.Engine);
+    }
 }

@@ -195,7 +195,6 @@ public class RoutineTests
     public async Task Await_continuations_resume_on_the_main_loop_in_a_later_frame_and_completed_tasks_continue_at_once()
     {
         using var host = new HeadlessHost();
-        var context = host.Host.SynchronizationContext;
         var log = new List<string>();
         var source = new TaskCompletionSource();
 
@@ -207,17 +206,7 @@ public class RoutineTests
             log.Add("after pending " + host.FrameCount);
         }
 
-        Task? flow = null;
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(context);
-        try
-        {
-            flow = Flow();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        var flow = host.InFrameContext(Flow);
 
         Assert.Equal(["after completed 0"], log);
         host.Step();

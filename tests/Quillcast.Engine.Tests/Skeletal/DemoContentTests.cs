@@ -6,7 +6,7 @@ namespace Quillcast.Engine.Tests.Skeletal;
 
 public class DemoContentTests
 {
-    internal static string DemoFolder() => Path.Combine(ContentFixtures.RepositoryContent, "Characters", "Demo");
+    internal static string DemoFolder() => Path.Combine(RepositoryFolders.Content, "Characters", "Demo");
 
     [Theory]
     [InlineData("demo_body", new[] { "casual", "formal", "sporty" })]

@@ -157,7 +157,7 @@ public class TextLayoutTests
         }
 
         Assert.Throws<ArgumentException>(() => new Font(bytes, "junk"));
-        var real = File.ReadAllBytes(Path.Combine(TestFonts.FindContentFolder(), "Fonts", "DejaVuSans.ttf"));
+        var real = File.ReadAllBytes(Path.Combine(RepositoryFolders.Content, "Fonts", "DejaVuSans.ttf"));
         Assert.Throws<ArgumentException>(() => new Font(real[..(real.Length / 2)], "truncated"));
     }
 }

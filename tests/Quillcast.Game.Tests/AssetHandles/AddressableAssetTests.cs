@@ -111,7 +111,7 @@ public class AddressableAssetTests
         var handle = new AddressableSprite("Art/Quill.png");
 
         // Started as game code starts them: inside a frame, resuming when the frame context is pumped.
-        var (first, second) = GameContentFixtures.InFrameContext(host, () => (handle.LoadAsync(), handle.LoadAsync()));
+        var (first, second) = host.InFrameContext(() => (handle.LoadAsync(), handle.LoadAsync()));
         Assert.Equal(2, catalog.ReferenceCount("Art/Quill.png"));
         catalog.DeliverPending();
         host.Host.SynchronizationContext.Pump();
@@ -131,7 +131,7 @@ public class AddressableAssetTests
         var handle = new AddressableSprite("Art/Quill.png");
         using var log = ErrorLog.BeginCapture();
 
-        var load = GameContentFixtures.InFrameContext(host, handle.LoadAsync);
+        var load = host.InFrameContext(handle.LoadAsync);
         handle.Release();
         catalog.DeliverPending();
         host.Host.SynchronizationContext.Pump();

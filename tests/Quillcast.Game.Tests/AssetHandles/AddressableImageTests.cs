@@ -38,7 +38,7 @@ public class AddressableImageTests
     {
         var (host, catalog, image) = Setup();
         using var _ = host;
-        GameContentFixtures.InFrameContext(host, () => Run(host, catalog, image));
+        host.InFrameContext(() => Run(host, catalog, image));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class AddressableImageTests
     {
         var (host, catalog, image) = Setup();
         using var _ = host;
-        GameContentFixtures.InFrameContext(host, () => RunNewer(host, catalog, image));
+        host.InFrameContext(() => RunNewer(host, catalog, image));
     }
 
     private static void Run(HeadlessHost host, AssetCatalog catalog, AddressableImage image)

@@ -1,3 +1,5 @@
+using Modules.Injection;
+using Modules.Utils;
 using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Content.Demo;
 using Quillcast.Engine.Core;
@@ -14,7 +16,7 @@ public class BootstrapTests
     [Fact]
     public void The_first_scene_brings_up_the_demo_from_content_files_headless()
     {
-        using var host = new HeadlessHost(contentFolder: GameContentFixtures.Content);
+        using var host = new HeadlessHost(contentFolder: RepositoryFolders.Content);
         using var log = ErrorLog.BeginCapture();
 
         var firstScene = GameContent.StartFirstScene(host.Host);
@@ -69,5 +71,57 @@ public class BootstrapTests
         Assert.Null(bootstrap.ApplicationController);
         Assert.Contains("[AssetHandles] Couldn't load asset: Template: Prefabs/Gone.prefab.yaml", log.Messages);
         Assert.Contains(log.Messages, m => m.StartsWith("[Content] Prefabs/Gone.prefab.yaml:2: malformed YAML", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bootstrap_hands_the_run_context_to_the_application_object_before_activating_it(bool rootOwnsContext)
+    {
+        const string probe = "Quillcast.Game.Tests.AssetHandles.Fixtures.ContextProbe";
+        var rootComponents = rootOwnsContext ? "Quillcast.Game.Tests.AssetHandles.Fixtures.ContextOwnerProbe, " + probe : probe;
+        var files = new Quillcast.Engine.Content.MemoryAssetLocator()
+            .Add(GameContent.FirstSceneKey, "components:\n  - BootstrapController: { _applicationControllerTemplate: Prefabs/App.prefab.yaml }\n")
+            .Add("Prefabs/App.prefab.yaml", "name: App\ncomponents: [" + rootComponents + "]\nchildren:\n  - name: Hidden\n    active: false\n    components: [" + probe + "]\n");
+        using var host = new HeadlessHost();
+        var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
+        Quillcast.Engine.Content.ContentServices.Install(host.Host, catalog);
+        GameContent.Configure(catalog);
+        var context = host.Services.RunContext();
+        using var log = ErrorLog.BeginCapture();
+
+        var root = Quillcast.Engine.Content.ContentServices.LoadScene(host.Scene, catalog, GameContent.FirstSceneKey)!;
+        var bootstrap = root.GetComponent<BootstrapController>()!;
+        Assert.True(host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 10));
+
+        var app = bootstrap.ApplicationController!;
+        Assert.True(app.ActiveInHierarchy);
+        var probes = app.GetComponentsInChildren<Fixtures.ContextProbe>(includeInactive: true);
+        Assert.Equal(2, probes.Count);
+        Assert.False(app.Find("Hidden")!.ActiveSelf);
+        if (rootOwnsContext)
+        {
+            var owner = app.GetComponent<Fixtures.ContextOwnerProbe>()!;
+            Assert.Same(context, owner.Adopted);
+            Assert.True(owner.AdoptedWhileInactive);
+            Assert.All(probes, p => Assert.Empty(p.Inits));
+        }
+        else
+        {
+            Assert.All(probes, p => Assert.Equal([context], p.Inits));
+            Assert.True(probes[0].InitBeforeEnable);
+        }
+
+        // The scene had no utilities object: the bootstrap added one, and it is the context's.
+        var utils = context.Get<EngineUtils>();
+        Assert.NotNull(utils);
+        Assert.Same(EngineUtils.Instance, utils);
+        Assert.Same(host.Services.RunContext(), context);
+        Assert.Empty(log.Messages);
+
+        foreach (var r in host.Scene.Roots.ToArray())
+        {
+            GameObject.Destroy(r);
+        }
     }
 }

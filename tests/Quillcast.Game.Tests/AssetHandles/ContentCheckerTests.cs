@@ -10,7 +10,7 @@ public class ContentCheckerTests
     public void The_shipped_content_passes()
     {
         using var output = new StringWriter();
-        var exitCode = ContentChecker.Run(GameContentFixtures.Content, output);
+        var exitCode = ContentChecker.Run(RepositoryFolders.Content, output);
         Assert.True(exitCode == 0, output.ToString());
         Assert.StartsWith("Content check passed: ", output.ToString(), StringComparison.Ordinal);
     }

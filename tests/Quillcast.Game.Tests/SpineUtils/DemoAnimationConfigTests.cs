@@ -13,7 +13,7 @@ public class DemoAnimationConfigTests
     [InlineData("Characters/Demo/demo_head_animations.asset.yaml", "demo_head")]
     public void The_demo_configs_load_with_their_skeletons_and_cover_every_animation(string key, string skeleton)
     {
-        var catalog = AssetCatalog.ForFolder(GameContentFixtures.Content);
+        var catalog = AssetCatalog.ForFolder(RepositoryFolders.Content);
         catalog.CompleteImmediately = true;
         catalog.Types.RegisterAssembly(typeof(SpineAnimationConfig).Assembly);
         using var log = ErrorLog.BeginCapture();

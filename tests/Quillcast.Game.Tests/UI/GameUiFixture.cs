@@ -5,7 +5,6 @@ using Modules.UI.Screens;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Rendering;
-using Quillcast.Engine.Tests.UI;
 using Quillcast.Engine.UI;
 
 namespace Quillcast.Game.Tests.UI;

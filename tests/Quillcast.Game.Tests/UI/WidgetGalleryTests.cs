@@ -16,7 +16,7 @@ public class WidgetGalleryTests
     [Fact]
     public void The_gallery_loads_from_content_with_the_theme_and_shows_every_widget()
     {
-        using var host = new HeadlessHost(contentFolder: GameContentFixtures.Content);
+        using var host = new HeadlessHost(contentFolder: RepositoryFolders.Content);
         var catalog = ContentServices.Install(host.Host);
         catalog.CollectProblems = true;
 

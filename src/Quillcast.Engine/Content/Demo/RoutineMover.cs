@@ -25,15 +25,12 @@ public sealed class RoutineMover : Component
 
     protected internal override void OnEnable()
     {
-        if (Engine?.Routines is { } routines)
-        {
-            _routine = routines.Start(Move(), nameof(RoutineMover));
-        }
+        _routine = StartRoutine(Move(), nameof(RoutineMover));
     }
 
     protected internal override void OnDisable()
     {
-        Engine?.Routines.Stop(_routine);
+        StopRoutine(_routine);
         _routine = null;
     }
 
@@ -44,7 +41,7 @@ public sealed class RoutineMover : Component
         while (true)
         {
             yield return Wait.NextFrame;
-            elapsed += Engine?.Time.DeltaTime ?? 0f;
+            elapsed += Engine.Time.DeltaTime;
             var phase = _period <= 0f ? 0f : (1f - MathF.Cos(elapsed / _period * MathF.Tau)) / 2f;
             Transform.LocalPosition = start + new Vector3(_offset * phase, 0f);
         }

@@ -70,8 +70,9 @@ public sealed class EventSystem : IFrameSystem
         return system;
     }
 
-    /// <summary>The event system of a component's host, if installed.</summary>
-    public static EventSystem? Of(Component component) => component?.Engine?.Get<EventSystem>();
+    /// <summary>The event system of a live component's host, if installed; nothing for a detached component.</summary>
+    public static EventSystem? Of(Component component) =>
+        component?.GameObject?.Scene is { } scene ? scene.Engine.Get<EventSystem>() : null;
 
     /// <summary>Moves keyboard focus; the old object is told first, then the new one.</summary>
     public void SetSelected(GameObject? selected)

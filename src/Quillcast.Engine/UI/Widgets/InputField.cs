@@ -188,8 +188,8 @@ public class InputField : Selectable, IBeginDragHandler, IDragHandler, IEndDragH
         }
 
         var index = IndexAt(eventData);
-        var input = Engine?.Input;
-        var shift = input != null && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        var input = Engine.Input;
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         _caretPosition = index;
         if (!shift)
         {
@@ -259,11 +259,6 @@ public class InputField : Selectable, IBeginDragHandler, IDragHandler, IEndDragH
         }
 
         var engine = Engine;
-        if (engine == null)
-        {
-            return;
-        }
-
         _blinkTime += engine.Time.UnscaledDeltaTime;
         ProcessKeys(engine.Input, engine.Time.UnscaledDeltaTime);
     }
@@ -341,7 +336,7 @@ public class InputField : Selectable, IBeginDragHandler, IDragHandler, IEndDragH
             }
             else if (input.GetKeyDown(Key.V) && !ReadOnly)
             {
-                Insert(Engine?.Clipboard.GetText() ?? string.Empty);
+                Insert(Engine.Clipboard.GetText() ?? string.Empty);
             }
         }
 
@@ -503,7 +498,7 @@ public class InputField : Selectable, IBeginDragHandler, IDragHandler, IEndDragH
     {
         if (HasSelectedText)
         {
-            Engine?.Clipboard.SetText(SelectedText);
+            Engine.Clipboard.SetText(SelectedText);
         }
     }
 

@@ -182,7 +182,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
-        var dt = Engine?.Time.UnscaledDeltaTime ?? 0f;
+        var dt = Engine.Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (!IsDragging && dt > 0 && (offset != Vector2.Zero || _velocity != Vector2.Zero))
         {

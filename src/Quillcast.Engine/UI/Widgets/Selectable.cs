@@ -127,7 +127,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         RefreshState(instant: false);
         if (_tintElapsed < Colors.FadeDuration && TargetGraphic != null && Transition == SelectableTransition.ColorTint)
         {
-            _tintElapsed += Engine?.Time.UnscaledDeltaTime ?? Colors.FadeDuration;
+            _tintElapsed += Engine.Time.UnscaledDeltaTime;
             var t = Colors.FadeDuration <= 0 ? 1f : Math.Min(1f, _tintElapsed / Colors.FadeDuration);
             TargetGraphic.Tint = Color.Lerp(_tintFrom, _tintTo, t);
         }

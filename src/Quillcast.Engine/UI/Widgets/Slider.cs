@@ -128,8 +128,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     protected internal override void Update()
     {
         base.Update();
-        var input = Engine?.Input;
-        if (input == null || !HasSelection || !IsInteractable())
+        var input = Engine.Input;
+        if (!HasSelection || !IsInteractable())
         {
             return;
         }

@@ -17,8 +17,8 @@ public sealed class FullScreenHotkey : Component
 
     protected override void Update()
     {
-        var input = Engine?.Input;
-        if (input == null || DisplaySettings == null)
+        var input = Engine.Input;
+        if (DisplaySettings == null)
         {
             return;
         }

@@ -1,8 +1,9 @@
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting;
 
 namespace Modules.Injection;
 
-/// <summary>Helpers that hand the context to a whole object tree.</summary>
+/// <summary>Helpers that hand the context to a whole object tree, and the run's one context on the host.</summary>
 public static class ContextExtensions
 {
     /// <summary>
@@ -19,5 +20,32 @@ public static class ContextExtensions
                 initializable.Init(context);
             }
         }
+    }
+
+    /// <summary>Calls <c>Init(context)</c> on every context-initialisable component of the tree, root object included, in hierarchy order.</summary>
+    public static void InitWithContextAllChildren(this GameObject root, IContext context, bool includeInactive)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (var initializable in root.GetComponentsInChildren<IContextInitializable>(includeInactive))
+        {
+            initializable.Init(context);
+        }
+    }
+
+    /// <summary>
+    /// The run's one service context, kept on the host's services for the whole run. Start-up creates it
+    /// (the first call does); every later call returns the same instance.
+    /// </summary>
+    public static LocalContext RunContext(this EngineServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        if (services.Get<LocalContext>() is { } context)
+        {
+            return context;
+        }
+
+        context = new LocalContext();
+        services.Set(context);
+        return context;
     }
 }

@@ -60,16 +60,17 @@ public sealed class EngineUtils : Component
     /// <summary>Where the device orientation comes from; desktops are always landscape.</summary>
     public Func<DeviceOrientation> OrientationSource { get; set; } = static () => DeviceOrientation.LandscapeLeft;
 
+    /// <summary>Runs a routine on the utilities object (it stops if that object is ever destroyed).</summary>
     public static RoutineHandle? StartCoroutine(IEnumerator routine)
     {
-        var routines = Instance?.Engine?.Routines;
-        if (routines == null)
+        var instance = Instance;
+        if (instance == null)
         {
             Logger.LogError(LogCategory.Utils, "Couldn't find engine utils to start a routine");
             return null;
         }
 
-        return routines.Start(routine);
+        return instance.StartRoutine(routine);
     }
 
     public static void StopCoroutine(RoutineHandle? handle)
@@ -79,7 +80,7 @@ public sealed class EngineUtils : Component
             return;
         }
 
-        Instance?.Engine?.Routines.Stop(handle);
+        Instance?.Engine.Routines.Stop(handle);
     }
 
     /// <summary>Calls at once when <paramref name="delay"/> is at most the smallest positive float; otherwise after that many seconds of game time.</summary>
@@ -92,7 +93,7 @@ public sealed class EngineUtils : Component
             return null;
         }
 
-        var routines = Instance?.Engine?.Routines;
+        var routines = Instance?.Engine.Routines;
         if (routines == null)
         {
             Logger.LogError(LogCategory.Utils, "Couldn't find engine utils to delay a call");
@@ -112,7 +113,7 @@ public sealed class EngineUtils : Component
     public static void TakeScreenshot(int height, Action<RgbImage> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var capture = Instance?.Engine?.FrameCapture;
+        var capture = Instance?.Engine.FrameCapture;
         if (capture == null)
         {
             Logger.LogError(LogCategory.Utils, "Couldn't find engine utils to take a screenshot");
@@ -123,18 +124,17 @@ public sealed class EngineUtils : Component
     }
 
     /// <summary>Asks the platform to quit; the quit notification then raises <see cref="ApplicationQuitEvent"/>.</summary>
-    public static void QuitApp() => Instance?.Engine?.Application.Quit();
+    public static void QuitApp() => Instance?.Engine.Application.Quit();
 
-    public static void CopyToClipboard(string text) => Instance?.Engine?.Clipboard.SetText(text ?? string.Empty);
+    public static void CopyToClipboard(string text) => Instance?.Engine.Clipboard.SetText(text ?? string.Empty);
 
     /// <summary>Whether the pointer is over an interface element that takes pointer events.</summary>
-    public static bool IsPointerOverUI() => Instance?.Engine?.Get<Quillcast.Engine.UI.EventSystem>()?.IsPointerOverUi ?? false;
+    public static bool IsPointerOverUI() => Instance?.Engine.Get<Quillcast.Engine.UI.EventSystem>()?.IsPointerOverUi ?? false;
 
     /// <summary>True when the pointer lies strictly inside the screen.</summary>
     public static bool IsMouseWithinGameView()
     {
-        var engine = Instance?.Engine;
-        if (engine == null)
+        if (Instance?.Engine is not { } engine)
         {
             return false;
         }
@@ -146,24 +146,20 @@ public sealed class EngineUtils : Component
     protected override void Awake()
     {
         Instance = this;
-        if (Engine?.ApplicationEvents is { } events)
-        {
-            IsAppFocused = events.IsFocused;
-            IsAppPaused = events.IsPaused;
-            events.FocusChanged += OnFocusChanged;
-            events.PauseChanged += OnPauseChanged;
-            events.Quitting += OnQuitting;
-        }
+        var events = Engine.ApplicationEvents;
+        IsAppFocused = events.IsFocused;
+        IsAppPaused = events.IsPaused;
+        events.FocusChanged += OnFocusChanged;
+        events.PauseChanged += OnPauseChanged;
+        events.Quitting += OnQuitting;
     }
 
     protected override void OnDestroy()
     {
-        if (Engine?.ApplicationEvents is { } events)
-        {
-            events.FocusChanged -= OnFocusChanged;
-            events.PauseChanged -= OnPauseChanged;
-            events.Quitting -= OnQuitting;
-        }
+        var events = Engine.ApplicationEvents;
+        events.FocusChanged -= OnFocusChanged;
+        events.PauseChanged -= OnPauseChanged;
+        events.Quitting -= OnQuitting;
 
         if (ReferenceEquals(Instance, this))
         {
@@ -180,11 +176,6 @@ public sealed class EngineUtils : Component
     protected override void Update()
     {
         var engine = Engine;
-        if (engine == null)
-        {
-            return;
-        }
-
         if (_deltaTimeSamples.Length != _fpsSamplesNumber)
         {
             _deltaTimeSamples = new float[_fpsSamplesNumber];
@@ -207,11 +198,6 @@ public sealed class EngineUtils : Component
     protected override void LateUpdate()
     {
         var engine = Engine;
-        if (engine == null)
-        {
-            return;
-        }
-
         var safeArea = engine.Display.SafeArea;
         if (safeArea != _lastSafeArea)
         {

@@ -36,10 +36,9 @@ public class FramesAnimator : Component
     public void Play()
     {
         Stop();
-        var routines = Engine?.Routines;
-        if (routines != null && IsActiveAndEnabled)
+        if (GameObject.IsLive && IsActiveAndEnabled)
         {
-            _routine = routines.Start(Run(), Name + " frames");
+            _routine = StartRoutine(Run(), Name + " frames");
         }
     }
 

@@ -68,7 +68,7 @@ public class NativeBackButtonHandler : Component
     protected override void Update()
     {
         var engine = Engine;
-        if (!_isMainListener || engine == null || !engine.Input.GetKeyDown(Key.Escape))
+        if (!_isMainListener || !engine.Input.GetKeyDown(Key.Escape))
         {
             return;
         }

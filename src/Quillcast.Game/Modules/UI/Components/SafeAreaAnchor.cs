@@ -28,7 +28,7 @@ public class SafeAreaAnchor : Component
 
     public void Apply(RectangleF safeArea)
     {
-        var display = Engine?.Display;
+        var display = GameObject.IsLive ? Engine.Display : null;
         var rect = _rectTransform;
         if (display == null || rect == null || display.ScreenWidth <= 0 || display.ScreenHeight <= 0)
         {
@@ -54,9 +54,6 @@ public class SafeAreaAnchor : Component
 
     protected override void Start()
     {
-        if (Engine?.Display is { } display)
-        {
-            Apply(display.SafeArea);
-        }
+        Apply(Engine.Display.SafeArea);
     }
 }

@@ -267,7 +267,7 @@ public class Showable : Component, IShowable
 
     private Task WaitFor(ShowableState target, Action drop)
     {
-        var routines = Engine?.Routines;
+        var routines = GameObject.IsLive ? Engine.Routines : null;
         if (routines == null)
         {
             Logger.LogError(LogCategory.None, "Couldn't wait for " + Name + " to become " + target + ": it is not in a running scene");

@@ -130,7 +130,7 @@ public class ToggleSwitch : Component
         var x = _toggleState != _leftIsOff ? -_handleOffset : _handleOffset;
         var background = _toggleState ? _backgroundColorOn : _backgroundColorOff;
         var handle = _toggleState ? _handleColorOn : _handleColorOff;
-        var tweens = Engine == null ? null : TweenManager.Of(Engine);
+        var tweens = GameObject.IsLive ? TweenManager.Of(Engine) : null;
         if (instant || tweens == null || _switchDuration <= 0)
         {
             if (_handleTransform != null)

@@ -36,7 +36,7 @@ public class UITimerComponent : Component
 
     public bool InProgress => _inProgress;
 
-    private float Now => (float)(Engine?.Time.Time ?? 0.0);
+    private float Now => GameObject.IsLive ? (float)Engine.Time.Time : 0f;
 
     public void SetTimeFromNow(float delay)
     {

@@ -49,7 +49,6 @@ public class Curtain : ShowableWithTween
 
     private ValueTween<float>? Fade(float to, float duration)
     {
-        var engine = Engine;
-        return engine == null ? null : TweenManager.Of(engine).Float(_currentAlpha, to, duration, SetAlpha).SetTarget(this);
+        return !GameObject.IsLive ? null : TweenManager.Of(Engine).Float(_currentAlpha, to, duration, SetAlpha).SetTarget(this);
     }
 }

@@ -1,3 +1,4 @@
+using Modules.Injection;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -5,8 +6,17 @@ using Quillcast.Engine.Core;
 namespace Modules.Utils.AssetHandles;
 
 /// <summary>
-/// The component of the first scene: when it first starts it waits for the asset catalogue and its name
-/// index, instantiates the application controller's template (inactive, no parent) and activates it.
+/// The component of the first scene. When it first starts it:
+/// <list type="number">
+/// <item>takes the run's one service context from the host (start-up has put the platform settings in it;
+/// a host without that start-up gets a fresh one) and registers the first scene's engine utilities in it,
+/// adding the utilities object when the scene lacks one;</item>
+/// <item>waits for the asset catalogue and its name index;</item>
+/// <item>instantiates the application controller's template (inactive, no parent);</item>
+/// <item>hands it the context: a root that owns the context (<see cref="IContextOwner"/>) adopts it and
+/// wires its own tree; otherwise every context-initialisable component of the tree is initialised;</item>
+/// <item>activates it.</item>
+/// </list>
 /// </summary>
 public sealed class BootstrapController : Component
 {
@@ -28,7 +38,11 @@ public sealed class BootstrapController : Component
     {
         try
         {
-            if (Engine?.Get<AssetCatalog>() is { } catalog && !ReferenceEquals(AssetCatalogManager.Catalog, catalog))
+            var context = Engine.RunContext();
+            var utils = GameObject.Scene!.FindFirstObjectByType<EngineUtils>(includeInactive: true) ?? GameObject.AddComponent<EngineUtils>();
+            context.Register(utils);
+
+            if (Engine.Get<AssetCatalog>() is { } catalog && !ReferenceEquals(AssetCatalogManager.Catalog, catalog))
             {
                 AssetCatalogManager.Use(catalog, GameObject.Scene);
             }
@@ -49,6 +63,15 @@ public sealed class BootstrapController : Component
             }
 
             ApplicationController = instance;
+            if (instance.GetComponent<IContextOwner>() is { } owner)
+            {
+                owner.AdoptContext(context);
+            }
+            else
+            {
+                instance.InitWithContextAllChildren(context, includeInactive: true);
+            }
+
             instance.SetActive(true);
         }
 #pragma warning disable CA1031 // Start-up failures are logged, never thrown to the player.

@@ -60,7 +60,7 @@ public sealed class CameraShaker : Component
     public void ShakeCamera()
     {
         var camera = Target ??= CreateTarget();
-        var tweener = Tweener ??= Engine is { } engine ? new TweenCameraShakeTweener(TweenManager.Of(engine)) : null;
+        var tweener = Tweener ??= GameObject.IsLive ? new TweenCameraShakeTweener(TweenManager.Of(Engine)) : null;
         if (camera == null || tweener == null)
         {
             return;

@@ -4,13 +4,13 @@ using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Input;
 using Quillcast.Engine.UI;
 
-namespace Quillcast.Engine.Tests.UI;
+namespace Quillcast.TestSupport;
 
 /// <summary>
 /// A headless host with the UI systems installed and one 1920x1080 canvas (one canvas unit per pixel).
 /// Steps are named after what a player does.
 /// </summary>
-internal sealed class UiFixture : IDisposable
+public sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {

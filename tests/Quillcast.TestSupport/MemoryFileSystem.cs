@@ -1,6 +1,6 @@
 using Quillcast.Engine.Platform;
 
-namespace Quillcast.Game.Tests.Persistence;
+namespace Quillcast.TestSupport;
 
 /// <summary>
 /// An in-memory disk. <see cref="CrashAtOperation"/> makes the n-th changing operation (0-based) the last:
@@ -8,7 +8,7 @@ namespace Quillcast.Game.Tests.Persistence;
 /// later call fails as if the process had died. <see cref="LockedForReading"/> and <see cref="LockedForMoving"/>
 /// make reads of a file, or renames away from it, fail as a file held open by another program does.
 /// </summary>
-internal sealed class MemoryFileSystem : IFileSystem
+public sealed class MemoryFileSystem : IFileSystem
 {
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private readonly HashSet<string> _directories = new(StringComparer.Ordinal);

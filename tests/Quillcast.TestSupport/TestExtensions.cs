@@ -1,8 +1,8 @@
 using Quillcast.Engine.Core;
 
-namespace Quillcast.Engine.Tests.UI;
+namespace Quillcast.TestSupport;
 
-internal static class TestExtensions
+public static class TestExtensions
 {
     public static RectTransform RectTransformOf(this Component component) => (RectTransform)component.Transform;
 }

@@ -1,0 +1,76 @@
+using System.Collections;
+using Modules.Display;
+using Modules.Injection;
+using Modules.Settings;
+using Modules.Utils;
+using Modules.Utils.AssetHandles;
+using Quillcast.Desktop.Tests.Graphics;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Diagnostics;
+using Quillcast.Engine.Hosting.Headless;
+
+namespace Quillcast.Desktop.Tests.Platform;
+
+/// <summary>
+/// The executable's start-up on the headless host. It shares the game's process-wide state (the asset index,
+/// the engine utilities) with the reference frames, so it runs in their collection, one at a time.
+/// </summary>
+[Collection(GraphicsCollection.Name)]
+public sealed class DesktopStartupTests : IDisposable
+{
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "quillcast-startup-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Start_up_leaves_one_context_with_the_utilities_and_platform_settings_and_routines_run_through_it()
+    {
+        using var host = new HeadlessHost(_dataFolder, GameThreadFixture.ContentPath);
+        using var log = ErrorLog.BeginCapture();
+        try
+        {
+            var returned = DesktopStartup.Start(host.Host, commandLineMode: null);
+            var bootstrap = host.Scene.FindFirstObjectByType<BootstrapController>()!;
+            Assert.True(host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 30));
+
+            var context = host.Services.Get<LocalContext>();
+            Assert.Same(returned, context);
+            var utils = context!.Get<EngineUtils>();
+            Assert.NotNull(utils);
+            Assert.Same(EngineUtils.Instance, utils);
+            Assert.Same(bootstrap.GameObject, utils.GameObject);
+            Assert.NotNull(context.Get<SettingsManager>());
+            Assert.NotNull(context.Get<DisplayManager>());
+
+            var frames = new List<long>();
+            IEnumerator Routine()
+            {
+                frames.Add(host.FrameCount);
+                yield return null;
+                frames.Add(host.FrameCount);
+            }
+
+            var handle = EngineUtils.StartCoroutine(Routine());
+            host.RunFrames(2);
+            Assert.NotNull(handle);
+            Assert.True(handle.IsCompleted);
+            Assert.Equal(2, frames.Count);
+
+            // A first run finds no display settings file; nothing else is reported.
+            Assert.Equal(["[PersistentData] Couldn't load Modules.Display.DisplaySettingsDto, null should be handled"], log.Messages);
+        }
+        finally
+        {
+            foreach (var root in host.Scene.Roots.ToArray())
+            {
+                GameObject.Destroy(root);
+            }
+        }
+    }
+}
