@@ -68,7 +68,9 @@ internal static class DesktopProgram
                 ? host => Quillcast.Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, Path.GetFullPath(preview))
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
-                    : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
+                    : options.Values.ContainsKey("--world-preview")
+                        ? host => Modules.UI.Gallery.WorldHudPreviewScene.Build(host)
+                        : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;

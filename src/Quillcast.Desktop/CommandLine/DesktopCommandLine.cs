@@ -60,6 +60,11 @@ internal static class DesktopCommandLine
             o.Values["--widget-gallery"] = string.Empty;
             return null;
         }),
+        new("--world-preview", null, "show the world's widgets (calendar, money, toasts, badge) instead of the game", (o, _) =>
+        {
+            o.Values["--world-preview"] = string.Empty;
+            return null;
+        }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;
