@@ -105,7 +105,9 @@ internal static class DesktopProgram
 
         try
         {
-            var stream = new FileStream(Path.GetFullPath(path), FileMode.Append, FileAccess.Write, FileShare.Read);
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read);
             return new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
