@@ -57,6 +57,7 @@ internal static class DesktopProgram
 
     private static int RunGame(DesktopOptions options, string dataPath, string contentPath)
     {
+        using var analyticsLog = OpenAnalyticsLog(options.AnalyticsLogPath);
         var hostOptions = new MonoGameHostOptions
         {
             PersistentDataPath = dataPath,
@@ -67,7 +68,9 @@ internal static class DesktopProgram
                 ? host => Quillcast.Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, Path.GetFullPath(preview))
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
-                    : host => DesktopStartup.Start(host, options.ScreenMode),
+                    : options.Values.ContainsKey("--world-preview")
+                        ? host => Modules.UI.Gallery.WorldHudPreviewScene.Build(host)
+                        : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;
@@ -90,6 +93,28 @@ internal static class DesktopProgram
         }
 
         return screenshotWritten ? Success : Failure;
+    }
+
+    /// <summary>The analytics event log, appended to; a file that can't be opened is reported and the game runs without it.</summary>
+    private static StreamWriter? OpenAnalyticsLog(string? path)
+    {
+        if (path == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read);
+            return new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ErrorLog.Write("[Desktop] Couldn't open analytics log " + path + ": " + e.Message);
+            return null;
+        }
     }
 
     private static bool WriteScreenshot(MonoGameHost game, string path)

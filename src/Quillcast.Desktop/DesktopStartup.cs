@@ -15,7 +15,7 @@ namespace Quillcast.Desktop;
 /// </summary>
 internal static class DesktopStartup
 {
-    public static LocalContext Start(EngineHost host, FullScreenMode? commandLineMode)
+    public static LocalContext Start(EngineHost host, FullScreenMode? commandLineMode, TextWriter? analyticsLog = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         Quillcast.Engine.UI.EventSystem.Install(host);
@@ -24,6 +24,7 @@ internal static class DesktopStartup
         var hotkey = host.Scene.CreateObject("Display hotkeys").AddComponent<FullScreenHotkey>();
         hotkey.DisplaySettings = display.DisplaySettings;
         hotkey.SettingsManager = settings;
+        Modules.Analytics.AnalyticsStartup.Start(context, host.Scene, analyticsLog);
         GameContent.StartFirstScene(host);
         return context;
     }

@@ -42,6 +42,11 @@ internal static class DesktopCommandLine
             o.ScreenshotPath = v;
             return string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file name" : null;
         }),
+        new("--analytics-log", "FILE", "append every analytics event to FILE as a line of JSON", (o, v) =>
+        {
+            o.AnalyticsLogPath = v;
+            return string.IsNullOrWhiteSpace(v) ? "--analytics-log needs a file name" : null;
+        }),
         new("--check-content", null, "check every content file and print each problem with its file and line", RunsTool("--check-content", context => Modules.Utils.AssetHandles.ContentChecker.Run(context.ContentPath, context.Output))),
         new("--preview-skeleton", "PATH", "show the skeleton file (or every skeleton in the folder) and cycle its animations and skins", (o, v) =>
         {
@@ -53,6 +58,11 @@ internal static class DesktopCommandLine
         new("--widget-gallery", null, "show the widget gallery instead of the game", (o, _) =>
         {
             o.Values["--widget-gallery"] = string.Empty;
+            return null;
+        }),
+        new("--world-preview", null, "show the world's widgets (calendar, money, toasts, badge) instead of the game", (o, _) =>
+        {
+            o.Values["--world-preview"] = string.Empty;
             return null;
         }),
         new("--help", null, "show these options", (o, _) =>

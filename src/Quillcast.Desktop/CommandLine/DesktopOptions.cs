@@ -19,6 +19,9 @@ internal sealed class DesktopOptions
 
     public bool ShowHelp { get; set; }
 
+    /// <summary>Where to write analytics events as JSON lines (<c>--analytics-log</c>), or null for none.</summary>
+    public string? AnalyticsLogPath { get; set; }
+
     /// <summary>A skeleton file or folder to show instead of the game (<c>--preview-skeleton</c>), or null.</summary>
     public string? PreviewSkeletonPath { get; set; }
 

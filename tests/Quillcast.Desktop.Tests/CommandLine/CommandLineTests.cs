@@ -44,10 +44,18 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--windowed=yes" }, "--windowed takes no value")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--preview-skeleton", " " }, "--preview-skeleton needs a skeleton file or folder")]
+    [InlineData(new[] { "--analytics-log", " " }, "--analytics-log needs a file name")]
     [InlineData(new[] { "--check-content", "--refresh-animation-configs", "a.yaml" }, "--refresh-animation-configs cannot be combined with --check-content")]
     public void Invalid_command_lines_give_the_first_error(string[] args, string error)
     {
         Assert.Equal(error, DesktopCommandLine.Parse(args).Error);
+    }
+
+    [Fact]
+    public void The_analytics_log_is_opt_in_and_names_its_file()
+    {
+        Assert.Null(DesktopCommandLine.Parse([]).Options.AnalyticsLogPath);
+        Assert.Equal("events.jsonl", DesktopCommandLine.Parse(["--analytics-log", "events.jsonl"]).Options.AnalyticsLogPath);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class ReferenceFrameTests
         _fixture = fixture;
     }
 
-    public static TheoryData<string> Scenes => ["demo-scene", "widget-gallery", "skeleton-preview"];
+    public static TheoryData<string> Scenes => ["demo-scene", "widget-gallery", "skeleton-preview", "world-hud"];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -38,6 +38,9 @@ public sealed class ReferenceFrameTests
                 break;
             case "widget-gallery":
                 Assert.NotNull(WidgetGalleryScene.Build(headless.Host));
+                break;
+            case "world-hud":
+                Assert.NotNull(WorldHudPreviewScene.Build(headless.Host));
                 break;
             default:
                 Assert.NotNull(SkeletonPreviewScene.Build(headless.Scene, Path.Combine(GameThreadFixture.ContentPath, "Characters", "Demo")));
