@@ -1,5 +1,7 @@
 using Quillcast.Engine.Audio;
 using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Tests.Content;
 
@@ -32,6 +34,30 @@ public sealed class AudioClipLoaderTests
 
         // The lossy codec keeps the level of the tone within a few per cent.
         Assert.InRange(peak, 15000, 18000);
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
+    public void A_template_names_its_sound_by_key_and_its_group_by_name()
+    {
+        var catalog = ContentFixtures.Catalog(new MemoryAssetLocator()
+            .Add("Audio/Music/day.wav", TestWav.Tone(0.2f))
+            .Add("Prefabs/Radio.prefab.yaml", """
+                name: Radio
+                components:
+                  - Quillcast.Engine.Audio.AudioSource: { Clip: Audio/Music/day.wav, Loop: true, Volume: 0.5, MixerGroupName: Music, PlayOnAwake: true }
+                """));
+        using var host = new HeadlessHost();
+        AudioMixer.SetVolume(host.Audio.Mixer.Music, 0.5f);
+        using var log = ErrorLog.BeginCapture();
+
+        var radio = host.Scene.Instantiate(catalog.Load<Template>("Prefabs/Radio.prefab.yaml").Result!);
+        host.RunFrames(30);
+
+        Assert.True(radio.GetComponent<AudioSource>()!.IsPlaying);
+        var voice = Assert.Single(host.AudioOutput.Voices);
+        Assert.Equal("day", voice.Clip.Name);
+        Assert.Equal(0.25f, voice.Gain, 4);
         Assert.Empty(log.Messages);
     }
 
