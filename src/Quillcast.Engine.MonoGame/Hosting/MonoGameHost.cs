@@ -61,6 +61,9 @@ public class MonoGameHost : Game
 
     public MonoGameDisplay Display { get; private set; } = null!;
 
+    /// <summary>Why the game is silent when no sound device opened; empty when sound plays.</summary>
+    public string AudioUnavailableReason { get; private set; } = string.Empty;
+
     /// <summary>Engine frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -74,7 +77,8 @@ public class MonoGameHost : Game
         Renderer = new MonoGameRenderer(GraphicsDevice);
         _input = new MonoGameInputSource(Window, () => Display.Viewport);
         var time = new Quillcast.Engine.Timing.GameTime();
-        IAudioOutput audio = AudioStartup.TryInitialize() ? new MonoGameAudioOutput(time) : new HeadlessAudioOutput(time);
+        IAudioOutput audio = AudioStartup.TryInitialize(out var audioProblem) ? new MonoGameAudioOutput(time) : new HeadlessAudioOutput(time);
+        AudioUnavailableReason = audioProblem;
         var captures = new FrameCaptureQueue();
         var application = new DesktopApplication(_options.Version ?? DesktopApplication.VersionOf(Assembly.GetEntryAssembly()), () => _quitRequested = true);
         var services = new EngineServices(
