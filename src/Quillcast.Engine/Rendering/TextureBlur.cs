@@ -1,0 +1,236 @@
+using System.Numerics;
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Engine.Rendering;
+
+/// <summary>
+/// A Gaussian blur of one render texture into another, made only of textured quads so any backend draws it
+/// without shaders of its own:
+/// <list type="number">
+/// <item>the source is halved a few times by bilinear copies (each a 2×2 average) until the remaining blur is
+/// two or three texels wide;</item>
+/// <item>at that size a horizontal pass sums shifted copies with Gaussian weights (one bilinear sample stands for
+/// two neighbouring taps), then a vertical pass does the same into the other texture;</item>
+/// <item>bilinear copies double the result back up level by level into the target.</item>
+/// </list>
+/// Weights are whole 255ths summing to exactly one, so a flat area keeps its colour; colours stay premultiplied
+/// throughout. The intermediate textures are owned here and follow the source's size. Passes are written into
+/// the draw list; use it through <see cref="OffscreenQueue.Blur"/> from update code.
+/// </summary>
+public sealed class TextureBlur
+{
+    /// <summary>Halving stops once the blur left is at most this many texels (standard deviation).</summary>
+    public const float MaxLowSigma = 3f;
+
+    private const int MaxLevels = 5;
+    private const int MinLevelSize = 8;
+
+    private readonly RenderTexture[] _levels = new RenderTexture[MaxLevels + 1];
+    private readonly List<Tap> _taps = [];
+    private float _sigma;
+    private float _tapsSigma = -1f;
+
+    public TextureBlur(float sigma = 16f)
+    {
+        Sigma = sigma;
+    }
+
+    /// <summary>Standard deviation of the blur in source pixels (0 copies the source).</summary>
+    public float Sigma
+    {
+        get => _sigma;
+        set => _sigma = float.IsFinite(value) ? Math.Clamp(value, 0f, 512f) : 0f;
+    }
+
+    /// <summary>Halvings used for the last source size and sigma (for diagnostics).</summary>
+    public int LastLevels { get; private set; }
+
+    /// <summary>Writes the passes that blur <paramref name="source"/> into <paramref name="target"/>.</summary>
+    public void WritePasses(DrawList drawList, RenderTexture source, RenderTexture target)
+    {
+        ArgumentNullException.ThrowIfNull(drawList);
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(target);
+        if (_sigma < 0.5f)
+        {
+            if (!ReferenceEquals(source, target))
+            {
+                Copy(drawList, source, target);
+            }
+
+            return;
+        }
+
+        var levels = ChooseLevels(source.Width, source.Height, _sigma);
+        LastLevels = levels;
+        var scale = 1 << levels;
+
+        // The halvings and the bilinear doublings blur a little on their own; the Gaussian makes up the rest.
+        var lowSigma = MathF.Sqrt(MathF.Max(0.25f, (_sigma * _sigma) - ResamplingVariance(levels))) / scale;
+        BuildTaps(lowSigma);
+
+        var current = source;
+        for (var level = 1; level <= levels; level++)
+        {
+            var next = Level(level, source.Width >> level, source.Height >> level);
+            Copy(drawList, current, next);
+            current = next;
+        }
+
+        // Level 0 is the horizontal pass's target; the vertical pass goes back into the smallest level (or
+        // straight into the target when nothing was halved).
+        var across = Level(0, current.Width, current.Height);
+        SumTaps(drawList, current, across, horizontal: true);
+        var down = levels > 0 ? current : target;
+        SumTaps(drawList, across, down, horizontal: false);
+        if (levels == 0)
+        {
+            return;
+        }
+
+        for (var level = levels - 1; level >= 1; level--)
+        {
+            Copy(drawList, _levels[level + 1], _levels[level]);
+        }
+
+        Copy(drawList, _levels[1], target);
+    }
+
+    /// <summary>Halvings for a source size and sigma: as many as keep the remaining blur wide enough and the texture not tiny.</summary>
+    public static int ChooseLevels(int width, int height, float sigma)
+    {
+        var levels = 0;
+        while (levels < MaxLevels && sigma / (1 << levels) > MaxLowSigma
+            && (width >> (levels + 1)) >= MinLevelSize && (height >> (levels + 1)) >= MinLevelSize)
+        {
+            levels++;
+        }
+
+        return levels;
+    }
+
+    /// <summary>
+    /// The horizontal (or vertical) taps for a Gaussian of <paramref name="sigma"/> texels: offsets in texels and
+    /// weights in 255ths summing to 255, each tap a bilinear sample between two neighbouring texels.
+    /// </summary>
+    public static void ComputeTaps(float sigma, List<(float Offset, int Weight)> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var radius = Math.Max(1, (int)MathF.Ceiling(3f * sigma));
+        var g = new float[radius + 2];
+        var total = 0f;
+        for (var i = 0; i <= radius; i++)
+        {
+            g[i] = MathF.Exp(-(i * i) / (2f * sigma * sigma));
+            total += i == 0 ? g[i] : 2f * g[i];
+        }
+
+        // One centre tap, then pairs (1,2), (3,4), ... on each side sampled between their texels.
+        var half = new List<(float Offset, float Weight)> { (0f, g[0] / total) };
+        for (var a = 1; a <= radius; a += 2)
+        {
+            var w = (g[a] + g[a + 1]) / total;
+            half.Add((((a * g[a]) + ((a + 1) * g[a + 1])) / (g[a] + g[a + 1]), w));
+        }
+
+        var weights = new float[(half.Count * 2) - 1];
+        var offsets = new float[weights.Length];
+        for (var i = 0; i < half.Count; i++)
+        {
+            offsets[half.Count - 1 - i] = -half[i].Offset;
+            weights[half.Count - 1 - i] = half[i].Weight;
+            offsets[half.Count - 1 + i] = half[i].Offset;
+            weights[half.Count - 1 + i] = half[i].Weight;
+        }
+
+        // Whole 255ths (a vertex colour holds bytes) that still sum to exactly 255: round, then move the
+        // difference to the centre tap, which is the largest.
+        var units = new int[weights.Length];
+        var sum = 0;
+        for (var i = 0; i < weights.Length; i++)
+        {
+            units[i] = (int)MathF.Round(weights[i] * 255f);
+            sum += units[i];
+        }
+
+        units[half.Count - 1] += 255 - sum;
+        for (var i = 0; i < units.Length; i++)
+        {
+            if (units[i] > 0)
+            {
+                into.Add((offsets[i], units[i]));
+            }
+        }
+    }
+
+    private static float ResamplingVariance(int levels)
+    {
+        // Halving k averages two texels 2^(k-1) apart; doubling back bilinearly is a tent of half-width 2^k.
+        var variance = 0f;
+        for (var k = 1; k <= levels; k++)
+        {
+            var step = (float)(1 << (k - 1));
+            variance += (step * step / 4f) + (4f * step * step / 6f);
+        }
+
+        return variance;
+    }
+
+    private void BuildTaps(float sigma)
+    {
+        if (MathF.Abs(sigma - _tapsSigma) < 1e-4f)
+        {
+            return;
+        }
+
+        _tapsSigma = sigma;
+        var computed = new List<(float Offset, int Weight)>();
+        ComputeTaps(sigma, computed);
+        _taps.Clear();
+        foreach (var (offset, weight) in computed)
+        {
+            _taps.Add(new Tap(offset, weight / 255f));
+        }
+    }
+
+    private RenderTexture Level(int index, int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var texture = _levels[index];
+        if (texture == null)
+        {
+            texture = new RenderTexture(width, height, "blur " + index);
+            _levels[index] = texture;
+        }
+        else if (texture.Width != width || texture.Height != height)
+        {
+            texture.Resize(width, height);
+        }
+
+        return texture;
+    }
+
+    private static void Copy(DrawList drawList, RenderTexture source, RenderTexture target)
+    {
+        drawList.BeginPass(target, clear: false, Color.Clear, PassBlend.Replace);
+        drawList.AddTexture(source, new RectangleF(0, 0, target.Width, target.Height), Color.White);
+    }
+
+    private void SumTaps(DrawList drawList, RenderTexture source, RenderTexture target, bool horizontal)
+    {
+        drawList.BeginPass(target, clear: true, Color.Clear, PassBlend.Additive);
+        var toTarget = Matrix3x2.CreateScale(target.Width, target.Height);
+        foreach (var tap in _taps)
+        {
+            // Shifting the source rectangle rather than the quad keeps the target covered: past the edge the
+            // sampler repeats the border texels.
+            var shift = horizontal ? new Vector2(tap.Offset, 0f) : new Vector2(0f, tap.Offset);
+            var rect = new RectangleF(shift.X, shift.Y, source.Width, source.Height);
+            drawList.AddQuad(source, rect, toTarget, new Color(1f, 1f, 1f, tap.Weight));
+        }
+    }
+
+    private readonly record struct Tap(float Offset, float Weight);
+}
