@@ -304,7 +304,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         RenderTarget2D target;
         try
         {
-            target = CreateTarget(Math.Max(1, texture.Width), Math.Max(1, texture.Height));
+            target = CreateTarget(Math.Max(1, texture.Width), Math.Max(1, texture.Height), texture.HighPrecision);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {
@@ -369,8 +369,23 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _device.SetRenderTarget(null);
     }
 
-    private RenderTarget2D CreateTarget(int width, int height) =>
-        new(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    private RenderTarget2D CreateTarget(int width, int height, bool highPrecision = false)
+    {
+        if (highPrecision)
+        {
+            try
+            {
+                return new RenderTarget2D(_device, width, height, false, SurfaceFormat.Rgba64, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                // Eight bits a channel still works, only with visible rounding in long sums.
+                Diagnostics.ErrorLog.Write("[Engine] No 16-bit render textures here, using 8 bits: " + e.Message);
+            }
+        }
+
+        return new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
 
     private void Bind(RenderTarget2D target, PassBlend blend)
     {

@@ -10,7 +10,8 @@ namespace Quillcast.Engine.Rendering;
 /// <item>the source is halved a few times by bilinear copies (each a 2×2 average) until the remaining blur is
 /// two or three texels wide;</item>
 /// <item>at that size a horizontal pass sums shifted copies with Gaussian weights (one bilinear sample stands for
-/// two neighbouring taps), then a vertical pass does the same into the other texture;</item>
+/// two neighbouring taps), then a vertical pass does the same; both sum into high-precision textures, so the
+/// rounding of many small additions does not tint the picture;</item>
 /// <item>bilinear copies double the result back up level by level into the target.</item>
 /// </list>
 /// Weights are whole 255ths summing to exactly one, so a flat area keeps its colour; colours stay premultiplied
@@ -25,7 +26,9 @@ public sealed class TextureBlur
     private const int MaxLevels = 5;
     private const int MinLevelSize = 8;
 
-    private readonly RenderTexture[] _levels = new RenderTexture[MaxLevels + 1];
+    private readonly RenderTexture?[] _levels = new RenderTexture?[MaxLevels + 1];
+    private RenderTexture? _across;
+    private RenderTexture? _down;
     private readonly List<Tap> _taps = [];
     private float _sigma;
     private float _tapsSigma = -1f;
@@ -72,28 +75,25 @@ public sealed class TextureBlur
         var current = source;
         for (var level = 1; level <= levels; level++)
         {
-            var next = Level(level, source.Width >> level, source.Height >> level);
+            var next = Sized(ref _levels[level], source.Width >> level, source.Height >> level, "blur " + level, highPrecision: false);
             Copy(drawList, current, next);
             current = next;
         }
 
-        // Level 0 is the horizontal pass's target; the vertical pass goes back into the smallest level (or
-        // straight into the target when nothing was halved).
-        var across = Level(0, current.Width, current.Height);
+        var across = Sized(ref _across, current.Width, current.Height, "blur across", highPrecision: true);
+        var down = Sized(ref _down, current.Width, current.Height, "blur down", highPrecision: true);
         SumTaps(drawList, current, across, horizontal: true);
-        var down = levels > 0 ? current : target;
         SumTaps(drawList, across, down, horizontal: false);
-        if (levels == 0)
-        {
-            return;
-        }
 
+        // Back up through the halved levels (their halved pictures are no longer needed) into the target.
+        current = down;
         for (var level = levels - 1; level >= 1; level--)
         {
-            Copy(drawList, _levels[level + 1], _levels[level]);
+            Copy(drawList, current, _levels[level]!);
+            current = _levels[level]!;
         }
 
-        Copy(drawList, _levels[1], target);
+        Copy(drawList, current, target);
     }
 
     /// <summary>Halvings for a source size and sigma: as many as keep the remaining blur wide enough and the texture not tiny.</summary>
@@ -194,22 +194,20 @@ public sealed class TextureBlur
         }
     }
 
-    private RenderTexture Level(int index, int width, int height)
+    private static RenderTexture Sized(ref RenderTexture? slot, int width, int height, string name, bool highPrecision)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        var texture = _levels[index];
-        if (texture == null)
+        if (slot == null)
         {
-            texture = new RenderTexture(width, height, "blur " + index);
-            _levels[index] = texture;
+            slot = new RenderTexture(width, height, name, highPrecision);
         }
-        else if (texture.Width != width || texture.Height != height)
+        else if (slot.Width != width || slot.Height != height)
         {
-            texture.Resize(width, height);
+            slot.Resize(width, height);
         }
 
-        return texture;
+        return slot;
     }
 
     private static void Copy(DrawList drawList, RenderTexture source, RenderTexture target)
