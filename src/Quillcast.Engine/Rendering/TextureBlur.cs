@@ -26,6 +26,8 @@ public sealed class TextureBlur
     private const int MaxLevels = 5;
     private const int MinLevelSize = 8;
 
+    private static readonly string[] LevelNames = [.. Enumerable.Range(0, MaxLevels + 1).Select(i => "blur " + i)];
+
     private readonly RenderTexture?[] _levels = new RenderTexture?[MaxLevels + 1];
     private RenderTexture? _across;
     private RenderTexture? _down;
@@ -75,7 +77,7 @@ public sealed class TextureBlur
         var current = source;
         for (var level = 1; level <= levels; level++)
         {
-            var next = Sized(ref _levels[level], source.Width >> level, source.Height >> level, "blur " + level, highPrecision: false);
+            var next = Sized(ref _levels[level], source.Width >> level, source.Height >> level, LevelNames[level], highPrecision: false);
             Copy(drawList, current, next);
             current = next;
         }
@@ -85,12 +87,19 @@ public sealed class TextureBlur
         SumTaps(drawList, current, across, horizontal: true);
         SumTaps(drawList, across, down, horizontal: false);
 
-        // Back up through the halved levels (their halved pictures are no longer needed) into the target.
+        // Back up through the halved levels (their halved pictures are no longer needed) into the target; a
+        // target of a level's size (a half-size backdrop, say) is written at that level and the rest is skipped.
         current = down;
         for (var level = levels - 1; level >= 1; level--)
         {
-            Copy(drawList, current, _levels[level]!);
-            current = _levels[level]!;
+            var next = _levels[level]!;
+            if (next.Width == target.Width && next.Height == target.Height)
+            {
+                break;
+            }
+
+            Copy(drawList, current, next);
+            current = next;
         }
 
         Copy(drawList, current, target);
