@@ -189,6 +189,20 @@ public class StageRenderingTests
     }
 
     [Theory]
+    [InlineData(1920, new[] { 960, 480, 240, 240, 240, 480, 960, 1920 })]
+    [InlineData(960, new[] { 960, 480, 240, 240, 240, 480, 960 })]
+    [InlineData(480, new[] { 960, 480, 240, 240, 240, 480 })]
+    public void A_blur_into_a_smaller_target_stops_doubling_at_the_targets_size(int targetWidth, int[] passWidths)
+    {
+        var drawList = new DrawList();
+        var target = new RenderTexture(targetWidth, targetWidth * 9 / 16);
+        new TextureBlur(16f).WritePasses(drawList, new RenderTexture(1920, 1080), target);
+
+        Assert.Equal(passWidths, drawList.Passes.ToArray().Select(p => p.Target!.Width));
+        Assert.Same(target, drawList.Passes[^1].Target);
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
     [InlineData(3f)]
