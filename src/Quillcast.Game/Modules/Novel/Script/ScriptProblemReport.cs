@@ -23,10 +23,15 @@ internal sealed class ScriptProblemReport
         _problems = null;
     }
 
-    /// <summary>The problems collected since <see cref="Begin"/>, in the order they were found.</summary>
+    /// <summary>The problems collected since <see cref="Begin"/>, in line order (found order within a line).</summary>
     public IReadOnlyList<ScriptProblem> Take()
     {
-        IReadOnlyList<ScriptProblem> problems = _problems ?? (IReadOnlyList<ScriptProblem>)[];
+        if (_problems == null)
+        {
+            return [];
+        }
+
+        ScriptProblem[] problems = [.. _problems.OrderBy(problem => problem.Line)];
         _problems = null;
         return problems;
     }
