@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Novel.Script.ScriptObjects;
 
@@ -57,14 +56,14 @@ internal static class ScriptCommands
         new("/set", ScriptArgumentRule.AtLeast(3), "Set command should have value name and value", c => new SetVariable(c.Tokens[1], c.Tokens[2])),
     ];
 
-    private static readonly FrozenDictionary<string, ScriptCommand> ByName =
-        All.ToFrozenDictionary(command => command.Name, StringComparer.Ordinal);
+    private static readonly Dictionary<string, ScriptCommand> ByName =
+        All.ToDictionary(command => command.Name, StringComparer.Ordinal);
 
     /// <summary>The command of a lower-cased command word.</summary>
     public static bool TryGet(string word, out ScriptCommand command) => ByName.TryGetValue(word, out command!);
 
     /// <summary>Speed words: "instant", "fast" and "slow" in any case; any other word is fast, without a message.</summary>
-    public static ActionSpeed ParseActionSpeed(string actionSpeedName) =>
+    private static ActionSpeed ParseActionSpeed(string actionSpeedName) =>
         actionSpeedName.Trim().ToLowerInvariant() switch
         {
             "instant" => ActionSpeed.Instant,

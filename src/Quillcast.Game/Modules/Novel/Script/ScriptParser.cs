@@ -59,19 +59,20 @@ public class ScriptParser : IContextInitializable
         try
         {
             ReadCommands(script, name, content ?? string.Empty);
-            var actions = script.Actions;
-            var waypoints = WaypointIndex.Build(actions);
-            for (var i = 0; i < actions.Count; i++)
-            {
-                actions[i].PostProcess(actions, waypoints, _report);
-            }
         }
         finally
         {
             ClearBuffer();
-            script.Problems = _report.Take();
         }
 
+        var actions = script.Actions;
+        var waypoints = WaypointIndex.Build(actions);
+        for (var i = 0; i < actions.Count; i++)
+        {
+            actions[i].PostProcess(actions, waypoints, _report);
+        }
+
+        script.Problems = _report.Take();
         return script;
     }
 
