@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Novel.Script.ScriptObjects;
 
@@ -56,8 +57,8 @@ internal static class ScriptCommands
         new("/set", ScriptArgumentRule.AtLeast(3), "Set command should have value name and value", c => new SetVariable(c.Tokens[1], c.Tokens[2])),
     ];
 
-    private static readonly Dictionary<string, ScriptCommand> ByName =
-        All.ToDictionary(command => command.Name, StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, ScriptCommand> ByName =
+        All.ToFrozenDictionary(command => command.Name, StringComparer.Ordinal);
 
     /// <summary>The command of a lower-cased command word.</summary>
     public static bool TryGet(string word, out ScriptCommand command) => ByName.TryGetValue(word, out command!);
