@@ -54,7 +54,8 @@ public static partial class ContentChecker
         catalog.LogProblems = false;
         GameContent.Configure(catalog);
 
-        using (var log = ErrorLog.BeginCapture())
+        // Every logged line becomes a problem printed with its file; kept from the log sinks so it is not printed twice.
+        using (var log = ErrorLog.BeginCapture(keepFromSinks: true))
         {
             foreach (var key in catalog.Keys.ToArray())
             {
