@@ -1,0 +1,13 @@
+using Modules.Novel.Script.ScriptActions;
+
+namespace Modules.Novel.Script.Choices;
+
+/// <summary>A panel that lists a choice's options and reports the index of the one the player picks.</summary>
+public interface IChoicePanel
+{
+    void Show(IReadOnlyList<ChoiceOption> options, Action<int> onPicked);
+
+    void Hide();
+
+    bool IsShown { get; }
+}
