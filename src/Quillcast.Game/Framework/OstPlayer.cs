@@ -11,8 +11,9 @@ namespace Framework;
 /// <item><see cref="PlayDayOst"/> and <see cref="PlayNightOst"/> stop the other track (it fades out) and play
 /// theirs; asking for the track already playing does nothing.</item>
 /// <item>A track is noted as playing only when its play started. A track asked for while the host has no
-/// audio manager yet is played as soon as one appears (checked once a frame); a play the manager refused
-/// (logged there) is not retried until the track is asked for again.</item>
+/// audio manager that can play (none yet, or one whose object is still being activated, as when both sit in
+/// one tree that is switched on) is played as soon as there is one (checked once a frame); a play the manager
+/// refused (logged there) is not retried until the track is asked for again.</item>
 /// </list>
 /// </summary>
 public sealed class OstPlayer : Component
@@ -61,7 +62,7 @@ public sealed class OstPlayer : Component
 
     protected override void Update()
     {
-        if (_pendingDay is { } day && AudioManager.Of(this) != null)
+        if (_pendingDay is { } day && AudioManager.Find(this) != null)
         {
             Switch(day);
         }
@@ -75,7 +76,7 @@ public sealed class OstPlayer : Component
             return;
         }
 
-        var manager = AudioManager.Of(this);
+        var manager = AudioManager.Find(this);
         if (manager == null)
         {
             _pendingDay = day;

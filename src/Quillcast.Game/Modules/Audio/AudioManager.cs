@@ -18,7 +18,7 @@ namespace Modules.Audio;
 /// <list type="number">
 /// <item>When it becomes live it indexes the sound configurations by normalised uid (a second configuration
 /// with a uid keeps the first, logged), files itself in its host's services, where the sound components find
-/// it (<see cref="Of(Component)"/>), and becomes the output of the script sound command. Sounds can therefore
+/// it (<see cref="Find"/>), and becomes the output of the script sound command. Sounds can therefore
 /// be played from the first <c>OnEnable</c> of the tree it is in, before any service is registered.</item>
 /// <item><see cref="Init"/> creates the audio settings group and adds it to the settings manager, which loads
 /// it; the group refreshes the mixer volumes then and whenever a volume changes.</item>
@@ -85,9 +85,14 @@ public sealed class AudioManager : Component, IContextInitializable, IScriptSoun
     /// <summary>The manager of a host, or nothing when none is live there.</summary>
     public static AudioManager? Of(EngineServices? services) => services?.Get<AudioManager>();
 
-    /// <summary>The manager of a live component's host, or nothing.</summary>
-    public static AudioManager? Of(Component? component) =>
-        component.IsNullOrDestroyed() || component!.GameObject is not { IsLive: true } ? null : Of(component.Engine);
+    /// <summary>
+    /// The manager that can play for a live component now: its host's, while that one is active and enabled.
+    /// Nothing otherwise, also while the manager's object is still being activated (its sources can't play yet).
+    /// </summary>
+    public static AudioManager? Find(Component? component) =>
+        component.IsNullOrDestroyed() || component!.GameObject is not { IsLive: true } || Of(component.Engine) is not { IsActiveAndEnabled: true } manager
+            ? null
+            : manager;
 
     /// <summary>A volume from 0 to 1 in decibels: at most 0.0001 gives -80, at least 1 gives 0, else 20·log10(v).</summary>
     public static float NormalizedToDb(float normalized) => AudioMixer.NormalizedToDb(normalized);

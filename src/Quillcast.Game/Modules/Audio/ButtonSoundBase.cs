@@ -59,5 +59,5 @@ public abstract class ButtonSoundBase : Component
         _button.OnClick.AddListener(OnClick);
     }
 
-    private void OnClick() => AudioManager.Of(this)?.PlaySound(ClickSound);
+    private void OnClick() => AudioManager.Find(this)?.PlaySound(ClickSound);
 }

@@ -27,7 +27,7 @@ public sealed class PlaySoundInvoker : Component
         set => _sound = value;
     }
 
-    public void PlaySound() => AudioManager.Of(this)?.PlaySound(_sound);
+    public void PlaySound() => AudioManager.Find(this)?.PlaySound(_sound);
 
     protected override void OnEnable()
     {
