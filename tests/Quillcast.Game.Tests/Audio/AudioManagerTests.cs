@@ -191,6 +191,23 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_play_whose_own_source_is_destroyed_during_its_fade_out_is_still_forgotten()
+    {
+        var own = _rig.Host.Scene.CreateObject("Radio").AddComponent<AudioSource>();
+        var day = new Sound { SoundId = "day", Loop = true, FadeOut = 1f, CustomAudioSource = own };
+        _rig.Manager.PlaySound(day);
+        _rig.Host.RunSeconds(0.2f);
+        _rig.Manager.StopSound(day);
+        _rig.Host.RunSeconds(0.3f);
+        Quillcast.Engine.Core.GameObject.Destroy(own.GameObject);
+        _rig.Host.RunSeconds(1f);
+
+        Assert.Equal(0, _rig.Manager.PlayingCount);
+        Assert.False(_rig.Manager.IsPlaying(day));
+        Assert.Empty(_log.Messages);
+    }
+
+    [Fact]
     public void A_looped_sound_restarted_during_its_fade_out_keeps_playing_after_that_fade_ends()
     {
         var own = _rig.Host.Scene.CreateObject("Radio").AddComponent<AudioSource>();

@@ -396,8 +396,16 @@ public sealed class AudioManager : Component, IContextInitializable, IScriptSoun
         return source;
     }
 
+    // Not tied to the source as its target: a fade-out must still complete (and end its play) when the source
+    // is destroyed meanwhile, or the play would stay recorded for good.
     private ValueTween<float> FadeVolume(AudioSource source, float from, float to, float seconds) =>
-        TweenManager.Of(Engine).Float(from, to, seconds, v => source.Volume = v).SetTarget(source).SetUpdateUnscaled();
+        TweenManager.Of(Engine).Float(from, to, seconds, v =>
+        {
+            if (!source.IsDestroyed)
+            {
+                source.Volume = v;
+            }
+        }).SetUpdateUnscaled();
 
     private AudioMixerGroup? GroupOf(SoundMixerGroup group) => group switch
     {
