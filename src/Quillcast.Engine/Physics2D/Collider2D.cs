@@ -45,10 +45,10 @@ public abstract class Collider2D : Component
         get => _isTrigger;
         set
         {
-            _isTrigger = value;
-            if (Fixture != null)
+            if (_isTrigger != value)
             {
-                Fixture.IsSensor = value;
+                _isTrigger = value;
+                Refresh();
             }
         }
     }

@@ -38,6 +38,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
     private readonly World _world;
     private readonly WorldQueries _queries;
     private readonly TriggerEventQueue _events = new();
+    private readonly TriggerTracker _triggers;
     private readonly List<BodyLink> _links = [];
     private readonly List<TargetJoint2D> _joints = [];
     private readonly List<Collider2D> _colliderScratch = [];
@@ -49,8 +50,8 @@ public sealed class PhysicsWorld2D : IFrameSystem
     public PhysicsWorld2D()
     {
         _world = new World(PhysicsMath.ToAether(_gravity));
-        _world.ContactManager.BeginContact = _events.OnBeginContact;
-        _world.ContactManager.EndContact = _events.OnEndContact;
+        _world.ContactManager.ContactFilter = TriggerTracker.ShouldCollide;
+        _triggers = new TriggerTracker(_world, _events);
         _queries = new WorldQueries(_world);
     }
 
@@ -272,7 +273,12 @@ public sealed class PhysicsWorld2D : IFrameSystem
             }
         }
 
-        // Leaving the world ends the body's contacts; the exits are queued while its colliders still name it.
+        // Leaving the world ends the colliders' trigger pairs; the exits are queued while they still name the body.
+        foreach (var collider in link.Colliders)
+        {
+            _triggers.Remove(collider);
+        }
+
         RemoveLink(link);
         rigidbody.Link = null;
         _colliderScratch.Clear();
@@ -408,6 +414,8 @@ public sealed class PhysicsWorld2D : IFrameSystem
         body.LinearDamping = rigidbody.LinearDamping;
         body.AngularDamping = rigidbody.AngularDamping;
         body.FixedRotation = rigidbody.FixedRotation;
+        body.IsBullet = rigidbody.ContinuousCollision && rigidbody.BodyType == RigidbodyType2D.Dynamic;
+        body.IgnoreCCD = !rigidbody.ContinuousCollision;
 
         // The world pulls with gravity 1; other scales are added as a force before each step.
         body.IgnoreGravity = rigidbody.GravityScale != 1f;
@@ -436,6 +444,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
         }
 
         _world.Step(_fixedTimeStep);
+        _triggers.Update();
         StepCount++;
     }
 
@@ -505,6 +514,9 @@ public sealed class PhysicsWorld2D : IFrameSystem
     {
         ReadPose(transform, out var position, out var degrees);
         var body = _world.CreateBody(PhysicsMath.ToAether(position), degrees * PhysicsMath.DegreesToRadians, type);
+
+        // Sweeps against moving bodies only for bodies that ask for them (see Rigidbody2D.ContinuousCollision).
+        body.IgnoreCCD = true;
         var link = new BodyLink(body, transform, rigidbody)
         {
             Slot = _links.Count,
@@ -587,6 +599,10 @@ public sealed class PhysicsWorld2D : IFrameSystem
         fixture.Tag = collider;
         collider.Fixture = fixture;
         link.Colliders.Add(collider);
+        if (collider.IsTrigger)
+        {
+            _triggers.Add(collider);
+        }
         UpdateMass(link);
         if (link.IsMoving)
         {
@@ -608,7 +624,8 @@ public sealed class PhysicsWorld2D : IFrameSystem
             return;
         }
 
-        // Removing the fixture ends its contacts; their exits are queued while the collider still names its body.
+        // Its trigger pairs end first, while the collider still names its body.
+        _triggers.Remove(collider);
         link.Body.Remove(fixture);
         collider.Link = null;
         collider.Fixture = null;

@@ -27,6 +27,7 @@ public sealed class Rigidbody2D : Component
     private float _linearDamping;
     private float _angularDamping = 0.05f;
     private bool _fixedRotation;
+    private bool _continuousCollision;
     private Vector2 _linearVelocity;
     private float _angularVelocity;
 
@@ -97,6 +98,21 @@ public sealed class Rigidbody2D : Component
         set
         {
             _fixedRotation = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the body's path each step so it cannot pass through thin shapes when fast (a thrown object, a
+    /// dragged one let go). Off by default: a step then moves bodies by at most their speed × step, and shapes
+    /// thinner than that can be passed. Sweeps cost time and a little memory in the steps they run.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
             Refresh();
         }
     }

@@ -1,12 +1,11 @@
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 
 namespace Quillcast.Engine.Physics2D;
 
 /// <summary>
-/// Trigger contacts that began or ended, queued while the world is busy (during a step it is locked, and a body
-/// leaving ends its contacts from inside the world's bookkeeping) and told to the handlers afterwards.
+/// Trigger overlaps that began or ended, queued while the world is busy (found after each step, or ended by a
+/// collider leaving) and told to the handlers in the physics phase once the steps are done.
 /// </summary>
 internal sealed class TriggerEventQueue
 {
@@ -14,15 +13,9 @@ internal sealed class TriggerEventQueue
 
     public int Count => _events.Count;
 
-    public bool OnBeginContact(Contact contact)
-    {
-        Add(contact, enter: true);
-
-        // True keeps the contact: a trigger still overlaps, a solid pair still collides.
-        return true;
-    }
-
-    public void OnEndContact(Contact contact) => Add(contact, enter: false);
+    /// <summary>Queues an event; the bodies are taken now, while the colliders still name them.</summary>
+    public void Enqueue(Collider2D a, Collider2D b, bool enter) =>
+        _events.Add(new TriggerEvent(a, a.Link?.Rigidbody, b, b.Link?.Rigidbody, enter));
 
     /// <summary>
     /// Tells every queued event to both sides, in the order they happened. A handler that makes a collider
@@ -84,17 +77,5 @@ internal sealed class TriggerEventQueue
                 ErrorLog.Write("[Physics] " + components[i] + (enter ? " OnTriggerEnter2D" : " OnTriggerExit2D") + " failed: " + e, components[i]);
             }
         }
-    }
-
-    private void Add(Contact contact, bool enter)
-    {
-        var a = contact.FixtureA;
-        var b = contact.FixtureB;
-        if ((!a.IsSensor && !b.IsSensor) || a.Tag is not Collider2D colliderA || b.Tag is not Collider2D colliderB)
-        {
-            return;
-        }
-
-        _events.Add(new TriggerEvent(colliderA, colliderA.Link?.Rigidbody, colliderB, colliderB.Link?.Rigidbody, enter));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ShapeTransform = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Quillcast.Engine.Physics2D;
@@ -69,13 +70,11 @@ internal sealed class WorldQueries
     /// <summary>Wakes the moving bodies whose shapes may touch the body's shapes (a sleeping body sees no new contacts).</summary>
     public void WakeAround(Body body)
     {
+        body.GetTransform(out ShapeTransform transform);
         foreach (var fixture in body.FixtureList)
         {
-            for (var child = 0; child < fixture.ProxyCount; child++)
-            {
-                fixture.GetAABB(out var box, child);
-                _world.QueryAABB(_wakeReport, ref box);
-            }
+            fixture.Shape.ComputeAABB(out var box, ref transform, 0);
+            _world.QueryAABB(_wakeReport, ref box);
         }
     }
 

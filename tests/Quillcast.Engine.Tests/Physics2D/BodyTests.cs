@@ -124,10 +124,10 @@ public class BodyTests
         var box = f.Box("Box", new Vector2(0f, 0.5f));
         f.Host.RunSeconds(1f);
 
-        box.Transform.Position = new Vector3(20f, 3f, 0f);
+        box.Transform.Position = new Vector3(10f, 3f, 0f);
         f.Host.RunSeconds(3f);
 
-        Assert.Equal(20f, box.Transform.Position.X, 0.01f);
+        Assert.Equal(10f, box.Transform.Position.X, 0.01f);
         Assert.Equal(0.5f, box.Transform.Position.Y, 0.03f);
     }
 
@@ -149,6 +149,26 @@ public class BodyTests
 
         Assert.Equal(-0.6f, wall.Transform.Position.X);
         Assert.True(box.Transform.Position.X > 0.05f, "pushed to " + box.Transform.Position.X);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_fast_body_passes_a_thin_wall_unless_it_sweeps_its_path(bool continuous, bool passes)
+    {
+        using var f = new PhysicsFixture();
+        f.World.Gravity = Vector2.Zero;
+        var wall = f.Scene.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(5.05f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.1f, 10f);
+        var bullet = f.Box("Bullet", Vector2.Zero);
+        bullet.GetComponent<BoxCollider2D>()!.Size = new Vector2(0.2f, 0.2f);
+        bullet.ContinuousCollision = continuous;
+        bullet.LinearVelocity = new Vector2(90f, 0f);
+
+        f.Host.RunSeconds(0.5f);
+
+        Assert.Equal(passes, bullet.Transform.Position.X > 5.1f);
     }
 
     [Fact]

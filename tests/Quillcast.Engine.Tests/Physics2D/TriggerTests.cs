@@ -39,6 +39,29 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_moved_onto_a_sleeping_body_reports_it_and_one_no_longer_a_trigger_stops_reporting()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground(top: 0f);
+        var zone = f.TriggerZone("Scanner", new Vector2(10f, 3f), new Vector2(2f, 2f));
+        var box = f.Box("Book", new Vector2(0f, 0.5f));
+        f.Host.RunSeconds(2f);
+        Assert.True(box.IsSleeping);
+
+        zone.Transform.Position = new Vector3(0f, 1f, 0f);
+        f.Host.RunFrames(2);
+        Assert.Equal(["enter Book"], zone.Events);
+
+        // Made solid where it stands: the overlap ends, and it reports nothing after.
+        zone.GetComponent<BoxCollider2D>()!.IsTrigger = false;
+        zone.Transform.Position = new Vector3(10f, 3f, 0f);
+        f.Host.RunFrames(2);
+        zone.Transform.Position = new Vector3(0f, 1f, 0f);
+        f.Host.RunFrames(2);
+        Assert.Equal(["enter Book", "exit Book"], zone.Events);
+    }
+
+    [Fact]
     public void Handlers_run_after_the_step_and_may_change_the_world_and_the_exits_they_cause_come_in_the_same_pass()
     {
         using var f = new PhysicsFixture();
