@@ -5,8 +5,8 @@ namespace Quillcast.Engine.Physics2D;
 /// told: the objects of the two colliders, and the objects of their bodies where those differ. Calls come in
 /// the physics phase of the frame, after the steps, only to components that are enabled and active then.
 /// Two triggers meet as well as a trigger and a solid collider; a pair only meets when at least one of the
-/// two is on a dynamic body (static and kinematic shapes never meet each other), and colliders of one body
-/// never meet.
+/// two is on a body that moves (dynamic or kinematic: two static shapes never meet), and colliders of one
+/// body never meet. Overlaps are looked for after every step, sleeping bodies included.
 /// </summary>
 public interface ITriggerHandler2D
 {

@@ -18,7 +18,8 @@ namespace Quillcast.Engine.Physics2D;
 /// <item>transforms moved by code since the last sync are pushed into their bodies (a moved static shape wakes
 /// the bodies around it);</item>
 /// <item>as many fixed steps as the frame's time and the carried remainder call for (none in a frame of less
-/// time than a step); the world is locked while it steps, so trigger contacts are only queued;</item>
+/// time than a step); after each step the overlaps of triggers are compared with those of the step before and
+/// the changes queued (nothing is told while the world steps);</item>
 /// <item>the poses of moving bodies are written back to their transforms;</item>
 /// <item>the queued trigger events are told to their handlers (<see cref="ITriggerHandler2D"/>), in the order
 /// they happened; exits caused by a handler join the same pass.</item>

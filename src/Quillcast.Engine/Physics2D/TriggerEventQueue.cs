@@ -11,8 +11,6 @@ internal sealed class TriggerEventQueue
 {
     private readonly List<TriggerEvent> _events = new(64);
 
-    public int Count => _events.Count;
-
     /// <summary>Queues an event; the bodies are taken now, while the colliders still name them.</summary>
     public void Enqueue(Collider2D a, Collider2D b, bool enter) =>
         _events.Add(new TriggerEvent(a, a.Link?.Rigidbody, b, b.Link?.Rigidbody, enter));

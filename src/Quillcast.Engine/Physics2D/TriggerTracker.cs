@@ -34,8 +34,6 @@ internal sealed class TriggerTracker
     /// <summary>Keeps the library's solver away from pairs with a trigger in them.</summary>
     public static bool ShouldCollide(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor;
 
-    public int TouchingCount => _touching.Count;
-
     public void Add(Collider2D trigger) => _triggers.Add(trigger);
 
     /// <summary>A collider leaves the world: its pairs end now (queued while it still names its body).</summary>
