@@ -67,7 +67,9 @@ internal static class DesktopProgram
                 ? host => Quillcast.Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, Path.GetFullPath(preview))
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
-                    : host => DesktopStartup.Start(host, options.ScreenMode),
+                    : options.Values.TryGetValue("--modal-gallery", out var page)
+                        ? host => ModalGalleryStartup.Start(host, page)
+                        : host => DesktopStartup.Start(host, options.ScreenMode),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;
