@@ -3,14 +3,16 @@ using Microsoft.Xna.Framework.Audio;
 namespace Quillcast.Engine.MonoGame.Audio;
 
 /// <summary>
-/// Brings up sound output once at start. Without a working device the game goes on silent: the failure is
-/// logged and <see cref="IsAvailable"/> tells the audio code to skip playing.
+/// Brings up sound output once at start. Without a working device the game goes on silent, quietly: a
+/// machine without sound is not a fault of the game, so nothing is logged; the reason is handed back, and
+/// the host plays through a silent output instead.
 /// </summary>
 public static class AudioStartup
 {
     public static bool IsAvailable { get; private set; }
 
-    public static bool TryInitialize()
+    /// <param name="unavailableReason">Why sound output could not start; empty when it started.</param>
+    public static bool TryInitialize(out string unavailableReason)
     {
         try
         {
@@ -19,13 +21,15 @@ public static class AudioStartup
             {
                 IsAvailable = probe.Duration >= TimeSpan.Zero;
             }
+
+            unavailableReason = string.Empty;
         }
 #pragma warning disable CA1031 // Any failure of the sound stack (no hardware, missing library, driver error) leaves the game silent, never stopped.
         catch (Exception e)
 #pragma warning restore CA1031
         {
             IsAvailable = false;
-            Diagnostics.ErrorLog.Write("[Audio] Sound output is unavailable, continuing without sound: " + e.GetType().Name + ": " + e.Message);
+            unavailableReason = e.GetType().Name + ": " + e.Message;
         }
 
         return IsAvailable;

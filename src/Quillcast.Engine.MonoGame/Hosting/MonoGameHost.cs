@@ -1,6 +1,8 @@
 using System.Reflection;
 using Microsoft.Xna.Framework;
+using Quillcast.Engine.Audio;
 using Quillcast.Engine.Hosting;
+using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Input;
 using Quillcast.Engine.MonoGame.Audio;
 using Quillcast.Engine.MonoGame.Input;
@@ -17,7 +19,7 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// (engine update in <c>Update</c>, engine draw in <c>Draw</c>). Display requests made during a frame are
 /// applied before the next one starts. Before the first host is created the native drivers are chosen for
 /// the machine (<see cref="DesktopEnvironment.Prepare"/>: off-screen video without a display, silent audio
-/// without a sound card).
+/// without a sound card); when no sound device opens at all, sound goes to a silent output.
 /// </summary>
 public class MonoGameHost : Game
 {
@@ -59,6 +61,9 @@ public class MonoGameHost : Game
 
     public MonoGameDisplay Display { get; private set; } = null!;
 
+    /// <summary>Why the game is silent when no sound device opened; empty when sound plays.</summary>
+    public string AudioUnavailableReason { get; private set; } = string.Empty;
+
     /// <summary>Engine frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -71,9 +76,9 @@ public class MonoGameHost : Game
         Display = new MonoGameDisplay(this, _graphics, _options.ScreenMode, _options.ReferenceWidth, _options.ReferenceHeight);
         Renderer = new MonoGameRenderer(GraphicsDevice);
         _input = new MonoGameInputSource(Window, () => Display.Viewport);
-        AudioStartup.TryInitialize();
-
         var time = new Quillcast.Engine.Timing.GameTime();
+        IAudioOutput audio = AudioStartup.TryInitialize(out var audioProblem) ? new MonoGameAudioOutput(time) : new HeadlessAudioOutput(time);
+        AudioUnavailableReason = audioProblem;
         var captures = new FrameCaptureQueue();
         var application = new DesktopApplication(_options.Version ?? DesktopApplication.VersionOf(Assembly.GetEntryAssembly()), () => _quitRequested = true);
         var services = new EngineServices(
@@ -88,6 +93,7 @@ public class MonoGameHost : Game
             captures,
             new SeededRandom(Environment.TickCount));
         Host = new EngineHost(services, new StopwatchClock(), _input, Renderer, captures);
+        AudioSystem.Install(Host, audio);
         Activated += (_, _) => services.ApplicationEvents.RaiseFocus(true);
         Deactivated += (_, _) => services.ApplicationEvents.RaiseFocus(false);
         Exiting += (_, _) => services.ApplicationEvents.RaiseQuitting();

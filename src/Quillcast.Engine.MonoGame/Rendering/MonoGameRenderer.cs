@@ -64,7 +64,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
                     continue;
                 }
 
-                Bind(target);
+                Bind(target, pass.Blend);
                 if (pass.Clear)
                 {
                     _device.RasterizerState = RasterizerState.CullNone;
@@ -304,7 +304,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         RenderTarget2D target;
         try
         {
-            target = CreateTarget(Math.Max(1, texture.Width), Math.Max(1, texture.Height));
+            target = CreateTarget(Math.Max(1, texture.Width), Math.Max(1, texture.Height), texture.HighPrecision);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {
@@ -369,14 +369,29 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _device.SetRenderTarget(null);
     }
 
-    private RenderTarget2D CreateTarget(int width, int height) =>
-        new(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    private RenderTarget2D CreateTarget(int width, int height, bool highPrecision = false)
+    {
+        if (highPrecision)
+        {
+            try
+            {
+                return new RenderTarget2D(_device, width, height, false, SurfaceFormat.Rgba64, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                // Eight bits a channel still works, only with visible rounding in long sums.
+                Diagnostics.ErrorLog.Write("[Engine] No 16-bit render textures here, using 8 bits: " + e.Message);
+            }
+        }
 
-    private void Bind(RenderTarget2D target)
+        return new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
+
+    private void Bind(RenderTarget2D target, PassBlend blend)
     {
         _device.SetRenderTarget(target);
         _boundTarget = target;
-        _batch.Begin(target.Width, target.Height);
+        _batch.Begin(target.Width, target.Height, blend);
     }
 
     private void Present()
@@ -415,11 +430,14 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>Premultiplied bytes, rounded to nearest: a weight of k/255 must reach the GPU as exactly k.</summary>
     private static XnaColor Premultiply(EngineColor color)
     {
         var a = Math.Clamp(color.A, 0f, 1f);
-        return new XnaColor(Math.Clamp(color.R, 0f, 1f) * a, Math.Clamp(color.G, 0f, 1f) * a, Math.Clamp(color.B, 0f, 1f) * a, a);
+        return new XnaColor(ToByte(Math.Clamp(color.R, 0f, 1f) * a), ToByte(Math.Clamp(color.G, 0f, 1f) * a), ToByte(Math.Clamp(color.B, 0f, 1f) * a), ToByte(a));
     }
+
+    private static int ToByte(float value) => (int)((value * 255f) + 0.5f);
 
     private sealed record FontHandle(MonoGameRenderer Owner, FontSystem? Fonts);
 }

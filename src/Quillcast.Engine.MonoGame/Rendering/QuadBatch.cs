@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Quillcast.Engine.Rendering;
 using XnaTexture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Quillcast.Engine.MonoGame.Rendering;
@@ -20,6 +21,17 @@ internal sealed class QuadBatch : IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    // Premultiplied sums: the framework's own additive state weights the source by its alpha a second time.
+    private readonly BlendState _additive = new()
+    {
+        ColorSourceBlend = Blend.One,
+        AlphaSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaDestinationBlend = Blend.One,
+    };
+
+    private BlendState _blend = BlendState.AlphaBlend;
     private XnaTexture2D? _texture;
     private Rectangle? _clip;
     private int _quadCount;
@@ -39,9 +51,15 @@ internal sealed class QuadBatch : IDisposable
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Starts drawing into the currently bound target of the given size.</summary>
-    public void Begin(int targetWidth, int targetHeight)
+    /// <summary>Starts drawing into the currently bound target of the given size, blending as the pass says.</summary>
+    public void Begin(int targetWidth, int targetHeight, PassBlend blend = PassBlend.Alpha)
     {
+        _blend = blend switch
+        {
+            PassBlend.Additive => _additive,
+            PassBlend.Replace => BlendState.Opaque,
+            _ => BlendState.AlphaBlend,
+        };
         _quadCount = 0;
         _texture = null;
         _clip = null;
@@ -81,7 +99,7 @@ internal sealed class QuadBatch : IDisposable
             return;
         }
 
-        _device.BlendState = BlendState.AlphaBlend;
+        _device.BlendState = _blend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _clip.HasValue ? _clipped : _unclipped;
         if (_clip is { } clip)
@@ -108,6 +126,7 @@ internal sealed class QuadBatch : IDisposable
         _effect.Dispose();
         _unclipped.Dispose();
         _clipped.Dispose();
+        _additive.Dispose();
     }
 
     private static short[] BuildIndices()

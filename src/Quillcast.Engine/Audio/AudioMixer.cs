@@ -49,11 +49,12 @@ public sealed class AudioMixer
     /// <summary>The group with the given name, or nothing.</summary>
     public AudioMixerGroup? Find(string name)
     {
-        foreach (var group in Groups)
+        // By index: sources look their group up every frame, and an enumerator of the list would allocate.
+        for (var i = 0; i < Groups.Count; i++)
         {
-            if (string.Equals(group.Name, name, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(Groups[i].Name, name, StringComparison.OrdinalIgnoreCase))
             {
-                return group;
+                return Groups[i];
             }
         }
 

@@ -37,6 +37,7 @@ public sealed class AssetCatalog
         RegisterLoader(new ImageLoader());
         RegisterLoader(new FontLoader());
         RegisterLoader(new FontFamilyLoader());
+        RegisterLoader(new AudioClipLoader());
         RegisterLoader(new TemplateLoader());
         RegisterLoader(new ObjectAssetLoader());
         RegisterLoader(_textLoader);

@@ -44,6 +44,7 @@ public sealed class EngineHost
         _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
         _captures = captures ?? throw new ArgumentNullException(nameof(captures));
         Scene = new Scene(services, "Main");
+        services.Set(_sceneRenderer.Offscreen);
         _readFrame = ReadFrame;
     }
 

@@ -39,12 +39,17 @@ public sealed class Camera : Component
         }
     }
 
-    public bool Draws(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
+    public bool Draws(int layer) => MaskIncludes(CullingMask, layer);
+
+    /// <summary>Whether a layer mask holds an object layer (0..31).</summary>
+    public static bool MaskIncludes(int layerMask, int layer) => (layerMask & (1 << (layer & 31))) != 0;
 
     /// <summary>Maps world units to target pixels (y down).</summary>
-    public Matrix3x2 WorldToTarget()
+    public Matrix3x2 WorldToTarget() => WorldToTarget(TargetSize);
+
+    /// <summary>Maps world units to the pixels of a target of the given size showing this camera's view.</summary>
+    public Matrix3x2 WorldToTarget(Vector2 size)
     {
-        var size = TargetSize;
         var p = Transform.Position;
         var pixelsPerUnit = size.Y / (2f * Math.Max(1e-4f, OrthographicSize));
         return Matrix3x2.CreateTranslation(-p.X, -p.Y)

@@ -7,15 +7,20 @@ namespace Quillcast.Engine.Rendering;
 /// <summary>
 /// The frame's drawing, built by update-side code and executed by the renderer backend. Storage is reused
 /// between frames, so a steady frame allocates nothing. Passes run in order; commands in a pass draw in order.
+/// Clip and fade scopes (<see cref="PushClip"/>, <see cref="PushAlpha"/>) apply to the commands added while they
+/// are open and end with the pass.
 /// </summary>
 public sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[256];
     private DrawPass[] _passes = new DrawPass[8];
     private RectangleF[] _clipStack = new RectangleF[16];
+    private float[] _alphaStack = new float[8];
     private int _commandCount;
     private int _passCount;
     private int _clipDepth;
+    private int _alphaDepth;
+    private float _alpha = 1f;
 
     /// <summary>Size of the screen target in pixels.</summary>
     public int ScreenWidth { get; set; }
@@ -37,19 +42,39 @@ public sealed class DrawList
         Array.Clear(_commands, 0, _commandCount);
         _commandCount = 0;
         _passCount = 0;
-        _clipDepth = 0;
+        ResetScopes();
     }
 
     /// <summary>Starts a new pass; later commands go into it.</summary>
-    public void BeginPass(RenderTexture? target, bool clear, Color clearColor)
+    public void BeginPass(RenderTexture? target, bool clear, Color clearColor, PassBlend blend = PassBlend.Alpha)
     {
         if (_passCount == _passes.Length)
         {
             Array.Resize(ref _passes, _passes.Length * 2);
         }
 
-        _passes[_passCount++] = new DrawPass { Target = target, Clear = clear, ClearColor = clearColor, FirstCommand = _commandCount };
-        _clipDepth = 0;
+        _passes[_passCount++] = new DrawPass { Target = target, Clear = clear, ClearColor = clearColor, Blend = blend, FirstCommand = _commandCount };
+        ResetScopes();
+    }
+
+    /// <summary>Multiplies the opacity of later commands by <paramref name="alpha"/> (and by any enclosing fade).</summary>
+    public void PushAlpha(float alpha)
+    {
+        if (_alphaDepth == _alphaStack.Length)
+        {
+            Array.Resize(ref _alphaStack, _alphaStack.Length * 2);
+        }
+
+        _alphaStack[_alphaDepth++] = _alpha;
+        _alpha *= Math.Clamp(alpha, 0f, 1f);
+    }
+
+    public void PopAlpha()
+    {
+        if (_alphaDepth > 0)
+        {
+            _alpha = _alphaStack[--_alphaDepth];
+        }
     }
 
     /// <summary>Restricts later commands to the rectangle (intersected with any enclosing clip).</summary>
@@ -86,7 +111,15 @@ public sealed class DrawList
         c.Texture = texture;
         c.Source = source;
         c.Transform = transform;
-        c.Color = color;
+        c.Color = Faded(color);
+    }
+
+    /// <summary>Draws the whole texture stretched over a rectangle of target pixels.</summary>
+    public void AddTexture(Texture texture, RectangleF rect, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var m = Matrix3x2.CreateScale(rect.Width, rect.Height) * Matrix3x2.CreateTranslation(rect.X, rect.Y);
+        AddQuad(texture, new RectangleF(0, 0, texture.Width, texture.Height), m, color);
     }
 
     /// <summary>A filled axis-aligned rectangle in target pixels.</summary>
@@ -104,7 +137,16 @@ public sealed class DrawList
         c.Font = font;
         c.FontSize = fontSize;
         c.Transform = transform;
-        c.Color = color;
+        c.Color = Faded(color);
+    }
+
+    private Color Faded(Color color) => _alpha < 1f ? color with { A = color.A * _alpha } : color;
+
+    private void ResetScopes()
+    {
+        _clipDepth = 0;
+        _alphaDepth = 0;
+        _alpha = 1f;
     }
 
     private ref DrawCommand Next()

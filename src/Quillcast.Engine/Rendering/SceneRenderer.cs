@@ -1,36 +1,35 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.UI;
 
 namespace Quillcast.Engine.Rendering;
 
 /// <summary>
-/// Turns a scene into a frame's draw list: first every enabled camera (cameras with a target texture, then
-/// screen cameras, each group by depth) draws the world renderers on its layers, sorted by sorting layer,
-/// sorting order and hierarchy order; then the overlay canvases draw in sorting order. Lists are reused, so
-/// building a steady frame allocates nothing.
+/// Turns a scene into a frame's draw list, in the order of <see cref="DrawOrder"/>:
+/// <list type="number">
+/// <item>cameras with a target texture, by depth, each drawing its world renderers, sorting groups and camera
+/// canvases on its layers;</item>
+/// <item>the off-screen work asked for during the frame (<see cref="Offscreen"/>), in the order asked;</item>
+/// <item>screen cameras, by depth, the same way;</item>
+/// <item>overlay canvases in sorting order.</item>
+/// </list>
+/// Lists are reused, so building a steady frame allocates nothing.
 /// </summary>
 public sealed class SceneRenderer
 {
-    private readonly List<Camera> _cameras = [];
-    private readonly List<WorldEntry> _world = [];
-    private readonly List<CanvasEntry> _canvases = [];
-    private readonly List<WorldEntry> _visible = [];
-    // Comparison delegates are cached: sorting through an IComparer would allocate a delegate per sort.
-    private readonly Comparison<WorldEntry> _worldComparison = new WorldComparer().Compare;
-    private readonly Comparison<Camera> _cameraComparison = new CameraComparer().Compare;
-    private readonly Comparison<CanvasEntry> _canvasComparison = new CanvasComparer().Compare;
-    private int _order;
+    private readonly DrawOrder _order = new();
+    private readonly List<Canvas> _canvasesInOrder = [];
 
     /// <summary>Colour of the screen when no camera clears it.</summary>
     public Color EmptyColor { get; set; } = Color.Black;
 
-    /// <summary>Overlay canvases of the last built frame in draw order (for pointer routing, topmost last).</summary>
+    /// <summary>Canvases on screen in the last built frame, in draw order (for pointer routing, topmost last).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder => _canvasesInOrder;
 
-    private readonly List<Canvas> _canvasesInOrder = [];
+    /// <summary>Off-screen work for the frame being built; emptied by each build.</summary>
+    public OffscreenQueue Offscreen { get; } = new();
 
     /// <summary>Sizes the root canvases to the screen; run at the start of each frame before updates.</summary>
     public static void RefreshCanvases(Scene scene, Vector2 screenSize, List<Canvas> scratch)
@@ -63,25 +62,28 @@ public sealed class SceneRenderer
         drawList.Clear();
         drawList.ScreenWidth = (int)screen.X;
         drawList.ScreenHeight = (int)screen.Y;
-        _cameras.Clear();
-        _world.Clear();
-        _canvases.Clear();
         _canvasesInOrder.Clear();
-        _order = 0;
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Collect(roots[i]);
-        }
+        _order.Collect(scene, withRenderers: true);
 
-        CollectionsMarshal.AsSpan(_cameras).Sort(_cameraComparison);
         var screenCleared = false;
-        foreach (var camera in _cameras)
+        var offscreenDone = false;
+        foreach (var camera in _order.Cameras)
         {
             var toScreen = camera.TargetTexture == null;
+            if (toScreen && !offscreenDone)
+            {
+                DrawOffscreen(drawList);
+                offscreenDone = true;
+            }
+
             drawList.BeginPass(camera.TargetTexture, camera.ClearToBackground || (toScreen && !screenCleared), camera.BackgroundColor);
             screenCleared |= toScreen;
-            DrawWorld(camera, drawList);
+            DrawCamera(camera, camera.CullingMask, camera.TargetSize, drawList);
+        }
+
+        if (!offscreenDone)
+        {
+            DrawOffscreen(drawList);
         }
 
         if (!screenCleared)
@@ -89,17 +91,13 @@ public sealed class SceneRenderer
             drawList.BeginPass(null, clear: true, EmptyColor);
         }
 
-        CollectionsMarshal.AsSpan(_canvases).Sort(_canvasComparison);
         drawList.BeginPass(null, clear: false, Color.Clear);
-        foreach (var entry in _canvases)
+        for (var i = 0; i < _order.OverlayCount; i++)
         {
-            _canvasesInOrder.Add(entry.Canvas);
-            var canvas = entry.Canvas;
-            var rootCanvas = UiSpace.RootCanvasOf(canvas.GameObject)!;
-            var rootMatrix = UiSpace.LocalToCanvas(canvas.GameObject, rootCanvas.GameObject);
-            var toScreen = rootCanvas.CanvasToScreen(screen);
-            DrawUi(canvas.GameObject, drawList, rootMatrix, toScreen, GroupAlphaAbove(canvas.GameObject), rootCanvas.ScaleFactor, isCanvasRoot: true);
+            DrawCanvas(_order.OverlayAt(i), drawList, Matrix3x2.Identity, screen);
         }
+
+        _order.AppendScreenCanvases(_canvasesInOrder);
     }
 
     /// <summary>The product of the enabled canvas groups above a node: a canvas with its own sorting still fades with them.</summary>
@@ -121,54 +119,85 @@ public sealed class SceneRenderer
         return alpha;
     }
 
-    private void Collect(GameObject node)
+    private void DrawOffscreen(DrawList drawList)
     {
-        if (!node.ActiveInHierarchy)
+        foreach (ref readonly var request in Offscreen.Requests)
         {
-            return;
-        }
-
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
+            switch (request.Kind)
             {
-                case Camera camera when camera.Enabled:
-                    _cameras.Add(camera);
+                case OffscreenRequestKind.RenderCamera:
+                    var camera = request.Camera!;
+                    if (camera.IsDestroyed)
+                    {
+                        ErrorLog.Write("[Engine] Couldn't render camera " + camera.Name + " into " + request.Target + ": it was destroyed");
+                        continue;
+                    }
+
+                    drawList.BeginPass(request.Target, camera.ClearToBackground, camera.BackgroundColor);
+                    DrawCamera(camera, request.LayerMask, new Vector2(request.Target.Width, request.Target.Height), drawList);
                     break;
-                case WorldRenderer renderer when renderer.Enabled:
-                    _world.Add(new WorldEntry(renderer, _order++));
+                case OffscreenRequestKind.Copy:
+                    drawList.BeginPass(request.Target, clear: false, Color.Clear, PassBlend.Replace);
+                    drawList.AddTexture(request.Source!, new RectangleF(0, 0, request.Target.Width, request.Target.Height), Color.White);
                     break;
-                case Canvas canvas when canvas.Enabled && canvas.IsSortingRoot:
-                    _canvases.Add(new CanvasEntry(canvas, _order++));
+                case OffscreenRequestKind.Blur:
+                    request.Blur!.WritePasses(drawList, request.Source!, request.Target);
                     break;
             }
         }
 
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        Offscreen.Clear();
+    }
+
+    /// <summary>Draws what the camera sees on the layers of <paramref name="layerMask"/> into a target of the given size.</summary>
+    private void DrawCamera(Camera camera, int layerMask, Vector2 targetSize, DrawList drawList)
+    {
+        var worldToTarget = camera.WorldToTarget(targetSize);
+
+        // Camera canvases are laid out for the camera's own target; a target of another size stretches them.
+        var viewSize = camera.TargetSize;
+        var canvasToTarget = Matrix3x2.CreateScale(targetSize.X / Math.Max(1f, viewSize.X), targetSize.Y / Math.Max(1f, viewSize.Y));
+        DrawNode(DrawOrder.Root, camera, layerMask, worldToTarget, canvasToTarget, viewSize, drawList);
+    }
+
+    private void DrawNode(int node, Camera camera, int layerMask, in Matrix3x2 worldToTarget, in Matrix3x2 canvasToTarget, Vector2 viewSize, DrawList drawList)
+    {
+        foreach (ref readonly var item in _order.ItemsOf(node))
         {
-            Collect(children[i]);
+            if (item.Group > 0)
+            {
+                var alpha = _order.GroupOf(item.Group).Alpha;
+                if (alpha <= 0f)
+                {
+                    continue;
+                }
+
+                drawList.PushAlpha(alpha);
+                DrawNode(item.Group, camera, layerMask, worldToTarget, canvasToTarget, viewSize, drawList);
+                drawList.PopAlpha();
+            }
+            else if (!Camera.MaskIncludes(layerMask, item.Layer))
+            {
+                continue;
+            }
+            else if (item.Renderer != null)
+            {
+                item.Renderer.Submit(drawList, worldToTarget);
+            }
+            else if (item.Canvas != null && ReferenceEquals(item.CanvasCamera, camera))
+            {
+                DrawCanvas(item.Canvas, drawList, canvasToTarget, viewSize);
+            }
         }
     }
 
-    private void DrawWorld(Camera camera, DrawList drawList)
+    /// <summary>Draws a canvas laid out for a target of <paramref name="viewSize"/>, then mapped by <paramref name="toTarget"/>.</summary>
+    private static void DrawCanvas(Canvas canvas, DrawList drawList, in Matrix3x2 toTarget, Vector2 viewSize)
     {
-        _visible.Clear();
-        foreach (var entry in _world)
-        {
-            if (camera.Draws(entry.Renderer.GameObject.Layer))
-            {
-                _visible.Add(entry);
-            }
-        }
-
-        CollectionsMarshal.AsSpan(_visible).Sort(_worldComparison);
-        var worldToTarget = camera.WorldToTarget();
-        foreach (var entry in _visible)
-        {
-            entry.Renderer.Submit(drawList, worldToTarget);
-        }
+        var rootCanvas = UiSpace.RootCanvasOf(canvas.GameObject)!;
+        var rootMatrix = UiSpace.LocalToCanvas(canvas.GameObject, rootCanvas.GameObject);
+        var canvasToTarget = rootCanvas.CanvasToScreen(viewSize) * toTarget;
+        DrawUi(canvas.GameObject, drawList, rootMatrix, canvasToTarget, GroupAlphaAbove(canvas.GameObject), rootCanvas.ScaleFactor, isCanvasRoot: true);
     }
 
     private static void DrawUi(GameObject node, DrawList drawList, Matrix3x2 localToCanvas, Matrix3x2 canvasToScreen, float alpha, float pixelScale, bool isCanvasRoot)
@@ -237,44 +266,5 @@ public sealed class SceneRenderer
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return RectangleF.FromMinMax(min, max);
-    }
-
-    private readonly record struct WorldEntry(WorldRenderer Renderer, int Order);
-
-    private readonly record struct CanvasEntry(Canvas Canvas, int Order);
-
-    private sealed class WorldComparer : IComparer<WorldEntry>
-    {
-        public int Compare(WorldEntry x, WorldEntry y)
-        {
-            var c = x.Renderer.SortingLayer.CompareTo(y.Renderer.SortingLayer);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.Renderer.SortingOrder.CompareTo(y.Renderer.SortingOrder);
-            return c != 0 ? c : x.Order.CompareTo(y.Order);
-        }
-    }
-
-    private sealed class CameraComparer : IComparer<Camera>
-    {
-        public int Compare(Camera? x, Camera? y)
-        {
-            var xTarget = x!.TargetTexture != null ? 0 : 1;
-            var yTarget = y!.TargetTexture != null ? 0 : 1;
-            var c = xTarget.CompareTo(yTarget);
-            return c != 0 ? c : x.Depth.CompareTo(y.Depth);
-        }
-    }
-
-    private sealed class CanvasComparer : IComparer<CanvasEntry>
-    {
-        public int Compare(CanvasEntry x, CanvasEntry y)
-        {
-            var c = x.Canvas.SortingOrder.CompareTo(y.Canvas.SortingOrder);
-            return c != 0 ? c : x.Order.CompareTo(y.Order);
-        }
     }
 }

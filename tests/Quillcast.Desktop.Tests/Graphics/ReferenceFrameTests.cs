@@ -23,7 +23,7 @@ public sealed class ReferenceFrameTests
         _fixture = fixture;
     }
 
-    public static TheoryData<string> Scenes => ["demo-scene", "widget-gallery", "skeleton-preview", "world-hud"];
+    public static TheoryData<string> Scenes => ["demo-scene", "widget-gallery", "skeleton-preview", "world-hud", "stage-scene", "stage-scene-blurred"];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -35,6 +35,10 @@ public sealed class ReferenceFrameTests
             case "demo-scene":
                 EventSystem.Install(headless.Host);
                 Assert.NotNull(GameContent.StartFirstScene(headless.Host, GameThreadFixture.ContentPath));
+                break;
+            case "stage-scene":
+            case "stage-scene-blurred":
+                StageScene.Build(headless.Scene, GameThreadFixture.ContentPath, blurred: scene.EndsWith("-blurred", StringComparison.Ordinal), Width, Height);
                 break;
             case "widget-gallery":
                 Assert.NotNull(WidgetGalleryScene.Build(headless.Host));

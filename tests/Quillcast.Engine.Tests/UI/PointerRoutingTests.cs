@@ -33,6 +33,80 @@ public class PointerRoutingTests
         Assert.Equal([expected], clicks);
     }
 
+    public enum CameraCanvasCase
+    {
+        HigherCameraCanvasWins,
+        OverlayBeatsAnyCameraCanvas,
+        CulledCanvasIsSkipped,
+        CanvasOfTextureCameraIsSkipped,
+        SortingGroupOrderDecides,
+        HigherSortingLayerWins,
+    }
+
+    [Theory]
+    [InlineData(CameraCanvasCase.HigherCameraCanvasWins, "upper")]
+    [InlineData(CameraCanvasCase.OverlayBeatsAnyCameraCanvas, "lower")]
+    [InlineData(CameraCanvasCase.CulledCanvasIsSkipped, "lower")]
+    [InlineData(CameraCanvasCase.CanvasOfTextureCameraIsSkipped, "lower")]
+    [InlineData(CameraCanvasCase.SortingGroupOrderDecides, "lower")]
+    [InlineData(CameraCanvasCase.HigherSortingLayerWins, "lower")]
+    public void The_pointer_goes_to_the_canvas_drawn_on_top_among_camera_canvases_and_overlays(CameraCanvasCase setup, string expected)
+    {
+        using var ui = new UiFixture();
+        ui.Canvas.SetActive(false);
+        var cameraObject = ui.Host.Scene.CreateObject("Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        GameObject CameraCanvas(string name, int order, GameObject? parent = null)
+        {
+            var go = UiFactory.Canvas(ui.Host.Scene, name, order);
+            var canvas = go.GetComponent<Canvas>()!;
+            canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+            canvas.WorldCamera = camera;
+            if (parent != null)
+            {
+                go.SetParent(parent);
+            }
+
+            return go;
+        }
+
+        var lower = CameraCanvas("Lower", 0);
+        var upper = CameraCanvas("Upper", 10);
+        switch (setup)
+        {
+            case CameraCanvasCase.OverlayBeatsAnyCameraCanvas:
+                lower.GetComponent<Canvas>()!.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+                lower.GetComponent<Canvas>()!.SortingOrder = -100;
+                break;
+            case CameraCanvasCase.CulledCanvasIsSkipped:
+                upper.Layer = 6;
+                camera.CullingMask = ~(1 << 6);
+                break;
+            case CameraCanvasCase.CanvasOfTextureCameraIsSkipped:
+                var offscreen = ui.Host.Scene.CreateObject("Offscreen camera").AddComponent<Camera>();
+                offscreen.TargetTexture = new RenderTexture(1920, 1080);
+                upper.GetComponent<Canvas>()!.WorldCamera = offscreen;
+                break;
+            case CameraCanvasCase.SortingGroupOrderDecides:
+                var group = ui.Host.Scene.CreateObject("Group");
+                group.AddComponent<SortingGroup>().SortingOrder = 20;
+                lower.SetParent(group);
+                break;
+            case CameraCanvasCase.HigherSortingLayerWins:
+                lower.GetComponent<Canvas>()!.SortingLayer = 1;
+                break;
+        }
+
+        var (button, clicks) = OverlappingButton(ui, lower, "lower");
+        OverlappingButton(ui, upper, "upper", clicks);
+        ui.Settle();
+
+        ui.ClickOn(button);
+
+        Assert.Equal([expected], clicks);
+        Assert.Equal(ui.Host.Host.SceneRenderer.CanvasesInDrawOrder[^1].GameObject.Name, expected == "upper" ? "Upper" : "Lower");
+    }
+
     public enum Cover
     {
         Image,

@@ -31,7 +31,8 @@ public class ContentCheckerTests
         Assert.Contains(lines, l => l.StartsWith("Prefabs/Malformed.prefab.yaml:2: malformed YAML: ", StringComparison.Ordinal));
         Assert.Contains("Configs/Unknown.asset.yaml:1: asset type: unknown type 'NoSuchConfig'", lines);
         Assert.Contains(lines, l => l.StartsWith("Intro.txt:2: ", StringComparison.Ordinal) && l.Contains("ShowCurtain", StringComparison.Ordinal));
-        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 4 files.", lines[^1]);
+        Assert.Contains("Audio/Broken.wav: the WAV file has no format chunk", lines);
+        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 5 files.", lines[^1]);
     }
 
     [Fact]

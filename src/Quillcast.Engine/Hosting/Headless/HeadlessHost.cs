@@ -1,3 +1,4 @@
+using Quillcast.Engine.Audio;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Input;
 using Quillcast.Engine.Platform;
@@ -9,7 +10,7 @@ namespace Quillcast.Engine.Hosting.Headless;
 
 /// <summary>
 /// A host with no window, no graphics device and no sound: a manual clock advanced by a fixed frame time,
-/// simulated input and a renderer that records what was drawn. Used by tests and by content tools.
+/// simulated input, a renderer that records what was drawn and an audio output that records what played. Used by tests and by content tools.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -44,6 +45,8 @@ public sealed class HeadlessHost : IDisposable
             captures,
             new SeededRandom(seed));
         Host = new EngineHost(Services, Clock, Input, Renderer, captures);
+        AudioOutput = new HeadlessAudioOutput(time);
+        Audio = AudioSystem.Install(Host, AudioOutput);
     }
 
     public float FrameTime { get; set; }
@@ -57,6 +60,12 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessDisplay Display { get; }
 
     public HeadlessApplication Application { get; }
+
+    /// <summary>What plays, followed on the manual clock.</summary>
+    public HeadlessAudioOutput AudioOutput { get; }
+
+    /// <summary>The mixer and the playing sources.</summary>
+    public AudioSystem Audio { get; }
 
     public EngineServices Services { get; }
 

@@ -7,9 +7,10 @@ namespace Quillcast.Engine.UI;
 
 /// <summary>
 /// Routes the pointer to the UI once per frame, after input is read and before component updates.
-/// <para>The element under the pointer is found over every canvas, topmost first: canvases by sorting order
-/// (ties: hierarchy order), and inside a canvas later siblings above earlier ones and children above their
-/// parent. The first graphic marked as a raycast target that contains the point is hit, and blocks everything
+/// <para>The element under the pointer is found over every canvas on screen, topmost first, in the order they
+/// are drawn (<see cref="Rendering.DrawOrder"/>): overlay canvases by sorting order (ties: hierarchy order) above
+/// the canvases of screen cameras, those by camera depth, then sorting layer and order; inside a canvas later
+/// siblings above earlier ones and children above their parent. The first graphic marked as a raycast target that contains the point is hit, and blocks everything
 /// below it, whether or not it handles events. Subtrees are skipped where a <see cref="GraphicRaycaster"/> is
 /// disabled, a <see cref="CanvasGroup"/> does not block raycasts, or a <see cref="RectMask"/> clips the point
 /// away.</para>
@@ -21,12 +22,12 @@ namespace Quillcast.Engine.UI;
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
-    private readonly List<CanvasEntry> _canvases = [];
+    private readonly Rendering.DrawOrder _order = new();
+    private readonly List<Canvas> _canvases = [];
     private readonly List<GameObject> _hovered = [];
     private readonly List<GameObject> _newHovered = [];
     private readonly PointerEventData _pointer;
     private GameObject? _clickCandidate;
-    private int _order;
 
     public EventSystem()
     {
@@ -108,7 +109,7 @@ public sealed class EventSystem : IFrameSystem
         CollectCanvases(scene);
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
-            var canvas = _canvases[i].Canvas;
+            var canvas = _canvases[i];
             var root = UiSpace.RootCanvasOf(canvas.GameObject) ?? canvas;
             var point = root.ScreenToCanvas(screenPoint, scene.ScreenSize);
             var matrix = UiSpace.LocalToCanvas(canvas.GameObject, root.GameObject);
@@ -286,38 +287,8 @@ public sealed class EventSystem : IFrameSystem
     private void CollectCanvases(Scene scene)
     {
         _canvases.Clear();
-        _order = 0;
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Collect(roots[i]);
-        }
-
-        // A static comparison: its delegate is cached, where sorting through an IComparer wraps it in a new one each time.
-        _canvases.Sort(CompareCanvases);
-    }
-
-    private void Collect(GameObject node)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Canvas canvas && canvas.Enabled && canvas.IsSortingRoot)
-            {
-                _canvases.Add(new CanvasEntry(canvas, _order++));
-            }
-        }
-
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Collect(children[i]);
-        }
+        _order.Collect(scene, withRenderers: false);
+        _order.AppendScreenCanvases(_canvases);
     }
 
     /// <summary>Topmost hit in the subtree: children last to first (each above the ones before), then the node.</summary>
@@ -373,12 +344,4 @@ public sealed class EventSystem : IFrameSystem
 
     private static bool Contains(RectTransform rect, Matrix3x2 localToCanvas, Vector2 canvasPoint) =>
         Matrix3x2.Invert(localToCanvas, out var inverse) && rect.Rect.Contains(Vector2.Transform(canvasPoint, inverse));
-
-    private static int CompareCanvases(CanvasEntry x, CanvasEntry y)
-    {
-        var c = x.Canvas.SortingOrder.CompareTo(y.Canvas.SortingOrder);
-        return c != 0 ? c : x.Order.CompareTo(y.Order);
-    }
-
-    private readonly record struct CanvasEntry(Canvas Canvas, int Order);
 }

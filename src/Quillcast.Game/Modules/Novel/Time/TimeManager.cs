@@ -116,7 +116,7 @@ public class TimeManager : IContextInitializable
             return;
         }
 
-        var routines = _curtain is { IsDestroyed: false } ? _curtain.Engine?.Routines : null;
+        var routines = _curtain is { IsDestroyed: false } && _curtain.GameObject.IsLive ? _curtain.Engine.Routines : null;
         if (_curtain == null || routines == null)
         {
             AddTime(time);

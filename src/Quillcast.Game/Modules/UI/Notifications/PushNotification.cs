@@ -55,7 +55,7 @@ public abstract class PushNotification<T> : Component, IPushNotification
 
         Setup(typed);
         _hidingTweener?.Cancel();
-        var routines = Engine?.Routines;
+        var routines = GameObject.IsLive ? Engine.Routines : null;
         _hidingTweener = routines?.Delay(_lifeTime, StartHiding, realtime: true);
     }
 

@@ -106,7 +106,7 @@ public class PushNotificationsPlayer : Component
 
     private GameObject ToastRoot => (_root ?? Transform).GameObject;
 
-    private double Now => Engine?.Time.UnscaledTime ?? 0;
+    private double Now => GameObject.IsLive ? Engine.Time.UnscaledTime : 0;
 
     private void StartShowing()
     {

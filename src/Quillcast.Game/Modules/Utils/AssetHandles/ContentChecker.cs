@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Modules.Novel.Script;
+using Quillcast.Engine.Audio;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
@@ -11,7 +12,7 @@ namespace Modules.Utils.AssetHandles;
 
 /// <summary>
 /// Checks a content folder without starting the game: loads every template, scene, configuration asset,
-/// font family, picture, font and text file the way the game does (which resolves every reference they
+/// font family, picture, font, sound and text file the way the game does (which resolves every reference they
 /// hold), builds one instance of each template, runs the script check, and lists each problem with its file
 /// and line.
 /// </summary>
@@ -112,6 +113,10 @@ public static partial class ContentChecker
         else if (key.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
         {
             operation = catalog.LoadAsync<Font>(key);
+        }
+        else if (key.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+        {
+            operation = catalog.LoadAsync<AudioClip>(key);
         }
         else if (key.EndsWith(".txt", StringComparison.OrdinalIgnoreCase))
         {

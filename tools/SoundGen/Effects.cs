@@ -1,0 +1,88 @@
+namespace Quillcast.Tools.SoundGen;
+
+/// <summary>The interface and event sounds: short, soft-edged and a little bright, so they sit above the music.</summary>
+internal static class Effects
+{
+    /// <summary>A button press: a muted knock under a quick high blip.</summary>
+    public static float[] Click()
+    {
+        var track = new Track(0.09, loops: false);
+        var noise = new Noise(11);
+        var state = 0.0;
+        track.Add(0, 0.03, t =>
+        {
+            // Low-passed noise: the soft "tk" of a key.
+            state += 0.35 * (noise.Next() - state);
+            return state * Tone.Pluck(t, 0.0008, 0.006);
+        }, 0.9);
+        track.Add(0, 0.06, t => Tone.Sine(t, 1760 - (500 * t / 0.06)) * Tone.Pluck(t, 0.001, 0.012), 0.55);
+        track.FadeOut(0.02);
+        return track.Normalized(0.6);
+    }
+
+    /// <summary>Hovering over a control: a tiny, quiet tick.</summary>
+    public static float[] Tick()
+    {
+        var track = new Track(0.05, loops: false);
+        track.Add(0, 0.05, t => (Tone.Sine(t, 2637) + (0.3 * Tone.Sine(t, 5274))) * Tone.Pluck(t, 0.0006, 0.005), 1);
+        track.FadeOut(0.015);
+        return track.Normalized(0.35);
+    }
+
+    /// <summary>A pleasant arrival: two bell notes a fifth apart, the second a moment after the first.</summary>
+    public static float[] Chime()
+    {
+        var track = new Track(1.6, loops: false);
+        track.Add(0, 1.6, t => Tone.Bell(t, Tone.Hz(84), 0.5), 0.7);
+        track.Add(0.09, 1.5, t => Tone.Bell(t, Tone.Hz(91), 0.6), 0.6);
+        track.Add(0.09, 1.5, t => Tone.Sine(t, Tone.Hz(79)) * Tone.Pluck(t, 0.01, 0.5), 0.25);
+        track.LowPass(6500);
+        track.Room(0.25);
+        track.FadeOut(0.3);
+        return track.Normalized(0.6);
+    }
+
+    /// <summary>Money: the bright two-step of a coin, a short low note leaping to a ringing high one.</summary>
+    public static float[] Coin()
+    {
+        var track = new Track(0.55, loops: false);
+        Func<double, double> square(double hz) => t =>
+        {
+            // A square wave built from its first odd harmonics: hollow and bright, but not harsh.
+            var sum = 0.0;
+            for (var k = 1; k <= 7; k += 2)
+            {
+                sum += Tone.Sine(t, hz * k) / k;
+            }
+
+            return sum;
+        };
+
+        var low = square(Tone.Hz(83));
+        var high = square(Tone.Hz(88));
+        track.Add(0, 0.09, t => low(t) * Tone.Swell(t, 0.003, 0.07, 0.015), 0.5);
+        track.Add(0.08, 0.47, t => high(t) * Tone.Pluck(t, 0.003, 0.14), 0.55);
+        track.LowPass(5000);
+        track.FadeOut(0.08);
+        return track.Normalized(0.55);
+    }
+
+    /// <summary>A notification: a round "bloop" rising in pitch, echoed softly a third higher.</summary>
+    public static float[] Pop()
+    {
+        var track = new Track(0.4, loops: false);
+        Func<double, double> bloop(double from, double to, double span) => t =>
+        {
+            // The pitch glides up over the span; the phase is the integral of the gliding frequency.
+            var u = Math.Min(t, span);
+            var phase = (from * u) + ((to - from) * u * u / (2 * span)) + (to * Math.Max(0, t - span));
+            return Math.Sin(2 * Math.PI * phase) * Tone.Pluck(t, 0.004, 0.06);
+        };
+
+        track.Add(0, 0.3, bloop(420, 880, 0.05), 0.8);
+        track.Add(0.07, 0.3, bloop(560, 1175, 0.05), 0.45);
+        track.Room(0.15);
+        track.FadeOut(0.08);
+        return track.Normalized(0.55);
+    }
+}
