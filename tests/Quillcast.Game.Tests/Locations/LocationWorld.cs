@@ -1,6 +1,7 @@
 using Modules.Injection;
 using Modules.Novel.Locations;
 using Modules.Novel.Time;
+using Modules.Utils.CameraUtils;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Rendering;
@@ -28,20 +29,34 @@ internal sealed class LocationWorld : IDisposable
         node.SetActive(false);
         node.SetParent(canvas);
 
+        var cameraNode = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        MainCamera = cameraNode.AddComponent<Camera>();
+        MainCamera.CullingMask = 1;
+        CameraController = cameraNode.AddComponent<MainCameraController>();
+        _ui.Host.Scene.AddRoot(cameraNode);
+
         Root = new GameObject("World", rectTransform: true);
         BackButtonHolder = new GameObject("Back", Root, rectTransform: true);
         BackButton = BackButtonHolder.AddComponent<Button>();
         Blur = new GameObject("Blur", Root, rectTransform: true).AddComponent<LocationsBlurController>();
+        Blur.LayerMask = LocationsLayerMask;
         Manager = new LocationsManager { BackButtonHolder = BackButtonHolder, BackButton = BackButton, LocationsBlurController = Blur };
         Root.AddComponent(Manager);
         Root.SetParent(_ui.Canvas);
 
+        Context.Register(CameraController);
         Context.Register(Curtain);
         Context.Register(Time);
         Manager.LocationChanged += () => Changes.Add(Manager.CurrentLocationUid);
         Manager.LocationObjectClicked += o => Clicked.Add(o.Uid);
         Manager.NotScheduledLocationButtonClicked += b => ClosedClicks.Add(b.TargetLocation!.Uid);
     }
+
+    public const int LocationsLayerMask = 1 << 8;
+
+    public Camera MainCamera { get; }
+
+    public MainCameraController CameraController { get; }
 
     public ErrorLogCapture Log { get; } = ErrorLog.BeginCapture();
 

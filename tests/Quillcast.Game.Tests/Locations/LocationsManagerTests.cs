@@ -349,6 +349,7 @@ public sealed class LocationsManagerTests : IDisposable
         Assert.True(map.NightHolder!.ActiveSelf);
         Assert.True(diner.DayHolder!.ActiveSelf);
 
+        _world.Blur.KeepBlurStatic = true;
         Manager.SetScriptMode(true);
         Assert.True(_world.Blur.BlurEnabled);
         var renders = _world.Blur.RenderCount;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Modules.Injection;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
-using Quillcast.Engine.Rendering;
+using Modules.Utils.CameraUtils;
 
 namespace Modules.Novel.Locations;
 
@@ -11,9 +11,9 @@ namespace Modules.Novel.Locations;
 /// plus the camera's position times the following ratio (clamped to 0..1), so 0 stays fixed in the world
 /// and 1 moves with the camera.
 /// <list type="number">
-/// <item><see cref="Init"/> (from its location's initialisation) finds the main camera and remembers the
+/// <item><see cref="Init"/> (from its location's initialisation) takes the main camera controller and remembers the
 /// layer's world position.</item>
-/// <item>Each frame, once a camera is known, the position follows; z is left as it is.</item>
+/// <item>Each frame, once a camera controller is known, the position follows; z is left as it is.</item>
 /// </list>
 /// </summary>
 public class ParallaxView : Component
@@ -21,7 +21,7 @@ public class ParallaxView : Component
     [SerializeField]
     private float _cameraFollowingRatio = 0.5f;
 
-    private Camera? _camera;
+    private MainCameraController? _mainCameraController;
     private Vector2 _startPosition;
 
     public float CameraFollowingRatio
@@ -37,18 +37,18 @@ public class ParallaxView : Component
         ArgumentNullException.ThrowIfNull(context);
         var position = Transform.Position;
         _startPosition = new Vector2(position.X, position.Y);
-        _camera = GameObject.Scene is { } scene ? Camera.FindMain(scene) : null;
+        _mainCameraController = context.Get<MainCameraController>();
     }
 
     protected override void Update()
     {
-        if (_camera == null || _camera.IsDestroyed)
+        if (_mainCameraController == null || _mainCameraController.IsDestroyed)
         {
             return;
         }
 
         var ratio = Math.Clamp(_cameraFollowingRatio, 0f, 1f);
-        var camera = _camera.Transform.Position;
+        var camera = _mainCameraController.CameraPosition;
         var z = Transform.Position.Z;
         Transform.Position = new Vector3(_startPosition.X + (camera.X * ratio), _startPosition.Y + (camera.Y * ratio), z);
     }
