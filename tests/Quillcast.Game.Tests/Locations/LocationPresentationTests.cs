@@ -114,3 +114,36 @@ public sealed class LocationPresentationTests : IDisposable
         Assert.Equal(["[Locations] Location view: Cellar should have at least day background"], _world.Errors);
     }
 }
+
+public sealed class LocationsContentCheckTests : IDisposable
+{
+    private readonly LocationWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_check_reports_missing_uids_backgrounds_targets_fallbacks_repeats_and_the_fixed_locations()
+    {
+        var motel = _world.AddView("MotelBuilding");
+        _world.AddView("MotelBuilding");
+        _world.AddButton(motel, null);
+        _world.AddObject(motel, "Bell", "always", NonScheduledType.Disabled);
+        _world.AddObject(motel, "Bell", "always", NonScheduledType.Disabled);
+        new GameObject(" Back Room ", _world.Root, rectTransform: true).AddComponent<LocationView>();
+
+        var problems = LocationsContentCheck.Check(_world.Root, "World.prefab.yaml").Select(p => p.ToString()).ToList();
+
+        Assert.Equal(
+            [
+                "World.prefab.yaml: location uid MotelBuilding is used twice (MotelBuilding view)",
+                "World.prefab.yaml: location  Back Room  has no uid: write it out (it would become \"back room\")",
+                "World.prefab.yaml: location back room has no day background",
+                "World.prefab.yaml: location object uid Bell is used twice (Bell)",
+                "World.prefab.yaml: location button To nowhere has no target location",
+                "World.prefab.yaml: locations manager World has no fallback location",
+                "World.prefab.yaml: the game needs a location with uid WorldMap",
+            ],
+            problems);
+        Assert.Empty(LocationsContentCheck.Check(new GameObject("No world"), "Other.prefab.yaml"));
+    }
+}
