@@ -3,6 +3,7 @@ using System.Globalization;
 using Modules.Injection;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
+using Modules.Novel.Locations;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Novel.Script.ScriptObjects;
 using Modules.Novel.Script.ScriptVariables;
@@ -46,6 +47,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     public const string CurtainObjectName = "curtain";
     public const string BackgroundVariableName = "background";
     public const string EnvVariableName = "env";
+    public const string BlurVariableName = "blur";
 
     [SerializeField]
     private float _holdInputTimeThreshold = 0.5f;
@@ -727,6 +729,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         return _curtain.HideDuration;
     }
 
+    /// <summary>The variables of the script player and the world, in the order a value is offered to them.</summary>
     private void RegisterVariables(IContext context)
     {
         RegisterScriptVariable(new ScriptVariableHandlerString(BackgroundVariableName, null, null, SetBackground));
@@ -736,9 +739,20 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             WorldScriptVariables.RegisterTime(_scriptVariableHandlers, time);
         }
 
+        var locations = context.Get<LocationsManager>();
+        if (locations != null)
+        {
+            RegisterScriptVariable(new LocationScriptVariableString(locations));
+        }
+
         if (context.Get<WalletManager>() is { } wallet)
         {
             WorldScriptVariables.RegisterMoney(_scriptVariableHandlers, wallet);
+        }
+
+        if (locations != null)
+        {
+            RegisterScriptVariable(new ScriptVariableHandlerStringBool(BlurVariableName, locations.SetBlurEnabled));
         }
 
         if (context.Get<CharacterHeartsManager>() is { } hearts)

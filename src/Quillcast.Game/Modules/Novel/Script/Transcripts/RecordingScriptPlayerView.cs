@@ -57,7 +57,7 @@ public sealed class RecordingScriptPlayerView : IScriptPlayerView, IContextIniti
 
     public void SetText(string text)
     {
-        _transcript.Add(_speaker.Length == 0 ? "say: " + text : "say " + _speaker + ": " + text);
+        _transcript.Add((_speaker.Length == 0 ? "say: " + text : "say " + _speaker + ": " + text).TrimEnd());
         _inner.SetText(text);
     }
 

@@ -3,12 +3,13 @@ using Modules.Injection;
 using Modules.Novel.Characters;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
-using Modules.Novel.Script.ScriptVariables;
+using Modules.Novel.Locations;
 using Modules.Novel.Script.UI.Choice;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
 using Modules.UI.Notifications;
 using Modules.Utils.AssetHandles;
+using Modules.Utils.CameraUtils;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
@@ -32,6 +33,7 @@ namespace Modules.Novel.Script.Transcripts;
 /// nothing in the inputs can end, an input that does not fit the wait, and inputs that run out before the end
 /// fail the play with the pending wait named.</item>
 /// <item>Pop-ups stay open until the next tap; stand-in activities end a frame after they start.</item>
+/// <item>The world's locations come from the content's world, so "location" and "blur" reach the real locations manager.</item>
 /// </list>
 /// </summary>
 public sealed class ScriptTranscriptSession : IDisposable
@@ -39,6 +41,7 @@ public sealed class ScriptTranscriptSession : IDisposable
     public const string ChoicePanelKey = "UI/Choice/ChoicePanel.prefab.yaml";
     public const string DoubleChoicePanelKey = "UI/Choice/DoubleChoicePanel.prefab.yaml";
     public const string ProvidersKey = "Prefabs/World/WorldProviders.prefab.yaml";
+    public const string WorldKey = "World/World.prefab.yaml";
     public const string ScriptsFolder = "Scripts";
     public const string ScriptFileSuffix = ".txt";
     public const string StartLocation = "WorldMap";
@@ -52,7 +55,6 @@ public sealed class ScriptTranscriptSession : IDisposable
     private readonly HeadlessHost _host;
     private readonly string _contentFolder;
     private TranscriptWorldState _state;
-    private string _location = StartLocation;
     private int _reportedErrors;
     private bool _popupOpen;
     private ScriptFinishType? _finishType;
@@ -75,11 +77,19 @@ public sealed class ScriptTranscriptSession : IDisposable
         var providers = ContentServices.LoadScene(scene, Catalog, ProvidersKey);
         Context.Register(providers?.GetComponent<ItemConfigsProvider>() ?? AddProvider<ItemConfigsProvider>(scene));
         Context.Register(providers?.GetComponent<SpineCharactersProvider>() ?? AddProvider<SpineCharactersProvider>(scene));
+        var world = ContentServices.LoadScene(scene, Catalog, WorldKey);
+        if (world?.GetComponentInChildren<MainCameraController>() is { } camera)
+        {
+            Context.Register(camera);
+        }
+
+        Locations = world?.GetComponent<LocationsManager>();
         Context.Register(Notifications);
         Context.Register(Time);
         Context.Register(Wallet);
         Context.Register(Hearts);
         Context.Register(Inventory);
+        Context.Register(Locations);
         Context.Register(new ScriptParser());
         var scripts = AddProvider<ScriptsProvider>(scene);
         scripts.SetConfigs(ReadScriptTexts(contentFolder));
@@ -89,6 +99,8 @@ public sealed class ScriptTranscriptSession : IDisposable
         Wallet.SetBalance(0);
         Hearts.Setup([]);
         Inventory.Setup([]);
+        Locations?.Setup([], []);
+        Locations?.ShowLocation(StartLocation, false);
 
         var canvas = UiFactory.Canvas(scene, "Script View", sortingOrder: 10);
         ChoicePanel = LoadPanel<ChoiceView>(scene, canvas, ChoicePanelKey);
@@ -135,8 +147,7 @@ public sealed class ScriptTranscriptSession : IDisposable
 
     public InventoryManager Inventory { get; } = new();
 
-    /// <summary>The stand-in of the locations' "location" variable.</summary>
-    public string Location => _location;
+    public LocationsManager? Locations { get; }
 
     /// <summary>The script file of <paramref name="pathOrUid"/>: a file path (absolute, or relative to the working
     /// folder or the content folder), else the uid of a script text under the content's scripts folder; null when none.</summary>
@@ -292,8 +303,6 @@ public sealed class ScriptTranscriptSession : IDisposable
 
     private void WireStandIns()
     {
-        Player.RegisterScriptVariable(new ScriptVariableHandlerString("location", null, null, value => _location = value));
-        Player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("blur", on => Transcript.Add(on ? "blur on" : "blur off")));
         Player.SetupHudCallbacks(() => Transcript.Add("hud shown"), () => Transcript.Add("hud hidden"));
         Player.SetupUnlockCallback(uid => Transcript.Add("unlock " + uid));
         Player.SetupShowPopupDelegate(ShowPopup);
@@ -336,7 +345,8 @@ public sealed class ScriptTranscriptSession : IDisposable
         return true;
     }
 
-    private TranscriptWorldState TakeState() => TranscriptWorldState.Take(Wallet, Hearts, Inventory, Time, _location);
+    private TranscriptWorldState TakeState() =>
+        TranscriptWorldState.Take(Wallet, Hearts, Inventory, Time, Locations?.CurrentLocationUid ?? string.Empty, Locations?.LocationsBlurController?.BlurEnabled ?? false);
 
     private void AddWhatHappened()
     {

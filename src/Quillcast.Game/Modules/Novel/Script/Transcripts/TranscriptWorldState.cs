@@ -7,7 +7,7 @@ using Modules.Novel.Wallet;
 namespace Modules.Novel.Script.Transcripts;
 
 /// <summary>
-/// What the world's variables hold at one moment (money, hearts, items, time, location); the difference of two
+/// What the world's variables hold at one moment (money, hearts, items, time, location, blur); the difference of two
 /// moments is a list of transcript lines such as "money 0 -> 50", "hearts anna 0 -> 1", "item + old_key".
 /// </summary>
 public sealed class TranscriptWorldState
@@ -17,9 +17,11 @@ public sealed class TranscriptWorldState
     private readonly IReadOnlyList<string> _items;
     private readonly int _time;
     private readonly string _location;
+    private readonly bool _blur;
 
-    private TranscriptWorldState(int money, SortedDictionary<string, int> hearts, IReadOnlyList<string> items, int time, string location)
+    private TranscriptWorldState(int money, SortedDictionary<string, int> hearts, IReadOnlyList<string> items, int time, string location, bool blur)
     {
+        _blur = blur;
         _money = money;
         _hearts = hearts;
         _items = items;
@@ -27,7 +29,7 @@ public sealed class TranscriptWorldState
         _location = location;
     }
 
-    public static TranscriptWorldState Take(WalletManager wallet, CharacterHeartsManager hearts, InventoryManager inventory, TimeManager time, string location)
+    public static TranscriptWorldState Take(WalletManager wallet, CharacterHeartsManager hearts, InventoryManager inventory, TimeManager time, string location, bool blur)
     {
         ArgumentNullException.ThrowIfNull(wallet);
         ArgumentNullException.ThrowIfNull(hearts);
@@ -39,7 +41,7 @@ public sealed class TranscriptWorldState
             heartsCopy[uid] = hearts.GetCharacterHearts(uid);
         }
 
-        return new TranscriptWorldState(wallet.CurrentBalance, heartsCopy, [.. inventory.Items], time.CurrentAbsoluteTime, location ?? string.Empty);
+        return new TranscriptWorldState(wallet.CurrentBalance, heartsCopy, [.. inventory.Items], time.CurrentAbsoluteTime, location ?? string.Empty, blur);
     }
 
     public static string DescribeTime(int absoluteTime) =>
@@ -81,6 +83,11 @@ public sealed class TranscriptWorldState
         if (!string.Equals(before._location, _location, StringComparison.Ordinal))
         {
             yield return "location " + before._location + " -> " + _location;
+        }
+
+        if (before._blur != _blur)
+        {
+            yield return _blur ? "blur on" : "blur off";
         }
     }
 }
