@@ -17,7 +17,6 @@ using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Input;
 using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
-using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Modules.Novel.Script.Transcripts;
 
@@ -73,7 +72,7 @@ public sealed class ScriptTranscriptSession : IDisposable
         EventSystem.Install(_host.Host);
 
         var scene = _host.Scene;
-        Context.Register(NewCurtain(scene));
+        Context.Register(Modules.UI.Gallery.WorldHudPreviewScene.NewCurtain(scene));
         var providers = ContentServices.LoadScene(scene, Catalog, ProvidersKey);
         Context.Register(providers?.GetComponent<ItemConfigsProvider>() ?? AddProvider<ItemConfigsProvider>(scene));
         Context.Register(providers?.GetComponent<SpineCharactersProvider>() ?? AddProvider<SpineCharactersProvider>(scene));
@@ -261,20 +260,6 @@ public sealed class ScriptTranscriptSession : IDisposable
         holder.AddComponent(provider);
         scene.AddRoot(holder);
         return provider;
-    }
-
-    private static CurtainView NewCurtain(Scene scene)
-    {
-        var canvas = UiFactory.Canvas(scene, "Curtain Canvas", sortingOrder: 1000);
-        var node = new GameObject("Curtain", rectTransform: true);
-        node.RectTransform!.Stretch();
-        var image = new Image { Color = Color.Black };
-        node.AddComponent(image);
-        var curtain = new CurtainView { AlphaGraphics = [image] };
-        node.AddComponent(curtain);
-        node.SetActive(false);
-        node.SetParent(canvas);
-        return curtain;
     }
 
     private static List<ScriptText> ReadScriptTexts(string contentFolder)
