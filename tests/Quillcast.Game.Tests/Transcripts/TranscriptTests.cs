@@ -39,4 +39,21 @@ public sealed class TranscriptTests
         Assert.True(result.Completed, result.Failure + "\n" + string.Join("\n", result.Lines));
         Assert.DoesNotContain(result.Lines, line => line.StartsWith("error", StringComparison.Ordinal) || line.StartsWith("fail", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("diner_breakfast", "tap|pick 2", "option 2 (The full breakfast) refused the pick")]
+    [InlineData("diner_breakfast", "tap|pick 9", "there is no option 9 among 4 shown")]
+    [InlineData("diner_breakfast", "tap", "the inputs ran out while the script waits for a pick")]
+    [InlineData("diner_breakfast", "pick 1", "a pick while the script waits for a tap")]
+    [InlineData("diner_breakfast", "tap|tap", "a tap while the script waits for a pick")]
+    [InlineData("no_such_script", "tap", "Couldn't find script file or uid: no_such_script")]
+    [InlineData("diner_breakfast", "tap|jump", "input line 2: expected tap, pick N, pick \"text\" or wait SECONDS, got: jump")]
+    public void The_console_player_names_what_went_wrong_and_exits_with_1(string script, string inputs, string failure)
+    {
+        using var output = new StringWriter();
+        var exitCode = ScriptTranscriptTool.Run(RepositoryFolders.Content, script, new StringReader(inputs.Replace('|', '\n')), output);
+
+        Assert.Equal(1, exitCode);
+        Assert.EndsWith("fail: " + failure, output.ToString().TrimEnd(), StringComparison.Ordinal);
+    }
 }
