@@ -70,7 +70,9 @@ internal static class DesktopProgram
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
                     : options.Values.ContainsKey("--world-preview")
                         ? host => Modules.UI.Gallery.WorldHudPreviewScene.Build(host)
-                        : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
+                        : options.Values.ContainsKey("--stage-preview")
+                            ? host => Modules.UI.Gallery.StagePreviewScene.Build(host)
+                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;

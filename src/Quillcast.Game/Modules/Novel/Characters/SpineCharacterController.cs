@@ -4,6 +4,7 @@ using Modules.SpineUtils.Runtime;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Skeletal;
 
 namespace Modules.Novel.Characters;
 
@@ -56,8 +57,7 @@ public sealed class SpineCharacterController : ScriptObject
         _bodySpineSkeletonController = GameObject.GetComponentInChildren<SpineSkeletonController>(includeInactive: true);
         if (_bodySpineSkeletonController != null)
         {
-            _bodySpineSkeletonController.Init();
-            SetBaseSkin(_bodySpineSkeletonController, characterConfig.BaseBodySkin);
+            InitWithBaseSkin(_bodySpineSkeletonController, characterConfig.BaseBodySkin);
         }
 
         if (characterConfig.HeadTemplate is { } headTemplate)
@@ -71,8 +71,7 @@ public sealed class SpineCharacterController : ScriptObject
             _headSpineSkeletonController = head.GetComponentInChildren<SpineSkeletonController>(includeInactive: true);
             if (_headSpineSkeletonController != null)
             {
-                _headSpineSkeletonController.Init();
-                SetBaseSkin(_headSpineSkeletonController, characterConfig.BaseHeadSkin);
+                InitWithBaseSkin(_headSpineSkeletonController, characterConfig.BaseHeadSkin);
             }
         }
 
@@ -127,8 +126,20 @@ public sealed class SpineCharacterController : ScriptObject
 
     protected override void RefreshPosition() => PlaceAnchor(_positionAnchor);
 
-    private static void SetBaseSkin(SpineSkeletonController controller, string skin)
+    /// <summary>
+    /// Binds the controller with the base skin as its one initial skin. The skin is put in the renderer's list
+    /// before binding because the controller's rest pose (what every reset shows) is combined once, at binding:
+    /// a base skin set afterwards would only reach later skin combinations, and the character would stand in
+    /// its bare setup pose after each reset.
+    /// </summary>
+    private static void InitWithBaseSkin(SpineSkeletonController controller, string skin)
     {
+        if (!string.IsNullOrEmpty(skin) && controller.GetComponent<SkeletonAnimation>() is { } skeleton)
+        {
+            skeleton.InitialSkinNames = [skin];
+        }
+
+        controller.Init();
         if (!string.IsNullOrEmpty(skin))
         {
             controller.SetBaseSkin(skin);
