@@ -23,7 +23,7 @@ namespace Modules.Novel.Script;
 /// cross-fading background and a stage of script objects found by the names scripts use.
 /// <list type="number">
 /// <item><see cref="Init"/> runs once, when the player initialises; it puts the background object and the
-/// scene's camera object on stage for good. Those two are reset, never removed or destroyed, whatever their
+/// scene's camera object on stage for good, at their defaults. Those two are reset, never removed or destroyed, whatever their
 /// hide type (a hide type other than <see cref="HideType.None"/> is logged).</item>
 /// <item>A name is looked up among the objects on stage, then as a character (borrowed from the character
 /// provider), then as a template asset instantiated under the objects root. A new object waits at (20, 0),
@@ -413,6 +413,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView
         var key = scriptObject.Uid.Sanitize();
         _scriptObjectsInUse[key] = scriptObject;
         _fixedObjects.Add(scriptObject);
+        scriptObject.ResetToDefault();
     }
 
     private ScriptObject? FindInUse(string objectName)
