@@ -196,30 +196,36 @@ public sealed class ScriptPlayerViewTests : IDisposable
         View.HideObject("anna", 1f);
         _stage.Host.RunSeconds(0.3f);
 
-        View.SetPosition("anna", new NullableVector2(-0.2f, null), 0f);
+        // Turning her does not move her, so nothing else would stop the slide and its release. Taken back, she
+        // is a new arrival: she waits off stage for a position.
+        View.SetDirection("anna", ScriptObjectDirection.Left);
         _stage.Host.RunSeconds(1.5f);
 
         Assert.Same(anna, _stage.Object("anna"));
         Assert.True(anna.GameObject.ActiveInHierarchy);
         Assert.Equal("Characters", anna.GameObject.Parent!.Name);
-        Assert.Equal(-0.4f * StageFixture.HalfWidth, anna.Position.X, 3);
+        Assert.Equal(ScriptPlayerView.OffStagePosition, anna.Position);
     }
 
     [Fact]
     public void A_script_started_right_after_a_reset_keeps_the_character_it_borrows()
     {
         View.SetPosition("anna", new NullableVector2(0.1f, null), 0f);
+        var anna = _stage.Object("anna");
         View.HideObject("anna", 1f);
         _stage.Host.RunSeconds(0.3f);
 
         View.ResetToInit();
+        Assert.False(anna.GameObject.ActiveSelf);
+        Assert.Equal("Providers", anna.GameObject.Parent!.Name);
+
         View.Show();
-        View.SetPosition("anna", new NullableVector2(0f, null), 0.5f);
+        View.SetSortOrder("anna", 1);
         _stage.Host.RunSeconds(1.5f);
 
-        var anna = _stage.Object("anna");
+        Assert.Same(anna, _stage.Object("anna"));
         Assert.True(anna.GameObject.ActiveInHierarchy);
-        Assert.Equal(0f, anna.Position.X, 3);
+        Assert.Equal(ScriptPlayerView.OffStagePosition, anna.Position);
     }
 
     [Fact]
@@ -229,11 +235,12 @@ public sealed class ScriptPlayerViewTests : IDisposable
         stage.View.SetPosition("nate", new NullableVector2(0f, null), 0f);
         var first = stage.Object("nate");
 
-        stage.Host.InFrameContext(() =>
+        // Destroys asked for during a frame are carried out at its end.
+        stage.Host.Scene.CreateObject("Script step").AddComponent(new DuringUpdate(() =>
         {
             stage.View.HideObject("nate", 0f);
             stage.View.SetPosition("nate", new NullableVector2(0.2f, null), 0f);
-        });
+        }));
         stage.Host.Step();
 
         var second = stage.Object("nate");
@@ -337,5 +344,20 @@ public sealed class ScriptPlayerViewTests : IDisposable
 
         Assert.Equal(0f, switcher.BackImage.Color.A, 3);
         Assert.Empty(_stage.Log.Messages);
+    }
+
+    /// <summary>Runs its action once, in the first update it gets.</summary>
+    private sealed class DuringUpdate(Action action) : Component
+    {
+        private bool _done;
+
+        protected override void Update()
+        {
+            if (!_done)
+            {
+                _done = true;
+                action();
+            }
+        }
     }
 }
