@@ -24,7 +24,7 @@ public sealed class StageContentTests : IDisposable
     {
         _catalog = ContentServices.Install(_host.Host);
         _catalog.CollectProblems = true;
-        _view = _host.InFrameContext(() => StagePreviewScene.Build(_host.Host))!;
+        _view = StagePreviewScene.Build(_host.Host)!;
     }
 
     public void Dispose()

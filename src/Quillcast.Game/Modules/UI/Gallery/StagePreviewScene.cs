@@ -45,8 +45,19 @@ public static class StagePreviewScene
         var context = new LocalContext();
         context.Register(providers.GetComponent<ItemConfigsProvider>());
         context.Register(providers.GetComponent<SpineCharactersProvider>());
-        view.Init(context);
-        Stage(view);
+        // Staging starts asset loads; their awaits must resume in the host's frames, as a script's do.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.SynchronizationContext);
+        try
+        {
+            view.Init(context);
+            Stage(view);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
         return view;
     }
 
