@@ -35,6 +35,10 @@ public static class ErrorLog
     {
         var capture = CurrentCapture.Value;
         capture?.Add(message, context);
+        if (capture is { KeepsFromSinks: true })
+        {
+            return;
+        }
 
         var sinks = _sinks;
         if (sinks.Length == 0)
@@ -62,9 +66,16 @@ public static class ErrorLog
     }
 
     /// <summary>Collects every message written on this asynchronous flow until disposed.</summary>
-    public static ErrorLogCapture BeginCapture()
+    public static ErrorLogCapture BeginCapture() => BeginCapture(keepFromSinks: false);
+
+    /// <summary>As <see cref="BeginCapture()"/>; with <paramref name="keepFromSinks"/> the lines written on
+    /// this flow go to the capture only, not to the sinks, until it is disposed (a tool that reports what was
+    /// logged in its own form, so nothing is printed twice). A capture opened inside one that keeps lines back
+    /// keeps them back too.</summary>
+    public static ErrorLogCapture BeginCapture(bool keepFromSinks)
     {
-        var capture = new ErrorLogCapture(CurrentCapture.Value);
+        var outer = CurrentCapture.Value;
+        var capture = new ErrorLogCapture(outer, keepFromSinks || outer is { KeepsFromSinks: true });
         CurrentCapture.Value = capture;
         return capture;
     }

@@ -6,12 +6,16 @@ public sealed class ErrorLogCapture : IDisposable
     private readonly List<string> _messages = [];
     private readonly List<object?> _contexts = [];
 
-    internal ErrorLogCapture(ErrorLogCapture? outer)
+    internal ErrorLogCapture(ErrorLogCapture? outer, bool keepsFromSinks)
     {
         Outer = outer;
+        KeepsFromSinks = keepsFromSinks;
     }
 
     internal ErrorLogCapture? Outer { get; }
+
+    /// <summary>True when the lines go to this capture (and the ones around it) but to no sink.</summary>
+    public bool KeepsFromSinks { get; }
 
     public IReadOnlyList<string> Messages => _messages;
 

@@ -32,7 +32,28 @@ public class ContentCheckerTests
         Assert.Contains("Configs/Unknown.asset.yaml:1: asset type: unknown type 'NoSuchConfig'", lines);
         Assert.Contains(lines, l => l.StartsWith("Intro.txt:2: ", StringComparison.Ordinal) && l.Contains("ShowCurtain", StringComparison.Ordinal));
         Assert.Contains("Audio/Broken.wav: the WAV file has no format chunk", lines);
-        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 5 files.", lines[^1]);
+        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 6 files.", lines[^1]);
+    }
+
+    [Fact]
+    public void A_broken_script_prints_each_problem_once_at_its_file_line_with_a_plain_reason()
+    {
+        using var output = new StringWriter();
+        ContentChecker.Run(GameContentFixtures.BrokenContent, output);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(
+            [
+                "Scripts/Broken.txt:7: unknown command /frobnicate",
+                "Scripts/Broken.txt:9: Dir command couldn't parse left or right: up",
+                "Scripts/Broken.txt:10: Couldn't find waypoint with name: nowhere",
+                "Scripts/Broken.txt:12: Choice line 1 has expression  with more than 2 entries, max 2 is allowed",
+                "Scripts/Broken.txt:13: Choice line 2 should have waypoint name and text",
+                "Scripts/Broken.txt:14: choice has no options",
+                "Scripts/Broken.txt:15: Choice2 expects to have exactly 2 choices",
+            ],
+            lines.Where(l => l.Contains("Broken.txt", StringComparison.Ordinal)));
+        Assert.All(lines[..^1], l => Assert.Matches(@"^[^\[\s:]+(:\d+)?: ", l));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Modules.Novel.Script;
+using Modules.Novel.Script.ScriptActions;
+using Quillcast.Engine.Diagnostics;
 
 namespace Quillcast.Game.Tests.Scripting;
 
@@ -15,36 +17,61 @@ public sealed class ScriptContentCheckerTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Every_problem_is_reported_with_its_file_line_and_logged_message()
+    public void Every_problem_is_reported_once_at_its_file_line_and_nothing_is_logged()
     {
-        Write("Scripts/Day1/Intro.txt", "---\nShowCurtain: false\nHideHud: true\n---\n/say hero\nHello\n/dir hero up\n/jump nowhere\n/dance\n");
+        Write("Scripts/Day1/Intro.txt", "---\nShowCurtain: false\nHideHud: true\n---\n/say hero\nHello\n/dir hero up\n\n// note\n/jump nowhere\n/dance\n");
         Write("Scripts/clean.txt", "/waypoint a\n/choice\na Go\n/jump a\n");
         Write("Fonts/LICENSE-Font.txt", "Permission is granted...");
+        using var log = ErrorLog.BeginCapture();
 
         var problems = new ScriptContentChecker().Check(_folder);
 
         Assert.Equal(
             [
-                new ScriptContentProblem("Scripts/Day1/Intro.txt", 7, "[Novel] intro,3: Dir command couldn't parse left or right: up"),
-                new ScriptContentProblem("Scripts/Day1/Intro.txt", 8, "[Script] Couldn't find waypoint with name: nowhere"),
-                new ScriptContentProblem("Scripts/Day1/Intro.txt", 9, "[Novel] intro,5: /dance"),
+                new ScriptContentProblem("Scripts/Day1/Intro.txt", 7, "Dir command couldn't parse left or right: up"),
+                new ScriptContentProblem("Scripts/Day1/Intro.txt", 10, "Couldn't find waypoint with name: nowhere"),
+                new ScriptContentProblem("Scripts/Day1/Intro.txt", 11, "unknown command /dance"),
+            ],
+            problems);
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
+    public void Option_problems_and_missing_targets_are_reported_at_the_option_line()
+    {
+        Write("Scripts/menu.txt", "/choice hero Pick\nbroken\n(money 5) shop Shop\nleave Leave\n/choice2 T\nstay Stay\nleave Go\n/waypoint leave\n");
+
+        var problems = new ScriptContentChecker().Check(_folder);
+
+        Assert.Equal(
+            [
+                new ScriptContentProblem("Scripts/menu.txt", 2, "Choice line 1 should have waypoint name and text"),
+                new ScriptContentProblem("Scripts/menu.txt", 3, "Couldn't find waypoint with name: shop"),
+                new ScriptContentProblem("Scripts/menu.txt", 6, "Couldn't find waypoint with name: stay"),
             ],
             problems);
     }
 
-    [Fact]
-    public void Choice_targets_are_reported_at_their_command_and_option_messages_too()
+    [Theory]
+    [InlineData("/choice hero Well?\n/exit", 1)]
+    [InlineData("/exit\n/choice hero Well?\nbroken", 2)]
+    public void A_choice_left_with_no_options_is_reported(string text, int line)
     {
-        Write("Scripts/menu.txt", "/choice hero Pick\nbroken\n(money 5) shop Shop\nleave Leave\n/waypoint leave\n");
+        Write("Scripts/a.txt", text);
 
         var problems = new ScriptContentChecker().Check(_folder);
 
-        Assert.Equal(
-            [
-                new ScriptContentProblem("Scripts/menu.txt", 1, "[Novel] menu,1: Choice line 1 should have waypoint name and text"),
-                new ScriptContentProblem("Scripts/menu.txt", 1, "[Script] Couldn't find waypoint with name: shop"),
-            ],
-            problems);
+        Assert.Contains(new ScriptContentProblem("Scripts/a.txt", line, "choice has no options"), problems);
+    }
+
+    [Fact]
+    public void Given_checks_run_on_every_parsed_script_and_report_at_file_lines()
+    {
+        Write("Scripts/a.txt", "---\nHideHud: false\n---\n/say hero wave\nHi\n/say hero\nBye");
+
+        var problems = new ScriptContentChecker([new SayAnimationsCheck()]).Check(_folder);
+
+        Assert.Equal([new ScriptContentProblem("Scripts/a.txt", 4, "say with animations")], problems);
     }
 
     [Theory]
@@ -70,7 +97,7 @@ public sealed class ScriptContentCheckerTests : IDisposable
         Assert.Equal(
             [
                 new ScriptContentProblem("Scripts/a.txt", 1, "Front matter is not closed with a \"---\" line"),
-                new ScriptContentProblem("Scripts/a.txt", 1, "[Novel] a,1: ---"),
+                new ScriptContentProblem("Scripts/a.txt", 1, "text before the first command: ---"),
             ],
             problems);
     }
@@ -102,4 +129,19 @@ public sealed class ScriptContentCheckerTests : IDisposable
     }
 
     private void Write(string relative, string text) => File.WriteAllText(Path.Combine(_folder, relative), text);
+
+    /// <summary>Stands in for the speaker animation check to come: flags every "/say" that names animations.</summary>
+    private sealed class SayAnimationsCheck : IScriptCheck
+    {
+        public void Check(Script script, ICollection<ScriptProblem> problems)
+        {
+            foreach (var action in script.Actions)
+            {
+                if (action is Say { CharacterAnimations.Count: > 0 })
+                {
+                    problems.Add(new ScriptProblem(action.Line, "say with animations"));
+                }
+            }
+        }
+    }
 }

@@ -23,6 +23,9 @@ public class Script
 
     public bool HideHud { get; set; } = true;
 
+    /// <summary>What the parser found wrong, in line order; lines count from the start of the text.</summary>
+    public IReadOnlyList<ScriptProblem> Problems { get; internal set; } = [];
+
     public void AddScriptAction(BaseScriptAction action) => Actions.Add(action);
 
     public override string ToString() =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Modules.Activities;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -16,9 +17,11 @@ namespace Modules.Utils.CameraUtils;
 /// <see cref="RemoveCullingLayers"/> change only the additional set, so removing a default layer does nothing.</item>
 /// <item><see cref="RenderToTexture"/> draws the camera once, in this frame's draw, with only the given layers;
 /// its own mask is never touched, so there is nothing to restore.</item>
+/// <item>While a custom camera is set (an activity's), the main camera is switched off and the custom one on;
+/// setting none switches the custom one off and gives the main camera back.</item>
 /// </list>
 /// </summary>
-public sealed class MainCameraController : Component
+public sealed class MainCameraController : Component, ICustomCameraController
 {
     [SerializeField]
     private Camera? _camera;
@@ -53,6 +56,33 @@ public sealed class MainCameraController : Component
                 var p = camera.Transform.Position;
                 camera.Transform.Position = new Vector3(value.X, value.Y, p.Z);
             }
+        }
+    }
+
+    /// <summary>The activity camera drawing instead of the main one, or null.</summary>
+    public Camera? CustomCamera { get; private set; }
+
+    public void SetCustomCamera(Camera? camera)
+    {
+        if (ReferenceEquals(camera, CustomCamera))
+        {
+            return;
+        }
+
+        if (CustomCamera is { IsDestroyed: false } previous)
+        {
+            previous.Enabled = false;
+        }
+
+        CustomCamera = camera;
+        if (camera != null)
+        {
+            camera.Enabled = true;
+        }
+
+        if (Resolve() is { } main && !ReferenceEquals(main, camera))
+        {
+            main.Enabled = camera == null;
         }
     }
 

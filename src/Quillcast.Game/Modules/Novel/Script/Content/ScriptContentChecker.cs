@@ -1,22 +1,41 @@
 using System.Text;
-using Modules.Novel.Script.ScriptActions;
-using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
-using Quillcast.Engine.Diagnostics;
 
 namespace Modules.Novel.Script;
 
 /// <summary>
-/// Parses every script text file of a content folder the way the game does and lists what the game would
-/// report: parse errors, argument and option messages, and unresolved waypoints, each with file and line.
-/// Script files are the ".txt" assets of the folder (as the catalogue lists them), except licence and
-/// read-me notes.
+/// Parses every script text file of a content folder the way the game does and lists what is wrong with it:
+/// front matter mistakes, the parser's problems (unknown commands, bad arguments and option lines, missing
+/// waypoints) and what the script checks find, each once, at its file line (front matter counted) with a
+/// plain reason. Script files are the ".txt" assets of the folder (as the catalogue lists them), except
+/// licence and read-me notes.
 /// </summary>
 public sealed class ScriptContentChecker
 {
     private const string ScriptFileSuffix = ".txt";
 
     private static readonly string[] NoteFilePrefixes = ["license", "licence", "readme"];
+
+    private readonly IReadOnlyList<IScriptCheck> _checks;
+
+    /// <summary>Checks with the built-in script checks.</summary>
+    public ScriptContentChecker()
+        : this(DefaultChecks())
+    {
+    }
+
+    public ScriptContentChecker(IEnumerable<IScriptCheck> checks)
+    {
+        ArgumentNullException.ThrowIfNull(checks);
+        _checks = [.. checks];
+    }
+
+    /// <summary>
+    /// The checks run when none are given. A check that the animations of "/say NAME ANIM" exist on the
+    /// speaker's skeleton belongs here once characters can be looked up from content: it would read each
+    /// <c>Say</c>'s speaker and animation names and report unknown ones at the action's line.
+    /// </summary>
+    public static IReadOnlyList<IScriptCheck> DefaultChecks() => [new ChoiceOptionsCheck()];
 
     public IReadOnlyList<ScriptContentProblem> Check(string contentFolder)
     {
@@ -29,22 +48,21 @@ public sealed class ScriptContentChecker
         return Check(new ContentFolderLocator(contentFolder));
     }
 
-    /// <summary>Checks the script files among the keys of <paramref name="files"/>, in the order it lists them.</summary>
+    /// <summary>Checks the script files among the keys of <paramref name="files"/>, in the order it lists them;
+    /// each file's problems come in line order.</summary>
     public IReadOnlyList<ScriptContentProblem> Check(IAssetLocator files)
     {
         ArgumentNullException.ThrowIfNull(files);
         var problems = new List<ScriptContentProblem>();
-        var parser = new ScriptParser();
+
+        // The problems are reported here, with file and line; logging them as well would print each twice.
+        var parser = new ScriptParser { LogProblems = false };
         foreach (var key in files.Keys)
         {
-            if (!IsScriptFile(key))
+            if (IsScriptFile(key))
             {
-                continue;
+                problems.AddRange(CheckFile(parser, files, key).OrderBy(problem => problem.Line));
             }
-
-            var fileProblems = new List<ScriptContentProblem>();
-            CheckFile(parser, files, key, fileProblems);
-            problems.AddRange(fileProblems.OrderBy(problem => problem.Line));
         }
 
         return problems;
@@ -68,12 +86,13 @@ public sealed class ScriptContentChecker
         return reader.ReadToEnd();
     }
 
-    private static void CheckFile(ScriptParser parser, IAssetLocator files, string key, List<ScriptContentProblem> problems)
+    private List<ScriptContentProblem> CheckFile(ScriptParser parser, IAssetLocator files, string key)
     {
+        var problems = new List<ScriptContentProblem>();
         if (!files.TryRead(key, out var bytes, out var readError))
         {
             problems.Add(new ScriptContentProblem(key, 0, "Couldn't read script file: " + readError));
-            return;
+            return problems;
         }
 
         var file = ScriptTextFile.FromText(AssetCatalog.AssetNameOf(key), Decode(bytes));
@@ -83,101 +102,19 @@ public sealed class ScriptContentChecker
         }
 
         file.ScriptText.Init();
-        var uid = file.ScriptText.Uid;
-        var lineNumbers = new List<int>();
-        parser.ActionLineNumbers = lineNumbers;
-        Script script;
-        List<string> messages;
-        try
+        var script = parser.ParseScript(file.ScriptText);
+        var scriptProblems = new List<ScriptProblem>(script.Problems);
+        foreach (var check in _checks)
         {
-            using var log = ErrorLog.BeginCapture();
-            script = parser.ParseScript(file.ScriptText);
-            messages = [.. log.Messages];
-        }
-        finally
-        {
-            parser.ActionLineNumbers = null;
+            check.Check(script, scriptProblems);
         }
 
         var offset = file.ContentLineOffset;
-        var parsePrefix = Logger.GetCategoryPrefix(LogCategory.Novel) + uid + ",";
-        var linesWithMessages = new HashSet<int>();
-        var unresolved = UnresolvedTargetLines(script, lineNumbers).GetEnumerator();
-        foreach (var message in messages)
+        foreach (var problem in scriptProblems)
         {
-            if (TryReadLine(message, parsePrefix, out var line))
-            {
-                linesWithMessages.Add(line);
-                problems.Add(new ScriptContentProblem(key, line + offset, message));
-            }
-            else
-            {
-                var waypointLine = message.Contains(Waypoint.NotFoundMessage, StringComparison.Ordinal) && unresolved.MoveNext()
-                    ? unresolved.Current + offset
-                    : 0;
-                problems.Add(new ScriptContentProblem(key, waypointLine, message));
-            }
+            problems.Add(new ScriptContentProblem(key, problem.Line > 0 ? problem.Line + offset : 0, problem.Message));
         }
 
-        // Unknown commands are logged only when played; report them with the text they will log.
-        for (var i = 0; i < script.Actions.Count; i++)
-        {
-            if (script.Actions[i] is ParseError error && !linesWithMessages.Contains(lineNumbers[i]))
-            {
-                problems.Add(new ScriptContentProblem(
-                    key,
-                    lineNumbers[i] + offset,
-                    Logger.GetCategoryPrefix(LogCategory.Novel) + error.CommandText));
-            }
-        }
-    }
-
-    /// <summary>The line of every target resolution left unset, in the order resolution logs them.</summary>
-    private static IEnumerable<int> UnresolvedTargetLines(Script script, List<int> lineNumbers)
-    {
-        for (var i = 0; i < script.Actions.Count; i++)
-        {
-            switch (script.Actions[i])
-            {
-                case Jump jump when jump.ActionToJump == null:
-                    yield return lineNumbers[i];
-                    break;
-                case Choice choice:
-                    foreach (var option in choice.ChoiceOptions)
-                    {
-                        if (option.ActionToJump == null)
-                        {
-                            yield return lineNumbers[i];
-                        }
-                    }
-
-                    break;
-                case DoubleChoice doubleChoice:
-                    if (doubleChoice.ChoiceOption1.ActionToJump == null)
-                    {
-                        yield return lineNumbers[i];
-                    }
-
-                    if (doubleChoice.ChoiceOption2.ActionToJump == null)
-                    {
-                        yield return lineNumbers[i];
-                    }
-
-                    break;
-            }
-        }
-    }
-
-    private static bool TryReadLine(string message, string prefix, out int line)
-    {
-        line = 0;
-        if (!message.StartsWith(prefix, StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        var colon = message.IndexOf(':', prefix.Length);
-        return colon > prefix.Length &&
-            int.TryParse(message.AsSpan(prefix.Length, colon - prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out line);
+        return problems;
     }
 }

@@ -1,5 +1,5 @@
 namespace Modules.Novel.Script;
 
 /// <summary>A problem found by the content check: the file (relative to the content folder, "/" separated),
-/// the 1-based file line (0 when the problem has no line) and the message as the game logs it.</summary>
+/// the 1-based file line (0 when the problem has no line) and a plain reason.</summary>
 public sealed record ScriptContentProblem(string File, int Line, string Message);

@@ -9,6 +9,9 @@ namespace Modules.Novel.Script.ScriptActions;
 /// </summary>
 public abstract class BaseScriptAction
 {
+    /// <summary>The 1-based line of the action's command in its script text; 0 for an action not parsed from a text.</summary>
+    public int Line { get; internal set; }
+
     public override string ToString()
     {
         var description = GetParamsDescription();
@@ -33,8 +36,9 @@ public abstract class BaseScriptAction
     }
 
     /// <summary>The parser's form of <see cref="PostProcess(List{BaseScriptAction})"/>: the waypoints of the list
-    /// are indexed once for the whole script.</summary>
-    internal virtual void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints) => PostProcess(scriptActions);
+    /// are indexed once for the whole script, and missing targets go to the parse's problems as well as the log.</summary>
+    internal virtual void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints, ScriptProblemReport report) =>
+        PostProcess(scriptActions);
 
     protected abstract string GetParamsDescription();
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Modules.Utils.Logging;
 
 namespace Modules.Novel.Script.ScriptActions;
 
@@ -36,12 +35,13 @@ public class Choice : BaseScriptAction
     public override void PostProcess(List<BaseScriptAction> scriptActions)
     {
         ArgumentNullException.ThrowIfNull(scriptActions);
-        Resolve(WaypointIndex.Build(scriptActions));
+        Resolve(WaypointIndex.Build(scriptActions), null);
     }
 
-    internal override void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints) => Resolve(waypoints);
+    internal override void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints, ScriptProblemReport report) =>
+        Resolve(waypoints, report);
 
-    private void Resolve(WaypointIndex waypoints)
+    private void Resolve(WaypointIndex waypoints, ScriptProblemReport? report)
     {
         foreach (var option in _choiceOptions)
         {
@@ -55,7 +55,7 @@ public class Choice : BaseScriptAction
         {
             if (option.ActionToJump == null)
             {
-                Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + option.WaypointName);
+                ScriptProblemReport.MissingWaypoint(report, option.Line, option.WaypointName);
             }
         }
     }

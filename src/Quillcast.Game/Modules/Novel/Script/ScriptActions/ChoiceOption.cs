@@ -18,5 +18,8 @@ public class ChoiceOption
 
     /// <summary>The expression's second word as written; empty when there is none.</summary>
     public string ExpressionValue = string.Empty;
+
+    /// <summary>The 1-based line of the option in its script text; 0 for an option not parsed from a text.</summary>
+    public int Line;
 }
 #pragma warning restore CA1051

@@ -1,5 +1,4 @@
 using System.Collections;
-using Modules.Utils.Logging;
 
 namespace Modules.Novel.Script.ScriptActions;
 
@@ -36,23 +35,24 @@ public class DoubleChoice : BaseScriptAction
     public override void PostProcess(List<BaseScriptAction> scriptActions)
     {
         ArgumentNullException.ThrowIfNull(scriptActions);
-        Resolve(WaypointIndex.Build(scriptActions));
+        Resolve(WaypointIndex.Build(scriptActions), null);
     }
 
-    internal override void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints) => Resolve(waypoints);
+    internal override void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints, ScriptProblemReport report) =>
+        Resolve(waypoints, report);
 
-    private void Resolve(WaypointIndex waypoints)
+    private void Resolve(WaypointIndex waypoints, ScriptProblemReport? report)
     {
         _choiceOption1.ActionToJump ??= waypoints.First(_choiceOption1.WaypointName);
         _choiceOption2.ActionToJump ??= waypoints.First(_choiceOption2.WaypointName);
         if (_choiceOption1.ActionToJump == null)
         {
-            Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + _choiceOption1.WaypointName);
+            ScriptProblemReport.MissingWaypoint(report, _choiceOption1.Line, _choiceOption1.WaypointName);
         }
 
         if (_choiceOption2.ActionToJump == null)
         {
-            Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + _choiceOption2.WaypointName);
+            ScriptProblemReport.MissingWaypoint(report, _choiceOption2.Line, _choiceOption2.WaypointName);
         }
     }
 

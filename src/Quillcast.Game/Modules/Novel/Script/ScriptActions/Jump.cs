@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Modules.Utils.Logging;
 
 namespace Modules.Novel.Script.ScriptActions;
 
@@ -38,17 +37,18 @@ public class Jump : BaseScriptAction
     public override void PostProcess(List<BaseScriptAction> scriptActions)
     {
         ArgumentNullException.ThrowIfNull(scriptActions);
-        Resolve(WaypointIndex.Build(scriptActions));
+        Resolve(WaypointIndex.Build(scriptActions), null);
     }
 
-    internal override void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints) => Resolve(waypoints);
+    internal override void PostProcess(List<BaseScriptAction> scriptActions, WaypointIndex waypoints, ScriptProblemReport report) =>
+        Resolve(waypoints, report);
 
-    private void Resolve(WaypointIndex waypoints)
+    private void Resolve(WaypointIndex waypoints, ScriptProblemReport? report)
     {
         _actionToJump = waypoints.First(_waypointName);
         if (_actionToJump == null)
         {
-            Logger.LogError(LogCategory.Script, Waypoint.NotFoundMessage + _waypointName);
+            ScriptProblemReport.MissingWaypoint(report, Line, _waypointName);
         }
     }
 

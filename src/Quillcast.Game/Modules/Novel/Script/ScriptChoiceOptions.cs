@@ -1,0 +1,113 @@
+using System.Globalization;
+using Modules.Novel.Script.ScriptActions;
+
+namespace Modules.Novel.Script;
+
+/// <summary>
+/// The option lines of "/choice" and "/choice2". A bad option line is reported at its own line and left out;
+/// the choice itself is still built (a double choice missing an option becomes a parse error).
+/// </summary>
+internal static class ScriptChoiceOptions
+{
+    private const string NoClosingMessage = "Choice line {0} has expression start '(' but not closing ')' is found";
+    private const string ExpressionMessage = "Choice line {0} has expression  with more than 2 entries, max 2 is allowed";
+    private const string LineMessage = "Choice line {0} should have waypoint name and text";
+
+    /// <summary>Every continuation line of a "/choice", in order; an option may carry a "(key value)" expression.</summary>
+    public static List<ChoiceOption> Parse(ScriptCommandInput command)
+    {
+        var lines = command.Lines;
+        var options = new List<ChoiceOption>(lines.Count - 1);
+        for (var i = 1; i < lines.Count; i++)
+        {
+            if (ParseOption(command, i) is { } option)
+            {
+                options.Add(option);
+            }
+        }
+
+        return options;
+    }
+
+    /// <summary>A "/choice2" of exactly two option lines (the argument rule has checked the count).</summary>
+    public static BaseScriptAction ParseDouble(ScriptCommandInput command)
+    {
+        var option1 = ParseDoubleOption(command, 1);
+        var option2 = ParseDoubleOption(command, 2);
+        if (option1 == null || option2 == null)
+        {
+            // A double choice with a missing option cannot be shown or resolved; it stands as a parse error.
+            return command.DefaultError();
+        }
+
+        return new DoubleChoice(
+            command.TokenOrEmpty(1),
+            command.Count >= 3 ? command.RestAfterFirstArgument() : string.Empty,
+            option1,
+            option2);
+    }
+
+    private static ChoiceOption? ParseOption(ScriptCommandInput command, int index)
+    {
+        var line = command.Lines[index];
+        var sourceLine = command.LineOf(index);
+        var key = string.Empty;
+        var value = string.Empty;
+        var remainder = line;
+        if (line.StartsWith('('))
+        {
+            var close = line.IndexOf(')', StringComparison.Ordinal);
+            if (close < 0)
+            {
+                command.Problem(sourceLine, Format(NoClosingMessage, index));
+                return null;
+            }
+
+            var parts = line[1..close].Split(' ');
+            if (parts.Length > 2)
+            {
+                command.Problem(sourceLine, Format(ExpressionMessage, index));
+            }
+
+            key = parts[0].Trim().ToLowerInvariant();
+            value = parts.Length > 1 ? parts[1] : string.Empty;
+
+            // The ")" and the one character after it are dropped; a line ending at ")" has nothing left.
+            var start = close + 2;
+            remainder = start < line.Length ? line[start..] : string.Empty;
+        }
+
+        var space = remainder.IndexOf(' ', StringComparison.Ordinal);
+        if (space < 0)
+        {
+            command.Problem(sourceLine, Format(LineMessage, index));
+            return null;
+        }
+
+        return new ChoiceOption
+        {
+            WaypointName = remainder[..space],
+            Text = remainder[(space + 1)..],
+            ExpressionKey = key,
+            ExpressionValue = value,
+            Line = sourceLine,
+        };
+    }
+
+    /// <summary>A double choice option has no expression; its message quotes the line itself, not its index.</summary>
+    private static ChoiceOption? ParseDoubleOption(ScriptCommandInput command, int index)
+    {
+        var line = command.Lines[index];
+        var space = line.IndexOf(' ', StringComparison.Ordinal);
+        if (space < 0)
+        {
+            command.Problem(command.LineOf(index), string.Format(CultureInfo.InvariantCulture, LineMessage, line));
+            return null;
+        }
+
+        return new ChoiceOption { WaypointName = line[..space], Text = line[(space + 1)..], Line = command.LineOf(index) };
+    }
+
+    private static string Format(string template, int index) =>
+        string.Format(CultureInfo.InvariantCulture, template, index);
+}

@@ -1,0 +1,77 @@
+using Modules.Novel.Script;
+using Modules.Novel.Script.ScriptActions;
+using Quillcast.Engine.Diagnostics;
+using static Quillcast.Game.Tests.Scripting.ScriptTestText;
+
+namespace Quillcast.Game.Tests.Scripting;
+
+/// <summary>The parser's problems as data and the source lines of what it builds.</summary>
+public class ScriptProblemTests
+{
+    public static TheoryData<string, string[]> ProblemTexts => new()
+    {
+        { "/say hero|Hi|/exit", [] },
+        { "/frobnicate hero nod", ["1: unknown command /frobnicate"] },
+        { "/say|Hi||/Frob", ["4: unknown command /Frob"] },
+        { "/", ["1: unknown command /"] },
+        { "Hello there|/exit", ["1: text before the first command: Hello there"] },
+        { "/exit|/dir hero up", ["2: Dir command couldn't parse left or right: up"] },
+        { "/unlock a b", ["1: Unlock command should have unlockable uid only"] },
+        { "/wait soon", ["1: Couldn't parse to seconds: soon"] },
+        { "/exit|/choice2 T x|a A", ["2: Choice2 expects to have exactly 2 choices"] },
+        { "/choice2 T x|a A|refuse|/waypoint a", ["3: Choice line refuse should have waypoint name and text"] },
+        { "/choice hero|(a b c) w Go|(x|/waypoint w", ["2: Choice line 1 has expression  with more than 2 entries, max 2 is allowed", "3: Choice line 2 has expression start '(' but not closing ')' is found"] },
+        { "/exit||/jump nowhere", ["3: Couldn't find waypoint with name: nowhere"] },
+        { "/choice hero Go?|a A|// note|b B|/waypoint a", ["4: Couldn't find waypoint with name: b"] },
+        { "/choice2 T|x X|a A|/waypoint a", ["2: Couldn't find waypoint with name: x"] },
+        { "/jump|/jump gone", ["1: Jump command should have waypoint name parameter", "2: Couldn't find waypoint with name: gone"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ProblemTexts))]
+    public void Problems_are_listed_with_the_source_line_they_are_about(string text, string[] expected)
+    {
+        using var log = ErrorLog.BeginCapture();
+
+        var script = Parse(text);
+
+        Assert.Equal(expected, script.Problems.Select(p => p.Line + ": " + p.Message));
+    }
+
+    [Fact]
+    public void Problems_are_logged_as_before_unless_logging_is_off()
+    {
+        const string text = "/dir hero up\n\n/jump nowhere\n/dance";
+        using var log = ErrorLog.BeginCapture();
+
+        var logged = new ScriptParser().ParseScript("s", text);
+        var messages = log.Messages.ToArray();
+        log.Clear();
+        var quiet = new ScriptParser { LogProblems = false }.ParseScript("s", text);
+
+        // The number quoted in a message counts the blank line after the command, as it always has.
+        Assert.Equal(["[Novel] s,2: Dir command couldn't parse left or right: up", "[Script] Couldn't find waypoint with name: nowhere"], messages);
+        Assert.Empty(log.Messages);
+        Assert.Equal(logged.Problems, quiet.Problems);
+        Assert.Equal([1, 3, 4], quiet.Problems.Select(p => p.Line));
+    }
+
+    [Fact]
+    public void Actions_and_options_carry_the_line_of_their_command()
+    {
+        var script = new ScriptParser().ParseScript("s", "// intro\r\n/say hero\r\nHi\r\n\r\n  /choice hero Go?\r\na Yes\r\n// skip\r\nb No\r\n/waypoint a\r/waypoint b\n/frob");
+
+        Assert.Equal([2, 5, 9, 10, 11], script.Actions.Select(a => a.Line));
+        Assert.Equal([6, 8], Assert.IsType<Choice>(script.Actions[1]).ChoiceOptions.Select(o => o.Line));
+        Assert.IsType<ParseError>(script.Actions[4]);
+    }
+
+    [Fact]
+    public void A_parser_reused_for_another_script_starts_with_no_problems()
+    {
+        var parser = new ScriptParser { LogProblems = false };
+        parser.ParseScript("a", "/frob");
+
+        Assert.Empty(parser.ParseScript("b", "/exit").Problems);
+    }
+}
