@@ -4,10 +4,13 @@ namespace Quillcast.Tools.SoundGen;
 internal static class Effects
 {
     /// <summary>A button press: a muted knock under a quick high blip.</summary>
-    public static float[] Click()
+    public static float[] Click() => Click(1760, 11);
+
+    /// <summary>The button press with its blip starting at <paramref name="blipHz"/> and a knock of its own, so repeated clicks differ a little.</summary>
+    public static float[] Click(double blipHz, uint noiseSeed)
     {
         var track = new Track(0.09, loops: false);
-        var noise = new Noise(11);
+        var noise = new Noise(noiseSeed);
         var state = 0.0;
         track.Add(0, 0.03, t =>
         {
@@ -15,16 +18,19 @@ internal static class Effects
             state += 0.35 * (noise.Next() - state);
             return state * Tone.Pluck(t, 0.0008, 0.006);
         }, 0.9);
-        track.Add(0, 0.06, t => Tone.Sine(t, 1760 - (500 * t / 0.06)) * Tone.Pluck(t, 0.001, 0.012), 0.55);
+        track.Add(0, 0.06, t => Tone.Sine(t, blipHz - (500 * t / 0.06)) * Tone.Pluck(t, 0.001, 0.012), 0.55);
         track.FadeOut(0.02);
         return track.Normalized(0.6);
     }
 
     /// <summary>Hovering over a control: a tiny, quiet tick.</summary>
-    public static float[] Tick()
+    public static float[] Tick() => Tick(2637);
+
+    /// <summary>The hover tick at another pitch (its overtone an octave up).</summary>
+    public static float[] Tick(double hz)
     {
         var track = new Track(0.05, loops: false);
-        track.Add(0, 0.05, t => (Tone.Sine(t, 2637) + (0.3 * Tone.Sine(t, 5274))) * Tone.Pluck(t, 0.0006, 0.005), 1);
+        track.Add(0, 0.05, t => (Tone.Sine(t, hz) + (0.3 * Tone.Sine(t, 2 * hz))) * Tone.Pluck(t, 0.0006, 0.005), 1);
         track.FadeOut(0.015);
         return track.Normalized(0.35);
     }

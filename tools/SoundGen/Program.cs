@@ -7,7 +7,10 @@ var output = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content
 (string File, Func<float[]> Make)[] sounds =
 [
     ("Effects/ui_click.wav", Effects.Click),
+    ("Effects/ui_click_2.wav", () => Effects.Click(1661, 13)),
+    ("Effects/ui_click_3.wav", () => Effects.Click(1865, 17)),
     ("Effects/ui_hover.wav", Effects.Tick),
+    ("Effects/ui_hover_2.wav", () => Effects.Tick(2489)),
     ("Effects/chime.wav", Effects.Chime),
     ("Effects/coin.wav", Effects.Coin),
     ("Effects/notification.wav", Effects.Pop),

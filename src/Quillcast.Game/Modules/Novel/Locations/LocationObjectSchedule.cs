@@ -1,17 +1,34 @@
+using Modules.Novel.Script;
 using Modules.Novel.Time;
+using Quillcast.Engine.Content;
 
 namespace Modules.Novel.Locations;
 
-/// <summary>When a location object is scheduled, what it does otherwise, and the scripts a click plays (by uid).</summary>
+/// <summary>
+/// When a location object is scheduled, what it does otherwise, and the scripts a click plays in either
+/// state. The authored default sits on each location object.
+/// </summary>
 public class LocationObjectSchedule
 {
-    private readonly WeeklySchedule _weeklySchedule;
-    private readonly NonScheduledType _nonScheduledType;
-    private readonly string? _nonScheduledScriptUid;
-    private readonly string? _scheduledScriptUid;
+    [SerializeField]
+    private WeeklySchedule _weeklySchedule = new();
+
+    [SerializeField]
+    private NonScheduledType _nonScheduledType;
+
+    [SerializeField]
+    private ScriptText? _nonScheduledScript = null;
+
+    [SerializeField]
+    private ScriptText? _scheduledScript = null;
+
+    [SerializeField]
+    private string? _nonScheduledScriptUid;
+
+    [SerializeField]
+    private string? _scheduledScriptUid;
 
     public LocationObjectSchedule()
-        : this(new WeeklySchedule(), NonScheduledType.Disabled)
     {
     }
 
@@ -24,6 +41,7 @@ public class LocationObjectSchedule
         _scheduledScriptUid = scheduledScriptUid;
     }
 
+    /// <summary>A schedule restored from a record: it shares the record's array and plays scripts by uid only.</summary>
     public LocationObjectSchedule(LocationObjectScheduleDto dto)
     {
         ArgumentNullException.ThrowIfNull(dto);
@@ -37,15 +55,16 @@ public class LocationObjectSchedule
 
     public NonScheduledType NonScheduledType => _nonScheduledType;
 
-    public string? NonScheduledScriptUid => string.IsNullOrEmpty(_nonScheduledScriptUid) ? null : _nonScheduledScriptUid;
+    public string? NonScheduledScriptUid => ScriptUids.Resolve(_nonScheduledScriptUid, _nonScheduledScript);
 
-    public string? ScheduledScriptUid => string.IsNullOrEmpty(_scheduledScriptUid) ? null : _scheduledScriptUid;
+    public string? ScheduledScriptUid => ScriptUids.Resolve(_scheduledScriptUid, _scheduledScript);
 
+    /// <summary>The record of this schedule; its slots are the schedule's own array, not a copy.</summary>
     public LocationObjectScheduleDto GetDto() => new()
     {
         Schedule = _weeklySchedule.Schedule,
         NonScheduledType = (int)_nonScheduledType,
         NonScheduledScriptUid = NonScheduledScriptUid,
-        ScheduledScriptUid = ScheduledScriptUid,
+        ScheduledScriptUid = ScriptUids.Resolve(_scheduledScriptUid, _scheduledScript),
     };
 }

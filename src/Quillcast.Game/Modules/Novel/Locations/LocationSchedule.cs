@@ -1,15 +1,25 @@
+using Modules.Novel.Script;
 using Modules.Novel.Time;
+using Quillcast.Engine.Content;
 
 namespace Modules.Novel.Locations;
 
-/// <summary>When a location is open, and the script its closed button plays (by uid).</summary>
+/// <summary>
+/// When a location is open, and the script a closed location's button plays. The authored default sits on
+/// each location view; replacements come from narrative blocks or from saved records.
+/// </summary>
 public class LocationSchedule
 {
-    private readonly WeeklySchedule _weeklySchedule;
-    private readonly string? _nonScheduledScriptUid;
+    [SerializeField]
+    private WeeklySchedule _weeklySchedule = new();
+
+    [SerializeField]
+    private ScriptText? _nonScheduledScript = null;
+
+    [SerializeField]
+    private string? _nonScheduledScriptUid;
 
     public LocationSchedule()
-        : this(new WeeklySchedule())
     {
     }
 
@@ -20,6 +30,7 @@ public class LocationSchedule
         _nonScheduledScriptUid = nonScheduledScriptUid;
     }
 
+    /// <summary>A schedule restored from a record: it shares the record's array and plays scripts by uid only.</summary>
     public LocationSchedule(LocationScheduleDto dto)
     {
         ArgumentNullException.ThrowIfNull(dto);
@@ -29,7 +40,12 @@ public class LocationSchedule
 
     public WeeklySchedule WeeklySchedule => _weeklySchedule;
 
-    public string? NonScheduledScriptUid => string.IsNullOrEmpty(_nonScheduledScriptUid) ? null : _nonScheduledScriptUid;
+    public string? NonScheduledScriptUid => ScriptUids.Resolve(_nonScheduledScriptUid, _nonScheduledScript);
 
-    public LocationScheduleDto GetDto() => new() { Schedule = _weeklySchedule.Schedule, NonScheduledScriptUid = NonScheduledScriptUid };
+    /// <summary>The record of this schedule; its slots are the schedule's own array, not a copy.</summary>
+    public LocationScheduleDto GetDto() => new()
+    {
+        Schedule = _weeklySchedule.Schedule,
+        NonScheduledScriptUid = NonScheduledScriptUid,
+    };
 }
