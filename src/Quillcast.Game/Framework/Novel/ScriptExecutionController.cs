@@ -1,6 +1,7 @@
 using System.Globalization;
 using Framework.Phone;
 using Modules.Analytics;
+using Modules.Configs;
 using Modules.Injection;
 using Modules.Novel.Locations;
 using Modules.Novel.Script;
@@ -210,6 +211,21 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
         PlayScript(script.Uid, ScriptPlayMode.Normal, null);
     }
 
+    /// <summary>
+    /// The uid of a referenced asset: its own, or, before its provider has initialised it, the one it will get
+    /// from its asset name. Nothing for an absent reference.
+    /// </summary>
+    private static string? UidOf(ConfigAsset? asset)
+    {
+        if (asset == null)
+        {
+            return null;
+        }
+
+        var uid = string.IsNullOrEmpty(asset.Uid) ? asset.AssetName.Sanitize() : asset.Uid;
+        return uid.Length == 0 ? null : uid;
+    }
+
     private bool IsWaitingForScriptInThisGame(Sequence sequence) =>
         sequence.IsInProgress
         && sequence.CurrentBlockState == BlockState.WaitingForScript
@@ -263,11 +279,11 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
             }
         }
 
-        if (block.Script != null && !string.IsNullOrEmpty(block.Script.Uid))
+        if (UidOf(block.Script) is { } scriptUid)
         {
             CurrentScriptPlayingSequence = sequence;
             var mode = block.FastForwardScript && EngineUtils.IsDebug ? ScriptPlayMode.FastForward : ScriptPlayMode.Normal;
-            PlayScript(block.Script.Uid, mode, Finished);
+            PlayScript(scriptUid, mode, Finished);
         }
         else
         {
@@ -311,7 +327,7 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
             _sequencesManager!.StartNextBlock(sequence);
             foreach (var toStart in block.SequencesToStart)
             {
-                _sequencesManager.StartSequence(string.IsNullOrEmpty(toStart!.Uid) ? toStart.AssetName : toStart.Uid);
+                _sequencesManager.StartSequence(UidOf(toStart));
             }
 
             _autoSaveRequestCallback?.Invoke();
@@ -356,9 +372,9 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
     private void PlayExclusivelyLockedScript()
     {
         var lockedScript = _exclusiveSequence is { IsInProgress: true } exclusive ? exclusive.CurrentBlockConfig.ExclusivelyLockedScript : null;
-        if (lockedScript != null && !string.IsNullOrEmpty(lockedScript.Uid))
+        if (UidOf(lockedScript) is { } scriptUid)
         {
-            PlayScript(lockedScript.Uid, ScriptPlayMode.Normal, null);
+            PlayScript(scriptUid, ScriptPlayMode.Normal, null);
         }
     }
 
