@@ -73,4 +73,22 @@ public class StoryContentTests
         Assert.Equal(0, rig.CompletedCalls);        // the busker's song is still to be heard
         Assert.DoesNotContain(log.Messages, message => !message.Contains("Curtain", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_content_check_reports_a_folder_without_the_main_storyline_and_passes_the_repositorys()
+    {
+        var folder = Directory.CreateTempSubdirectory("story-check").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "Side.asset.yaml"), "Modules.Novel.Sequences.NarrativeSequenceConfig:\n  Uid: side\n");
+            var problems = ContentChecker.Check(folder);
+            Assert.Contains(problems, p => p.File == "Side.asset.yaml" && p.Message.StartsWith("Couldn't find start sequence: mainsequence", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        Assert.DoesNotContain(ContentChecker.Check(RepositoryFolders.Content), p => p.Message.Contains("start sequence", StringComparison.Ordinal));
+    }
 }
