@@ -1,11 +1,8 @@
 namespace Modules.Novel.Script;
 
-/// <summary>How a played script ended.</summary>
+/// <summary>How a script ended: by an exit command, or any other way.</summary>
 public enum ScriptFinishType
 {
-    /// <summary>The script ran an exit command.</summary>
     EarlyExit = 0,
-
-    /// <summary>Every other end, a start with nothing to play included.</summary>
     Completed = 1,
 }

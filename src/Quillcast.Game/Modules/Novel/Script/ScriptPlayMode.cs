@@ -1,8 +1,9 @@
 namespace Modules.Novel.Script;
 
-/// <summary>How a script is played: every wait (normal), one frame at most per action (fast forward), or all
-/// at once with no presentation (instant).</summary>
+/// <summary>How the script player runs a script's actions.</summary>
+#pragma warning disable CA1008 // Normal (0) is the ordinary mode, not an absent value.
 public enum ScriptPlayMode
+#pragma warning restore CA1008
 {
     Normal = 0,
     FastForward = 1,
