@@ -7,7 +7,7 @@ using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.Choices;
 
-/// <summary>The content's choice panels with the game's wallet, inventory and hearts, clicked through the pointer.</summary>
+/// <summary>The content's choice panels in the shown script view, with the game's wallet, inventory and hearts, clicked through the pointer.</summary>
 [Collection(AssetCatalogManagerCollection.Name)]
 public sealed class ChoiceViewTests : IDisposable
 {
@@ -17,6 +17,7 @@ public sealed class ChoiceViewTests : IDisposable
     public ChoiceViewTests()
     {
         _session.Hearts.Setup(new Dictionary<string, int> { ["anna"] = 1 });
+        _session.StageView!.Show();
     }
 
     public void Dispose() => _session.Dispose();
@@ -114,7 +115,8 @@ public sealed class ChoiceViewTests : IDisposable
     {
         var panel = _session.DoubleChoicePanel!;
         var picked = -1;
-        panel.Show(title, "Take the room?", new ChoiceOption { Text = "Yes" }, new ChoiceOption { Text = "No" }, index => picked = index);
+        panel.SetTitle(title, "Take the room?");
+        panel.Show([new ChoiceOption { Text = "Yes" }, new ChoiceOption { Text = "No" }], index => picked = index);
 
         Assert.Equal(shown, panel.TitleHolder!.ActiveSelf);
         Assert.Equal("Take the room?", panel.ChoiceText!.Content);

@@ -127,7 +127,11 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _initialized = true;
         _curtain = context.Get<CurtainView>();
         _scriptsProvider = context.Get<ScriptsProvider>();
-        if (_defaultScriptPlayerView is IContextInitializable initializable)
+        if (_defaultScriptPlayerView is ScriptPlayerView stageView)
+        {
+            stageView.Init(context);
+        }
+        else if (_defaultScriptPlayerView is IContextInitializable initializable)
         {
             initializable.Init(context);
         }
@@ -135,7 +139,13 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _defaultScriptPlayerView?.SetupInputRegisteredCallback(RegisterInput);
         _currentScriptPlayerView = _defaultScriptPlayerView;
 
-        if (_defaultScriptPlayerView is IScriptTextBoxHolder { TextBox: { } textBox })
+        var textBox = _defaultScriptPlayerView switch
+        {
+            ScriptPlayerView view => view.TextBoxView,
+            IScriptTextBoxHolder holder => holder.TextBox,
+            _ => null,
+        };
+        if (textBox != null)
         {
             RegisterShowHideCommandWrapper(TextBoxObjectName, new ShowHideCommandWrapper(textBox));
         }

@@ -29,11 +29,20 @@ public sealed class RecordingScriptPlayerView : IScriptPlayerView, IContextIniti
     /// <summary>How many picks the view has reported to the player.</summary>
     public int PickCount { get; private set; }
 
-    public Showable? TextBox => (_inner as IScriptTextBoxHolder)?.TextBox;
+    public Showable? TextBox => _inner switch
+    {
+        ScriptPlayerView view => view.TextBoxView,
+        IScriptTextBoxHolder holder => holder.TextBox,
+        _ => null,
+    };
 
     public void Init(IContext context)
     {
-        if (_inner is IContextInitializable initializable)
+        if (_inner is ScriptPlayerView stageView)
+        {
+            stageView.Init(context);
+        }
+        else if (_inner is IContextInitializable initializable)
         {
             initializable.Init(context);
         }

@@ -22,7 +22,7 @@ namespace Modules.Novel.Script.Transcripts;
 
 /// <summary>
 /// A headless run of the script player with the game's managers and configurations from a content folder, the
-/// real choice panels and a view that writes everything into a transcript. Plays one script and feeds it the
+/// game's script view with its choice panels, and a recording view around it that writes everything into a transcript. Plays one script and feeds it the
 /// player's inputs.
 /// <list type="number">
 /// <item>The world starts on Monday morning at "WorldMap" with no money, no hearts and no items.</item>
@@ -31,19 +31,22 @@ namespace Modules.Novel.Script.Transcripts;
 /// <item>After the start and after each input, frames run until the script waits for the player or ends; a wait
 /// nothing in the inputs can end, an input that does not fit the wait, and inputs that run out before the end
 /// fail the play with the pending wait named.</item>
-/// <item>Pop-ups stay open until the next tap; stand-in activities end a frame after they start.</item>
+/// <item>Pop-ups stay open until the next tap; stand-in activities end a frame after they start; the "phone"
+/// view is a stand-in that shows nothing (what is said there is still written).</item>
 /// <item>The world's locations come from the content's world, so "location" and "blur" reach the real locations manager.</item>
 /// </list>
 /// </summary>
 public sealed class ScriptTranscriptSession : IDisposable
 {
-    public const string ChoicePanelKey = "UI/Choice/ChoicePanel.prefab.yaml";
-    public const string DoubleChoicePanelKey = "UI/Choice/DoubleChoicePanel.prefab.yaml";
+    public const string ScriptViewKey = "UI/Script/ScriptPlayerView.prefab.yaml";
     public const string ProvidersKey = "Prefabs/World/WorldProviders.prefab.yaml";
     public const string WorldKey = "World/World.prefab.yaml";
     public const string ScriptsFolder = "Scripts";
     public const string ScriptFileSuffix = ".txt";
     public const string StartLocation = "WorldMap";
+
+    /// <summary>The custom view the game registers for phone chats; here a stand-in that shows nothing.</summary>
+    public const string PhoneViewName = "phone";
 
     /// <summary>Activity names the game registers; here each is a stand-in that ends a frame after it starts.</summary>
     public static readonly IReadOnlyList<string> StandInActivities = ["action", "slides", "book", "books"];
@@ -101,16 +104,16 @@ public sealed class ScriptTranscriptSession : IDisposable
         Locations?.Setup([], []);
         Locations?.ShowLocation(StartLocation, false);
 
-        var canvas = UiFactory.Canvas(scene, "Script View", sortingOrder: 10);
-        ChoicePanel = LoadPanel<ChoiceView>(scene, canvas, ChoicePanelKey);
-        DoubleChoicePanel = LoadPanel<DoubleChoiceView>(scene, canvas, DoubleChoicePanelKey);
-        View = new RecordingScriptPlayerView(new HeadlessScriptPlayerView(ChoicePanel, DoubleChoicePanel), Transcript, scene);
+        StageView = ContentServices.LoadScene(scene, Catalog, ScriptViewKey)?.GetComponent<ScriptPlayerView>();
+        View = StageView == null ? null : new RecordingScriptPlayerView(StageView, Transcript, scene);
 
         var playerObject = new GameObject("Script Player");
         Player = new ScriptPlayerController { DefaultScriptPlayerView = View };
         playerObject.AddComponent(Player);
         scene.AddRoot(playerObject);
         Player.Init(Context);
+        ChoicePanel = StageView?.ChoicePanel as ChoiceView;
+        DoubleChoicePanel = StageView?.DoubleChoicePanel as DoubleChoiceView;
         WireStandIns();
 
         _state = TakeState();
@@ -130,7 +133,11 @@ public sealed class ScriptTranscriptSession : IDisposable
 
     public ScriptPlayerController Player { get; }
 
-    public RecordingScriptPlayerView View { get; }
+    /// <summary>The recording view around <see cref="StageView"/>; nothing when the view can't be loaded.</summary>
+    public RecordingScriptPlayerView? View { get; }
+
+    /// <summary>The game's default script view from the content, or nothing when it can't be loaded.</summary>
+    public ScriptPlayerView? StageView { get; }
 
     public ChoiceView? ChoicePanel { get; }
 
@@ -193,6 +200,13 @@ public sealed class ScriptTranscriptSession : IDisposable
         ArgumentNullException.ThrowIfNull(script);
         ArgumentNullException.ThrowIfNull(inputs);
         Transcript.Add("play " + script.Uid + " (" + mode + ")");
+        if (View == null)
+        {
+            Transcript.Add("fail: the script view " + ScriptViewKey + " couldn't be loaded");
+            Transcript.Flush();
+            return new ScriptTranscriptResult([.. Transcript.Lines], false, null, "the script view couldn't be loaded");
+        }
+
         _finishType = null;
         Player.PlayScript(script, mode, finish => _finishType = finish);
         var failure = Settle();
@@ -273,21 +287,9 @@ public sealed class ScriptTranscriptSession : IDisposable
         return texts;
     }
 
-    private T? LoadPanel<T>(Scene scene, GameObject canvas, string key)
-        where T : Component
-    {
-        var root = ContentServices.LoadScene(scene, Catalog, key);
-        if (root == null)
-        {
-            return null;
-        }
-
-        root.SetParent(canvas);
-        return root.GetComponent<T>();
-    }
-
     private void WireStandIns()
     {
+        Player.RegisterCustomScriptPlayerView(PhoneViewName, new RecordingScriptPlayerView(new SilentScriptPlayerView(), Transcript, _host.Scene));
         Player.SetupHudCallbacks(() => Transcript.Add("hud shown"), () => Transcript.Add("hud hidden"));
         Player.SetupUnlockCallback(uid => Transcript.Add("unlock " + uid));
         Player.SetupShowPopupDelegate(ShowPopup);
@@ -441,10 +443,10 @@ public sealed class ScriptTranscriptSession : IDisposable
             return "option " + label + " is covered by " + hit.Name;
         }
 
-        var picks = View.PickCount;
+        var picks = View!.PickCount;
         _host.Input.Click(point);
         _host.RunFrames(3);
-        return View.PickCount == picks ? "option " + label + " refused the pick" : null;
+        return View!.PickCount == picks ? "option " + label + " refused the pick" : null;
     }
 
     private static bool IsWithin(GameObject node, GameObject ancestor)

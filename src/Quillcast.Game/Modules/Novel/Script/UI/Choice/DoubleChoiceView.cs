@@ -11,7 +11,7 @@ namespace Modules.Novel.Script.UI.Choice;
 /// The double-choice panel: a title (its area shown only when there is one), a question and two plain options.
 /// A pick first calls the selected callback with the option, then hides the panel.
 /// </summary>
-public class DoubleChoiceView : Component, IDoubleChoicePanel
+public class DoubleChoiceView : Component, ITitledChoicePanel
 {
     [SerializeField]
     private GameObject? _holder = null;
@@ -83,14 +83,15 @@ public class DoubleChoiceView : Component, IDoubleChoicePanel
         _holder?.SetActive(true);
     }
 
-    public void Show(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2, Action<int> onPicked)
+    /// <summary>The title and the question of the next <see cref="Show"/>.</summary>
+    public void SetTitle(string choiceTitle, string choiceText)
     {
         SetupTitle(choiceTitle);
         SetupText(choiceText);
-        SetupOptions(choiceOption1, choiceOption2, picked => onPicked?.Invoke(ReferenceEquals(picked, choiceOption1) ? 0 : 1));
     }
 
-    /// <summary>Shows the first two options with no title or question; any others cannot be drawn here (logged).</summary>
+    /// <summary>Shows the first two options under the title and question set last; any others cannot be drawn
+    /// here (logged), and fewer than two show nothing.</summary>
     public void Show(IReadOnlyList<ChoiceOption> options, Action<int> onPicked)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -103,7 +104,8 @@ public class DoubleChoiceView : Component, IDoubleChoicePanel
             }
         }
 
-        Show(string.Empty, string.Empty, options[0], options[1], onPicked);
+        var first = options[0];
+        SetupOptions(first, options[1], picked => onPicked?.Invoke(ReferenceEquals(picked, first) ? 0 : 1));
     }
 
     public void Hide() => _holder?.SetActive(false);
