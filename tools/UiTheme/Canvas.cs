@@ -20,12 +20,20 @@ internal sealed class Canvas
     public int Height { get; }
 
     /// <summary>Paints over the buffer where <paramref name="inside"/> holds, with the colour it gives for the point.</summary>
-    public void Paint(Func<float, float, bool> inside, Func<float, float, (float R, float G, float B, float A)> color)
+    public void Paint(Func<float, float, bool> inside, Func<float, float, (float R, float G, float B, float A)> color) =>
+        Paint(inside, color, 0, 0, Width, Height);
+
+    /// <summary>
+    /// Paints as <see cref="Paint(Func{float, float, bool}, Func{float, float, ValueTuple{float, float, float, float}})"/>
+    /// but only looks at the pixels from (x0, y0) up to, not including, (x1, y1): large pictures stay quick to
+    /// paint when each shape names the box it lies in.
+    /// </summary>
+    public void Paint(Func<float, float, bool> inside, Func<float, float, (float R, float G, float B, float A)> color, int x0, int y0, int x1, int y1)
     {
         const int samples = 4;
-        for (var y = 0; y < Height; y++)
+        for (var y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
             {
                 var hits = 0;
                 for (var sy = 0; sy < samples; sy++)
@@ -47,6 +55,19 @@ internal sealed class Canvas
                 var coverage = hits / (float)(samples * samples);
                 var (r, g, b, a) = color(x + 0.5f, y + 0.5f);
                 Blend(x, y, r, g, b, a * coverage);
+            }
+        }
+    }
+
+    /// <summary>Covers every pixel with the colour given for its centre, without edge sampling (backgrounds).</summary>
+    public void Fill(Func<float, float, (float R, float G, float B, float A)> color)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b, a) = color(x + 0.5f, y + 0.5f);
+                Blend(x, y, r, g, b, a);
             }
         }
     }
