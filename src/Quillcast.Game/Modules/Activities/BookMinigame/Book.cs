@@ -1,5 +1,6 @@
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Physics2D;
 using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Modules.Activities.BookMinigame;
 /// <summary>
 /// A book of the minigame: a body the player drags, with page marks (<see cref="ScannerTrigger"/>) to scan.
 /// <list type="number">
-/// <item>When it becomes live, an empty list of marks is filled with every mark under the book.</item>
+/// <item>When it becomes live, its drag joint is disabled and an empty list of marks is filled with every mark under the book.</item>
 /// <item><see cref="Setup"/> resets the count and every mark; each mark scanned then calls the page action,
 /// and the last one the book action as well.</item>
 /// <item>Its title is shown by its own text, or by a label that follows it on a canvas
@@ -70,7 +71,16 @@ public class Book : Component
         label.Follow(Transform, camera);
     }
 
-    protected override void Awake() => FindTriggers();
+    protected override void Awake()
+    {
+        // The drag joint pulls only while the player holds the book.
+        if (GameObject.GetComponent<TargetJoint2D>() is { } joint)
+        {
+            joint.Enabled = false;
+        }
+
+        FindTriggers();
+    }
 
     protected override void OnDestroy()
     {
