@@ -162,6 +162,7 @@ public sealed class ActivityPreview
         Progress = new ProgressManager(folders, fileSystem, Host.Services.Application);
         Context.Register(Progress);
         Analytics = new LocalAnalyticsService();
+        Analytics.Initialize("preview");
         Context.Register(new AnalyticsProxy(Analytics));
 
         var providers = Load<Template>(ProvidersKey).Instantiate(managers);
