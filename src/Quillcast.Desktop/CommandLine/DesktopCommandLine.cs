@@ -92,6 +92,11 @@ internal static class DesktopCommandLine
             o.Values["--stage-preview"] = string.Empty;
             return null;
         }),
+        new("--activity-preview", "PAGE", "start one of the activities instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages), (o, v) =>
+        {
+            o.Values["--activity-preview"] = v ?? string.Empty;
+            return v != null && Modules.Activities.Preview.ActivityPreview.Pages.Contains(v) ? null : "--activity-preview needs one of " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", not '" + v + "'";
+        }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;
