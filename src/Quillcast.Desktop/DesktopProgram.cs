@@ -15,6 +15,9 @@ internal static class DesktopProgram
     public const int Failure = 1;
     public const int UsageError = 2;
 
+    /// <summary>Frames "--bench-scene" runs when "--frames" does not say.</summary>
+    public const int BenchFrames = 600;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var parsed = DesktopCommandLine.Parse(args);
@@ -46,7 +49,7 @@ internal static class DesktopProgram
                 return options.Tool(new DesktopToolContext(options, dataPath, contentPath, output, error));
             }
 
-            return RunGame(options, dataPath, contentPath);
+            return RunGame(options, dataPath, contentPath, output);
         }
         finally
         {
@@ -55,16 +58,22 @@ internal static class DesktopProgram
         }
     }
 
-    private static int RunGame(DesktopOptions options, string dataPath, string contentPath)
+    private static int RunGame(DesktopOptions options, string dataPath, string contentPath, TextWriter output)
     {
         using var analyticsLog = OpenAnalyticsLog(options.AnalyticsLogPath);
+        var bench = options.Values.ContainsKey("--bench-scene");
+        var statistics = options.Statistics ? new Engine.Diagnostics.FrameStatistics() : null;
         var hostOptions = new MonoGameHostOptions
         {
             PersistentDataPath = dataPath,
             ContentPath = contentPath,
             ScreenMode = options.ScreenMode ?? FullScreenMode.Windowed,
-            FrameLimit = options.Frames,
-            Setup = options.PreviewSkeletonPath is { } preview
+            FrameLimit = options.Frames > 0 || !bench ? options.Frames : BenchFrames,
+            Statistics = statistics,
+            FitWindowOnDisplay = !bench,
+            Setup = bench
+                ? StartBenchScene
+                : options.PreviewSkeletonPath is { } preview
                 ? host => Quillcast.Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, Path.GetFullPath(preview))
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
@@ -89,6 +98,10 @@ internal static class DesktopProgram
             }
 
             game.Run();
+            if (statistics != null)
+            {
+                output.Write(statistics.Summarize().ToText());
+            }
         }
 #pragma warning disable CA1031 // Whatever stops the window (no graphics device, a driver fault) is logged and reported by the exit code.
         catch (Exception e)
@@ -136,6 +149,14 @@ internal static class DesktopProgram
         if (Modules.UI.Gallery.WorldPreviewScene.Build(host, location, time) == null)
         {
             ErrorLog.Write("[Desktop] Couldn't load the world preview");
+        }
+    }
+
+    private static void StartBenchScene(Quillcast.Engine.Hosting.EngineHost host)
+    {
+        if (!Modules.UI.Gallery.BenchScene.Build(host))
+        {
+            ErrorLog.Write("[Desktop] Couldn't load the bench scene");
         }
     }
 

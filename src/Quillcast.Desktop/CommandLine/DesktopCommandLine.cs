@@ -97,6 +97,17 @@ internal static class DesktopCommandLine
             o.Values["--activity-preview"] = v ?? string.Empty;
             return v != null && Modules.Activities.Preview.ActivityPreview.Pages.Contains(v) ? null : "--activity-preview needs one of " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", not '" + v + "'";
         }),
+        new("--stats", null, "measure every frame: print median, 95th percentile and maximum of the frame and its phases (update, draw submission, GPU calls, present), draw calls and texture binds at exit, and show them in the window title every few seconds", (o, _) =>
+        {
+            o.Statistics = true;
+            return null;
+        }),
+        new("--bench-scene", null, "show a full game scene to measure drawing with (background, 30 sprites, three characters, the text box, a 60-widget HUD) for --frames N frames (600 without it), with --stats on", (o, _) =>
+        {
+            o.Values["--bench-scene"] = string.Empty;
+            o.Statistics = true;
+            return null;
+        }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;

@@ -19,6 +19,9 @@ internal sealed class DesktopOptions
 
     public bool ShowHelp { get; set; }
 
+    /// <summary>Whether to measure frames and report them (<c>--stats</c>).</summary>
+    public bool Statistics { get; set; }
+
     /// <summary>Where to write analytics events as JSON lines (<c>--analytics-log</c>), or null for none.</summary>
     public string? AnalyticsLogPath { get; set; }
 

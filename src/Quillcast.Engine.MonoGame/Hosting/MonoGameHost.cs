@@ -25,8 +25,10 @@ public class MonoGameHost : Game
 {
     private readonly MonoGameHostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly FrameStatisticsProbe? _probe;
     private MonoGameInputSource? _input;
     private bool _quitRequested;
+    private long _titleShownAt;
 
     static MonoGameHost()
     {
@@ -38,7 +40,7 @@ public class MonoGameHost : Game
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         var fullScreen = options.ScreenMode is FullScreenMode.ExclusiveFullScreen or FullScreenMode.FullScreenWindow;
-        var window = fullScreen ? new Point(options.WindowWidth, options.WindowHeight) : FitOnDisplay(options.WindowWidth, options.WindowHeight);
+        var window = fullScreen || !options.FitWindowOnDisplay ? new Point(options.WindowWidth, options.WindowHeight) : FitOnDisplay(options.WindowWidth, options.WindowHeight);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Math.Max(1, window.X),
@@ -52,6 +54,10 @@ public class MonoGameHost : Game
         Window.Title = options.Title;
         IsMouseVisible = true;
         IsFixedTimeStep = false;
+        if (options.Statistics is { } statistics)
+        {
+            _probe = new FrameStatisticsProbe(statistics);
+        }
     }
 
     /// <summary>The engine host; available once the game has initialised.</summary>
@@ -98,12 +104,20 @@ public class MonoGameHost : Game
         Deactivated += (_, _) => services.ApplicationEvents.RaiseFocus(false);
         Exiting += (_, _) => services.ApplicationEvents.RaiseQuitting();
         _options.Setup?.Invoke(Host);
+        if (_probe != null)
+        {
+            // Last of the frame systems, so its mark is where draw submission starts.
+            Host.AddSystem(_probe);
+            _titleShownAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        _probe?.BeginFrame();
         Display.ApplyPendingChanges();
         Host.Update();
+        _probe?.EndUpdate();
         base.Update(gameTime);
     }
 
@@ -117,6 +131,24 @@ public class MonoGameHost : Game
         if (_quitRequested || (_options.FrameLimit > 0 && FramesDrawn >= _options.FrameLimit))
         {
             Exit();
+        }
+    }
+
+    /// <summary>Presents the frame, then records what it cost when statistics are kept.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_probe == null)
+        {
+            return;
+        }
+
+        _probe.EndDraw(Renderer.LastPassMilliseconds, Renderer.LastDrawCalls, Renderer.LastTextureBinds);
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_options.StatisticsTitleSeconds > 0 && now - _titleShownAt >= _options.StatisticsTitleSeconds * System.Diagnostics.Stopwatch.Frequency)
+        {
+            _titleShownAt = now;
+            Window.Title = _options.Title + " | " + _probe.Statistics.TakeWindow().ToShortText();
         }
     }
 

@@ -12,6 +12,9 @@ public sealed class MonoGameHostOptions
 
     public int WindowHeight { get; set; } = 1080;
 
+    /// <summary>Whether a window larger than the desktop opens smaller (false keeps the size asked for, as measurements need).</summary>
+    public bool FitWindowOnDisplay { get; set; } = true;
+
     public FullScreenMode ScreenMode { get; set; } = FullScreenMode.Windowed;
 
     /// <summary>The aspect the game draws in; the window shows it letterboxed.</summary>
@@ -28,6 +31,12 @@ public sealed class MonoGameHostOptions
 
     /// <summary>Runs this many frames and exits (0 runs until the window closes).</summary>
     public int FrameLimit { get; set; }
+
+    /// <summary>When set, every frame's cost is added to it (see <see cref="FrameStatisticsProbe"/>).</summary>
+    public Quillcast.Engine.Diagnostics.FrameStatistics? Statistics { get; set; }
+
+    /// <summary>With <see cref="Statistics"/>, how often the window title shows the frames since it last did (0: never).</summary>
+    public double StatisticsTitleSeconds { get; set; } = 3;
 
     /// <summary>Called once the engine exists, before the first frame, to fill the scene.</summary>
     public Action<EngineHost>? Setup { get; set; }

@@ -46,6 +46,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     /// <summary>Draw calls issued by the last frame (for diagnostics).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Textures bound for draw calls in the last frame (for diagnostics).</summary>
+    public int LastTextureBinds { get; private set; }
+
+    /// <summary>Time the last frame spent issuing its passes, before the copy to the back buffer (for diagnostics).</summary>
+    public double LastPassMilliseconds { get; private set; }
+
     public void Render(DrawList drawList)
     {
         ArgumentNullException.ThrowIfNull(drawList);
@@ -53,6 +59,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         var height = Math.Max(1, drawList.ScreenHeight);
         EnsureScreenTarget(width, height);
         _batch.ResetStatistics();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
 
         try
         {
@@ -82,6 +89,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         finally
         {
             LastDrawCalls = _batch.DrawCalls;
+            LastTextureBinds = _batch.TextureBinds;
+            LastPassMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             _hasFrame = true;
             _lastFrame = null;
             Present();

@@ -33,6 +33,7 @@ internal sealed class QuadBatch : IDisposable
 
     private BlendState _blend = BlendState.AlphaBlend;
     private XnaTexture2D? _texture;
+    private XnaTexture2D? _boundTexture;
     private Rectangle? _clip;
     private int _quadCount;
 
@@ -50,6 +51,9 @@ internal sealed class QuadBatch : IDisposable
     }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Draw calls that used another texture than the call before them.</summary>
+    public int TextureBinds { get; private set; }
 
     /// <summary>Starts drawing into the currently bound target of the given size, blending as the pass says.</summary>
     public void Begin(int targetWidth, int targetHeight, PassBlend blend = PassBlend.Alpha)
@@ -108,6 +112,12 @@ internal sealed class QuadBatch : IDisposable
         }
 
         _device.SamplerStates[0] = SamplerState.LinearClamp;
+        if (!ReferenceEquals(_texture, _boundTexture))
+        {
+            TextureBinds++;
+            _boundTexture = _texture;
+        }
+
         _effect.Texture = _texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
@@ -119,7 +129,12 @@ internal sealed class QuadBatch : IDisposable
         _quadCount = 0;
     }
 
-    public void ResetStatistics() => DrawCalls = 0;
+    public void ResetStatistics()
+    {
+        DrawCalls = 0;
+        TextureBinds = 0;
+        _boundTexture = null;
+    }
 
     public void Dispose()
     {
