@@ -71,6 +71,7 @@ internal static class DesktopProgram
             FrameLimit = options.Frames > 0 || !bench ? options.Frames : BenchFrames,
             Statistics = statistics,
             FitWindowOnDisplay = !bench,
+            KeepLastFrame = options.ScreenshotPath != null,
             Setup = bench
                 ? StartBenchScene
                 : options.PreviewSkeletonPath is { } preview

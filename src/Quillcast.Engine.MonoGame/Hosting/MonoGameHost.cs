@@ -80,7 +80,7 @@ public class MonoGameHost : Game
     {
         base.Initialize();
         Display = new MonoGameDisplay(this, _graphics, _options.ScreenMode, _options.ReferenceWidth, _options.ReferenceHeight);
-        Renderer = new MonoGameRenderer(GraphicsDevice);
+        Renderer = new MonoGameRenderer(GraphicsDevice) { KeepsFrameForReading = _options.KeepLastFrame };
         _input = new MonoGameInputSource(Window, () => Display.Viewport);
         var time = new Quillcast.Engine.Timing.GameTime();
         IAudioOutput audio = AudioStartup.TryInitialize(out var audioProblem) ? new MonoGameAudioOutput(time) : new HeadlessAudioOutput(time);

@@ -32,6 +32,9 @@ public sealed class MonoGameHostOptions
     /// <summary>Runs this many frames and exits (0 runs until the window closes).</summary>
     public int FrameLimit { get; set; }
 
+    /// <summary>Keeps each picture readable after it was presented (a screenshot at exit), at the cost of a copy a frame.</summary>
+    public bool KeepLastFrame { get; set; }
+
     /// <summary>When set, every frame's cost is added to it (see <see cref="FrameStatisticsProbe"/>).</summary>
     public Quillcast.Engine.Diagnostics.FrameStatistics? Statistics { get; set; }
 

@@ -14,8 +14,15 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 
 /// <summary>
 /// Executes the engine's draw list on a MonoGame graphics device. Each pass draws into its render texture
-/// or into the screen target, an off-screen surface of the screen's size; the screen target is then copied
-/// into the letterboxed viewport of the back buffer (black bars around it) and is what frame reads return.
+/// or into the screen. Where the screen goes:
+/// <list type="number">
+/// <item>when <see cref="PresentRectangle"/> has the screen's size and <see cref="KeepsFrameForReading"/> is
+/// off, straight into that rectangle of the back buffer; only the letterbox bars around it are cleared, and
+/// frame reads (until the frame is presented) read the back buffer;</item>
+/// <item>otherwise into the screen target, an off-screen surface of the screen's size, which is then copied
+/// into <see cref="PresentRectangle"/> (black bars around it) and is what frame reads return, also after the
+/// frame was presented.</item>
+/// </list>
 /// Engine textures get their GPU copies on first use and again whenever their version changes.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
@@ -27,10 +34,13 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     private readonly TextQuadSink _textSink;
     private readonly SpriteBatch _presentBatch;
     private readonly List<IDisposable> _owned = [];
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private RenderTarget2D? _screen;
     private RenderTarget2D? _boundTarget;
     private RgbImage? _lastFrame;
     private bool _hasFrame;
+    private bool _direct;
+    private Rectangle _directArea;
 
     public MonoGameRenderer(GraphicsDevice device)
     {
@@ -42,6 +52,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
     /// <summary>Where the frame is shown in the back buffer; empty to leave the back buffer alone.</summary>
     public Rectangle PresentRectangle { get; set; }
+
+    /// <summary>
+    /// Whether the picture is kept in the screen target, so it can be read after it was presented (a
+    /// screenshot at exit); otherwise a window of the screen's size is drawn straight into.
+    /// </summary>
+    public bool KeepsFrameForReading { get; set; }
 
     /// <summary>Draw calls issued by the last frame (for diagnostics).</summary>
     public int LastDrawCalls { get; private set; }
@@ -57,7 +73,17 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         ArgumentNullException.ThrowIfNull(drawList);
         var width = Math.Max(1, drawList.ScreenWidth);
         var height = Math.Max(1, drawList.ScreenHeight);
-        EnsureScreenTarget(width, height);
+        _direct = !KeepsFrameForReading && PresentRectangle.Width == width && PresentRectangle.Height == height;
+        _directArea = PresentRectangle;
+        if (_direct)
+        {
+            ClearBars();
+        }
+        else
+        {
+            EnsureScreenTarget(width, height);
+        }
+
         _batch.ResetStatistics();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
 
@@ -65,22 +91,23 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         {
             foreach (var pass in drawList.Passes)
             {
-                var target = pass.Target == null ? _screen! : ResolveRenderTarget(pass.Target);
-                if (target == null)
+                var target = pass.Target == null ? (_direct ? null : _screen!) : ResolveRenderTarget(pass.Target);
+                if (target == null && !(_direct && pass.Target == null))
                 {
                     continue;
                 }
 
-                Bind(target, pass.Blend);
+                var targetWidth = target?.Width ?? width;
+                var targetHeight = target?.Height ?? height;
+                Bind(target, targetWidth, targetHeight, pass.Blend);
                 if (pass.Clear)
                 {
-                    _device.RasterizerState = RasterizerState.CullNone;
-                    _device.Clear(Premultiply(pass.ClearColor));
+                    ClearBound(Premultiply(pass.ClearColor));
                 }
 
                 foreach (ref readonly var command in drawList.CommandsOf(pass))
                 {
-                    Draw(command, target.Width, target.Height);
+                    Draw(command, targetWidth, targetHeight);
                 }
 
                 _batch.Flush();
@@ -99,7 +126,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
     public RgbImage? ReadLastFrame()
     {
-        if (!_hasFrame || _screen == null || _screen.IsDisposed)
+        if (!_hasFrame || (!_direct && (_screen == null || _screen.IsDisposed)))
         {
             return null;
         }
@@ -109,10 +136,18 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             return _lastFrame;
         }
 
-        var width = _screen.Width;
-        var height = _screen.Height;
+        var width = _direct ? _directArea.Width : _screen!.Width;
+        var height = _direct ? _directArea.Height : _screen!.Height;
         var rgba = new byte[width * height * 4];
-        _screen.GetData(rgba);
+        if (_direct)
+        {
+            _device.GetBackBufferData(_directArea, rgba, 0, rgba.Length);
+        }
+        else
+        {
+            _screen!.GetData(rgba);
+        }
+
         var rgb = new byte[width * height * 3];
         for (int s = 0, d = 0; s < rgba.Length; s += 4, d += 3)
         {
@@ -137,6 +172,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _screen = null;
         _batch.Dispose();
         _presentBatch.Dispose();
+        _scissored.Dispose();
     }
 
     private void Draw(in DrawCommand command, int targetWidth, int targetHeight)
@@ -152,6 +188,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             if (clip.Width <= 0 || clip.Height <= 0)
             {
                 return;
+            }
+
+            if (_boundTarget == null)
+            {
+                // The scissor is in back-buffer pixels; the picture sits at the letterbox's corner.
+                clip.Offset(_directArea.X, _directArea.Y);
             }
 
             _batch.SetClip(clip);
@@ -331,9 +373,10 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _device.SetRenderTarget(target);
         _device.RasterizerState = RasterizerState.CullNone;
         _device.Clear(XnaColor.Transparent);
-        if (previous != null)
+        _device.SetRenderTarget(previous);
+        if (previous == null && _direct)
         {
-            _device.SetRenderTarget(previous);
+            _device.Viewport = new Viewport(_directArea);
         }
 
         _boundTarget = previous;
@@ -396,25 +439,87 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         return new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
-    private void Bind(RenderTarget2D target, PassBlend blend)
+    /// <summary>Binds a render target, or with none the picture's rectangle of the back buffer.</summary>
+    private void Bind(RenderTarget2D? target, int width, int height, PassBlend blend)
     {
         _device.SetRenderTarget(target);
+        if (target == null)
+        {
+            _device.Viewport = new Viewport(_directArea);
+        }
+
         _boundTarget = target;
-        _batch.Begin(target.Width, target.Height, blend);
+        _batch.Begin(width, height, blend);
+    }
+
+    /// <summary>Clears the back buffer around the picture, and nothing under it.</summary>
+    private void ClearBars()
+    {
+        _device.SetRenderTarget(null);
+        _boundTarget = null;
+        var full = new Rectangle(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        var picture = Rectangle.Intersect(_directArea, full);
+        Span<Rectangle> bars =
+        [
+            new(0, 0, full.Width, picture.Top),
+            new(0, picture.Bottom, full.Width, full.Height - picture.Bottom),
+            new(0, picture.Top, picture.Left, picture.Height),
+            new(picture.Right, picture.Top, full.Width - picture.Right, picture.Height),
+        ];
+        foreach (var bar in bars)
+        {
+            if (bar.Width > 0 && bar.Height > 0)
+            {
+                ClearArea(bar, XnaColor.Black);
+            }
+        }
+
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.Viewport = new Viewport(full);
+    }
+
+    /// <summary>Clears what is bound: a render target whole, the back buffer only inside the picture.</summary>
+    private void ClearBound(XnaColor color)
+    {
+        var backBuffer = _device.PresentationParameters;
+        if (_boundTarget == null && (_directArea.X != 0 || _directArea.Y != 0 || _directArea.Width != backBuffer.BackBufferWidth || _directArea.Height != backBuffer.BackBufferHeight))
+        {
+            ClearArea(_directArea, color);
+            _device.Viewport = new Viewport(_directArea);
+            return;
+        }
+
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.Clear(color);
+    }
+
+    /// <summary>Clears a rectangle of the back buffer: a clear reaches the whole buffer unless the scissor test holds it in.</summary>
+    private void ClearArea(Rectangle area, XnaColor color)
+    {
+        _device.Viewport = new Viewport(area);
+        _device.RasterizerState = _scissored;
+        _device.ScissorRectangle = area;
+        _device.Clear(color);
+        _device.RasterizerState = RasterizerState.CullNone;
     }
 
     private void Present()
     {
         _device.SetRenderTarget(null);
         _boundTarget = null;
+        if (_direct)
+        {
+            // The picture is already in the back buffer.
+            return;
+        }
+
         var destination = PresentRectangle;
         if (destination.Width <= 0 || destination.Height <= 0 || _screen == null)
         {
             return;
         }
 
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.Clear(XnaColor.Black);
+        ClearBars();
         var sameSize = destination.Width == _screen.Width && destination.Height == _screen.Height;
         _presentBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, sameSize ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _presentBatch.Draw(_screen, destination, XnaColor.White);

@@ -236,6 +236,57 @@ public sealed class MonoGameRendererTests
         Pixels.AssertColor(frame, 20, 17, Black);
     }
 
+    [Fact]
+    public void A_picture_drawn_straight_into_the_back_buffer_matches_the_screen_target_and_leaves_the_bars_black()
+    {
+        var texture = Quarters();
+        var offscreen = new RenderTexture(16, 16, "offscreen");
+        DrawList Scene()
+        {
+            var list = new DrawList { ScreenWidth = Size, ScreenHeight = Size };
+            list.BeginPass(offscreen, clear: true, Color.Clear);
+            list.AddRect(new RectangleF(0, 0, 16, 8), Color.Red);
+            list.BeginPass(null, clear: true, Color.Green);
+            list.AddQuad(texture, new RectangleF(0, 0, 8, 8), PlacementMatrix("turned a quarter clockwise"), Color.White);
+            list.PushClip(new RectangleF(4, 44, 20, 16));
+            list.AddRect(new RectangleF(0, 40, Size, 24), new Color(0f, 0f, 1f, 0.5f));
+            list.PopClip();
+            list.AddQuad(offscreen, new RectangleF(0, 0, 16, 16), Matrix3x2.CreateScale(16f) * Matrix3x2.CreateTranslation(44, 4), Color.White);
+            return list;
+        }
+
+        var (kept, direct, backBuffer, width) = _fixture.Invoke(game =>
+        {
+            using var renderer = new MonoGameRenderer(game.GraphicsDevice);
+            renderer.Render(Scene());
+            var kept = renderer.ReadLastFrame()!;
+
+            // A letterboxed picture away from the corner: its clears, clips and passes must stay inside it.
+            renderer.PresentRectangle = new Microsoft.Xna.Framework.Rectangle(100, 50, Size, Size);
+            renderer.Render(Scene());
+            var direct = renderer.ReadLastFrame()!;
+            var pp = game.GraphicsDevice.PresentationParameters;
+            var rgba = new byte[pp.BackBufferWidth * pp.BackBufferHeight * 4];
+            game.GraphicsDevice.GetBackBufferData(rgba);
+            return (kept, direct, rgba, pp.BackBufferWidth);
+        });
+
+        for (var y = 0; y < Size; y += 3)
+        {
+            for (var x = 0; x < Size; x += 3)
+            {
+                Pixels.AssertColor(direct, x, y, Pixels.At(kept, x, y), tolerance: 2);
+            }
+        }
+
+        Pixels.AssertColor(direct, 50, 6, Red);
+        foreach (var (x, y) in new[] { (99, 60), (164, 60), (120, 49), (120, 114), (0, 0) })
+        {
+            var i = ((y * width) + x) * 4;
+            Assert.True(backBuffer[i] + backBuffer[i + 1] + backBuffer[i + 2] == 0, $"Bar pixel ({x},{y}) is not black");
+        }
+    }
+
     private static DrawList ScreenList(Color clear)
     {
         var list = new DrawList { ScreenWidth = Size, ScreenHeight = Size };
