@@ -242,7 +242,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             new VertexPositionColorTexture(origin, color, new Vector2(u0, v0)),
             new VertexPositionColorTexture(origin + right, color, new Vector2(u1, v0)),
             new VertexPositionColorTexture(origin + down, color, new Vector2(u0, v1)),
-            new VertexPositionColorTexture(origin + right + down, color, new Vector2(u1, v1)));
+            new VertexPositionColorTexture(origin + right + down, color, new Vector2(u1, v1)),
+            IsOpaque(command));
     }
 
     private void DrawText(in DrawCommand command)
@@ -282,6 +283,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             command.Font.BackendHandle = new FontHandle(this, null);
         }
     }
+
+    /// <summary>A quad of an image with no transparent pixel, at full opacity.</summary>
+    private static bool IsOpaque(in DrawCommand command) => command.Color.A >= 1f && command.Texture is EngineTexture2D { IsOpaque: true };
 
     private XnaTexture2D? ResolveTexture(EngineTexture texture)
     {

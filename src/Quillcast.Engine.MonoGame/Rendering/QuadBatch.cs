@@ -32,6 +32,8 @@ internal sealed class QuadBatch : IDisposable
     };
 
     private BlendState _blend = BlendState.AlphaBlend;
+    private bool _blendsOver;
+    private bool _opaque;
     private XnaTexture2D? _texture;
     private XnaTexture2D? _boundTexture;
     private Rectangle? _clip;
@@ -64,8 +66,10 @@ internal sealed class QuadBatch : IDisposable
             PassBlend.Replace => BlendState.Opaque,
             _ => BlendState.AlphaBlend,
         };
+        _blendsOver = blend == PassBlend.Alpha;
         _quadCount = 0;
         _texture = null;
+        _opaque = false;
         _clip = null;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, -1);
     }
@@ -79,12 +83,18 @@ internal sealed class QuadBatch : IDisposable
         }
     }
 
-    public void Add(XnaTexture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight, in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
+    /// <summary>
+    /// Adds a quad. An <paramref name="opaque"/> one (every pixel it draws fully covers what is under it) is
+    /// drawn without blending in a pass that blends over: the result is the same, without reading the target.
+    /// </summary>
+    public void Add(XnaTexture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight, in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight, bool opaque = false)
     {
-        if (!ReferenceEquals(texture, _texture) || _quadCount == MaxQuads)
+        opaque &= _blendsOver;
+        if (!ReferenceEquals(texture, _texture) || opaque != _opaque || _quadCount == MaxQuads)
         {
             Flush();
             _texture = texture;
+            _opaque = opaque;
         }
 
         var v = _quadCount * 4;
@@ -103,7 +113,7 @@ internal sealed class QuadBatch : IDisposable
             return;
         }
 
-        _device.BlendState = _blend;
+        _device.BlendState = _opaque ? BlendState.Opaque : _blend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _clip.HasValue ? _clipped : _unclipped;
         if (_clip is { } clip)

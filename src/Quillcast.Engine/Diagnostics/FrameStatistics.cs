@@ -1,19 +1,18 @@
 namespace Quillcast.Engine.Diagnostics;
 
 /// <summary>
-/// Collects frame samples and summarises them. It keeps the last <see cref="Capacity"/> frames for the run's
-/// report and, separately, the frames since the last <see cref="TakeWindow"/> (for a live display), so a long
-/// run holds a fixed amount of memory. Adding a sample allocates nothing; summaries sort copies.
+/// Collects frame samples and summarises them. It keeps the last <see cref="Capacity"/> frames, so a long
+/// run holds a fixed amount of memory: the run's report covers those, and a live display takes the frames
+/// since it last took them (<see cref="TakeWindow"/>, also at most the last <see cref="Capacity"/>). Adding a
+/// sample allocates nothing; summaries copy and sort.
 /// </summary>
 public sealed class FrameStatistics
 {
     private readonly FrameSample[] _samples;
-    private readonly List<FrameSample> _window = [];
     private double[] _scratch = [];
     private int _next;
     private int _count;
-    private int _skipped;
-    private int _windowSkipped;
+    private long _windowStart;
 
     public FrameStatistics(int capacity = 36_000)
     {
@@ -28,58 +27,41 @@ public sealed class FrameStatistics
 
     public void Add(in FrameSample sample)
     {
-        if (_count == _samples.Length && _samples[_next].Skipped)
-        {
-            _skipped--;
-        }
-
         _samples[_next] = sample;
         _next = (_next + 1) % _samples.Length;
         _count = Math.Min(_count + 1, _samples.Length);
         Total++;
-        if (sample.Skipped)
-        {
-            _skipped++;
-            _windowSkipped++;
-        }
-
-        // A live display takes its window every few seconds; one nobody takes stays at the capacity.
-        if (_window.Count < _samples.Length)
-        {
-            _window.Add(sample);
-        }
     }
 
     /// <summary>The kept frames: the last <see cref="Capacity"/> of the run.</summary>
-    public FrameStatisticsReport Summarize()
-    {
-        var kept = new FrameSample[_count];
-        for (var i = 0; i < _count; i++)
-        {
-            kept[i] = _samples[(_next - _count + i + _samples.Length) % _samples.Length];
-        }
-
-        return Summarize(kept, _skipped);
-    }
+    public FrameStatisticsReport Summarize() => Summarize(_count);
 
     /// <summary>The frames since the last call, then starts a new window.</summary>
     public FrameStatisticsReport TakeWindow()
     {
-        var report = Summarize(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_window), _windowSkipped);
-        _window.Clear();
-        _windowSkipped = 0;
+        var report = Summarize((int)Math.Min(Total - _windowStart, _count));
+        _windowStart = Total;
         return report;
     }
 
-    private FrameStatisticsReport Summarize(ReadOnlySpan<FrameSample> samples, int skipped)
+    /// <summary>Summarises the newest <paramref name="count"/> kept frames.</summary>
+    private FrameStatisticsReport Summarize(int count)
     {
-        if (_scratch.Length < samples.Length)
+        var samples = new FrameSample[count];
+        var skipped = 0;
+        for (var i = 0; i < count; i++)
         {
-            _scratch = new double[samples.Length];
+            samples[i] = _samples[(_next - count + i + _samples.Length) % _samples.Length];
+            skipped += samples[i].Skipped ? 1 : 0;
+        }
+
+        if (_scratch.Length < count)
+        {
+            _scratch = new double[count];
         }
 
         return new FrameStatisticsReport(
-            samples.Length,
+            count,
             skipped,
             Of(samples, static s => s.FrameMs, drawnOnly: true),
             Of(samples, static s => s.UpdateMs, drawnOnly: false),
@@ -90,10 +72,10 @@ public sealed class FrameStatistics
             Of(samples, static s => s.TextureBinds, drawnOnly: true));
     }
 
-    private StatisticSummary Of(ReadOnlySpan<FrameSample> samples, Func<FrameSample, double> value, bool drawnOnly)
+    private StatisticSummary Of(FrameSample[] samples, Func<FrameSample, double> value, bool drawnOnly)
     {
         var n = 0;
-        foreach (ref readonly var sample in samples)
+        foreach (var sample in samples)
         {
             if (!drawnOnly || !sample.Skipped)
             {

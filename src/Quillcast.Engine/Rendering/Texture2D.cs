@@ -6,6 +6,8 @@ namespace Quillcast.Engine.Rendering;
 public sealed class Texture2D : Texture
 {
     private byte[] _pixels;
+    private int _opaqueVersion = -1;
+    private bool _opaque;
 
     public Texture2D(int width, int height, byte[] premultipliedRgba, string name = "texture")
         : base(width, height, name)
@@ -23,6 +25,21 @@ public sealed class Texture2D : Texture
     public static Texture2D WhitePixel { get; } = new(1, 1, [255, 255, 255, 255], "white");
 
     public ReadOnlySpan<byte> Pixels => _pixels;
+
+    /// <summary>Whether every pixel is fully opaque, so drawing it needs no blending (worked out once per version).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion != Version)
+            {
+                _opaque = AllOpaque(_pixels);
+                _opaqueVersion = Version;
+            }
+
+            return _opaque;
+        }
+    }
 
     /// <summary>The pixel buffer itself, for the renderer's upload (never written through).</summary>
     internal byte[] PixelBuffer => _pixels;
@@ -67,6 +84,19 @@ public sealed class Texture2D : Texture
         Height = height;
         _pixels = premultipliedRgba;
         Version++;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return rgba.Length > 0;
     }
 
     public static void Premultiply(Span<byte> rgba)
