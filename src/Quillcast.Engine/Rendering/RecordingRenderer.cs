@@ -14,6 +14,12 @@ public sealed class RecordingRenderer : IRenderer
 
     public int FramesRendered { get; private set; }
 
+    /// <summary>
+    /// Commands of the last frame drawn with another texture (a text with another font) than the command before
+    /// them in their pass: the fewest texture binds a renderer that batches in order can make.
+    /// </summary>
+    public int LastTextureSwitches { get; private set; }
+
     /// <summary>When false the renderer only counts frames (benchmarks).</summary>
     public bool Record { get; set; } = true;
 
@@ -21,6 +27,7 @@ public sealed class RecordingRenderer : IRenderer
     {
         ArgumentNullException.ThrowIfNull(drawList);
         FramesRendered++;
+        LastTextureSwitches = CountTextureSwitches(drawList);
         if (!Record)
         {
             return;
@@ -37,6 +44,26 @@ public sealed class RecordingRenderer : IRenderer
         {
             _lastPasses.Add(p);
         }
+    }
+
+    private static int CountTextureSwitches(DrawList drawList)
+    {
+        var switches = 0;
+        foreach (var pass in drawList.Passes)
+        {
+            object? previous = null;
+            foreach (ref readonly var command in drawList.CommandsOf(pass))
+            {
+                object? source = command.Kind == DrawCommandKind.Text ? command.Font : command.Texture;
+                if (source != null && !ReferenceEquals(source, previous))
+                {
+                    switches++;
+                    previous = source;
+                }
+            }
+        }
+
+        return switches;
     }
 
     /// <summary>Texts drawn in the last frame, in draw order.</summary>

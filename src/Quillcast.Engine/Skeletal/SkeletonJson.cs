@@ -83,11 +83,16 @@ public static class SkeletonJson
         }
     }
 
-    /// <summary>Gives every region attachment without a picture the one <paramref name="loadImage"/> returns for its path.</summary>
+    /// <summary>
+    /// Gives every region attachment without a picture the one <paramref name="loadImage"/> returns for its
+    /// path. The images bound here are packed into one atlas when they fit (<see cref="TextureAtlas"/>), so a
+    /// skeleton draws from a single texture; each region's source is then its image's place in the atlas.
+    /// </summary>
     public static void BindImages(SkeletonData data, Func<string, Texture?> loadImage)
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(loadImage);
+        var bound = new List<RegionAttachment>();
         var cache = new Dictionary<string, Texture?>(StringComparer.Ordinal);
         foreach (var skin in data.Skins)
         {
@@ -108,7 +113,22 @@ public static class SkeletonJson
                 {
                     region.Texture = texture;
                     region.Source = new RectangleF(0, 0, texture.Width, texture.Height);
+                    bound.Add(region);
                 }
+            }
+        }
+
+        if (TextureAtlas.Pack(bound.Select(r => r.Texture).OfType<Texture2D>(), data.Name + " atlas") is not { } atlas)
+        {
+            return;
+        }
+
+        foreach (var region in bound)
+        {
+            if (region.Texture is Texture2D image && atlas.TryGetRect(image, out var rect))
+            {
+                region.Texture = atlas.Texture;
+                region.Source = rect;
             }
         }
     }
