@@ -243,7 +243,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             new VertexPositionColorTexture(origin + right, color, new Vector2(u1, v0)),
             new VertexPositionColorTexture(origin + down, color, new Vector2(u0, v1)),
             new VertexPositionColorTexture(origin + right + down, color, new Vector2(u1, v1)),
-            IsOpaque(command));
+            IsOpaque(command),
+            IsPixelExact(m, source));
     }
 
     private void DrawText(in DrawCommand command)
@@ -286,6 +287,13 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
     /// <summary>A quad of an image with no transparent pixel, at full opacity.</summary>
     private static bool IsOpaque(in DrawCommand command) => command.Color.A >= 1f && command.Texture is EngineTexture2D { IsOpaque: true };
+
+    /// <summary>An upright quad at whole-pixel offsets showing its source one texel to a pixel: nearest sampling draws it exactly as bilinear does.</summary>
+    private static bool IsPixelExact(in System.Numerics.Matrix3x2 m, RectangleF source) =>
+        m.M12 == 0f && m.M21 == 0f && Whole(m.M31) && Whole(m.M32) && Whole(source.X) && Whole(source.Y)
+        && MathF.Abs(m.M11 - source.Width) < 1e-3f && MathF.Abs(m.M22 - source.Height) < 1e-3f;
+
+    private static bool Whole(float value) => MathF.Abs(value - MathF.Round(value)) < 1e-3f;
 
     private XnaTexture2D? ResolveTexture(EngineTexture texture)
     {

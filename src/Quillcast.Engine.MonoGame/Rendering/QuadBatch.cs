@@ -34,6 +34,7 @@ internal sealed class QuadBatch : IDisposable
     private BlendState _blend = BlendState.AlphaBlend;
     private bool _blendsOver;
     private bool _opaque;
+    private bool _exact;
     private XnaTexture2D? _texture;
     private XnaTexture2D? _boundTexture;
     private Rectangle? _clip;
@@ -70,6 +71,7 @@ internal sealed class QuadBatch : IDisposable
         _quadCount = 0;
         _texture = null;
         _opaque = false;
+        _exact = false;
         _clip = null;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, -1);
     }
@@ -85,16 +87,18 @@ internal sealed class QuadBatch : IDisposable
 
     /// <summary>
     /// Adds a quad. An <paramref name="opaque"/> one (every pixel it draws fully covers what is under it) is
-    /// drawn without blending in a pass that blends over: the result is the same, without reading the target.
+    /// drawn without blending in a pass that blends over; an <paramref name="exact"/> one (each target pixel
+    /// on one texel centre) is sampled at the nearest texel. The results are the same, with less work.
     /// </summary>
-    public void Add(XnaTexture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight, in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight, bool opaque = false)
+    public void Add(XnaTexture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight, in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight, bool opaque = false, bool exact = false)
     {
         opaque &= _blendsOver;
-        if (!ReferenceEquals(texture, _texture) || opaque != _opaque || _quadCount == MaxQuads)
+        if (!ReferenceEquals(texture, _texture) || opaque != _opaque || exact != _exact || _quadCount == MaxQuads)
         {
             Flush();
             _texture = texture;
             _opaque = opaque;
+            _exact = exact;
         }
 
         var v = _quadCount * 4;
@@ -121,7 +125,7 @@ internal sealed class QuadBatch : IDisposable
             _device.ScissorRectangle = clip;
         }
 
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.SamplerStates[0] = _exact ? SamplerState.PointClamp : SamplerState.LinearClamp;
         if (!ReferenceEquals(_texture, _boundTexture))
         {
             TextureBinds++;

@@ -237,6 +237,21 @@ public sealed class MonoGameRendererTests
     }
 
     [Fact]
+    public void A_quad_drawn_one_texel_to_a_pixel_shows_every_texel_unblended_up_to_its_edges()
+    {
+        var texture = Quarters();
+        var frame = Render(list => list.AddQuad(texture, new RectangleF(0, 0, 8, 8), Matrix3x2.CreateScale(8f) * Matrix3x2.CreateTranslation(10, 20), Color.White));
+
+        Pixels.AssertColor(frame, 10, 20, Red, tolerance: 0);
+        Pixels.AssertColor(frame, 13, 23, Red, tolerance: 0);
+        Pixels.AssertColor(frame, 14, 23, Green, tolerance: 0);
+        Pixels.AssertColor(frame, 13, 24, Blue, tolerance: 0);
+        Pixels.AssertColor(frame, 17, 27, White, tolerance: 0);
+        Pixels.AssertColor(frame, 9, 20, Black, tolerance: 0);
+        Pixels.AssertColor(frame, 18, 27, Black, tolerance: 0);
+    }
+
+    [Fact]
     public void A_picture_drawn_straight_into_the_back_buffer_matches_the_screen_target_and_leaves_the_bars_black()
     {
         var texture = Quarters();
