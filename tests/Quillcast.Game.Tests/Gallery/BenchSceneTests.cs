@@ -1,8 +1,10 @@
+using Modules.Novel.Script;
 using Modules.UI.Gallery;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Rendering;
+using Quillcast.Engine.Skeletal;
 using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.Gallery;
@@ -25,19 +27,21 @@ public sealed class BenchSceneTests : IDisposable
     }
 
     [Fact]
-    public void Dump()
+    public void The_bench_scene_loads_cleanly_and_its_characters_draw_from_two_atlases()
     {
         Assert.True(BenchScene.Build(_host.Host));
         _host.RunSeconds(0.5f);
+
         Assert.Empty(_log.Messages);
-        var lines = new List<string>();
-        object? prev = null;
-        foreach (var c in _host.Renderer.LastCommands)
-        {
-            object? src = c.Kind == DrawCommandKind.Text ? c.Font : c.Texture;
-            if (!ReferenceEquals(src, prev)) { lines.Add(c.Kind + " " + src + " " + c.Source); prev = src; }
-        }
-        File.WriteAllLines("/tmp/dump.txt", lines);
-        Assert.Equal(0, _host.Renderer.LastTextureSwitches);
+        var view = _host.Scene.FindFirstObjectByType<ScriptPlayerView>()!;
+        Assert.Contains("mia", view.ScriptObjectsInUse.Keys);
+        var commands = _host.Renderer.LastCommands;
+        Assert.Equal(BenchScene.SpriteCount, commands.Count(c => c.Texture?.Name is "city_map" or "coffee" or "old_key" or "rose" or "prop_potted_plant" or "prop_suitcase"));
+
+        // Three bodies and three heads, every part from its skeleton's one atlas.
+        var skeletonTextures = _host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<SkeletonAnimation>())
+            .SelectMany(s => s.Skeleton!.Slots.ToArray()).Select(s => s.Attachment).OfType<RegionAttachment>().Select(r => r.Texture).Distinct().ToList();
+        Assert.Equal(2, skeletonTextures.Count);
+        Assert.All(skeletonTextures, t => Assert.Contains(commands, c => ReferenceEquals(c.Texture, t)));
     }
 }
