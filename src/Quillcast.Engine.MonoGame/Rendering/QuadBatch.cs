@@ -9,16 +9,26 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// Collects textured quads as triangles and draws them in as few calls as the texture and clip changes
 /// allow. Vertices are in target pixels (y down); any quad shape is drawn as given, so rotated, sheared and
 /// mirrored quads come out right. Colours are premultiplied, as are the textures.
+/// <para>Quads are kept until <see cref="Flush"/> (a clip change, the end of a pass, a full buffer) in runs
+/// that share a texture and state. A quad joins an earlier run of its kind when nothing drawn after that
+/// run overlaps it, so interleaved pictures that don't cover each other (buttons and their labels) are drawn
+/// in one call each; what overlaps keeps its order, so the picture is the one drawing in order gives.</para>
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {
     private const int MaxQuads = 2048;
+
+    /// <summary>How many runs back a quad looks for one it can join.</summary>
+    private const int LookBack = 16;
 
     private static readonly short[] Indices = BuildIndices();
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly VertexPositionColorTexture[] _ordered = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly int[] _runOfQuad = new int[MaxQuads];
+    private readonly List<Run> _runs = [];
     private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
@@ -33,9 +43,6 @@ internal sealed class QuadBatch : IDisposable
 
     private BlendState _blend = BlendState.AlphaBlend;
     private bool _blendsOver;
-    private bool _opaque;
-    private bool _exact;
-    private XnaTexture2D? _texture;
     private XnaTexture2D? _boundTexture;
     private Rectangle? _clip;
     private int _quadCount;
@@ -69,9 +76,7 @@ internal sealed class QuadBatch : IDisposable
         };
         _blendsOver = blend == PassBlend.Alpha;
         _quadCount = 0;
-        _texture = null;
-        _opaque = false;
-        _exact = false;
+        _runs.Clear();
         _clip = null;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, targetWidth, targetHeight, 0, 0, -1);
     }
@@ -92,15 +97,38 @@ internal sealed class QuadBatch : IDisposable
     /// </summary>
     public void Add(XnaTexture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight, in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight, bool opaque = false, bool exact = false)
     {
-        opaque &= _blendsOver;
-        if (!ReferenceEquals(texture, _texture) || opaque != _opaque || exact != _exact || _quadCount == MaxQuads)
+        if (_quadCount == MaxQuads)
         {
             Flush();
-            _texture = texture;
-            _opaque = opaque;
-            _exact = exact;
         }
 
+        opaque &= _blendsOver;
+        var bounds = Bounds.Of(topLeft.Position, topRight.Position, bottomLeft.Position, bottomRight.Position);
+        var run = -1;
+        for (var r = _runs.Count - 1; r >= 0 && r >= _runs.Count - LookBack; r--)
+        {
+            var candidate = _runs[r];
+            if (ReferenceEquals(candidate.Texture, texture) && candidate.Opaque == opaque)
+            {
+                run = r;
+                break;
+            }
+
+            if (candidate.Area.Overlaps(bounds))
+            {
+                break;
+            }
+        }
+
+        if (run < 0)
+        {
+            run = _runs.Count;
+            _runs.Add(new Run(texture, opaque, exact, bounds, 0));
+        }
+
+        var joined = _runs[run];
+        _runs[run] = joined with { Area = joined.Area.Union(bounds), Quads = joined.Quads + 1, Exact = joined.Exact && exact };
+        _runOfQuad[_quadCount] = run;
         var v = _quadCount * 4;
         _vertices[v] = topLeft;
         _vertices[v + 1] = topRight;
@@ -111,13 +139,27 @@ internal sealed class QuadBatch : IDisposable
 
     public void Flush()
     {
-        if (_quadCount == 0 || _texture == null)
+        if (_quadCount == 0)
         {
-            _quadCount = 0;
+            _runs.Clear();
             return;
         }
 
-        _device.BlendState = _opaque ? BlendState.Opaque : _blend;
+        // Lay the quads out run after run, each run's in the order they came.
+        Span<int> next = _runs.Count <= 256 ? stackalloc int[_runs.Count] : new int[_runs.Count];
+        var offset = 0;
+        for (var r = 0; r < _runs.Count; r++)
+        {
+            next[r] = offset;
+            offset += _runs[r].Quads;
+        }
+
+        for (var q = 0; q < _quadCount; q++)
+        {
+            var to = next[_runOfQuad[q]]++ * 4;
+            Array.Copy(_vertices, q * 4, _ordered, to, 4);
+        }
+
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _clip.HasValue ? _clipped : _unclipped;
         if (_clip is { } clip)
@@ -125,22 +167,35 @@ internal sealed class QuadBatch : IDisposable
             _device.ScissorRectangle = clip;
         }
 
-        _device.SamplerStates[0] = _exact ? SamplerState.PointClamp : SamplerState.LinearClamp;
-        if (!ReferenceEquals(_texture, _boundTexture))
+        var first = 0;
+        foreach (var run in _runs)
         {
-            TextureBinds++;
-            _boundTexture = _texture;
+            DrawRun(run, first);
+            first += run.Quads;
         }
 
-        _effect.Texture = _texture;
+        _quadCount = 0;
+        _runs.Clear();
+    }
+
+    private void DrawRun(in Run run, int firstQuad)
+    {
+        _device.BlendState = run.Opaque ? BlendState.Opaque : _blend;
+        _device.SamplerStates[0] = run.Exact ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        if (!ReferenceEquals(run.Texture, _boundTexture))
+        {
+            TextureBinds++;
+            _boundTexture = run.Texture;
+        }
+
+        _effect.Texture = run.Texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quadCount * 4, Indices, 0, _quadCount * 2);
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _ordered, firstQuad * 4, run.Quads * 4, Indices, 0, run.Quads * 2);
         }
 
         DrawCalls++;
-        _quadCount = 0;
     }
 
     public void ResetStatistics()
@@ -174,5 +229,23 @@ internal sealed class QuadBatch : IDisposable
         }
 
         return indices;
+    }
+
+    /// <summary>Quads of one texture and blending, drawn in one call; sampled at the nearest texel only when every one of them is exact.</summary>
+    private readonly record struct Run(XnaTexture2D Texture, bool Opaque, bool Exact, Bounds Area, int Quads);
+
+    /// <summary>An axis-aligned box in target pixels.</summary>
+    private readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public static Bounds Of(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => new(
+            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
+            MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
+            MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+
+        /// <summary>Boxes that only touch count as overlapping: a pixel on the shared edge may be drawn by both.</summary>
+        public bool Overlaps(in Bounds other) => MinX <= other.MaxX && other.MinX <= MaxX && MinY <= other.MaxY && other.MinY <= MaxY;
+
+        public Bounds Union(in Bounds other) => new(MathF.Min(MinX, other.MinX), MathF.Min(MinY, other.MinY), MathF.Max(MaxX, other.MaxX), MathF.Max(MaxY, other.MaxY));
     }
 }

@@ -251,6 +251,36 @@ public sealed class MonoGameRendererTests
         Pixels.AssertColor(frame, 18, 27, Black, tolerance: 0);
     }
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 4)]
+    public void Interleaved_pictures_share_a_draw_call_unless_one_covers_another(bool overlapping, int drawCalls)
+    {
+        var red = Texture2D.Solid(2, 2, Color.Red);
+        var blue = Texture2D.Solid(2, 2, Color.Blue);
+        var step = overlapping ? 10f : 16f;
+        var (frame, calls) = _fixture.Invoke(game =>
+        {
+            using var renderer = new MonoGameRenderer(game.GraphicsDevice);
+            var list = ScreenList(Color.Black);
+            for (var i = 0; i < 4; i++)
+            {
+                list.AddQuad(i % 2 == 0 ? red : blue, new RectangleF(0, 0, 2, 2), Matrix3x2.CreateScale(14f) * Matrix3x2.CreateTranslation(i * step, 20), Color.White);
+            }
+
+            renderer.Render(list);
+            return (renderer.ReadLastFrame()!, renderer.LastDrawCalls);
+        });
+
+        Assert.Equal(drawCalls, calls);
+
+        // Each quad is over the one before it where they meet.
+        for (var i = 0; i < 4; i++)
+        {
+            Pixels.AssertColor(frame, (int)((i * step) + 6), 26, i % 2 == 0 ? Red : Blue);
+        }
+    }
+
     [Fact]
     public void A_picture_drawn_straight_into_the_back_buffer_matches_the_screen_target_and_leaves_the_bars_black()
     {
