@@ -22,6 +22,7 @@ public sealed class FrameStatisticsProbe : IFrameSystem
     private long _frameStart;
     private long _updateEnd;
     private long _submissionEnd;
+    private long _allocatedAtStart;
 
     public FrameStatisticsProbe(FrameStatistics statistics)
     {
@@ -32,6 +33,7 @@ public sealed class FrameStatisticsProbe : IFrameSystem
 
     public void BeginFrame()
     {
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _frameStart = Stopwatch.GetTimestamp();
         _updateEnd = _frameStart;
         _submissionEnd = _frameStart;
@@ -57,13 +59,14 @@ public sealed class FrameStatisticsProbe : IFrameSystem
             gpuMs,
             Math.Max(0, drawMs - gpuMs),
             drawCalls,
-            textureBinds));
+            textureBinds,
+            AllocatedBytes: GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart));
     }
 
     public void EndSkipped()
     {
         var end = Stopwatch.GetTimestamp();
-        Statistics.Add(new FrameSample(Milliseconds(_frameStart, end), Milliseconds(_frameStart, _updateEnd), 0, 0, 0, 0, 0, Skipped: true));
+        Statistics.Add(new FrameSample(Milliseconds(_frameStart, end), Milliseconds(_frameStart, _updateEnd), 0, 0, 0, 0, 0, Skipped: true, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart));
     }
 
     private static double Milliseconds(long from, long to) => Math.Max(0, to - from) * 1000.0 / Stopwatch.Frequency;

@@ -69,7 +69,8 @@ public sealed class FrameStatistics
             Of(samples, static s => s.GpuMs, drawnOnly: true),
             Of(samples, static s => s.PresentMs, drawnOnly: true),
             Of(samples, static s => s.DrawCalls, drawnOnly: true),
-            Of(samples, static s => s.TextureBinds, drawnOnly: true));
+            Of(samples, static s => s.TextureBinds, drawnOnly: true),
+            Of(samples, static s => s.AllocatedBytes / 1024.0, drawnOnly: false));
     }
 
     private StatisticSummary Of(FrameSample[] samples, Func<FrameSample, double> value, bool drawnOnly)

@@ -16,14 +16,15 @@ public sealed record FrameStatisticsReport(
     StatisticSummary Gpu,
     StatisticSummary Present,
     StatisticSummary DrawCalls,
-    StatisticSummary TextureBinds)
+    StatisticSummary TextureBinds,
+    StatisticSummary AllocatedKilobytes)
 {
     public int Drawn => Frames - Skipped;
 
     /// <summary>One line, for a window title.</summary>
     public string ToShortText() => string.Create(
         CultureInfo.InvariantCulture,
-        $"frame {Frame.Median:0.0}/{Frame.P95:0.0}/{Frame.Max:0.0} ms (median/p95/max), update {Update.Median:0.0}, submit {Submission.Median:0.0}, gpu {Gpu.Median:0.0}, present {Present.Median:0.0} ms, {DrawCalls.Median:0} draws, {TextureBinds.Median:0} binds, {Skipped}/{Frames} skipped");
+        $"frame {Frame.Median:0.0}/{Frame.P95:0.0}/{Frame.Max:0.0} ms (median/p95/max), update {Update.Median:0.0}, submit {Submission.Median:0.0}, gpu {Gpu.Median:0.0}, present {Present.Median:0.0} ms, {DrawCalls.Median:0} draws, {TextureBinds.Median:0} binds, {AllocatedKilobytes.Median:0.0} KB allocated, {Skipped}/{Frames} skipped");
 
     /// <summary>Several lines, for the end of a run.</summary>
     public string ToText()
@@ -37,6 +38,7 @@ public sealed record FrameStatisticsReport(
         text.Append("  present        ").Append(Present.Format(" ms")).Append('\n');
         text.Append("  draw calls     ").Append(DrawCalls.Format(string.Empty, "0")).Append('\n');
         text.Append("  texture binds  ").Append(TextureBinds.Format(string.Empty, "0")).Append('\n');
+        text.Append("  allocated      ").Append(AllocatedKilobytes.Format(" KB", "0.0")).Append('\n');
         return text.ToString();
     }
 }
