@@ -70,6 +70,8 @@ internal static class DesktopProgram
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
                     : options.Values.ContainsKey("--world-preview")
                         ? host => Modules.UI.Gallery.WorldHudPreviewScene.Build(host)
+                    : options.Values.TryGetValue("--modal-gallery", out var page)
+                        ? host => ModalGalleryStartup.Start(host, page)
                         : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
         };
 

@@ -19,6 +19,7 @@ internal static class DesktopStartup
     {
         ArgumentNullException.ThrowIfNull(host);
         Quillcast.Engine.UI.EventSystem.Install(host);
+        Quillcast.Engine.Physics2D.PhysicsWorld2D.Install(host);
         var context = host.Services.RunContext();
         var (settings, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
         var hotkey = host.Scene.CreateObject("Display hotkeys").AddComponent<FullScreenHotkey>();

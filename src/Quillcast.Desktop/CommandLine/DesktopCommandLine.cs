@@ -65,6 +65,11 @@ internal static class DesktopCommandLine
             o.Values["--world-preview"] = string.Empty;
             return null;
         }),
+        new("--modal-gallery", "PAGE", "show one of the game's modals instead of the game: " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages), (o, v) =>
+        {
+            o.Values["--modal-gallery"] = v ?? string.Empty;
+            return v != null && Framework.Modals.Gallery.ModalGallery.Pages.Contains(v) ? null : "--modal-gallery needs one of " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages) + ", not '" + v + "'";
+        }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;

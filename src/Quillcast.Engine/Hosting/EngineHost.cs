@@ -16,6 +16,7 @@ namespace Quillcast.Engine.Hosting;
 /// <item>first starts of new components, then components re-enabled since the last frame join the update lists;</item>
 /// <item>frame systems' <c>BeforeUpdate</c> (pointer routing);</item>
 /// <item>every component's <c>Update</c>;</item>
+/// <item>frame systems' <c>FixedUpdate</c> (the fixed-step phase: physics steps, then its trigger events);</item>
 /// <item>routines and delayed calls (the routine pass), then queued <c>await</c> continuations;</item>
 /// <item>every component's <c>LateUpdate</c>;</item>
 /// <item>destroys requested during the frame are carried out; frame systems' <c>AfterLateUpdate</c>;</item>
@@ -107,6 +108,11 @@ public sealed class EngineHost
             }
 
             Scene.RunUpdate();
+            foreach (var system in _systems)
+            {
+                system.FixedUpdate(this);
+            }
+
             Services.Routines.RunUpdatePass();
             SynchronizationContext.Pump();
             Scene.RunLateUpdate();

@@ -47,6 +47,9 @@ public sealed class DesktopStartupTests : IDisposable
             Assert.Same(bootstrap.GameObject, utils.GameObject);
             Assert.NotNull(context.Get<SettingsManager>());
             Assert.NotNull(context.Get<DisplayManager>());
+            var physics = host.Services.Get<Quillcast.Engine.Physics2D.PhysicsWorld2D>();
+            Assert.NotNull(physics);
+            Assert.Equal(context.Get<PlatformSettingsTarget>()!.PhysicsStep, physics.FixedTimeStep);
 
             var frames = new List<long>();
             IEnumerator Routine()

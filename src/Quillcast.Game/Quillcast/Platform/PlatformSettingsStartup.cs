@@ -19,7 +19,7 @@ public static class PlatformSettingsStartup
         ArgumentNullException.ThrowIfNull(services);
         var settings = new SettingsManager(services.Folders, services.FileSystem);
         context.Register(settings);
-        var target = new PlatformSettingsTarget();
+        var target = new PlatformSettingsTarget { Physics = services.Get<Quillcast.Engine.Physics2D.PhysicsWorld2D>() };
         context.Register(target);
         var display = new DisplayManager(services.Display, target);
         context.Register(display);

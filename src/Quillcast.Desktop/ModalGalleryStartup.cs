@@ -1,0 +1,23 @@
+using Framework.Modals.Gallery;
+using Quillcast.Engine.Hosting;
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Desktop;
+
+/// <summary>
+/// Starts "--modal-gallery": the gallery's settings and sample saves go to a fresh folder of their own under
+/// the system's temporary folder, so the player's settings and saves are never touched; then one page is shown.
+/// </summary>
+internal static class ModalGalleryStartup
+{
+    public static void Start(EngineHost host, string page)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var folder = Path.Combine(Path.GetTempPath(), "quillcast-modal-gallery-" + Guid.NewGuid().ToString("N"));
+        var folders = new DataFolders(folder, host.Services.Folders.ContentPath);
+        var fileSystem = PhysicalFileSystem.Instance;
+        var gallery = ModalGallery.Build(host, fileSystem, folders);
+        ModalGallery.WriteSampleSaves(gallery.Saves, host.Services.Application, fileSystem, folders, TimeProvider.System);
+        gallery.ShowPage(page);
+    }
+}

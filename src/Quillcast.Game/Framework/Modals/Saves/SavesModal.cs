@@ -1,0 +1,129 @@
+using Modules.Injection;
+using Modules.Saves;
+using Modules.UI.Modals;
+using Modules.Utils.Logging;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+
+namespace Framework.Modals.Saves;
+
+/// <summary>
+/// The list of save slots, newest first.
+/// 1. When created it takes the saves service and binds the incompatible-version pop-up.
+/// 2. Each show hides that pop-up at once and rebuilds the list; so does each deletion.
+/// 3. Choosing a slot this version cannot load shows the pop-up and nothing else; choosing any other slot
+///    hands its meta record to the selection callback, then hides the modal.
+/// 4. Deleting a slot removes its two files at once, without asking.
+/// </summary>
+public class SavesModal : BaseModal
+{
+    [SerializeField]
+    private Transform? _root;
+
+    [SerializeField]
+    private IncompatibleVersionPopup? _incompatibleVersionPopup;
+
+    [SerializeField]
+    private Template? _saveMetaViewTemplate;
+
+    private readonly List<SaveMetaView> _views = [];
+    private SavesManager? _savesManager;
+    private Action<SaveMetaDto>? _saveMetaDtoSelected;
+
+    public Transform? Root
+    {
+        get => _root;
+        set => _root = value;
+    }
+
+    public IncompatibleVersionPopup? IncompatibleVersionPopup
+    {
+        get => _incompatibleVersionPopup;
+        set => _incompatibleVersionPopup = value;
+    }
+
+    public Template? SaveMetaViewTemplate
+    {
+        get => _saveMetaViewTemplate;
+        set => _saveMetaViewTemplate = value;
+    }
+
+    /// <summary>The slot views of the list, in the order shown.</summary>
+    public IReadOnlyList<SaveMetaView> Views => _views;
+
+    public void Setup(Action<SaveMetaDto>? saveMetaDtoSelected) => _saveMetaDtoSelected = saveMetaDtoSelected;
+
+    /// <summary>Reads the slots again and rebuilds the list.</summary>
+    public void Refresh()
+    {
+        var root = (_root ?? Transform).GameObject;
+        foreach (var view in _views)
+        {
+            if (!view.IsDestroyed)
+            {
+                view.GameObject.SetActive(false);
+                GameObject.Destroy(view.GameObject);
+            }
+        }
+
+        _views.Clear();
+        if (_savesManager == null || _saveMetaViewTemplate == null)
+        {
+            Logger.LogError(LogCategory.Modals, "Couldn't list the saves in " + Name + ": " + (_savesManager == null ? "no saves service" : "no slot template"));
+            return;
+        }
+
+        // A stable sort: slots with equal stamps keep the folder's order.
+        foreach (var meta in _savesManager.GetSaveMetaDtos().OrderByDescending(m => m.SaveTimestamp))
+        {
+            var instance = _saveMetaViewTemplate.Instantiate(root, active: false);
+            if (instance.GetComponent<SaveMetaView>() is not { } view)
+            {
+                Logger.LogError(LogCategory.Modals, "Couldn't find SaveMetaView on the slot template " + _saveMetaViewTemplate.Name);
+                GameObject.Destroy(instance);
+                return;
+            }
+
+            view.Setup(meta, OnSaveSelected, OnSaveDeleted);
+            view.SetCompatible(_savesManager.IsCurrentVersion(meta), _savesManager.IsCompatibleVersion(meta));
+            instance.SetActive(true);
+            _views.Add(view);
+        }
+    }
+
+    protected override void OnInit(IContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        _savesManager = context.Get<SavesManager>();
+        _incompatibleVersionPopup?.Init();
+    }
+
+    protected override void OnShow()
+    {
+        _incompatibleVersionPopup?.ForceHide();
+        Refresh();
+    }
+
+    private void OnSaveSelected(SaveMetaDto meta)
+    {
+        if (_savesManager == null)
+        {
+            return;
+        }
+
+        if (!_savesManager.IsCompatibleVersion(meta))
+        {
+            _incompatibleVersionPopup?.Show();
+            return;
+        }
+
+        _saveMetaDtoSelected?.Invoke(meta);
+        Hide();
+    }
+
+    private void OnSaveDeleted(SaveMetaDto meta)
+    {
+        _savesManager?.Delete(meta);
+        Refresh();
+    }
+}

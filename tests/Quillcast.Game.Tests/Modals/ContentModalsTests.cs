@@ -1,0 +1,125 @@
+using System.Numerics;
+using Framework.Modals.GameCompleted;
+using Framework.Modals.GenericPopup;
+using Framework.Modals.InGameMenu;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Diagnostics;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.UI;
+using BackKeyCollection = Quillcast.Game.Tests.UI.BackKeyCollection;
+using NewsModal = Framework.Modals.NewsModal.NewsModal;
+
+namespace Quillcast.Game.Tests.Modals;
+
+[Collection(BackKeyCollection.Name)]
+public class ContentModalsTests
+{
+    [Theory]
+    [InlineData(400, 200, 300, 300, 300, 150)]
+    [InlineData(100, 400, 300, 300, 75, 300)]
+    [InlineData(0, 0, 300, 300, 0, 0)]
+    [InlineData(0, 50, 300, 300, 0, 50)]
+    [InlineData(400, 200, 0, 0, 400, 200)]
+    public void The_big_frame_fits_the_picture_into_the_reference_size_and_a_picture_without_area_keeps_its_size(float width, float height, float refWidth, float refHeight, float shownWidth, float shownHeight)
+    {
+        using var fixture = new ModalsFixture();
+        var sprite = new Sprite(Texture2D.WhitePixel, new RectangleF(0, 0, width, height));
+        var modal = fixture.Gallery.Modals.ShowModal<GenericPopupModal>(m =>
+        {
+            m.ReferenceSize = new Vector2(refWidth, refHeight);
+            m.Setup(sprite, "Dusk", FrameSize.Big);
+        })!;
+
+        Assert.Equal(new Vector2(shownWidth, shownHeight), modal.BigFrameImageMask!.SizeDelta);
+        Assert.True(modal.BigFrame!.ActiveSelf);
+        Assert.False(modal.SmallFrame!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pop_up_without_a_picture_hides_the_image_and_keeps_the_title_and_an_unknown_frame_size_is_logged()
+    {
+        using var fixture = new ModalsFixture();
+        using var log = ErrorLog.BeginCapture();
+        var modal = fixture.Gallery.Modals.ShowModal<GenericPopupModal>(m => m.Setup(null, "A letter", FrameSize.Small))!;
+        Assert.True(modal.SmallFrame!.ActiveSelf);
+        Assert.False(modal.SmallFrameImage!.GameObject.ActiveSelf);
+        Assert.Equal("A letter", modal.SmallFrameTitle!.Content);
+
+        modal.Setup(null, "A letter", FrameSize.Big);
+        Assert.False(modal.BigFrameImage!.GameObject.ActiveSelf);
+        Assert.Equal("A letter", modal.BigFrameTitle!.Content);
+
+        modal.Setup(null, "Nowhere", (FrameSize)7);
+        Assert.False(modal.BigFrame!.ActiveSelf);
+        Assert.False(modal.SmallFrame.ActiveSelf);
+        Assert.Equal(["[Modals] Couldn't show the pop-up: frameSize 7 is not a frame size"], log.Messages);
+    }
+
+    [Fact]
+    public void The_news_page_lists_the_entries_newest_first_with_only_their_present_parts_and_is_built_once()
+    {
+        using var fixture = new ModalsFixture();
+        var modal = fixture.Gallery.Modals.ShowModal<NewsModal>(null)!;
+        fixture.Gallery.Modals.HideModal<NewsModal>();
+        fixture.Gallery.Modals.ShowModal<NewsModal>(null);
+        fixture.Settle();
+
+        var elements = modal.Root!.GameObject.Children.Select(c => c.Name).ToList();
+        Assert.Equal(
+            ["Thumbnail", "Date", "Title", "Description", "Space", "Date", "Title", "Description", "Space", "Date", "Title", "Description", "Space"],
+            elements);
+        var first = modal.Root.GameObject.Children;
+        Assert.Equal("The lighthouse keeper", first[2].GetComponent<Text>()!.Content);
+        Assert.Equal("The harbour opens", first[10].GetComponent<Text>()!.Content);
+        Assert.Equal(modal.TargetWidth / 572f * 220f, first[0].GetComponent<LayoutElement>()!.PreferredHeight);
+        Assert.Equal(50f, NewsModal.PictureHeight(200, 400, 100));
+        Assert.Equal(100f, NewsModal.PictureHeight(200, 0, 100));
+    }
+
+    [Fact]
+    public void The_game_completed_text_carries_the_version_and_a_broken_mask_is_shown_as_written()
+    {
+        using var fixture = new ModalsFixture();
+        using var log = ErrorLog.BeginCapture();
+        var modal = fixture.Gallery.Modals.ShowModal<GameCompletedModal>(null)!;
+
+        Assert.Contains("version 0.0.0-test.", modal.DescriptionText!.Content, StringComparison.Ordinal);
+        Assert.Equal("Version {1}", GameCompletedModal.Describe("Version {1}", "1.0"));
+        Assert.Single(log.Messages);
+    }
+
+    [Fact]
+    public void The_save_name_pop_up_passes_the_trimmed_name_ignores_a_blank_one_and_takes_at_most_40_characters()
+    {
+        using var fixture = new ModalsFixture();
+        var template = fixture.Catalog.Load<Template>("UI/Modals/InGameMenu/SaveGamePopup.prefab.yaml").Result!;
+        var popup = template.Instantiate(fixture.Gallery.Canvas).GetComponent<SaveGamePopup>()!;
+        var names = new List<string>();
+        popup.Init();
+        popup.Setup(names.Add);
+        Assert.False(popup.GameObject.ActiveSelf);
+
+        popup.Show();
+        fixture.Settle(30);
+        Assert.True(popup.SaveNameInputField!.IsFocused);
+        fixture.Host.Input.Type("   ");
+        fixture.Settle();
+        popup.ConfirmButton!.Click();
+        Assert.Empty(names);
+
+        fixture.Host.Input.Type(" Before the storm, at the lighthouse, with Mara and the keeper ");
+        fixture.Settle();
+        popup.ConfirmButton.Click();
+
+        // The blank start stays in the field and counts towards the limit; the name is trimmed.
+        Assert.Equal(40, popup.SaveNameInputField.Text.Length);
+        Assert.Equal(["Before the storm, at the lighthouse,"], names);
+
+        popup.CloseButton!.Click();
+        fixture.Settle(30);
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.Empty(fixture.Catalog.Problems);
+    }
+}

@@ -1,0 +1,104 @@
+using Framework.Modals.Gallery;
+using Framework.Modals.Saves;
+using Quillcast.Engine.Diagnostics;
+using BackKeyCollection = Quillcast.Game.Tests.UI.BackKeyCollection;
+
+namespace Quillcast.Game.Tests.Modals;
+
+[Collection(BackKeyCollection.Name)]
+public class SavesModalTests
+{
+    private static readonly TimeProvider Now = new FixedTime(new DateTimeOffset(2024, 3, 7, 18, 5, 9, TimeSpan.Zero));
+
+    [Fact]
+    public void The_list_shows_readable_slots_newest_first_and_a_damaged_time_stamp_or_meta_file_does_not_stop_it()
+    {
+        using var log = ErrorLog.BeginCapture();
+        using var fixture = new ModalsFixture();
+        var saves = fixture.Gallery.Saves;
+        ModalGallery.WriteSampleSaves(saves, fixture.Host.Host.Services.Application, fixture.Files, fixture.Folders, Now);
+        fixture.Files.WriteAllBytes(Path.Join(saves.SavesDirectoryRoot, "save_truncated.meta"), []);
+
+        var modal = fixture.Gallery.Modals.ShowModal<SavesModal>(null)!;
+        fixture.Settle();
+
+        Assert.Empty(fixture.Catalog.Problems);
+        var names = modal.Views.Select(v => v.NameText!.Content).ToList();
+        Assert.Equal(4, names.Count);
+        Assert.Equal("A save from nowhere", names[^1]);
+        Assert.Contains("The harbour opens", names);
+        var marked = names.Single(n => n.StartsWith("Letters", StringComparison.Ordinal));
+        Assert.Equal("Letters and low tide, the long way round", marked);
+        Assert.False(modal.Views[0].NameText!.RichText);
+
+        var broken = modal.Views[^1];
+        Assert.Equal(string.Empty, broken.TimeText!.Content);
+        Assert.Contains(log.Messages, m => m.Contains("save_sample_broken.meta", StringComparison.Ordinal));
+
+        var pictured = modal.Views.Single(v => v.NameText!.Content.StartsWith("Chapter", StringComparison.Ordinal));
+        Assert.True(pictured.SaveTexture!.GameObject.ActiveSelf);
+        Assert.Equal(178, pictured.SaveTexture.Sprite!.Rect.Width);
+        Assert.False(broken.SaveTexture!.GameObject.ActiveSelf);
+        Assert.Equal(SaveMetaView.VersionPrefix + "0.0.0-test", pictured.VersionText!.Content);
+    }
+
+    [Fact]
+    public void Choosing_an_old_version_shows_the_pop_up_only_choosing_a_current_one_hands_it_over_and_deleting_refreshes()
+    {
+        using var fixture = new ModalsFixture();
+        var saves = fixture.Gallery.Saves;
+        ModalGallery.WriteSampleSaves(saves, fixture.Host.Host.Services.Application, fixture.Files, fixture.Folders, Now);
+        var chosen = new List<string?>();
+        var modal = fixture.Gallery.Modals.ShowModal<SavesModal>(m => m.Setup(meta => chosen.Add(meta.SaveName)))!;
+        SaveMetaView Slot(string name) => modal.Views.Single(v => v.NameText!.Content == name);
+
+        Slot("The harbour opens").SelectButton!.Click();
+        fixture.Settle(30);
+        Assert.Empty(chosen);
+        Assert.True(modal.IncompatibleVersionPopup!.GameObject.ActiveSelf);
+        Assert.True(fixture.Gallery.Modals.IsShown<SavesModal>());
+
+        modal.IncompatibleVersionPopup.CloseButton!.Click();
+        fixture.Settle(30);
+        Assert.False(modal.IncompatibleVersionPopup.GameObject.ActiveSelf);
+
+        Slot("A save from nowhere").DeleteButton!.Click();
+        Assert.Equal(3, modal.Views.Count);
+        Assert.DoesNotContain(fixture.Files.Files.Keys, k => k.Contains("save_sample_broken", StringComparison.Ordinal));
+
+        Slot("Chapter 3 — The Lighthouse").SelectButton!.Click();
+        Assert.Equal(["Chapter 3 — The Lighthouse"], chosen);
+        Assert.False(fixture.Gallery.Modals.IsShown<SavesModal>());
+    }
+
+    [Theory]
+    [InlineData(1709834709.25, "03/07/2024 18:05:09")]
+    [InlineData(0, "01/01/1970 00:00:00")]
+    [InlineData(double.NaN, "")]
+    [InlineData(double.PositiveInfinity, "")]
+    [InlineData(double.NegativeInfinity, "")]
+    [InlineData(1e300, "")]
+    [InlineData(-1e12, "")]
+    public void A_time_stamp_is_shown_in_the_invariant_general_format_or_not_at_all(double timestamp, string expected)
+    {
+        Assert.Equal(expected, SaveTimeText.Format(timestamp, TimeZoneInfo.Utc));
+    }
+
+    [Theory]
+    [InlineData("<b>Bold</b> <color=red>move</color>", "Bold move")]
+    [InlineData("<size=200>Huge</size>", "Huge")]
+    [InlineData("a < b > c", "a  c")]
+    [InlineData("1 < 2", "1 < 2")]
+    [InlineData(null, "")]
+    [InlineData("A name that goes on and on well past the limit", "A name that goes on and on well past the")]
+    public void A_save_name_is_shown_without_markup_and_at_most_40_characters(string? name, string expected)
+    {
+        Assert.Equal(expected, SaveNames.ForDisplay(name));
+        Assert.True(SaveNames.FromInput(new string('x', 60)).Length == SaveNames.MaxLength);
+    }
+
+    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
