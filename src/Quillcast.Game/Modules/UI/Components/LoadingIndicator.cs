@@ -15,7 +15,7 @@ namespace Modules.UI.Components;
 public sealed class LoadingIndicator : Component
 {
     [SerializeField]
-    private GameObject? _view;
+    private GameObject? _view = null;
 
     [SerializeField]
     private float _delay = 0.3f;

@@ -1,0 +1,386 @@
+using System.Globalization;
+using Framework;
+using Framework.Modals.GameCompleted;
+using Framework.Modals.InGameMenu;
+using Framework.Modals.Saves;
+using Modules.Activities;
+using Modules.Injection;
+using Modules.Novel.Characters;
+using Modules.Novel.Characters.Hearts;
+using Modules.Novel.Items;
+using Modules.Novel.Script;
+using Modules.Novel.Time;
+using Modules.Novel.Wallet;
+using Modules.Saves;
+using Modules.UI.Modals;
+using Modules.UI.Notifications;
+using Modules.UI.Screens;
+using Modules.Utils.Logging;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Screens.GameHud;
+using CurtainView = Modules.UI.Curtain.Curtain;
+
+namespace Quillcast.Scripts;
+
+/// <summary>
+/// Runs one playthrough at a time.
+/// <list type="number">
+/// <item><see cref="Init"/> runs once per run: it creates the game's services, registers them in the run's
+/// context (they stay there for the run) and prepares the in-game menu.</item>
+/// <item><see cref="StartGame"/> builds the live state from a record (or a new game), hands it to the managers
+/// and shows the HUD. A start while a game exists is refused.</item>
+/// <item>Saves and the autosave turn the live state back into a record and hand it to the application.</item>
+/// <item><see cref="StopGame"/> covers the screen, waits for the current activity to stop, hides the HUD,
+/// drops the live state, then reports to the application; a second stop while one runs is ignored.</item>
+/// <item>Between games its object is inactive and it keeps its services and prepared modals.</item>
+/// </list>
+/// </summary>
+public sealed class GameController : Component
+{
+    public const string SceneSaveBlockedReason = "Saving is off while a scene plays.";
+    public const string StartLocation = "MotelBuilding";
+
+    [SerializeField]
+    private SpineCharactersProvider? _spineCharactersProvider = null;
+
+    [SerializeField]
+    private ScriptsProvider? _scriptsProvider = null;
+
+    [SerializeField]
+    private ItemConfigsProvider? _itemConfigsProvider = null;
+
+    private LocalContext? _appContext;
+    private ScreensManager? _screensManager;
+    private ModalsManager? _modalsManager;
+    private ActivitiesManager? _activitiesManager;
+    private CurtainView? _curtain;
+    private NotificationsManager? _notificationsManager;
+    private GameHudScreen? _gameHudScreen;
+    private OstPlayer? _ostPlayer;
+    private ScriptParser? _scriptParser;
+    private WalletManager? _walletManager;
+    private TimeManager? _timeManager;
+    private CharacterHeartsManager? _characterHeartsManager;
+    private InventoryManager? _inventoryManager;
+    private GameStateDto? _gameState;
+    private Action<GameStateDto?>? _gameStoppedCallback;
+    private Action<GameStateDto, string>? _autoSaveRequestCallback;
+    private Action<GameStateDto, string, string>? _saveRequestCallback;
+    private bool _stopping;
+
+    public bool IsInitialized => _appContext != null;
+
+    /// <summary>Whether a game exists (from its start until its stop drops the state).</summary>
+    public bool IsGameRunning => _gameState != null;
+
+    public bool IsStopping => _stopping;
+
+    /// <summary>The live state of the running game, or nothing.</summary>
+    public GameStateDto? GameState => _gameState;
+
+    public GameHudScreen? Hud => _gameHudScreen;
+
+    public TimeManager? TimeManager => _timeManager;
+
+    public WalletManager? WalletManager => _walletManager;
+
+    /// <summary>Called with a slot picked in the saves modal during a game; the application loads it.</summary>
+    public Action<SaveMetaDto>? LoadRequestCallback { get; set; }
+
+    /// <summary>Whether a story scene is playing now; saving waits until it has finished.</summary>
+    public Func<bool>? IsScenePlaying { get; set; }
+
+    public void Init(LocalContext appContext)
+    {
+        ArgumentNullException.ThrowIfNull(appContext);
+        if (_appContext != null)
+        {
+            Logger.LogError(LogCategory.None, "Attempt to initialise the game controller twice", this);
+            return;
+        }
+
+        _appContext = appContext;
+        InitGameContext(appContext);
+        InitUI();
+    }
+
+    /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one; false when it could not start.</summary>
+    public bool StartGame(
+        GameStateDto? gameStateDto,
+        Action<GameStateDto, string>? autoSaveRequestCallback,
+        Action<GameStateDto, string, string>? saveRequestCallback,
+        Action<GameStateDto?>? gameStoppedCallback)
+    {
+        if (_gameState != null)
+        {
+            Logger.LogError(LogCategory.None, "Attempt to start game while other state in progress", this);
+            return false;
+        }
+
+        if (_appContext == null)
+        {
+            Logger.LogError(LogCategory.None, "Attempt to start a game before the game controller is initialised", this);
+            return false;
+        }
+
+        _notificationsManager?.ResetNotificationSources();
+        _autoSaveRequestCallback = autoSaveRequestCallback;
+        _saveRequestCallback = saveRequestCallback;
+        _gameStoppedCallback = gameStoppedCallback;
+
+        var state = gameStateDto ?? NewGameRecord();
+        state.DoBackwardCompatibilityValidation();
+        state.CharacterHeartsProgress ??= [];
+        state.Inventory ??= [];
+        state.LocationSchedules ??= [];
+        state.LocationObjectSchedules ??= [];
+        state.Sequences ??= [];
+        state.CurrentLocation ??= StartLocation;
+        _gameState = state;
+
+        _walletManager?.SetBalance(state.CurrentBalance);
+        _timeManager?.SetupAbsoluteTime(state.CurrentTime);
+        _characterHeartsManager?.Setup(state.CharacterHeartsProgress);
+        _inventoryManager?.Setup(state.Inventory);
+
+        _gameHudScreen = _screensManager?.ShowScreen<GameHudScreen>(null);
+        SetBedroomButtonInteractable(state.BedroomButtonInteractable);
+        SetMapButtonInteractable(state.MapButtonInteractable);
+        SetTimeSkipButtonInteractable(state.TimeSkipButtonInteractable);
+        SetInventoryButtonInteractable(state.InventoryButtonInteractable);
+        _gameHudScreen?.ResetPhoneScreen();
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the game behind the curtain, then reports <paramref name="gameToLoad"/> (a record already loaded,
+    /// or nothing) to the stopped callback. The current activity's stop is awaited before the HUD goes.
+    /// </summary>
+    public async Task StopGame(GameStateDto? gameToLoad)
+    {
+        if (_gameState == null || _stopping)
+        {
+            Logger.LogError(LogCategory.None, _stopping ? "Attempt to stop the game while it is stopping" : "Attempt to stop the game while none is in progress", this);
+            return;
+        }
+
+        _stopping = true;
+        try
+        {
+            if (_curtain != null)
+            {
+                await _curtain.ShowAsync();
+            }
+
+            if (_activitiesManager != null)
+            {
+                await _activitiesManager.StopCurrentActivity(keepCurtainShown: true);
+            }
+
+            _screensManager?.HideCurrentScreen();
+            _gameState = null;
+        }
+        finally
+        {
+            _stopping = false;
+        }
+
+        _gameStoppedCallback?.Invoke(gameToLoad);
+        _curtain?.Hide();
+    }
+
+    public void LoadGameHandler()
+    {
+        _modalsManager?.ShowModal<SavesModal>(modal => modal.Setup(meta =>
+        {
+            if (_modalsManager.IsShown<InGameMenuModal>())
+            {
+                _modalsManager.HideModal<InGameMenuModal>();
+            }
+
+            LoadRequestCallback?.Invoke(meta);
+        }));
+    }
+
+    public void SaveGameWithNameHandler(string saveName)
+    {
+        if (_gameState == null)
+        {
+            Logger.LogError(LogCategory.None, "Attempt to save while no game is in progress", this);
+            return;
+        }
+
+        if (SaveBlockedReason() is { } reason)
+        {
+            Logger.LogError(LogCategory.None, "Couldn't save the game: " + reason, this);
+            return;
+        }
+
+        RefreshGameState();
+        _saveRequestCallback?.Invoke(ToGameStateDto(_gameState), saveName, GetSaveDescription());
+    }
+
+    /// <summary>The story's autosave: written whatever plays, as the story asks for it between scenes.</summary>
+    public void AutoSaveCurrentGame()
+    {
+        if (_gameState == null)
+        {
+            Logger.LogError(LogCategory.None, "Attempt to autosave while no game is in progress", this);
+            return;
+        }
+
+        RefreshGameState();
+        _autoSaveRequestCallback?.Invoke(ToGameStateDto(_gameState), GetSaveDescription());
+    }
+
+    /// <summary>Why the player cannot save now, or nothing.</summary>
+    public string? SaveBlockedReason() => IsScenePlaying?.Invoke() == true ? SceneSaveBlockedReason : null;
+
+    public void RefreshGameState()
+    {
+        if (_gameState == null)
+        {
+            return;
+        }
+
+        if (_timeManager != null)
+        {
+            _gameState.CurrentTime = _timeManager.CurrentAbsoluteTime;
+        }
+
+        if (_walletManager != null)
+        {
+            _gameState.CurrentBalance = _walletManager.CurrentBalance;
+        }
+    }
+
+    public string GetSaveDescription()
+    {
+        var time = _timeManager?.CurrentAbsoluteTime ?? 0;
+        var location = _gameState?.CurrentLocation ?? string.Empty;
+        return string.Format(CultureInfo.InvariantCulture, "{0}, {1}, {2}", GameCalendar.WeekDayOf(time), GameCalendar.DayTimeOf(time), location);
+    }
+
+    public void ShowGameCompletedModal()
+    {
+        _modalsManager?.ShowModal<GameCompletedModal>(modal => modal.SetupHideCallback(() => _ = StopGame(null)));
+    }
+
+    public void TimeChangedHandler()
+    {
+        if (_timeManager == null || _ostPlayer == null)
+        {
+            return;
+        }
+
+        if (_timeManager.CurrentDayTime > DayTime.Afternoon)
+        {
+            _ostPlayer.PlayNightOst();
+        }
+        else
+        {
+            _ostPlayer.PlayDayOst();
+        }
+    }
+
+    public void SetBedroomButtonInteractable(bool interactable)
+    {
+        if (_gameState != null)
+        {
+            _gameState.BedroomButtonInteractable = interactable;
+        }
+
+        _gameHudScreen?.SetBedroomButtonInteractable(interactable);
+    }
+
+    public void SetMapButtonInteractable(bool interactable)
+    {
+        if (_gameState != null)
+        {
+            _gameState.MapButtonInteractable = interactable;
+        }
+
+        _gameHudScreen?.SetMapButtonInteractable(interactable);
+    }
+
+    public void SetTimeSkipButtonInteractable(bool interactable)
+    {
+        if (_gameState != null)
+        {
+            _gameState.TimeSkipButtonInteractable = interactable;
+        }
+
+        _gameHudScreen?.SetTimeSkipButtonInteractable(interactable);
+    }
+
+    public void SetInventoryButtonInteractable(bool interactable)
+    {
+        if (_gameState != null)
+        {
+            _gameState.InventoryButtonInteractable = interactable;
+        }
+
+        _gameHudScreen?.SetInventoryButtonInteractable(interactable);
+    }
+
+    /// <summary>A new game: Monday morning at the start location with no money, buttons on.</summary>
+    private static GameStateDto NewGameRecord() => new()
+    {
+        BedroomButtonInteractable = true,
+        MapButtonInteractable = true,
+        TimeSkipButtonInteractable = true,
+        InventoryButtonInteractable = true,
+        CurrentLocation = StartLocation,
+        CurrentTime = 0,
+        CurrentBalance = 0,
+    };
+
+    /// <summary>A record of its own for the saves, so a later change to the live state cannot reach a save still being written.</summary>
+    private static GameStateDto ToGameStateDto(GameStateDto live) => new()
+    {
+        BedroomButtonInteractable = live.BedroomButtonInteractable,
+        MapButtonInteractable = live.MapButtonInteractable,
+        TimeSkipButtonInteractable = live.TimeSkipButtonInteractable,
+        InventoryButtonInteractable = live.InventoryButtonInteractable,
+        CurrentLocation = live.CurrentLocation,
+        CurrentTime = live.CurrentTime,
+        CurrentBalance = live.CurrentBalance,
+        LocationSchedules = live.LocationSchedules == null ? null : new(live.LocationSchedules, live.LocationSchedules.Comparer),
+        LocationObjectSchedules = live.LocationObjectSchedules == null ? null : new(live.LocationObjectSchedules, live.LocationObjectSchedules.Comparer),
+        Sequences = live.Sequences == null ? null : [.. live.Sequences],
+        CharacterHeartsProgress = live.CharacterHeartsProgress == null ? null : new(live.CharacterHeartsProgress, live.CharacterHeartsProgress.Comparer),
+        Inventory = live.Inventory == null ? null : [.. live.Inventory],
+    };
+
+    private void InitGameContext(LocalContext context)
+    {
+        _screensManager = context.Get<ScreensManager>();
+        _modalsManager = context.Get<ModalsManager>();
+        _activitiesManager = context.Get<ActivitiesManager>();
+        _curtain = context.Get<CurtainView>();
+        _notificationsManager = context.Get<NotificationsManager>();
+        _ostPlayer = context.Get<OstPlayer>();
+
+        _scriptParser = new ScriptParser();
+        _walletManager = new WalletManager();
+        _timeManager = new TimeManager();
+        _timeManager.AddTimeChangedListener(TimeChangedOrder.GameController, TimeChangedHandler);
+        _characterHeartsManager = new CharacterHeartsManager();
+        _inventoryManager = new InventoryManager();
+
+        context.Register(_walletManager);
+        context.Register(_spineCharactersProvider);
+        context.Register(_scriptParser);
+        context.Register(_scriptsProvider);
+        context.Register(_characterHeartsManager);
+        context.Register(_timeManager);
+        context.Register(_itemConfigsProvider);
+        context.Register(_inventoryManager);
+    }
+
+    private void InitUI()
+    {
+        _modalsManager?.InitModal<InGameMenuModal>(menu => menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null)));
+    }
+}

@@ -1,0 +1,76 @@
+using Framework.Modals.InGameMenu;
+using Framework.Modals.NewsModal;
+using Framework.Modals.Saves;
+using Modules.Saves;
+using Modules.UI.Modals;
+using Quillcast.Engine.Input;
+using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Screens.GameHud;
+using Quillcast.Screens.MainMenu;
+
+namespace Quillcast.Game.Tests.Shell;
+
+/// <summary>The real application driven through clicks on the headless host, from the main menu and back.</summary>
+[Collection(AssetCatalogManagerCollection.Name)]
+public sealed class ApplicationFlowTests
+{
+    [Fact]
+    public void New_game_save_exit_load_and_continue_through_the_menus()
+    {
+        using var app = new AppFixture();
+        var screens = app.App.ScreensManager!;
+        var modals = app.App.ModalsManager!;
+        var menu = Assert.IsType<MainMenuScreen>(screens.CurrentScreen);
+
+        // A first run of this version: the news follows the menu; its close button (or Escape) dismisses it.
+        app.Settle(1);
+        Assert.True(modals.IsShown<NewsModal>());
+        app.TapKey(Key.Escape);
+        app.Settle(1);
+        Assert.False(modals.IsShown<NewsModal>());
+
+        app.Click(menu.NewGameButton!);
+        app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
+        Assert.True(app.App.AppStateManager!.IsGameInProcess);
+        var hud = (GameHudScreen)screens.CurrentScreen!;
+        Assert.True(app.Game!.GameObject.ActiveSelf);
+
+        // Money earned in play reaches the save made from the in-game menu.
+        app.Game.WalletManager!.MakeTransaction(75);
+        app.Click(hud.MenuButton!);
+        var inGameMenu = modals.GetOrCreateModal<InGameMenuModal>()!;
+        Assert.True(modals.IsShown<InGameMenuModal>());
+        Assert.True(inGameMenu.SaveGameButton!.Interactable);
+        app.Click(inGameMenu.SaveGameButton);
+        app.Settle(0.5f);
+        var field = inGameMenu.SaveGamePopup!.SaveNameInputField!;
+        app.Click(field);
+        app.Host.Input.Type("  Before the diner  ");
+        app.Host.RunFrames(2);
+        app.Click(inGameMenu.SaveGamePopup.ConfirmButton!);
+        Assert.False(modals.IsShown<InGameMenuModal>());
+        app.Settle(1);
+        var slot = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
+        Assert.Equal("Before the diner", slot.SaveName);
+        Assert.Equal("Monday, Morning, MotelBuilding", slot.SaveDescription);
+
+        // Exit to the main menu: the game stops behind the curtain and the menu comes back.
+        app.TapKey(Key.Escape);
+        Assert.True(modals.IsShown<InGameMenuModal>());
+        app.Click(inGameMenu.ExitToMenuButton!);
+        app.WaitFor(() => screens.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+        Assert.False(app.App.AppStateManager.IsGameInProcess);
+        Assert.False(app.Game.GameObject.ActiveSelf);
+        Assert.False(app.Game.IsGameRunning);
+
+        // Continue lists the slot; picking it loads the game with its money.
+        app.Click(menu.ContinueButton!);
+        var saves = modals.GetOrCreateModal<SavesModal>()!;
+        app.Settle(0.5f);
+        var view = Assert.Single(saves.Views);
+        app.Click(view.SelectButton!);
+        app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
+        Assert.Equal(75, app.Game.WalletManager.CurrentBalance);
+        Assert.Empty(app.Problems);
+    }
+}
