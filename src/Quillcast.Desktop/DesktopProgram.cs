@@ -69,7 +69,7 @@ internal static class DesktopProgram
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
                     : options.Values.ContainsKey("--world-preview")
-                        ? host => Modules.UI.Gallery.WorldHudPreviewScene.Build(host)
+                        ? host => StartWorldPreview(host, options)
                     : options.Values.TryGetValue("--modal-gallery", out var page)
                         ? host => ModalGalleryStartup.Start(host, page)
                         : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
@@ -116,6 +116,22 @@ internal static class DesktopProgram
         {
             ErrorLog.Write("[Desktop] Couldn't open analytics log " + path + ": " + e.Message);
             return null;
+        }
+    }
+
+    /// <summary>The world preview at the place and time of "--world-start" (the world map on Monday morning without it).</summary>
+    private static void StartWorldPreview(Quillcast.Engine.Hosting.EngineHost host, DesktopOptions options)
+    {
+        var (location, time) = ("WorldMap", 0);
+        if (options.Values.TryGetValue("--world-start", out var start))
+        {
+            var at = start.LastIndexOf('@');
+            (location, time) = (start[..at], int.Parse(start.AsSpan(at + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        if (Modules.UI.Gallery.WorldPreviewScene.Build(host, location, time) == null)
+        {
+            ErrorLog.Write("[Desktop] Couldn't load the world preview");
         }
     }
 

@@ -20,12 +20,20 @@ internal sealed class Canvas
     public int Height { get; }
 
     /// <summary>Paints over the buffer where <paramref name="inside"/> holds, with the colour it gives for the point.</summary>
-    public void Paint(Func<float, float, bool> inside, Func<float, float, (float R, float G, float B, float A)> color)
+    public void Paint(Func<float, float, bool> inside, Func<float, float, (float R, float G, float B, float A)> color) =>
+        Paint(inside, color, 0, 0, Width, Height);
+
+    /// <summary>Paints as above, testing only the pixels of the box from (x0, y0) up to (x1, y1): large pictures paint each shape in its bounds.</summary>
+    public void Paint(Func<float, float, bool> inside, Func<float, float, (float R, float G, float B, float A)> color, float x0, float y0, float x1, float y1)
     {
         const int samples = 4;
-        for (var y = 0; y < Height; y++)
+        var left = Math.Max(0, (int)MathF.Floor(x0));
+        var top = Math.Max(0, (int)MathF.Floor(y0));
+        var right = Math.Min(Width, (int)MathF.Ceiling(x1));
+        var bottom = Math.Min(Height, (int)MathF.Ceiling(y1));
+        for (var y = top; y < bottom; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = left; x < right; x++)
             {
                 var hits = 0;
                 for (var sy = 0; sy < samples; sy++)

@@ -60,7 +60,7 @@ internal static class DesktopCommandLine
             o.Values["--widget-gallery"] = string.Empty;
             return null;
         }),
-        new("--world-preview", null, "show the world's widgets (calendar, money, toasts, badge) instead of the game", (o, _) =>
+        new("--world-preview", null, "show the world (locations, calendar, money, toasts) instead of the game: T skips a day part, + and - change money, B blurs, arrows pan", (o, _) =>
         {
             o.Values["--world-preview"] = string.Empty;
             return null;
@@ -69,6 +69,17 @@ internal static class DesktopCommandLine
         {
             o.Values["--modal-gallery"] = v ?? string.Empty;
             return v != null && Framework.Modals.Gallery.ModalGallery.Pages.Contains(v) ? null : "--modal-gallery needs one of " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages) + ", not '" + v + "'";
+        }),
+        new("--world-start", "UID@TIME", "with --world-preview, start in location UID at TIME day parts after Monday morning (Diner@18 is Friday evening)", (o, v) =>
+        {
+            var at = v?.LastIndexOf('@') ?? -1;
+            if (v == null || at <= 0 || !int.TryParse(v.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            {
+                return "--world-start needs a location and a time, as in Diner@18, not '" + v + "'";
+            }
+
+            o.Values["--world-start"] = v;
+            return null;
         }),
         new("--help", null, "show these options", (o, _) =>
         {

@@ -83,7 +83,7 @@ public static class WorldHudPreviewScene
         return preview;
     }
 
-    private static CurtainView NewCurtain(Scene scene)
+    internal static CurtainView NewCurtain(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "Curtain Canvas", sortingOrder: 1000);
         var node = new GameObject("Curtain", rectTransform: true);

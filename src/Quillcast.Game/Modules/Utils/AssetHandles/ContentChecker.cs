@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Modules.Novel.Locations;
 using Modules.Novel.Script;
 using Quillcast.Engine.Audio;
 using Quillcast.Engine.Content;
@@ -13,8 +14,8 @@ namespace Modules.Utils.AssetHandles;
 /// <summary>
 /// Checks a content folder without starting the game: loads every template, scene, configuration asset,
 /// font family, picture, font, sound and text file the way the game does (which resolves every reference they
-/// hold), builds one instance of each template, runs the script check, and lists each problem with its file
-/// and line.
+/// hold), builds one instance of each template (and checks the worlds among them), runs the script check, and
+/// lists each problem with its file and line.
 /// </summary>
 public static partial class ContentChecker
 {
@@ -60,7 +61,7 @@ public static partial class ContentChecker
             foreach (var key in catalog.Keys.ToArray())
             {
                 log.Clear();
-                if (CheckAsset(catalog, key))
+                if (CheckAsset(catalog, key, problems))
                 {
                     checkedFiles++;
                 }
@@ -90,13 +91,18 @@ public static partial class ContentChecker
     }
 
     /// <summary>Loads one key as its kind; false for files that are not content assets (licences, notes).</summary>
-    private static bool CheckAsset(AssetCatalog catalog, string key)
+    private static bool CheckAsset(AssetCatalog catalog, string key, List<ContentProblem> problems)
     {
         AssetLoadOperation operation;
         if (key.EndsWith(".prefab.yaml", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".scene.yaml", StringComparison.OrdinalIgnoreCase))
         {
             var template = catalog.LoadAsync<Template>(key);
-            template.Result?.Build();
+            if (template.Result?.Build() is { } built)
+            {
+                // A world's locations: uids, backgrounds, button targets, fallbacks and the fixed locations.
+                problems.AddRange(LocationsContentCheck.Check(built, key));
+            }
+
             operation = template;
         }
         else if (key.EndsWith(".asset.yaml", StringComparison.OrdinalIgnoreCase))

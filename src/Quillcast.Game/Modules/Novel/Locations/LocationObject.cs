@@ -1,0 +1,118 @@
+using System.Globalization;
+using Modules.Novel.Time;
+using Modules.Utils.Logging;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.UI;
+
+namespace Modules.Novel.Locations;
+
+/// <summary>
+/// A clickable thing in a location (a person, a door, an item), shown and clickable by its weekly schedule.
+/// <list type="number">
+/// <item><see cref="ApplyAuthoringDefaults"/> gives an empty uid or name the scene object's name (unchanged).</item>
+/// <item><see cref="Init"/> takes the time manager and the click callback, finds its holder (the object itself
+/// unless authored) and its button, and binds the button's click, replacing earlier handlers.</item>
+/// <item><see cref="SetupSchedule"/> replaces the schedule and refreshes; a null schedule is refused and logged.</item>
+/// <item><see cref="RefreshView"/> applies the rule at the current time: scheduled, shown and clickable;
+/// otherwise by <see cref="NonScheduledType"/> (hidden, shown but not clickable, or shown and clickable).</item>
+/// </list>
+/// </summary>
+public class LocationObject : Component
+{
+    [SerializeField]
+    private string _uid = string.Empty;
+
+    [SerializeField]
+    private string _name = string.Empty;
+
+    [SerializeField]
+    private LocationObjectSchedule _schedule = new();
+
+    [SerializeField]
+    private GameObject? _holder;
+
+    [SerializeField]
+    private Button? _button;
+
+    private TimeManager? _timeManager;
+    private Action<LocationObject>? _locationObjectClickCallback;
+
+    public string Uid
+    {
+        get => _uid;
+        set => _uid = value ?? string.Empty;
+    }
+
+    public new string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
+
+    public LocationObjectSchedule Schedule => _schedule;
+
+    public GameObject? Holder
+    {
+        get => _holder;
+        set => _holder = value;
+    }
+
+    public Button? Button
+    {
+        get => _button;
+        set => _button = value;
+    }
+
+    public void ApplyAuthoringDefaults()
+    {
+        if (string.IsNullOrEmpty(_uid))
+        {
+            _uid = GameObject.Name;
+        }
+
+        if (string.IsNullOrEmpty(_name))
+        {
+            _name = GameObject.Name;
+        }
+    }
+
+    public void Init(TimeManager? timeManager, Action<LocationObject>? clickCallback)
+    {
+        _timeManager = timeManager;
+        _locationObjectClickCallback = clickCallback;
+        _holder ??= GameObject;
+        _button ??= GameObject.GetComponentInChildren<Button>(includeInactive: true);
+        _button?.OnClick.SetListener(OnButtonClicked);
+    }
+
+    public void SetupSchedule(LocationObjectSchedule? schedule)
+    {
+        if (schedule == null)
+        {
+            Logger.LogError(LogCategory.Locations, string.Format(CultureInfo.InvariantCulture, "Attempt to set null LocationObjectSchedule to LocationObject: {0}", this));
+            return;
+        }
+
+        _schedule = schedule;
+        RefreshView();
+    }
+
+    /// <summary>Whether the schedule is open at the current time.</summary>
+    public bool IsScheduled() => _schedule.WeeklySchedule.IsScheduled(_timeManager?.CurrentAbsoluteTime ?? 0);
+
+    public void RefreshView()
+    {
+        var scheduled = IsScheduled();
+        var type = _schedule.NonScheduledType;
+        _holder?.SetActive(scheduled || type != NonScheduledType.Disabled);
+        if (_button != null)
+        {
+            _button.Interactable = scheduled || type != NonScheduledType.NonInteractable;
+        }
+    }
+
+    public override string ToString() => "LocationObject: " + _name + ", " + (GameObject?.Name ?? "?");
+
+    private void OnButtonClicked() => _locationObjectClickCallback?.Invoke(this);
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Modules.Novel.Locations;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Rendering;
+
+namespace Quillcast.Game.Tests.Locations;
+
+public sealed class LocationPresentationTests : IDisposable
+{
+    private readonly LocationWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_blur_draws_only_the_location_layers_off_screen_while_the_camera_stops_drawing_them()
+    {
+        _world.AddView("WorldMap");
+        _world.Init();
+        _world.Setup();
+        _world.Show("WorldMap");
+        Assert.Equal(1 | LocationWorld.LocationsLayerMask, _world.MainCamera.CullingMask);
+
+        _world.Manager.SetBlurEnabled(true);
+        _world.Host.Step();
+
+        Assert.Equal(1, _world.MainCamera.CullingMask);
+        var passes = _world.Host.Renderer.LastPasses;
+        var texture = _world.Blur.RenderTexture!;
+        Assert.Equal((1920, 1080), (texture.Width, texture.Height));
+        Assert.Same(texture, passes[0].Target);
+        Assert.Same(texture, passes.Last(p => p.Target != null).Target);
+
+        _world.Manager.SetBlurEnabled(false);
+        _world.Host.Step();
+        Assert.Equal(1 | LocationWorld.LocationsLayerMask, _world.MainCamera.CullingMask);
+        Assert.All(_world.Host.Renderer.LastPasses, p => Assert.Null(p.Target));
+    }
+
+    [Fact]
+    public void A_live_blur_renders_every_frame_and_a_new_screen_size_replaces_its_texture_a_static_one_renders_on_request()
+    {
+        _world.AddView("WorldMap");
+        _world.AddView("Diner");
+        _world.Init();
+        _world.Setup();
+        _world.Show("WorldMap");
+
+        _world.Manager.SetScriptMode(true);
+        var first = _world.Blur.RenderTexture;
+        var count = _world.Blur.RenderCount;
+        _world.Host.RunFrames(3);
+        Assert.Equal(count + 3, _world.Blur.RenderCount);
+
+        _world.Host.Display.Resize(1280, 720);
+        _world.Host.RunFrames(2);
+        Assert.NotSame(first, _world.Blur.RenderTexture);
+        Assert.Equal((1280, 720), (_world.Blur.RenderTexture!.Width, _world.Blur.RenderTexture.Height));
+
+        _world.Blur.KeepBlurStatic = true;
+        count = _world.Blur.RenderCount;
+        _world.Host.RunFrames(3);
+        Assert.Equal(count, _world.Blur.RenderCount);
+        _world.Show("Diner");
+        Assert.Equal(count + 1, _world.Blur.RenderCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(0.5f, 12f)]
+    [InlineData(1f, 14f)]
+    [InlineData(2f, 14f)]
+    [InlineData(-1f, 10f)]
+    public void A_parallax_layer_follows_the_camera_by_its_clamped_ratio(float ratio, float expectedX)
+    {
+        var view = _world.AddView("Street");
+        var layer = new GameObject("Clouds", view.GameObject);
+        layer.Transform.Position = new Vector3(10f, 3f, 2f);
+        var parallax = new ParallaxView { CameraFollowingRatio = ratio };
+        layer.AddComponent(parallax);
+        _world.Init();
+        _world.Setup();
+        _world.Show("Street");
+
+        _world.CameraController.CameraPosition = new Vector2(4f, -2f);
+        _world.Host.Step();
+
+        var clamped = Math.Clamp(ratio, 0f, 1f);
+        Assert.Equal(new Vector3(expectedX, 3f - (2f * clamped), 2f), layer.Transform.Position);
+        Assert.Equal(new Vector2(10f, 3f), parallax.StartPosition);
+    }
+
+    [Fact]
+    public void Authoring_defaults_fill_what_was_left_empty_and_a_view_without_a_day_background_is_reported()
+    {
+        var plain = new GameObject(" Back Room ", _world.Root, rectTransform: true);
+        var day = new GameObject("Day sky", plain, rectTransform: true);
+        day.AddComponent(new Quillcast.Engine.UI.Image { Sprite = new Sprite(new RenderTexture(4, 4)) });
+        new GameObject("Nightfall", plain, rectTransform: true);
+        var view = plain.AddComponent<LocationView>();
+        var thing = new GameObject("Old Lamp", plain, rectTransform: true).AddComponent<LocationObject>();
+        var bare = new GameObject("Cellar", _world.Root, rectTransform: true);
+        var cellar = new LocationView { Uid = "Cellar" };
+        bare.AddComponent(cellar);
+
+        _world.Init();
+        _world.Setup();
+        _world.Show("back room");
+        _world.Show("Cellar");
+
+        Assert.Equal(("back room", " Back Room "), (view.Uid, view.Name));
+        Assert.Equal(("Day sky", "Nightfall"), (view.DayHolder!.Name, view.NightHolder!.Name));
+        Assert.Same(day.GetComponent<Quillcast.Engine.UI.Image>()!.Sprite, view.Thumbnail);
+        Assert.Equal(("Old Lamp", "Old Lamp"), (thing.Uid, thing.Name));
+        Assert.Equal(["[Locations] Location view: Cellar should have at least day background"], _world.Errors);
+    }
+}
+
+public sealed class LocationsContentCheckTests : IDisposable
+{
+    private readonly LocationWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void The_check_reports_missing_uids_backgrounds_targets_fallbacks_repeats_and_the_fixed_locations()
+    {
+        var motel = _world.AddView("MotelBuilding");
+        _world.AddView("MotelBuilding");
+        _world.AddButton(motel, null);
+        _world.AddObject(motel, "Bell", "always", NonScheduledType.Disabled);
+        _world.AddObject(motel, "Bell", "always", NonScheduledType.Disabled);
+        new GameObject(" Back Room ", _world.Root, rectTransform: true).AddComponent<LocationView>();
+
+        var problems = LocationsContentCheck.Check(_world.Root, "World.prefab.yaml").Select(p => p.ToString()).ToList();
+
+        Assert.Equal(
+            [
+                "World.prefab.yaml: location uid MotelBuilding is used twice (MotelBuilding view)",
+                "World.prefab.yaml: location  Back Room  has no uid: write it out (it would become \"back room\")",
+                "World.prefab.yaml: location back room has no day background",
+                "World.prefab.yaml: location object uid Bell is used twice (Bell)",
+                "World.prefab.yaml: location button To nowhere has no target location",
+                "World.prefab.yaml: locations manager World has no fallback location",
+                "World.prefab.yaml: the game needs a location with uid WorldMap",
+            ],
+            problems);
+        Assert.Empty(LocationsContentCheck.Check(new GameObject("No world"), "Other.prefab.yaml"));
+    }
+}

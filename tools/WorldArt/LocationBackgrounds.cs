@@ -1,0 +1,246 @@
+using Quillcast.Tools.UiTheme;
+
+namespace Quillcast.Tools.WorldArt;
+
+/// <summary>
+/// The locations' backgrounds at 1920 x 1080, each by day and by night (the world map, the motel from
+/// outside, a motel room, a street and a diner), and the parallax layers drawn over them (clouds outside,
+/// a plant in front of the interiors).
+/// </summary>
+internal sealed class LocationBackgrounds : IArtSet
+{
+    private const int W = 1920;
+    private const int H = 1080;
+
+    public string Name => "locations";
+
+    public string Folder => Path.Combine("World", "Locations");
+
+    public IEnumerable<(string Name, Canvas Canvas)> Pictures()
+    {
+        foreach (var night in new[] { false, true })
+        {
+            var suffix = night ? "_night" : "_day";
+            yield return ("world_map" + suffix, Draw(night, WorldMap));
+            yield return ("motel_building" + suffix, Draw(night, MotelBuilding));
+            yield return ("motel_room" + suffix, Draw(night, MotelRoom));
+            yield return ("street" + suffix, Draw(night, Street));
+            yield return ("diner" + suffix, Draw(night, Diner));
+        }
+
+        yield return ("clouds", Clouds());
+        yield return ("plant", Plant());
+    }
+
+    private static Canvas Draw(bool night, Action<Brush> scene)
+    {
+        var brush = new Brush(new Canvas(W, H), night);
+        scene(brush);
+        return brush.Canvas;
+    }
+
+    private static void WorldMap(Brush b)
+    {
+        b.Sky(620);
+        b.Ellipse(300, 700, 700, 200, 0x7DBE6E);
+        b.Ellipse(1500, 720, 800, 230, 0x6FB262);
+        b.Rect(0, 640, W, H, 0x83C373);
+        b.Polygon(0x9C9488, (860, 640), (1060, 640), (1400, H), (520, H));
+        b.Line(10, 0xE8E0C8, (960, 680), (960, 730));
+        b.Line(10, 0xE8E0C8, (960, 800), (960, 880));
+        b.Line(10, 0xE8E0C8, (960, 960), (960, 1060));
+
+        // The motel on the left, the street's shops in the middle distance, the diner on the right.
+        b.Building(160, 430, 640, 690, 0xD98C5F, 2, 5, 2);
+        b.Rect(240, 330, 300, 430, 0x5A4F66);
+        b.Round(200, 280, 420, 350, 12, 0xE2574C);
+        b.Building(760, 380, 900, 650, 0x9DB4C8, 4, 2, 1);
+        b.Building(1010, 420, 1140, 650, 0xC9B37E, 3, 2, 3);
+        b.Building(1300, 470, 1760, 700, 0x6FA8A0, 1, 4, 4);
+        b.Round(1300, 430, 1760, 480, 20, 0xF2F0E6);
+        b.Tree(700, 760, 120);
+        b.Tree(1220, 780, 140);
+        b.Tree(1840, 760, 110);
+        b.Lamp(820, 900, 230);
+        b.Lamp(1100, 900, 230);
+    }
+
+    private static void MotelBuilding(Brush b)
+    {
+        b.Sky(560);
+        b.Rect(0, 760, W, H, 0x77736E);
+        b.Rect(0, 740, W, 770, 0xB9B2A6);
+        for (var x = 140; x < W; x += 260)
+        {
+            b.Rect(x, 880, x + 10, 1000, 0xE8E0C8);
+        }
+
+        b.Building(220, 300, 1540, 750, 0xE0A36F, 2, 6, 5);
+        b.Rect(200, 510, 1560, 530, 0x8B5E3C);
+        for (var x = 300; x < 1500; x += 210)
+        {
+            b.Rect(x, 620, x + 80, 750, 0x5B7DA0);
+            b.Circle(x + 66, 690, 6, 0xE8D27A);
+        }
+
+        b.Rect(1660, 260, 1690, 760, 0x3B3F4A);
+        b.Round(1580, 160, 1780, 290, 16, 0xE2574C);
+        b.Round(1600, 180, 1760, 270, 10, b.Night ? 0xFF8A7A : 0xF7E7C6);
+        b.Round(700, 820, 1060, 930, 30, 0x4C7FC0);
+        b.Round(760, 770, 980, 840, 24, 0x4C7FC0);
+        b.Circle(770, 935, 36, 0x22252C);
+        b.Circle(990, 935, 36, 0x22252C);
+        b.Lamp(120, 760, 300);
+        b.Tree(1850, 760, 150);
+    }
+
+    private static void MotelRoom(Brush b)
+    {
+        b.Gradient(0, 0, W, 760, 0xE7D8BE, 0xD6C3A2);
+        b.Rect(0, 760, W, H, 0x8C6A4E);
+        for (var x = 0; x < W; x += 160)
+        {
+            b.Rect(x, 760, x + 4, H, 0x7A5B42);
+        }
+
+        // The window: its own small sky.
+        b.Rect(1180, 150, 1620, 520, 0x6E5A48);
+        var sky = new Brush(b.Canvas, b.Night);
+        sky.Gradient(1200, 170, 1600, 500, b.Night ? 0x0B1330 : 0x6FB6E8, b.Night ? 0x2A3566 : 0xCDE8F2);
+        if (b.Night)
+        {
+            b.Circle(1300, 260, 26, 0xF2EFD9, lit: true);
+            b.Circle(1312, 252, 24, 0x121B3C, lit: true);
+        }
+        else
+        {
+            b.Cloud(1450, 300, 90, 0.9f);
+        }
+
+        b.Rect(1395, 170, 1405, 500, 0x6E5A48);
+        b.Rect(1200, 330, 1600, 340, 0x6E5A48);
+        b.Rect(1140, 130, 1200, 560, 0xB5524A);
+        b.Rect(1600, 130, 1660, 560, 0xB5524A);
+
+        // The bed, a night stand and its lamp, a picture.
+        b.Round(180, 560, 980, 860, 18, 0xF1ECE2);
+        b.Round(160, 480, 250, 880, 12, 0x7A5236);
+        b.Round(260, 600, 420, 680, 30, 0xFFFFFF);
+        b.Round(420, 640, 980, 860, 18, 0x5C7CB0);
+        b.Rect(1000, 620, 1120, 860, 0x7A5236);
+        if (b.Night)
+        {
+            b.Circle(1060, 520, 150, 0xFFD98A, 0.18f, lit: true);
+        }
+
+        b.Polygon(b.Night ? 0xFFE3A0 : 0xF4E2B8, (1020, 480), (1100, 480), (1120, 560), (1000, 560));
+        b.Rect(1055, 560, 1065, 620, 0x3B3F4A);
+        b.Rect(420, 180, 760, 400, 0x7A5236);
+        b.Gradient(440, 200, 740, 380, 0x8CC7A0, 0x4E8F6A);
+        b.Polygon(0x3F7556, (440, 380), (560, 270), (680, 380));
+    }
+
+    private static void Street(Brush b)
+    {
+        b.Sky(520);
+        b.Building(0, 240, 420, 820, 0xB56A55, 4, 3, 1);
+        b.Building(440, 320, 880, 820, 0x8FA7B8, 3, 3, 2);
+        b.Building(900, 200, 1300, 820, 0xD9B26A, 5, 3, 3);
+        b.Building(1320, 300, 1920, 820, 0x7C9E82, 4, 4, 4);
+        foreach (var (x0, x1, awning) in new[] { (60, 360, 0xE2574C), (500, 820, 0x3F6FB5), (960, 1240, 0x5DAE62), (1400, 1840, 0xE29A3C) })
+        {
+            b.Polygon(awning, (x0 - 20, 640), (x1 + 20, 640), (x1, 690), (x0, 690));
+            b.Rect(x0 + 30, 700, x1 - 30, 820, 0x2F3A4C);
+            b.Window(x0 + 50, 715, x1 - 50, 800, true);
+        }
+
+        b.Rect(0, 820, W, 880, 0xC9C2B4);
+        b.Rect(0, 880, W, H, 0x5E5B58);
+        for (var x = 60; x < W; x += 300)
+        {
+            b.Rect(x, 975, x + 150, 990, 0xE8E0C8);
+        }
+
+        b.Lamp(430, 860, 320);
+        b.Lamp(1310, 860, 320);
+    }
+
+    private static void Diner(Brush b)
+    {
+        b.Gradient(0, 0, W, 700, 0xF4E3C8, 0xE9CFA6);
+        b.Rect(0, 560, W, 580, 0x5FB3A8);
+        for (var x = 0; x < W; x += 80)
+        {
+            for (var y = 700; y < H; y += 80)
+            {
+                b.Rect(x, y, x + 80, y + 80, ((x + y) / 80) % 2 == 0 ? 0xF5F2EA : 0x2F3440);
+            }
+        }
+
+        // Windows onto the street outside.
+        for (var x = 1100; x < 1800; x += 240)
+        {
+            b.Rect(x - 10, 120, x + 210, 470, 0xB8C3C8);
+            var outside = new Brush(b.Canvas, b.Night);
+            outside.Gradient(x, 130, x + 200, 460, b.Night ? 0x0B1330 : 0x8CC6EA, b.Night ? 0x2A3566 : 0xD9EEF4);
+            if (b.Night)
+            {
+                b.Glow(x + 40, 360, x + 70, 460, 2, 0xFFD27A);
+            }
+        }
+
+        // The counter with stools, a booth, hanging lamps.
+        b.Round(80, 600, 1000, 760, 12, 0xD9574C);
+        b.Rect(60, 580, 1020, 620, 0xF2F0E6);
+        for (var x = 160; x < 1000; x += 200)
+        {
+            b.Rect(x - 6, 800, x + 6, 900, 0x8A8F99);
+            b.Ellipse(x, 795, 48, 18, 0xD9574C);
+        }
+
+        b.Round(1180, 620, 1760, 820, 24, 0x3F8F86);
+        b.Rect(1300, 600, 1640, 630, 0xF2F0E6);
+        b.Rect(1460, 630, 1480, 760, 0x8A8F99);
+        foreach (var x in new[] { 300f, 700f, 1470f })
+        {
+            b.Rect(x - 2, 0, x + 2, 180, 0x3B3F4A);
+            if (b.Night)
+            {
+                b.Circle(x, 230, 120, 0xFFD98A, 0.16f, lit: true);
+            }
+
+            b.Polygon(0x2F6F68, (x - 60, 220), (x + 60, 220), (x + 30, 180), (x - 30, 180));
+            b.Circle(x, 225, 16, b.Night ? 0xFFE6A0 : 0xF1E9D0, lit: b.Night);
+        }
+
+        b.Rect(200, 200, 620, 420, 0x2F3440);
+        b.Round(230, 230, 590, 390, 10, 0x3E4454);
+    }
+
+    private static Canvas Clouds()
+    {
+        var brush = new Brush(new Canvas(2400, 360), night: false);
+        foreach (var (x, y, size) in new[] { (220f, 170f, 150f), (760f, 120f, 110f), (1260f, 200f, 170f), (1850f, 140f, 130f), (2260f, 210f, 100f) })
+        {
+            brush.Cloud(x, y, size, 0.5f);
+        }
+
+        return brush.Canvas;
+    }
+
+    private static Canvas Plant()
+    {
+        var brush = new Brush(new Canvas(420, 620), night: false);
+        foreach (var (angle, length) in new[] { (-0.9f, 330f), (-0.5f, 400f), (-0.15f, 440f), (0.2f, 420f), (0.55f, 380f), (0.9f, 300f) })
+        {
+            var (s, c) = MathF.SinCos(angle);
+            var tipX = 210 + (s * length);
+            var tipY = 470 - (c * length);
+            brush.Line(34, 0x3F8A4E, (210, 470), ((210 + tipX) / 2, (470 + tipY) / 2 - 20), (tipX, tipY));
+        }
+
+        brush.Polygon(0xC0643E, (110, 450), (310, 450), (280, 620), (140, 620));
+        brush.Rect(100, 440, 320, 470, 0xA0522F);
+        return brush.Canvas;
+    }
+}
