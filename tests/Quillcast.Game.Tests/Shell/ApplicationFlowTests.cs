@@ -35,6 +35,14 @@ public sealed class ApplicationFlowTests
         var hud = (GameHudScreen)screens.CurrentScreen!;
         Assert.True(app.Game!.GameObject.ActiveSelf);
 
+        // A new game opens at the motel; the map button leads to the map, where the motel button replaces it.
+        Assert.Equal("Sunset Motel", hud.LocationNameText!.Content);
+        Assert.False(hud.BedroomButton!.GameObject.ActiveSelf);
+        app.Click(hud.WorldMapButton!);
+        app.WaitFor(() => hud.BedroomButton.GameObject.ActiveSelf && app.CurtainHidden);
+        Assert.Equal("Town", hud.LocationNameText.Content);
+        Assert.False(hud.WorldMapButton!.GameObject.ActiveSelf);
+
         // Money earned in play reaches the save made from the in-game menu.
         app.Game.WalletManager!.MakeTransaction(75);
         app.Click(hud.MenuButton!);
@@ -52,7 +60,7 @@ public sealed class ApplicationFlowTests
         app.Settle(1);
         var slot = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
         Assert.Equal("Before the diner", slot.SaveName);
-        Assert.Equal("Monday, Morning, MotelBuilding", slot.SaveDescription);
+        Assert.Equal("Monday, Morning, Town", slot.SaveDescription);
 
         // Exit to the main menu: the game stops behind the curtain and the menu comes back.
         app.TapKey(Key.Escape);
@@ -71,6 +79,7 @@ public sealed class ApplicationFlowTests
         app.Click(view.SelectButton!);
         app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
         Assert.Equal(75, app.Game.WalletManager.CurrentBalance);
+        Assert.Equal("Town", hud.LocationNameText.Content);
         Assert.Empty(app.Problems);
     }
 }

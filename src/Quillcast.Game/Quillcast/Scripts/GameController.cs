@@ -8,6 +8,7 @@ using Modules.Injection;
 using Modules.Novel.Characters;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
+using Modules.Novel.Locations;
 using Modules.Novel.Script;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
@@ -15,9 +16,11 @@ using Modules.Saves;
 using Modules.UI.Modals;
 using Modules.UI.Notifications;
 using Modules.UI.Screens;
+using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.UI;
 using Quillcast.Screens.GameHud;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
@@ -48,6 +51,9 @@ public sealed class GameController : Component
     private ScriptsProvider? _scriptsProvider = null;
 
     [SerializeField]
+    private LocationsManager? _locationsManager = null;
+
+    [SerializeField]
     private ItemConfigsProvider? _itemConfigsProvider = null;
 
     private LocalContext? _appContext;
@@ -64,6 +70,8 @@ public sealed class GameController : Component
     private CharacterHeartsManager? _characterHeartsManager;
     private InventoryManager? _inventoryManager;
     private GameStateDto? _gameState;
+    private Dictionary<string, LocationSchedule> _locationSchedules = [];
+    private Dictionary<string, LocationObjectSchedule> _locationObjectSchedules = [];
     private Action<GameStateDto?>? _gameStoppedCallback;
     private Action<GameStateDto, string>? _autoSaveRequestCallback;
     private Action<GameStateDto, string, string>? _saveRequestCallback;
@@ -141,6 +149,10 @@ public sealed class GameController : Component
 
         _walletManager?.SetBalance(state.CurrentBalance);
         _timeManager?.SetupAbsoluteTime(state.CurrentTime);
+        _locationSchedules = LocationScheduleRecords.ToSchedules(state.LocationSchedules!);
+        _locationObjectSchedules = LocationScheduleRecords.ToObjectSchedules(state.LocationObjectSchedules!);
+        _locationsManager?.Setup(_locationSchedules, _locationObjectSchedules);
+        _locationsManager?.ShowLocation(state.CurrentLocation, checkForScriptLock: false);
         _characterHeartsManager?.Setup(state.CharacterHeartsProgress);
         _inventoryManager?.Setup(state.Inventory);
 
@@ -253,12 +265,17 @@ public sealed class GameController : Component
         {
             _gameState.CurrentBalance = _walletManager.CurrentBalance;
         }
+
+        if (_locationsManager?.CurrentLocation != null)
+        {
+            _gameState.CurrentLocation = _locationsManager.CurrentLocationUid;
+        }
     }
 
     public string GetSaveDescription()
     {
         var time = _timeManager?.CurrentAbsoluteTime ?? 0;
-        var location = _gameState?.CurrentLocation ?? string.Empty;
+        var location = _locationsManager?.CurrentLocation?.Name ?? _gameState?.CurrentLocation ?? string.Empty;
         return string.Format(CultureInfo.InvariantCulture, "{0}, {1}, {2}", GameCalendar.WeekDayOf(time), GameCalendar.DayTimeOf(time), location);
     }
 
@@ -337,7 +354,7 @@ public sealed class GameController : Component
     };
 
     /// <summary>A record of its own for the saves, so a later change to the live state cannot reach a save still being written.</summary>
-    private static GameStateDto ToGameStateDto(GameStateDto live) => new()
+    private GameStateDto ToGameStateDto(GameStateDto live) => new()
     {
         BedroomButtonInteractable = live.BedroomButtonInteractable,
         MapButtonInteractable = live.MapButtonInteractable,
@@ -346,8 +363,8 @@ public sealed class GameController : Component
         CurrentLocation = live.CurrentLocation,
         CurrentTime = live.CurrentTime,
         CurrentBalance = live.CurrentBalance,
-        LocationSchedules = live.LocationSchedules == null ? null : new(live.LocationSchedules, live.LocationSchedules.Comparer),
-        LocationObjectSchedules = live.LocationObjectSchedules == null ? null : new(live.LocationObjectSchedules, live.LocationObjectSchedules.Comparer),
+        LocationSchedules = LocationScheduleRecords.ToRecords(_locationSchedules),
+        LocationObjectSchedules = LocationScheduleRecords.ToRecords(_locationObjectSchedules),
         Sequences = live.Sequences == null ? null : [.. live.Sequences],
         CharacterHeartsProgress = live.CharacterHeartsProgress == null ? null : new(live.CharacterHeartsProgress, live.CharacterHeartsProgress.Comparer),
         Inventory = live.Inventory == null ? null : [.. live.Inventory],
@@ -375,8 +392,35 @@ public sealed class GameController : Component
         context.Register(_scriptsProvider);
         context.Register(_characterHeartsManager);
         context.Register(_timeManager);
+        AdoptWorldCamera(context.Get<MainCameraController>());
+        context.Register(_locationsManager);
         context.Register(_itemConfigsProvider);
         context.Register(_inventoryManager);
+    }
+
+    /// <summary>
+    /// The world's content comes with a camera of its own for previews; in the game the application's one main
+    /// camera draws it, so the world's canvases are moved to it and the world's camera object goes.
+    /// </summary>
+    private void AdoptWorldCamera(MainCameraController? appCamera)
+    {
+        var worldController = GameObject.GetComponentInChildren<MainCameraController>(includeInactive: true);
+        var mainCamera = appCamera?.Camera;
+        if (worldController == null || ReferenceEquals(worldController, appCamera) || mainCamera == null)
+        {
+            return;
+        }
+
+        var worldCamera = worldController.GetComponent<Quillcast.Engine.Rendering.Camera>();
+        foreach (var canvas in GameObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+        {
+            if (worldCamera != null && ReferenceEquals(canvas.WorldCamera, worldCamera))
+            {
+                canvas.WorldCamera = mainCamera;
+            }
+        }
+
+        GameObject.Destroy(worldController.GameObject);
     }
 
     private void InitUI()

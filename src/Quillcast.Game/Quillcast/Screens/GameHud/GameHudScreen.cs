@@ -1,6 +1,7 @@
 using Framework.Modals.InGameMenu;
 using Modules.Analytics;
 using Modules.Injection;
+using Modules.Novel.Locations;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
 using Modules.UI.Modals;
@@ -16,7 +17,8 @@ namespace Quillcast.Screens.GameHud;
 /// <list type="number">
 /// <item>When created it takes its services from the context, initialises the calendar and money widgets with
 /// it and binds its buttons (replacing their handlers).</item>
-/// <item>When shown it tells both widgets they are shown; when hidden, that they are hidden.</item>
+/// <item>When shown it shows the place's name and the one travel button that applies, follows the locations'
+/// changes until hidden, and tells both widgets they are shown; when hidden, that they are hidden.</item>
 /// <item>The menu button opens the in-game menu. The phone and inventory buttons stay hidden: their modals
 /// are not part of this build.</item>
 /// <item>The setters change only the buttons; the game controller keeps the flags in the game state.</item>
@@ -59,8 +61,10 @@ public class GameHudScreen : BaseScreen
     [SerializeField]
     private BadgeNotification? _phoneBadgeNotification = null;
 
+    private LocationsManager? _locationManager;
     private ModalsManager? _modalsManager;
     private AnalyticsProxy? _analytics;
+    private bool _subscribed;
     private bool _resetPhoneScreen;
 
     public string BedroomLocationName => _bedroomLocationName;
@@ -99,10 +103,13 @@ public class GameHudScreen : BaseScreen
     protected override void OnInit(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
+        _locationManager = context.Get<LocationsManager>();
         _modalsManager = context.Get<ModalsManager>();
         _analytics = context.Get<AnalyticsProxy>();
         _walletView?.Init(context);
         _timeView?.Init(context);
+        Bind(_bedroomButton, "bedroom", () => _locationManager?.ShowLocation(_bedroomLocationName, checkForScriptLock: false));
+        Bind(_worldMapButton, "map", () => _locationManager?.ShowLocation(_worldMapLocationName, checkForScriptLock: false));
         Bind(_menuButton, "menu", () => _modalsManager?.ShowModal<InGameMenuModal>(null));
         foreach (var later in new[] { _phoneButton, _inventoryButton })
         {
@@ -114,14 +121,43 @@ public class GameHudScreen : BaseScreen
 
     protected override void OnShow()
     {
+        RefreshLocation();
+        if (_locationManager != null && !_subscribed)
+        {
+            _locationManager.LocationChanged += RefreshLocation;
+            _subscribed = true;
+        }
+
         _walletView?.OnShow();
         _timeView?.OnShow();
     }
 
     protected override void OnHide()
     {
+        if (_subscribed && _locationManager != null)
+        {
+            _locationManager.LocationChanged -= RefreshLocation;
+        }
+
+        _subscribed = false;
         _walletView?.OnHide();
         _timeView?.OnHide();
+    }
+
+    protected override void OnDestroy() => OnHide();
+
+    /// <summary>The place's name, and one travel button: back to the motel from the map, the map from anywhere else.</summary>
+    private void RefreshLocation()
+    {
+        var location = _locationManager?.CurrentLocation;
+        if (location != null && _locationNameText != null)
+        {
+            _locationNameText.Content = location.Name;
+        }
+
+        var onMap = string.Equals(_locationManager?.CurrentLocationUid, _worldMapLocationName, StringComparison.Ordinal);
+        _bedroomButton?.GameObject.SetActive(onMap);
+        _worldMapButton?.GameObject.SetActive(!onMap);
     }
 
     private static void SetInteractable(Button? button, bool interactable)
