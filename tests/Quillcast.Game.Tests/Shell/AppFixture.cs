@@ -1,5 +1,8 @@
 using Modules.UI.Components;
+using Modules.UI.Modals;
+using Framework.Modals.GenericPopup;
 using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
@@ -17,19 +20,29 @@ internal sealed class AppFixture : IDisposable
 {
     private readonly string _dataFolder;
 
-    public AppFixture(string? dataFolder = null, Action<string>? prepareDataFolder = null)
+    /// <param name="prepareDataFolder">Runs on the data folder before the application starts.</param>
+    /// <param name="beforeStart">Runs on the application controller after its creation, before its first start.</param>
+    /// <param name="extraFiles">Content files added to the content folder's (tests' own activities).</param>
+    public AppFixture(Action<string>? prepareDataFolder = null, Action<AppController>? beforeStart = null, MemoryAssetLocator? extraFiles = null)
     {
-        _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "quillcast-shell-" + Guid.NewGuid().ToString("N"));
+        _dataFolder = Path.Combine(Path.GetTempPath(), "quillcast-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);
         prepareDataFolder?.Invoke(_dataFolder);
         Host = new HeadlessHost(_dataFolder, RepositoryFolders.Content);
         Log = ErrorLog.BeginCapture();
         EventSystem.Install(Host.Host);
-        var firstScene = GameContent.StartFirstScene(Host.Host);
+        var locator = new ContentFolderLocator(RepositoryFolders.Content);
+        var catalog = new AssetCatalog(extraFiles == null ? locator : new OverlayLocator(locator, extraFiles));
+        ContentServices.Install(Host.Host, catalog);
+        GameContent.Configure(catalog);
+        AssetCatalogManager.Use(catalog, Host.Scene);
+        var firstScene = ContentServices.LoadScene(Host.Scene, catalog, GameContent.FirstSceneKey);
         Assert.NotNull(firstScene);
         var bootstrap = firstScene.GetComponent<BootstrapController>()!;
         Assert.True(Host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 30));
         App = bootstrap.ApplicationController!.GetComponent<AppController>()!;
+        Assert.False(App.IsStarted);
+        beforeStart?.Invoke(App);
         Assert.True(Host.RunUntil(() => App.IsStarted && App.Curtain!.State == ShowableState.Hidden, maxFrames: 120));
     }
 
@@ -48,6 +61,11 @@ internal sealed class AppFixture : IDisposable
 
     public GameController? Game => App.GameController;
 
+    public ModalsManager Modals => App.ModalsManager!;
+
+    /// <summary>The title of the small pop-up when it is shown, else nothing.</summary>
+    public string? PopupMessage => Modals.IsShown<GenericPopupModal>() ? Modals.GetOrCreateModal<GenericPopupModal>()!.SmallFrameTitle?.Content : null;
+
     public bool CurtainHidden => App.Curtain!.State == ShowableState.Hidden;
 
     /// <summary>Clicks the middle of a widget: press in one frame, release in the next.</summary>
@@ -63,6 +81,9 @@ internal sealed class AppFixture : IDisposable
         Host.Input.TapKey(key);
         Host.RunFrames(2);
     }
+
+    /// <summary>Runs game code as a click handler would: inside a frame, so its awaits resume in later frames.</summary>
+    public void InFrame(Action call) => Host.InFrameContext(call);
 
     /// <summary>Runs frames until the condition holds; fails after <paramref name="seconds"/> of game time.</summary>
     public void WaitFor(Func<bool> condition, float seconds = 5)
@@ -87,4 +108,31 @@ internal sealed class AppFixture : IDisposable
             Directory.Delete(_dataFolder, recursive: true);
         }
     }
+}
+
+
+/// <summary>
+/// The content folder with a few files of the tests' own on top, as one locator: the asset handles index the
+/// catalogue's first locator only.
+/// </summary>
+internal sealed class OverlayLocator : IAssetLocator
+{
+    private readonly IAssetLocator _below;
+    private readonly IAssetLocator _above;
+
+    public OverlayLocator(IAssetLocator below, IAssetLocator above)
+    {
+        _below = below;
+        _above = above;
+        Keys = [.. below.Keys.Concat(above.Keys).Distinct(StringComparer.Ordinal)];
+    }
+
+    public string Name => _below.Name + " + " + _above.Name;
+
+    public IReadOnlyList<string> Keys { get; }
+
+    public bool Contains(string key) => _above.Contains(key) || _below.Contains(key);
+
+    public bool TryRead(string key, out byte[] bytes, out string error) =>
+        _above.Contains(key) ? _above.TryRead(key, out bytes, out error) : _below.TryRead(key, out bytes, out error);
 }

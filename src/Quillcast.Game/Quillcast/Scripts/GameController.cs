@@ -246,6 +246,39 @@ public sealed class GameController : Component
         _autoSaveRequestCallback?.Invoke(ToGameStateDto(_gameState), GetSaveDescription());
     }
 
+    /// <summary>
+    /// The callback a script's activity command calls with its parameter text: it starts an activity of type
+    /// <typeparamref name="T"/> set up by <paramref name="setupDelegate"/>. While it runs the world is hidden
+    /// (this object is inactive); when it finishes the world comes back and <paramref name="finished"/> runs,
+    /// unless the game is being stopped, in which case the stop takes the world down.
+    /// </summary>
+    public Action<string> GetRegisterActivityDelegate<T>(Action<T, string>? setupDelegate, Action? finished = null)
+        where T : BaseActivityController
+    {
+        return parameters =>
+        {
+            if (_activitiesManager == null)
+            {
+                Logger.LogError(LogCategory.Activities, "Couldn't start activity " + typeof(T).Name + ": there is no activities manager", this);
+                return;
+            }
+
+            _ = _activitiesManager.StartActivity<T>(
+                activity => setupDelegate?.Invoke(activity, parameters),
+                _ => GameObject.SetActive(false),
+                _ =>
+                {
+                    if (_stopping || _gameState == null)
+                    {
+                        return;
+                    }
+
+                    GameObject.SetActive(true);
+                    finished?.Invoke();
+                });
+        };
+    }
+
     /// <summary>Why the player cannot save now, or nothing.</summary>
     public string? SaveBlockedReason() => IsScenePlaying?.Invoke() == true ? SceneSaveBlockedReason : null;
 
