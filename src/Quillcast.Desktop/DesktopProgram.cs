@@ -72,7 +72,9 @@ internal static class DesktopProgram
                         ? host => StartWorldPreview(host, options)
                     : options.Values.TryGetValue("--modal-gallery", out var page)
                         ? host => ModalGalleryStartup.Start(host, page)
-                        : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
+                        : options.Values.ContainsKey("--stage-preview")
+                            ? host => Modules.UI.Gallery.StagePreviewScene.Build(host)
+                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;

@@ -81,6 +81,11 @@ internal static class DesktopCommandLine
             o.Values["--world-start"] = v;
             return null;
         }),
+        new("--stage-preview", null, "show the script view with a staged scene (background, two characters, text box) instead of the game", (o, _) =>
+        {
+            o.Values["--stage-preview"] = string.Empty;
+            return null;
+        }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;
