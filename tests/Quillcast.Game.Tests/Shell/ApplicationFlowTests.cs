@@ -1,12 +1,16 @@
 using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
+using Framework.Modals.Settings;
+using Modules.Analytics;
+using Modules.UI.Components;
 using Modules.Saves;
 using Modules.UI.Modals;
 using Quillcast.Engine.Input;
 using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.GameHud;
 using Quillcast.Screens.MainMenu;
+using Quillcast.Scripts;
 
 namespace Quillcast.Game.Tests.Shell;
 
@@ -79,7 +83,43 @@ public sealed class ApplicationFlowTests
         app.Click(view.SelectButton!);
         app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
         Assert.Equal(75, app.Game.WalletManager.CurrentBalance);
+        Assert.Single(app.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameController>(includeInactive: true)));
         Assert.Equal("Town", hud.LocationNameText.Content);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void The_main_menu_opens_community_links_settings_and_quits_each_press_reported()
+    {
+        using var app = new AppFixture();
+        var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.Settle(1);
+        app.InFrame(() => app.Modals.HideModal<NewsModal>());
+        app.Settle(0.5f);
+        Assert.False(menu.StartStreamButton!.GameObject.ActiveSelf);
+        Assert.False(menu.GalleryButton!.GameObject.ActiveSelf);
+
+        foreach (var social in menu.GameObject.GetComponentsInChildren<SocialNetworkButton>())
+        {
+            app.Click(social);
+        }
+
+        Assert.Equal(["https://discord.gg/quillcast", "https://twitter.com/quillcastgame"], app.Host.Application.OpenedUrls);
+        app.Click(menu.SettingsButton!);
+        Assert.True(app.Modals.IsShown<SettingsModal>());
+        app.TapKey(Key.Escape);
+        app.Settle(0.5f);
+        Assert.False(app.Modals.IsShown<SettingsModal>());
+        app.Click(menu.NewsButton!);
+        Assert.True(app.Modals.IsShown<NewsModal>());
+        app.TapKey(Key.Escape);
+        app.Settle(0.5f);
+        app.Click(menu.ExitButton!);
+        Assert.True(app.Host.Application.QuitRequested);
+
+        var analytics = (LocalAnalyticsService)app.App.AppContext!.Get<AnalyticsProxy>()!.Service;
+        var elements = analytics.RecentEvents.Where(e => e.Name == "user_interaction").Select(e => (string)e["element"]!).ToList();
+        Assert.Equal(["social_discord", "social_twitter", "settings", "news", "exit_game"], elements);
         Assert.Empty(app.Problems);
     }
 }
