@@ -1,6 +1,7 @@
 using Framework.Progression;
 using Modules.Configs;
 using Modules.Injection;
+using Modules.UI.Notifications;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Game.Tests.Persistence;
@@ -18,10 +19,14 @@ public class ProgressManagerTests
     {
     }
 
-    private static ProgressManager Start(MemoryFileSystem disk, string version = "1.0.0")
+    private static ProgressManager Start(MemoryFileSystem disk, string version = "1.0.0") => Start(disk, new NotificationsManager(), version);
+
+    private static ProgressManager Start(MemoryFileSystem disk, NotificationsManager notifications, string version = "1.0.0")
     {
+        var context = new LocalContext();
+        context.Register(notifications);
         var manager = new ProgressManager(TestFolders.Create(), disk, new HeadlessApplication(version));
-        manager.Init(new LocalContext());
+        manager.Init(context);
         return manager;
     }
 
@@ -43,15 +48,15 @@ public class ProgressManagerTests
     public void Unlocks_persist_by_class_name_notify_once_and_silent_unlocks_do_not_notify()
     {
         var disk = new MemoryFileSystem();
-        var manager = Start(disk);
-        var names = new List<string>();
-        manager.UnlockNotifier = names.Add;
+        var notifications = new NotificationsManager();
+        var manager = Start(disk, notifications);
         var scene = new GalleryConfig { Uid = "beach", Name = "Beach day" };
         manager.Unlock(scene, silent: false);
         manager.Unlock(scene, silent: false);
         manager.Unlock(new GalleryConfig { Uid = "park" }, silent: true);
         manager.Unlock("plain");
-        Assert.Equal(["Beach day"], names);
+        Assert.Equal(["Beach day"], notifications.PendingNotifications.OfType<UnlockNotification>().Select(n => n.Name));
+        Assert.Single(notifications.PendingNotifications);
 
         var again = Start(disk.Restart());
         Assert.True(again.IsUnlocked(scene));

@@ -2,6 +2,7 @@ using Modules.Configs;
 using Modules.Injection;
 using Modules.PersistentData;
 using Modules.PersistentData.FileLoader;
+using Modules.UI.Notifications;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Platform;
 
@@ -27,6 +28,7 @@ public class ProgressManager : IContextInitializable
     private readonly IApplicationService _application;
     private ProgressDto _progressDto = ProgressDto.GetDefault();
     private ProtocolDataLoader? _protocolDataLoader;
+    private NotificationsManager? _notificationsManager;
 
     // Configuration types whose unlocks were reset while the file was held back; merging must not bring them back.
     private HashSet<string>? _resetWhileHeldBack;
@@ -38,9 +40,6 @@ public class ProgressManager : IContextInitializable
         _application = application ?? throw new ArgumentNullException(nameof(application));
     }
 
-    /// <summary>Pushes the unlock notification with the unlocked configuration's display name.</summary>
-    public Action<string>? UnlockNotifier { get; set; }
-
     public ProgressDto Progress => _progressDto;
 
     /// <summary>True when the last start-up found a damaged file and kept it aside.</summary>
@@ -51,6 +50,8 @@ public class ProgressManager : IContextInitializable
 
     public void Init(IContext context)
     {
+        ArgumentNullException.ThrowIfNull(context);
+        _notificationsManager = context.Get<NotificationsManager>();
         _protocolDataLoader = new RecordDataLoader(new PersistentDataDirectoryFileLoader(_folders, _fileSystem, compress: false));
         var loaded = _protocolDataLoader.LoadKeepingDamaged<ProgressDto>(ProgressDtoFileName, string.Empty, out var outcome, reportMissing: false);
         DamagedFileKeptAside = outcome == RecordLoadOutcome.SetAside;
@@ -102,7 +103,7 @@ public class ProgressManager : IContextInitializable
         SaveProgress();
         if (!silent)
         {
-            UnlockNotifier?.Invoke(config is INamedConfig named ? named.Name : string.Empty);
+            _notificationsManager?.Push(new UnlockNotification(config is INamedConfig named ? named.Name : string.Empty));
         }
     }
 

@@ -77,6 +77,7 @@ public static partial class ContentChecker
         }
 
         problems.AddRange(catalog.Problems);
+        problems.AddRange(Modules.Novel.Sequences.StoryContentCheck.Check(catalog));
 
         // Script texts: parse errors, unknown commands and jumps to missing waypoints.
         foreach (var problem in new ScriptContentChecker().Check(files))
