@@ -54,8 +54,14 @@ internal sealed class AppFixture : IDisposable
 
     public string DataFolder => _dataFolder;
 
-    /// <summary>What was logged, less the notes of a first run that finds no settings files yet.</summary>
-    public IReadOnlyList<string> Problems => Log.Messages.Where(m => !m.EndsWith("null should be handled", StringComparison.Ordinal)).ToList();
+    /// <summary>
+    /// What was logged, less the notes of a first run that finds no settings files yet and, while this build
+    /// has no script player, the story's notes that its scripts count as played.
+    /// </summary>
+    public IReadOnlyList<string> Problems => Log.Messages.Where(m =>
+        !m.EndsWith("null should be handled", StringComparison.Ordinal)
+        && !m.StartsWith("[Injection] Couldn't find type IStoryScriptPlayer", StringComparison.Ordinal)
+        && !m.StartsWith("[Novel] No script player", StringComparison.Ordinal)).ToList();
 
     public string SavesFolder => Path.Combine(_dataFolder, "Saves");
 
@@ -80,6 +86,14 @@ internal sealed class AppFixture : IDisposable
     {
         Host.Input.TapKey(key);
         Host.RunFrames(2);
+    }
+
+    /// <summary>Presses New Game on the main menu and waits until the HUD shows behind a lifted curtain.</summary>
+    public void StartNewGame()
+    {
+        var menu = (Quillcast.Screens.MainMenu.MainMenuScreen)App.ScreensManager!.CurrentScreen!;
+        Click(menu.NewGameButton!);
+        WaitFor(() => App.ScreensManager.CurrentScreen is Quillcast.Screens.GameHud.GameHudScreen && CurtainHidden);
     }
 
     /// <summary>Runs game code as a click handler would: inside a frame, so its awaits resume in later frames.</summary>

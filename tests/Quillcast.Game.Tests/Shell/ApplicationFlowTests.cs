@@ -62,7 +62,7 @@ public sealed class ApplicationFlowTests
         app.Click(inGameMenu.SaveGamePopup.ConfirmButton!);
         Assert.False(modals.IsShown<InGameMenuModal>());
         app.Settle(1);
-        var slot = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
+        var slot = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos(), m => m.SaveFileName != "auto_save.save");
         Assert.Equal("Before the diner", slot.SaveName);
         Assert.Equal("Monday, Morning, Town", slot.SaveDescription);
 
@@ -79,7 +79,7 @@ public sealed class ApplicationFlowTests
         app.Click(menu.ContinueButton!);
         var saves = modals.GetOrCreateModal<SavesModal>()!;
         app.Settle(0.5f);
-        var view = Assert.Single(saves.Views);
+        var view = Assert.Single(saves.Views, v => v.SaveMetaDto!.SaveName == "Before the diner");
         app.Click(view.SelectButton!);
         app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
         Assert.Equal(75, app.Game.WalletManager.CurrentBalance);

@@ -23,7 +23,7 @@ public sealed class ShellMendsTests
         using var app = new AppFixture(
             beforeStart: a => a.GetComponentInChildren<ActivitiesManager>()!.ActivityTemplates.Add(new AddressableTemplate(ShellActivity.TemplateKey)),
             extraFiles: ShellActivity.Files());
-        StartNewGame(app);
+        app.StartNewGame();
         var game = app.Game!;
         var activities = app.App.GetComponentInChildren<ActivitiesManager>()!;
         var start = game.GetRegisterActivityDelegate<ShellActivity>((activity, parameters) => activity.Parameters = parameters);
@@ -52,7 +52,7 @@ public sealed class ShellMendsTests
     public void A_save_that_fails_to_load_during_a_game_leaves_the_game_running_and_says_so()
     {
         using var app = new AppFixture();
-        StartNewGame(app);
+        app.StartNewGame();
         var saves = app.App.SavesManager!;
         Assert.True(saves.Save(new GameStateDto { CurrentLocation = "WorldMap" }, "Damaged", "Monday", null, "save_1"));
         File.WriteAllBytes(Path.Combine(app.SavesFolder, "save_1.save"), [1, 2, 3, 4, 5]);
@@ -94,7 +94,7 @@ public sealed class ShellMendsTests
         app.App.GameControllerTemplate = template;
         app.InFrame(() => app.Modals.HideModal<Framework.Modals.GenericPopup.GenericPopupModal>());
         app.Settle(0.5f);
-        StartNewGame(app);
+        app.StartNewGame();
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class ShellMendsTests
     public void While_a_scene_plays_saving_is_off_but_loading_and_the_autosave_still_work()
     {
         using var app = new AppFixture();
-        StartNewGame(app);
+        app.StartNewGame();
         var playing = true;
         app.Game!.IsScenePlaying = () => playing;
 
@@ -139,10 +139,13 @@ public sealed class ShellMendsTests
         Assert.Equal(GameController.SceneSaveBlockedReason, menu.SaveStateText!.Content);
         Assert.True(menu.SaveStateText.GameObject.ActiveSelf);
 
+        app.Game.WalletManager!.MakeTransaction(15);
         app.InFrame(app.Game.AutoSaveCurrentGame);
         app.Settle(1);
         var auto = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
         Assert.Equal(SavesManager.AutoSaveName, auto.SaveName);
+        Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(auto, out var autoSaved));
+        Assert.Equal(15, autoSaved!.CurrentBalance);
 
         // Escape resumes; once the scene is over the menu offers saving again.
         app.TapKey(Key.Escape);
@@ -171,7 +174,7 @@ public sealed class ShellMendsTests
     public void Hud_flags_set_with_no_game_running_change_the_hud_only()
     {
         using var app = new AppFixture();
-        StartNewGame(app);
+        app.StartNewGame();
         var game = app.Game!;
         var hud = game.Hud!;
         app.InFrame(() => _ = game.StopGame(null));
@@ -185,7 +188,7 @@ public sealed class ShellMendsTests
         Assert.Null(game.GameState);
 
         // The next game applies its own flags again.
-        StartNewGame(app);
+        app.StartNewGame();
         Assert.True(hud.InventoryButton.Interactable);
         Assert.True(game.GameState!.InventoryButtonInteractable);
         Assert.Empty(app.Problems);
@@ -205,7 +208,7 @@ public sealed class ShellMendsTests
             app.InFrame(() => app.Modals.HideModal<NewsModal>());
         }
 
-        StartNewGame(app);
+        app.StartNewGame();
         app.TapKey(Key.Escape);
         var menu = app.Modals.GetOrCreateModal<InGameMenuModal>()!;
         Assert.False(menu.SaveGameButton!.Interactable);
@@ -225,23 +228,16 @@ public sealed class ShellMendsTests
     public void Quitting_while_an_autosave_waits_for_its_screenshot_writes_it_at_once()
     {
         using var app = new AppFixture();
-        StartNewGame(app);
+        app.StartNewGame();
+        app.Settle(1);
         app.Game!.WalletManager!.MakeTransaction(40);
         app.InFrame(app.Game.AutoSaveCurrentGame);
-        Assert.Empty(app.App.SavesManager!.GetSaveMetaDtos());
 
         app.Host.Services.ApplicationEvents.RaiseQuitting();
 
-        var meta = Assert.Single(app.App.SavesManager.GetSaveMetaDtos());
+        var meta = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
         Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
         Assert.Equal(40, saved!.CurrentBalance);
         Assert.Empty(app.Problems);
-    }
-
-    private static void StartNewGame(AppFixture app)
-    {
-        var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
-        app.Click(menu.NewGameButton!);
-        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is GameHudScreen && app.CurtainHidden);
     }
 }

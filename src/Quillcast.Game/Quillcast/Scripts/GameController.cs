@@ -3,6 +3,9 @@ using Framework;
 using Framework.Modals.GameCompleted;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
+using Framework.Novel;
+using Framework.Phone;
+using Framework.Progression;
 using Modules.Activities;
 using Modules.Injection;
 using Modules.Novel.Characters;
@@ -10,6 +13,7 @@ using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Script;
+using Modules.Novel.Sequences;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
 using Modules.Saves;
@@ -54,6 +58,9 @@ public sealed class GameController : Component
     private LocationsManager? _locationsManager = null;
 
     [SerializeField]
+    private SequenceConfigsProvider? _sequenceConfigsProvider = null;
+
+    [SerializeField]
     private ItemConfigsProvider? _itemConfigsProvider = null;
 
     private LocalContext? _appContext;
@@ -69,9 +76,11 @@ public sealed class GameController : Component
     private TimeManager? _timeManager;
     private CharacterHeartsManager? _characterHeartsManager;
     private InventoryManager? _inventoryManager;
-    private GameStateDto? _gameState;
-    private Dictionary<string, LocationSchedule> _locationSchedules = [];
-    private Dictionary<string, LocationObjectSchedule> _locationObjectSchedules = [];
+    private SequencesManager? _sequencesManager;
+    private ScriptExecutionController? _scriptExecutionController;
+    private ProgressManager? _progressManager;
+    private ScriptUnlockHandler? _unlockHandler;
+    private GameState? _gameState;
     private Action<GameStateDto?>? _gameStoppedCallback;
     private Action<GameStateDto, string>? _autoSaveRequestCallback;
     private Action<GameStateDto, string, string>? _saveRequestCallback;
@@ -85,7 +94,14 @@ public sealed class GameController : Component
     public bool IsStopping => _stopping;
 
     /// <summary>The live state of the running game, or nothing.</summary>
-    public GameStateDto? GameState => _gameState;
+    public GameState? GameState => _gameState;
+
+    public ScriptExecutionController? ScriptExecutionController => _scriptExecutionController;
+
+    public SequencesManager? SequencesManager => _sequencesManager;
+
+    /// <summary>The script unlock command's rule: storylines, then unlockable configurations, then plain uids.</summary>
+    public ScriptUnlockHandler? UnlockHandler => _unlockHandler;
 
     public GameHudScreen? Hud => _gameHudScreen;
 
@@ -96,7 +112,7 @@ public sealed class GameController : Component
     /// <summary>Called with a slot picked in the saves modal during a game; the application loads it.</summary>
     public Action<SaveMetaDto>? LoadRequestCallback { get; set; }
 
-    /// <summary>Whether a story scene is playing now; saving waits until it has finished.</summary>
+    /// <summary>Whether a story scene is playing now (the story's own flag unless set); saving waits until it has finished.</summary>
     public Func<bool>? IsScenePlaying { get; set; }
 
     public void Init(LocalContext appContext)
@@ -137,21 +153,17 @@ public sealed class GameController : Component
         _saveRequestCallback = saveRequestCallback;
         _gameStoppedCallback = gameStoppedCallback;
 
-        var state = gameStateDto ?? NewGameRecord();
-        state.DoBackwardCompatibilityValidation();
-        state.CharacterHeartsProgress ??= [];
-        state.Inventory ??= [];
-        state.LocationSchedules ??= [];
-        state.LocationObjectSchedules ??= [];
-        state.Sequences ??= [];
-        state.CurrentLocation ??= StartLocation;
-        _gameState = state;
+        var state = new GameState(gameStateDto, _sequenceConfigsProvider);
+        if (_locationsManager != null)
+        {
+            var locations = _locationsManager.Locations;
+            state.ValidateCurrentLocation(uid => locations.Any(l => string.Equals(l.Uid, uid, StringComparison.Ordinal)));
+        }
 
+        _gameState = state;
         _walletManager?.SetBalance(state.CurrentBalance);
         _timeManager?.SetupAbsoluteTime(state.CurrentTime);
-        _locationSchedules = LocationScheduleRecords.ToSchedules(state.LocationSchedules!);
-        _locationObjectSchedules = LocationScheduleRecords.ToObjectSchedules(state.LocationObjectSchedules!);
-        _locationsManager?.Setup(_locationSchedules, _locationObjectSchedules);
+        _locationsManager?.Setup(state.LocationSchedules, state.LocationObjectSchedules);
         _locationsManager?.ShowLocation(state.CurrentLocation, checkForScriptLock: false);
         _characterHeartsManager?.Setup(state.CharacterHeartsProgress);
         _inventoryManager?.Setup(state.Inventory);
@@ -162,6 +174,10 @@ public sealed class GameController : Component
         SetTimeSkipButtonInteractable(state.TimeSkipButtonInteractable);
         SetInventoryButtonInteractable(state.InventoryButtonInteractable);
         _gameHudScreen?.ResetPhoneScreen();
+
+        _sequencesManager?.Setup(state.Sequences);
+        _scriptExecutionController?.Setup(ShowGameCompletedModal, AutoSaveCurrentGame);
+        _scriptExecutionController?.ProcessSequences();
         return true;
     }
 
@@ -191,6 +207,7 @@ public sealed class GameController : Component
             }
 
             _screensManager?.HideCurrentScreen();
+            _sequencesManager?.Setup(null);
             _gameState = null;
         }
         finally
@@ -230,7 +247,7 @@ public sealed class GameController : Component
         }
 
         RefreshGameState();
-        _saveRequestCallback?.Invoke(ToGameStateDto(_gameState), saveName, GetSaveDescription());
+        _saveRequestCallback?.Invoke(_gameState.ToGameStateDto(), saveName, GetSaveDescription());
     }
 
     /// <summary>The story's autosave: written whatever plays, as the story asks for it between scenes.</summary>
@@ -243,7 +260,7 @@ public sealed class GameController : Component
         }
 
         RefreshGameState();
-        _autoSaveRequestCallback?.Invoke(ToGameStateDto(_gameState), GetSaveDescription());
+        _autoSaveRequestCallback?.Invoke(_gameState.ToGameStateDto(), GetSaveDescription());
     }
 
     /// <summary>
@@ -280,7 +297,8 @@ public sealed class GameController : Component
     }
 
     /// <summary>Why the player cannot save now, or nothing.</summary>
-    public string? SaveBlockedReason() => IsScenePlaying?.Invoke() == true ? SceneSaveBlockedReason : null;
+    public string? SaveBlockedReason() =>
+        (IsScenePlaying?.Invoke() ?? _scriptExecutionController?.IsScriptInProgress ?? false) ? SceneSaveBlockedReason : null;
 
     public void RefreshGameState()
     {
@@ -374,35 +392,6 @@ public sealed class GameController : Component
         _gameHudScreen?.SetInventoryButtonInteractable(interactable);
     }
 
-    /// <summary>A new game: Monday morning at the start location with no money, buttons on.</summary>
-    private static GameStateDto NewGameRecord() => new()
-    {
-        BedroomButtonInteractable = true,
-        MapButtonInteractable = true,
-        TimeSkipButtonInteractable = true,
-        InventoryButtonInteractable = true,
-        CurrentLocation = StartLocation,
-        CurrentTime = 0,
-        CurrentBalance = 0,
-    };
-
-    /// <summary>A record of its own for the saves, so a later change to the live state cannot reach a save still being written.</summary>
-    private GameStateDto ToGameStateDto(GameStateDto live) => new()
-    {
-        BedroomButtonInteractable = live.BedroomButtonInteractable,
-        MapButtonInteractable = live.MapButtonInteractable,
-        TimeSkipButtonInteractable = live.TimeSkipButtonInteractable,
-        InventoryButtonInteractable = live.InventoryButtonInteractable,
-        CurrentLocation = live.CurrentLocation,
-        CurrentTime = live.CurrentTime,
-        CurrentBalance = live.CurrentBalance,
-        LocationSchedules = LocationScheduleRecords.ToRecords(_locationSchedules),
-        LocationObjectSchedules = LocationScheduleRecords.ToRecords(_locationObjectSchedules),
-        Sequences = live.Sequences == null ? null : [.. live.Sequences],
-        CharacterHeartsProgress = live.CharacterHeartsProgress == null ? null : new(live.CharacterHeartsProgress, live.CharacterHeartsProgress.Comparer),
-        Inventory = live.Inventory == null ? null : [.. live.Inventory],
-    };
-
     private void InitGameContext(LocalContext context)
     {
         _screensManager = context.Get<ScreensManager>();
@@ -411,6 +400,14 @@ public sealed class GameController : Component
         _curtain = context.Get<CurtainView>();
         _notificationsManager = context.Get<NotificationsManager>();
         _ostPlayer = context.Get<OstPlayer>();
+        _progressManager = context.Get<ProgressManager>();
+
+        // The phone's badge counts what its messenger has waiting.
+        var messenger = new MessengerNotificationSource(_notificationsManager);
+        var phone = new NotificationSource("phone", stateless: true);
+        phone.AddDependency(messenger);
+        _notificationsManager?.RegisterNotificationSource(phone);
+        _notificationsManager?.RegisterNotificationSource(messenger);
 
         _scriptParser = new ScriptParser();
         _walletManager = new WalletManager();
@@ -418,8 +415,11 @@ public sealed class GameController : Component
         _timeManager.AddTimeChangedListener(TimeChangedOrder.GameController, TimeChangedHandler);
         _characterHeartsManager = new CharacterHeartsManager();
         _inventoryManager = new InventoryManager();
+        _sequencesManager = new SequencesManager();
+        _scriptExecutionController = new ScriptExecutionController();
 
         context.Register(_walletManager);
+        context.Register(_sequenceConfigsProvider);
         context.Register(_spineCharactersProvider);
         context.Register(_scriptParser);
         context.Register(_scriptsProvider);
@@ -427,8 +427,16 @@ public sealed class GameController : Component
         context.Register(_timeManager);
         AdoptWorldCamera(context.Get<MainCameraController>());
         context.Register(_locationsManager);
+        if (_locationsManager != null)
+        {
+            context.RegisterAs<IStoryWorld>(new LocationsStoryWorld(_locationsManager));
+        }
+
         context.Register(_itemConfigsProvider);
         context.Register(_inventoryManager);
+        context.Register(_sequencesManager);
+        context.Register(_scriptExecutionController);
+        _unlockHandler = new ScriptUnlockHandler(_sequencesManager, _progressManager, []);
     }
 
     /// <summary>

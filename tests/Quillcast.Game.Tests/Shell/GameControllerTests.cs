@@ -1,0 +1,78 @@
+using Framework;
+using Framework.Modals.GameCompleted;
+using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Screens.GameHud;
+using Quillcast.Screens.MainMenu;
+using Quillcast.Scripts;
+
+namespace Quillcast.Game.Tests.Shell;
+
+/// <summary>The game controller inside the real application: what a game hands to saves, the soundtrack and the end of the story.</summary>
+[Collection(AssetCatalogManagerCollection.Name)]
+public sealed class GameControllerTests
+{
+    [Fact]
+    public void A_hud_flag_set_in_play_is_written_into_the_next_save_and_comes_back_with_it()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        var game = app.Game!;
+        game.SetInventoryButtonInteractable(false);
+        game.SetMapButtonInteractable(false);
+        Assert.False(game.Hud!.WorldMapButton!.Interactable);
+        app.InFrame(() => game.SaveGameWithNameHandler("Flags"));
+        app.Settle(1);
+
+        var meta = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos(), m => m.SaveName == "Flags");
+        Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
+        Assert.False(saved!.InventoryButtonInteractable);
+        Assert.False(saved.MapButtonInteractable);
+        Assert.True(saved.BedroomButtonInteractable);
+
+        app.InFrame(() => app.App.SaveMetaDtoSelectedHandler(meta));
+        app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is GameHudScreen && game.IsGameRunning && app.CurtainHidden);
+        Assert.False(game.Hud.WorldMapButton.Interactable);
+        Assert.False(game.GameState!.InventoryButtonInteractable);
+        Assert.Empty(app.Problems);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void The_soundtrack_follows_the_time_of_day(int absoluteTime, bool day)
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        var ost = app.App.AppContext!.Get<OstPlayer>()!;
+        app.Game!.TimeManager!.SetupAbsoluteTime(absoluteTime);
+        app.Host.RunFrames(2);
+        Assert.Equal((day, !day), (ost.IsDayOstPlaying, ost.IsNightOstPlaying));
+    }
+
+    [Fact]
+    public void Closing_the_game_completed_modal_returns_to_the_main_menu()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        app.InFrame(app.Game!.ShowGameCompletedModal);
+        app.Settle(0.5f);
+        var modal = app.Modals.GetOrCreateModal<GameCompletedModal>()!;
+        app.Click(modal.CloseButton!);
+        app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+        Assert.False(app.Game.IsGameRunning);
+        Assert.False(app.App.AppStateManager!.IsGameInProcess);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void The_save_description_names_the_day_the_day_part_and_the_place()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        app.Game!.TimeManager!.SetupAbsoluteTime(10);
+        Assert.Equal("Wednesday, Evening, Sunset Motel", app.Game.GetSaveDescription());
+    }
+}
