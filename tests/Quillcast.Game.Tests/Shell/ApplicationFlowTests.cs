@@ -6,7 +6,9 @@ using Modules.Analytics;
 using Modules.UI.Components;
 using Modules.Saves;
 using Modules.UI.Modals;
+using Quillcast.Engine.Core;
 using Quillcast.Engine.Input;
+using Quillcast.Engine.UI;
 using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.GameHud;
 using Quillcast.Screens.MainMenu;
@@ -56,6 +58,7 @@ public sealed class ApplicationFlowTests
         app.Click(inGameMenu.SaveGameButton);
         app.Settle(0.5f);
         var field = inGameMenu.SaveGamePopup!.SaveNameInputField!;
+        Assert.Equal(40, field.CharacterLimit);
         app.Click(field);
         app.Host.Input.Type("  Before the diner  ");
         app.Host.RunFrames(2);
@@ -112,6 +115,15 @@ public sealed class ApplicationFlowTests
         Assert.False(app.Modals.IsShown<SettingsModal>());
         app.Click(menu.NewsButton!);
         Assert.True(app.Modals.IsShown<NewsModal>());
+
+        // The mouse wheel scrolls the news list.
+        var list = app.Modals.GetOrCreateModal<NewsModal>()!.GameObject.GetComponentInChildren<ScrollRect>()!;
+        app.Host.RunFrames(2);
+        var top = list.VerticalNormalizedPosition;
+        app.Host.Input.MovePointer(UiFixture.ScreenPoint((RectTransform)list.Transform));
+        app.Host.Input.Scroll(-3);
+        app.Host.RunFrames(3);
+        Assert.True(list.VerticalNormalizedPosition < top, "the wheel did not move the list");
         app.TapKey(Key.Escape);
         app.Settle(0.5f);
         app.Click(menu.ExitButton!);
