@@ -74,6 +74,8 @@ internal static class DesktopProgram
                         ? host => ModalGalleryStartup.Start(host, page)
                         : options.Values.ContainsKey("--stage-preview")
                             ? host => Modules.UI.Gallery.StagePreviewScene.Build(host)
+                        : options.Values.TryGetValue("--activity-preview", out var activity)
+                            ? host => ActivityPreviewStartup.Start(host, activity)
                             : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
         };
 

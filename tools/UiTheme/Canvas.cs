@@ -59,6 +59,19 @@ internal sealed class Canvas
         }
     }
 
+    /// <summary>Covers every pixel with the colour given for its centre, without edge sampling (backgrounds).</summary>
+    public void Fill(Func<float, float, (float R, float G, float B, float A)> color)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b, a) = color(x + 0.5f, y + 0.5f);
+                Blend(x, y, r, g, b, a);
+            }
+        }
+    }
+
     public byte[] ToBytes()
     {
         var bytes = new byte[_rgba.Length];

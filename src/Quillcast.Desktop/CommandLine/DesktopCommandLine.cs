@@ -55,6 +55,12 @@ internal static class DesktopCommandLine
         }),
         new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
         new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
+        new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool("--play-script", PlayScript)),
+        new("--inputs", "FILE", "the player's inputs for --play-script", (o, v) =>
+        {
+            o.Values["--inputs"] = v ?? string.Empty;
+            return string.IsNullOrWhiteSpace(v) ? "--inputs needs a file name" : null;
+        }),
         new("--widget-gallery", null, "show the widget gallery instead of the game", (o, _) =>
         {
             o.Values["--widget-gallery"] = string.Empty;
@@ -86,6 +92,11 @@ internal static class DesktopCommandLine
             o.Values["--stage-preview"] = string.Empty;
             return null;
         }),
+        new("--activity-preview", "PAGE", "start one of the activities instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages), (o, v) =>
+        {
+            o.Values["--activity-preview"] = v ?? string.Empty;
+            return v != null && Modules.Activities.Preview.ActivityPreview.Pages.Contains(v) ? null : "--activity-preview needs one of " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", not '" + v + "'";
+        }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;
@@ -110,6 +121,26 @@ internal static class DesktopCommandLine
 
         return null;
     };
+
+    private static int PlayScript(DesktopToolContext context)
+    {
+        var script = context.Options.Values["--play-script"];
+        if (!context.Options.Values.TryGetValue("--inputs", out var inputsPath))
+        {
+            return Modules.Novel.Script.Transcripts.ScriptTranscriptTool.Run(context.ContentPath, script, Console.In, context.Output);
+        }
+
+        try
+        {
+            using var inputs = new StreamReader(Path.GetFullPath(inputsPath));
+            return Modules.Novel.Script.Transcripts.ScriptTranscriptTool.Run(context.ContentPath, script, inputs, context.Output);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            context.Error.WriteLine("Couldn't read inputs " + inputsPath + ": " + e.Message);
+            return 1;
+        }
+    }
 
     private static int RefreshAnimationConfig(DesktopToolContext context, string option, bool reset)
     {

@@ -1,0 +1,815 @@
+using System.Collections;
+using System.Globalization;
+using Modules.Injection;
+using Modules.Novel.Characters.Hearts;
+using Modules.Novel.Items;
+using Modules.Novel.Locations;
+using Modules.Novel.Script.ScriptActions;
+using Modules.Novel.Script.ScriptObjects;
+using Modules.Novel.Script.ScriptVariables;
+using Modules.Novel.ScriptVariables;
+using Modules.Novel.Time;
+using Modules.Novel.Wallet;
+using Modules.UI.Notifications;
+using Modules.Utils;
+using Modules.Utils.Logging;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
+using Quillcast.Engine.Scheduling;
+using CurtainView = Modules.UI.Curtain.Curtain;
+
+namespace Modules.Novel.Script;
+
+/// <summary>
+/// Plays a parsed script action by action against the current view, and forwards what actions ask for to the
+/// view, the variable handlers and the callbacks the game installs.
+/// <para>Rules:</para>
+/// <list type="number">
+/// <item>At most one play runs. A start stops the play still running, which then never reports its end.</item>
+/// <item>A play's routine handle is kept only while that routine runs and no newer play has begun; the end of a
+/// play clears the handle only when it is its own, so a finished callback may start the next script at once.</item>
+/// <item>A normal or fast-forward play shows the default view, then the current view when that is a custom one,
+/// and handles the curtain and the heads-up display around the script; an instant play shows no view and touches
+/// neither.</item>
+/// <item>Every play that is not stopped runs its end steps (heads-up display back, curtain hidden, current and
+/// default view reset, then the finished callback): an action or view call that throws is logged with the
+/// script's name and line and play goes on; a mode out of range is logged and reported completed at once.</item>
+/// <item>In normal mode play waits after each action, with all its conditions at once, for a tap (after actions
+/// that ask for one), a pick, an activity's end and an external call.</item>
+/// <item>A pick made for an older play, or when no choice is waited for, is ignored.</item>
+/// </list>
+/// </summary>
+public class ScriptPlayerController : Component, IContextInitializable, IScriptPlayer
+{
+    public const string TextBoxObjectName = "textbox";
+    public const string OverlayObjectName = "overlay";
+    public const string CurtainObjectName = "curtain";
+    public const string BackgroundVariableName = "background";
+    public const string EnvVariableName = "env";
+    public const string BlurVariableName = "blur";
+
+    [SerializeField]
+    private float _holdInputTimeThreshold = 0.5f;
+
+    private readonly Dictionary<string, IScriptPlayerView> _scriptPlayerViews = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShowHideCommandWrapper> _showHideCommandWrappers = new(StringComparer.Ordinal);
+    private readonly ScriptVariablesRegistry _scriptVariableHandlers = new();
+    private readonly Dictionary<string, Action<string>> _activityHandlers = new(StringComparer.Ordinal);
+
+    private IScriptPlayerView? _defaultScriptPlayerView;
+    private CurtainView? _curtain;
+    private ScriptsProvider? _scriptsProvider;
+    private IScriptPlayerView? _currentScriptPlayerView;
+    private Action? _showHudCallback;
+    private Action? _hideHudCallback;
+    private Action<string>? _unlockCallback;
+    private Action<string>? _notifyCallback;
+    private Func<string, string, bool>? _showPopupDelegate;
+    private BaseScriptAction? _scriptActionToJump;
+    private RoutineHandle? _currentScriptRoutine;
+    private bool _registeredInput;
+    private bool _waitingForChoice;
+    private bool _waitingForActivityFinish;
+    private bool _waitingForExternalCall;
+    private bool _shouldExit;
+    private bool _holding;
+    private double _lastKeyDownTime;
+    private int _playNumber;
+    private bool _initialized;
+
+    /// <summary>The view scripts play on unless one switches to a custom view; set before <see cref="Init"/>.</summary>
+    public IScriptPlayerView? DefaultScriptPlayerView
+    {
+        get => _defaultScriptPlayerView;
+        set => _defaultScriptPlayerView = value;
+    }
+
+    /// <summary>The view actions currently talk to.</summary>
+    public IScriptPlayerView? CurrentScriptPlayerView => _currentScriptPlayerView;
+
+    /// <summary>How long Space must be held (debug builds) before input is registered every frame.</summary>
+    public float HoldInputTimeThreshold
+    {
+        get => _holdInputTimeThreshold;
+        set => _holdInputTimeThreshold = value;
+    }
+
+    public IReadOnlyList<IScriptVariableHandler> ScriptVariableHandlers => _scriptVariableHandlers.Handlers;
+
+    /// <summary>True while a play routine runs.</summary>
+    public bool IsPlaying => _currentScriptRoutine is { IsRunning: true };
+
+    /// <summary>The script of the running play, or nothing.</summary>
+    public Script? CurrentScript { get; private set; }
+
+    /// <summary>The action being played or last played by the running play, or nothing.</summary>
+    public BaseScriptAction? CurrentAction { get; private set; }
+
+    /// <summary>What the running play waits for between two actions; none while an action's routine runs.</summary>
+    public ScriptWaitKind CurrentWait =>
+        !_holding ? ScriptWaitKind.None
+        : _waitingForChoice ? ScriptWaitKind.Choice
+        : _waitingForActivityFinish ? ScriptWaitKind.Activity
+        : _waitingForExternalCall ? ScriptWaitKind.ExternalCall
+        : !_registeredInput ? ScriptWaitKind.Input
+        : ScriptWaitKind.None;
+
+    public void Init(IContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (_initialized)
+        {
+            Logger.LogError(LogCategory.Script, "Attempt to initialise the script player twice", this);
+            return;
+        }
+
+        _initialized = true;
+        _curtain = context.Get<CurtainView>();
+        _scriptsProvider = context.Get<ScriptsProvider>();
+        if (_defaultScriptPlayerView is ScriptPlayerView stageView)
+        {
+            stageView.Init(context);
+        }
+        else if (_defaultScriptPlayerView is IContextInitializable initializable)
+        {
+            initializable.Init(context);
+        }
+
+        _defaultScriptPlayerView?.SetupInputRegisteredCallback(RegisterInput);
+        _currentScriptPlayerView = _defaultScriptPlayerView;
+
+        var textBox = _defaultScriptPlayerView switch
+        {
+            ScriptPlayerView view => view.TextBoxView,
+            IScriptTextBoxHolder holder => holder.TextBox,
+            _ => null,
+        };
+        if (textBox != null)
+        {
+            RegisterShowHideCommandWrapper(TextBoxObjectName, new ShowHideCommandWrapper(textBox));
+        }
+
+        RegisterShowHideCommandWrapper([OverlayObjectName, CurtainObjectName], new ShowHideCommandWrapper(ShowCurtain, HideCurtain));
+        RegisterVariables(context);
+    }
+
+    public void RegisterCustomScriptPlayerView(string scriptPlayerViewName, IScriptPlayerView scriptPlayerView)
+    {
+        ArgumentNullException.ThrowIfNull(scriptPlayerView);
+        var name = scriptPlayerViewName ?? string.Empty;
+        if (_scriptPlayerViews.ContainsKey(name))
+        {
+            Logger.LogError(LogCategory.Script, "Attempt to register IScriptPlayerView to the same name: " + name, this);
+            return;
+        }
+
+        Guard(scriptPlayerView.ResetToInit, "resetting view " + name);
+        _scriptPlayerViews[name] = scriptPlayerView;
+    }
+
+    public void SetupHudCallbacks(Action? showHudCallback, Action? hideHudCallback)
+    {
+        _showHudCallback = showHudCallback;
+        _hideHudCallback = hideHudCallback;
+    }
+
+    /// <summary>The heads-up display the player hides and shows around scripts that ask for it.</summary>
+    public void SetupHud(IScriptHud? hud) => SetupHudCallbacks(hud == null ? null : hud.ShowHud, hud == null ? null : hud.HideHud);
+
+    public void RegisterScriptVariable(IScriptVariableHandler scriptVariableHandler) =>
+        _scriptVariableHandlers.RegisterScriptVariable(scriptVariableHandler);
+
+    /// <summary>The pop-up shown for "/popup" and for items given by a script. It returns whether a pop-up is now
+    /// shown; one that could not be shown releases a wait for the external call at once.</summary>
+    public void SetupShowPopupDelegate(Func<string, string, bool>? showPopupDelegate) => _showPopupDelegate = showPopupDelegate;
+
+    public void SetupUnlockCallback(Action<string>? unlockCallback) => _unlockCallback = unlockCallback;
+
+    public void SetupNotificationCallback(Action<string>? notifyCallback) => _notifyCallback = notifyCallback;
+
+    public void RegisterActivity(string activityName, Action<string> startActivityCallback)
+    {
+        ArgumentNullException.ThrowIfNull(startActivityCallback);
+        var name = activityName.Sanitize();
+        if (_activityHandlers.ContainsKey(name))
+        {
+            Logger.LogError(LogCategory.Script, "Attempt to register Activity multiple times with name " + name, this);
+            return;
+        }
+
+        _activityHandlers[name] = startActivityCallback;
+    }
+
+    public void RegisterShowHideCommandWrapper(string objectName, ShowHideCommandWrapper wrapper)
+    {
+        ArgumentNullException.ThrowIfNull(wrapper);
+        var name = objectName ?? string.Empty;
+        if (_showHideCommandWrappers.ContainsKey(name))
+        {
+            Logger.LogError(LogCategory.Script, "Attempt to set ShowHideCommandWrapper with the same name " + name, this);
+            return;
+        }
+
+        _showHideCommandWrappers[name] = wrapper;
+    }
+
+    public void RegisterShowHideCommandWrapper(IReadOnlyList<string> objectNames, ShowHideCommandWrapper wrapper)
+    {
+        ArgumentNullException.ThrowIfNull(objectNames);
+        foreach (var name in objectNames)
+        {
+            RegisterShowHideCommandWrapper(name, wrapper);
+        }
+    }
+
+    public void PlayScript(string? scriptUid, ScriptPlayMode playMode, Action<ScriptFinishType>? scriptFinishedCallback)
+    {
+        if (string.IsNullOrEmpty(scriptUid))
+        {
+            Report(scriptFinishedCallback, ScriptFinishType.Completed);
+            return;
+        }
+
+        if (_scriptsProvider == null)
+        {
+            Logger.LogError(LogCategory.Script, "Couldn't find scripts provider to play script: " + scriptUid, this);
+            Report(scriptFinishedCallback, ScriptFinishType.Completed);
+            return;
+        }
+
+        var script = _scriptsProvider.GetScript(scriptUid);
+        if (script == null)
+        {
+            Report(scriptFinishedCallback, ScriptFinishType.Completed);
+            return;
+        }
+
+        PlayScript(script, playMode, scriptFinishedCallback);
+    }
+
+    public void PlayScript(Script? script, ScriptPlayMode playMode, Action<ScriptFinishType>? scriptFinishedCallback)
+    {
+        if (!Enum.IsDefined(playMode))
+        {
+            Logger.LogError(
+                LogCategory.Script,
+                string.Format(CultureInfo.InvariantCulture, "Couldn't play script {0}: playMode {1} is out of range", script?.Uid, (int)playMode),
+                this);
+            Report(scriptFinishedCallback, ScriptFinishType.Completed);
+            return;
+        }
+
+        if (script == null || script.Actions.Count == 0)
+        {
+            Report(scriptFinishedCallback, ScriptFinishType.Completed);
+            return;
+        }
+
+        if (!GameObject.IsLive || IsDestroyed)
+        {
+            Logger.LogError(LogCategory.Script, "Couldn't play script " + script.Uid + ": the script player is not in a scene", this);
+            Report(scriptFinishedCallback, ScriptFinishType.Completed);
+            return;
+        }
+
+        ResetToInit(true);
+        var play = ++_playNumber;
+        if (playMode != ScriptPlayMode.Instant)
+        {
+            ShowViews();
+        }
+
+        CurrentScript = script;
+        var handle = StartRoutine(PlayRoutine(script, playMode, play, scriptFinishedCallback), "script " + script.Uid);
+
+        // The routine may have ended inside the start (an instant play, a script with no wait), and its finished
+        // callback may have started the next play: that play's handle stays.
+        if (handle.IsRunning && play == _playNumber)
+        {
+            _currentScriptRoutine = handle;
+        }
+    }
+
+    /// <summary>Stops the running play when asked (it never reports its end), clears every wait and the jump,
+    /// and resets the current view and the default view.</summary>
+    public void ResetToInit(bool stopRoutine)
+    {
+        if (stopRoutine && _currentScriptRoutine != null)
+        {
+            _currentScriptRoutine.Stop();
+            _currentScriptRoutine = null;
+            CurrentScript = null;
+            CurrentAction = null;
+        }
+
+        _scriptActionToJump = null;
+        _registeredInput = false;
+        _waitingForChoice = false;
+        _waitingForActivityFinish = false;
+        _waitingForExternalCall = false;
+        _shouldExit = false;
+        _holding = false;
+        ResetViews();
+    }
+
+    public void FinishActivity() => _waitingForActivityFinish = false;
+
+    public void WaitForExternalCall() => _waitingForExternalCall = true;
+
+    public void ExternalCall() => _waitingForExternalCall = false;
+
+    public void SetName(string characterName) => _currentScriptPlayerView?.SetName(characterName);
+
+    public void SetText(string text) => _currentScriptPlayerView?.SetText(text);
+
+    public void SetChoice(IReadOnlyList<ChoiceOption> choiceOptions)
+    {
+        _waitingForChoice = true;
+        _currentScriptPlayerView?.SetChoice(choiceOptions, NewChoiceHandler());
+    }
+
+    public void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2)
+    {
+        _waitingForChoice = true;
+        _currentScriptPlayerView?.SetDoubleChoice(choiceTitle, choiceText, choiceOption1, choiceOption2, NewChoiceHandler());
+    }
+
+    public void SetBackground(string backgroundName) => _currentScriptPlayerView?.SetBackground(backgroundName);
+
+    public void Animate(string objectName, IReadOnlyList<string> animationNames) => _currentScriptPlayerView?.Animate(objectName, animationNames);
+
+    public void SetSkin(string objectName, IReadOnlyList<string> skinNames) => _currentScriptPlayerView?.SetSkin(objectName, skinNames);
+
+    public void SetDirection(string objectName, ScriptObjectDirection direction) => _currentScriptPlayerView?.SetDirection(objectName, direction);
+
+    public void SetSize(string objectName, NullableVector2 size, float time) => _currentScriptPlayerView?.SetSize(objectName, size, time);
+
+    public void SetPosition(string objectName, NullableVector2 normalizedPosition, float time) =>
+        _currentScriptPlayerView?.SetPosition(objectName, normalizedPosition, time);
+
+    public void SetSortOrder(string objectName, int sortOrder) => _currentScriptPlayerView?.SetSortOrder(objectName, sortOrder);
+
+    public void ShowObject(string objectName, out float duration)
+    {
+        duration = 0f;
+        if (_showHideCommandWrappers.TryGetValue(objectName ?? string.Empty, out var wrapper))
+        {
+            wrapper.Show(out duration);
+        }
+        else if (_currentScriptPlayerView != null)
+        {
+            _currentScriptPlayerView.ShowObject(objectName ?? string.Empty, out duration);
+        }
+    }
+
+    public void HideObject(string objectName, float actionTime, out float duration)
+    {
+        duration = actionTime;
+        if (_showHideCommandWrappers.TryGetValue(objectName ?? string.Empty, out var wrapper))
+        {
+            wrapper.Hide(out duration);
+        }
+        else
+        {
+            _currentScriptPlayerView?.HideObject(objectName ?? string.Empty, actionTime);
+        }
+    }
+
+    public void JumpTo(BaseScriptAction scriptAction) => _scriptActionToJump = scriptAction;
+
+    public void Exit() => _shouldExit = true;
+
+    public void Unlock(string uid) => _unlockCallback?.Invoke(uid);
+
+    public void Notify(string notificationText) => _notifyCallback?.Invoke(notificationText);
+
+    public void AddValue(string variableName, string value) => _scriptVariableHandlers.AddValue(variableName, value);
+
+    public void RemoveValue(string variableName, string value) => _scriptVariableHandlers.RemoveValue(variableName, value);
+
+    public void SetValue(string variableName, string value) => _scriptVariableHandlers.SetValue(variableName, value);
+
+    public void ShowPopup(string popupCategory, string popupValue)
+    {
+        if (_showPopupDelegate == null)
+        {
+            return;
+        }
+
+        var shown = false;
+        Guard(() => shown = _showPopupDelegate(popupCategory, popupValue), "showing pop-up " + popupCategory);
+        if (!shown)
+        {
+            // Nothing will ever close a pop-up that never opened.
+            _waitingForExternalCall = false;
+        }
+    }
+
+    public void StartActivity(string activityName, string parameters)
+    {
+        var name = activityName.Sanitize();
+        if (!_activityHandlers.TryGetValue(name, out var startActivity))
+        {
+            Logger.LogError(LogCategory.Script, "Couldn't find Activity with name " + name, this);
+            return;
+        }
+
+        _waitingForActivityFinish = true;
+        if (!Guard(() => startActivity(parameters), "starting activity " + name))
+        {
+            _waitingForActivityFinish = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Right))
+        {
+            RegisterInput();
+        }
+
+        if (!EngineUtils.IsDebug)
+        {
+            return;
+        }
+
+        var now = Engine.Time.UnscaledTime;
+        if (input.GetKeyDown(Key.Space))
+        {
+            _lastKeyDownTime = now;
+        }
+        else if (input.GetKey(Key.Space) && now - _lastKeyDownTime > _holdInputTimeThreshold)
+        {
+            RegisterInput();
+        }
+    }
+
+    private static void Report(Action<ScriptFinishType>? callback, ScriptFinishType finishType) => callback?.Invoke(finishType);
+
+    private static void LogActionFailure(Script script, BaseScriptAction action, Exception exception) =>
+        Logger.LogError(
+            LogCategory.Script,
+            string.Format(CultureInfo.InvariantCulture, "{0},{1}: {2} failed: {3}: {4}", script.Uid, action.Line, action, exception.GetType().Name, exception.Message));
+
+    /// <summary>Runs a call the script player does not own (a view, a callback); what it throws is logged.</summary>
+    private bool Guard(Action call, string what)
+    {
+        try
+        {
+            call();
+            return true;
+        }
+#pragma warning disable CA1031 // A view or a callback that throws is logged; the script goes on and still ends.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Logger.LogError(LogCategory.Script, "Script player failed " + what + ": " + e.GetType().Name + ": " + e.Message, this);
+            return false;
+        }
+    }
+
+    private void RegisterInput() => _registeredInput = true;
+
+    private Action<ChoiceOption> NewChoiceHandler()
+    {
+        var play = _playNumber;
+        return option =>
+        {
+            if (play != _playNumber || !_waitingForChoice)
+            {
+                return;
+            }
+
+            _registeredInput = true;
+            _waitingForChoice = false;
+            _scriptActionToJump = option?.ActionToJump;
+        };
+    }
+
+    private void ShowViews()
+    {
+        if (_defaultScriptPlayerView != null && !ReferenceEquals(_defaultScriptPlayerView, _currentScriptPlayerView))
+        {
+            Guard(_defaultScriptPlayerView.Show, "showing the default view");
+        }
+
+        if (_currentScriptPlayerView is { } current)
+        {
+            current.SetupInputRegisteredCallback(RegisterInput);
+            Guard(current.Show, "showing the view");
+        }
+    }
+
+    private void ResetViews()
+    {
+        if (_currentScriptPlayerView is { } current)
+        {
+            Guard(current.ResetToInit, "resetting the view");
+        }
+
+        if (_defaultScriptPlayerView != null && !ReferenceEquals(_defaultScriptPlayerView, _currentScriptPlayerView))
+        {
+            Guard(_defaultScriptPlayerView.ResetToInit, "resetting the default view");
+        }
+    }
+
+    private IEnumerator PlayRoutine(Script script, ScriptPlayMode mode, int play, Action<ScriptFinishType>? finishedCallback)
+    {
+        if (mode != ScriptPlayMode.Instant)
+        {
+            var curtainTime = 0f;
+            Guard(() => curtainTime = BeginPresentation(script, mode), "showing the curtain");
+            if (curtainTime > 0f)
+            {
+                yield return Quillcast.Engine.Scheduling.Wait.Seconds(curtainTime);
+            }
+        }
+
+        var position = 0;
+        var finishType = ScriptFinishType.Completed;
+        while (true)
+        {
+            if (_shouldExit)
+            {
+                finishType = ScriptFinishType.EarlyExit;
+                break;
+            }
+
+            if (_scriptActionToJump is { } target)
+            {
+                var index = script.Actions.IndexOf(target);
+                if (index < 0)
+                {
+                    Logger.LogError(
+                        LogCategory.Script,
+                        string.Format(CultureInfo.InvariantCulture, "Couldn't find script action to jump: {0}, in script: {1}", target, script),
+                        this);
+                    break;
+                }
+
+                position = index;
+                _scriptActionToJump = null;
+            }
+
+            if (position >= script.Actions.Count)
+            {
+                break;
+            }
+
+            var action = script.Actions[position++];
+            CurrentAction = action;
+            if (mode == ScriptPlayMode.Instant)
+            {
+                RunInstant(script, action);
+            }
+            else
+            {
+                var steps = RunActionRoutine(script, action, mode);
+                while (steps.MoveNext())
+                {
+                    yield return steps.Current;
+                }
+            }
+
+            // An action that started another play (a callback that plays the next script) hands the view over.
+            if (play != _playNumber)
+            {
+                yield break;
+            }
+
+            _registeredInput = !action.ShouldWaitForInput();
+            if (mode != ScriptPlayMode.Normal)
+            {
+                continue;
+            }
+
+            _holding = true;
+            while (!_registeredInput || _waitingForChoice || _waitingForActivityFinish || _waitingForExternalCall)
+            {
+                yield return null;
+                if (play != _playNumber)
+                {
+                    yield break;
+                }
+            }
+
+            _holding = false;
+        }
+
+        FinishPlay(script, mode, play, finishType, finishedCallback);
+    }
+
+    /// <summary>The curtain and the heads-up display at the start of a script; returns how long to wait.</summary>
+    private float BeginPresentation(Script script, ScriptPlayMode mode)
+    {
+        var wait = 0f;
+        if (script.ShowCurtain)
+        {
+            var duration = ShowCurtain();
+            wait = mode == ScriptPlayMode.Normal ? duration : 0f;
+        }
+        else
+        {
+            HideCurtain();
+        }
+
+        if (script.HideHud)
+        {
+            _hideHudCallback?.Invoke();
+        }
+
+        return wait;
+    }
+
+    private void FinishPlay(Script script, ScriptPlayMode mode, int play, ScriptFinishType finishType, Action<ScriptFinishType>? finishedCallback)
+    {
+        if (mode != ScriptPlayMode.Instant)
+        {
+            if (script.HideHud && _showHudCallback is { } showHud)
+            {
+                Guard(showHud, "showing the heads-up display");
+            }
+
+            Guard(() => HideCurtain(), "hiding the curtain");
+        }
+
+        ResetToInit(false);
+        if (play == _playNumber)
+        {
+            _currentScriptRoutine = null;
+            CurrentScript = null;
+            CurrentAction = null;
+        }
+
+        if (finishedCallback != null)
+        {
+            Guard(() => finishedCallback(finishType), "reporting the end of script " + script.Uid);
+        }
+    }
+
+    private void RunInstant(Script script, BaseScriptAction action)
+    {
+        try
+        {
+            action.ExecuteInstant(this);
+        }
+#pragma warning disable CA1031 // A failing action is logged with its line; the script goes on.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            LogActionFailure(script, action, e);
+        }
+    }
+
+    /// <summary>Steps an action's routine, nested routines included, passing its waits on; what it throws is
+    /// logged with the script and line and ends that action only.</summary>
+    private IEnumerator RunActionRoutine(Script script, BaseScriptAction action, ScriptPlayMode mode)
+    {
+        IEnumerator? routine = null;
+        try
+        {
+            routine = mode == ScriptPlayMode.Normal ? action.Execute(this) : action.ExecuteFastForward(this);
+        }
+#pragma warning disable CA1031 // A failing action is logged with its line; the script goes on.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            LogActionFailure(script, action, e);
+        }
+
+        if (routine == null)
+        {
+            yield break;
+        }
+
+        var stack = new Stack<IEnumerator>();
+        stack.Push(routine);
+        while (stack.Count > 0)
+        {
+            object? current;
+            try
+            {
+                if (!stack.Peek().MoveNext())
+                {
+                    stack.Pop();
+                    continue;
+                }
+
+                current = stack.Peek().Current;
+            }
+#pragma warning disable CA1031 // A failing action is logged with its line; the script goes on.
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                LogActionFailure(script, action, e);
+                yield break;
+            }
+
+            if (current is IEnumerator nested)
+            {
+                stack.Push(nested);
+                continue;
+            }
+
+            yield return current;
+        }
+    }
+
+    private float ShowCurtain()
+    {
+        if (_curtain == null)
+        {
+            return 0f;
+        }
+
+        _curtain.Show();
+        return _curtain.ShowDuration;
+    }
+
+    private float HideCurtain()
+    {
+        if (_curtain == null)
+        {
+            return 0f;
+        }
+
+        _curtain.Hide();
+        return _curtain.HideDuration;
+    }
+
+    /// <summary>The variables of the script player and the world, in the order a value is offered to them.</summary>
+    private void RegisterVariables(IContext context)
+    {
+        RegisterScriptVariable(new ScriptVariableHandlerString(BackgroundVariableName, null, null, SetBackground));
+        RegisterScriptVariable(new ScriptVariableHandlerString(EnvVariableName, null, null, SwitchView));
+        if (context.Get<TimeManager>() is { } time)
+        {
+            WorldScriptVariables.RegisterTime(_scriptVariableHandlers, time);
+        }
+
+        var locations = context.Get<LocationsManager>();
+        if (locations != null)
+        {
+            RegisterScriptVariable(new LocationScriptVariableString(locations));
+        }
+
+        if (context.Get<WalletManager>() is { } wallet)
+        {
+            WorldScriptVariables.RegisterMoney(_scriptVariableHandlers, wallet);
+        }
+
+        if (locations != null)
+        {
+            RegisterScriptVariable(new ScriptVariableHandlerStringBool(BlurVariableName, locations.SetBlurEnabled));
+        }
+
+        if (context.Get<CharacterHeartsManager>() is { } hearts)
+        {
+            WorldScriptVariables.RegisterHearts(_scriptVariableHandlers, hearts);
+        }
+
+        var notifications = context.Get<NotificationsManager>();
+        if (notifications != null)
+        {
+            _notifyCallback = text => notifications.Push(new GenericNotification(text));
+        }
+
+        if (context.Get<InventoryManager>() is { } inventory)
+        {
+            WorldScriptVariables.RegisterItem(_scriptVariableHandlers, inventory, notifications, ShowPopup);
+        }
+    }
+
+    private void SwitchView(string viewName)
+    {
+        if (viewName is "none" or "default")
+        {
+            if (ReferenceEquals(_currentScriptPlayerView, _defaultScriptPlayerView))
+            {
+                return;
+            }
+
+            if (_currentScriptPlayerView is { } custom)
+            {
+                Guard(custom.ResetToInit, "resetting the view");
+            }
+
+            _currentScriptPlayerView = _defaultScriptPlayerView;
+            _currentScriptPlayerView?.SetupInputRegisteredCallback(RegisterInput);
+            return;
+        }
+
+        if (!_scriptPlayerViews.TryGetValue(viewName, out var view))
+        {
+            Logger.LogError(LogCategory.Script, "Couldn't find scriptPlayerView with name: " + viewName, this);
+            return;
+        }
+
+        _currentScriptPlayerView = view;
+        view.ResetToInit();
+        view.SetupInputRegisteredCallback(RegisterInput);
+        view.Show();
+    }
+}

@@ -1,0 +1,129 @@
+using Modules.Injection;
+using Modules.Novel.Script.ScriptActions;
+using Modules.Novel.Script.ScriptObjects;
+using Modules.UI.Components;
+using Quillcast.Engine.Core;
+
+namespace Modules.Novel.Script.Transcripts;
+
+/// <summary>
+/// Puts what a script shows into a transcript ("say hero: Hello", "choice" with its options as drawn,
+/// "background diner") and passes every call on to the view that shows it.
+/// </summary>
+public sealed class RecordingScriptPlayerView : IScriptPlayerView, IContextInitializable, IScriptTextBoxHolder
+{
+    private readonly IScriptPlayerView _inner;
+    private readonly ScriptTranscript _transcript;
+    private readonly Scene _scene;
+    private string _speaker = string.Empty;
+
+    public RecordingScriptPlayerView(IScriptPlayerView inner, ScriptTranscript transcript, Scene scene)
+    {
+        _inner = inner ?? throw new ArgumentNullException(nameof(inner));
+        _transcript = transcript ?? throw new ArgumentNullException(nameof(transcript));
+        _scene = scene ?? throw new ArgumentNullException(nameof(scene));
+    }
+
+    public IScriptPlayerView Inner => _inner;
+
+    /// <summary>How many picks the view has reported to the player.</summary>
+    public int PickCount { get; private set; }
+
+    public Showable? TextBox => _inner switch
+    {
+        ScriptPlayerView view => view.TextBoxView,
+        IScriptTextBoxHolder holder => holder.TextBox,
+        _ => null,
+    };
+
+    public void Init(IContext context)
+    {
+        if (_inner is ScriptPlayerView stageView)
+        {
+            stageView.Init(context);
+        }
+        else if (_inner is IContextInitializable initializable)
+        {
+            initializable.Init(context);
+        }
+    }
+
+    public void SetupInputRegisteredCallback(Action inputRegisteredCallback) => _inner.SetupInputRegisteredCallback(inputRegisteredCallback);
+
+    public void Show() => _inner.Show();
+
+    public void ResetToInit()
+    {
+        _speaker = string.Empty;
+        _inner.ResetToInit();
+    }
+
+    public void SetName(string characterName)
+    {
+        _speaker = characterName ?? string.Empty;
+        _inner.SetName(characterName!);
+    }
+
+    public void SetText(string text)
+    {
+        _transcript.Add((_speaker.Length == 0 ? "say: " + text : "say " + _speaker + ": " + text).TrimEnd());
+        _inner.SetText(text);
+    }
+
+    public void SetChoice(IReadOnlyList<ChoiceOption> choiceOptions, Action<ChoiceOption> choiceOptionSelectedCallback)
+    {
+        _transcript.Add("choice");
+        _inner.SetChoice(choiceOptions, Counted(choiceOptionSelectedCallback));
+        AddOptions();
+    }
+
+    public void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2, Action<ChoiceOption> choiceOptionSelectedCallback)
+    {
+        _transcript.Add("choice " + choiceTitle + ": " + choiceText);
+        _inner.SetDoubleChoice(choiceTitle, choiceText, choiceOption1, choiceOption2, Counted(choiceOptionSelectedCallback));
+        AddOptions();
+    }
+
+    public void SetBackground(string backgroundName)
+    {
+        _transcript.Add("background " + backgroundName);
+        _inner.SetBackground(backgroundName);
+    }
+
+    public void Animate(string objectName, IReadOnlyList<string> animationNames) => _inner.Animate(objectName, animationNames);
+
+    public void SetSkin(string objectName, IReadOnlyList<string> skinNames) => _inner.SetSkin(objectName, skinNames);
+
+    public void SetDirection(string objectName, ScriptObjectDirection direction) => _inner.SetDirection(objectName, direction);
+
+    public void SetSize(string objectName, NullableVector2 size, float time) => _inner.SetSize(objectName, size, time);
+
+    public void SetPosition(string objectName, NullableVector2 normalizedPosition, float time) => _inner.SetPosition(objectName, normalizedPosition, time);
+
+    public void SetSortOrder(string objectName, int sortOrder) => _inner.SetSortOrder(objectName, sortOrder);
+
+    public void ShowObject(string objectName, out float duration) => _inner.ShowObject(objectName, out duration);
+
+    public void HideObject(string objectName, float actionTime) => _inner.HideObject(objectName, actionTime);
+
+    private Action<ChoiceOption> Counted(Action<ChoiceOption> callback) => option =>
+    {
+        PickCount++;
+        callback?.Invoke(option);
+    };
+
+    private void AddOptions()
+    {
+        var options = ChoicePanelReader.ShownOptions(_scene);
+        if (options.Count == 0)
+        {
+            _transcript.Add("  (no choice panel shown)");
+            return;
+        }
+
+        for (var i = 0; i < options.Count; i++)
+        {
+            _transcript.Add(ChoicePanelReader.Describe(i + 1, options[i]));
+        }
+    }
+}

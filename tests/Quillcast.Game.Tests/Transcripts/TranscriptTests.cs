@@ -1,0 +1,59 @@
+using Modules.Novel.Script;
+using Modules.Novel.Script.Transcripts;
+using Quillcast.Game.Tests.AssetHandles;
+
+namespace Quillcast.Game.Tests.Transcripts;
+
+/// <summary>Each ".transcript" file replayed through the real player, view panels and managers; every content script crawled.</summary>
+[Collection(AssetCatalogManagerCollection.Name)]
+public sealed class TranscriptTests
+{
+    public static TheoryData<string> TranscriptNames() => [.. TranscriptFile.Names()];
+
+    public static TheoryData<string> ContentScripts() =>
+        [.. ScriptTranscriptSession.ScriptFiles(RepositoryFolders.Content).Select(f => Path.GetRelativePath(RepositoryFolders.Content, f).Replace('\\', '/'))];
+
+    [Theory]
+    [MemberData(nameof(TranscriptNames))]
+    public void The_script_plays_as_its_transcript_says(string name)
+    {
+        var file = TranscriptFile.Read(name);
+        using var session = new ScriptTranscriptSession(RepositoryFolders.Content);
+        var result = session.Play(session.LoadScript(Path.Combine(RepositoryFolders.Content, file.ScriptPath)), file.Inputs);
+
+        if (!result.Lines.SequenceEqual(file.Expected))
+        {
+            Assert.Fail(name + " differs (- expected, + played):\n" + TranscriptDiff.Lines(file.Expected, result.Lines));
+        }
+
+        Assert.True(result.Completed, result.Failure);
+    }
+
+    [Theory]
+    [MemberData(nameof(ContentScripts))]
+    public void Every_content_script_plays_through_in_fast_forward_without_an_error(string script)
+    {
+        using var session = new ScriptTranscriptSession(RepositoryFolders.Content);
+        var result = session.Play(session.LoadScript(Path.Combine(RepositoryFolders.Content, script)), [], ScriptPlayMode.FastForward);
+
+        Assert.True(result.Completed, result.Failure + "\n" + string.Join("\n", result.Lines));
+        Assert.DoesNotContain(result.Lines, line => line.StartsWith("error", StringComparison.Ordinal) || line.StartsWith("fail", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("diner_breakfast", "tap|pick 2", "option 2 (The full breakfast) refused the pick")]
+    [InlineData("diner_breakfast", "tap|pick 9", "there is no option 9 among 4 shown")]
+    [InlineData("diner_breakfast", "tap", "the inputs ran out while the script waits for a pick")]
+    [InlineData("diner_breakfast", "pick 1", "a pick while the script waits for a tap")]
+    [InlineData("diner_breakfast", "tap|tap", "a tap while the script waits for a pick")]
+    [InlineData("no_such_script", "tap", "Couldn't find script file or uid: no_such_script")]
+    [InlineData("diner_breakfast", "tap|jump", "input line 2: expected tap, pick N, pick \"text\" or wait SECONDS, got: jump")]
+    public void The_console_player_names_what_went_wrong_and_exits_with_1(string script, string inputs, string failure)
+    {
+        using var output = new StringWriter();
+        var exitCode = ScriptTranscriptTool.Run(RepositoryFolders.Content, script, new StringReader(inputs.Replace('|', '\n')), output);
+
+        Assert.Equal(1, exitCode);
+        Assert.EndsWith("fail: " + failure, output.ToString().TrimEnd(), StringComparison.Ordinal);
+    }
+}
