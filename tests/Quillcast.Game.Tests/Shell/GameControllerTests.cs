@@ -1,5 +1,8 @@
 using Framework;
 using Framework.Modals.GameCompleted;
+using Framework.Modals.InGameMenu;
+using Modules.Activities;
+using Modules.Activities.Slides;
 using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.GameHud;
 using Quillcast.Screens.MainMenu;
@@ -64,6 +67,33 @@ public sealed class GameControllerTests
         app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is MainMenuScreen && app.CurtainHidden);
         Assert.False(app.Game.IsGameRunning);
         Assert.False(app.App.AppStateManager!.IsGameInProcess);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void A_slide_show_started_by_a_script_hides_the_world_and_its_menu_button_leads_back_to_the_main_menu()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        var game = app.Game!;
+        var activities = app.App.GetComponentInChildren<ActivitiesManager>()!;
+        var finished = 0;
+        var slides = game.ScriptActivities(() => finished++).Single(a => a.Name == "slides").Start;
+        app.InFrame(() => slides("harbour"));
+        app.WaitFor(() => activities.CurrentActivity is SlidesActivity && !activities.IsStarting && app.CurtainHidden);
+        Assert.False(game.GameObject.ActiveSelf);
+        var screen = Assert.IsType<SlidesActivityScreen>(app.App.ScreensManager!.CurrentScreen);
+
+        app.Click(screen.MenuButton!);
+        var menu = app.Modals.GetOrCreateModal<InGameMenuModal>()!;
+        Assert.True(app.Modals.IsShown<InGameMenuModal>());
+        app.Click(menu.ExitToMenuButton!);
+        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+
+        // The game's stop ended the slide show; the script is not told it finished, as the game is gone.
+        Assert.Null(activities.CurrentActivity);
+        Assert.Equal(0, finished);
+        Assert.False(game.IsGameRunning);
         Assert.Empty(app.Problems);
     }
 

@@ -47,7 +47,7 @@ namespace Quillcast.Scripts;
 /// <item>An autosave waiting for its screenshot when the application quits is written at once without one.</item>
 /// </list>
 /// </summary>
-public sealed class AppController : Component, IContextOwner
+public sealed class AppController : Component, IContextOwner, IActivityMenu
 {
     public const string AutoSaveFileName = SavesManager.AutoSaveName;
     public const float SaveScreenshotDelay = 0.5f;
@@ -287,6 +287,9 @@ public sealed class AppController : Component, IContextOwner
     /// <summary>The in-game menu's exit while no game is in progress: an activity started from the menu ends.</summary>
     public void ExitToMenuButtonHandler() => _activitiesManager?.StopCurrentActivity();
 
+    /// <summary>An activity screen's menu button: the in-game menu over the activity.</summary>
+    public void ShowMenu() => _modalsManager?.ShowModal<InGameMenuModal>(null);
+
     /// <summary>Shows a short message to the player in the small pop-up.</summary>
     public void ShowMessage(string message) =>
         _modalsManager?.ShowModal<GenericPopupModal>(modal => modal.Setup(null, message, FrameSize.Small));
@@ -383,6 +386,7 @@ public sealed class AppController : Component, IContextOwner
         context.Register(_screensManager);
         context.Register(_modalsManager);
         context.Register(_activitiesManager);
+        context.RegisterAs<IActivityMenu>(this);
         context.Register(_ostPlayer);
         if (_newsConfig != null)
         {

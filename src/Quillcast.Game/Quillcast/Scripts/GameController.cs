@@ -7,6 +7,8 @@ using Framework.Novel;
 using Framework.Phone;
 using Framework.Progression;
 using Modules.Activities;
+using Modules.Activities.BookMinigame;
+using Modules.Activities.Slides;
 using Modules.Injection;
 using Modules.Novel.Characters;
 using Modules.Novel.Characters.Hearts;
@@ -296,6 +298,14 @@ public sealed class GameController : Component
         };
     }
 
+    /// <summary>The activities a script's start command names, each with the callback that starts it from its parameter text.</summary>
+    public IReadOnlyList<(string Name, Action<string> Start)> ScriptActivities(Action? finished) =>
+    [
+        ("slides", GetRegisterActivityDelegate<SlidesActivity>((activity, parameters) => activity.Setup(parameters), finished)),
+        ("book", GetRegisterActivityDelegate<BookMinigameActivity>(null, finished)),
+        ("books", GetRegisterActivityDelegate<BookMinigameActivity>(null, finished)),
+    ];
+
     /// <summary>Why the player cannot save now, or nothing.</summary>
     public string? SaveBlockedReason() =>
         (IsScenePlaying?.Invoke() ?? _scriptExecutionController?.IsScriptInProgress ?? false) ? SceneSaveBlockedReason : null;
@@ -436,7 +446,8 @@ public sealed class GameController : Component
         context.Register(_inventoryManager);
         context.Register(_sequencesManager);
         context.Register(_scriptExecutionController);
-        _unlockHandler = new ScriptUnlockHandler(_sequencesManager, _progressManager, []);
+        var slides = context.Contains<SlidesConfigsProvider>() ? context.Get<SlidesConfigsProvider>() : null;
+        _unlockHandler = new ScriptUnlockHandler(_sequencesManager, _progressManager, [uid => slides != null && slides.TryGetConfig(uid, out var config) ? config : null]);
     }
 
     /// <summary>
