@@ -78,26 +78,24 @@ public sealed class MonoGameHostTests
     }
 
     [Fact]
-    public void Frame_rate_requests_switch_between_a_fixed_step_and_running_free()
+    public void A_still_frame_is_not_drawn_and_a_changed_one_is()
     {
         var frames = _fixture.RunOnConsecutiveFrames(
+            game => game.LastFrameDrawn,
+            game => game.LastFrameDrawn,
             game =>
             {
-                game.Display.TargetFrameRate = 240;
-                return (game.IsFixedTimeStep, game.Display.TargetFrameRate, game.TargetElapsedTime);
+                var drawn = game.LastFrameDrawn;
+                game.Host.Services.Redraw.Request();
+                return drawn;
             },
-            game =>
-            {
-                var state = (game.IsFixedTimeStep, game.Display.TargetFrameRate, game.TargetElapsedTime);
-                game.Display.TargetFrameRate = 0;
-                return state;
-            },
-            game => (game.IsFixedTimeStep, game.Display.TargetFrameRate, game.TargetElapsedTime));
+            game => game.LastFrameDrawn,
+            game => game.LastFrameDrawn);
 
-        Assert.False(frames[0].IsFixedTimeStep);
-        Assert.Equal((true, 240), (frames[1].IsFixedTimeStep, frames[1].TargetFrameRate));
-        Assert.Equal(TimeSpan.FromSeconds(1.0 / 240), frames[1].TargetElapsedTime);
-        Assert.Equal((false, -1), (frames[2].IsFixedTimeStep, frames[2].TargetFrameRate));
+        // Whatever the fixture's scene shows, it is still: after any first frames, nothing is drawn until asked.
+        Assert.Equal([false, true, false], frames[2..]);
+        var counts = _fixture.Invoke(game => (game.FramesRun, game.FramesDrawn));
+        Assert.True(counts.FramesRun > counts.FramesDrawn, $"{counts.FramesRun} frames run, {counts.FramesDrawn} drawn");
     }
 
     [Fact]
