@@ -12,9 +12,8 @@ public sealed class CommandLineTests
         { ["--data-dir=/tmp/q"], "/tmp/q", null, 0, null, false },
         { ["--windowed"], null, FullScreenMode.Windowed, 0, null, false },
         { ["--fullscreen"], null, FullScreenMode.FullScreenWindow, 0, null, false },
-        { ["--fullscreen", "--windowed"], null, FullScreenMode.Windowed, 0, null, false },
         { ["--frames", "120", "--screenshot", "shot.png"], null, null, 120, "shot.png", false },
-        { ["--frames=30", "--frames", "5"], null, null, 5, null, false },
+        { ["--widget-gallery", "--frames", "5", "--fullscreen"], null, FullScreenMode.FullScreenWindow, 5, null, false },
         { ["--help"], null, null, 0, null, true },
         { ["--screenshot", "with space.png", "--data-dir", "d"], "d", null, 0, "with space.png", false },
     };
@@ -45,6 +44,14 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--preview-skeleton", " " }, "--preview-skeleton needs a skeleton file or folder")]
     [InlineData(new[] { "--check-content", "--refresh-animation-configs", "a.yaml" }, "--refresh-animation-configs cannot be combined with --check-content")]
+    [InlineData(new[] { "--fullscreen", "--windowed" }, "--windowed cannot be combined with --fullscreen")]
+    [InlineData(new[] { "--frames=30", "--frames", "5" }, "--frames is given more than once")]
+    [InlineData(new[] { "--data-dir", "a", "--data-dir=b" }, "--data-dir is given more than once")]
+    [InlineData(new[] { "--widget-gallery", "--preview-skeleton", "s.json" }, "--preview-skeleton cannot be combined with --widget-gallery")]
+    [InlineData(new[] { "--check-content", "--widget-gallery" }, "--widget-gallery cannot be combined with --check-content")]
+    [InlineData(new[] { "--screenshot", "a.png", "--check-content" }, "--check-content cannot be combined with --screenshot")]
+    [InlineData(new[] { "--reset-animation-configs", "a.yaml", "--frames", "3" }, "--frames cannot be combined with --reset-animation-configs")]
+    [InlineData(new[] { "--screenshot", "/tmp/" }, "--screenshot needs a file name, not the folder /tmp/")]
     public void Invalid_command_lines_give_the_first_error(string[] args, string error)
     {
         Assert.Equal(error, DesktopCommandLine.Parse(args).Error);
@@ -110,7 +117,11 @@ public sealed class CommandLineTests
         var code = DesktopProgram.Run(["--help"], output, error);
 
         Assert.Equal(0, code);
-        Assert.Contains("--screenshot FILE", output.ToString(), StringComparison.Ordinal);
+        foreach (var expected in new[] { "--screenshot FILE", "QUILLCAST_DATA_DIR", "F11", "Alt+Enter" })
+        {
+            Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
+        }
+
         Assert.Empty(error.ToString());
     }
 
