@@ -108,6 +108,34 @@ public sealed class CommandLineTests
         Assert.Contains("Usage: Quillcast", error.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skeleton_preview_with_nothing_loadable_fails_before_any_window_opens(bool withBrokenFile)
+    {
+        var folder = Directory.CreateTempSubdirectory("quillcast-preview-");
+        try
+        {
+            if (withBrokenFile)
+            {
+                File.WriteAllText(Path.Combine(folder.FullName, "broken" + Engine.Skeletal.SkeletonDataAssetLoader.Suffix), "{ not a skeleton");
+            }
+
+            using var log = Engine.Diagnostics.ErrorLog.BeginCapture();
+            using var output = new StringWriter();
+            using var error = new StringWriter();
+
+            var code = DesktopProgram.Run(["--preview-skeleton", folder.FullName, "--data-dir", Path.Combine(folder.FullName, "data")], output, error);
+
+            Assert.Equal(1, code);
+            Assert.Contains(log.Messages, m => m.StartsWith(withBrokenFile ? "Couldn't load any skeleton to preview" : "Couldn't find a skeleton to preview", StringComparison.Ordinal));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Help_prints_usage_and_exits_with_0()
     {
