@@ -51,6 +51,11 @@ public sealed class MonoGameDisplay : IDisplayService
 
     public int ScreenHeight => Viewport.Height;
 
+    /// <summary>The back buffer's size: the window's client area, of which the screen is the letterboxed part.</summary>
+    public int WindowWidth => _game.GraphicsDevice?.PresentationParameters.BackBufferWidth ?? _graphics.PreferredBackBufferWidth;
+
+    public int WindowHeight => _game.GraphicsDevice?.PresentationParameters.BackBufferHeight ?? _graphics.PreferredBackBufferHeight;
+
     public Resolution CurrentResolution
     {
         get
