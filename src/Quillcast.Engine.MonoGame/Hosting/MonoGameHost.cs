@@ -27,6 +27,7 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// or when <see cref="MonoGameHostOptions.RedrawStillSeconds"/> have passed since the last drawing; otherwise it ends without drawing or presenting and
 /// the window keeps showing the last picture. A minimised window draws only for captures;</item>
 /// <item><see cref="FrameEnded"/> is raised; the frame limit and quit requests are checked;</item>
+/// <item>a window destroyed from outside (seen as an X error) ends the run like a close;</item>
 /// <item>the rest of the frame is slept away (<see cref="FramePacer"/>): the refresh rate with vertical sync
 /// on, else the target frame rate, a few frames a second while minimised or unfocused and still.</item>
 /// </list>
@@ -48,8 +49,10 @@ public class MonoGameHost : Game
 
     static MonoGameHost()
     {
-        // Runs before the first game is constructed, and so before SDL and OpenAL read the environment.
+        // Runs before the first game is constructed, and so before SDL and OpenAL read the environment. SDL
+        // keeps the X error handler it finds and puts it back when it shuts down, so ours goes in first.
         DesktopEnvironment.Prepare();
+        X11ErrorGuard.TryInstall();
     }
 
     public MonoGameHost(MonoGameHostOptions options)
@@ -137,6 +140,14 @@ public class MonoGameHost : Game
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        if (X11ErrorGuard.WindowLost)
+        {
+            // Another program destroyed the window: end the run as if it had been closed.
+            SuppressDraw();
+            Exit();
+            return;
+        }
+
         _watch?.TakeActivity();
         _windowNeedsDrawing |= Display.ApplyPendingChanges();
         if (_watch != null)
