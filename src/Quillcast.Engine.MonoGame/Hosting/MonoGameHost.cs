@@ -26,7 +26,8 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// window lost its contents (shown, exposed, resized, its back buffer set up again), when a capture waits,
 /// or when <see cref="MonoGameHostOptions.RedrawStillSeconds"/> have passed since the last drawing; otherwise it ends without drawing or presenting and
 /// the window keeps showing the last picture. A minimised window draws only for captures;</item>
-/// <item><see cref="FrameEnded"/> is raised; the frame limit and quit requests are checked;</item>
+/// <item><see cref="FrameEnded"/> is raised; the frame limit and quit requests are checked; a drawn frame is
+/// presented;</item>
 /// <item>a window destroyed from outside (seen as an X error) ends the run like a close;</item>
 /// <item>the rest of the frame is slept away (<see cref="FramePacer"/>): the refresh rate with vertical sync
 /// on, else the target frame rate, a few frames a second while minimised or unfocused and still.</item>
@@ -46,6 +47,7 @@ public class MonoGameHost : Game
     private bool _windowNeedsDrawing = true;
     private bool _minimized;
     private bool _quitRequested;
+    private bool _paceAfterPresent;
 
     static MonoGameHost()
     {
@@ -172,7 +174,10 @@ public class MonoGameHost : Game
             // Nothing to show that is not on screen already: no drawing and no present this frame.
             SuppressDraw();
             Host.EndFrameWithoutDrawing();
-            EndFrame(drawn: false);
+            if (EndFrame(drawn: false))
+            {
+                Pace(drawn: false);
+            }
         }
     }
 
@@ -184,19 +189,36 @@ public class MonoGameHost : Game
         _windowNeedsDrawing = false;
         _lastDrawTime = _stopwatch.Elapsed.TotalSeconds;
         base.Draw(gameTime);
-        EndFrame(drawn: true);
+        _paceAfterPresent = EndFrame(drawn: true);
     }
 
-    private void EndFrame(bool drawn)
+    /// <summary>Presents the frame; the wait comes after it, so a drawn picture reaches the screen at once.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_paceAfterPresent)
+        {
+            _paceAfterPresent = false;
+            Pace(drawn: true);
+        }
+    }
+
+    /// <summary>Raises the frame's end and checks the frame limit and quit; false when the run is ending.</summary>
+    private bool EndFrame(bool drawn)
     {
         LastFrameDrawn = drawn;
         FrameEnded?.Invoke(this);
         if (_quitRequested || (_options.FrameLimit > 0 && FramesRun >= _options.FrameLimit))
         {
             Exit();
-            return;
+            return false;
         }
 
+        return true;
+    }
+
+    private void Pace(bool drawn)
+    {
         if (!_options.PaceFrames)
         {
             return;
