@@ -132,7 +132,15 @@ public sealed class CommandLineTests
         }
         finally
         {
-            folder.Delete(recursive: true);
+            try
+            {
+                folder.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // The run's log sinks are process-wide while it lasts, so another test's error can land in its
+                // log folder as it is removed; a temp folder left behind is harmless.
+            }
         }
     }
 
