@@ -57,6 +57,17 @@ internal static class DesktopProgram
 
     private static int RunGame(DesktopOptions options, string dataPath, string contentPath)
     {
+        // A preview with nothing to show fails before any window opens.
+        IReadOnlyList<Engine.Skeletal.SkeletonDataAsset>? skeletons = null;
+        if (options.PreviewSkeletonPath is { } preview)
+        {
+            skeletons = Engine.Skeletal.SkeletonPreviewScene.LoadSkeletons(Path.GetFullPath(preview));
+            if (skeletons.Count == 0)
+            {
+                return Failure;
+            }
+        }
+
         using var analyticsLog = OpenAnalyticsLog(options.AnalyticsLogPath);
         var hostOptions = new MonoGameHostOptions
         {
@@ -64,8 +75,9 @@ internal static class DesktopProgram
             ContentPath = contentPath,
             ScreenMode = options.ScreenMode ?? FullScreenMode.Windowed,
             FrameLimit = options.Frames,
-            Setup = options.PreviewSkeletonPath is { } preview
-                ? host => Quillcast.Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, Path.GetFullPath(preview))
+            Icon = GameIcon.Create(),
+            Setup = skeletons != null
+                ? host => Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, skeletons)
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
                     : options.Values.ContainsKey("--world-preview")

@@ -40,7 +40,9 @@ internal static class DesktopCommandLine
         new("--screenshot", "FILE", "write the last frame as a PNG to FILE before exiting", (o, v) =>
         {
             o.ScreenshotPath = v;
-            return string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file name" : null;
+            return string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file name"
+                : PngFile.NamesFolder(v) ? "--screenshot needs a file name, not the folder " + v
+                : null;
         }),
         new("--analytics-log", "FILE", "append every analytics event to FILE as a line of JSON", (o, v) =>
         {
@@ -156,7 +158,43 @@ internal static class DesktopCommandLine
         return 0;
     }
 
-    public static CommandLineParseResult Parse(IReadOnlyList<string> args) => CommandLineParser.Parse(args, Options);
+    /// <summary>
+    /// Options that cannot go together: the two screen modes; the options that do something else than play
+    /// (each tool, the skeleton preview, the widget gallery); and a tool with the options of the game window.
+    /// </summary>
+    public static IReadOnlyList<IReadOnlyList<string>> Exclusive { get; } = BuildExclusive();
 
-    public static string Usage() => CommandLineParser.Usage("Quillcast", Options);
+    public static CommandLineParseResult Parse(IReadOnlyList<string> args) => CommandLineParser.Parse(args, Options, Exclusive);
+
+    public static string Usage() => CommandLineParser.Usage("Quillcast", Options) + UsageNotes;
+
+    private const string UsageNotes = """
+
+        Environment:
+          QUILLCAST_DATA_DIR  the per-user data folder when --data-dir is not given
+
+        Keys:
+          F11, Alt+Enter      switch between a window and full screen (kept in the display settings)
+
+        """;
+
+    private static List<IReadOnlyList<string>> BuildExclusive()
+    {
+        string[] tools = ["--check-content", "--refresh-animation-configs", "--reset-animation-configs"];
+        string[] windowOptions = ["--windowed", "--fullscreen", "--frames", "--screenshot"];
+        var groups = new List<IReadOnlyList<string>>
+        {
+            new[] { "--windowed", "--fullscreen" },
+            tools.Append("--preview-skeleton").Append("--widget-gallery").ToArray(),
+        };
+        foreach (var tool in tools)
+        {
+            foreach (var option in windowOptions)
+            {
+                groups.Add(new[] { tool, option });
+            }
+        }
+
+        return groups;
+    }
 }

@@ -29,6 +29,21 @@ public sealed class MonoGameHostOptions
     /// <summary>Runs this many frames and exits (0 runs until the window closes).</summary>
     public int FrameLimit { get; set; }
 
+    /// <summary>
+    /// Whether frames are paced to the display settings (with a real sleep where vertical sync cannot hold
+    /// them back). Off, every frame runs as soon as the last one ended.
+    /// </summary>
+    public bool PaceFrames { get; set; } = true;
+
+    /// <summary>
+    /// Longest time a visible window goes without being drawn, in case its contents were lost without a
+    /// window event saying so; 0 never draws a still screen again.
+    /// </summary>
+    public double RedrawStillSeconds { get; set; } = 1;
+
+    /// <summary>The window's icon, or null for the framework's.</summary>
+    public WindowIcon? Icon { get; set; }
+
     /// <summary>Called once the engine exists, before the first frame, to fill the scene.</summary>
     public Action<EngineHost>? Setup { get; set; }
 }
