@@ -102,6 +102,18 @@ public sealed class ApplicationFlowTests
         Assert.False(menu.StartStreamButton!.GameObject.ActiveSelf);
         Assert.False(menu.GalleryButton!.GameObject.ActiveSelf);
 
+        // The keyboard: Tab walks the menu's buttons from the top and Enter presses the one in focus.
+        var events = app.Host.Services.Get<EventSystem>()!;
+        app.TapKey(Key.Tab);
+        Assert.Same(menu.NewGameButton!.GameObject, events.Selected);
+        app.TapKey(Key.Tab);
+        Assert.Same(menu.ContinueButton!.GameObject, events.Selected);
+        app.TapKey(Key.Enter);
+        Assert.True(app.Modals.IsShown<SavesModal>());
+        app.TapKey(Key.Escape);
+        app.Settle(0.5f);
+        Assert.False(app.Modals.IsShown<SavesModal>());
+
         foreach (var social in menu.GameObject.GetComponentsInChildren<SocialNetworkButton>())
         {
             app.Click(social);
@@ -126,12 +138,13 @@ public sealed class ApplicationFlowTests
         Assert.True(list.VerticalNormalizedPosition < top, "the wheel did not move the list");
         app.TapKey(Key.Escape);
         app.Settle(0.5f);
+
         app.Click(menu.ExitButton!);
         Assert.True(app.Host.Application.QuitRequested);
 
         var analytics = (LocalAnalyticsService)app.App.AppContext!.Get<AnalyticsProxy>()!.Service;
         var elements = analytics.RecentEvents.Where(e => e.Name == "user_interaction").Select(e => (string)e["element"]!).ToList();
-        Assert.Equal(["social_discord", "social_twitter", "settings", "news", "exit_game"], elements);
+        Assert.Equal(["continue", "social_discord", "social_twitter", "settings", "news", "exit_game"], elements);
         Assert.Empty(app.Problems);
     }
 }
