@@ -284,12 +284,28 @@ public sealed class Stream : Component
         }
     }
 
-    /// <summary>Plays each name (once through) on every skeleton; a name no skeleton knows is logged.</summary>
+    /// <summary>
+    /// Plays each name (once through) on every skeleton; a group name plays the group's animations. A name
+    /// no skeleton knows is logged.
+    /// </summary>
     public void PlayAnimations(IReadOnlyList<string>? animationNames)
     {
         foreach (var name in animationNames ?? [])
         {
-            if (!PlayOnAll(name))
+            var played = false;
+            if (_multiSpineConfig != null && _multiSpineConfig.IsGroup(name))
+            {
+                foreach (var animation in _multiSpineConfig.GetAnimationsFromGroup(name))
+                {
+                    played |= PlayOnAll(animation);
+                }
+            }
+            else
+            {
+                played = PlayOnAll(name);
+            }
+
+            if (!played)
             {
                 Logger.LogError(LogCategory.Characters, "Couldn't play animation: " + name, this);
             }
