@@ -72,6 +72,8 @@ internal static class DesktopProgram
                         ? host => Modules.UI.Gallery.WorldHudPreviewScene.Build(host)
                     : options.Values.TryGetValue("--modal-gallery", out var page)
                         ? host => ModalGalleryStartup.Start(host, page)
+                    : options.Values.TryGetValue("--activity-preview", out var activity)
+                        ? host => Modules.Activities.Preview.ActivityPreview.Build(host).StartStream(activity)
                         : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
         };
 

@@ -70,6 +70,11 @@ internal static class DesktopCommandLine
             o.Values["--modal-gallery"] = v ?? string.Empty;
             return v != null && Framework.Modals.Gallery.ModalGallery.Pages.Contains(v) ? null : "--modal-gallery needs one of " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages) + ", not '" + v + "'";
         }),
+        new("--activity-preview", "UID", "start the stream of that uid (stream1, stream2, stream3) instead of the game", (o, v) =>
+        {
+            o.Values["--activity-preview"] = v ?? string.Empty;
+            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs a stream uid" : null;
+        }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;
