@@ -312,7 +312,7 @@ public sealed class StreamActivity : BaseActivityController
             .Replace("@nick", message.Nickname, StringComparison.Ordinal);
     }
 
-    private List<OptionGroup> BuildOptionGroups(IReadOnlyList<OptionGroup> groups)
+    internal List<OptionGroup> BuildOptionGroups(IReadOnlyList<OptionGroup> groups)
     {
         var shown = new List<OptionGroup>(Math.Max(1, groups.Count));
         foreach (var group in groups)
