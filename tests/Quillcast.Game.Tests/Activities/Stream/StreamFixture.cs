@@ -16,11 +16,11 @@ namespace Quillcast.Game.Tests.Activities.Stream;
 /// </summary>
 internal sealed class StreamFixture : IDisposable
 {
-    public StreamFixture()
+    public StreamFixture(IEnumerable<Modules.Utils.AssetHandles.AddressableTemplate>? activityTemplates = null)
     {
         Host = new HeadlessHost(contentFolder: RepositoryFolders.Content);
         Catalog = ContentServices.Install(Host.Host);
-        Preview = ActivityPreview.Build(Host.Host);
+        Preview = ActivityPreview.Build(Host.Host, activityTemplates);
         Host.RunFrames(2);
     }
 

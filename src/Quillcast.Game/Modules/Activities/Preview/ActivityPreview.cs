@@ -54,7 +54,8 @@ public sealed class ActivityPreview
     /// <summary>The uids "--activity-preview" accepts.</summary>
     public IEnumerable<string> StreamUids => Streams?.Configs.Select(c => c.Uid) ?? [];
 
-    public static ActivityPreview Build(EngineHost host)
+    /// <summary>Builds the set-up in the host's scene; <paramref name="activityTemplates"/> are further activities a stream may start in its middle.</summary>
+    public static ActivityPreview Build(EngineHost host, IEnumerable<AddressableTemplate>? activityTemplates = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         EventSystem.Install(host);
@@ -99,6 +100,7 @@ public sealed class ActivityPreview
             ActivityTemplates = [new AddressableTemplate(new AssetReference<Template>(StreamActivityKey, catalog))],
             ActivitiesRoot = activitiesRoot.Transform,
         };
+        manager.ActivityTemplates.AddRange(activityTemplates ?? []);
         activitiesRoot.AddComponent(manager);
         context.Register(manager);
         screens.InitScreen<StreamActivityScreen>(s => s.SetMenuHandler(() => manager.StopCurrentActivity()));
