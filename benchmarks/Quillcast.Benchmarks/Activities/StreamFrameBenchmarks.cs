@@ -12,8 +12,9 @@ namespace Quillcast.Benchmarks.Activities;
 /// <summary>
 /// "stream1" from the repository's content in a headless host, its chat viewport made tall enough that 100
 /// lines stay in it: a whole frame with the streamer, the room and the 100 lines (the audience silent), and a
-/// frame in which one more line arrives, taking the view of the line that leaves out of its pool. Once the
-/// lines are pooled neither should allocate, apart from the message record itself in the second.
+/// frame in which one more line arrives, taking the view of the line that leaves out of its pool. The steady
+/// frame allocates nothing; the second makes no views, and what it allocates is the text layout of the new
+/// line's nickname and text.
 /// </summary>
 [MemoryDiagnoser]
 public class StreamFrameBenchmarks
