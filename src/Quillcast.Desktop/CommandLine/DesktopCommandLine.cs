@@ -94,10 +94,10 @@ internal static class DesktopCommandLine
             o.Values["--stage-preview"] = string.Empty;
             return null;
         }),
-        new("--activity-preview", "PAGE", "start one of the activities instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages), (o, v) =>
+        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", or a stream by uid (stream1, stream2, stream3)", (o, v) =>
         {
             o.Values["--activity-preview"] = v ?? string.Empty;
-            return v != null && Modules.Activities.Preview.ActivityPreview.Pages.Contains(v) ? null : "--activity-preview needs one of " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", not '" + v + "'";
+            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page or a stream uid" : null;
         }),
         new("--help", null, "show these options", (o, _) =>
         {
