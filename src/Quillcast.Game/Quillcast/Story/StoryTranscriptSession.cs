@@ -29,8 +29,9 @@ namespace Quillcast.Scripts;
 /// <item>Clicks go through the pointer at the centre of the object or button, so what covers it is what they reach
 /// (named in the transcript); an object or button that is not in the shown location fails the run.</item>
 /// <item>With <see cref="ReloadAfterEveryBlock"/> the game is saved, stopped and loaded again from its autosave
-/// record at the first quiet moment after every completed block (no script of the story playing); the lines this
-/// adds all begin with <see cref="ReloadLinePrefix"/>. A saves manager given to the session writes and reads the
+/// record at the first quiet moment after every completed block (no script of the story playing). The reload is
+/// written between a line "reload auto_save" and <see cref="ReloadDoneLine"/>; what the loaded game says as it starts
+/// (a waiting conversation announced again, the end of a finished story) comes between the two. A saves manager given to the session writes and reads the
 /// "auto_save" slot; without one the record goes through the record encoding in memory.</item>
 /// </list>
 /// </summary>
@@ -38,6 +39,7 @@ public sealed class StoryTranscriptSession : IDisposable
 {
     public const string StoryProvidersKey = "Prefabs/Story/StoryProviders.prefab.yaml";
     public const string ReloadLinePrefix = "reload";
+    public const string ReloadDoneLine = "reload done";
     public const string AutoSaveSlotName = "Auto save";
 
     private readonly CurtainView? _curtain;
@@ -350,7 +352,9 @@ public sealed class StoryTranscriptSession : IDisposable
         }
 
         Transcript.Add(ReloadLinePrefix + " " + SavesManager.AutoSaveName);
-        return StartGame(record);
+        var failure = StartGame(record);
+        Transcript.Add(ReloadDoneLine);
+        return failure;
     }
 
     private bool IsWaitingForPlayer() =>
