@@ -87,7 +87,9 @@ internal static class DesktopProgram
                         : options.Values.ContainsKey("--stage-preview")
                             ? host => Modules.UI.Gallery.StagePreviewScene.Build(host)
                         : options.Values.TryGetValue("--activity-preview", out var activity)
-                            ? host => ActivityPreviewStartup.Start(host, activity)
+                            ? Modules.Activities.Preview.ActivityPreview.Pages.Contains(activity)
+                                ? host => ActivityPreviewStartup.Start(host, activity)
+                                : host => Modules.Activities.Preview.StreamPreview.Build(host).StartStream(activity)
                             : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
         };
 

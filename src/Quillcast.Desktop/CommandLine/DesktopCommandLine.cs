@@ -58,7 +58,8 @@ internal static class DesktopCommandLine
         new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
         new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
         new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool("--play-script", PlayScript)),
-        new("--inputs", "FILE", "the player's inputs for --play-script", (o, v) =>
+        new("--play-story", null, "play a new game headless and print the story's transcript; inputs (those of --play-script, click OBJECT, go LOCATION, back, skip, phone [SEQUENCE]) one a line from --inputs or standard input", RunsTool("--play-story", PlayStory)),
+        new("--inputs", "FILE", "the player's inputs for --play-script and --play-story", (o, v) =>
         {
             o.Values["--inputs"] = v ?? string.Empty;
             return string.IsNullOrWhiteSpace(v) ? "--inputs needs a file name" : null;
@@ -94,10 +95,10 @@ internal static class DesktopCommandLine
             o.Values["--stage-preview"] = string.Empty;
             return null;
         }),
-        new("--activity-preview", "PAGE", "start one of the activities instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages), (o, v) =>
+        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", or a stream by uid (stream1, stream2, stream3)", (o, v) =>
         {
             o.Values["--activity-preview"] = v ?? string.Empty;
-            return v != null && Modules.Activities.Preview.ActivityPreview.Pages.Contains(v) ? null : "--activity-preview needs one of " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", not '" + v + "'";
+            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page or a stream uid" : null;
         }),
         new("--help", null, "show these options", (o, _) =>
         {
@@ -136,6 +137,25 @@ internal static class DesktopCommandLine
         {
             using var inputs = new StreamReader(Path.GetFullPath(inputsPath));
             return Modules.Novel.Script.Transcripts.ScriptTranscriptTool.Run(context.ContentPath, script, inputs, context.Output);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            context.Error.WriteLine("Couldn't read inputs " + inputsPath + ": " + e.Message);
+            return 1;
+        }
+    }
+
+    private static int PlayStory(DesktopToolContext context)
+    {
+        if (!context.Options.Values.TryGetValue("--inputs", out var inputsPath))
+        {
+            return Quillcast.Scripts.StoryTranscriptTool.Run(context.ContentPath, Console.In, context.Output);
+        }
+
+        try
+        {
+            using var inputs = new StreamReader(Path.GetFullPath(inputsPath));
+            return Quillcast.Scripts.StoryTranscriptTool.Run(context.ContentPath, inputs, context.Output);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -239,6 +239,14 @@ public sealed class ScriptTranscriptSession : IDisposable
         return new ScriptTranscriptResult([.. Transcript.Lines], failure == null && _finishType != null, _finishType, failure);
     }
 
+    /// <summary>Feeds one input to whatever plays now, for a caller that starts the plays itself (a story); then
+    /// settles nothing. Gives why the input does not fit, or nothing.</summary>
+    public string? ApplyInput(TranscriptInput input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        return Apply(input);
+    }
+
     public void Dispose()
     {
         if (_disposed)
