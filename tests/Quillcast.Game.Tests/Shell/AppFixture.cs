@@ -54,14 +54,8 @@ internal sealed class AppFixture : IDisposable
 
     public string DataFolder => _dataFolder;
 
-    /// <summary>
-    /// What was logged, less the notes of a first run that finds no settings files yet and, while this build
-    /// has no script player, the story's notes that its scripts count as played.
-    /// </summary>
-    public IReadOnlyList<string> Problems => Log.Messages.Where(m =>
-        !m.EndsWith("null should be handled", StringComparison.Ordinal)
-        && !m.StartsWith("[Injection] Couldn't find type IStoryScriptPlayer", StringComparison.Ordinal)
-        && !m.StartsWith("[Novel] No script player", StringComparison.Ordinal)).ToList();
+    /// <summary>What was logged, less the notes of a first run that finds no settings files yet.</summary>
+    public IReadOnlyList<string> Problems => Log.Messages.Where(m => !m.EndsWith("null should be handled", StringComparison.Ordinal)).ToList();
 
     public string SavesFolder => Path.Combine(_dataFolder, "Saves");
 
@@ -88,12 +82,31 @@ internal sealed class AppFixture : IDisposable
         Host.RunFrames(2);
     }
 
-    /// <summary>Presses New Game on the main menu and waits until the HUD shows behind a lifted curtain.</summary>
+    /// <summary>
+    /// Presses New Game on the main menu, taps through the story's opening scene and waits until the HUD
+    /// shows behind a lifted curtain.
+    /// </summary>
     public void StartNewGame()
     {
         var menu = (Quillcast.Screens.MainMenu.MainMenuScreen)App.ScreensManager!.CurrentScreen!;
         Click(menu.NewGameButton!);
+        WaitFor(() => Game is { IsGameRunning: true } && !App.IsStarting);
+        TapThroughScene();
         WaitFor(() => App.ScreensManager.CurrentScreen is Quillcast.Screens.GameHud.GameHudScreen && CurtainHidden);
+    }
+
+    /// <summary>Taps the middle of the screen until the story's scene has played out.</summary>
+    public void TapThroughScene(int maxTaps = 40)
+    {
+        var story = Game!.ScriptExecutionController!;
+        for (var i = 0; i < maxTaps && story.IsScriptInProgress; i++)
+        {
+            Host.RunSeconds(0.5f);
+            Host.Input.Click(new System.Numerics.Vector2(960, 540));
+            Host.RunFrames(3);
+        }
+
+        Assert.False(story.IsScriptInProgress, "the scene did not end");
     }
 
     /// <summary>Runs game code as a click handler would: inside a frame, so its awaits resume in later frames.</summary>

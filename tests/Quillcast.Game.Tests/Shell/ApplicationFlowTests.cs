@@ -35,8 +35,7 @@ public sealed class ApplicationFlowTests
         app.Settle(1);
         Assert.False(modals.IsShown<NewsModal>());
 
-        app.Click(menu.NewGameButton!);
-        app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
+        app.StartNewGame();
         Assert.True(app.App.AppStateManager!.IsGameInProcess);
         var hud = (GameHudScreen)screens.CurrentScreen!;
         Assert.True(app.Game!.GameObject.ActiveSelf);

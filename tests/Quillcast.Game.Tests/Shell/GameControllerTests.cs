@@ -3,6 +3,8 @@ using Framework.Modals.GameCompleted;
 using Framework.Modals.InGameMenu;
 using Modules.Activities;
 using Modules.Activities.Slides;
+using Modules.Novel.Script;
+using Quillcast.Engine.Input;
 using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.GameHud;
 using Quillcast.Screens.MainMenu;
@@ -94,6 +96,39 @@ public sealed class GameControllerTests
         Assert.Null(activities.CurrentActivity);
         Assert.Equal(0, finished);
         Assert.False(game.IsGameRunning);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void A_script_reaches_the_hud_flags_and_the_pop_ups_and_waits_only_for_a_pop_up_that_shows()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        var game = app.Game!;
+        var parser = app.App.AppContext!.Get<ScriptParser>()!;
+        var script = parser.ParseScript("shell_popups", "/hide curtain\n/set inventory off\n/popup weather sunny\n/popup item coffee\n/say hero\nA coffee, finally.\n");
+        ScriptFinishType? finished = null;
+        app.InFrame(() => game.ScriptPlayer!.PlayScript(script, ScriptPlayMode.Normal, f => finished = f));
+        app.WaitFor(() => app.PopupMessage != null);
+
+        // The unknown category showed nothing and held nothing; the item's pop-up holds the script.
+        Assert.False(game.GameState!.InventoryButtonInteractable);
+        Assert.False(game.Hud!.InventoryButton!.Interactable);
+        Assert.Equal("Coffee to go is added to inventory", app.PopupMessage);
+        app.Settle(1);
+        Assert.Null(finished);
+        Assert.Equal(ScriptWaitKind.ExternalCall, game.ScriptPlayer!.CurrentWait);
+
+        app.TapKey(Key.Escape);
+        app.WaitFor(() => game.ScriptPlayer.CurrentWait != ScriptWaitKind.ExternalCall);
+        for (var i = 0; i < 10 && finished == null; i++)
+        {
+            app.Settle(0.5f);
+            app.Host.Input.Click(new System.Numerics.Vector2(960, 540));
+            app.Host.RunFrames(3);
+        }
+
+        Assert.Equal(ScriptFinishType.Completed, finished);
         Assert.Empty(app.Problems);
     }
 

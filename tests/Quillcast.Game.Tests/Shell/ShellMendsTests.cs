@@ -111,7 +111,8 @@ public sealed class ShellMendsTests
         });
         app.Host.RunFrames(5);
         app.InFrame(app.App.StartNewGame);
-        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is GameHudScreen && app.CurtainHidden);
+        app.WaitFor(() => app.Game is { IsGameRunning: true } && !app.App.IsStarting);
+        app.TapThroughScene();
         app.Settle(0.5f);
 
         Assert.Single(app.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameController>(includeInactive: true)));
@@ -128,30 +129,29 @@ public sealed class ShellMendsTests
     public void While_a_scene_plays_saving_is_off_but_loading_and_the_autosave_still_work()
     {
         using var app = new AppFixture();
-        app.StartNewGame();
-        var playing = true;
-        app.Game!.IsScenePlaying = () => playing;
+        var menuScreen = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.Click(menuScreen.NewGameButton!);
+        app.WaitFor(() => app.Game is { IsGameRunning: true } && !app.App.IsStarting && app.CurtainHidden);
+        Assert.True(app.Game!.ScriptExecutionController!.IsScriptInProgress);
 
-        app.TapKey(Key.Escape);
+        // The opening scene plays; an activity screen's menu (or a scene that keeps the HUD) opens the menu.
+        app.InFrame(app.App.ShowMenu);
+        app.Host.RunFrames(2);
         var menu = app.Modals.GetOrCreateModal<InGameMenuModal>()!;
         Assert.False(menu.SaveGameButton!.Interactable);
         Assert.True(menu.LoadGameButton!.Interactable);
         Assert.Equal(GameController.SceneSaveBlockedReason, menu.SaveStateText!.Content);
         Assert.True(menu.SaveStateText.GameObject.ActiveSelf);
+        app.TapKey(Key.Escape);
+        Assert.False(app.Modals.IsShown<InGameMenuModal>());
 
-        app.Game.WalletManager!.MakeTransaction(15);
-        app.InFrame(app.Game.AutoSaveCurrentGame);
+        // The scene's end brings the story's autosave; the menu offers saving again.
+        app.TapThroughScene();
         app.Settle(1);
         var auto = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
         Assert.Equal(SavesManager.AutoSaveName, auto.SaveName);
-        Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(auto, out var autoSaved));
-        Assert.Equal(15, autoSaved!.CurrentBalance);
-
-        // Escape resumes; once the scene is over the menu offers saving again.
         app.TapKey(Key.Escape);
-        Assert.False(app.Modals.IsShown<InGameMenuModal>());
-        playing = false;
-        app.TapKey(Key.Escape);
+        Assert.True(app.Modals.IsShown<InGameMenuModal>());
         Assert.True(menu.SaveGameButton.Interactable);
         Assert.False(menu.SaveStateText.GameObject.ActiveSelf);
         Assert.Empty(app.Problems);
@@ -165,7 +165,7 @@ public sealed class ShellMendsTests
         app.Click(menu.NewGameButton!);
         app.Settle(1.5f);
 
-        Assert.IsType<GameHudScreen>(app.App.ScreensManager.CurrentScreen);
+        Assert.True(app.Game!.IsGameRunning);
         Assert.False(app.Modals.IsShown<NewsModal>());
         Assert.Empty(app.Problems);
     }

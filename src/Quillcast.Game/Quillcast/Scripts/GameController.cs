@@ -1,6 +1,7 @@
 using System.Globalization;
 using Framework;
 using Framework.Modals.GameCompleted;
+using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
 using Framework.Novel;
@@ -15,6 +16,7 @@ using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Script;
+using Modules.Novel.Script.ScriptVariables;
 using Modules.Novel.Sequences;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
@@ -57,6 +59,9 @@ public sealed class GameController : Component
     private ScriptsProvider? _scriptsProvider = null;
 
     [SerializeField]
+    private ScriptPlayerController? _scriptPlayerController = null;
+
+    [SerializeField]
     private LocationsManager? _locationsManager = null;
 
     [SerializeField]
@@ -82,6 +87,7 @@ public sealed class GameController : Component
     private ScriptExecutionController? _scriptExecutionController;
     private ProgressManager? _progressManager;
     private ScriptUnlockHandler? _unlockHandler;
+    private StoryScriptPlayer? _storyScriptPlayer;
     private GameState? _gameState;
     private Action<GameStateDto?>? _gameStoppedCallback;
     private Action<GameStateDto, string>? _autoSaveRequestCallback;
@@ -100,6 +106,8 @@ public sealed class GameController : Component
 
     public ScriptExecutionController? ScriptExecutionController => _scriptExecutionController;
 
+    public ScriptPlayerController? ScriptPlayer => _scriptPlayerController;
+
     public SequencesManager? SequencesManager => _sequencesManager;
 
     /// <summary>The script unlock command's rule: storylines, then unlockable configurations, then plain uids.</summary>
@@ -114,9 +122,6 @@ public sealed class GameController : Component
     /// <summary>Called with a slot picked in the saves modal during a game; the application loads it.</summary>
     public Action<SaveMetaDto>? LoadRequestCallback { get; set; }
 
-    /// <summary>Whether a story scene is playing now (the story's own flag unless set); saving waits until it has finished.</summary>
-    public Func<bool>? IsScenePlaying { get; set; }
-
     public void Init(LocalContext appContext)
     {
         ArgumentNullException.ThrowIfNull(appContext);
@@ -128,6 +133,7 @@ public sealed class GameController : Component
 
         _appContext = appContext;
         InitGameContext(appContext);
+        InitGameManagers();
         InitUI();
     }
 
@@ -209,6 +215,7 @@ public sealed class GameController : Component
             }
 
             _screensManager?.HideCurrentScreen();
+            _storyScriptPlayer?.Stop();
             _sequencesManager?.Setup(null);
             _gameState = null;
         }
@@ -307,8 +314,7 @@ public sealed class GameController : Component
     ];
 
     /// <summary>Why the player cannot save now, or nothing.</summary>
-    public string? SaveBlockedReason() =>
-        (IsScenePlaying?.Invoke() ?? _scriptExecutionController?.IsScriptInProgress ?? false) ? SceneSaveBlockedReason : null;
+    public string? SaveBlockedReason() => _scriptExecutionController?.IsScriptInProgress == true ? SceneSaveBlockedReason : null;
 
     public void RefreshGameState()
     {
@@ -444,6 +450,14 @@ public sealed class GameController : Component
 
         context.Register(_itemConfigsProvider);
         context.Register(_inventoryManager);
+        if (_scriptPlayerController != null)
+        {
+            _scriptPlayerController.DefaultScriptPlayerView ??= GameObject.GetComponentInChildren<ScriptPlayerView>(includeInactive: true);
+            context.Register(_scriptPlayerController);
+            _storyScriptPlayer = new StoryScriptPlayer(_scriptPlayerController);
+            context.RegisterAs<IStoryScriptPlayer>(_storyScriptPlayer);
+        }
+
         context.Register(_sequencesManager);
         context.Register(_scriptExecutionController);
         var slides = context.Contains<SlidesConfigsProvider>() ? context.Get<SlidesConfigsProvider>() : null;
@@ -473,6 +487,84 @@ public sealed class GameController : Component
         }
 
         GameObject.Destroy(worldController.GameObject);
+    }
+
+    /// <summary>What the script player reaches in the game: the HUD, its button flags, activities, unlocks, pop-ups and notices.</summary>
+    private void InitGameManagers()
+    {
+        var player = _scriptPlayerController;
+        if (player == null)
+        {
+            return;
+        }
+
+        player.SetupHudCallbacks(
+            () =>
+            {
+                if (_screensManager != null && _screensManager.CurrentScreen == null && _gameState != null)
+                {
+                    _gameHudScreen = _screensManager.ShowScreen<GameHudScreen>(null);
+                }
+
+                _locationsManager?.SetScriptMode(false);
+            },
+            () =>
+            {
+                if (_screensManager?.CurrentScreen is GameHudScreen)
+                {
+                    _screensManager.HideScreen<GameHudScreen>();
+                }
+
+                _locationsManager?.SetScriptMode(true);
+            });
+        player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("bedroom", SetBedroomButtonInteractable));
+        player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("map", SetMapButtonInteractable));
+        player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("timeskip", SetTimeSkipButtonInteractable));
+        player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("inventory", SetInventoryButtonInteractable));
+        foreach (var (name, start) in ScriptActivities(player.FinishActivity))
+        {
+            player.RegisterActivity(name, start);
+        }
+
+        player.SetupUnlockCallback(uid => _unlockHandler?.Unlock(uid));
+        player.SetupShowPopupDelegate(ShowPopup);
+        player.SetupNotificationCallback(text => _notificationsManager?.Push(new GenericNotification(text)));
+    }
+
+    /// <summary>
+    /// The script's pop-up: an unlocked location (its picture, big) or an item given (its picture, small). The
+    /// script waits until the pop-up is closed; a category or uid that names nothing shows nothing and holds nothing.
+    /// </summary>
+    private bool ShowPopup(string category, string value)
+    {
+        Quillcast.Engine.Rendering.Sprite? sprite;
+        string title;
+        FrameSize frame;
+        switch (category)
+        {
+            case "location_unlock" when _locationsManager?.GetLocation(value) is { } location:
+                (sprite, title, frame) = (location.Thumbnail, location.Name + " is unlocked!", FrameSize.Big);
+                break;
+            case "item" when _inventoryManager?.GetItemConfig(value) is { } item:
+                (sprite, title, frame) = (item.Thumbnail?.Asset ?? item.Thumbnail?.Load(), item.DisplayName + " is added to inventory", FrameSize.Small);
+                break;
+            default:
+                return false;
+        }
+
+        if (_modalsManager == null || _scriptPlayerController == null)
+        {
+            return false;
+        }
+
+        var player = _scriptPlayerController;
+        player.WaitForExternalCall();
+        var modal = _modalsManager.ShowModal<GenericPopupModal>(popup =>
+        {
+            popup.Setup(sprite, title, frame);
+            popup.SetupHideCallback(player.ExternalCall);
+        });
+        return modal != null;
     }
 
     private void InitUI()
