@@ -70,6 +70,8 @@ internal static class DesktopProgram
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
                     : options.Values.ContainsKey("--world-preview")
                         ? host => StartWorldPreview(host, options)
+                    : options.Values.TryGetValue("--activity-preview", out var actionScene)
+                        ? host => StartActivityPreview(host, actionScene)
                     : options.Values.TryGetValue("--modal-gallery", out var page)
                         ? host => ModalGalleryStartup.Start(host, page)
                         : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
@@ -132,6 +134,14 @@ internal static class DesktopProgram
         if (Modules.UI.Gallery.WorldPreviewScene.Build(host, location, time) == null)
         {
             ErrorLog.Write("[Desktop] Couldn't load the world preview");
+        }
+    }
+
+    private static void StartActivityPreview(Quillcast.Engine.Hosting.EngineHost host, string actionSceneUid)
+    {
+        if (Modules.UI.Gallery.ActivityPreviewScene.Build(host, actionSceneUid) == null)
+        {
+            ErrorLog.Write("[Desktop] Couldn't load the activity preview of " + actionSceneUid);
         }
     }
 

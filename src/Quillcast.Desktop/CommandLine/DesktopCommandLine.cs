@@ -70,6 +70,11 @@ internal static class DesktopCommandLine
             o.Values["--modal-gallery"] = v ?? string.Empty;
             return v != null && Framework.Modals.Gallery.ModalGallery.Pages.Contains(v) ? null : "--modal-gallery needs one of " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages) + ", not '" + v + "'";
         }),
+        new("--activity-preview", "UID", "play the action scene UID (morning_stretch, garden_hose, diner_dance) on its own, again after each finish", (o, v) =>
+        {
+            o.Values["--activity-preview"] = v ?? string.Empty;
+            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an action scene uid" : null;
+        }),
         new("--world-start", "UID@TIME", "with --world-preview, start in location UID at TIME day parts after Monday morning (Diner@18 is Friday evening)", (o, v) =>
         {
             var at = v?.LastIndexOf('@') ?? -1;

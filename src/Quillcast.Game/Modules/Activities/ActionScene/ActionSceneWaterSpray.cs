@@ -1,4 +1,4 @@
-using System.Drawing;
+using Quillcast.Engine.Platform;
 using System.Numerics;
 using Modules.SpineUtils.Runtime;
 using Quillcast.Engine.Content;
