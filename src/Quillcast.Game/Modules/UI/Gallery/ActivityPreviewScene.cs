@@ -89,7 +89,19 @@ public static class ActivityPreviewScene
         context.Register(activities);
 
         screens.InitScreen<ActionSceneActivityScreen>(screen => screen.SetMenuCallback(() => _ = activities.StopCurrentActivity()));
-        StartAgainAndAgain(activities, actionSceneUid);
+
+        // The start awaits the curtain and the preload; it must resume in frames, on the host's thread.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.SynchronizationContext);
+        try
+        {
+            StartAgainAndAgain(activities, actionSceneUid);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
         return activities;
     }
 
