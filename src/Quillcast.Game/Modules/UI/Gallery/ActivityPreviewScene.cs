@@ -34,6 +34,42 @@ public static class ActivityPreviewScene
     public static ActivitiesManager? Build(EngineHost host, string actionSceneUid)
     {
         ArgumentNullException.ThrowIfNull(host);
+        var activities = Wire(host);
+        if (activities == null)
+        {
+            return null;
+        }
+
+        if (activities.GetComponent<ActionSceneConfigsProvider>() is not { } provider || !provider.HasConfig(actionSceneUid))
+        {
+            Logger.LogError(LogCategory.Activities, "Couldn't find action scene to preview: " + actionSceneUid);
+            return null;
+        }
+
+        // The start awaits the curtain and the preload; it must resume in frames, on the host's thread.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(host.SynchronizationContext);
+        try
+        {
+            StartAgainAndAgain(activities, actionSceneUid);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        return activities;
+    }
+
+    /// <summary>
+    /// The services an action scene runs with, from the content folder: the activities manager (on the object
+    /// that also holds the configurations provider), screens, modals, curtain, main camera, analytics and
+    /// in-memory unlocks, all in one context. The menu button stops the running scene. Null (logged) when
+    /// the content can't be loaded.
+    /// </summary>
+    public static ActivitiesManager? Wire(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
         EventSystem.Install(host);
         if (host.GetSystem<PhysicsWorld2D>() == null)
         {
@@ -54,11 +90,6 @@ public static class ActivityPreviewScene
 
         var context = new LocalContext();
         context.Register(provider);
-        if (!provider.HasConfig(actionSceneUid))
-        {
-            Logger.LogError(LogCategory.Activities, "Couldn't find action scene to preview: " + actionSceneUid + " (known: " + string.Join(", ", provider.Configs.Select(c => c.Uid)) + ")");
-            return null;
-        }
 
         var mainCamera = host.Scene.CreateObject("Main Camera");
         mainCamera.Tag = Camera.MainCameraTag;
@@ -85,23 +116,10 @@ public static class ActivityPreviewScene
         context.Register(screens);
 
         var activities = new ActivitiesManager { ActivityTemplates = [new AddressableTemplate(new AssetReference<Template>(ActivityTemplateKey, catalog))] };
-        host.Scene.CreateObject("Activities").AddComponent(activities);
+        providers.AddComponent(activities);
         context.Register(activities);
 
         screens.InitScreen<ActionSceneActivityScreen>(screen => screen.SetMenuCallback(() => _ = activities.StopCurrentActivity()));
-
-        // The start awaits the curtain and the preload; it must resume in frames, on the host's thread.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.SynchronizationContext);
-        try
-        {
-            StartAgainAndAgain(activities, actionSceneUid);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-
         return activities;
     }
 
