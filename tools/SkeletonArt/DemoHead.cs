@@ -26,9 +26,9 @@ internal static class DemoHead
         rig.Slot("eye_r", "eye_r", "eye_open");
         rig.Slot("brow_l", "brow_l", "brow");
         rig.Slot("brow_r", "brow_r", "brow");
-        rig.Slot("glasses", "head", null);
+        rig.Slot("glasses", "head", "glasses");
         rig.Slot("hair_front", "head", "hair_front");
-        rig.Slot("hat", "head", null);
+        rig.Slot("hat", "head", "cap");
 
         rig.Region("default", "face", "face", "face", HeadParts.Face(), 0, 100);
         var cheek = HeadParts.Cheek();
@@ -63,7 +63,8 @@ internal static class DemoHead
             rig.Region(style, "hair_front", "hair_front", "hair_front_" + style, HeadParts.HairFront(style), 0, 164);
         }
 
-        // Accessories: skins of their own that dress only their slot, worn with any hair style.
+        // Accessories: skins of their own that dress only their slot, worn with any hair style. The slots name
+        // the attachment in their setup pose, so they stay bare until one of these skins is worn.
         rig.Region("glasses", "glasses", "glasses", "glasses", AccessoryParts.Glasses(), 0, 112);
         rig.Region("cap", "hat", "cap", "cap", AccessoryParts.Cap(), 0, 210);
 

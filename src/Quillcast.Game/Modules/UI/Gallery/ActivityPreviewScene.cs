@@ -64,10 +64,10 @@ public static class ActivityPreviewScene
     /// <summary>
     /// The services an action scene runs with, from the content folder: the activities manager (on the object
     /// that also holds the configurations provider), screens, modals, curtain, main camera, analytics and
-    /// in-memory unlocks, all in one context. The menu button stops the running scene. Null (logged) when
+    /// in-memory unlocks, all in one context (the given one, or a new one). The menu button stops the running scene. Null (logged) when
     /// the content can't be loaded.
     /// </summary>
-    public static ActivitiesManager? Wire(EngineHost host)
+    public static ActivitiesManager? Wire(EngineHost host, LocalContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         EventSystem.Install(host);
@@ -88,7 +88,7 @@ public static class ActivityPreviewScene
             return null;
         }
 
-        var context = new LocalContext();
+        context ??= new LocalContext();
         context.Register(provider);
 
         var mainCamera = host.Scene.CreateObject("Main Camera");
