@@ -31,7 +31,7 @@ public sealed class ActionSceneWaterSpray : ActionScene
     public const float SprayReach = 20f;
 
     [SerializeField]
-    private Component? _waterAttractor;
+    private WaterJet? _waterAttractor;
 
     [SerializeField]
     private Transform? _sprayTarget;
@@ -52,7 +52,7 @@ public sealed class ActionSceneWaterSpray : ActionScene
 
     public bool IsSpraying => _isSpraying;
 
-    public Component? WaterAttractor
+    public WaterJet? WaterAttractor
     {
         get => _waterAttractor;
         set => _waterAttractor = value;
