@@ -95,10 +95,10 @@ internal static class DesktopCommandLine
             o.Values["--stage-preview"] = string.Empty;
             return null;
         }),
-        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", or a stream by uid (stream1, stream2, stream3)", (o, v) =>
+        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", a stream by uid (stream1, stream2, stream3) or an action scene by uid (morning_stretch, garden_hose, diner_dance; played again after each finish)", (o, v) =>
         {
             o.Values["--activity-preview"] = v ?? string.Empty;
-            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page or a stream uid" : null;
+            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page, a stream uid or an action scene uid" : null;
         }),
         new("--help", null, "show these options", (o, _) =>
         {
