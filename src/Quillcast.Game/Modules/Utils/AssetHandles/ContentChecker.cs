@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Modules.Novel.Locations;
 using Modules.Novel.Script;
+using Modules.Novel.StoryCheck;
 using Quillcast.Engine.Audio;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -14,8 +15,8 @@ namespace Modules.Utils.AssetHandles;
 /// <summary>
 /// Checks a content folder without starting the game: loads every template, scene, configuration asset,
 /// font family, picture, font, sound and text file the way the game does (which resolves every reference they
-/// hold), builds one instance of each template (and checks the worlds among them), runs the script check, and
-/// lists each problem with its file and line.
+/// hold), builds one instance of each template (and checks the worlds among them), runs the story check and
+/// the script check, and lists each problem with its file and line. The summary names the folder checked.
 /// </summary>
 public static partial class ContentChecker
 {
@@ -29,9 +30,10 @@ public static partial class ContentChecker
             output.WriteLine(problem.ToString());
         }
 
-        output.WriteLine(problems.Count == 0
-            ? string.Format(CultureInfo.InvariantCulture, "Content check passed: {0} files.", checkedFiles)
-            : string.Format(CultureInfo.InvariantCulture, "Content check found {0} problem(s) in {1} files.", problems.Count, checkedFiles));
+        output.WriteLine((problems.Count == 0
+            ? string.Format(CultureInfo.InvariantCulture, "Content check passed: {0} files", checkedFiles)
+            : string.Format(CultureInfo.InvariantCulture, "Content check found {0} problem(s) in {1} files", problems.Count, checkedFiles))
+            + " in " + ContentFolderOrigin.Describe(contentFolder) + ".");
         return problems.Count == 0 ? 0 : 1;
     }
 
@@ -79,8 +81,13 @@ public static partial class ContentChecker
         problems.AddRange(catalog.Problems);
         problems.AddRange(Modules.Novel.Sequences.StoryContentCheck.Check(catalog));
 
-        // Script texts: parse errors, unknown commands and jumps to missing waypoints.
-        foreach (var problem in new ScriptContentChecker().Check(files))
+        // The story: every name a script or configuration uses exists, and every block can be played.
+        var story = StoryChecker.Build(catalog, files);
+        IScriptCheck[] scriptChecks = [.. ScriptContentChecker.DefaultChecks(), .. story.ScriptChecks];
+        problems.AddRange(story.CheckContent(scriptChecks));
+
+        // Script texts: parse errors, unknown commands, jumps to missing waypoints and the story's names.
+        foreach (var problem in new ScriptContentChecker(scriptChecks).Check(files))
         {
             problems.Add(new ContentProblem(problem.File, problem.Line, problem.Message));
         }

@@ -68,7 +68,8 @@ public sealed class ScriptContentChecker
         return problems;
     }
 
-    private static bool IsScriptFile(string key)
+    /// <summary>Whether the key is a script text file (a ".txt" asset that is not a licence or read-me note).</summary>
+    internal static bool IsScriptFile(string key)
     {
         if (!key.EndsWith(ScriptFileSuffix, StringComparison.OrdinalIgnoreCase))
         {
