@@ -79,12 +79,18 @@ public static partial class ContentChecker
         }
 
         problems.AddRange(catalog.Problems);
-        problems.AddRange(Modules.Novel.Sequences.StoryContentCheck.Check(catalog));
+        IScriptCheck[] scriptChecks;
 
-        // The story: every name a script or configuration uses exists, and every block can be played.
-        var story = StoryChecker.Build(catalog, files);
-        IScriptCheck[] scriptChecks = [.. ScriptContentChecker.DefaultChecks(), .. story.ScriptChecks];
-        problems.AddRange(story.CheckContent(scriptChecks));
+        // The story checks load assets again: what that logs was found above, so it is kept from the sinks and dropped.
+        using (ErrorLog.BeginCapture(keepFromSinks: true))
+        {
+            problems.AddRange(Modules.Novel.Sequences.StoryContentCheck.Check(catalog));
+
+            // The story: every name a script or configuration uses exists, and every block can be played.
+            var story = StoryChecker.Build(catalog, files);
+            scriptChecks = [.. ScriptContentChecker.DefaultChecks(), .. story.ScriptChecks];
+            problems.AddRange(story.CheckContent(scriptChecks));
+        }
 
         // Script texts: parse errors, unknown commands, jumps to missing waypoints and the story's names.
         foreach (var problem in new ScriptContentChecker(scriptChecks).Check(files))

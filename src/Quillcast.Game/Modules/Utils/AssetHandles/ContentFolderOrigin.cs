@@ -2,8 +2,8 @@ namespace Modules.Utils.AssetHandles;
 
 /// <summary>
 /// Which content folder a tool read, said so an author can tell: a build runs on the copy of the content
-/// beside its executable, and when that executable sits inside a source checkout (a folder holding
-/// "Quillcast.sln" and "content"), the copy is named as such with the source folder it came from.
+/// beside its executable, and when that copy (a folder named "content") sits inside a source checkout (a
+/// folder holding "Quillcast.sln" and "content"), it is named as a copy with the source folder it came from.
 /// </summary>
 public static class ContentFolderOrigin
 {
@@ -16,6 +16,11 @@ public static class ContentFolderOrigin
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
         var checkedFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentFolder));
+        if (!string.Equals(Path.GetFileName(checkedFolder), ContentFolderName, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
         for (var folder = Directory.GetParent(checkedFolder); folder != null; folder = folder.Parent)
         {
             var source = Path.Combine(folder.FullName, ContentFolderName);
