@@ -56,14 +56,34 @@ public static partial class ContentChecker
         catalog.CollectProblems = true;
         catalog.LogProblems = false;
         GameContent.Configure(catalog);
+        var held = new List<AssetLoadOperation>();
+        try
+        {
+            CheckFolder(catalog, files, held, problems, ref checkedFiles);
+        }
+        finally
+        {
+            foreach (var operation in held)
+            {
+                operation.Release();
+            }
+        }
 
+        return [.. problems
+            .Distinct()
+            .OrderBy(p => p.File, StringComparer.Ordinal)
+            .ThenBy(p => p.Line)];
+    }
+
+    private static void CheckFolder(AssetCatalog catalog, ContentFolderLocator files, List<AssetLoadOperation> held, List<ContentProblem> problems, ref int checkedFiles)
+    {
         // Every logged line becomes a problem printed with its file; kept from the log sinks so it is not printed twice.
         using (var log = ErrorLog.BeginCapture(keepFromSinks: true))
         {
             foreach (var key in catalog.Keys.ToArray())
             {
                 log.Clear();
-                if (CheckAsset(catalog, key, problems))
+                if (CheckAsset(catalog, key, problems, held))
                 {
                     checkedFiles++;
                 }
@@ -97,15 +117,10 @@ public static partial class ContentChecker
         {
             problems.Add(new ContentProblem(problem.File, problem.Line, problem.Message));
         }
-
-        return [.. problems
-            .Distinct()
-            .OrderBy(p => p.File, StringComparer.Ordinal)
-            .ThenBy(p => p.Line)];
     }
 
     /// <summary>Loads one key as its kind; false for files that are not content assets (licences, notes).</summary>
-    private static bool CheckAsset(AssetCatalog catalog, string key, List<ContentProblem> problems)
+    private static bool CheckAsset(AssetCatalog catalog, string key, List<ContentProblem> problems, List<AssetLoadOperation> held)
     {
         AssetLoadOperation operation;
         if (key.EndsWith(".prefab.yaml", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".scene.yaml", StringComparison.OrdinalIgnoreCase))
@@ -149,7 +164,16 @@ public static partial class ContentChecker
             return false;
         }
 
-        operation.Release();
+        // Templates and configurations stay loaded for the story check, which reads them again; the rest goes.
+        if (operation is AssetLoadOperation<Template> || key.EndsWith(".asset.yaml", StringComparison.OrdinalIgnoreCase))
+        {
+            held.Add(operation);
+        }
+        else
+        {
+            operation.Release();
+        }
+
         return true;
     }
 
