@@ -30,6 +30,7 @@ public class StoryCheckTests
                 "Configs/Story/Orphan.asset.yaml:2: orphan is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/Side.asset.yaml:2: storyline side is never started: no block the game can play lists it in SequencesToStart",
                 "Configs/Story/Side.asset.yaml:7: block \"The motel is never open\" of storyline side can never start: location MotelBuilding is never open in the day parts its start schedule allows",
+                "Prefabs/Jingle.prefab.yaml:3: no sound has uid fanfare",
                 "Scripts/story.txt:5: no character is named villain, so nobody plays wave",
                 "Scripts/story.txt:6: character hero has no animation dance",
                 "Scripts/story.txt:8: character hero has no skin shiny",
@@ -47,7 +48,7 @@ public class StoryCheckTests
                 "World/World.prefab.yaml:26: no script has uid ring_ring (named by location object Phone)",
             ],
             lines[..^1]);
-        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 12 files in " + BrokenStory + ".", lines[^1]);
+        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 13 files in " + BrokenStory + ".", lines[^1]);
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class StoryChecker
             new CharacterConfigsCheck(),
             new StoryBlocksCheck(scriptChecks),
             new WorldScriptsCheck(),
+            new SoundRequestsCheck(),
             new StoryReachabilityCheck(),
             new FixedUidsCheck(),
             new UnlistedConfigsCheck(),

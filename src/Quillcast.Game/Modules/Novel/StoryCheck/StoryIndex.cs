@@ -113,6 +113,19 @@ public sealed class StoryIndex
         return lines;
     }
 
+    /// <summary>The YAML files (templates, scenes and configurations) whose text holds any of <paramref name="words"/>.</summary>
+    public IEnumerable<string> FilesMentioning(IReadOnlyList<string> words)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        foreach (var key in _files.Keys.Where(k => k.EndsWith(".yaml", StringComparison.OrdinalIgnoreCase) && !k.EndsWith(AssetCatalog.ImportSettingsSuffix, StringComparison.OrdinalIgnoreCase)))
+        {
+            if (TryReadText(key, out var text) && words.Any(word => text.Contains(word, StringComparison.Ordinal)))
+            {
+                yield return key;
+            }
+        }
+    }
+
     /// <summary>The character a script name stands for, or null.</summary>
     public CharacterLook? CharacterNamed(string? name) =>
         CharacterNames.TryGetValue(name.Sanitize(), out var uid) && Characters.TryGetValue(uid, out var look) ? look : null;

@@ -90,6 +90,42 @@ public sealed class YamlLines
         return _root == null ? 0 : FindValue(_root, Normalize(key), value) is { } found ? LineOf(found) : 0;
     }
 
+    /// <summary>Every scalar written as the value of <paramref name="key"/> anywhere in the file, with its line, in file order.</summary>
+    public IEnumerable<(string Value, int Line)> ValuesOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var found = new List<(string, int)>();
+        if (_root != null)
+        {
+            CollectValues(_root, Normalize(key), found);
+        }
+
+        return found;
+    }
+
+    private static void CollectValues(YamlNode node, string key, List<(string, int)> found)
+    {
+        if (node is YamlMappingNode mapping)
+        {
+            foreach (var (k, v) in mapping.Children)
+            {
+                if (k is YamlScalarNode { Value: { } name } && Normalize(name) == key && v is YamlScalarNode { Value: { } value })
+                {
+                    found.Add((value, LineOf(v)));
+                }
+
+                CollectValues(v, key, found);
+            }
+        }
+        else if (node is YamlSequenceNode list)
+        {
+            foreach (var child in list.Children)
+            {
+                CollectValues(child, key, found);
+            }
+        }
+    }
+
     private static int LineOf(YamlNode node) => (int)Math.Min(int.MaxValue, node.Start.Line);
 
     private static string Normalize(string key) => key.TrimStart('_').ToLowerInvariant();
