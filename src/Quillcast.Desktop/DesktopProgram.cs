@@ -33,8 +33,14 @@ internal static class DesktopProgram
             return Success;
         }
 
+        var contentPath = ContentPathFor(options);
+        if (options.ContentDirectory != null && !Directory.Exists(contentPath))
+        {
+            error.WriteLine("--content-dir: no folder " + contentPath);
+            return UsageError;
+        }
+
         var dataPath = DataFolders.ResolvePersistentDataPath(options.DataDirectory, Environment.GetEnvironmentVariable);
-        var contentPath = Path.Combine(AppContext.BaseDirectory, "content");
         var standardError = new StandardErrorSink();
         using var logFile = new LogFileSink(Path.Combine(dataPath, "Logs"), DateTime.UtcNow, keep: 5);
         ErrorLog.AddSink(standardError);
@@ -53,6 +59,16 @@ internal static class DesktopProgram
             ErrorLog.RemoveSink(logFile);
             ErrorLog.RemoveSink(standardError);
         }
+    }
+
+    /// <summary>The content folder the game and the tools read: <c>--content-dir</c> as a full path, else the
+    /// copy beside the executable.</summary>
+    public static string ContentPathFor(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.ContentDirectory is { } folder
+            ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))
+            : Path.Combine(AppContext.BaseDirectory, "content");
     }
 
     private static int RunGame(DesktopOptions options, string dataPath, string contentPath)

@@ -33,6 +33,25 @@ public sealed class ExecutableSmokeTests
         }
     }
 
+    [Fact]
+    public void The_game_starts_from_the_content_dir_it_is_given()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillcast-smoke-content-");
+        try
+        {
+            // An empty content folder has no first scene: a game that read it says so, one that read its own copy would not.
+            var content = Directory.CreateDirectory(Path.Combine(folder.FullName, "content")).FullName;
+            var (code, error) = RunGame("--frames", "3", "--content-dir", content, "--data-dir", Path.Combine(folder.FullName, "data"));
+
+            Assert.True(code == 0, $"Exit code {code}: {error}");
+            Assert.Contains("Couldn't load Scenes/FirstScene.scene.yaml", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static (int Code, string Error) RunGame(params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Quillcast.dll");

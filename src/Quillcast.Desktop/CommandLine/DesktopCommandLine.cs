@@ -17,6 +17,11 @@ internal static class DesktopCommandLine
             o.DataDirectory = v;
             return string.IsNullOrWhiteSpace(v) ? "--data-dir needs a folder" : null;
         }),
+        new("--content-dir", "DIR", "read the content from DIR (the game and every tool); default: the copy beside the executable", (o, v) =>
+        {
+            o.ContentDirectory = v;
+            return string.IsNullOrWhiteSpace(v) ? "--content-dir needs a folder" : null;
+        }),
         new("--windowed", null, "start in a window", (o, _) =>
         {
             o.ScreenMode = FullScreenMode.Windowed;
