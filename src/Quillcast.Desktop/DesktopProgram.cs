@@ -27,6 +27,14 @@ internal static class DesktopProgram
         }
 
         var options = parsed.Options;
+        if (options.Values.ContainsKey("--window") && options.ToolName != "--play-script")
+        {
+            error.WriteLine("--window needs --play-script");
+            error.WriteLine();
+            error.Write(DesktopCommandLine.Usage());
+            return UsageError;
+        }
+
         if (options.ShowHelp)
         {
             output.Write(DesktopCommandLine.Usage());
@@ -55,8 +63,12 @@ internal static class DesktopProgram
         }
     }
 
-    private static int RunGame(DesktopOptions options, string dataPath, string contentPath)
+    /// <summary>Opens the window, runs it until it closes (or for "--frames") and writes "--screenshot". The
+    /// scene is the game, a preview the options ask for, or what <paramref name="setup"/> builds;
+    /// <paramref name="wrapInput"/> may lay other input over the devices' (a replay).</summary>
+    public static int RunGame(DesktopOptions options, string dataPath, string contentPath, Action<Quillcast.Engine.Hosting.EngineHost>? setup = null, Func<Quillcast.Engine.Input.IInputSource, Quillcast.Engine.Input.IInputSource>? wrapInput = null)
     {
+        ArgumentNullException.ThrowIfNull(options);
         using var analyticsLog = OpenAnalyticsLog(options.AnalyticsLogPath);
         var hostOptions = new MonoGameHostOptions
         {
@@ -64,7 +76,8 @@ internal static class DesktopProgram
             ContentPath = contentPath,
             ScreenMode = options.ScreenMode ?? FullScreenMode.Windowed,
             FrameLimit = options.Frames,
-            Setup = options.PreviewSkeletonPath is { } preview
+            WrapInput = wrapInput,
+            Setup = setup ?? (options.PreviewSkeletonPath is { } preview
                 ? host => Quillcast.Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, Path.GetFullPath(preview))
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
@@ -74,7 +87,7 @@ internal static class DesktopProgram
                         ? host => ModalGalleryStartup.Start(host, page)
                         : options.Values.ContainsKey("--stage-preview")
                             ? host => Modules.UI.Gallery.StagePreviewScene.Build(host)
-                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
+                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog)),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;

@@ -56,6 +56,11 @@ internal static class DesktopCommandLine
         new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
         new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
         new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool("--play-script", PlayScript)),
+        new("--window", null, "with --play-script, play the script in a window: Space, Right Arrow or a click goes on, a click picks; --inputs are replayed there; the window closes when the script ends", (o, _) =>
+        {
+            o.Values["--window"] = string.Empty;
+            return null;
+        }),
         new("--inputs", "FILE", "the player's inputs for --play-script", (o, v) =>
         {
             o.Values["--inputs"] = v ?? string.Empty;
@@ -120,6 +125,11 @@ internal static class DesktopCommandLine
     private static int PlayScript(DesktopToolContext context)
     {
         var script = context.Options.Values["--play-script"];
+        if (context.Options.Values.ContainsKey("--window"))
+        {
+            return ScriptWindow.Run(context, script);
+        }
+
         if (!context.Options.Values.TryGetValue("--inputs", out var inputsPath))
         {
             return Modules.Novel.Script.Transcripts.ScriptTranscriptTool.Run(context.ContentPath, script, Console.In, context.Output);

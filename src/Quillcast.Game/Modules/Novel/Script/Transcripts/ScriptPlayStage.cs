@@ -62,6 +62,14 @@ public sealed class ScriptPlayStage
         GameContent.Configure(Catalog);
         Catalog.CompleteImmediately = true;
         AssetCatalogManager.Use(Catalog, host.Scene);
+        if (Catalog.Locators.Count > 0)
+        {
+            // Backgrounds and other assets named by a simple name ("motel_room") are found through this index.
+            AssetCatalogManager.ValidKeys.Clear();
+            AssetCatalogManager.AssetNamesBySimplifiedAssetName.Clear();
+            AssetCatalogManager.BuildIndex(Catalog.Locators[0].Keys, AssetCatalogManager.ValidKeys, AssetCatalogManager.AssetNamesBySimplifiedAssetName);
+        }
+
         EventSystem.Install(host);
 
         var scene = host.Scene;
@@ -217,10 +225,14 @@ public sealed class ScriptPlayStage
 
     /// <summary>The script file of <paramref name="pathOrUid"/>: a file path (absolute, or relative to the working
     /// folder or the content folder), else the uid of a script text under the content's scripts folder; null when none.</summary>
-    public string? FindScriptFile(string pathOrUid)
+    public string? FindScriptFile(string pathOrUid) => FindScriptFile(_contentFolder, pathOrUid);
+
+    /// <inheritdoc cref="FindScriptFile(string)"/>
+    public static string? FindScriptFile(string contentFolder, string pathOrUid)
     {
+        ArgumentNullException.ThrowIfNull(contentFolder);
         ArgumentNullException.ThrowIfNull(pathOrUid);
-        foreach (var candidate in new[] { pathOrUid, Path.Combine(_contentFolder, pathOrUid) })
+        foreach (var candidate in new[] { pathOrUid, Path.Combine(contentFolder, pathOrUid) })
         {
             if (File.Exists(candidate))
             {
@@ -229,7 +241,7 @@ public sealed class ScriptPlayStage
         }
 
         var uid = Modules.Utils.StringExtensions.Sanitize(pathOrUid);
-        return ScriptFiles(_contentFolder).FirstOrDefault(file =>
+        return ScriptFiles(contentFolder).FirstOrDefault(file =>
             string.Equals(Modules.Utils.StringExtensions.Sanitize(Path.GetFileNameWithoutExtension(file)), uid, StringComparison.Ordinal));
     }
 
