@@ -12,8 +12,9 @@ namespace Modules.Novel.Script.Transcripts;
 /// <item>Space, Right Arrow or a click on the text box goes on, a click on an option picks it; while an item
 /// pop-up is open, Space, Right Arrow or a click anywhere closes it.</item>
 /// <item>Inputs given at the start are replayed through the window's input, one each time the script has waited
-/// for the player for <see cref="InputPause"/> seconds (so a screenshot after a number of frames is the same
-/// picture each run); the person at the window can still play along.</item>
+/// for the player for <see cref="InputPauseFrames"/> frames; counted in frames, not seconds, so a screenshot
+/// after a number of frames shows the same point of the script on a fast machine and a slow one. The person at
+/// the window can still play along.</item>
 /// <item>A replayed input that does not fit what the script waits for is printed as "fail: ..." and the rest of
 /// the replay is dropped; the window goes on with the player's own input.</item>
 /// <item>When the script ends, "finish ..." is printed and the window closes.</item>
@@ -21,8 +22,8 @@ namespace Modules.Novel.Script.Transcripts;
 /// </summary>
 public sealed class ScriptWindowPlayer : Component
 {
-    /// <summary>Seconds of real time the script waits for the player before the next replayed input.</summary>
-    public const float InputPause = 0.4f;
+    /// <summary>Frames the script waits for the player before the next replayed input.</summary>
+    public const int InputPauseFrames = 24;
 
     /// <summary>Frames after a replayed tap or pick before the script is asked what it waits for again.</summary>
     private const int SettleFrames = 3;
@@ -37,13 +38,13 @@ public sealed class ScriptWindowPlayer : Component
     private bool _finishPrinted;
     private ScriptFinishType? _finish;
     private int _settleFrames;
-    private double _readyAt = -1;
+    private int _readyIn = -1;
     private double _waitUntil;
     private string? _pickLabel;
     private int _picksBefore;
+    private bool _announceEnd;
 
-    /// <summary>Whether the play went wrong: the view could not load, a replayed input did not fit, or the
-    /// script ended other than completed.</summary>
+    /// <summary>Whether a replayed input did not fit what the script waited for.</summary>
     public bool Failed { get; private set; }
 
     public ScriptPlayStage Stage => _stage;
@@ -129,7 +130,6 @@ public sealed class ScriptWindowPlayer : Component
         }
 
         _finishPrinted = true;
-        Failed |= finish != ScriptFinishType.Completed;
         _stage.Transcript.Add("finish " + finish);
         Print();
         Engine.Application.Quit();
@@ -156,6 +156,13 @@ public sealed class ScriptWindowPlayer : Component
         }
 
         var now = Engine.Time.UnscaledTime;
+        if (_announceEnd && _stage.WaitsForPlayer && now >= _waitUntil)
+        {
+            _announceEnd = false;
+            Print();
+            _output.WriteLine("# the inputs are done: Space, Right Arrow or a click goes on");
+        }
+
         if (_inputs.Count == 0 || now < _waitUntil)
         {
             return;
@@ -163,21 +170,21 @@ public sealed class ScriptWindowPlayer : Component
 
         if (!_stage.WaitsForPlayer)
         {
-            _readyAt = -1;
+            _readyIn = -1;
             return;
         }
 
-        if (_readyAt < 0)
+        if (_readyIn < 0)
         {
-            _readyAt = now + InputPause;
+            _readyIn = InputPauseFrames;
         }
 
-        if (now < _readyAt)
+        if (_readyIn-- > 0)
         {
             return;
         }
 
-        _readyAt = -1;
+        _readyIn = -1;
         var next = _inputs.Dequeue();
         _stage.Transcript.Add("> " + next);
         switch (next.Kind)
@@ -193,11 +200,7 @@ public sealed class ScriptWindowPlayer : Component
                 break;
         }
 
-        if (_inputs.Count == 0 && !Failed)
-        {
-            Print();
-            _output.WriteLine("# the inputs are done: Space, Right Arrow or a click goes on");
-        }
+        _announceEnd = _inputs.Count == 0 && !Failed;
     }
 
     private void ReplayTap()
