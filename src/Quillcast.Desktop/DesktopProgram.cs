@@ -27,6 +27,14 @@ internal static class DesktopProgram
         }
 
         var options = parsed.Options;
+        if (options.Values.ContainsKey("--window") && options.ToolName != "--play-script")
+        {
+            error.WriteLine("--window needs --play-script");
+            error.WriteLine();
+            error.Write(DesktopCommandLine.Usage());
+            return UsageError;
+        }
+
         if (options.ShowHelp)
         {
             output.Write(DesktopCommandLine.Usage());
@@ -71,8 +79,12 @@ internal static class DesktopProgram
             : Path.Combine(AppContext.BaseDirectory, "content");
     }
 
-    private static int RunGame(DesktopOptions options, string dataPath, string contentPath)
+    /// <summary>Opens the window, runs it until it closes (or for "--frames") and writes "--screenshot". The
+    /// scene is the game, a preview the options ask for, or what <paramref name="setup"/> builds;
+    /// <paramref name="wrapInput"/> may lay other input over the devices' (a replay).</summary>
+    public static int RunGame(DesktopOptions options, string dataPath, string contentPath, Action<Quillcast.Engine.Hosting.EngineHost>? setup = null, Func<Quillcast.Engine.Input.IInputSource, Quillcast.Engine.Input.IInputSource>? wrapInput = null)
     {
+        ArgumentNullException.ThrowIfNull(options);
         // A preview with nothing to show fails before any window opens.
         IReadOnlyList<Engine.Skeletal.SkeletonDataAsset>? skeletons = null;
         if (options.PreviewSkeletonPath is { } preview)
@@ -92,7 +104,8 @@ internal static class DesktopProgram
             ScreenMode = options.ScreenMode ?? FullScreenMode.Windowed,
             FrameLimit = options.Frames,
             Icon = GameIcon.Create(),
-            Setup = skeletons != null
+            WrapInput = wrapInput,
+            Setup = setup ?? (skeletons != null
                 ? host => Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, skeletons)
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
@@ -108,7 +121,7 @@ internal static class DesktopProgram
                                 : activity.StartsWith("stream", StringComparison.Ordinal)
                                     ? host => Modules.Activities.Preview.StreamPreview.Build(host).StartStream(activity)
                                     : host => StartActivityPreview(host, activity)
-                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
+                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog)),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;

@@ -154,6 +154,18 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_window_without_a_script_to_play_is_a_bad_command_line()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = DesktopProgram.Run(["--window", "--frames", "5"], output, error);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("--window needs --play-script", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_prints_usage_and_exits_with_0()
     {
         using var output = new StringWriter();
