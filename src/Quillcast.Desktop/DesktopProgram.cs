@@ -27,14 +27,28 @@ internal static class DesktopProgram
         }
 
         var options = parsed.Options;
+        if (options.Values.ContainsKey("--window") && options.ToolName != "--play-script")
+        {
+            error.WriteLine("--window needs --play-script");
+            error.WriteLine();
+            error.Write(DesktopCommandLine.Usage());
+            return UsageError;
+        }
+
         if (options.ShowHelp)
         {
             output.Write(DesktopCommandLine.Usage());
             return Success;
         }
 
+        var contentPath = ContentPathFor(options);
+        if (options.ContentDirectory != null && !Directory.Exists(contentPath))
+        {
+            error.WriteLine("--content-dir: no folder " + contentPath);
+            return UsageError;
+        }
+
         var dataPath = DataFolders.ResolvePersistentDataPath(options.DataDirectory, Environment.GetEnvironmentVariable);
-        var contentPath = Path.Combine(AppContext.BaseDirectory, "content");
         var standardError = new StandardErrorSink();
         using var logFile = new LogFileSink(Path.Combine(dataPath, "Logs"), DateTime.UtcNow, keep: 5);
         ErrorLog.AddSink(standardError);
@@ -55,8 +69,22 @@ internal static class DesktopProgram
         }
     }
 
-    private static int RunGame(DesktopOptions options, string dataPath, string contentPath)
+    /// <summary>The content folder the game and the tools read: <c>--content-dir</c> as a full path, else the
+    /// copy beside the executable.</summary>
+    public static string ContentPathFor(DesktopOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.ContentDirectory is { } folder
+            ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))
+            : Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    /// <summary>Opens the window, runs it until it closes (or for "--frames") and writes "--screenshot". The
+    /// scene is the game, a preview the options ask for, or what <paramref name="setup"/> builds;
+    /// <paramref name="wrapInput"/> may lay other input over the devices' (a replay).</summary>
+    public static int RunGame(DesktopOptions options, string dataPath, string contentPath, Action<Quillcast.Engine.Hosting.EngineHost>? setup = null, Func<Quillcast.Engine.Input.IInputSource, Quillcast.Engine.Input.IInputSource>? wrapInput = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
         // A preview with nothing to show fails before any window opens.
         IReadOnlyList<Engine.Skeletal.SkeletonDataAsset>? skeletons = null;
         if (options.PreviewSkeletonPath is { } preview)
@@ -76,7 +104,8 @@ internal static class DesktopProgram
             ScreenMode = options.ScreenMode ?? FullScreenMode.Windowed,
             FrameLimit = options.Frames,
             Icon = GameIcon.Create(),
-            Setup = skeletons != null
+            WrapInput = wrapInput,
+            Setup = setup ?? (skeletons != null
                 ? host => Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, skeletons)
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
@@ -89,8 +118,10 @@ internal static class DesktopProgram
                         : options.Values.TryGetValue("--activity-preview", out var activity)
                             ? Modules.Activities.Preview.ActivityPreview.Pages.Contains(activity)
                                 ? host => ActivityPreviewStartup.Start(host, activity)
-                                : host => Modules.Activities.Preview.StreamPreview.Build(host).StartStream(activity)
-                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
+                                : activity.StartsWith("stream", StringComparison.Ordinal)
+                                    ? host => Modules.Activities.Preview.StreamPreview.Build(host).StartStream(activity)
+                                    : host => StartActivityPreview(host, activity)
+                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog)),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;
@@ -150,6 +181,14 @@ internal static class DesktopProgram
         if (Modules.UI.Gallery.WorldPreviewScene.Build(host, location, time) == null)
         {
             ErrorLog.Write("[Desktop] Couldn't load the world preview");
+        }
+    }
+
+    private static void StartActivityPreview(Quillcast.Engine.Hosting.EngineHost host, string actionSceneUid)
+    {
+        if (Modules.UI.Gallery.ActivityPreviewScene.Build(host, actionSceneUid) == null)
+        {
+            ErrorLog.Write("[Desktop] Couldn't load the activity preview of " + actionSceneUid);
         }
     }
 

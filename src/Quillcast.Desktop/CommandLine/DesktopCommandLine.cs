@@ -17,6 +17,11 @@ internal static class DesktopCommandLine
             o.DataDirectory = v;
             return string.IsNullOrWhiteSpace(v) ? "--data-dir needs a folder" : null;
         }),
+        new("--content-dir", "DIR", "read the content from DIR (the game and every tool); default: the copy beside the executable", (o, v) =>
+        {
+            o.ContentDirectory = v;
+            return string.IsNullOrWhiteSpace(v) ? "--content-dir needs a folder" : null;
+        }),
         new("--windowed", null, "start in a window", (o, _) =>
         {
             o.ScreenMode = FullScreenMode.Windowed;
@@ -59,6 +64,11 @@ internal static class DesktopCommandLine
         new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
         new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool("--play-script", PlayScript)),
         new("--play-story", null, "play a new game headless and print the story's transcript; inputs (those of --play-script, click OBJECT, go LOCATION, back, skip, phone [SEQUENCE]) one a line from --inputs or standard input", RunsTool("--play-story", PlayStory)),
+        new("--window", null, "with --play-script, play the script in a window: Space, Right Arrow or a click goes on, a click picks; --inputs are replayed there; the window closes when the script ends", (o, _) =>
+        {
+            o.Values["--window"] = string.Empty;
+            return null;
+        }),
         new("--inputs", "FILE", "the player's inputs for --play-script and --play-story", (o, v) =>
         {
             o.Values["--inputs"] = v ?? string.Empty;
@@ -95,10 +105,10 @@ internal static class DesktopCommandLine
             o.Values["--stage-preview"] = string.Empty;
             return null;
         }),
-        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", or a stream by uid (stream1, stream2, stream3)", (o, v) =>
+        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", a stream by uid (stream1, stream2, stream3) or an action scene by uid (morning_stretch, garden_hose, diner_dance; played again after each finish)", (o, v) =>
         {
             o.Values["--activity-preview"] = v ?? string.Empty;
-            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page or a stream uid" : null;
+            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page, a stream uid or an action scene uid" : null;
         }),
         new("--help", null, "show these options", (o, _) =>
         {
@@ -128,6 +138,11 @@ internal static class DesktopCommandLine
     private static int PlayScript(DesktopToolContext context)
     {
         var script = context.Options.Values["--play-script"];
+        if (context.Options.Values.ContainsKey("--window"))
+        {
+            return ScriptWindow.Run(context, script);
+        }
+
         if (!context.Options.Values.TryGetValue("--inputs", out var inputsPath))
         {
             return Modules.Novel.Script.Transcripts.ScriptTranscriptTool.Run(context.ContentPath, script, Console.In, context.Output);

@@ -138,7 +138,8 @@ public class MonoGameHost : Game
             PhysicalFileSystem.Instance,
             captures,
             new SeededRandom(Environment.TickCount));
-        Host = new EngineHost(services, new StopwatchClock(), _input, Renderer, captures);
+        var input = _options.WrapInput?.Invoke(_input) ?? _input;
+        Host = new EngineHost(services, new StopwatchClock(), input, Renderer, captures);
         AudioSystem.Install(Host, audio);
         Activated += (_, _) => services.ApplicationEvents.RaiseFocus(true);
         Deactivated += (_, _) => services.ApplicationEvents.RaiseFocus(false);

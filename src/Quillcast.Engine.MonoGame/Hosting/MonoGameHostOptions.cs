@@ -46,4 +46,8 @@ public sealed class MonoGameHostOptions
 
     /// <summary>Called once the engine exists, before the first frame, to fill the scene.</summary>
     public Action<EngineHost>? Setup { get; set; }
+
+    /// <summary>Wraps the window's device input before the engine reads it (a replay laid over the player's
+    /// own input); null reads the devices alone.</summary>
+    public Func<Quillcast.Engine.Input.IInputSource, Quillcast.Engine.Input.IInputSource>? WrapInput { get; set; }
 }

@@ -44,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--preview-skeleton", " " }, "--preview-skeleton needs a skeleton file or folder")]
     [InlineData(new[] { "--analytics-log", " " }, "--analytics-log needs a file name")]
+    [InlineData(new[] { "--content-dir", " " }, "--content-dir needs a folder")]
     [InlineData(new[] { "--check-content", "--refresh-animation-configs", "a.yaml" }, "--refresh-animation-configs cannot be combined with --check-content")]
     [InlineData(new[] { "--fullscreen", "--windowed" }, "--windowed cannot be combined with --fullscreen")]
     [InlineData(new[] { "--frames=30", "--frames", "5" }, "--frames is given more than once")]
@@ -153,6 +154,18 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_window_without_a_script_to_play_is_a_bad_command_line()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = DesktopProgram.Run(["--window", "--frames", "5"], output, error);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("--window needs --play-script", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_prints_usage_and_exits_with_0()
     {
         using var output = new StringWriter();
@@ -199,5 +212,46 @@ public sealed class CommandLineTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_content_folder_is_the_copy_beside_the_executable_unless_content_dir_names_one()
+    {
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content"), DesktopProgram.ContentPathFor(DesktopCommandLine.Parse([]).Options));
+        Assert.Equal(Path.GetFullPath("some/where"), DesktopProgram.ContentPathFor(DesktopCommandLine.Parse(["--content-dir", "some/where/"]).Options));
+    }
+
+    [Fact]
+    public void Check_content_reads_the_content_dir_and_names_it_in_the_summary()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillcast-content-dir-");
+        try
+        {
+            var content = Directory.CreateDirectory(Path.Combine(folder.FullName, "mine")).FullName;
+            File.WriteAllText(Path.Combine(content, "scene.txt"), "/frobnicate\n");
+            using var output = new StringWriter();
+            using var error = new StringWriter();
+
+            var code = DesktopProgram.Run(["--check-content", "--content-dir", content, "--data-dir", Path.Combine(folder.FullName, "data")], output, error);
+
+            Assert.Equal(1, code);
+            Assert.Contains("scene.txt:1: unknown command /frobnicate", output.ToString(), StringComparison.Ordinal);
+            Assert.EndsWith(" in " + content + ".", output.ToString().TrimEnd(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_content_dir_that_does_not_exist_is_a_command_line_error()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var missing = Path.Combine(Path.GetTempPath(), "quillcast-no-content-" + Guid.NewGuid().ToString("N"));
+
+        Assert.Equal(2, DesktopProgram.Run(["--check-content", "--content-dir", missing], output, error));
+        Assert.Equal("--content-dir: no folder " + missing, error.ToString().TrimEnd());
     }
 }

@@ -84,7 +84,7 @@ public sealed class StreamPreview
         context.Register(BuildCurtain(host.Scene));
         var curtain = context.Get<CurtainView>()!;
 
-        context.RegisterAs<IConfigUnlocker>(new PreviewUnlocker());
+        context.RegisterAs<IConfigUnlocker>(new Modules.UI.Gallery.PreviewUnlocks());
         context.Register(new AnalyticsProxy(new LocalAnalyticsService()));
         context.Register(new NestedActivityStarters());
         StreamConfigsProvider? streams = null;
