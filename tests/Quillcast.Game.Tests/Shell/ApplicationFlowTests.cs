@@ -2,6 +2,9 @@ using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Framework.Modals.Settings;
+using Modules.Activities;
+using Modules.Activities.Stream;
+using Modules.Activities.Stream.Screen;
 using Modules.Analytics;
 using Modules.UI.Components;
 using Modules.Saves;
@@ -98,7 +101,7 @@ public sealed class ApplicationFlowTests
         app.Settle(1);
         app.InFrame(() => app.Modals.HideModal<NewsModal>());
         app.Settle(0.5f);
-        Assert.False(menu.StartStreamButton!.GameObject.ActiveSelf);
+        Assert.True(menu.StartStreamButton!.GameObject.ActiveSelf);
         Assert.False(menu.GalleryButton!.GameObject.ActiveSelf);
 
         // The keyboard: Tab walks the menu's buttons from the top and Enter presses the one in focus.
@@ -144,6 +147,33 @@ public sealed class ApplicationFlowTests
         var analytics = (LocalAnalyticsService)app.App.AppContext!.Get<AnalyticsProxy>()!.Service;
         var elements = analytics.RecentEvents.Where(e => e.Name == "user_interaction").Select(e => (string)e["element"]!).ToList();
         Assert.Equal(["continue", "social_discord", "social_twitter", "settings", "news", "exit_game"], elements);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void A_stream_started_from_the_main_menu_is_left_through_the_in_game_menu_without_a_game()
+    {
+        using var app = new AppFixture();
+        var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.Settle(1);
+        app.InFrame(() => app.Modals.HideModal<NewsModal>());
+        app.Settle(0.5f);
+        var activities = app.App.GetComponentInChildren<ActivitiesManager>()!;
+
+        app.Click(menu.StartStreamButton!);
+        app.WaitFor(() => activities.CurrentActivity is StreamActivity && !activities.IsStarting && app.CurtainHidden);
+        var screen = Assert.IsType<StreamActivityScreen>(app.App.ScreensManager.CurrentScreen);
+        app.Click(screen.MenuButton!);
+        var inGameMenu = app.Modals.GetOrCreateModal<InGameMenuModal>()!;
+        Assert.True(app.Modals.IsShown<InGameMenuModal>());
+        Assert.False(inGameMenu.LoadGameButton!.Interactable);
+        Assert.False(inGameMenu.SaveGameButton!.Interactable);
+
+        app.Click(inGameMenu.ExitToMenuButton!);
+        app.WaitFor(() => activities.CurrentActivity == null && !activities.IsStopping && app.CurtainHidden);
+        Assert.Same(menu, app.App.ScreensManager.CurrentScreen);
+        Assert.False(app.App.AppStateManager!.IsGameInProcess);
+        Assert.Null(app.Game);
         Assert.Empty(app.Problems);
     }
 }

@@ -6,6 +6,12 @@ using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Framework.Progression;
 using Modules.Activities;
+using Modules.Activities.ActionScene;
+using Modules.Activities.ActionScene.Screen;
+using Modules.Activities.Slides;
+using Modules.Activities.Stream;
+using Modules.Activities.Stream.Chat;
+using Modules.Activities.Stream.Screen;
 using Modules.Analytics;
 using Modules.Audio;
 using Modules.Configs;
@@ -369,6 +375,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         context.Register(_notificationsManager);
         context.Register(_progressManager);
+        context.RegisterAs<IConfigUnlocker>(_progressManager);
         _savesManager = new SavesManager(services.FileSystem, services.Folders, services.Application, new EngineUtilsSaveHooks(), new EngineUtilsSaveHooks());
         context.Register(_savesManager);
         if (!SavesFolderCheck.IsWritable(services.FileSystem, _savesManager.SavesDirectoryRoot))
@@ -385,6 +392,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         context.Register(_linksManager);
         context.Register(_screensManager);
         context.Register(_modalsManager);
+        context.Register(NestedActivityStarters(context));
         context.Register(_activitiesManager);
         context.RegisterAs<IActivityMenu>(this);
         context.Register(_ostPlayer);
@@ -403,6 +411,8 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         }
 
         _screensManager?.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
+        _screensManager?.InitScreen<StreamActivityScreen>(screen => screen.SetMenuHandler(ShowMenu));
+        _screensManager?.InitScreen<ActionSceneActivityScreen>(screen => screen.SetMenuCallback(ShowMenu));
     }
 
     private void InitUI()
@@ -412,6 +422,25 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             menu.InitAppExitToMenuCallback(ExitToMenuButtonHandler);
             menu.SaveBlocker = () => _savesUnavailableReason ?? _gameController?.SaveBlockedReason();
         });
+    }
+
+    /// <summary>The activities a stream's reactions start inside it: action scenes and slide shows by uid.</summary>
+    private static NestedActivityStarters NestedActivityStarters(LocalContext context)
+    {
+        var starters = new NestedActivityStarters();
+        if (context.Contains<ActionSceneConfigsProvider>())
+        {
+            var actionScenes = context.Get<ActionSceneConfigsProvider>()!;
+            starters.Set(ReactionType.ActionScene, new NestedActivityStarter<ActionSceneActivity, ActionSceneConfig>(actionScenes.GetConfig, (activity, config) => activity.Setup(config)));
+        }
+
+        if (context.Contains<SlidesConfigsProvider>())
+        {
+            var slides = context.Get<SlidesConfigsProvider>()!;
+            starters.Set(ReactionType.Slides, new NestedActivityStarter<SlidesActivity, SlidesConfig>(slides.GetConfig, (activity, config) => activity.Setup(config)));
+        }
+
+        return starters;
     }
 
     private void ShowMainScreen() => _screensManager?.ShowScreen<MainMenuScreen>(null);

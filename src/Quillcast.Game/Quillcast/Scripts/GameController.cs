@@ -8,6 +8,7 @@ using Framework.Novel;
 using Framework.Phone;
 using Framework.Progression;
 using Modules.Activities;
+using Modules.Activities.ActionScene;
 using Modules.Activities.BookMinigame;
 using Modules.Activities.Slides;
 using Modules.Injection;
@@ -308,6 +309,7 @@ public sealed class GameController : Component
     /// <summary>The activities a script's start command names, each with the callback that starts it from its parameter text.</summary>
     public IReadOnlyList<(string Name, Action<string> Start)> ScriptActivities(Action? finished) =>
     [
+        ("action", GetRegisterActivityDelegate<ActionSceneActivity>((activity, parameters) => activity.Setup(parameters), finished)),
         ("slides", GetRegisterActivityDelegate<SlidesActivity>((activity, parameters) => activity.Setup(parameters), finished)),
         ("book", GetRegisterActivityDelegate<BookMinigameActivity>(null, finished)),
         ("books", GetRegisterActivityDelegate<BookMinigameActivity>(null, finished)),
@@ -460,8 +462,15 @@ public sealed class GameController : Component
 
         context.Register(_sequencesManager);
         context.Register(_scriptExecutionController);
+        var actionScenes = context.Contains<ActionSceneConfigsProvider>() ? context.Get<ActionSceneConfigsProvider>() : null;
         var slides = context.Contains<SlidesConfigsProvider>() ? context.Get<SlidesConfigsProvider>() : null;
-        _unlockHandler = new ScriptUnlockHandler(_sequencesManager, _progressManager, [uid => slides != null && slides.TryGetConfig(uid, out var config) ? config : null]);
+        _unlockHandler = new ScriptUnlockHandler(
+            _sequencesManager,
+            _progressManager,
+            [
+                uid => actionScenes != null && actionScenes.TryGetConfig(uid, out var scene) ? scene : null,
+                uid => slides != null && slides.TryGetConfig(uid, out var show) ? show : null,
+            ]);
     }
 
     /// <summary>

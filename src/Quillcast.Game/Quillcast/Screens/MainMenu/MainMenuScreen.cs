@@ -1,5 +1,7 @@
 using Framework.Modals.NewsModal;
 using Framework.Modals.Settings;
+using Modules.Activities;
+using Modules.Activities.Stream;
 using Modules.Analytics;
 using Modules.Injection;
 using Modules.UI.Components;
@@ -17,12 +19,14 @@ namespace Quillcast.Screens.MainMenu;
 /// (replacing their handlers) and hands the context to its social network buttons.</item>
 /// <item>New game and continue call the callbacks the application controller gives in <see cref="Init(Action, Action)"/>;
 /// settings and news open their modals; exit quits. Each press sends its interaction event first.</item>
-/// <item>The stream and gallery buttons stay hidden: their activity and screen are not part of this build.</item>
+/// <item>The stream button is shown only when the stream "stream1" exists, and starts it; the gallery
+/// button stays hidden, as the gallery is not part of this build.</item>
 /// </list>
 /// </summary>
 public class MainMenuScreen : BaseScreen
 {
     public const string Subcategory = "main_menu";
+    public const string MenuStreamUid = "stream1";
 
     [SerializeField]
     private Button? _startStream = null;
@@ -47,6 +51,7 @@ public class MainMenuScreen : BaseScreen
 
     private ModalsManager? _modalsManager;
     private AnalyticsProxy? _analytics;
+    private ActivitiesManager? _activitiesManager;
     private Action? _newGameButtonCallback;
     private Action? _continueButtonCallback;
 
@@ -80,10 +85,12 @@ public class MainMenuScreen : BaseScreen
         Bind(_settingsButton, "settings", () => _modalsManager?.ShowModal<SettingsModal>(null));
         Bind(_newsButton, "news", () => _modalsManager?.ShowModal<NewsModal>(null));
         Bind(_exitButton, "exit_game", () => Engine.Application.Quit());
-        foreach (var hidden in new[] { _startStream, _galleryButton })
-        {
-            hidden?.GameObject.SetActive(false);
-        }
+        _activitiesManager = context.Get<ActivitiesManager>();
+        var streams = context.Get<StreamConfigsProvider>();
+        var hasStream = streams != null && streams.HasConfig(MenuStreamUid);
+        _startStream?.GameObject.SetActive(hasStream);
+        _startStream?.OnClick.SetListener(() => _activitiesManager?.StartActivity<StreamActivity>(stream => stream.Setup(MenuStreamUid), null, null));
+        _galleryButton?.GameObject.SetActive(false);
 
         foreach (var social in GameObject.GetComponentsInChildren<SocialNetworkButton>(includeInactive: true))
         {
