@@ -6,6 +6,7 @@ using Modules.Activities;
 using Modules.Activities.Stream;
 using Modules.Activities.Stream.Screen;
 using Modules.Analytics;
+using Modules.Novel.Locations;
 using Modules.UI.Components;
 using Modules.Saves;
 using Modules.UI.Modals;
@@ -43,9 +44,22 @@ public sealed class ApplicationFlowTests
         var hud = (GameHudScreen)screens.CurrentScreen!;
         Assert.True(app.Game!.GameObject.ActiveSelf);
 
-        // A new game opens at the motel; the map button leads to the map, where the motel button replaces it.
+        // A new game opens at the motel after its opening scene; the story then waits for the room's phone.
         Assert.Equal("Sunset Motel", hud.LocationNameText!.Content);
         Assert.False(hud.BedroomButton!.GameObject.ActiveSelf);
+        var main = app.Game.SequencesManager!.GetSequence("mainsequence")!;
+        Assert.Equal(1, main.CurrentBlockIndex);
+        var world = app.Game.GetComponentInChildren<LocationsManager>()!;
+        app.Click(world.LocationButtons.First(b => b.GameObject.ActiveInHierarchy && b.TargetLocation?.Uid == "MotelRoom").Button!);
+        app.WaitFor(() => world.CurrentLocationUid == "MotelRoom" && app.CurtainHidden);
+        Assert.Equal("Room 12", hud.LocationNameText.Content);
+        app.Click(world.LocationObjects.First(o => o.Uid == "Phone").Button!);
+        app.WaitFor(() => app.Game.ScriptExecutionController!.IsScriptInProgress);
+        app.TapThroughScene();
+        app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
+        Assert.Equal(2, main.CurrentBlockIndex);
+
+        // The map button leads to the map, where the motel button replaces it.
         app.Click(hud.WorldMapButton!);
         app.WaitFor(() => hud.BedroomButton.GameObject.ActiveSelf && app.CurtainHidden);
         Assert.Equal("Town", hud.LocationNameText.Content);
@@ -69,7 +83,7 @@ public sealed class ApplicationFlowTests
         app.Settle(1);
         var slot = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos(), m => m.SaveFileName != "auto_save.save");
         Assert.Equal("Before the diner", slot.SaveName);
-        Assert.Equal("Monday, Morning, Town", slot.SaveDescription);
+        Assert.Equal("Monday, Afternoon, Town", slot.SaveDescription);
 
         // Exit to the main menu: the game stops behind the curtain and the menu comes back.
         app.TapKey(Key.Escape);
@@ -88,6 +102,7 @@ public sealed class ApplicationFlowTests
         app.Click(view.SelectButton!);
         app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
         Assert.Equal(75, app.Game.WalletManager.CurrentBalance);
+        Assert.Equal(2, app.Game.SequencesManager.GetSequence("mainsequence")!.CurrentBlockIndex);
         Assert.Single(app.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameController>(includeInactive: true)));
         Assert.Equal("Town", hud.LocationNameText.Content);
         Assert.Empty(app.Problems);
