@@ -30,14 +30,28 @@ internal static class DesktopProgram
         }
 
         var options = parsed.Options;
+        if (options.Values.ContainsKey("--window") && options.ToolName != "--play-script")
+        {
+            error.WriteLine("--window needs --play-script");
+            error.WriteLine();
+            error.Write(DesktopCommandLine.Usage());
+            return UsageError;
+        }
+
         if (options.ShowHelp)
         {
             output.Write(DesktopCommandLine.Usage());
             return Success;
         }
 
+        var contentPath = ContentPathFor(options);
+        if (options.ContentDirectory != null && !Directory.Exists(contentPath))
+        {
+            error.WriteLine("--content-dir: no folder " + contentPath);
+            return UsageError;
+        }
+
         var dataPath = DataFolders.ResolvePersistentDataPath(options.DataDirectory, Environment.GetEnvironmentVariable);
-        var contentPath = Path.Combine(AppContext.BaseDirectory, "content");
         var standardError = new StandardErrorSink();
         using var logFile = new LogFileSink(Path.Combine(dataPath, "Logs"), DateTime.UtcNow, keep: 5);
         ErrorLog.AddSink(standardError);
@@ -49,7 +63,7 @@ internal static class DesktopProgram
                 return options.Tool(new DesktopToolContext(options, dataPath, contentPath, output, error));
             }
 
-            return RunGame(options, dataPath, contentPath, output);
+            return RunGame(options, dataPath, contentPath, output: output);
         }
         finally
         {
@@ -58,8 +72,33 @@ internal static class DesktopProgram
         }
     }
 
-    private static int RunGame(DesktopOptions options, string dataPath, string contentPath, TextWriter output)
+    /// <summary>The content folder the game and the tools read: <c>--content-dir</c> as a full path, else the
+    /// copy beside the executable.</summary>
+    public static string ContentPathFor(DesktopOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.ContentDirectory is { } folder
+            ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))
+            : Path.Combine(AppContext.BaseDirectory, "content");
+    }
+
+    /// <summary>Opens the window, runs it until it closes (or for "--frames") and writes "--screenshot". The
+    /// scene is the game, a preview the options ask for, or what <paramref name="setup"/> builds;
+    /// <paramref name="wrapInput"/> may lay other input over the devices' (a replay).</summary>
+    public static int RunGame(DesktopOptions options, string dataPath, string contentPath, Action<Quillcast.Engine.Hosting.EngineHost>? setup = null, Func<Quillcast.Engine.Input.IInputSource, Quillcast.Engine.Input.IInputSource>? wrapInput = null, TextWriter? output = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        // A preview with nothing to show fails before any window opens.
+        IReadOnlyList<Engine.Skeletal.SkeletonDataAsset>? skeletons = null;
+        if (options.PreviewSkeletonPath is { } preview)
+        {
+            skeletons = Engine.Skeletal.SkeletonPreviewScene.LoadSkeletons(Path.GetFullPath(preview));
+            if (skeletons.Count == 0)
+            {
+                return Failure;
+            }
+        }
+
         using var analyticsLog = OpenAnalyticsLog(options.AnalyticsLogPath);
         var bench = options.Values.ContainsKey("--bench-scene");
         var statistics = options.Statistics ? new Engine.Diagnostics.FrameStatistics() : null;
@@ -71,11 +110,14 @@ internal static class DesktopProgram
             FrameLimit = options.Frames > 0 || !bench ? options.Frames : BenchFrames,
             Statistics = statistics,
             FitWindowOnDisplay = !bench,
+            PaceFrames = !bench,
             KeepLastFrame = options.ScreenshotPath != null,
-            Setup = bench
+            Icon = GameIcon.Create(),
+            WrapInput = wrapInput,
+            Setup = setup ?? (bench
                 ? StartBenchScene
-                : options.PreviewSkeletonPath is { } preview
-                ? host => Quillcast.Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, Path.GetFullPath(preview))
+                : skeletons != null
+                ? host => Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, skeletons)
                 : options.Values.ContainsKey("--widget-gallery")
                     ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
                     : options.Values.ContainsKey("--world-preview")
@@ -85,8 +127,12 @@ internal static class DesktopProgram
                         : options.Values.ContainsKey("--stage-preview")
                             ? host => Modules.UI.Gallery.StagePreviewScene.Build(host)
                         : options.Values.TryGetValue("--activity-preview", out var activity)
-                            ? host => ActivityPreviewStartup.Start(host, activity)
-                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog),
+                            ? Modules.Activities.Preview.ActivityPreview.Pages.Contains(activity)
+                                ? host => ActivityPreviewStartup.Start(host, activity)
+                                : activity.StartsWith("stream", StringComparison.Ordinal)
+                                    ? host => Modules.Activities.Preview.StreamPreview.Build(host).StartStream(activity)
+                                    : host => StartActivityPreview(host, activity)
+                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog)),
         };
 
         var screenshotWritten = options.ScreenshotPath == null;
@@ -101,7 +147,7 @@ internal static class DesktopProgram
             game.Run();
             if (statistics != null)
             {
-                output.Write(statistics.Summarize().ToText());
+                (output ?? Console.Out).Write(statistics.Summarize().ToText());
             }
         }
 #pragma warning disable CA1031 // Whatever stops the window (no graphics device, a driver fault) is logged and reported by the exit code.
@@ -158,6 +204,14 @@ internal static class DesktopProgram
         if (!Modules.UI.Gallery.BenchScene.Build(host))
         {
             ErrorLog.Write("[Desktop] Couldn't load the bench scene");
+        }
+    }
+
+    private static void StartActivityPreview(Quillcast.Engine.Hosting.EngineHost host, string actionSceneUid)
+    {
+        if (Modules.UI.Gallery.ActivityPreviewScene.Build(host, actionSceneUid) == null)
+        {
+            ErrorLog.Write("[Desktop] Couldn't load the activity preview of " + actionSceneUid);
         }
     }
 

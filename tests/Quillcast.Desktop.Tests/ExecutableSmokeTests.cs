@@ -13,7 +13,7 @@ public sealed class ExecutableSmokeTests
         try
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
-            var (code, error) = RunGame("--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder.FullName, "data"));
+            var (code, error, _) = RunGame("--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(folder.FullName, "data"));
 
             Assert.True(code == 0, $"Exit code {code}: {error}");
             Assert.True(File.Exists(shot), "No screenshot: " + error);
@@ -33,7 +33,48 @@ public sealed class ExecutableSmokeTests
         }
     }
 
-    private static (int Code, string Error) RunGame(params string[] args)
+    [Fact]
+    public void The_game_starts_from_the_content_dir_it_is_given()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillcast-smoke-content-");
+        try
+        {
+            // An empty content folder has no first scene: a game that read it says so, one that read its own copy would not.
+            var content = Directory.CreateDirectory(Path.Combine(folder.FullName, "content")).FullName;
+            var (code, error, _) = RunGame("--frames", "3", "--content-dir", content, "--data-dir", Path.Combine(folder.FullName, "data"));
+
+            Assert.True(code == 0, $"Exit code {code}: {error}");
+            Assert.Contains("Couldn't load Scenes/FirstScene.scene.yaml", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_script_played_in_the_window_replays_its_inputs_prints_its_transcript_and_writes_the_screenshot()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillcast-smoke-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "shot.png");
+            var inputs = Path.Combine(folder.FullName, "inputs.txt");
+            File.WriteAllText(inputs, "tap\n");
+            var (code, error, output) = RunGame("--play-script", "demo_stage_choices", "--window", "--inputs", inputs, "--frames", "600", "--screenshot", shot, "--data-dir", Path.Combine(folder.FullName, "data"));
+
+            Assert.True(code == 0, $"Exit code {code}: {error}\n{output}");
+            Assert.True(File.Exists(shot), "No screenshot: " + error);
+            Assert.Contains("say nate: Sorry I'm late.", output, StringComparison.Ordinal);
+            Assert.Contains("> tap\nitem + old_key", output.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static (int Code, string Error, string Output) RunGame(params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Quillcast.dll");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -50,13 +91,13 @@ public sealed class ExecutableSmokeTests
         info.Environment["ALSOFT_DRIVERS"] = "null";
         using var process = Process.Start(info)!;
         var error = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, "timed out");
+            return (-1, "timed out", string.Empty);
         }
 
-        return (process.ExitCode, error.Result);
+        return (process.ExitCode, error.Result, output.Result);
     }
 }

@@ -49,14 +49,22 @@ internal static class Program
             ReferenceHeight = height,
             PersistentDataPath = data,
             ContentPath = data,
+            // Every frame is drawn and none waits: the bench times the drawing itself.
+            PaceFrames = false,
             Setup = host => driver = Build(host, blur, width, height, resultScale),
         });
 
         // A first block to warm up, then rounds of one block a phase; the first frames of a block are not timed.
         var rounds = Math.Max(1, (int)Math.Ceiling(frames / (double)(BlockFrames - SettleFrames)));
         var last = 0L;
-        game.FrameDrawn += g =>
+        game.FrameEnded += g =>
         {
+            g.Host.Services.Redraw.Request();
+            if (!g.LastFrameDrawn)
+            {
+                return;
+            }
+
             var now = Stopwatch.GetTimestamp();
             var frame = (int)g.FramesDrawn - 1 - BlockFrames;
             var block = frame < 0 ? -1 : frame / BlockFrames;

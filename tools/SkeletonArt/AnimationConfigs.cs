@@ -15,14 +15,18 @@ internal static class AnimationConfigs
                 + Entry("nod", loop: false, mix: 0.2f)
                 + Entry("surprised", loop: false, mix: 0.1f)
                 + Entry("talk", loop: true, mix: 0.2f)
-                + Entry("wave", loop: false, mix: 0.25f);
+                + Entry("wave", loop: false, mix: 0.25f)
+                + Entry("dance", loop: true, mix: 0.25f, track: 1)
+                + Entry("stretch", loop: true, mix: 0.3f, track: 1)
+                + Entry("spray", loop: true, mix: 0.15f, track: 2);
             File.WriteAllText(Path.Combine(folder, skeleton + "_animations.asset.yaml"), text);
         }
     }
 
-    private static string Entry(string name, bool loop, float mix) =>
+    // The action scenes' loops play on tracks above the idle, so the tempo can drive them alone.
+    private static string Entry(string name, bool loop, float mix, int track = 0) =>
         "    - AnimationName: " + name + "\n"
-        + "      Track: 0\n"
+        + "      Track: " + track.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"
         + "      MixBlend: First\n"
         + "      MixDuration: " + mix.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"
         + "      Loop: " + (loop ? "true" : "false") + "\n"

@@ -1,6 +1,6 @@
 namespace Quillcast.Tools.SkeletonArt;
 
-/// <summary>The demo character's body: three outfits and the idle, talk, wave, nod and surprised animations.</summary>
+/// <summary>The demo character's body: three outfits and the idle, talk, wave, nod, surprised, dance, stretch and spray animations.</summary>
 internal static class DemoBody
 {
     private static readonly Outfit[] Outfits =
@@ -114,5 +114,31 @@ internal static class DemoBody
             .Rotate("leg_l", new Key(0, 0), new Key(0.15f, -6), new Key(0.45f, 0))
             .Rotate("leg_r", new Key(0, 0), new Key(0.15f, 6), new Key(0.45f, 0))
             .Event(0.1f, "gasp");
+
+        // The action scenes' moves: a dance and a stretch that loop at the player's tempo, and a hose held out.
+        rig.Animation("dance")
+            .Translate("hip", new Key(0, 0, 0), new Key(0.25f, 0, -12), new Key(0.5f, 0, 0), new Key(0.75f, 0, -12), new Key(1, 0, 0))
+            .Rotate("torso", new Key(0, 0), new Key(0.25f, 4), new Key(0.5f, 0), new Key(0.75f, -4), new Key(1, 0))
+            .Rotate("arm_l", new Key(0, -40), new Key(0.5f, -95), new Key(1, -40))
+            .Rotate("forearm_l", new Key(0, -20), new Key(0.5f, -60), new Key(1, -20))
+            .Rotate("arm_r", new Key(0, 95), new Key(0.5f, 40), new Key(1, 95))
+            .Rotate("forearm_r", new Key(0, 60), new Key(0.5f, 20), new Key(1, 60))
+            .Rotate("leg_l", new Key(0, 0), new Key(0.25f, -7), new Key(0.5f, 0), new Key(1, 0))
+            .Rotate("leg_r", new Key(0, 0), new Key(0.5f, 0), new Key(0.75f, 7), new Key(1, 0));
+
+        rig.Animation("stretch")
+            .Rotate("arm_l", new Key(0, 0), new Key(1.0f, -150), new Key(1.4f, -150), new Key(2.4f, 0))
+            .Rotate("forearm_l", new Key(0, 0), new Key(1.0f, -20), new Key(1.4f, -20), new Key(2.4f, 0))
+            .Rotate("arm_r", new Key(0, 0), new Key(1.0f, 150), new Key(1.4f, 150), new Key(2.4f, 0))
+            .Rotate("forearm_r", new Key(0, 0), new Key(1.0f, 20), new Key(1.4f, 20), new Key(2.4f, 0))
+            .Scale("torso", new Key(0, 1, 1), new Key(1.0f, 1, 1.05f), new Key(1.4f, 1, 1.05f), new Key(2.4f, 1, 1))
+            .Translate("hip", new Key(0, 0, 0), new Key(1.0f, 0, 8), new Key(1.4f, 0, 8), new Key(2.4f, 0, 0));
+
+        rig.Animation("spray")
+            .Rotate("arm_r", new Key(0, 80), new Key(0.3f, 84), new Key(0.6f, 80))
+            .Rotate("forearm_r", new Key(0, 8), new Key(0.15f, 3), new Key(0.3f, 8), new Key(0.45f, 3), new Key(0.6f, 8))
+            .Rotate("arm_l", new Key(0, -30), new Key(0.6f, -30))
+            .Rotate("forearm_l", new Key(0, -70), new Key(0.6f, -70))
+            .Rotate("torso", new Key(0, -3), new Key(0.3f, -2), new Key(0.6f, -3));
     }
 }

@@ -1,6 +1,6 @@
 namespace Quillcast.Tools.SkeletonArt;
 
-/// <summary>The demo character's head: three hair styles and the matching animations.</summary>
+/// <summary>The demo character's head: three hair styles, glasses and a cap, and the matching animations.</summary>
 internal static class DemoHead
 {
     private static readonly string[] HairStyles = ["short_brown", "long_blonde", "curly_red"];
@@ -26,7 +26,9 @@ internal static class DemoHead
         rig.Slot("eye_r", "eye_r", "eye_open");
         rig.Slot("brow_l", "brow_l", "brow");
         rig.Slot("brow_r", "brow_r", "brow");
+        rig.Slot("glasses", "head", "glasses");
         rig.Slot("hair_front", "head", "hair_front");
+        rig.Slot("hat", "head", "cap");
 
         rig.Region("default", "face", "face", "face", HeadParts.Face(), 0, 100);
         var cheek = HeadParts.Cheek();
@@ -60,6 +62,11 @@ internal static class DemoHead
             rig.Region(style, "hair_back", "hair_back", "hair_back_" + style, HeadParts.HairBack(style), 0, backY);
             rig.Region(style, "hair_front", "hair_front", "hair_front_" + style, HeadParts.HairFront(style), 0, 164);
         }
+
+        // Accessories: skins of their own that dress only their slot, worn with any hair style. The slots name
+        // the attachment in their setup pose, so they stay bare until one of these skins is worn.
+        rig.Region("glasses", "glasses", "glasses", "glasses", AccessoryParts.Glasses(), 0, 112);
+        rig.Region("cap", "hat", "cap", "cap", AccessoryParts.Cap(), 0, 210);
 
         rig.Event("syllable", intValue: 1);
         Animate(rig);
@@ -101,5 +108,19 @@ internal static class DemoHead
             .Translate("brow_r", new Key(0, 0, 0), new Key(0.15f, 0, 16), new Key(1.0f, 0, 14), new Key(1.4f, 0, 0))
             .Translate("head", new Key(0, 0, 0), new Key(0.15f, 0, 10), new Key(0.5f, 0, 0), new Key(1.4f, 0, 0))
             .Scale("head", new Key(0, 1, 1), new Key(0.15f, 1.06f, 1.06f), new Key(0.5f, 1, 1), new Key(1.4f, 1, 1));
+
+        rig.Animation("dance")
+            .Rotate("head", new Key(0, 0), new Key(0.25f, 6), new Key(0.5f, 0), new Key(0.75f, -6), new Key(1, 0))
+            .Attachment("mouth", (0, "mouth_open"), (0.5f, "mouth_smile"));
+
+        rig.Animation("stretch")
+            .Rotate("head", new Key(0, 0), new Key(1.0f, 10), new Key(1.4f, 10), new Key(2.4f, 0))
+            .Attachment("eye_l", (0, "eye_open"), (0.8f, "eye_closed"), (1.6f, "eye_open"))
+            .Attachment("eye_r", (0, "eye_open"), (0.8f, "eye_closed"), (1.6f, "eye_open"))
+            .Attachment("mouth", (0, "mouth_smile"), (0.8f, "mouth_o"), (1.6f, "mouth_smile"));
+
+        rig.Animation("spray")
+            .Rotate("head", new Key(0, 0), new Key(0.3f, -3), new Key(0.6f, 0))
+            .Attachment("mouth", (0, "mouth_open"));
     }
 }

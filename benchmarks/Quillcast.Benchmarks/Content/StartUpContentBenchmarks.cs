@@ -1,12 +1,16 @@
 using BenchmarkDotNet.Attributes;
+using Modules.Novel.Script;
+using Modules.Novel.StoryCheck;
 using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 
 namespace Quillcast.Benchmarks.Content;
 
 /// <summary>
 /// Content at start-up: bringing up the first scene until the application controller is active, and, as
-/// an upper bound, loading and checking every file of the content folder.
+/// an upper bound, loading and checking every file of the content folder; and the story check on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class StartUpContentBenchmarks
@@ -27,6 +31,19 @@ public class StartUpContentBenchmarks
 
     [Benchmark]
     public int LoadAndCheckEveryContentFile() => ContentChecker.Run(_content, TextWriter.Null);
+
+    /// <summary>The story check alone: its index of the folder, its configuration rules, and every script
+    /// parsed and checked against the index.</summary>
+    [Benchmark]
+    public int StoryCheckOfTheWholeGame()
+    {
+        var files = new ContentFolderLocator(_content);
+        var catalog = new AssetCatalog(files) { CompleteImmediately = true, CollectProblems = true, LogProblems = false };
+        GameContent.Configure(catalog);
+        using var log = ErrorLog.BeginCapture(keepFromSinks: true);
+        var story = StoryChecker.Build(catalog, files);
+        return story.CheckContent(story.ScriptChecks).Count + new ScriptContentChecker(story.ScriptChecks).Check(files).Count;
+    }
 
     private static string FindContentFolder()
     {

@@ -3,16 +3,18 @@ using System.Text;
 namespace Quillcast.Desktop.CommandLine;
 
 /// <summary>
-/// Parses <c>--name</c>, <c>--name value</c> and <c>--name=value</c> against an option table. Later
-/// occurrences of an option win. Anything not in the table is an error.
+/// Parses <c>--name</c>, <c>--name value</c> and <c>--name=value</c> against an option table. Anything not in
+/// the table is an error, and so is an option given twice or two options of one exclusive group.
 /// </summary>
 internal static class CommandLineParser
 {
-    public static CommandLineParseResult Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineOption> table)
+    /// <param name="exclusive">Groups of option names of which a command line may hold one at most.</param>
+    public static CommandLineParseResult Parse(IReadOnlyList<string> args, IReadOnlyList<CommandLineOption> table, IReadOnlyList<IReadOnlyList<string>>? exclusive = null)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(table);
         var options = new DesktopOptions();
+        var seen = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -31,6 +33,17 @@ internal static class CommandLineParser
                 return Fail(options, arg.StartsWith('-') ? "Unknown option " + name : "Unexpected argument " + arg);
             }
 
+            if (seen.Contains(option.Name))
+            {
+                return Fail(options, option.Name + " is given more than once");
+            }
+
+            if (ConflictOf(option.Name, seen, exclusive) is { } earlier)
+            {
+                return Fail(options, option.Name + " cannot be combined with " + earlier);
+            }
+
+            seen.Add(option.Name);
             string? value = null;
             if (option.TakesValue)
             {
@@ -75,6 +88,32 @@ internal static class CommandLineParser
         }
 
         return text.ToString();
+    }
+
+    private static string? ConflictOf(string name, List<string> seen, IReadOnlyList<IReadOnlyList<string>>? exclusive)
+    {
+        if (exclusive == null)
+        {
+            return null;
+        }
+
+        foreach (var group in exclusive)
+        {
+            if (!group.Contains(name))
+            {
+                continue;
+            }
+
+            foreach (var earlier in seen)
+            {
+                if (group.Contains(earlier))
+                {
+                    return earlier;
+                }
+            }
+        }
+
+        return null;
     }
 
     private static CommandLineOption? Find(IReadOnlyList<CommandLineOption> table, string name)

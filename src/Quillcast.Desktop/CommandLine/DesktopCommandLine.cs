@@ -17,6 +17,11 @@ internal static class DesktopCommandLine
             o.DataDirectory = v;
             return string.IsNullOrWhiteSpace(v) ? "--data-dir needs a folder" : null;
         }),
+        new("--content-dir", "DIR", "read the content from DIR (the game and every tool); default: the copy beside the executable", (o, v) =>
+        {
+            o.ContentDirectory = v;
+            return string.IsNullOrWhiteSpace(v) ? "--content-dir needs a folder" : null;
+        }),
         new("--windowed", null, "start in a window", (o, _) =>
         {
             o.ScreenMode = FullScreenMode.Windowed;
@@ -40,7 +45,9 @@ internal static class DesktopCommandLine
         new("--screenshot", "FILE", "write the last frame as a PNG to FILE before exiting", (o, v) =>
         {
             o.ScreenshotPath = v;
-            return string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file name" : null;
+            return string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file name"
+                : PngFile.NamesFolder(v) ? "--screenshot needs a file name, not the folder " + v
+                : null;
         }),
         new("--analytics-log", "FILE", "append every analytics event to FILE as a line of JSON", (o, v) =>
         {
@@ -56,7 +63,13 @@ internal static class DesktopCommandLine
         new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
         new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
         new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool("--play-script", PlayScript)),
-        new("--inputs", "FILE", "the player's inputs for --play-script", (o, v) =>
+        new("--play-story", null, "play a new game headless and print the story's transcript; inputs (those of --play-script, click OBJECT, go LOCATION, back, skip, phone [SEQUENCE]) one a line from --inputs or standard input", RunsTool("--play-story", PlayStory)),
+        new("--window", null, "with --play-script, play the script in a window: Space, Right Arrow or a click goes on, a click picks; --inputs are replayed there; the window closes when the script ends", (o, _) =>
+        {
+            o.Values["--window"] = string.Empty;
+            return null;
+        }),
+        new("--inputs", "FILE", "the player's inputs for --play-script and --play-story", (o, v) =>
         {
             o.Values["--inputs"] = v ?? string.Empty;
             return string.IsNullOrWhiteSpace(v) ? "--inputs needs a file name" : null;
@@ -92,10 +105,10 @@ internal static class DesktopCommandLine
             o.Values["--stage-preview"] = string.Empty;
             return null;
         }),
-        new("--activity-preview", "PAGE", "start one of the activities instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages), (o, v) =>
+        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", a stream by uid (stream1, stream2, stream3) or an action scene by uid (morning_stretch, garden_hose, diner_dance; played again after each finish)", (o, v) =>
         {
             o.Values["--activity-preview"] = v ?? string.Empty;
-            return v != null && Modules.Activities.Preview.ActivityPreview.Pages.Contains(v) ? null : "--activity-preview needs one of " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", not '" + v + "'";
+            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page, a stream uid or an action scene uid" : null;
         }),
         new("--stats", null, "measure every frame: print median, 95th percentile and maximum of the frame and its phases (update, draw submission, GPU calls, present), draw calls and texture binds at exit, and show them in the window title every few seconds", (o, _) =>
         {
@@ -136,6 +149,11 @@ internal static class DesktopCommandLine
     private static int PlayScript(DesktopToolContext context)
     {
         var script = context.Options.Values["--play-script"];
+        if (context.Options.Values.ContainsKey("--window"))
+        {
+            return ScriptWindow.Run(context, script);
+        }
+
         if (!context.Options.Values.TryGetValue("--inputs", out var inputsPath))
         {
             return Modules.Novel.Script.Transcripts.ScriptTranscriptTool.Run(context.ContentPath, script, Console.In, context.Output);
@@ -145,6 +163,25 @@ internal static class DesktopCommandLine
         {
             using var inputs = new StreamReader(Path.GetFullPath(inputsPath));
             return Modules.Novel.Script.Transcripts.ScriptTranscriptTool.Run(context.ContentPath, script, inputs, context.Output);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            context.Error.WriteLine("Couldn't read inputs " + inputsPath + ": " + e.Message);
+            return 1;
+        }
+    }
+
+    private static int PlayStory(DesktopToolContext context)
+    {
+        if (!context.Options.Values.TryGetValue("--inputs", out var inputsPath))
+        {
+            return Quillcast.Scripts.StoryTranscriptTool.Run(context.ContentPath, Console.In, context.Output);
+        }
+
+        try
+        {
+            using var inputs = new StreamReader(Path.GetFullPath(inputsPath));
+            return Quillcast.Scripts.StoryTranscriptTool.Run(context.ContentPath, inputs, context.Output);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -167,7 +204,43 @@ internal static class DesktopCommandLine
         return 0;
     }
 
-    public static CommandLineParseResult Parse(IReadOnlyList<string> args) => CommandLineParser.Parse(args, Options);
+    /// <summary>
+    /// Options that cannot go together: the two screen modes; the options that do something else than play
+    /// (each tool, the skeleton preview, the widget gallery); and a tool with the options of the game window.
+    /// </summary>
+    public static IReadOnlyList<IReadOnlyList<string>> Exclusive { get; } = BuildExclusive();
 
-    public static string Usage() => CommandLineParser.Usage("Quillcast", Options);
+    public static CommandLineParseResult Parse(IReadOnlyList<string> args) => CommandLineParser.Parse(args, Options, Exclusive);
+
+    public static string Usage() => CommandLineParser.Usage("Quillcast", Options) + UsageNotes;
+
+    private const string UsageNotes = """
+
+        Environment:
+          QUILLCAST_DATA_DIR  the per-user data folder when --data-dir is not given
+
+        Keys:
+          F11, Alt+Enter      switch between a window and full screen (kept in the display settings)
+
+        """;
+
+    private static List<IReadOnlyList<string>> BuildExclusive()
+    {
+        string[] tools = ["--check-content", "--refresh-animation-configs", "--reset-animation-configs"];
+        string[] windowOptions = ["--windowed", "--fullscreen", "--frames", "--screenshot", "--stats"];
+        var groups = new List<IReadOnlyList<string>>
+        {
+            new[] { "--windowed", "--fullscreen" },
+            tools.Append("--preview-skeleton").Append("--widget-gallery").Append("--bench-scene").ToArray(),
+        };
+        foreach (var tool in tools)
+        {
+            foreach (var option in windowOptions)
+            {
+                groups.Add(new[] { tool, option });
+            }
+        }
+
+        return groups;
+    }
 }

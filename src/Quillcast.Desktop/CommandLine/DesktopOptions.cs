@@ -8,6 +8,9 @@ internal sealed class DesktopOptions
     /// <summary>The per-user data folder given with <c>--data-dir</c>, or null for the default.</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>The content folder given with <c>--content-dir</c>, or null for the copy beside the executable.</summary>
+    public string? ContentDirectory { get; set; }
+
     /// <summary>The screen mode asked for with <c>--windowed</c> or <c>--fullscreen</c>, or null.</summary>
     public FullScreenMode? ScreenMode { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Microsoft.Xna.Framework;
 using Quillcast.Engine.Audio;
@@ -20,20 +21,44 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// applied before the next one starts. Before the first host is created the native drivers are chosen for
 /// the machine (<see cref="DesktopEnvironment.Prepare"/>: off-screen video without a display, silent audio
 /// without a sound card); when no sound device opens at all, sound goes to a silent output.
+/// <para>A frame:</para>
+/// <list type="number">
+/// <item>display requests are applied; the engine updates;</item>
+/// <item>the frame is drawn when it changed the picture (<see cref="EngineHost.FrameChanged"/>), when the
+/// window lost its contents (shown, exposed, resized, its back buffer set up again), when a capture waits,
+/// or when <see cref="MonoGameHostOptions.RedrawStillSeconds"/> have passed since the last drawing; otherwise it ends without drawing or presenting and
+/// the window keeps showing the last picture. A minimised window draws only for captures;</item>
+/// <item><see cref="FrameEnded"/> is raised; the frame limit and quit requests are checked; a drawn frame is
+/// presented;</item>
+/// <item>a window destroyed from outside (seen as an X error) ends the run like a close;</item>
+/// <item>the rest of the frame is slept away (<see cref="FramePacer"/>): the refresh rate with vertical sync
+/// on, else the target frame rate, a few frames a second while minimised or unfocused and still.</item>
+/// </list>
 /// </summary>
 public class MonoGameHost : Game
 {
     private readonly MonoGameHostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FrameStatisticsProbe? _probe;
+    private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
+    private readonly FramePacer _pacer;
     private MonoGameInputSource? _input;
+    private SdlEventWatch? _watch;
+    private FrameCaptureQueue? _captures;
+    private double _refreshRate;
+    private double _lastDrawTime = double.NegativeInfinity;
+    private bool _windowNeedsDrawing = true;
+    private bool _minimized;
     private bool _quitRequested;
     private long _titleShownAt;
+    private bool _paceAfterPresent;
 
     static MonoGameHost()
     {
-        // Runs before the first game is constructed, and so before SDL and OpenAL read the environment.
+        // Runs before the first game is constructed, and so before SDL and OpenAL read the environment. SDL
+        // keeps the X error handler it finds and puts it back when it shuts down, so ours goes in first.
         DesktopEnvironment.Prepare();
+        X11ErrorGuard.TryInstall();
     }
 
     public MonoGameHost(MonoGameHostOptions options)
@@ -53,7 +78,11 @@ public class MonoGameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         IsMouseVisible = true;
+
+        // Frames are paced here, not by MonoGame's fixed step or its sleep while inactive.
         IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        _pacer = new FramePacer(() => _stopwatch.Elapsed.TotalSeconds, Thread.Sleep);
         if (options.Statistics is { } statistics)
         {
             _probe = new FrameStatisticsProbe(statistics);
@@ -70,22 +99,39 @@ public class MonoGameHost : Game
     /// <summary>Why the game is silent when no sound device opened; empty when sound plays.</summary>
     public string AudioUnavailableReason { get; private set; } = string.Empty;
 
+    /// <summary>Engine frames run so far, drawn or not (the frame limit counts these).</summary>
+    public long FramesRun { get; private set; }
+
     /// <summary>Engine frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
-    /// <summary>Raised on the game thread after each engine frame has been drawn.</summary>
-    public event Action<MonoGameHost>? FrameDrawn;
+    /// <summary>Whether the last frame was drawn.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    /// <summary>The display's refresh rate in hertz as last read (0 when unknown).</summary>
+    public double RefreshRate => _refreshRate;
+
+    /// <summary>Raised on the game thread at the end of each engine frame, drawn or not, before its wait.</summary>
+    public event Action<MonoGameHost>? FrameEnded;
 
     protected override void Initialize()
     {
         base.Initialize();
         Display = new MonoGameDisplay(this, _graphics, _options.ScreenMode, _options.ReferenceWidth, _options.ReferenceHeight);
         Renderer = new MonoGameRenderer(GraphicsDevice) { KeepsFrameForReading = _options.KeepLastFrame };
-        _input = new MonoGameInputSource(Window, () => Display.Viewport);
+        _watch = SdlEventWatch.TryCreate(Window.Handle);
+        _input = new MonoGameInputSource(Window, () => Display.Viewport, _watch);
+        _refreshRate = ReadRefreshRate();
+        if (_options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
         var time = new Quillcast.Engine.Timing.GameTime();
         IAudioOutput audio = AudioStartup.TryInitialize(out var audioProblem) ? new MonoGameAudioOutput(time) : new HeadlessAudioOutput(time);
         AudioUnavailableReason = audioProblem;
         var captures = new FrameCaptureQueue();
+        _captures = captures;
         var application = new DesktopApplication(_options.Version ?? DesktopApplication.VersionOf(Assembly.GetEntryAssembly()), () => _quitRequested = true);
         var services = new EngineServices(
             time,
@@ -98,7 +144,8 @@ public class MonoGameHost : Game
             PhysicalFileSystem.Instance,
             captures,
             new SeededRandom(Environment.TickCount));
-        Host = new EngineHost(services, new StopwatchClock(), _input, Renderer, captures);
+        var input = _options.WrapInput?.Invoke(_input) ?? _input;
+        Host = new EngineHost(services, new StopwatchClock(), input, Renderer, captures);
         AudioSystem.Install(Host, audio);
         Activated += (_, _) => services.ApplicationEvents.RaiseFocus(true);
         Deactivated += (_, _) => services.ApplicationEvents.RaiseFocus(false);
@@ -108,17 +155,52 @@ public class MonoGameHost : Game
         {
             // Last of the frame systems, so its mark is where draw submission starts.
             Host.AddSystem(_probe);
-            _titleShownAt = System.Diagnostics.Stopwatch.GetTimestamp();
+            _titleShownAt = Stopwatch.GetTimestamp();
         }
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         _probe?.BeginFrame();
-        Display.ApplyPendingChanges();
+        if (X11ErrorGuard.WindowLost)
+        {
+            // Another program destroyed the window: end the run as if it had been closed.
+            SuppressDraw();
+            Exit();
+            return;
+        }
+
+        _watch?.TakeActivity();
+        _windowNeedsDrawing |= Display.ApplyPendingChanges();
+        if (_watch != null)
+        {
+            _windowNeedsDrawing |= _watch.TakeRedraw();
+            if (_watch.TakeDisplayChanged())
+            {
+                _refreshRate = ReadRefreshRate();
+            }
+        }
+
         Host.Update();
         _probe?.EndUpdate();
+        FramesRun++;
         base.Update(gameTime);
+
+        _minimized = IsMinimized();
+        var now = _stopwatch.Elapsed.TotalSeconds;
+        var draw = _captures is { HasPending: true }
+            || (!_minimized && (Host.FrameChanged || _windowNeedsDrawing || (_options.RedrawStillSeconds > 0 && now - _lastDrawTime >= _options.RedrawStillSeconds)));
+        if (!draw)
+        {
+            // Nothing to show that is not on screen already: no drawing and no present this frame.
+            SuppressDraw();
+            Host.EndFrameWithoutDrawing();
+            _probe?.EndSkipped();
+            if (EndFrame(drawn: false))
+            {
+                Pace(drawn: false);
+            }
+        }
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
@@ -126,29 +208,121 @@ public class MonoGameHost : Game
         Renderer.PresentRectangle = Display.Viewport;
         Host.Draw();
         FramesDrawn++;
-        FrameDrawn?.Invoke(this);
+        _windowNeedsDrawing = false;
+        _lastDrawTime = _stopwatch.Elapsed.TotalSeconds;
         base.Draw(gameTime);
-        if (_quitRequested || (_options.FrameLimit > 0 && FramesDrawn >= _options.FrameLimit))
-        {
-            Exit();
-        }
+        _paceAfterPresent = EndFrame(drawn: true);
     }
 
-    /// <summary>Presents the frame, then records what it cost when statistics are kept.</summary>
+    /// <summary>Presents the frame; the wait comes after it, so a drawn picture reaches the screen at once.</summary>
     protected override void EndDraw()
     {
         base.EndDraw();
+        RecordDrawnFrame();
+        if (_paceAfterPresent)
+        {
+            _paceAfterPresent = false;
+            Pace(drawn: true);
+        }
+    }
+
+    /// <summary>With statistics kept, adds the presented frame's cost (its wait left out) and refreshes the title every few seconds.</summary>
+    private void RecordDrawnFrame()
+    {
         if (_probe == null)
         {
             return;
         }
 
         _probe.EndDraw(Renderer.LastPassMilliseconds, Renderer.LastDrawCalls, Renderer.LastTextureBinds);
-        var now = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (_options.StatisticsTitleSeconds > 0 && now - _titleShownAt >= _options.StatisticsTitleSeconds * System.Diagnostics.Stopwatch.Frequency)
+        var now = Stopwatch.GetTimestamp();
+        if (_options.StatisticsTitleSeconds > 0 && now - _titleShownAt >= _options.StatisticsTitleSeconds * Stopwatch.Frequency)
         {
             _titleShownAt = now;
             Window.Title = _options.Title + " | " + _probe.Statistics.TakeWindow().ToShortText();
+        }
+    }
+
+    /// <summary>Raises the frame's end and checks the frame limit and quit; false when the run is ending.</summary>
+    private bool EndFrame(bool drawn)
+    {
+        LastFrameDrawn = drawn;
+        FrameEnded?.Invoke(this);
+        if (_quitRequested || (_options.FrameLimit > 0 && FramesRun >= _options.FrameLimit))
+        {
+            Exit();
+            return false;
+        }
+
+        return true;
+    }
+
+    private void Pace(bool drawn)
+    {
+        if (!_options.PaceFrames)
+        {
+            return;
+        }
+
+        // Off-screen there is no focus to have: pace as a focused window would be.
+        var focused = IsActive || DesktopEnvironment.IsOffscreen;
+        var pace = new FramePace(Display.TargetFrameRate, Display.VSyncCount, _refreshRate, focused, _minimized, Host.FrameChanged, drawn);
+        _pacer.Wait(FramePacer.IntervalFor(pace), _watch == null ? null : InputArrived);
+    }
+
+    /// <summary>Reads pending system events (queued for MonoGame as usual) and tells whether any arrived.</summary>
+    private bool InputArrived()
+    {
+        SdlNative.PumpEvents();
+        return _watch!.TakeActivity();
+    }
+
+    private bool IsMinimized()
+    {
+        try
+        {
+            return (SdlNative.GetWindowFlags(Window.Handle) & (SdlNative.WindowMinimized | SdlNative.WindowHidden)) != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private unsafe double ReadRefreshRate()
+    {
+        try
+        {
+            SdlNative.DisplayMode mode;
+            return SdlNative.GetWindowDisplayMode(Window.Handle, &mode) == 0 && mode.RefreshRate > 0 ? mode.RefreshRate : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
+    private unsafe void SetIcon(WindowIcon icon)
+    {
+        try
+        {
+            fixed (byte* pixels = icon.Rgba)
+            {
+                var surface = SdlNative.CreateRgbSurfaceWithFormatFrom(pixels, icon.Width, icon.Height, 32, icon.Width * 4, SdlNative.PixelFormatRgba32);
+                if (surface == IntPtr.Zero)
+                {
+                    Diagnostics.ErrorLog.Write("[Engine] Couldn't set the window icon: SDL could not make a surface of it");
+                    return;
+                }
+
+                // SDL copies the picture; the surface can go at once.
+                SdlNative.SetWindowIcon(Window.Handle, surface);
+                SdlNative.FreeSurface(surface);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Diagnostics.ErrorLog.Write("[Engine] Couldn't set the window icon: " + e.Message);
         }
     }
 
@@ -176,6 +350,7 @@ public class MonoGameHost : Game
         if (disposing)
         {
             _input?.Dispose();
+            _watch?.Dispose();
             Renderer?.Dispose();
         }
 

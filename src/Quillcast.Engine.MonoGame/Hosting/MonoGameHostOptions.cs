@@ -41,6 +41,25 @@ public sealed class MonoGameHostOptions
     /// <summary>With <see cref="Statistics"/>, how often the window title shows the frames since it last did (0: never).</summary>
     public double StatisticsTitleSeconds { get; set; } = 3;
 
+    /// <summary>
+    /// Whether frames are paced to the display settings (with a real sleep where vertical sync cannot hold
+    /// them back). Off, every frame runs as soon as the last one ended.
+    /// </summary>
+    public bool PaceFrames { get; set; } = true;
+
+    /// <summary>
+    /// Longest time a visible window goes without being drawn, in case its contents were lost without a
+    /// window event saying so; 0 never draws a still screen again.
+    /// </summary>
+    public double RedrawStillSeconds { get; set; } = 1;
+
+    /// <summary>The window's icon, or null for the framework's.</summary>
+    public WindowIcon? Icon { get; set; }
+
     /// <summary>Called once the engine exists, before the first frame, to fill the scene.</summary>
     public Action<EngineHost>? Setup { get; set; }
+
+    /// <summary>Wraps the window's device input before the engine reads it (a replay laid over the player's
+    /// own input); null reads the devices alone.</summary>
+    public Func<Quillcast.Engine.Input.IInputSource, Quillcast.Engine.Input.IInputSource>? WrapInput { get; set; }
 }

@@ -20,7 +20,6 @@ public sealed class MonoGameDisplay : IDisplayService
     private FullScreenMode? _pendingMode;
     private Point? _pendingSize;
     private int _targetFrameRate = -1;
-    private bool _frameRateDirty;
     private int _vSyncCount = 1;
     private bool _vSyncDirty;
     private bool _windowResized;
@@ -52,6 +51,11 @@ public sealed class MonoGameDisplay : IDisplayService
 
     public int ScreenHeight => Viewport.Height;
 
+    /// <summary>The back buffer's size: the window's client area, of which the screen is the letterboxed part.</summary>
+    public int WindowWidth => _game.GraphicsDevice?.PresentationParameters.BackBufferWidth ?? _graphics.PreferredBackBufferWidth;
+
+    public int WindowHeight => _game.GraphicsDevice?.PresentationParameters.BackBufferHeight ?? _graphics.PreferredBackBufferHeight;
+
     public Resolution CurrentResolution
     {
         get
@@ -71,13 +75,13 @@ public sealed class MonoGameDisplay : IDisplayService
 
     public bool IsFullScreen => FullScreenMode is FullScreenMode.ExclusiveFullScreen or FullScreenMode.FullScreenWindow;
 
+    /// <summary>Frames per second the window host paces to while vertical sync is off (-1: no limit).</summary>
     public int TargetFrameRate
     {
         get => _targetFrameRate;
         set
         {
             _targetFrameRate = value <= 0 ? -1 : value;
-            _frameRateDirty = true;
         }
     }
 
@@ -105,8 +109,11 @@ public sealed class MonoGameDisplay : IDisplayService
         _pendingMode = mode;
     }
 
-    /// <summary>Applies recorded requests and window resizes; the host calls this between frames.</summary>
-    public void ApplyPendingChanges()
+    /// <summary>
+    /// Applies recorded requests and window resizes; the host calls this between frames. True when the back
+    /// buffer was set up again (its contents are then gone and the next frame must be drawn).
+    /// </summary>
+    public bool ApplyPendingChanges()
     {
         var apply = false;
         var maximize = false;
@@ -159,17 +166,8 @@ public sealed class MonoGameDisplay : IDisplayService
             MaximizeWindow(true);
         }
 
-        if (_frameRateDirty)
-        {
-            _frameRateDirty = false;
-            _game.IsFixedTimeStep = _targetFrameRate > 0;
-            if (_targetFrameRate > 0)
-            {
-                _game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / _targetFrameRate);
-            }
-        }
-
         Refresh();
+        return apply || maximize;
     }
 
     /// <summary>Recomputes the viewport from the back buffer and raises the size event when it changed.</summary>

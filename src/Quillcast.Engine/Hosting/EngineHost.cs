@@ -22,8 +22,12 @@ namespace Quillcast.Engine.Hosting;
 /// <item>destroys requested during the frame are carried out; frame systems' <c>AfterLateUpdate</c>;</item>
 /// <item>the draw list is built from the scene (draw submission, still update-side);</item>
 /// <item><see cref="Draw"/>: the renderer executes the list, pending frame captures are answered, and routines
-/// waiting for the end of the frame resume.</item>
+/// waiting for the end of the frame resume; or, when <see cref="FrameChanged"/> is false and the host chooses
+/// not to draw, <see cref="EndFrameWithoutDrawing"/>, which does the same without rendering.</item>
 /// </list>
+/// A frame has changed when its draw list differs from the last drawn one (see <see cref="DrawListSnapshot"/>),
+/// when a redraw was requested through <see cref="EngineServices.Redraw"/> or when a capture is waiting. A
+/// still screen can then be left as it is: the picture on screen is already the one the frame would draw.
 /// Update code never touches the graphics device: only the renderer does, inside <see cref="Draw"/>.
 /// </summary>
 public sealed class EngineHost
@@ -35,6 +39,7 @@ public sealed class EngineHost
     private readonly List<IFrameSystem> _systems = [];
     private readonly List<Canvas> _canvasScratch = [];
     private readonly SceneRenderer _sceneRenderer = new();
+    private readonly DrawListSnapshot _lastDrawn = new();
     private readonly Func<RgbImage> _readFrame;
 
     public EngineHost(EngineServices services, IClock clock, IInputSource inputSource, IRenderer renderer, FrameCaptureQueue captures)
@@ -66,6 +71,12 @@ public sealed class EngineHost
     public Scheduling.FrameSynchronizationContext SynchronizationContext { get; } = new();
 
     public long FrameCount => Services.Time.FrameCount;
+
+    /// <summary>
+    /// Set by <see cref="Update"/>: whether drawing this frame would change the picture on screen (its draw
+    /// list differs from the last drawn one, a redraw was requested or a frame capture is waiting).
+    /// </summary>
+    public bool FrameChanged { get; private set; } = true;
 
     public void AddSystem(IFrameSystem system)
     {
@@ -126,6 +137,7 @@ public sealed class EngineHost
             Scene.EndFrame();
 
             _sceneRenderer.Build(Scene, DrawList);
+            FrameChanged = Services.Redraw.IsRequested || _captures.HasPending || !_lastDrawn.Matches(DrawList);
         }
         finally
         {
@@ -137,6 +149,19 @@ public sealed class EngineHost
     public void Draw()
     {
         _renderer.Render(DrawList);
+        _lastDrawn.Take(DrawList);
+        Services.Redraw.Clear();
+        FinishFrame();
+    }
+
+    /// <summary>
+    /// Ends a frame that is not drawn, because nothing on screen changed: captures are answered with the last
+    /// drawn frame and end-of-frame routines resume as after a drawn frame.
+    /// </summary>
+    public void EndFrameWithoutDrawing() => FinishFrame();
+
+    private void FinishFrame()
+    {
         var previous = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
         try

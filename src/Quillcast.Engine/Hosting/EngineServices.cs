@@ -55,6 +55,9 @@ public sealed class EngineServices
 
     public IRandomSource Random { get; }
 
+    /// <summary>Asks for the next frame to be drawn even when nothing in its draw list changed.</summary>
+    public RedrawRequest Redraw { get; } = new();
+
     /// <summary>Focus, pause and quit notifications; the host raises them.</summary>
     public ApplicationEvents ApplicationEvents { get; } = new();
 

@@ -4,12 +4,14 @@ namespace Quillcast.Engine.Input;
 
 /// <summary>
 /// Per-frame input as update code sees it. "Down" is true only in the frame a key or button went down,
-/// "Up" only in the frame it was released, "Held" while it is held.
+/// "Up" only in the frame it was released, "Held" while it is held. A key or button pressed and released
+/// between two frames is down and up in the same frame (and never held).
 /// </summary>
 public sealed class InputState
 {
     private readonly bool[] _keysNow = new bool[RawInput.KeyCount];
     private readonly bool[] _keysBefore = new bool[RawInput.KeyCount];
+    private readonly bool[] _keysPressed = new bool[RawInput.KeyCount];
     private readonly bool[] _buttonsNow = new bool[3];
     private readonly bool[] _buttonsBefore = new bool[3];
     private readonly bool[] _tapped = new bool[3];
@@ -32,9 +34,9 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _keysNow[(int)key];
 
-    public bool GetKeyDown(Key key) => _keysNow[(int)key] && !_keysBefore[(int)key];
+    public bool GetKeyDown(Key key) => (_keysNow[(int)key] && !_keysBefore[(int)key]) || _keysPressed[(int)key];
 
-    public bool GetKeyUp(Key key) => !_keysNow[(int)key] && _keysBefore[(int)key];
+    public bool GetKeyUp(Key key) => !_keysNow[(int)key] && (_keysBefore[(int)key] || _keysPressed[(int)key]);
 
     public bool GetButton(PointerButton button) => _buttonsNow[(int)button];
 
@@ -48,7 +50,7 @@ public sealed class InputState
         {
             for (var i = 1; i < _keysNow.Length; i++)
             {
-                if (_keysNow[i] && !_keysBefore[i])
+                if ((_keysNow[i] && !_keysBefore[i]) || _keysPressed[i])
                 {
                     return true;
                 }
@@ -67,6 +69,7 @@ public sealed class InputState
         _raw.ClearFrameEvents();
         source.Poll(_raw);
         Array.Copy(_raw.KeysHeld, _keysNow, _keysNow.Length);
+        Array.Copy(_raw.KeysPressed, _keysPressed, _keysPressed.Length);
         Array.Copy(_raw.ButtonsHeld, _buttonsNow, _buttonsNow.Length);
         Array.Copy(_raw.ButtonsTapped, _tapped, _tapped.Length);
         PointerDelta = _raw.PointerPosition - PointerPosition;

@@ -12,6 +12,9 @@ public sealed class RawInput
 
     public bool[] KeysHeld { get; } = new bool[KeyCount];
 
+    /// <summary>Keys that went down since the last frame, even if they were released again before it.</summary>
+    public bool[] KeysPressed { get; } = new bool[KeyCount];
+
     public bool[] ButtonsHeld { get; } = new bool[3];
 
     /// <summary>Presses that began and ended within the frame still count as a press (and a release).</summary>
@@ -31,5 +34,6 @@ public sealed class RawInput
         ScrollDelta = 0;
         TypedCharacters.Clear();
         Array.Clear(ButtonsTapped);
+        Array.Clear(KeysPressed);
     }
 }

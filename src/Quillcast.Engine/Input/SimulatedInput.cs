@@ -10,6 +10,7 @@ namespace Quillcast.Engine.Input;
 public sealed class SimulatedInput : IInputSource
 {
     private readonly bool[] _keys = new bool[RawInput.KeyCount];
+    private readonly bool[] _keysPressed = new bool[RawInput.KeyCount];
     private readonly bool[] _buttons = new bool[3];
     private readonly Queue<Action> _nextFrames = new();
     private readonly List<char> _typed = [];
@@ -20,6 +21,8 @@ public sealed class SimulatedInput : IInputSource
     {
         ArgumentNullException.ThrowIfNull(input);
         Array.Copy(_keys, input.KeysHeld, _keys.Length);
+        Array.Copy(_keysPressed, input.KeysPressed, _keysPressed.Length);
+        Array.Clear(_keysPressed);
         Array.Copy(_buttons, input.ButtonsHeld, _buttons.Length);
         input.PointerPosition = _pointer;
         input.ScrollDelta = _scroll;
@@ -43,6 +46,13 @@ public sealed class SimulatedInput : IInputSource
     {
         PressKey(key);
         _nextFrames.Enqueue(() => ReleaseKey(key));
+    }
+
+    /// <summary>Presses and releases the key before the next frame, as a quick tap between two frames is seen.</summary>
+    public void TapKeyBetweenFrames(Key key)
+    {
+        ReleaseKey(key);
+        _keysPressed[(int)key] = true;
     }
 
     public void MovePointer(Vector2 position) => _pointer = position;

@@ -13,6 +13,11 @@ public interface IDisplayService
 
     int ScreenHeight { get; }
 
+    /// <summary>The window's drawable size in pixels; the same as the screen size where nothing is letterboxed.</summary>
+    int WindowWidth => ScreenWidth;
+
+    int WindowHeight => ScreenHeight;
+
     /// <summary>The display's current mode.</summary>
     Resolution CurrentResolution { get; }
 

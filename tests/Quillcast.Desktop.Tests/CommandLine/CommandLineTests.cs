@@ -12,9 +12,8 @@ public sealed class CommandLineTests
         { ["--data-dir=/tmp/q"], "/tmp/q", null, 0, null, false },
         { ["--windowed"], null, FullScreenMode.Windowed, 0, null, false },
         { ["--fullscreen"], null, FullScreenMode.FullScreenWindow, 0, null, false },
-        { ["--fullscreen", "--windowed"], null, FullScreenMode.Windowed, 0, null, false },
         { ["--frames", "120", "--screenshot", "shot.png"], null, null, 120, "shot.png", false },
-        { ["--frames=30", "--frames", "5"], null, null, 5, null, false },
+        { ["--widget-gallery", "--frames", "5", "--fullscreen"], null, FullScreenMode.FullScreenWindow, 5, null, false },
         { ["--help"], null, null, 0, null, true },
         { ["--screenshot", "with space.png", "--data-dir", "d"], "d", null, 0, "with space.png", false },
     };
@@ -45,7 +44,18 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--preview-skeleton", " " }, "--preview-skeleton needs a skeleton file or folder")]
     [InlineData(new[] { "--analytics-log", " " }, "--analytics-log needs a file name")]
+    [InlineData(new[] { "--content-dir", " " }, "--content-dir needs a folder")]
     [InlineData(new[] { "--check-content", "--refresh-animation-configs", "a.yaml" }, "--refresh-animation-configs cannot be combined with --check-content")]
+    [InlineData(new[] { "--fullscreen", "--windowed" }, "--windowed cannot be combined with --fullscreen")]
+    [InlineData(new[] { "--frames=30", "--frames", "5" }, "--frames is given more than once")]
+    [InlineData(new[] { "--data-dir", "a", "--data-dir=b" }, "--data-dir is given more than once")]
+    [InlineData(new[] { "--widget-gallery", "--preview-skeleton", "s.json" }, "--preview-skeleton cannot be combined with --widget-gallery")]
+    [InlineData(new[] { "--check-content", "--widget-gallery" }, "--widget-gallery cannot be combined with --check-content")]
+    [InlineData(new[] { "--screenshot", "a.png", "--check-content" }, "--check-content cannot be combined with --screenshot")]
+    [InlineData(new[] { "--reset-animation-configs", "a.yaml", "--frames", "3" }, "--frames cannot be combined with --reset-animation-configs")]
+    [InlineData(new[] { "--screenshot", "/tmp/" }, "--screenshot needs a file name, not the folder /tmp/")]
+    [InlineData(new[] { "--bench-scene", "--widget-gallery" }, "--widget-gallery cannot be combined with --bench-scene")]
+    [InlineData(new[] { "--check-content", "--stats" }, "--stats cannot be combined with --check-content")]
     public void Invalid_command_lines_give_the_first_error(string[] args, string error)
     {
         Assert.Equal(error, DesktopCommandLine.Parse(args).Error);
@@ -109,6 +119,54 @@ public sealed class CommandLineTests
         Assert.Contains("Usage: Quillcast", error.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skeleton_preview_with_nothing_loadable_fails_before_any_window_opens(bool withBrokenFile)
+    {
+        var folder = Directory.CreateTempSubdirectory("quillcast-preview-");
+        try
+        {
+            if (withBrokenFile)
+            {
+                File.WriteAllText(Path.Combine(folder.FullName, "broken" + Engine.Skeletal.SkeletonDataAssetLoader.Suffix), "{ not a skeleton");
+            }
+
+            using var log = Engine.Diagnostics.ErrorLog.BeginCapture();
+            using var output = new StringWriter();
+            using var error = new StringWriter();
+
+            var code = DesktopProgram.Run(["--preview-skeleton", folder.FullName, "--data-dir", Path.Combine(folder.FullName, "data")], output, error);
+
+            Assert.Equal(1, code);
+            Assert.Contains(log.Messages, m => m.StartsWith(withBrokenFile ? "Couldn't load any skeleton to preview" : "Couldn't find a skeleton to preview", StringComparison.Ordinal));
+        }
+        finally
+        {
+            try
+            {
+                folder.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // The run's log sinks are process-wide while it lasts, so another test's error can land in its
+                // log folder as it is removed; a temp folder left behind is harmless.
+            }
+        }
+    }
+
+    [Fact]
+    public void The_window_without_a_script_to_play_is_a_bad_command_line()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var code = DesktopProgram.Run(["--window", "--frames", "5"], output, error);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("--window needs --play-script", error.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_prints_usage_and_exits_with_0()
     {
@@ -118,7 +176,11 @@ public sealed class CommandLineTests
         var code = DesktopProgram.Run(["--help"], output, error);
 
         Assert.Equal(0, code);
-        Assert.Contains("--screenshot FILE", output.ToString(), StringComparison.Ordinal);
+        foreach (var expected in new[] { "--screenshot FILE", "QUILLCAST_DATA_DIR", "F11", "Alt+Enter" })
+        {
+            Assert.Contains(expected, output.ToString(), StringComparison.Ordinal);
+        }
+
         Assert.Empty(error.ToString());
     }
 
@@ -152,5 +214,46 @@ public sealed class CommandLineTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_content_folder_is_the_copy_beside_the_executable_unless_content_dir_names_one()
+    {
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content"), DesktopProgram.ContentPathFor(DesktopCommandLine.Parse([]).Options));
+        Assert.Equal(Path.GetFullPath("some/where"), DesktopProgram.ContentPathFor(DesktopCommandLine.Parse(["--content-dir", "some/where/"]).Options));
+    }
+
+    [Fact]
+    public void Check_content_reads_the_content_dir_and_names_it_in_the_summary()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillcast-content-dir-");
+        try
+        {
+            var content = Directory.CreateDirectory(Path.Combine(folder.FullName, "mine")).FullName;
+            File.WriteAllText(Path.Combine(content, "scene.txt"), "/frobnicate\n");
+            using var output = new StringWriter();
+            using var error = new StringWriter();
+
+            var code = DesktopProgram.Run(["--check-content", "--content-dir", content, "--data-dir", Path.Combine(folder.FullName, "data")], output, error);
+
+            Assert.Equal(1, code);
+            Assert.Contains("scene.txt:1: unknown command /frobnicate", output.ToString(), StringComparison.Ordinal);
+            Assert.EndsWith(" in " + content + ".", output.ToString().TrimEnd(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_content_dir_that_does_not_exist_is_a_command_line_error()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var missing = Path.Combine(Path.GetTempPath(), "quillcast-no-content-" + Guid.NewGuid().ToString("N"));
+
+        Assert.Equal(2, DesktopProgram.Run(["--check-content", "--content-dir", missing], output, error));
+        Assert.Equal("--content-dir: no folder " + missing, error.ToString().TrimEnd());
     }
 }

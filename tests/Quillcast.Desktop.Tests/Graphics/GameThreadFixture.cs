@@ -9,7 +9,7 @@ namespace Quillcast.Desktop.Tests.Graphics;
 
 /// <summary>
 /// Runs one window host (off-screen, silent) on a thread of its own for the whole graphics collection and
-/// runs test bodies on that thread after a frame has been drawn, where the graphics device may be used. A
+/// runs test bodies on that thread at the end of a frame (drawn or not), where the graphics device may be used. A
 /// second device on another thread would fail, so every test that touches the GPU goes through here.
 /// </summary>
 public sealed class GameThreadFixture : IDisposable
@@ -43,7 +43,7 @@ public sealed class GameThreadFixture : IDisposable
 
     public static string ContentPath => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Runs the body on the game thread after the next drawn frame and returns its result.</summary>
+    /// <summary>Runs the body on the game thread at the end of the next frame and returns its result.</summary>
     public T Invoke<T>(Func<MonoGameHost, T> body) => InvokeAfterFrames(1, body);
 
     public void Invoke(Action<MonoGameHost> body) => Invoke(game =>
@@ -52,7 +52,7 @@ public sealed class GameThreadFixture : IDisposable
         return true;
     });
 
-    /// <summary>Runs the body on the game thread once the given number of further frames has been drawn.</summary>
+    /// <summary>Runs the body on the game thread once the given number of further frames has ended.</summary>
     public T InvokeAfterFrames<T>(int frames, Func<MonoGameHost, T> body)
     {
         ArgumentNullException.ThrowIfNull(body);
@@ -79,7 +79,7 @@ public sealed class GameThreadFixture : IDisposable
     });
 
     /// <summary>
-    /// Runs each step on the game thread after consecutive drawn frames (the first after the next frame), so
+    /// Runs each step on the game thread at the end of consecutive frames (the first after the next frame), so
     /// what a step sets up is seen by the next step exactly one frame later.
     /// </summary>
     public T[] RunOnConsecutiveFrames<T>(params Func<MonoGameHost, T>[] steps)
@@ -148,8 +148,11 @@ public sealed class GameThreadFixture : IDisposable
                 PersistentDataPath = DataPath,
                 ContentPath = ContentPath,
                 Version = "0.0.0-test",
+
+                // A still frame is drawn only when something asks for it, so tests can tell drawn frames apart.
+                RedrawStillSeconds = 0,
             });
-            _game.FrameDrawn += OnFrameDrawn;
+            _game.FrameEnded += OnFrameEnded;
             _game.Run();
         }
 #pragma warning disable CA1031 // The start failure is handed to the waiting test thread.
@@ -177,7 +180,7 @@ public sealed class GameThreadFixture : IDisposable
         }
     }
 
-    private void OnFrameDrawn(MonoGameHost game)
+    private void OnFrameEnded(MonoGameHost game)
     {
         _started.TrySetResult();
         while (_work.TryDequeue(out var work))

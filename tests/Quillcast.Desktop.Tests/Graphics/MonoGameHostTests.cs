@@ -78,26 +78,24 @@ public sealed class MonoGameHostTests
     }
 
     [Fact]
-    public void Frame_rate_requests_switch_between_a_fixed_step_and_running_free()
+    public void A_still_frame_is_not_drawn_and_a_changed_one_is()
     {
         var frames = _fixture.RunOnConsecutiveFrames(
+            game => game.LastFrameDrawn,
+            game => game.LastFrameDrawn,
             game =>
             {
-                game.Display.TargetFrameRate = 240;
-                return (game.IsFixedTimeStep, game.Display.TargetFrameRate, game.TargetElapsedTime);
+                var drawn = game.LastFrameDrawn;
+                game.Host.Services.Redraw.Request();
+                return drawn;
             },
-            game =>
-            {
-                var state = (game.IsFixedTimeStep, game.Display.TargetFrameRate, game.TargetElapsedTime);
-                game.Display.TargetFrameRate = 0;
-                return state;
-            },
-            game => (game.IsFixedTimeStep, game.Display.TargetFrameRate, game.TargetElapsedTime));
+            game => game.LastFrameDrawn,
+            game => game.LastFrameDrawn);
 
-        Assert.False(frames[0].IsFixedTimeStep);
-        Assert.Equal((true, 240), (frames[1].IsFixedTimeStep, frames[1].TargetFrameRate));
-        Assert.Equal(TimeSpan.FromSeconds(1.0 / 240), frames[1].TargetElapsedTime);
-        Assert.Equal((false, -1), (frames[2].IsFixedTimeStep, frames[2].TargetFrameRate));
+        // Whatever the fixture's scene shows, it is still: after any first frames, nothing is drawn until asked.
+        Assert.Equal([false, true, false], frames[2..]);
+        var counts = _fixture.Invoke(game => (game.FramesRun, game.FramesDrawn));
+        Assert.True(counts.FramesRun > counts.FramesDrawn, $"{counts.FramesRun} frames run, {counts.FramesDrawn} drawn");
     }
 
     [Fact]
@@ -176,6 +174,118 @@ public sealed class MonoGameHostTests
         Assert.Equal((false, true, false), frames[2]);
         Assert.Equal((false, false, true), frames[3]);
         Assert.Equal((false, false, false), frames[4]);
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_down_and_up_in_the_next_and_repeats_are_not_presses()
+    {
+        const int backspace = 8;
+        const int backspaceScancode = 42;
+        static (bool Down, bool Held, bool Up) Backspace(MonoGameHost game) =>
+            (game.Host.Input.GetKeyDown(Key.Backspace), game.Host.Input.GetKey(Key.Backspace), game.Host.Input.GetKeyUp(Key.Backspace));
+        static uint Window(MonoGameHost game) => SdlNative.GetWindowId(game.Window.Handle);
+
+        var frames = _fixture.RunOnConsecutiveFrames(
+            game =>
+            {
+                SdlEvents.PushKey(Window(game), down: true, backspace, backspaceScancode);
+                SdlEvents.PushKey(Window(game), down: false, backspace, backspaceScancode);
+                return Backspace(game);
+            },
+            game =>
+            {
+                var state = Backspace(game);
+                SdlEvents.PushKey(Window(game), down: true, backspace, backspaceScancode);
+                return state;
+            },
+            game =>
+            {
+                // Held: a second down event for the same key is the keyboard's repeat.
+                var state = Backspace(game);
+                SdlEvents.PushKey(Window(game), down: true, backspace, backspaceScancode);
+                return state;
+            },
+            game =>
+            {
+                var state = Backspace(game);
+                SdlEvents.PushKey(Window(game), down: false, backspace, backspaceScancode);
+                return state;
+            },
+            Backspace);
+
+        Assert.Equal((true, false, true), frames[1]);
+        Assert.Equal((true, true, false), frames[2]);
+        Assert.Equal((false, true, false), frames[3]);
+        Assert.Equal((false, false, true), frames[4]);
+    }
+
+    [Fact]
+    public void An_absolute_drag_moves_the_pointer_and_a_slider_follows_it()
+    {
+        static uint Window(MonoGameHost game) => SdlNative.GetWindowId(game.Window.Handle);
+        Slider? slider = null;
+        GameObject? canvas = null;
+        Vector2 PointAt(float fraction)
+        {
+            var area = (RectTransform)slider!.HandleRect!.Parent!;
+            var r = area.Rect;
+            return UiSpace.LocalToScreen(area, new Vector2(r.X + (r.Width * fraction), r.Y + (r.Height / 2)));
+        }
+
+        void Move(MonoGameHost game, float fraction, bool held)
+        {
+            var p = PointAt(fraction) + new Vector2(game.Display.Viewport.X, game.Display.Viewport.Y);
+            SdlEvents.PushMouseMotion(Window(game), (int)MathF.Round(p.X), (int)MathF.Round(p.Y), held ? 1u : 0u);
+        }
+
+        _fixture.Invoke(game =>
+        {
+            EventSystem.Install(game.Host);
+            canvas = UiFactory.Canvas(game.Host.Scene, "drag test", sortingOrder: 100);
+            slider = UiFactory.Slider(canvas, new UiTheme(), new Vector2(1200, 60));
+        });
+
+        var frames = _fixture.RunOnConsecutiveFrames(
+            game =>
+            {
+                Move(game, 0.2f, held: false);
+                return slider!.Value;
+            },
+            game =>
+            {
+                var p = PointAt(0.2f) + new Vector2(game.Display.Viewport.X, game.Display.Viewport.Y);
+                SdlEvents.PushMouseButton(Window(game), down: true, button: 1, (int)p.X, (int)p.Y);
+                return slider!.Value;
+            },
+            game =>
+            {
+                Move(game, 0.4f, held: true);
+                return slider!.Value;
+            },
+            game =>
+            {
+                Move(game, 0.6f, held: true);
+                return slider!.Value;
+            },
+            game =>
+            {
+                var p = PointAt(0.6f) + new Vector2(game.Display.Viewport.X, game.Display.Viewport.Y);
+                SdlEvents.PushMouseButton(Window(game), down: false, button: 1, (int)p.X, (int)p.Y);
+                return slider!.Value;
+            },
+            game =>
+            {
+                Move(game, 0.9f, held: false);
+                return slider!.Value;
+            },
+            game => slider!.Value);
+        _fixture.Invoke(_ => GameObjectDestroy(canvas!));
+
+        // Each value is read a frame after the event that moved it; moves without the button change nothing.
+        Assert.Equal(0.2f, frames[2], 1);
+        Assert.Equal(0.4f, frames[3], 1);
+        Assert.Equal(0.6f, frames[4], 1);
+        Assert.Equal(0.6f, frames[6], 1);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Framework.Progression;
+using Modules.Injection;
 using Modules.UI.Gallery;
 using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Hosting.Headless;
@@ -23,7 +25,7 @@ public sealed class ReferenceFrameTests
         _fixture = fixture;
     }
 
-    public static TheoryData<string> Scenes => ["demo-scene", "widget-gallery", "skeleton-preview", "world-hud", "stage-scene", "stage-scene-blurred"];
+    public static TheoryData<string> Scenes => ["main-menu", "widget-gallery", "skeleton-preview", "world-hud", "stage-scene", "stage-scene-blurred"];
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -32,7 +34,11 @@ public sealed class ReferenceFrameTests
         using var headless = new HeadlessHost(contentFolder: GameThreadFixture.ContentPath, width: Width, height: Height);
         switch (scene)
         {
-            case "demo-scene":
+            case "main-menu":
+                // This version has run before, so the menu is not covered by the news.
+                var progress = new ProgressManager(headless.Services.Folders, headless.Services.FileSystem, headless.Services.Application);
+                progress.Init(new LocalContext());
+                progress.RegisterLastVisitedVersion();
                 EventSystem.Install(headless.Host);
                 Assert.NotNull(GameContent.StartFirstScene(headless.Host, GameThreadFixture.ContentPath));
                 break;

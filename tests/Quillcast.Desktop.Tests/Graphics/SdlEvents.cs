@@ -11,10 +11,11 @@ internal static class SdlEvents
     private const uint KeyDown = 0x300;
     private const uint KeyUp = 0x301;
     private const uint TextInput = 0x303;
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
 
-    public static void PushMouseButton(uint window, bool down, byte button)
+    public static void PushMouseButton(uint window, bool down, byte button, int x = 0, int y = 0)
     {
         var e = new byte[EventSize];
         BinaryPrimitives.WriteUInt32LittleEndian(e, down ? MouseButtonDown : MouseButtonUp);
@@ -22,6 +23,20 @@ internal static class SdlEvents
         e[16] = button;
         e[17] = down ? (byte)1 : (byte)0;
         e[18] = 1;
+        BinaryPrimitives.WriteInt32LittleEndian(e.AsSpan(20), x);
+        BinaryPrimitives.WriteInt32LittleEndian(e.AsSpan(24), y);
+        Push(e);
+    }
+
+    /// <summary>An absolute move to a window position, with the held buttons' mask (1 left).</summary>
+    public static void PushMouseMotion(uint window, int x, int y, uint buttons)
+    {
+        var e = new byte[EventSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(e, MouseMotion);
+        BinaryPrimitives.WriteUInt32LittleEndian(e.AsSpan(8), window);
+        BinaryPrimitives.WriteUInt32LittleEndian(e.AsSpan(16), buttons);
+        BinaryPrimitives.WriteInt32LittleEndian(e.AsSpan(20), x);
+        BinaryPrimitives.WriteInt32LittleEndian(e.AsSpan(24), y);
         Push(e);
     }
 

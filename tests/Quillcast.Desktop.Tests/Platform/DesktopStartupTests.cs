@@ -1,6 +1,8 @@
 using System.Collections;
+using Framework;
 using Modules.Display;
 using Modules.Injection;
+using Modules.Saves;
 using Modules.Settings;
 using Modules.Utils;
 using Modules.Utils.AssetHandles;
@@ -8,6 +10,7 @@ using Quillcast.Desktop.Tests.Graphics;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Scripts;
 
 namespace Quillcast.Desktop.Tests.Platform;
 
@@ -38,6 +41,8 @@ public sealed class DesktopStartupTests : IDisposable
             var returned = DesktopStartup.Start(host.Host, commandLineMode: null);
             var bootstrap = host.Scene.FindFirstObjectByType<BootstrapController>()!;
             Assert.True(host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 30));
+            var settings = returned.Get<SettingsManager>();
+            var display = returned.Get<DisplayManager>();
 
             var context = host.Services.Get<LocalContext>();
             Assert.Same(returned, context);
@@ -65,8 +70,21 @@ public sealed class DesktopStartupTests : IDisposable
             Assert.True(handle.IsCompleted);
             Assert.Equal(2, frames.Count);
 
-            // A first run finds no display settings file; nothing else is reported.
-            Assert.Equal(["[PersistentData] Couldn't load Modules.Display.DisplaySettingsDto, null should be handled"], log.Messages);
+            // The application kept the platform settings start-up brought up and added its own services.
+            var app = bootstrap.ApplicationController!.GetComponent<AppController>()!;
+            Assert.True(host.RunUntil(() => app.IsStarted, maxFrames: 10));
+            Assert.Same(settings, context.Get<SettingsManager>());
+            Assert.Same(display, context.Get<DisplayManager>());
+            Assert.NotNull(context.Get<AppStateManager>());
+            Assert.NotNull(context.Get<SavesManager>());
+
+            // A first run finds no display or audio settings file; nothing else is reported.
+            Assert.Equal(
+                [
+                    "[PersistentData] Couldn't load Modules.Display.DisplaySettingsDto, null should be handled",
+                    "[PersistentData] Couldn't load Modules.Audio.AudioSettingsDto, null should be handled",
+                ],
+                log.Messages);
         }
         finally
         {

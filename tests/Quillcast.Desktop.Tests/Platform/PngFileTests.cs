@@ -32,18 +32,25 @@ public sealed class PngFileTests
         }
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_written_is_logged_not_thrown()
+    [Theory]
+    [InlineData("")]
+    [InlineData("/")]
+    [InlineData("/blocked/shot.png")]
+    public void A_file_that_cannot_be_written_is_logged_not_thrown_and_leaves_nothing_behind(string target)
     {
         var folder = Directory.CreateTempSubdirectory("quillcast-png-");
         try
         {
             using var log = ErrorLog.BeginCapture();
 
-            // The target names an existing folder, so no file can take its place.
-            Assert.False(PngFile.TryWrite(folder.FullName, new RgbImage(1, 1, new byte[3])));
+            // The target names an existing folder (with or without a separator at the end), or a file under a
+            // file, so no picture can be written there.
+            File.WriteAllText(Path.Combine(folder.FullName, "blocked"), "a file, not a folder");
+            Assert.False(PngFile.TryWrite(folder.FullName + target, new RgbImage(1, 1, new byte[3])));
 
             Assert.Contains(log.Messages, m => m.StartsWith("[Desktop] Couldn't write screenshot", StringComparison.Ordinal));
+            Assert.Equal(["blocked"], Directory.GetFileSystemEntries(folder.FullName).Select(Path.GetFileName));
+            Assert.False(File.Exists(folder.FullName + ".tmp"));
         }
         finally
         {

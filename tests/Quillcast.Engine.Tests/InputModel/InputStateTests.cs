@@ -30,6 +30,18 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_key_tapped_between_frames_is_down_and_up_in_one_frame_and_never_held()
+    {
+        using var host = new HeadlessHost();
+        host.Input.TapKeyBetweenFrames(Key.End);
+        host.Step();
+        Assert.Equal((true, false, true), Phases(host, Key.End));
+        Assert.True(host.Services.Input.AnyKeyDown);
+        host.Step();
+        Assert.Equal((false, false, false), Phases(host, Key.End));
+    }
+
+    [Fact]
     public void Step_by_step_a_click_presses_in_one_frame_and_releases_in_the_next_at_the_pointer()
     {
         using var host = new HeadlessHost();

@@ -9,31 +9,33 @@ public class DemoContentTests
     internal static string DemoFolder() => Path.Combine(RepositoryFolders.Content, "Characters", "Demo");
 
     [Theory]
-    [InlineData("demo_body", new[] { "casual", "formal", "sporty" })]
-    [InlineData("demo_head", new[] { "short_brown", "long_blonde", "curly_red" })]
-    public void The_demo_skeletons_load_cleanly_with_every_picture_and_animation(string name, string[] skins)
+    [InlineData("demo_body", new[] { "casual", "formal", "sporty" }, new string[0])]
+    [InlineData("demo_head", new[] { "short_brown", "long_blonde", "curly_red" }, new[] { "glasses", "cap" })]
+    public void The_demo_skeletons_load_cleanly_with_every_picture_and_animation(string name, string[] skins, string[] accessories)
     {
         using var log = ErrorLog.BeginCapture();
 
         var data = SkeletonJson.ReadFile(Path.Combine(DemoFolder(), name + ".skeleton.json"))!;
 
         Assert.Empty(log.Messages);
-        Assert.Equal(["idle", "talk", "wave", "nod", "surprised"], data.Animations.Select(a => a.Name));
-        Assert.Equal(["default", .. skins], data.Skins.Select(s => s.Name));
+        Assert.Equal(["idle", "talk", "wave", "nod", "surprised", "dance", "stretch", "spray"], data.Animations.Select(a => a.Name));
+        Assert.Equal(["default", .. skins, .. accessories], data.Skins.Select(s => s.Name));
         foreach (var skin in data.Skins)
         {
             Assert.All(skin.Entries, e => Assert.NotNull(((RegionAttachment)e.Attachment).Texture));
         }
 
-        // Every skin dresses every slot that has no default attachment.
+        // Every outfit or hair skin dresses every slot that has no default attachment, apart from the
+        // accessories' slots, which only their own skins dress.
+        var accessorySlots = data.Skins.Where(s => accessories.Contains(s.Name)).SelectMany(s => s.Entries).Select(e => e.SlotIndex).ToHashSet();
         var skeleton = new Skeleton(data);
         foreach (var skinName in skins)
         {
             skeleton.SetSkin(skinName);
             skeleton.SetSlotsToSetupPose();
-            foreach (var slot in skeleton.Slots)
+            for (var i = 0; i < skeleton.Slots.Length; i++)
             {
-                Assert.NotNull(slot.Attachment);
+                Assert.True(accessorySlots.Contains(i) || skeleton.Slots[i].Attachment != null, skinName + " leaves slot " + i + " bare");
             }
         }
     }

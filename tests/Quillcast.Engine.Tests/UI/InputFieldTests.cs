@@ -48,6 +48,25 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void Keys_tapped_between_two_frames_still_edit_the_text()
+    {
+        var (ui, field, _) = NewField();
+        using var _ui = ui;
+        ui.ClickOn(field);
+        ui.Type("quill");
+        ui.TapKey(Key.Home);
+
+        ui.Input.TapKeyBetweenFrames(Key.End);
+        ui.Host.Step();
+        ui.Input.TapKeyBetweenFrames(Key.Backspace);
+        ui.Host.Step();
+        ui.Host.Step();
+
+        Assert.Equal("quil", field.Text);
+        Assert.Equal(4, field.CaretPosition);
+    }
+
+    [Fact]
     public void Shift_selects_and_selection_is_copied_cut_pasted_and_replaced()
     {
         var (ui, field, _) = NewField();

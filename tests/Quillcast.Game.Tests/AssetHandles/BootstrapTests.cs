@@ -1,12 +1,13 @@
 using Modules.Injection;
 using Modules.Utils;
 using Modules.Utils.AssetHandles;
-using Quillcast.Engine.Content.Demo;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
+using Quillcast.Screens.MainMenu;
+using Quillcast.Scripts;
 
 namespace Quillcast.Game.Tests.AssetHandles;
 
@@ -14,10 +15,11 @@ namespace Quillcast.Game.Tests.AssetHandles;
 public class BootstrapTests
 {
     [Fact]
-    public void The_first_scene_brings_up_the_demo_from_content_files_headless()
+    public void The_first_scene_brings_up_the_application_with_its_main_menu_headless()
     {
         using var host = new HeadlessHost(contentFolder: RepositoryFolders.Content);
         using var log = ErrorLog.BeginCapture();
+        EventSystem.Install(host.Host);
 
         var firstScene = GameContent.StartFirstScene(host.Host);
         Assert.NotNull(firstScene);
@@ -27,28 +29,25 @@ public class BootstrapTests
         var app = bootstrap.ApplicationController!;
         Assert.True(app.ActiveInHierarchy);
         Assert.Equal("ApplicationController", app.Name);
-        Assert.True(AssetCatalogManager.IsAssetNameValid("demoscene"));
+        Assert.True(AssetCatalogManager.IsAssetNameValid("applicationcontroller"));
+        var controller = app.GetComponent<AppController>()!;
+        Assert.True(host.RunUntil(() => controller.IsStarted, maxFrames: 10));
+        Assert.Same(host.Services.RunContext(), controller.AppContext);
 
         var camera = Camera.FindMain(host.Scene)!;
         Assert.Equal("#1C293DFF", camera.BackgroundColor.ToHex());
-
-        var quill = app.Find("DemoScene/Quill")!;
-        Assert.NotNull(quill.GetComponent<SpriteRenderer>()!.Sprite);
-        var start = quill.Transform.LocalPosition;
+        Assert.IsType<MainMenuScreen>(controller.ScreensManager!.CurrentScreen);
         host.RunFrames(30);
-        Assert.NotEqual(start, quill.Transform.LocalPosition);
-        Assert.NotNull(quill.GetComponent<RoutineMover>());
-
-        var title = app.Find("DemoScene/Canvas/Panel/Title")!.GetComponent<Text>()!;
-        var subtitle = app.Find("DemoScene/Canvas/Panel/Subtitle")!.GetComponent<Text>()!;
-        Assert.Equal(("Quillcast", true), (title.Content, title.Bold));
-        Assert.False(subtitle.Bold);
-        Assert.NotSame(title.Font!.Bold, title.Font.Regular);
-        Assert.Equal(title.Font.Bold, title.Layout!.Lines[0].Runs[0].Font);
-        Assert.Equal(subtitle.Font!.Regular, subtitle.Layout!.Lines[0].Runs[0].Font);
-
         Assert.Contains("Quillcast", host.Renderer.DrawnTexts());
-        Assert.Empty(log.Messages);
+        Assert.Contains("New game", host.Renderer.DrawnTexts());
+
+        // A host without the executable's start-up: the application brought the settings up itself; a first
+        // run finds none of their files.
+        Assert.All(log.Messages, m => Assert.EndsWith("null should be handled", m, StringComparison.Ordinal));
+        foreach (var root in host.Scene.Roots.ToArray())
+        {
+            GameObject.Destroy(root);
+        }
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class ContentCheckerTests
         using var output = new StringWriter();
         var exitCode = ContentChecker.Run(RepositoryFolders.Content, output);
         Assert.True(exitCode == 0, output.ToString());
-        Assert.StartsWith("Content check passed: ", output.ToString(), StringComparison.Ordinal);
+        Assert.Matches(@"^Content check passed: \d+ files in " + System.Text.RegularExpressions.Regex.Escape(RepositoryFolders.Content) + @"\.$", output.ToString().TrimEnd());
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class ContentCheckerTests
         Assert.Contains("Configs/Unknown.asset.yaml:1: asset type: unknown type 'NoSuchConfig'", lines);
         Assert.Contains(lines, l => l.StartsWith("Intro.txt:2: ", StringComparison.Ordinal) && l.Contains("ShowCurtain", StringComparison.Ordinal));
         Assert.Contains("Audio/Broken.wav: the WAV file has no format chunk", lines);
-        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 6 files.", lines[^1]);
+        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 6 files in " + GameContentFixtures.BrokenContent + ".", lines[^1]);
     }
 
     [Fact]
@@ -44,12 +44,15 @@ public class ContentCheckerTests
 
         Assert.Equal(
             [
+                "Scripts/Broken.txt:5: no character is named hero",
                 "Scripts/Broken.txt:7: unknown command /frobnicate",
                 "Scripts/Broken.txt:9: Dir command couldn't parse left or right: up",
                 "Scripts/Broken.txt:10: Couldn't find waypoint with name: nowhere",
+                "Scripts/Broken.txt:11: no character is named hero",
                 "Scripts/Broken.txt:12: Choice line 1 has expression  with more than 2 entries, max 2 is allowed",
                 "Scripts/Broken.txt:13: Choice line 2 should have waypoint name and text",
                 "Scripts/Broken.txt:14: choice has no options",
+                "Scripts/Broken.txt:14: no character is named hero",
                 "Scripts/Broken.txt:15: Choice2 expects to have exactly 2 choices",
             ],
             lines.Where(l => l.Contains("Broken.txt", StringComparison.Ordinal)));

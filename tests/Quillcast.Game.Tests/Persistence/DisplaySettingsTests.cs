@@ -174,18 +174,40 @@ public sealed class DisplaySettingsTests
         Assert.Equal(["[Display] Encountered unexpected target frame rate, resetting to zero indexed: Max"], log.Messages);
     }
 
-    private DisplaySettings Start(RecordingDisplay? display = null, PlatformSettingsTarget? platform = null, bool isMobile = false)
+    private DisplaySettings Start(RecordingDisplay? display = null, PlatformSettingsTarget? platform = null, bool isMobile = false, ApplicationEvents? events = null)
     {
         var context = new LocalContext();
         _settingsManager = new SettingsManager(TestFolders.Create(), _disk);
         context.Register(_settingsManager);
-        _displayManager = new DisplayManager(display ?? _display, platform ?? _platform, isMobile);
+        _displayManager = new DisplayManager(display ?? _display, platform ?? _platform, isMobile, events);
         using (ErrorLog.BeginCapture())
         {
             context.Register(_displayManager);
         }
 
         return _displayManager.DisplaySettings!;
+    }
+
+    [Theory]
+    [InlineData(FullScreenMode.Windowed, null, 1000, 700)]
+    [InlineData(FullScreenMode.Windowed, FullScreenMode.FullScreenWindow, 1280, 720)]
+    [InlineData(FullScreenMode.FullScreenWindow, FullScreenMode.Windowed, 1280, 720)]
+    public void A_resized_window_keeps_its_size_for_the_next_run_unless_the_run_overrides_the_screen_mode(FullScreenMode stored, FullScreenMode? runMode, int width, int height)
+    {
+        Store(new DisplaySettingsDto { Initialized = true, Width = 1280, Height = 720, TargetFrameRate = -1, VSyncCount = 1, FullScreenMode = (int)stored });
+        var events = new ApplicationEvents();
+        Start(events: events);
+        if (runMode is { } mode)
+        {
+            _display.SetResolution(1280, 720, mode);
+        }
+
+        // The player drags the window's border.
+        _display.SetResolution(1000, 700, _display.FullScreenMode);
+        events.RaiseQuitting();
+
+        var saved = RecordSerializer.ByteArrayToObject<DisplaySettingsDto>(_disk.ReadAllBytes("/data/display.settings"))!;
+        Assert.Equal((width, height, (int)stored), (saved.Width, saved.Height, saved.FullScreenMode));
     }
 
     private void Store(DisplaySettingsDto record)

@@ -80,6 +80,16 @@ public sealed class PlatformSettingsTests : IDisposable
         var (third, _, _) = Run();
         Assert.Equal(FullScreenMode.FullScreenWindow, third.Display.FullScreenMode);
         third.Dispose();
+
+        // F11 switches from what the window shows: out of the one-run window, into full screen.
+        var (fourth, _, _) = Run(FullScreenMode.Windowed);
+        fourth.Input.TapKey(Key.F11);
+        fourth.RunFrames(2);
+        Assert.Equal(FullScreenMode.FullScreenWindow, fourth.Display.FullScreenMode);
+        fourth.Dispose();
+        var (fifth, _, _) = Run();
+        Assert.Equal(FullScreenMode.FullScreenWindow, fifth.Display.FullScreenMode);
+        fifth.Dispose();
     }
 
     private static FullScreenHotkey HotkeyOf(HeadlessHost host) => host.Scene.FindFirstObjectByType<FullScreenHotkey>()!;

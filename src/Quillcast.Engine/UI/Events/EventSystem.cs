@@ -19,6 +19,10 @@ namespace Quillcast.Engine.UI;
 /// press; begin-drag once the pointer moved <see cref="DragThreshold"/> pixels while pressed (which cancels the
 /// click), drag while it moves, end-drag on release; scroll when the wheel turns. A press also moves the
 /// selection (keyboard focus) to the nearest selectable handler, or clears it.</para>
+/// <para>Tab moves the focus to the next active, interactable <see cref="Selectable"/> (Shift+Tab to the one
+/// before), in draw order: canvases by sorting order, then hierarchy order; it wraps at the end. A widget
+/// focused that way shows a <see cref="FocusOutline"/>, and Enter or Space presses it
+/// (<see cref="ISubmitHandler"/>). A pointer press ends keyboard focus.</para>
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
@@ -27,7 +31,9 @@ public sealed class EventSystem : IFrameSystem
     private readonly List<GameObject> _hovered = [];
     private readonly List<GameObject> _newHovered = [];
     private readonly PointerEventData _pointer;
+    private readonly List<Selectable> _navigable = [];
     private GameObject? _clickCandidate;
+    private GameObject? _outlined;
 
     public EventSystem()
     {
@@ -39,6 +45,14 @@ public sealed class EventSystem : IFrameSystem
 
     /// <summary>The object with keyboard focus, if any.</summary>
     public GameObject? Selected { get; private set; }
+
+    /// <summary>Whether <see cref="Selected"/> was reached with Tab (it then shows its outline and takes Enter and Space).</summary>
+    public bool SelectedByKeyboard { get; private set; }
+
+    public Rendering.Color FocusOutlineColor { get; set; } = new(0.92f, 0.65f, 0.29f);
+
+    /// <summary>Width of the focus outline in canvas units.</summary>
+    public float FocusOutlineWidth { get; set; } = 3f;
 
     /// <summary>The object under the pointer in this frame.</summary>
     public GameObject? Hovered { get; private set; }
@@ -85,6 +99,7 @@ public sealed class EventSystem : IFrameSystem
 
         var old = Selected;
         Selected = selected;
+        SelectedByKeyboard = false;
         ExecuteEvents.Execute<IDeselectHandler, int>(old, 0, static (h, _) => h.OnDeselect());
         if (ReferenceEquals(Selected, selected))
         {
@@ -132,6 +147,7 @@ public sealed class EventSystem : IFrameSystem
             SetSelected(null);
         }
 
+        ProcessKeyboard(scene, input);
         var position = input.PointerPosition;
         _pointer.Delta = position - _pointer.Position;
         _pointer.Position = position;
@@ -168,6 +184,96 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
+    private void ProcessKeyboard(Scene scene, InputState input)
+    {
+        if (input.GetKeyDown(Key.Tab))
+        {
+            MoveFocus(scene, backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        }
+        else if (SelectedByKeyboard && Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)))
+        {
+            ExecuteEvents.Execute<ISubmitHandler, int>(Selected, 0, static (h, _) => h.OnSubmit());
+        }
+
+        var outlined = SelectedByKeyboard ? Selected : null;
+        if (!ReferenceEquals(outlined, _outlined))
+        {
+            if (_outlined is { IsDestroyed: false })
+            {
+                FocusOutline.Show(_outlined, false, FocusOutlineColor, FocusOutlineWidth);
+            }
+
+            if (outlined != null)
+            {
+                FocusOutline.Show(outlined, true, FocusOutlineColor, FocusOutlineWidth);
+            }
+
+            _outlined = outlined;
+        }
+    }
+
+    private void MoveFocus(Scene scene, bool backwards)
+    {
+        CollectCanvases(scene);
+        _navigable.Clear();
+        foreach (var entry in _canvases)
+        {
+            CollectNavigable(entry.GameObject, isCanvasRoot: true);
+        }
+
+        if (_navigable.Count == 0)
+        {
+            return;
+        }
+
+        var current = -1;
+        for (var i = 0; i < _navigable.Count; i++)
+        {
+            if (ReferenceEquals(_navigable[i].GameObject, Selected))
+            {
+                current = i;
+                break;
+            }
+        }
+
+        var next = current < 0
+            ? (backwards ? _navigable.Count - 1 : 0)
+            : (current + (backwards ? -1 : 1) + _navigable.Count) % _navigable.Count;
+        SetSelected(_navigable[next].GameObject);
+        SelectedByKeyboard = ReferenceEquals(Selected, _navigable[next].GameObject);
+        _navigable.Clear();
+    }
+
+    private void CollectNavigable(GameObject node, bool isCanvasRoot)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                // A nested canvas with its own sorting is visited in its own turn.
+                case Canvas nested when !isCanvasRoot && nested.Enabled && nested.IsSortingRoot:
+                    return;
+                case CanvasGroup { Enabled: true, BlocksRaycasts: false }:
+                    return;
+                case Selectable selectable when selectable.Enabled && selectable.IsInteractable():
+                    _navigable.Add(selectable);
+                    break;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectNavigable(children[i], isCanvasRoot: false);
+        }
+    }
+
     private void Press(GameObject? hit, Vector2 position)
     {
         _pointer.PressPosition = position;
@@ -177,6 +283,7 @@ public sealed class EventSystem : IFrameSystem
         _pointer.UseDragThreshold = true;
 
         var selectable = ExecuteEvents.FindHandler<ISelectHandler>(hit);
+        SelectedByKeyboard = false;
         SetSelected(selectable);
 
         var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, _pointer, static (h, d) => h.OnPointerDown(d));

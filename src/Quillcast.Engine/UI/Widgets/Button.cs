@@ -3,7 +3,7 @@ using Quillcast.Engine.Input;
 namespace Quillcast.Engine.UI;
 
 /// <summary>A widget that raises <see cref="OnClick"/> when clicked with the left button while interactable.</summary>
-public class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     public UiEvent OnClick { get; } = new();
 
@@ -15,6 +15,9 @@ public class Button : Selectable, IPointerClickHandler
             Click();
         }
     }
+
+    /// <summary>Enter or Space while focused with Tab clicks the button.</summary>
+    public void OnSubmit() => Click();
 
     /// <summary>Clicks the button from code, as a pointer would: only while it is active and interactable.</summary>
     public bool Click()

@@ -7,7 +7,7 @@ namespace Quillcast.Engine.UI;
 /// <see cref="OnValueChanged"/> reports each change. In a <see cref="ToggleGroup"/> at most one is on, and
 /// unless the group allows switching off, the one that is on cannot be turned off by clicking it.
 /// </summary>
-public class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
@@ -59,6 +59,15 @@ public class Toggle : Selectable, IPointerClickHandler
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (eventData.Button == PointerButton.Left && IsActiveAndEnabled && IsInteractable())
+        {
+            IsOn = !IsOn;
+        }
+    }
+
+    /// <summary>Enter or Space while focused with Tab flips the toggle.</summary>
+    public void OnSubmit()
+    {
+        if (IsActiveAndEnabled && IsInteractable())
         {
             IsOn = !IsOn;
         }

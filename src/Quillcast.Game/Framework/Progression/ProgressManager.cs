@@ -19,7 +19,7 @@ namespace Framework.Progression;
 ///    reads the file again; once that works, what the file holds and what this run added are merged and
 ///    written, and until then nothing is written.
 /// </summary>
-public class ProgressManager : IContextInitializable
+public class ProgressManager : IContextInitializable, IConfigUnlocker
 {
     public const string ProgressDtoFileName = "meta_progress.save";
 

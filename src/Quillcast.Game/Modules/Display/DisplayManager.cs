@@ -5,7 +5,11 @@ using Quillcast.Engine.Platform;
 
 namespace Modules.Display;
 
-/// <summary>Creates the display settings group and applies its record to the window and the platform.</summary>
+/// <summary>
+/// Creates the display settings group and applies its record to the window and the platform. The size a
+/// window was resized to is kept: when the application quits in a window (as the record asks), the window's
+/// size goes into the record and the display settings are saved.
+/// </summary>
 public sealed class DisplayManager : IContextInitializable
 {
     public const float SlowPhysicsStep = 0.04f;
@@ -16,13 +20,17 @@ public sealed class DisplayManager : IContextInitializable
     private readonly bool _isMobile;
     private DisplaySettings? _displaySettings;
 
-    public DisplayManager(IDisplayService display, IPlatformSettingsTarget platform, bool isMobile = false)
+    public DisplayManager(IDisplayService display, IPlatformSettingsTarget platform, bool isMobile = false, ApplicationEvents? applicationEvents = null)
     {
         ArgumentNullException.ThrowIfNull(display);
         ArgumentNullException.ThrowIfNull(platform);
         _display = display;
         _platform = platform;
         _isMobile = isMobile;
+        if (applicationEvents != null)
+        {
+            applicationEvents.Quitting += KeepWindowSize;
+        }
     }
 
     public DisplaySettings? DisplaySettings => _displaySettings;
@@ -39,6 +47,30 @@ public sealed class DisplayManager : IContextInitializable
         }
 
         settingsManager.AddSettingsGroup(_displaySettings);
+    }
+
+    /// <summary>
+    /// Stores the window's size in the record and saves the display settings, when both the record and the
+    /// window are in windowed mode and the size changed. A screen mode given for one run only (the window
+    /// differs from the record) leaves the record alone.
+    /// </summary>
+    public void KeepWindowSize()
+    {
+        var data = _displaySettings?.SettingsData;
+        if (_isMobile || data == null || data.FullScreenMode != (int)FullScreenMode.Windowed || _display.FullScreenMode != FullScreenMode.Windowed)
+        {
+            return;
+        }
+
+        var (width, height) = (_display.WindowWidth, _display.WindowHeight);
+        if (width <= 0 || height <= 0 || (width == data.Width && height == data.Height))
+        {
+            return;
+        }
+
+        data.Width = width;
+        data.Height = height;
+        _displaySettings!.Save();
     }
 
     public void RefreshSettings()
@@ -60,7 +92,7 @@ public sealed class DisplayManager : IContextInitializable
         }
 
         var mode = (FullScreenMode)data.FullScreenMode;
-        if (_display.ScreenWidth != data.Width || _display.ScreenHeight != data.Height || _display.FullScreenMode != mode)
+        if (_display.WindowWidth != data.Width || _display.WindowHeight != data.Height || _display.FullScreenMode != mode)
         {
             _display.SetResolution(data.Width, data.Height, mode);
         }

@@ -131,8 +131,8 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
         RepairStoredValues();
         if (!SettingsData.Initialized)
         {
-            SettingsData.Width = _display.ScreenWidth;
-            SettingsData.Height = _display.ScreenHeight;
+            SettingsData.Width = _display.WindowWidth;
+            SettingsData.Height = _display.WindowHeight;
             SettingsData.Initialized = true;
             _refreshCallback();
         }

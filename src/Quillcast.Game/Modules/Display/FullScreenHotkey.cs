@@ -7,7 +7,8 @@ namespace Modules.Display;
 
 /// <summary>
 /// F11, or Alt+Enter, switches between a window and a borderless full-screen window through the display
-/// settings, so the choice is applied by the display manager and kept for the next run.
+/// settings, so the choice is applied by the display manager and kept for the next run. It switches from
+/// what the window shows, which differs from the record while a screen mode given for one run is in force.
 /// </summary>
 public sealed class FullScreenHotkey : Component
 {
@@ -37,7 +38,7 @@ public sealed class FullScreenHotkey : Component
             return;
         }
 
-        var current = (FullScreenMode)DisplaySettings.SettingsData.FullScreenMode;
+        var current = Engine?.Display.FullScreenMode ?? (FullScreenMode)DisplaySettings.SettingsData.FullScreenMode;
         var wanted = current is FullScreenMode.Windowed or FullScreenMode.MaximizedWindow ? FullScreenMode.FullScreenWindow : FullScreenMode.Windowed;
         var index = -1;
         for (var i = 0; i < DisplaySettings.FullScreenModes.Count; i++)

@@ -52,6 +52,10 @@ public class ServiceAggregator
         RegisterUnder(typeof(T), instance);
     }
 
+    /// <summary>Whether an object is filed under exactly <typeparamref name="T"/>; asking logs nothing.</summary>
+    public bool Contains<T>()
+        where T : class => !IsOutdated && _typeMapping.ContainsKey(typeof(T));
+
     protected T? Resolve<T>()
         where T : class
     {

@@ -21,7 +21,7 @@ public static class PlatformSettingsStartup
         context.Register(settings);
         var target = new PlatformSettingsTarget { Physics = services.Get<Quillcast.Engine.Physics2D.PhysicsWorld2D>() };
         context.Register(target);
-        var display = new DisplayManager(services.Display, target);
+        var display = new DisplayManager(services.Display, target, applicationEvents: services.ApplicationEvents);
         context.Register(display);
         if (commandLineMode is { } mode)
         {

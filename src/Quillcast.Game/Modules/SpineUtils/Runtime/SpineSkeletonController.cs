@@ -83,6 +83,9 @@ public sealed class SpineSkeletonController : Component
         ResetToDefault();
     }
 
+    /// <summary>Whether the bound skeleton has a skin of that name (exact, case-sensitive).</summary>
+    public bool HasSkin(string? skinName) => skinName != null && _skeletonSkins.ContainsKey(skinName);
+
     /// <summary>Makes the named skin the only initial skin and resets to default.</summary>
     public void SetBaseSkin(string baseSkin)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Modules.Novel.Locations;
 using Modules.Novel.Script;
+using Modules.Novel.StoryCheck;
 using Quillcast.Engine.Audio;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -14,8 +15,8 @@ namespace Modules.Utils.AssetHandles;
 /// <summary>
 /// Checks a content folder without starting the game: loads every template, scene, configuration asset,
 /// font family, picture, font, sound and text file the way the game does (which resolves every reference they
-/// hold), builds one instance of each template (and checks the worlds among them), runs the script check, and
-/// lists each problem with its file and line.
+/// hold), builds one instance of each template (and checks the worlds among them), runs the story check and
+/// the script check, and lists each problem with its file and line. The summary names the folder checked.
 /// </summary>
 public static partial class ContentChecker
 {
@@ -29,9 +30,10 @@ public static partial class ContentChecker
             output.WriteLine(problem.ToString());
         }
 
-        output.WriteLine(problems.Count == 0
-            ? string.Format(CultureInfo.InvariantCulture, "Content check passed: {0} files.", checkedFiles)
-            : string.Format(CultureInfo.InvariantCulture, "Content check found {0} problem(s) in {1} files.", problems.Count, checkedFiles));
+        output.WriteLine((problems.Count == 0
+            ? string.Format(CultureInfo.InvariantCulture, "Content check passed: {0} files", checkedFiles)
+            : string.Format(CultureInfo.InvariantCulture, "Content check found {0} problem(s) in {1} files", problems.Count, checkedFiles))
+            + " in " + ContentFolderOrigin.Describe(contentFolder) + ".");
         return problems.Count == 0 ? 0 : 1;
     }
 
@@ -54,14 +56,34 @@ public static partial class ContentChecker
         catalog.CollectProblems = true;
         catalog.LogProblems = false;
         GameContent.Configure(catalog);
+        var held = new List<AssetLoadOperation>();
+        try
+        {
+            CheckFolder(catalog, files, held, problems, ref checkedFiles);
+        }
+        finally
+        {
+            foreach (var operation in held)
+            {
+                operation.Release();
+            }
+        }
 
+        return [.. problems
+            .Distinct()
+            .OrderBy(p => p.File, StringComparer.Ordinal)
+            .ThenBy(p => p.Line)];
+    }
+
+    private static void CheckFolder(AssetCatalog catalog, ContentFolderLocator files, List<AssetLoadOperation> held, List<ContentProblem> problems, ref int checkedFiles)
+    {
         // Every logged line becomes a problem printed with its file; kept from the log sinks so it is not printed twice.
         using (var log = ErrorLog.BeginCapture(keepFromSinks: true))
         {
             foreach (var key in catalog.Keys.ToArray())
             {
                 log.Clear();
-                if (CheckAsset(catalog, key, problems))
+                if (CheckAsset(catalog, key, problems, held))
                 {
                     checkedFiles++;
                 }
@@ -77,22 +99,28 @@ public static partial class ContentChecker
         }
 
         problems.AddRange(catalog.Problems);
-        problems.AddRange(Modules.Novel.Sequences.StoryContentCheck.Check(catalog));
+        IScriptCheck[] scriptChecks;
 
-        // Script texts: parse errors, unknown commands and jumps to missing waypoints.
-        foreach (var problem in new ScriptContentChecker().Check(files))
+        // The story checks load assets again: what that logs was found above, so it is kept from the sinks and dropped.
+        using (ErrorLog.BeginCapture(keepFromSinks: true))
+        {
+            problems.AddRange(Modules.Novel.Sequences.StoryContentCheck.Check(catalog));
+
+            // The story: every name a script or configuration uses exists, and every block can be played.
+            var story = StoryChecker.Build(catalog, files);
+            scriptChecks = [.. ScriptContentChecker.DefaultChecks(), .. story.ScriptChecks];
+            problems.AddRange(story.CheckContent(scriptChecks));
+        }
+
+        // Script texts: parse errors, unknown commands, jumps to missing waypoints and the story's names.
+        foreach (var problem in new ScriptContentChecker(scriptChecks).Check(files))
         {
             problems.Add(new ContentProblem(problem.File, problem.Line, problem.Message));
         }
-
-        return [.. problems
-            .Distinct()
-            .OrderBy(p => p.File, StringComparer.Ordinal)
-            .ThenBy(p => p.Line)];
     }
 
     /// <summary>Loads one key as its kind; false for files that are not content assets (licences, notes).</summary>
-    private static bool CheckAsset(AssetCatalog catalog, string key, List<ContentProblem> problems)
+    private static bool CheckAsset(AssetCatalog catalog, string key, List<ContentProblem> problems, List<AssetLoadOperation> held)
     {
         AssetLoadOperation operation;
         if (key.EndsWith(".prefab.yaml", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".scene.yaml", StringComparison.OrdinalIgnoreCase))
@@ -136,7 +164,16 @@ public static partial class ContentChecker
             return false;
         }
 
-        operation.Release();
+        // Templates and configurations stay loaded for the story check, which reads them again; the rest goes.
+        if (operation is AssetLoadOperation<Template> || key.EndsWith(".asset.yaml", StringComparison.OrdinalIgnoreCase))
+        {
+            held.Add(operation);
+        }
+        else
+        {
+            operation.Release();
+        }
+
         return true;
     }
 

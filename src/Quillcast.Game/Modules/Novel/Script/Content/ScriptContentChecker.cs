@@ -31,9 +31,9 @@ public sealed class ScriptContentChecker
     }
 
     /// <summary>
-    /// The checks run when none are given. A check that the animations of "/say NAME ANIM" exist on the
-    /// speaker's skeleton belongs here once characters can be looked up from content: it would read each
-    /// <c>Say</c>'s speaker and animation names and report unknown ones at the action's line.
+    /// The checks run when none are given: the rules a script text can be held to on its own. The rules that
+    /// need the names of the folder (characters and their animations, sounds, variables) are the story
+    /// check's (<c>Modules.Novel.StoryCheck.StoryChecker.ScriptChecks</c>); the content check adds them.
     /// </summary>
     public static IReadOnlyList<IScriptCheck> DefaultChecks() => [new ChoiceOptionsCheck()];
 
@@ -68,7 +68,8 @@ public sealed class ScriptContentChecker
         return problems;
     }
 
-    private static bool IsScriptFile(string key)
+    /// <summary>Whether the key is a script text file (a ".txt" asset that is not a licence or read-me note).</summary>
+    internal static bool IsScriptFile(string key)
     {
         if (!key.EndsWith(ScriptFileSuffix, StringComparison.OrdinalIgnoreCase))
         {

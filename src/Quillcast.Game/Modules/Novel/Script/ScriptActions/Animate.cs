@@ -14,6 +14,10 @@ public class Animate : BaseScriptAction
         _animationNames = animationNames;
     }
 
+    internal string CharacterName => _characterName;
+
+    internal IReadOnlyList<string> AnimationNames => _animationNames;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.Immediate(() => ExecuteInstant(scriptPlayer));

@@ -16,6 +16,8 @@ public class Choice : BaseScriptAction
         _choiceOptions = choiceOptions;
     }
 
+    internal string CharacterName => _characterName;
+
     internal IReadOnlyList<ChoiceOption> ChoiceOptions => _choiceOptions;
 
     public override bool ShouldWaitForInput() => true;

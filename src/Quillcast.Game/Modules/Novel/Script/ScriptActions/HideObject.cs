@@ -14,6 +14,8 @@ public class HideObject : BaseScriptAction
         _actionSpeed = actionSpeed;
     }
 
+    internal string ObjectName => _objectName;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer)

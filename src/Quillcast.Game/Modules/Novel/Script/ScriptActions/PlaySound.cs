@@ -12,6 +12,8 @@ public class PlaySound : BaseScriptAction
         _soundUid = soundUid;
     }
 
+    internal string SoundUid => _soundUid;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.ThenOneFrame(() => ScriptSounds.PlaySound(_soundUid));

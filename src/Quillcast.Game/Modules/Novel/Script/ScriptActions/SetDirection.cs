@@ -15,6 +15,8 @@ public class SetDirection : BaseScriptAction
         _direction = direction;
     }
 
+    internal string CharacterName => _characterName;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.ThenOneFrame(() => ExecuteInstant(scriptPlayer));

@@ -17,6 +17,8 @@ public class SetPosition : BaseScriptAction
         _actionSpeed = actionSpeed;
     }
 
+    internal string CharacterName => _characterName;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.ThenOneFrame(

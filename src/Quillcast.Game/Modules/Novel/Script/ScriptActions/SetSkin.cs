@@ -14,6 +14,10 @@ public class SetSkin : BaseScriptAction
         _skinNames = skinNames;
     }
 
+    internal string CharacterName => _characterName;
+
+    internal IReadOnlyList<string> SkinNames => _skinNames;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.Immediate(() => ExecuteInstant(scriptPlayer));

@@ -15,6 +15,8 @@ public class SetSortOrder : BaseScriptAction
         _sortOrder = sortOrder;
     }
 
+    internal string CharacterName => _characterName;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.ThenOneFrame(() => ExecuteInstant(scriptPlayer));

@@ -14,6 +14,10 @@ public class SetVariable : BaseScriptAction
         _value = value;
     }
 
+    internal string VariableName => _variableName;
+
+    internal string Value => _value;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.Immediate(() => ExecuteInstant(scriptPlayer));

@@ -12,6 +12,8 @@ public class ShowObject : BaseScriptAction
         _objectName = objectName;
     }
 
+    internal string ObjectName => _objectName;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer)

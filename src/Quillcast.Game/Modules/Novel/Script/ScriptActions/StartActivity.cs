@@ -14,6 +14,10 @@ public class StartActivity : BaseScriptAction
         _parameters = parameters;
     }
 
+    internal string ActivityName => _activityName;
+
+    internal string Parameters => _parameters;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) =>

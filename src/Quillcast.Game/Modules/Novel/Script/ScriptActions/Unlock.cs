@@ -12,6 +12,8 @@ public class Unlock : BaseScriptAction
         _uid = uid;
     }
 
+    internal string Uid => _uid;
+
     public override bool ShouldWaitForInput() => false;
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.Immediate(() => ExecuteInstant(scriptPlayer));

@@ -14,7 +14,10 @@ public class ScriptVariableHandlerInt : ScriptVariableHandler<int>
     public void Init(Action<int>? adder, Action<int>? setter) =>
         Init(adder, adder == null ? null : value => adder(Negate(value)), setter);
 
-    protected override bool TryParse(string value, out int typedValue) =>
+    protected override bool TryParse(string value, out int typedValue) => TryRead(value, out typedValue);
+
+    /// <summary>Reads a value the way this handler does.</summary>
+    public static bool TryRead(string? value, out int typedValue) =>
         int.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out typedValue);
 
     /// <summary>The one value without a negation in range saturates rather than staying negative.</summary>

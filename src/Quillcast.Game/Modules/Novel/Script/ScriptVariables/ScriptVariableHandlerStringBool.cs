@@ -16,10 +16,10 @@ public class ScriptVariableHandlerStringBool : ScriptVariableHandlerString
         Init(null, null, text => SetFromWord(text, setter));
     }
 
-    private static void SetFromWord(string text, Action<bool> setter)
+    /// <summary>Reads an on/off word (any case, surrounding spaces ignored); false for any other text.</summary>
+    public static bool TryReadWord(string? text, out bool value)
     {
-        var word = text.Sanitize();
-        switch (word)
+        switch (text.Sanitize())
         {
             case "1":
             case "true":
@@ -27,8 +27,8 @@ public class ScriptVariableHandlerStringBool : ScriptVariableHandlerString
             case "enable":
             case "enabled":
             case "visible":
-                setter(true);
-                break;
+                value = true;
+                return true;
             case "0":
             case "false":
             case "off":
@@ -36,11 +36,23 @@ public class ScriptVariableHandlerStringBool : ScriptVariableHandlerString
             case "disabled":
             case "invisible":
             case "clear":
-                setter(false);
-                break;
+                value = false;
+                return true;
             default:
-                Logger.LogError(LogCategory.Novel, "Couldn't parse string to bool value: " + word);
-                break;
+                value = false;
+                return false;
+        }
+    }
+
+    private static void SetFromWord(string text, Action<bool> setter)
+    {
+        if (TryReadWord(text, out var value))
+        {
+            setter(value);
+        }
+        else
+        {
+            Logger.LogError(LogCategory.Novel, "Couldn't parse string to bool value: " + text.Sanitize());
         }
     }
 }

@@ -1,0 +1,521 @@
+using System.Globalization;
+using Framework;
+using Framework.Modals.GenericPopup;
+using Framework.Modals.InGameMenu;
+using Framework.Modals.NewsModal;
+using Framework.Modals.Saves;
+using Framework.Progression;
+using Modules.Activities;
+using Modules.Activities.ActionScene;
+using Modules.Activities.ActionScene.Screen;
+using Modules.Activities.Slides;
+using Modules.Activities.Stream;
+using Modules.Activities.Stream.Chat;
+using Modules.Activities.Stream.Screen;
+using Modules.Analytics;
+using Modules.Audio;
+using Modules.Configs;
+using Modules.Display;
+using Modules.Injection;
+using Modules.Saves;
+using Modules.Settings;
+using Modules.UI.Components;
+using Modules.UI.Modals;
+using Modules.UI.Notifications;
+using Modules.UI.Screens;
+using Modules.Utils.AssetHandles;
+using Modules.Utils.CameraUtils;
+using Modules.Utils.Logging;
+using Modules.Utils.Other;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Scheduling;
+using Quillcast.Screens.MainMenu;
+using CurtainView = Modules.UI.Curtain.Curtain;
+
+namespace Quillcast.Scripts;
+
+/// <summary>
+/// The root of the running application.
+/// <list type="number">
+/// <item>The bootstrap hands it the run's context before its object is activated (<see cref="AdoptContext"/>).</item>
+/// <item>When it first starts it registers the application services in a fixed order (each service's
+/// <c>Init</c> runs at its registration; services start-up already registered are kept, not registered again),
+/// prepares the main menu and the in-game menu, shows the main menu, fades the curtain out, tells the player
+/// once when saves cannot be written, and on the first run of a new version shows the news half a second later
+/// unless a game has started by then.</item>
+/// <item><see cref="StartGame"/> runs one start at a time; a start asked for while one runs or a game is in
+/// progress is logged and ignored. The game controller is created on the first start and reused.</item>
+/// <item>A save picked during a game is loaded first; only a save that loaded stops the game, and the loaded
+/// record is started behind the same curtain. A save that fails to load leaves everything as it was and says so.</item>
+/// <item>While the saves folder cannot be written, saves and autosaves are not attempted; the in-game menu's
+/// save button says why.</item>
+/// <item>An autosave waiting for its screenshot when the application quits is written at once without one.</item>
+/// </list>
+/// </summary>
+public sealed class AppController : Component, IContextOwner, IActivityMenu
+{
+    public const string AutoSaveFileName = SavesManager.AutoSaveName;
+    public const float SaveScreenshotDelay = 0.5f;
+    public const int SaveScreenshotHeight = 100;
+    public const float NewsDelay = 0.5f;
+    public const string LoadFailedMessage = "This save could not be loaded.";
+    public const string StartFailedMessage = "The game could not be started.";
+    public const string SavesUnavailableFormat = "Saving is off: the folder {0} cannot be written.";
+
+    [SerializeField]
+    private MainCameraController? _mainCameraController = null;
+
+    [SerializeField]
+    private LinksManager? _linksManager = null;
+
+    [SerializeField]
+    private AudioManager? _audioManager = null;
+
+    [SerializeField]
+    private ScreensManager? _screensManager = null;
+
+    [SerializeField]
+    private ModalsManager? _modalsManager = null;
+
+    [SerializeField]
+    private PushNotificationsPlayer? _pushNotificationsPlayer = null;
+
+    [SerializeField]
+    private ActivitiesManager? _activitiesManager = null;
+
+    [SerializeField]
+    private CurtainView? _curtain = null;
+
+    [SerializeField]
+    private ConfigAssetsProvider[] _configsProviders = [];
+
+    [SerializeField]
+    private AddressableTemplate? _gameControllerTemplate = null;
+
+    [SerializeField]
+    private OstPlayer? _ostPlayer = null;
+
+    [SerializeField]
+    private NewsConfig? _newsConfig = null;
+
+    [SerializeField]
+    private LoadingIndicator? _loadingIndicator = null;
+
+    private AppStateManager? _appStateManager;
+    private ProgressManager? _progressManager;
+    private SettingsManager? _settingsManager;
+    private DisplayManager? _displayManager;
+    private NotificationsManager? _notificationsManager;
+    private SavesManager? _savesManager;
+    private GameController? _gameController;
+    private LocalContext? _appContext;
+    private bool _starting;
+    private bool _started;
+    private string? _savesUnavailableReason;
+    private bool _savesUnavailableTold;
+    private PendingAutoSave? _pendingAutoSave;
+
+    public LocalContext? AppContext => _appContext;
+
+    public AppStateManager? AppStateManager => _appStateManager;
+
+    public GameController? GameController => _gameController;
+
+    public SavesManager? SavesManager => _savesManager;
+
+    public ScreensManager? ScreensManager => _screensManager;
+
+    public ModalsManager? ModalsManager => _modalsManager;
+
+    public CurtainView? Curtain => _curtain;
+
+    public LoadingIndicator? LoadingIndicator => _loadingIndicator;
+
+    public bool IsStarting => _starting;
+
+    /// <summary>Whether the first start has run (the services are registered and the main menu prepared).</summary>
+    public bool IsStarted => _started;
+
+    /// <summary>Why saves are off for this run, or nothing while they can be written.</summary>
+    public string? SavesUnavailableReason => _savesUnavailableReason;
+
+    public AddressableTemplate? GameControllerTemplate
+    {
+        get => _gameControllerTemplate;
+        set => _gameControllerTemplate = value;
+    }
+
+    public void AdoptContext(LocalContext context) => _appContext = context ?? throw new ArgumentNullException(nameof(context));
+
+    public void StartNewGame() => _ = StartGame(null);
+
+    /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one, behind the curtain.</summary>
+    public async Task StartGame(GameStateDto? gameStateDto)
+    {
+        if (_starting || (_appStateManager?.IsGameInProcess ?? false))
+        {
+            Logger.LogError(LogCategory.None, _starting ? "Attempt to start a game while another start is in progress" : "Attempt to start a game while one is in progress", this);
+            return;
+        }
+
+        if (!_started || _appStateManager == null || _appContext == null)
+        {
+            Logger.LogError(LogCategory.None, "Attempt to start a game before the application has started", this);
+            return;
+        }
+
+        _starting = true;
+        _appStateManager.IsGameInProcess = true;
+        _loadingIndicator?.Begin();
+        try
+        {
+            var curtainShown = _curtain?.ShowAsync() ?? Task.CompletedTask;
+            Task<GameObject?>? templateLoad = null;
+            if (_gameController == null)
+            {
+                templateLoad = _gameControllerTemplate?.InstantiateAsync(GameObject) ?? Task.FromResult<GameObject?>(null);
+            }
+
+            await curtainShown;
+            if (templateLoad != null)
+            {
+                var instance = await templateLoad;
+                var controller = instance?.GetComponent<GameController>();
+                if (controller == null)
+                {
+                    Logger.LogError(LogCategory.None, "Couldn't create the game controller from " + (_gameControllerTemplate?.ToString() ?? "no template"), this);
+                    if (instance != null)
+                    {
+                        GameObject.Destroy(instance);
+                    }
+
+                    AbandonStart(StartFailedMessage);
+                    return;
+                }
+
+                _gameController = controller;
+                controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
+                controller.Init(_appContext);
+            }
+
+            var game = _gameController!;
+            game.GameObject.SetActive(true);
+            _curtain?.Hide();
+            if (!game.StartGame(gameStateDto, AutoSaveGameHandler, SaveGameHandler, GameStoppedHandler))
+            {
+                game.GameObject.SetActive(false);
+                AbandonStart(StartFailedMessage);
+            }
+        }
+        finally
+        {
+            _starting = false;
+            _loadingIndicator?.End();
+        }
+    }
+
+    public void SaveGameHandler(GameStateDto gameStateDto, string saveName, string saveDescription)
+    {
+        if (!CanWriteSaves())
+        {
+            return;
+        }
+
+        _savesManager!.SaveWithScreenshot(gameStateDto, saveName, saveDescription, string.Empty, SaveScreenshotDelay, SaveScreenshotHeight, SaveWritten);
+    }
+
+    public void AutoSaveGameHandler(GameStateDto gameStateDto, string saveDescription)
+    {
+        if (!CanWriteSaves())
+        {
+            return;
+        }
+
+        var pending = new PendingAutoSave(gameStateDto, saveDescription);
+        _pendingAutoSave = pending;
+        _savesManager!.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
+        {
+            if (ReferenceEquals(_pendingAutoSave, pending))
+            {
+                _pendingAutoSave = null;
+            }
+
+            SaveWritten(written);
+        });
+    }
+
+    public void ShowSavesModal() => _modalsManager?.ShowModal<SavesModal>(modal => modal.Setup(SaveMetaDtoSelectedHandler));
+
+    /// <summary>
+    /// Loads the picked slot. Only a record that loaded goes on: during a game it stops the game and is started
+    /// behind the same curtain; otherwise it is started at once. A slot that fails is reported and nothing changes.
+    /// </summary>
+    public void SaveMetaDtoSelectedHandler(SaveMetaDto saveMetaDto)
+    {
+        if (_savesManager == null || !_savesManager.TryLoad<GameStateDto>(saveMetaDto, out var loaded) || loaded == null)
+        {
+            Logger.LogError(LogCategory.None, string.Format(CultureInfo.InvariantCulture, "Couldn't load game state from {0}", saveMetaDto), this);
+            ShowMessage(LoadFailedMessage);
+            return;
+        }
+
+        loaded.Version = saveMetaDto?.Version;
+        if (_gameController is { IsGameRunning: true } game)
+        {
+            _ = game.StopGame(loaded);
+        }
+        else
+        {
+            _ = StartGame(loaded);
+        }
+    }
+
+    /// <summary>The game controller has stopped a game: starts <paramref name="gameToLoad"/> if given, otherwise shows the main menu.</summary>
+    public void GameStoppedHandler(GameStateDto? gameToLoad)
+    {
+        if (_appStateManager != null)
+        {
+            _appStateManager.IsGameInProcess = false;
+        }
+
+        _gameController?.GameObject.SetActive(false);
+        if (gameToLoad != null)
+        {
+            _ = StartGame(gameToLoad);
+        }
+        else
+        {
+            ShowMainScreen();
+        }
+    }
+
+    /// <summary>The in-game menu's exit while no game is in progress: an activity started from the menu ends.</summary>
+    public void ExitToMenuButtonHandler() => _activitiesManager?.StopCurrentActivity();
+
+    /// <summary>An activity screen's menu button: the in-game menu over the activity.</summary>
+    public void ShowMenu() => _modalsManager?.ShowModal<InGameMenuModal>(null);
+
+    /// <summary>Shows a short message to the player in the small pop-up.</summary>
+    public void ShowMessage(string message) =>
+        _modalsManager?.ShowModal<GenericPopupModal>(modal => modal.Setup(null, message, FrameSize.Small));
+
+    protected override void Start()
+    {
+        _appContext ??= Engine.RunContext();
+        StartAnalytics(_appContext);
+        InitContext(_appContext);
+        InitApp();
+        InitUI();
+        _started = true;
+        ShowMainScreen();
+        _curtain?.ForceShow();
+        _curtain?.Hide();
+        Engine.ApplicationEvents.Quitting += WritePendingAutoSave;
+        if (_savesUnavailableReason != null)
+        {
+            TellSavesUnavailable();
+        }
+
+        if (_progressManager != null && _progressManager.IsFirstVisitOfNewVersion())
+        {
+            _progressManager.RegisterLastVisitedVersion();
+            Engine.Routines.Delay(NewsDelay, ShowNewsUnlessPlaying);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_started)
+        {
+            Engine.ApplicationEvents.Quitting -= WritePendingAutoSave;
+        }
+    }
+
+    private void StartAnalytics(LocalContext context)
+    {
+        // The executable's start-up brings analytics up before the first scene; other hosts get it here.
+        if (!context.Contains<AnalyticsProxy>())
+        {
+            AnalyticsStartup.Start(context, GameObject.Scene!);
+        }
+    }
+
+    private void InitContext(LocalContext context)
+    {
+        var services = Engine;
+        _appStateManager = new AppStateManager();
+        _progressManager = new ProgressManager(services.Folders, services.FileSystem, services.Application);
+        _notificationsManager = new NotificationsManager();
+
+        context.Register(_appStateManager);
+        if (context.Contains<SettingsManager>() && context.Contains<DisplayManager>())
+        {
+            _settingsManager = context.Get<SettingsManager>();
+            _displayManager = context.Get<DisplayManager>();
+            context.Register(_audioManager);
+        }
+        else
+        {
+            // No start-up brought up the platform settings (a host of its own): they come up here, in order.
+            _settingsManager = new SettingsManager(services.Folders, services.FileSystem);
+            context.Register(_settingsManager);
+            context.Register(_audioManager);
+            var target = new PlatformSettingsTarget();
+            context.Register(target);
+            _displayManager = new DisplayManager(services.Display, target);
+            context.Register(_displayManager);
+        }
+
+        context.Register(_curtain);
+        foreach (var provider in _configsProviders)
+        {
+            context.Register(provider);
+        }
+
+        context.Register(_notificationsManager);
+        context.Register(_progressManager);
+        context.RegisterAs<IConfigUnlocker>(_progressManager);
+        _savesManager = new SavesManager(services.FileSystem, services.Folders, services.Application, new EngineUtilsSaveHooks(), new EngineUtilsSaveHooks());
+        context.Register(_savesManager);
+        if (!SavesFolderCheck.IsWritable(services.FileSystem, _savesManager.SavesDirectoryRoot))
+        {
+            _savesUnavailableReason = string.Format(CultureInfo.InvariantCulture, SavesUnavailableFormat, _savesManager.SavesDirectoryRoot);
+        }
+
+        context.Register(_mainCameraController);
+        if (_mainCameraController != null)
+        {
+            context.RegisterAs<ICustomCameraController>(_mainCameraController);
+        }
+
+        context.Register(_linksManager);
+        context.Register(_screensManager);
+        context.Register(_modalsManager);
+        context.Register(NestedActivityStarters(context));
+        context.Register(_activitiesManager);
+        context.RegisterAs<IActivityMenu>(this);
+        context.Register(_ostPlayer);
+        if (_newsConfig != null)
+        {
+            _newsConfig.Init();
+            context.Register(_newsConfig);
+        }
+    }
+
+    private void InitApp()
+    {
+        if (_notificationsManager != null)
+        {
+            _pushNotificationsPlayer?.Init(_notificationsManager);
+        }
+
+        _screensManager?.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
+        _screensManager?.InitScreen<StreamActivityScreen>(screen => screen.SetMenuHandler(ShowMenu));
+        _screensManager?.InitScreen<ActionSceneActivityScreen>(screen => screen.SetMenuCallback(ShowMenu));
+    }
+
+    private void InitUI()
+    {
+        _modalsManager?.InitModal<InGameMenuModal>(menu =>
+        {
+            menu.InitAppExitToMenuCallback(ExitToMenuButtonHandler);
+            menu.SaveBlocker = () => _savesUnavailableReason ?? _gameController?.SaveBlockedReason();
+        });
+    }
+
+    /// <summary>The activities a stream's reactions start inside it: action scenes and slide shows by uid.</summary>
+    private static NestedActivityStarters NestedActivityStarters(LocalContext context)
+    {
+        var starters = new NestedActivityStarters();
+        if (context.Contains<ActionSceneConfigsProvider>())
+        {
+            var actionScenes = context.Get<ActionSceneConfigsProvider>()!;
+            starters.Set(ReactionType.ActionScene, new NestedActivityStarter<ActionSceneActivity, ActionSceneConfig>(actionScenes.GetConfig, (activity, config) => activity.Setup(config)));
+        }
+
+        if (context.Contains<SlidesConfigsProvider>())
+        {
+            var slides = context.Get<SlidesConfigsProvider>()!;
+            starters.Set(ReactionType.Slides, new NestedActivityStarter<SlidesActivity, SlidesConfig>(slides.GetConfig, (activity, config) => activity.Setup(config)));
+        }
+
+        return starters;
+    }
+
+    private void ShowMainScreen() => _screensManager?.ShowScreen<MainMenuScreen>(null);
+
+    private void ShowNewsUnlessPlaying()
+    {
+        if (_starting || (_appStateManager?.IsGameInProcess ?? false))
+        {
+            return;
+        }
+
+        _modalsManager?.ShowModal<NewsModal>(null);
+    }
+
+    /// <summary>A start that cannot go on: nothing is in progress, the menu stays and the player is told.</summary>
+    private void AbandonStart(string message)
+    {
+        if (_appStateManager != null)
+        {
+            _appStateManager.IsGameInProcess = false;
+        }
+
+        if (_screensManager?.CurrentScreen is not MainMenuScreen)
+        {
+            ShowMainScreen();
+        }
+
+        _curtain?.Hide();
+        ShowMessage(message);
+    }
+
+    private bool CanWriteSaves()
+    {
+        if (_savesManager == null)
+        {
+            return false;
+        }
+
+        if (_savesUnavailableReason != null)
+        {
+            TellSavesUnavailable();
+            return false;
+        }
+
+        return true;
+    }
+
+    private void SaveWritten(bool written)
+    {
+        if (!written && _savesManager != null && !SavesFolderCheck.IsWritable(Engine.FileSystem, _savesManager.SavesDirectoryRoot))
+        {
+            _savesUnavailableReason = string.Format(CultureInfo.InvariantCulture, SavesUnavailableFormat, _savesManager.SavesDirectoryRoot);
+            TellSavesUnavailable();
+        }
+    }
+
+    private void TellSavesUnavailable()
+    {
+        if (_savesUnavailableTold || _savesUnavailableReason == null)
+        {
+            return;
+        }
+
+        _savesUnavailableTold = true;
+        ShowMessage(_savesUnavailableReason);
+    }
+
+    private void WritePendingAutoSave()
+    {
+        if (_pendingAutoSave is { } pending && _savesManager != null)
+        {
+            _pendingAutoSave = null;
+            _savesManager.Save(pending.Record, AutoSaveFileName, pending.Description, null, AutoSaveFileName);
+        }
+    }
+
+    private sealed record PendingAutoSave(GameStateDto Record, string Description);
+}

@@ -1,0 +1,19 @@
+using Modules.Novel.Script.Transcripts;
+
+namespace Quillcast.Scripts;
+
+/// <summary>One of the player's inputs to a story: a script input (<see cref="ScriptInput"/>), or a world input with
+/// its uid ("click Phone", "go Diner", "back", "skip", "phone", "phone mainsequence").</summary>
+public sealed record StoryInput(StoryInputKind Kind, string Uid, TranscriptInput? ScriptInput)
+{
+    /// <summary>The input as the transcript prints it, after "> ".</summary>
+    public override string ToString() => Kind switch
+    {
+        StoryInputKind.Script => ScriptInput?.ToString() ?? string.Empty,
+        StoryInputKind.Click => "click " + Uid,
+        StoryInputKind.Go => "go " + Uid,
+        StoryInputKind.Back => "back",
+        StoryInputKind.Skip => "skip",
+        _ => Uid.Length == 0 ? "phone" : "phone " + Uid,
+    };
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using Modules.Novel.Script.Transcripts;
+
+namespace Quillcast.Scripts;
+
+/// <summary>Reads a story's inputs, one a line; blank lines and lines starting with "#" are skipped.</summary>
+public static class StoryInputs
+{
+    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, click OBJECT, go LOCATION, back, skip or phone [SEQUENCE]";
+
+    /// <summary>The inputs in order; a line that is no input is reported with its 1-based number.</summary>
+    public static IReadOnlyList<StoryInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var inputs = new List<StoryInput>();
+        var found = new List<string>();
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            if (TryParse(line) is { } input)
+            {
+                inputs.Add(input);
+            }
+            else
+            {
+                found.Add(string.Format(CultureInfo.InvariantCulture, "input line {0}: {1}, got: {2}", number, Expected, line));
+            }
+        }
+
+        problems = found;
+        return inputs;
+    }
+
+    public static StoryInput? TryParse(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var text = line.Trim();
+        if (TranscriptInputs.TryParse(text) is { } scriptInput)
+        {
+            return new StoryInput(StoryInputKind.Script, string.Empty, scriptInput);
+        }
+
+        var space = text.IndexOf(' ', StringComparison.Ordinal);
+        var word = space < 0 ? text : text[..space];
+        var argument = space < 0 ? string.Empty : text[(space + 1)..].Trim();
+        return (word, argument.Length) switch
+        {
+            ("click", > 0) => new StoryInput(StoryInputKind.Click, argument, null),
+            ("go", > 0) => new StoryInput(StoryInputKind.Go, argument, null),
+            ("back", 0) => new StoryInput(StoryInputKind.Back, string.Empty, null),
+            ("skip", 0) => new StoryInput(StoryInputKind.Skip, string.Empty, null),
+            ("phone", _) => new StoryInput(StoryInputKind.Phone, argument, null),
+            _ => null,
+        };
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
+using Quillcast.Engine.UI;
+
+namespace Quillcast.Engine.Tests.UI;
+
+public class KeyboardFocusTests
+{
+    private static bool OutlineShown(Component widget) =>
+        widget.GameObject.Children.FirstOrDefault(c => c.Name == "Focus Outline") is { ActiveInHierarchy: true };
+
+    [Fact]
+    public void Tab_walks_the_interactable_widgets_in_order_and_wraps_and_shift_tab_goes_back()
+    {
+        using var ui = new UiFixture();
+        var first = UiFactory.Button(ui.Canvas, ui.Theme, "First", new Vector2(200, 60), name: "First");
+        var locked = UiFactory.Button(ui.Canvas, ui.Theme, "Locked", new Vector2(200, 60), name: "Locked");
+        locked.Interactable = false;
+        var toggle = UiFactory.Toggle(ui.Canvas, ui.Theme, "Toggle", false, new Vector2(200, 60), name: "Toggle");
+        var top = ui.AddCanvas("Top", sortingOrder: 5);
+        var last = UiFactory.Button(top, ui.Theme, "Last", new Vector2(200, 60), name: "Last");
+        ui.Settle();
+
+        var visited = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            ui.TapKey(Key.Tab);
+            visited.Add(ui.Events.Selected?.Name);
+        }
+
+        Assert.Equal(["First", "Toggle", "Last", "First"], visited);
+        Assert.True(ui.Events.SelectedByKeyboard);
+
+        ui.Input.PressKey(Key.LeftShift);
+        ui.TapKey(Key.Tab);
+        ui.Input.ReleaseKey(Key.LeftShift);
+        Assert.Equal("Last", ui.Events.Selected?.Name);
+        _ = (first, toggle, last);
+    }
+
+    [Fact]
+    public void A_widget_reached_with_tab_shows_its_outline_and_takes_enter_and_space_until_the_pointer_presses()
+    {
+        using var ui = new UiFixture();
+        var button = UiFactory.Button(ui.Canvas, ui.Theme, "Play", new Vector2(200, 60), name: "Play");
+        var toggle = UiFactory.Toggle(ui.Canvas, ui.Theme, "Voices", false, new Vector2(200, 60), name: "Voices");
+        ((RectTransform)toggle.Transform).AnchoredPosition = new Vector2(0, -200);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Settle();
+
+        ui.TapKey(Key.Enter);
+        Assert.Equal(0, clicks);
+
+        ui.TapKey(Key.Tab);
+        Assert.True(OutlineShown(button));
+        ui.TapKey(Key.Enter);
+        ui.TapKey(Key.Space);
+        Assert.Equal(2, clicks);
+
+        ui.TapKey(Key.Tab);
+        Assert.False(OutlineShown(button));
+        Assert.True(OutlineShown(toggle));
+        ui.TapKey(Key.Space);
+        Assert.True(toggle.IsOn);
+
+        // A click selects without the outline, and Enter no longer presses anything.
+        ui.ClickOn(button);
+        Assert.Equal(3, clicks);
+        Assert.False(OutlineShown(toggle));
+        Assert.False(OutlineShown(button));
+        ui.TapKey(Key.Enter);
+        Assert.Equal(3, clicks);
+    }
+}

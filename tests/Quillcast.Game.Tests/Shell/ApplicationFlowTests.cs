@@ -1,0 +1,194 @@
+using Framework.Modals.InGameMenu;
+using Framework.Modals.NewsModal;
+using Framework.Modals.Saves;
+using Framework.Modals.Settings;
+using Modules.Activities;
+using Modules.Activities.Stream;
+using Modules.Activities.Stream.Screen;
+using Modules.Analytics;
+using Modules.Novel.Locations;
+using Modules.UI.Components;
+using Modules.Saves;
+using Modules.UI.Modals;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
+using Quillcast.Engine.UI;
+using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Screens.GameHud;
+using Quillcast.Screens.MainMenu;
+using Quillcast.Scripts;
+
+namespace Quillcast.Game.Tests.Shell;
+
+/// <summary>The real application driven through clicks on the headless host, from the main menu and back.</summary>
+[Collection(AssetCatalogManagerCollection.Name)]
+public sealed class ApplicationFlowTests
+{
+    [Fact]
+    public void New_game_save_exit_load_and_continue_through_the_menus()
+    {
+        using var app = new AppFixture();
+        var screens = app.App.ScreensManager!;
+        var modals = app.App.ModalsManager!;
+        var menu = Assert.IsType<MainMenuScreen>(screens.CurrentScreen);
+
+        // A first run of this version: the news follows the menu; its close button (or Escape) dismisses it.
+        app.Settle(1);
+        Assert.True(modals.IsShown<NewsModal>());
+        app.TapKey(Key.Escape);
+        app.Settle(1);
+        Assert.False(modals.IsShown<NewsModal>());
+
+        app.StartNewGame();
+        Assert.True(app.App.AppStateManager!.IsGameInProcess);
+        var hud = (GameHudScreen)screens.CurrentScreen!;
+        Assert.True(app.Game!.GameObject.ActiveSelf);
+
+        // A new game opens at the motel after its opening scene; the story then waits for the room's phone.
+        Assert.Equal("Sunset Motel", hud.LocationNameText!.Content);
+        Assert.False(hud.BedroomButton!.GameObject.ActiveSelf);
+        var main = app.Game.SequencesManager!.GetSequence("mainsequence")!;
+        Assert.Equal(1, main.CurrentBlockIndex);
+        var world = app.Game.GetComponentInChildren<LocationsManager>()!;
+        app.Click(world.LocationButtons.First(b => b.GameObject.ActiveInHierarchy && b.TargetLocation?.Uid == "MotelRoom").Button!);
+        app.WaitFor(() => world.CurrentLocationUid == "MotelRoom" && app.CurtainHidden);
+        Assert.Equal("Room 12", hud.LocationNameText.Content);
+        app.Click(world.LocationObjects.First(o => o.Uid == "Phone").Button!);
+        app.WaitFor(() => app.Game.ScriptExecutionController!.IsScriptInProgress);
+        app.TapThroughScene();
+        app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
+        Assert.Equal(2, main.CurrentBlockIndex);
+
+        // The map button leads to the map, where the motel button replaces it.
+        app.Click(hud.WorldMapButton!);
+        app.WaitFor(() => hud.BedroomButton.GameObject.ActiveSelf && app.CurtainHidden);
+        Assert.Equal("Town", hud.LocationNameText.Content);
+        Assert.False(hud.WorldMapButton!.GameObject.ActiveSelf);
+
+        // Money earned in play reaches the save made from the in-game menu.
+        app.Game.WalletManager!.MakeTransaction(75);
+        app.Click(hud.MenuButton!);
+        var inGameMenu = modals.GetOrCreateModal<InGameMenuModal>()!;
+        Assert.True(modals.IsShown<InGameMenuModal>());
+        Assert.True(inGameMenu.SaveGameButton!.Interactable);
+        app.Click(inGameMenu.SaveGameButton);
+        app.Settle(0.5f);
+        var field = inGameMenu.SaveGamePopup!.SaveNameInputField!;
+        Assert.Equal(40, field.CharacterLimit);
+        app.Click(field);
+        app.Host.Input.Type("  Before the diner  ");
+        app.Host.RunFrames(2);
+        app.Click(inGameMenu.SaveGamePopup.ConfirmButton!);
+        Assert.False(modals.IsShown<InGameMenuModal>());
+        app.Settle(1);
+        var slot = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos(), m => m.SaveFileName != "auto_save.save");
+        Assert.Equal("Before the diner", slot.SaveName);
+        Assert.Equal("Monday, Afternoon, Town", slot.SaveDescription);
+
+        // Exit to the main menu: the game stops behind the curtain and the menu comes back.
+        app.TapKey(Key.Escape);
+        Assert.True(modals.IsShown<InGameMenuModal>());
+        app.Click(inGameMenu.ExitToMenuButton!);
+        app.WaitFor(() => screens.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+        Assert.False(app.App.AppStateManager.IsGameInProcess);
+        Assert.False(app.Game.GameObject.ActiveSelf);
+        Assert.False(app.Game.IsGameRunning);
+
+        // Continue lists the slot; picking it loads the game with its money.
+        app.Click(menu.ContinueButton!);
+        var saves = modals.GetOrCreateModal<SavesModal>()!;
+        app.Settle(0.5f);
+        var view = Assert.Single(saves.Views, v => v.SaveMetaDto!.SaveName == "Before the diner");
+        app.Click(view.SelectButton!);
+        app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
+        Assert.Equal(75, app.Game.WalletManager.CurrentBalance);
+        Assert.Equal(2, app.Game.SequencesManager.GetSequence("mainsequence")!.CurrentBlockIndex);
+        Assert.Single(app.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameController>(includeInactive: true)));
+        Assert.Equal("Town", hud.LocationNameText.Content);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void The_main_menu_opens_community_links_settings_and_quits_each_press_reported()
+    {
+        using var app = new AppFixture();
+        var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.Settle(1);
+        app.InFrame(() => app.Modals.HideModal<NewsModal>());
+        app.Settle(0.5f);
+        Assert.True(menu.StartStreamButton!.GameObject.ActiveSelf);
+        Assert.False(menu.GalleryButton!.GameObject.ActiveSelf);
+
+        // The keyboard: Tab walks the menu's buttons from the top and Enter presses the one in focus.
+        var events = app.Host.Services.Get<EventSystem>()!;
+        app.TapKey(Key.Tab);
+        Assert.Same(menu.NewGameButton!.GameObject, events.Selected);
+        app.TapKey(Key.Tab);
+        Assert.Same(menu.ContinueButton!.GameObject, events.Selected);
+        app.TapKey(Key.Enter);
+        Assert.True(app.Modals.IsShown<SavesModal>());
+        app.TapKey(Key.Escape);
+        app.Settle(0.5f);
+        Assert.False(app.Modals.IsShown<SavesModal>());
+
+        foreach (var social in menu.GameObject.GetComponentsInChildren<SocialNetworkButton>())
+        {
+            app.Click(social);
+        }
+
+        Assert.Equal(["https://discord.gg/quillcast", "https://twitter.com/quillcastgame"], app.Host.Application.OpenedUrls);
+        app.Click(menu.SettingsButton!);
+        Assert.True(app.Modals.IsShown<SettingsModal>());
+        app.TapKey(Key.Escape);
+        app.Settle(0.5f);
+        Assert.False(app.Modals.IsShown<SettingsModal>());
+        app.Click(menu.NewsButton!);
+        Assert.True(app.Modals.IsShown<NewsModal>());
+
+        // The mouse wheel scrolls the news list.
+        var list = app.Modals.GetOrCreateModal<NewsModal>()!.GameObject.GetComponentInChildren<ScrollRect>()!;
+        app.Host.RunFrames(2);
+        var top = list.VerticalNormalizedPosition;
+        app.Host.Input.MovePointer(UiFixture.ScreenPoint((RectTransform)list.Transform));
+        app.Host.Input.Scroll(-3);
+        app.Host.RunFrames(3);
+        Assert.True(list.VerticalNormalizedPosition < top, "the wheel did not move the list");
+        app.TapKey(Key.Escape);
+        app.Settle(0.5f);
+
+        app.Click(menu.ExitButton!);
+        Assert.True(app.Host.Application.QuitRequested);
+
+        var analytics = (LocalAnalyticsService)app.App.AppContext!.Get<AnalyticsProxy>()!.Service;
+        var elements = analytics.RecentEvents.Where(e => e.Name == "user_interaction").Select(e => (string)e["element"]!).ToList();
+        Assert.Equal(["continue", "social_discord", "social_twitter", "settings", "news", "exit_game"], elements);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void A_stream_started_from_the_main_menu_is_left_through_the_in_game_menu_without_a_game()
+    {
+        using var app = new AppFixture();
+        var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.Settle(1);
+        app.InFrame(() => app.Modals.HideModal<NewsModal>());
+        app.Settle(0.5f);
+        var activities = app.App.GetComponentInChildren<ActivitiesManager>()!;
+
+        app.Click(menu.StartStreamButton!);
+        app.WaitFor(() => activities.CurrentActivity is StreamActivity && !activities.IsStarting && app.CurtainHidden);
+        var screen = Assert.IsType<StreamActivityScreen>(app.App.ScreensManager.CurrentScreen);
+        app.Click(screen.MenuButton!);
+        var inGameMenu = app.Modals.GetOrCreateModal<InGameMenuModal>()!;
+        Assert.True(app.Modals.IsShown<InGameMenuModal>());
+        Assert.False(inGameMenu.LoadGameButton!.Interactable);
+        Assert.False(inGameMenu.SaveGameButton!.Interactable);
+
+        app.Click(inGameMenu.ExitToMenuButton!);
+        app.WaitFor(() => activities.CurrentActivity == null && !activities.IsStopping && app.CurtainHidden);
+        Assert.Same(menu, app.App.ScreensManager.CurrentScreen);
+        Assert.False(app.App.AppStateManager!.IsGameInProcess);
+        Assert.Null(app.Game);
+        Assert.Empty(app.Problems);
+    }
+}
