@@ -127,11 +127,7 @@ internal static class DesktopProgram
                         : options.Values.ContainsKey("--stage-preview")
                             ? host => Modules.UI.Gallery.StagePreviewScene.Build(host)
                         : options.Values.TryGetValue("--activity-preview", out var activity)
-                            ? Modules.Activities.Preview.ActivityPreview.Pages.Contains(activity)
-                                ? host => ActivityPreviewStartup.Start(host, activity)
-                                : activity.StartsWith("stream", StringComparison.Ordinal)
-                                    ? host => Modules.Activities.Preview.StreamPreview.Build(host).StartStream(activity)
-                                    : host => StartActivityPreview(host, activity)
+                            ? host => ActivityPreviewStartup.Start(host, activity)
                             : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog)),
         };
 
@@ -204,14 +200,6 @@ internal static class DesktopProgram
         if (!Modules.UI.Gallery.BenchScene.Build(host))
         {
             ErrorLog.Write("[Desktop] Couldn't load the bench scene");
-        }
-    }
-
-    private static void StartActivityPreview(Quillcast.Engine.Hosting.EngineHost host, string actionSceneUid)
-    {
-        if (Modules.UI.Gallery.ActivityPreviewScene.Build(host, actionSceneUid) == null)
-        {
-            ErrorLog.Write("[Desktop] Couldn't load the activity preview of " + actionSceneUid);
         }
     }
 

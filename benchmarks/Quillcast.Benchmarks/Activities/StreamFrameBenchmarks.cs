@@ -6,6 +6,7 @@ using Modules.Activities.Stream.Chat;
 using Modules.Activities.Stream.Screen;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Engine.Platform;
 
 namespace Quillcast.Benchmarks.Activities;
 
@@ -20,6 +21,7 @@ namespace Quillcast.Benchmarks.Activities;
 public class StreamFrameBenchmarks
 {
     private HeadlessHost _host = null!;
+    private string _data = null!;
     private ChatView _chat = null!;
     private Message[] _messages = null!;
     private int _next;
@@ -27,11 +29,13 @@ public class StreamFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(contentFolder: ContentFolder());
+        var content = ContentFolder();
+        _data = Path.Combine(Path.GetTempPath(), "quillcast-bench-stream-" + Guid.NewGuid().ToString("N"));
+        _host = new HeadlessHost(dataFolder: _data, contentFolder: content);
         _host.Renderer.Record = false;
         ContentServices.Install(_host.Host);
-        var preview = StreamPreview.Build(_host.Host);
-        preview.StartStream("stream1");
+        var preview = ActivityPreview.Build(_host.Host, PhysicalFileSystem.Instance, new DataFolders(_data, content));
+        preview.Show("stream1");
         _host.RunSeconds(2f);
         var activity = (StreamActivity)preview.Manager.CurrentActivity!;
         activity.CurrentStream!.MessagesConfigs.Clear();
@@ -56,7 +60,14 @@ public class StreamFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _host.Dispose();
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
 
     [Benchmark]
     public void SteadyFrameWith100Lines() => _host.Step();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Modules.Activities;
 using Modules.Activities.ActionScene.Screen;
 using Modules.Activities.ActionScene.Screen.Options;
-using Modules.UI.Gallery;
+using Modules.Activities.Preview;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
@@ -13,9 +13,9 @@ using ActionSceneActivity = Modules.Activities.ActionScene.ActionSceneActivity;
 namespace Quillcast.Game.Tests.Activities.ActionScene;
 
 /// <summary>
-/// The content folder's action scenes on a headless host at 30 frames a second, wired as the preview wires
-/// them (activities manager, screen, curtain, camera, analytics and unlocks), with steps named after what a
-/// player does. Every error logged while it lives is kept in <see cref="Log"/>.
+/// The content folder's action scenes on a headless host at 30 frames a second, in the activity preview's
+/// set-up (activities manager, screens, curtain, camera, analytics, a progress record in memory), with steps
+/// named after what a player does. Every error logged while it lives is kept in <see cref="Log"/>.
 /// </summary>
 internal sealed class ActionSceneFixture : IDisposable
 {
@@ -25,16 +25,18 @@ internal sealed class ActionSceneFixture : IDisposable
     {
         Log = ErrorLog.BeginCapture();
         ContentServices.Install(Host.Host, RepositoryFolders.Content).CompleteImmediately = true;
-        Manager = ActivityPreviewScene.Wire(Host.Host, Context)!;
+        Preview = ActivityPreview.Build(Host.Host, new MemoryFileSystem(), new Quillcast.Engine.Platform.DataFolders("/data", RepositoryFolders.Content));
     }
+
+    public ActivityPreview Preview { get; }
 
     public HeadlessHost Host { get; } = new(frameTime: FrameTime);
 
     public ErrorLogCapture Log { get; }
 
-    public ActivitiesManager Manager { get; }
+    public ActivitiesManager Manager => Preview.Manager;
 
-    public Modules.Injection.LocalContext Context { get; } = new();
+    public Modules.Injection.LocalContext Context => Preview.Context;
 
     public ActionSceneActivity Activity => (ActionSceneActivity)Manager.CurrentActivity!;
 

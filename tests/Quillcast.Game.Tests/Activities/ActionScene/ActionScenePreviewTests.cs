@@ -1,7 +1,7 @@
 using Modules.Activities;
 using Modules.Activities.ActionScene;
 using Modules.Activities.ActionScene.Screen;
-using Modules.UI.Gallery;
+using Modules.Activities.Preview;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
@@ -20,13 +20,14 @@ public class ActionScenePreviewTests
         using var log = ErrorLog.BeginCapture();
         ContentServices.Install(host.Host, RepositoryFolders.Content).CompleteImmediately = true;
 
-        var manager = ActivityPreviewScene.Build(host.Host, uid);
-        Assert.True(manager != null, string.Join("\n", log.Messages));
-        Assert.True(host.RunUntil(() => manager!.CurrentActivity is ActionSceneActivity { IsRunning: true } && !manager.IsStarting, maxFrames: 300), string.Join("\n", log.Messages));
+        var preview = ActivityPreview.Build(host.Host, new MemoryFileSystem(), new Quillcast.Engine.Platform.DataFolders("/data", RepositoryFolders.Content));
+        Assert.True(preview.Show(uid), string.Join("\n", log.Messages));
+        var manager = preview.Manager;
+        Assert.True(host.RunUntil(() => manager.CurrentActivity is ActionSceneActivity { IsRunning: true } && !manager.IsStarting, maxFrames: 300), string.Join("\n", log.Messages));
         host.RunSeconds(2f);
 
         Assert.True(log.Messages.Count == 0, string.Join("\n", log.Messages));
-        var activity = (ActionSceneActivity)manager!.CurrentActivity!;
+        var activity = (ActionSceneActivity)manager.CurrentActivity!;
         Assert.Equal(uid, activity.ActionSceneConfig!.Uid);
         Assert.NotNull(activity.CurrentScene);
     }

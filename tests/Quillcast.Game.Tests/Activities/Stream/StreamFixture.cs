@@ -11,8 +11,9 @@ using Quillcast.Engine.Hosting.Headless;
 namespace Quillcast.Game.Tests.Activities.Stream;
 
 /// <summary>
-/// The repository's streams in a headless host through the activity preview's set-up (the stream activity,
-/// its screen and the stream configurations from content), with steps named after what the player does.
+/// The repository's streams in a headless host through the activity preview's set-up (every activity, its
+/// screen and configurations from content, a progress record in memory), with steps named after what the
+/// player does.
 /// </summary>
 internal sealed class StreamFixture : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class StreamFixture : IDisposable
     {
         Host = new HeadlessHost(contentFolder: RepositoryFolders.Content);
         Catalog = ContentServices.Install(Host.Host);
-        Preview = StreamPreview.Build(Host.Host, activityTemplates);
+        Preview = ActivityPreview.Build(Host.Host, new MemoryFileSystem(), new Quillcast.Engine.Platform.DataFolders("/data", RepositoryFolders.Content), activityTemplates);
         Host.RunFrames(2);
     }
 
@@ -28,7 +29,7 @@ internal sealed class StreamFixture : IDisposable
 
     public AssetCatalog Catalog { get; }
 
-    public StreamPreview Preview { get; }
+    public ActivityPreview Preview { get; }
 
     public StreamActivity Activity => Preview.Manager.CurrentActivity as StreamActivity ?? Preview.Manager.ActivitiesRoot!.GameObject.GetComponentInChildren<StreamActivity>(includeInactive: true)!;
 
@@ -45,7 +46,7 @@ internal sealed class StreamFixture : IDisposable
     /// <summary>Starts the stream and waits until it runs with the curtain gone.</summary>
     public void Start(string uid = "stream1")
     {
-        Assert.True(Preview.StartStream(uid));
+        Assert.True(Preview.Show(uid));
         Settle();
     }
 

@@ -91,7 +91,9 @@ public class StreamReactionTests
         fx.Preview.Context.Register(new ActivityJournal(() => string.Empty));
         fx.Preview.Screens.ScreenTemplates.Add(GameUiFixture.ScreenTemplate<NestedActivityScreen>("Nested screen"));
         fx.Preview.Screens.Init(fx.Preview.Context);
-        var starters = fx.Preview.Context.Get<NestedActivityStarters>()!;
+        // Starters of the test's own: a stand-in for action scenes and none for slide shows.
+        var starters = new NestedActivityStarters();
+        fx.Preview.Context.Register(starters);
         starters.Set(ReactionType.ActionScene, new NestedActivityStarter<NestedActivity, string>(uid => uid == "dance" ? uid : null, (_, _) => { }));
 
         fx.Start();
