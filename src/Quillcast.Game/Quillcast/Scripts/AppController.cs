@@ -392,7 +392,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         context.Register(_linksManager);
         context.Register(_screensManager);
         context.Register(_modalsManager);
-        context.Register(NestedActivityStarters(context));
+        NestedActivities.Install(context);
         context.Register(_activitiesManager);
         context.RegisterAs<IActivityMenu>(this);
         context.Register(_ostPlayer);
@@ -422,25 +422,6 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             menu.InitAppExitToMenuCallback(ExitToMenuButtonHandler);
             menu.SaveBlocker = () => _savesUnavailableReason ?? _gameController?.SaveBlockedReason();
         });
-    }
-
-    /// <summary>The activities a stream's reactions start inside it: action scenes and slide shows by uid.</summary>
-    private static NestedActivityStarters NestedActivityStarters(LocalContext context)
-    {
-        var starters = new NestedActivityStarters();
-        if (context.Contains<ActionSceneConfigsProvider>())
-        {
-            var actionScenes = context.Get<ActionSceneConfigsProvider>()!;
-            starters.Set(ReactionType.ActionScene, new NestedActivityStarter<ActionSceneActivity, ActionSceneConfig>(actionScenes.GetConfig, (activity, config) => activity.Setup(config)));
-        }
-
-        if (context.Contains<SlidesConfigsProvider>())
-        {
-            var slides = context.Get<SlidesConfigsProvider>()!;
-            starters.Set(ReactionType.Slides, new NestedActivityStarter<SlidesActivity, SlidesConfig>(slides.GetConfig, (activity, config) => activity.Setup(config)));
-        }
-
-        return starters;
     }
 
     private void ShowMainScreen() => _screensManager?.ShowScreen<MainMenuScreen>(null);
