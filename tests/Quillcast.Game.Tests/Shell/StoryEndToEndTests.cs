@@ -117,6 +117,7 @@ public sealed class StoryEndToEndTests
         var named = Assert.Single(saves.Views, v => v.SaveMetaDto!.SaveName == "Before the diner");
         Assert.Equal("Tuesday, Afternoon, Main Street", named.SaveMetaDto!.SaveDescription);
         Assert.NotNull(named.SaveMetaDto.SaveImage);
+        Assert.Equal(SaveNames.AutoSaveLabel, Assert.Single(saves.Views, v => v != named).NameText!.Content);
         app.Click(named.SelectButton!);
         app.WaitFor(() => app.App.ScreensManager.CurrentScreen is GameHudScreen && app.CurtainHidden);
         Assert.Equal(4, app.Game.SequencesManager!.GetSequence("mainsequence")!.CurrentBlockIndex);

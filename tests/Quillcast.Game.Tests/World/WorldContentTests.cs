@@ -61,7 +61,7 @@ public sealed class WorldContentTests : IDisposable
     }
 
     [Fact]
-    public void The_calendar_skip_goes_through_the_night_behind_the_curtain_as_the_motel_has_nowhere_to_sleep()
+    public void The_calendar_skip_goes_through_the_night_behind_the_curtain_as_nothing_in_the_world_puts_the_player_to_bed()
     {
         var view = _host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<TimeView>()).Single();
         Assert.Equal("Tuesday", view.WeekDayText!.Content);
