@@ -133,7 +133,14 @@ internal static class DesktopProgram
                 game.Exiting += (_, _) => screenshotWritten = WriteScreenshot(game, path);
             }
 
+            var stats = options.Values.ContainsKey("--stats") ? new FrameStats(Console.Out) : null;
+            if (stats != null)
+            {
+                game.FrameEnded += stats.OnFrameEnded;
+            }
+
             game.Run();
+            stats?.WriteSummary();
         }
 #pragma warning disable CA1031 // Whatever stops the window (no graphics device, a driver fault) is logged and reported by the exit code.
         catch (Exception e)

@@ -49,6 +49,11 @@ internal static class DesktopCommandLine
                 : PngFile.NamesFolder(v) ? "--screenshot needs a file name, not the folder " + v
                 : null;
         }),
+        new("--stats", null, "print when the main menu was first drawn and, at exit, the frames' work times and those over the 60 Hz budget", (o, _) =>
+        {
+            o.Values["--stats"] = string.Empty;
+            return null;
+        }),
         new("--analytics-log", "FILE", "append every analytics event to FILE as a line of JSON", (o, v) =>
         {
             o.AnalyticsLogPath = v;
