@@ -140,11 +140,18 @@ internal static class DesktopProgram
                 game.Exiting += (_, _) => screenshotWritten = WriteScreenshot(game, path);
             }
 
+            var stats = options.Statistics ? new FrameStats(output ?? Console.Out) : null;
+            if (stats != null)
+            {
+                game.FrameEnded += stats.OnFrameEnded;
+            }
+
             game.Run();
             if (statistics != null)
             {
                 (output ?? Console.Out).Write(statistics.Summarize().ToText());
             }
+            stats?.WriteSummary();
         }
 #pragma warning disable CA1031 // Whatever stops the window (no graphics device, a driver fault) is logged and reported by the exit code.
         catch (Exception e)

@@ -110,7 +110,7 @@ internal static class DesktopCommandLine
             o.Values["--activity-preview"] = v ?? string.Empty;
             return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page, a stream uid or an action scene uid" : null;
         }),
-        new("--stats", null, "measure every frame: print median, 95th percentile and maximum of the frame and its phases (update, draw submission, GPU calls, present), draw calls and texture binds at exit, and show them in the window title every few seconds", (o, _) =>
+        new("--stats", null, "measure every frame: print median, 95th percentile and maximum of the frame and its phases (update, draw submission, GPU calls, present), draw calls and texture binds at exit, and show them in the window title every few seconds; also when the main menu was first drawn and every frame over the 60 Hz budget", (o, _) =>
         {
             o.Statistics = true;
             return null;

@@ -47,6 +47,7 @@ public class MonoGameHost : Game
     private FrameCaptureQueue? _captures;
     private double _refreshRate;
     private double _lastDrawTime = double.NegativeInfinity;
+    private double _frameStart;
     private bool _windowNeedsDrawing = true;
     private bool _minimized;
     private bool _quitRequested;
@@ -111,6 +112,11 @@ public class MonoGameHost : Game
     /// <summary>The display's refresh rate in hertz as last read (0 when unknown).</summary>
     public double RefreshRate => _refreshRate;
 
+    /// <summary>How long the last finished frame worked: from the start of its update to the end of its present
+    /// (or of its update when it was not drawn), the wait after it left out. Read it from <see cref="FrameEnded"/>
+    /// for the frame before the one ending.</summary>
+    public TimeSpan LastFrameWorkTime { get; private set; }
+
     /// <summary>Raised on the game thread at the end of each engine frame, drawn or not, before its wait.</summary>
     public event Action<MonoGameHost>? FrameEnded;
 
@@ -170,6 +176,7 @@ public class MonoGameHost : Game
             return;
         }
 
+        _frameStart = _stopwatch.Elapsed.TotalSeconds;
         _watch?.TakeActivity();
         _windowNeedsDrawing |= Display.ApplyPendingChanges();
         if (_watch != null)
@@ -196,7 +203,10 @@ public class MonoGameHost : Game
             SuppressDraw();
             Host.EndFrameWithoutDrawing();
             _probe?.EndSkipped();
-            if (EndFrame(drawn: false))
+            var work = TimeSpan.FromSeconds(_stopwatch.Elapsed.TotalSeconds - _frameStart);
+            var running = EndFrame(drawn: false);
+            LastFrameWorkTime = work;
+            if (running)
             {
                 Pace(drawn: false);
             }
@@ -219,6 +229,7 @@ public class MonoGameHost : Game
     {
         base.EndDraw();
         RecordDrawnFrame();
+        LastFrameWorkTime = TimeSpan.FromSeconds(_stopwatch.Elapsed.TotalSeconds - _frameStart);
         if (_paceAfterPresent)
         {
             _paceAfterPresent = false;

@@ -97,6 +97,15 @@ public class SavesModalTests
         Assert.True(SaveNames.FromInput(new string('x', 60)).Length == SaveNames.MaxLength);
     }
 
+    [Theory]
+    [InlineData("auto_save", "auto_save.save", "Autosave")]
+    [InlineData("auto_save", "save_20240307.save", "auto_save")]
+    [InlineData("<b>Before</b> the diner", "save_20240307.save", "Before the diner")]
+    public void The_autosave_slot_is_listed_as_autosave_and_any_other_under_its_own_name(string name, string file, string shown)
+    {
+        Assert.Equal(shown, SaveNames.ForSlot(new Modules.Saves.SaveMetaDto { SaveName = name, SaveFileName = file }));
+    }
+
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => now;

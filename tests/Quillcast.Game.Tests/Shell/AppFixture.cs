@@ -19,16 +19,25 @@ namespace Quillcast.Game.Tests.Shell;
 internal sealed class AppFixture : IDisposable
 {
     private readonly string _dataFolder;
+    private readonly bool _ownsDataFolder;
 
     /// <param name="prepareDataFolder">Runs on the data folder before the application starts.</param>
     /// <param name="beforeStart">Runs on the application controller after its creation, before its first start.</param>
     /// <param name="extraFiles">Content files added to the content folder's (tests' own activities).</param>
-    public AppFixture(Action<string>? prepareDataFolder = null, Action<AppController>? beforeStart = null, MemoryAssetLocator? extraFiles = null)
+    /// <param name="dataFolder">A data folder of the caller's, kept after the run (several runs over one folder); else a fresh one, deleted at the end.</param>
+    /// <param name="version">The application's version string for this run.</param>
+    public AppFixture(
+        Action<string>? prepareDataFolder = null,
+        Action<AppController>? beforeStart = null,
+        MemoryAssetLocator? extraFiles = null,
+        string? dataFolder = null,
+        string version = HeadlessApplication.DefaultVersion)
     {
-        _dataFolder = Path.Combine(Path.GetTempPath(), "quillcast-shell-" + Guid.NewGuid().ToString("N"));
+        _ownsDataFolder = dataFolder == null;
+        _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "quillcast-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);
         prepareDataFolder?.Invoke(_dataFolder);
-        Host = new HeadlessHost(_dataFolder, RepositoryFolders.Content);
+        Host = new HeadlessHost(_dataFolder, RepositoryFolders.Content, version: version);
         Log = ErrorLog.BeginCapture();
         EventSystem.Install(Host.Host);
         var locator = new ContentFolderLocator(RepositoryFolders.Content);
@@ -130,7 +139,7 @@ internal sealed class AppFixture : IDisposable
 
         Log.Dispose();
         Host.Dispose();
-        if (Directory.Exists(_dataFolder))
+        if (_ownsDataFolder && Directory.Exists(_dataFolder))
         {
             Directory.Delete(_dataFolder, recursive: true);
         }

@@ -61,7 +61,7 @@ public sealed class WorldContentTests : IDisposable
     }
 
     [Fact]
-    public void The_calendar_skip_goes_to_night_behind_the_curtain_and_then_is_locked_until_morning()
+    public void The_calendar_skip_goes_through_the_night_behind_the_curtain_as_nothing_in_the_world_puts_the_player_to_bed()
     {
         var view = _host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<TimeView>()).Single();
         Assert.Equal("Tuesday", view.WeekDayText!.Content);
@@ -69,9 +69,12 @@ public sealed class WorldContentTests : IDisposable
 
         Assert.True(view.TimeSkipButton.Click());
         Assert.True(_host.RunUntil(() => _preview.Time.CurrentDayTime == DayTime.Night, 120));
+        Assert.True(_host.RunUntil(() => view.TimeSkipButton.Interactable, 120));
 
-        Assert.False(view.TimeSkipButton.Interactable);
-        Assert.Equal("time_skip", _preview.Analytics.RecentEvents.Single()["element"]);
+        Assert.True(view.TimeSkipButton.Click());
+        Assert.True(_host.RunUntil(() => _preview.Time.CurrentDayTime == DayTime.Morning, 120));
+        Assert.Equal("Wednesday", view.WeekDayText.Content);
+        Assert.All(_preview.Analytics.RecentEvents, e => Assert.Equal("time_skip", e["element"]));
     }
 
     [Fact]

@@ -8,7 +8,9 @@ public sealed class HeadlessApplication : IApplicationService
     private readonly List<string> _openedUrls = [];
     private readonly List<string> _openedFolders = [];
 
-    public HeadlessApplication(string version = "0.0.0-test")
+    public const string DefaultVersion = "0.0.0-test";
+
+    public HeadlessApplication(string version = DefaultVersion)
     {
         Version = version;
     }

@@ -17,7 +17,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly string? _ownedDataFolder;
     private bool _quitRaised;
 
-    public HeadlessHost(string? dataFolder = null, string? contentFolder = null, int width = 1920, int height = 1080, float frameTime = 1f / 60f, int seed = 1)
+    public HeadlessHost(string? dataFolder = null, string? contentFolder = null, int width = 1920, int height = 1080, float frameTime = 1f / 60f, int seed = 1, string version = HeadlessApplication.DefaultVersion)
     {
         if (dataFolder == null)
         {
@@ -30,7 +30,7 @@ public sealed class HeadlessHost : IDisposable
         Input = new SimulatedInput();
         Renderer = new RecordingRenderer();
         Display = new HeadlessDisplay(width, height);
-        Application = new HeadlessApplication();
+        Application = new HeadlessApplication(version);
         var time = new GameTime();
         var captures = new FrameCaptureQueue();
         Services = new EngineServices(

@@ -535,6 +535,11 @@ public sealed class GameController : Component
             player.RegisterActivity(name, start);
         }
 
+        if (player.DefaultScriptPlayerView is { } textBox)
+        {
+            player.RegisterCustomScriptPlayerView(PhoneChatInTextBoxView.ViewName, new PhoneChatInTextBoxView(textBox));
+        }
+
         player.SetupUnlockCallback(uid => _unlockHandler?.Unlock(uid));
         player.SetupShowPopupDelegate(ShowPopup);
         player.SetupNotificationCallback(text => _notificationsManager?.Push(new GenericNotification(text)));

@@ -108,7 +108,7 @@ public class SaveMetaView : Quillcast.Engine.Core.Component
         if (_nameText != null)
         {
             _nameText.RichText = false;
-            _nameText.Content = SaveNames.ForDisplay(saveMetaDto.SaveName);
+            _nameText.Content = SaveNames.ForSlot(saveMetaDto);
         }
 
         if (_descriptionText != null)

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Modules.Saves;
 
 namespace Framework.Modals.Saves;
 
@@ -10,11 +11,20 @@ public static partial class SaveNames
 {
     public const int MaxLength = 40;
 
+    /// <summary>What the list calls the story's autosave slot, whose record keeps the slot's own name.</summary>
+    public const string AutoSaveLabel = "Autosave";
+
     /// <summary>The name as typed, trimmed and cut to the limit; empty when nothing but white space was typed.</summary>
     public static string FromInput(string? input) => Limit((input ?? string.Empty).Trim());
 
     /// <summary>The name without anything that reads as a markup tag, cut to the limit.</summary>
     public static string ForDisplay(string? name) => Limit(Tags().Replace(name ?? string.Empty, string.Empty).Trim());
+
+    /// <summary>The name a slot is listed under: <see cref="AutoSaveLabel"/> for the autosave slot, else its name for display.</summary>
+    public static string ForSlot(SaveMetaDto? meta) =>
+        string.Equals(meta?.SaveFileName, SavesManager.AutoSaveName + SavesManager.SaveExtension, StringComparison.Ordinal)
+            ? AutoSaveLabel
+            : ForDisplay(meta?.SaveName);
 
     private static string Limit(string text)
     {

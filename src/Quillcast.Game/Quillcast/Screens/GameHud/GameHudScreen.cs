@@ -1,4 +1,5 @@
 using Framework.Modals.InGameMenu;
+using Framework.Novel;
 using Modules.Analytics;
 using Modules.Injection;
 using Modules.Novel.Locations;
@@ -19,8 +20,8 @@ namespace Quillcast.Screens.GameHud;
 /// it and binds its buttons (replacing their handlers).</item>
 /// <item>When shown it shows the place's name and the one travel button that applies, follows the locations'
 /// changes until hidden, and tells both widgets they are shown; when hidden, that they are hidden.</item>
-/// <item>The menu button opens the in-game menu. The phone and inventory buttons stay hidden: their modals
-/// are not part of this build.</item>
+/// <item>The menu button opens the in-game menu. Until the phone has its modal, the phone button shows while a
+/// conversation waits (its badge counts them) and answers the first one; the inventory button stays hidden.</item>
 /// <item>The setters change only the buttons; the game controller keeps the flags in the game state.</item>
 /// </list>
 /// </summary>
@@ -64,6 +65,8 @@ public class GameHudScreen : BaseScreen
     private LocationsManager? _locationManager;
     private ModalsManager? _modalsManager;
     private AnalyticsProxy? _analytics;
+    private ScriptExecutionController? _scriptExecutionController;
+    private NotificationSource? _phoneSource;
     private bool _subscribed;
     private bool _resetPhoneScreen;
 
@@ -106,17 +109,24 @@ public class GameHudScreen : BaseScreen
         _locationManager = context.Get<LocationsManager>();
         _modalsManager = context.Get<ModalsManager>();
         _analytics = context.Get<AnalyticsProxy>();
+        _scriptExecutionController = context.Get<ScriptExecutionController>();
+
+        // The game registers the phone's source as the one plain source: it sums what the messenger has waiting.
+        _phoneSource = context.Get<NotificationsManager>()?.GetNotificationSource<NotificationSource>();
         _walletView?.Init(context);
         _timeView?.Init(context);
         Bind(_bedroomButton, "bedroom", () => _locationManager?.ShowLocation(_bedroomLocationName, checkForScriptLock: false));
         Bind(_worldMapButton, "map", () => _locationManager?.ShowLocation(_worldMapLocationName, checkForScriptLock: false));
         Bind(_menuButton, "menu", () => _modalsManager?.ShowModal<InGameMenuModal>(null));
-        foreach (var later in new[] { _phoneButton, _inventoryButton })
+        Bind(_phoneButton, "phone", AnswerPhone);
+        _inventoryButton?.GameObject.SetActive(false);
+        _phoneBadgeNotification?.SetupNotificationSource(_phoneSource);
+        if (_phoneSource != null)
         {
-            later?.GameObject.SetActive(false);
+            _phoneSource.StateUpdated += RefreshPhone;
         }
 
-        _phoneBadgeNotification?.GameObject.SetActive(false);
+        RefreshPhone();
     }
 
     protected override void OnShow()
@@ -144,7 +154,34 @@ public class GameHudScreen : BaseScreen
         _timeView?.OnHide();
     }
 
-    protected override void OnDestroy() => OnHide();
+    protected override void OnDestroy()
+    {
+        OnHide();
+        if (_phoneSource != null)
+        {
+            _phoneSource.StateUpdated -= RefreshPhone;
+        }
+    }
+
+    /// <summary>The phone button shows while a conversation waits.</summary>
+    private void RefreshPhone()
+    {
+        if (_phoneButton != null && !_phoneButton.GameObject.IsDestroyed)
+        {
+            _phoneButton.GameObject.SetActive(_phoneSource?.GetState() > 0);
+        }
+    }
+
+    /// <summary>Starts the first waiting conversation; it plays in the script view.</summary>
+    private void AnswerPhone()
+    {
+        var waiting = _scriptExecutionController?.ReadyForExternalStartSequences;
+        if (waiting is { Count: > 0 })
+        {
+            _resetPhoneScreen = false;
+            _scriptExecutionController!.ExternalStartSequenceBlock(waiting[0]);
+        }
+    }
 
     /// <summary>The place's name, and one travel button: back to the motel from the map, the map from anywhere else.</summary>
     private void RefreshLocation()

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+using Modules.Injection;
+using Modules.UI.Components;
+using Modules.UI.Screens;
+using Quillcast.Engine.MonoGame.Hosting;
+using Quillcast.Screens.MainMenu;
+using CurtainView = Modules.UI.Curtain.Curtain;
+
+namespace Quillcast.Desktop;
+
+/// <summary>
+/// What "--stats" prints: how long after the process started the main menu was first drawn (behind the curtain,
+/// then with the curtain lifted), and at exit the frames' work times (update, draw and present, without the wait
+/// that paces them) with every frame over the 60 Hz budget and the seconds of the run at which it came.
+/// </summary>
+internal sealed class FrameStats
+{
+    public const double BudgetMilliseconds = 1000.0 / 60.0;
+
+    private readonly TextWriter _output;
+    private readonly DateTime _processStart;
+    private readonly Stopwatch _run = Stopwatch.StartNew();
+    private readonly List<double> _work = [];
+    private readonly List<(long Frame, double Milliseconds, double At)> _over = [];
+    private bool _menuDrawn;
+    private bool _menuRevealed;
+
+    public FrameStats(TextWriter output)
+    {
+        _output = output;
+        using var process = Process.GetCurrentProcess();
+        _processStart = process.StartTime;
+    }
+
+    public void OnFrameEnded(MonoGameHost game)
+    {
+        // The work time read now is the frame before this one's; the very first frame has none.
+        if (game.FramesRun > 1)
+        {
+            var milliseconds = game.LastFrameWorkTime.TotalMilliseconds;
+            _work.Add(milliseconds);
+            if (milliseconds > BudgetMilliseconds)
+            {
+                _over.Add((game.FramesRun - 1, milliseconds, _run.Elapsed.TotalSeconds));
+            }
+        }
+
+        if (_menuRevealed || !game.LastFrameDrawn)
+        {
+            return;
+        }
+
+        var context = game.Host.Services.RunContext();
+        if (!context.Contains<ScreensManager>() || context.Get<ScreensManager>()?.CurrentScreen is not MainMenuScreen)
+        {
+            return;
+        }
+
+        if (!_menuDrawn)
+        {
+            _menuDrawn = true;
+            _output.WriteLine(Line("stats: main menu first drawn {0:F0} ms after the process started (frame {1})", SinceStart(), game.FramesRun));
+        }
+
+        if (!context.Contains<CurtainView>() || context.Get<CurtainView>()?.State == ShowableState.Hidden)
+        {
+            _menuRevealed = true;
+            _output.WriteLine(Line("stats: main menu shown with the curtain lifted {0:F0} ms after the process started (frame {1})", SinceStart(), game.FramesRun));
+        }
+    }
+
+    public void WriteSummary()
+    {
+        if (_work.Count == 0)
+        {
+            return;
+        }
+
+        var sorted = _work.Order().ToArray();
+        _output.WriteLine(Line(
+            "stats: {0} frames, work median {1:F2} ms, 99th percentile {2:F2} ms, longest {3:F2} ms; {4} over {5:F1} ms",
+            sorted.Length,
+            sorted[sorted.Length / 2],
+            sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))],
+            sorted[^1],
+            _over.Count,
+            BudgetMilliseconds));
+        foreach (var (frame, milliseconds, at) in _over)
+        {
+            _output.WriteLine(Line("stats:   frame {0} at {1:F2} s: {2:F2} ms", frame, at, milliseconds));
+        }
+    }
+
+    private static string Line(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
+
+    private double SinceStart() => (DateTime.Now - _processStart).TotalMilliseconds;
+}

@@ -1,0 +1,81 @@
+using Modules.Novel.Script;
+using Modules.Novel.Script.ScriptActions;
+using Modules.Novel.Script.ScriptObjects;
+
+namespace Framework.Phone;
+
+/// <summary>
+/// The script view a phone conversation switches to ("/set env phone") until the phone has a messenger of its
+/// own: the lines, speakers and choices go to the text box of the default view; stage commands do nothing, as a
+/// chat has no stage.
+/// <list type="number">
+/// <item>Switching to it leaves the default view as it is (shown, its stage kept).</item>
+/// <item>Switching back resets nothing here: the default view goes on with the last line shown.</item>
+/// </list>
+/// </summary>
+public sealed class PhoneChatInTextBoxView : IScriptPlayerView
+{
+    public const string ViewName = "phone";
+
+    private readonly IScriptPlayerView _textBox;
+
+    public PhoneChatInTextBoxView(IScriptPlayerView textBox)
+    {
+        ArgumentNullException.ThrowIfNull(textBox);
+        _textBox = textBox;
+    }
+
+    public void SetupInputRegisteredCallback(Action inputRegisteredCallback) => _textBox.SetupInputRegisteredCallback(inputRegisteredCallback);
+
+    public void Show()
+    {
+    }
+
+    public void ResetToInit()
+    {
+    }
+
+    public void SetName(string characterName) => _textBox.SetName(characterName);
+
+    public void SetText(string text) => _textBox.SetText(text);
+
+    public void SetChoice(IReadOnlyList<ChoiceOption> choiceOptions, Action<ChoiceOption> choiceOptionSelectedCallback) =>
+        _textBox.SetChoice(choiceOptions, choiceOptionSelectedCallback);
+
+    public void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2, Action<ChoiceOption> choiceOptionSelectedCallback) =>
+        _textBox.SetDoubleChoice(choiceTitle, choiceText, choiceOption1, choiceOption2, choiceOptionSelectedCallback);
+
+    public void SetBackground(string backgroundName)
+    {
+    }
+
+    public void Animate(string objectName, IReadOnlyList<string> animationNames)
+    {
+    }
+
+    public void SetSkin(string objectName, IReadOnlyList<string> skinNames)
+    {
+    }
+
+    public void SetDirection(string objectName, ScriptObjectDirection direction)
+    {
+    }
+
+    public void SetSize(string objectName, NullableVector2 size, float time)
+    {
+    }
+
+    public void SetPosition(string objectName, NullableVector2 normalizedPosition, float time)
+    {
+    }
+
+    public void SetSortOrder(string objectName, int sortOrder)
+    {
+    }
+
+    public void ShowObject(string objectName, out float duration) => duration = 0f;
+
+    public void HideObject(string objectName, float actionTime)
+    {
+    }
+}

@@ -1,0 +1,130 @@
+using Framework.Modals.GameCompleted;
+using Framework.Modals.InGameMenu;
+using Framework.Modals.NewsModal;
+using Framework.Modals.Saves;
+using Modules.Novel.Characters.Hearts;
+using Modules.Novel.Items;
+using Quillcast.Engine.Input;
+using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Screens.GameHud;
+using Quillcast.Screens.MainMenu;
+using Quillcast.Scripts;
+
+namespace Quillcast.Game.Tests.Shell;
+
+/// <summary>
+/// The whole story played on the real application by clicks, from the main menu's New Game to the game completed
+/// modal and back to the menu, with the inputs of the headless story playthrough.
+/// </summary>
+[Collection(AssetCatalogManagerCollection.Name)]
+public sealed class StoryEndToEndTests
+{
+    private static string StoryFile => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", "new_game_to_the_end.story");
+
+    /// <summary>The input after which the second run saves: the diner is next, the phone call answered.</summary>
+    private const string SaveBefore = "go Diner";
+
+    private static AppFixture OpenOnTheMenu()
+    {
+        var app = new AppFixture();
+        app.Settle(1);
+        if (app.Modals.IsShown<NewsModal>())
+        {
+            app.TapKey(Key.Escape);
+            app.Settle(0.5f);
+        }
+
+        return app;
+    }
+
+    private static MainMenuScreen Menu(AppFixture app) => Assert.IsType<MainMenuScreen>(app.App.ScreensManager!.CurrentScreen);
+
+    private static void PressNewGame(AppFixture app)
+    {
+        app.Click(Menu(app).NewGameButton!);
+        app.WaitFor(() => app.Game is { IsGameRunning: true } && !app.App.IsStarting);
+        app.WaitFor(() => app.Game!.ScriptExecutionController!.IsScriptInProgress && app.Game.ScriptPlayer!.CurrentWait == Modules.Novel.Script.ScriptWaitKind.Input);
+        app.Settle(0.5f);
+    }
+
+    /// <summary>The end of the story: the game completed modal, its button back to the menu, the last autosave's record.</summary>
+    private static void FinishAndLeave(AppFixture app)
+    {
+        app.WaitFor(() => app.Modals.IsShown<GameCompletedModal>());
+        var game = app.Game!;
+        Assert.All(game.SequencesManager!.Sequences!, s => Assert.True(s.IsCompleted, s.Uid));
+        Assert.Equal(5, game.WalletManager!.CurrentBalance);
+        Assert.Equal(2, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
+        Assert.Contains("old_key", app.App.AppContext.Get<InventoryManager>()!.Items);
+
+
+        app.Click(app.Modals.GetOrCreateModal<GameCompletedModal>()!.CloseButton!);
+        app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+        Assert.False(app.App.AppStateManager!.IsGameInProcess);
+        Assert.False(app.Game!.IsGameRunning);
+        Assert.False(app.Modals.IsShown<GameCompletedModal>());
+
+        // The story's last autosave waits for its screenshot; leaving at once does not lose it.
+        app.Settle(1);
+        var auto = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos(), m => m.SaveFileName == "auto_save.save");
+        Assert.Equal("Saturday, Afternoon, Main Street", auto.SaveDescription);
+    }
+
+    [Fact]
+    public void A_new_game_is_played_to_the_end_by_clicks_and_the_completed_modal_leads_back_to_the_menu()
+    {
+        using var app = OpenOnTheMenu();
+        PressNewGame(app);
+
+        new StoryByClicks(app).PlayAll(StoryByClicks.InputsOf(StoryFile));
+
+        FinishAndLeave(app);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void A_game_saved_midway_from_the_in_game_menu_is_loaded_from_the_saves_modal_and_finished()
+    {
+        using var app = OpenOnTheMenu();
+        var inputs = StoryByClicks.InputsOf(StoryFile);
+        var split = inputs.ToList().FindIndex(i => i.ToString() == SaveBefore);
+        Assert.True(split > 0);
+        PressNewGame(app);
+        var player = new StoryByClicks(app);
+        player.PlayAll(inputs.Take(split));
+
+        // A named save from the in-game menu, then out to the main menu.
+        var hud = Assert.IsType<GameHudScreen>(app.App.ScreensManager!.CurrentScreen);
+        app.Click(hud.MenuButton!);
+        var menu = app.Modals.GetOrCreateModal<InGameMenuModal>()!;
+        app.Click(menu.SaveGameButton!);
+        app.Settle(0.5f);
+        app.Click(menu.SaveGamePopup!.SaveNameInputField!);
+        app.Host.Input.Type("Before the diner");
+        app.Host.RunFrames(2);
+        app.Click(menu.SaveGamePopup.ConfirmButton!);
+        app.Settle(1);
+        app.TapKey(Key.Escape);
+        app.Click(menu.ExitToMenuButton!);
+        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+        Assert.False(app.Game!.IsGameRunning);
+
+        // Continue lists the named save beside the autosave; its thumbnail was taken.
+        app.Click(Menu(app).ContinueButton!);
+        app.Settle(0.5f);
+        var saves = app.Modals.GetOrCreateModal<SavesModal>()!;
+        Assert.Equal(2, saves.Views.Count);
+        var named = Assert.Single(saves.Views, v => v.SaveMetaDto!.SaveName == "Before the diner");
+        Assert.Equal("Tuesday, Afternoon, Main Street", named.SaveMetaDto!.SaveDescription);
+        Assert.NotNull(named.SaveMetaDto.SaveImage);
+        Assert.Equal(SaveNames.AutoSaveLabel, Assert.Single(saves.Views, v => v != named).NameText!.Content);
+        app.Click(named.SelectButton!);
+        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is GameHudScreen && app.CurtainHidden);
+        Assert.Equal(4, app.Game.SequencesManager!.GetSequence("mainsequence")!.CurrentBlockIndex);
+
+        player.PlayAll(inputs.Skip(split));
+
+        FinishAndLeave(app);
+        Assert.Empty(app.Problems);
+    }
+}
