@@ -3,6 +3,8 @@ using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Framework.Modals.Settings;
 using Modules.Activities;
+using ActionSceneActivity = Modules.Activities.ActionScene.ActionSceneActivity;
+using Modules.Activities.ActionScene.Screen;
 using Modules.Activities.Stream;
 using Modules.Activities.Stream.Screen;
 using Modules.Analytics;
@@ -190,5 +192,101 @@ public sealed class ApplicationFlowTests
         Assert.False(app.App.AppStateManager!.IsGameInProcess);
         Assert.Null(app.Game);
         Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void A_stream_from_the_main_menu_answers_an_option_plays_a_dance_in_its_middle_keeps_its_chat_and_exits_to_the_menu()
+    {
+        using var app = new AppFixture();
+        var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.Settle(1);
+        app.TapKey(Key.Escape);
+        app.Settle(0.5f);
+        Assert.False(app.Modals.IsShown<NewsModal>());
+        var activities = app.App.GetComponentInChildren<ActivitiesManager>()!;
+
+        app.Click(menu.StartStreamButton!);
+        app.WaitFor(() => activities.CurrentActivity is StreamActivity && !activities.IsStarting && app.CurtainHidden);
+        var stream = (StreamActivity)activities.CurrentActivity!;
+        var screen = Assert.IsType<StreamActivityScreen>(app.App.ScreensManager.CurrentScreen);
+        var layout = screen.CurrentStreamUI!;
+        List<string> ChatTexts() => [.. layout.ChatView!.ActiveMessageViews.Select(v => v.Message!.MessageText)];
+
+        // A greeting: the player's line goes into the chat and the streamer answers it.
+        TapOption(app, layout, "Hi Juniper, how's your day?");
+        app.WaitFor(() => ChatTexts().Any(t => t.EndsWith(", how's your day going?", StringComparison.Ordinal)));
+        app.WaitFor(() => layout.TextBoxText!.Content.EndsWith("Honestly? Better now that you're here.", StringComparison.Ordinal), seconds: 20);
+        app.WaitFor(() => stream.CurrentReactionMessage == null, seconds: 20);
+
+        // The dance: the stream holds behind the curtain while the action scene plays on its own screen.
+        TapOption(app, layout, "Show us a dance!");
+        app.WaitFor(() => activities.CurrentActivity is ActionSceneActivity { IsRunning: true } && !activities.IsStarting && app.CurtainHidden, seconds: 30);
+        var chatBefore = ChatTexts();
+        Assert.Contains("dance break? pleeease", chatBefore);
+        Assert.Contains(chatBefore, t => t.EndsWith(", how's your day going?", StringComparison.Ordinal));
+        Assert.True(stream.IsPaused);
+        var sceneScreen = Assert.IsType<ActionSceneActivityScreen>(app.App.ScreensManager.CurrentScreen);
+        Assert.Equal("diner_dance", ((ActionSceneActivity)activities.CurrentActivity!).ActionSceneConfig!.Uid);
+
+        // Played to its end, the completion window is confirmed and the same stream goes on with the same chat.
+        app.WaitFor(() => sceneScreen.IsTimelineCompletedWindowShown, seconds: 60);
+        app.Settle(0.5f);
+        app.Click(sceneScreen.ConfirmFinishButton!);
+        app.WaitFor(() => activities.CurrentActivity == stream && !activities.IsStarting && !activities.IsStopping && app.CurtainHidden, seconds: 10);
+        Assert.Same(screen, app.App.ScreensManager.CurrentScreen);
+        Assert.False(stream.IsPaused);
+
+        // The chat goes on from the lines it had; new lines may since have scrolled the oldest out of view.
+        var chatAfter = ChatTexts();
+        var kept = chatBefore.SkipWhile(t => t != chatAfter[0]).ToList();
+        Assert.Contains("dance break? pleeease", kept);
+        Assert.Equal(kept, chatAfter.Take(kept.Count));
+        app.WaitFor(() => layout.TextBoxText!.Content == "Phew! That was fun.", seconds: 20);
+
+        // The in-game menu's exit leaves the stream for the main menu; no game was started on the way.
+        app.Click(screen.MenuButton!);
+        var inGameMenu = app.Modals.GetOrCreateModal<InGameMenuModal>()!;
+        Assert.True(app.Modals.IsShown<InGameMenuModal>());
+        app.Click(inGameMenu.ExitToMenuButton!);
+        app.WaitFor(() => activities.CurrentActivity == null && !activities.IsStopping && app.CurtainHidden);
+        Assert.Same(menu, app.App.ScreensManager.CurrentScreen);
+        Assert.False(app.App.AppStateManager!.IsGameInProcess);
+        Assert.Null(app.Game);
+        Assert.Empty(app.Problems);
+    }
+
+    /// <summary>
+    /// Taps the stream option named <paramref name="name"/> with the pointer, as the player does: the options list is
+    /// scrolled with the wheel until the option's button is what the pointer reaches.
+    /// </summary>
+    private static void TapOption(AppFixture app, StreamUI layout, string name)
+    {
+        var view = layout.ActivityOptionsView!.OptionsRoot!.GameObject.GetComponentsInChildren<Modules.Activities.Stream.Screen.Options.OptionView>()
+            .First(v => !v.GameObject.IsDestroyed && v.Option!.Name == name);
+        var button = view.SelectionButton!;
+        var events = app.Host.Host.GetSystem<EventSystem>()!;
+        var list = button.GameObject.GetComponentInParent<ScrollRect>();
+        for (var i = 0; i < 60 && list != null && !IsWithin(events.Raycast(app.Host.Scene, UiFixture.ScreenPoint((RectTransform)button.Transform)), button.GameObject); i++)
+        {
+            app.Host.Input.MovePointer(UiFixture.ScreenPoint((RectTransform)list.Transform));
+            app.Host.Input.Scroll(-1f);
+            app.Host.Step();
+        }
+
+        Assert.True(IsWithin(events.Raycast(app.Host.Scene, UiFixture.ScreenPoint((RectTransform)button.Transform)), button.GameObject), name + " can't be reached");
+        app.Click(button);
+    }
+
+    private static bool IsWithin(GameObject? node, GameObject ancestor)
+    {
+        for (var current = node; current != null; current = current.Parent)
+        {
+            if (ReferenceEquals(current, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

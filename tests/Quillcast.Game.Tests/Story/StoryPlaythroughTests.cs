@@ -91,7 +91,7 @@ public sealed class StoryPlaythroughTests
         Assert.All(state.Sequences, sequence => Assert.True(sequence.IsCompleted, sequence.Uid));
         Assert.Equal(["old_key"], state.Inventory);
         Assert.Equal(2, state.CharacterHeartsProgress["anna"]);
-        Assert.Equal(5, state.CurrentBalance);
+        Assert.Equal(35, state.CurrentBalance);
     }
 
     [Fact]
@@ -153,6 +153,30 @@ public sealed class StoryPlaythroughTests
         Assert.DoesNotContain("finish story_ending Completed", session.Transcript.Lines);
     }
 
+    [Fact]
+    public void The_games_stop_during_an_activity_stops_it_and_its_end_reaches_no_script()
+    {
+        using var session = new StoryTranscriptSession(RepositoryFolders.Content);
+        Assert.Null(session.StartGame(null));
+        foreach (var input in InputsOf(Expected()).TakeWhile(i => i.Kind != StoryInputKind.CloseTutorial))
+        {
+            Assert.Null(session.Apply(input));
+        }
+
+        var manager = session.Activities.Manager;
+        Assert.IsType<Modules.Activities.BookMinigame.BookMinigameActivity>(manager.CurrentActivity);
+        Assert.True(session.Activities.WaitsForPlayer);
+        Assert.False(session.Scripts.Locations!.GameObject.ActiveSelf);
+        Assert.Equal(ScriptWaitKind.Activity, session.Scripts.Player.CurrentWait);
+
+        session.StopGame();
+        session.Scripts.Host.RunSeconds(2);
+        Assert.Null(manager.CurrentActivity);
+        Assert.True(session.Scripts.Locations.GameObject.ActiveSelf);
+        Assert.Null(session.Scripts.Player.CurrentScript);
+        Assert.DoesNotContain("activity book finished", session.Transcript.Lines);
+    }
+
     [Theory]
     [InlineData("tap|jump", "input line 2: " + StoryInputs.Expected + ", got: jump")]
     [InlineData("tap|click Nothing", "there is no object Nothing in the shown location MotelBuilding")]
@@ -160,6 +184,9 @@ public sealed class StoryPlaythroughTests
     [InlineData("tap|phone", "the phone lists no conversation")]
     [InlineData("tap|tap", "a tap while the script waits for nothing")]
     [InlineData("tap", "the inputs ran out before the story's end")]
+    [InlineData("tap|confirm", "there is nothing to confirm (no activity runs)")]
+    [InlineData("tap|close tutorial", "there is no tutorial shown (no activity runs)")]
+    [InlineData("tap|scan book", "there is no book game to play (no activity runs)")]
     public void The_console_story_player_names_what_went_wrong_and_exits_with_1(string inputs, string failure)
     {
         using var output = new StringWriter();

@@ -1,5 +1,7 @@
 # A new game played to the end by clicks: the main storyline through every kind of start (a click during a script
-# is a tap on the text box, the locked script of the exclusive block), then the busker's song on Saturday.
+# is a tap on the text box, the locked script of the exclusive block), with the activities its scripts start (the
+# book minigame at Anna's job, her tutorial first, one book scanned and the time let run out; the dance at the
+# jukebox played to its end; the rooftops slides watched through), then the busker's song on Saturday.
 location WorldMap -> MotelBuilding
 block mainsequence:0 started
 play story_intro (Normal)
@@ -94,7 +96,7 @@ block mainsequence:4 started
 play story_anna_job (Normal)
 hud hidden
 blur on
-say anna: There you are! Can you keep the jukebox going while I serve?
+say anna: There you are! The book swap shelf needs scanning into the till, and I have tables to serve.
 > tap
 say anna: Will you help?
 choice
@@ -102,7 +104,15 @@ choice
   2. Only for a tip
 > pick 1
 hearts anna 0 -> 1
-say anna: Thanks. The jukebox sticks sometimes: give it a firm knock.
+activity book
+> close tutorial
+> scan book
+books scanned 1 of 2, $30 earned
+> wait 25
+money 0 -> 30
+> confirm
+activity book finished
+say anna: Thanks. One more thing: the jukebox sticks sometimes, give it a firm knock.
 > tap
 hud shown
 blur off
@@ -117,6 +127,14 @@ play story_jukebox (Normal)
 hud hidden
 blur on
 say hero: Knock, knock... and there is the music. Something fell out of the coin slot.
+> tap
+say anna: Our song! Nobody sits still when this one plays.
+> tap
+activity action diner_dance
+> wait 45
+> confirm
+activity action finished
+say hero: What a night. Now, about that thing from the coin slot...
 > tap
 hud shown
 blur off
@@ -143,7 +161,12 @@ play story_ending (Normal)
 hud hidden
 blur on
 say hero: An old key from a jukebox. Tomorrow I will find out what it opens.
-    That is enough for one summer week.
+    I watch the rooftops from the window until the sky turns light.
+> tap
+activity slides rooftops
+> wait 30
+activity slides finished
+say hero: That is enough for one summer week.
 > tap
 hud shown
 blur off
@@ -195,7 +218,7 @@ hud hidden
 blur on
 say: The busker nods at you and plays a song about an old motel by the sea.
 > tap
-money 0 -> 5
+money 30 -> 35
 hud shown
 blur off
 finish busker_song Completed

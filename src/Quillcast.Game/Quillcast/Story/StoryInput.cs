@@ -3,7 +3,8 @@ using Modules.Novel.Script.Transcripts;
 namespace Quillcast.Scripts;
 
 /// <summary>One of the player's inputs to a story: a script input (<see cref="ScriptInput"/>), or a world input with
-/// its uid ("click Phone", "go Diner", "back", "skip", "phone", "phone mainsequence").</summary>
+/// its uid ("click Phone", "go Diner", "back", "skip", "phone", "phone mainsequence"), or an input to the activity
+/// that runs ("confirm", "close tutorial", "scan book").</summary>
 public sealed record StoryInput(StoryInputKind Kind, string Uid, TranscriptInput? ScriptInput)
 {
     /// <summary>The input as the transcript prints it, after "> ".</summary>
@@ -14,6 +15,9 @@ public sealed record StoryInput(StoryInputKind Kind, string Uid, TranscriptInput
         StoryInputKind.Go => "go " + Uid,
         StoryInputKind.Back => "back",
         StoryInputKind.Skip => "skip",
+        StoryInputKind.Confirm => "confirm",
+        StoryInputKind.CloseTutorial => "close tutorial",
+        StoryInputKind.ScanBook => "scan book",
         _ => Uid.Length == 0 ? "phone" : "phone " + Uid,
     };
 }

@@ -20,4 +20,13 @@ public enum StoryInputKind
 
     /// <summary>A conversation started from the phone messenger: the first one listed, or the storyline named.</summary>
     Phone = 5,
+
+    /// <summary>The confirm button of the shown activity: an action scene's completion or the book minigame's result.</summary>
+    Confirm = 6,
+
+    /// <summary>The close button of the book minigame's tutorial.</summary>
+    CloseTutorial = 7,
+
+    /// <summary>A book of the minigame dragged through the scanner's beam until its pages are scanned.</summary>
+    ScanBook = 8,
 }

@@ -6,7 +6,7 @@ namespace Quillcast.Scripts;
 /// <summary>Reads a story's inputs, one a line; blank lines and lines starting with "#" are skipped.</summary>
 public static class StoryInputs
 {
-    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, click OBJECT, go LOCATION, back, skip or phone [SEQUENCE]";
+    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, click OBJECT, go LOCATION, back, skip, phone [SEQUENCE], confirm, close tutorial or scan book";
 
     /// <summary>The inputs in order; a line that is no input is reported with its 1-based number.</summary>
     public static IReadOnlyList<StoryInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems)
@@ -50,12 +50,15 @@ public static class StoryInputs
         var space = text.IndexOf(' ', StringComparison.Ordinal);
         var word = space < 0 ? text : text[..space];
         var argument = space < 0 ? string.Empty : text[(space + 1)..].Trim();
-        return (word, argument.Length) switch
+        return (word, argument) switch
         {
-            ("click", > 0) => new StoryInput(StoryInputKind.Click, argument, null),
-            ("go", > 0) => new StoryInput(StoryInputKind.Go, argument, null),
-            ("back", 0) => new StoryInput(StoryInputKind.Back, string.Empty, null),
-            ("skip", 0) => new StoryInput(StoryInputKind.Skip, string.Empty, null),
+            ("confirm", "") => new StoryInput(StoryInputKind.Confirm, string.Empty, null),
+            ("close", "tutorial") => new StoryInput(StoryInputKind.CloseTutorial, string.Empty, null),
+            ("scan", "book") => new StoryInput(StoryInputKind.ScanBook, string.Empty, null),
+            ("click", { Length: > 0 }) => new StoryInput(StoryInputKind.Click, argument, null),
+            ("go", { Length: > 0 }) => new StoryInput(StoryInputKind.Go, argument, null),
+            ("back", "") => new StoryInput(StoryInputKind.Back, string.Empty, null),
+            ("skip", "") => new StoryInput(StoryInputKind.Skip, string.Empty, null),
             ("phone", _) => new StoryInput(StoryInputKind.Phone, argument, null),
             _ => null,
         };

@@ -24,8 +24,9 @@ namespace Quillcast.Scripts;
 /// <list type="number">
 /// <item>A game starts as the game controller starts one: the state from a record (or a new game's), then the
 /// wallet, time, locations, hearts, inventory, storylines and controller, then one processing pass.</item>
-/// <item>After the start and after each input, frames run until a script waits for the player, or nothing plays
-/// and the curtain is down; what cannot settle within two minutes of game time fails the run.</item>
+/// <item>After the start and after each input, frames run until a script or the activity it started waits for the
+/// player, or nothing plays and the curtain is down; what cannot settle within two minutes of game time fails the
+/// run. The activities are the real ones (<see cref="StoryActivities"/>).</item>
 /// <item>Clicks go through the pointer at the centre of the object or button, so what covers it is what they reach
 /// (named in the transcript); an object or button that is not in the shown location fails the run.</item>
 /// <item>With <see cref="ReloadAfterEveryBlock"/> the game is saved, stopped and loaded again from its autosave
@@ -53,7 +54,8 @@ public sealed class StoryTranscriptSession : IDisposable
     public StoryTranscriptSession(string contentFolder, SavesManager? saves = null)
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
-        Scripts = new ScriptTranscriptSession(contentFolder);
+        Scripts = new ScriptTranscriptSession(contentFolder, standInActivities: false);
+        Activities = new StoryActivities(Scripts, Scripts.Wallet);
         var context = Scripts.Context;
         _curtain = context.Get<CurtainView>();
         _saves = saves;
@@ -98,6 +100,9 @@ public sealed class StoryTranscriptSession : IDisposable
     public ScriptTranscriptSession Scripts { get; }
 
     public ScriptTranscript Transcript => Scripts.Transcript;
+
+    /// <summary>The real activities the story's scripts start.</summary>
+    public StoryActivities Activities { get; }
 
     public SequenceConfigsProvider SequenceConfigs { get; }
 
@@ -181,6 +186,7 @@ public sealed class StoryTranscriptSession : IDisposable
     /// state is dropped.</summary>
     public void StopGame()
     {
+        Activities.Stop();
         StoryPlayer.Stop();
         Sequences.Setup(null);
         State = null;
@@ -213,6 +219,9 @@ public sealed class StoryTranscriptSession : IDisposable
             StoryInputKind.Go => ClickButton(input.Uid),
             StoryInputKind.Back => ClickBack(),
             StoryInputKind.Skip => Skip(),
+            StoryInputKind.Confirm => Activities.Confirm(),
+            StoryInputKind.CloseTutorial => Activities.CloseTutorial(),
+            StoryInputKind.ScanBook => Activities.ScanBook(),
             _ => StartConversation(input.Uid),
         };
         return failure ?? Settle();
@@ -367,7 +376,7 @@ public sealed class StoryTranscriptSession : IDisposable
     {
         const float settleSeconds = 120f;
         var host = Scripts.Host;
-        var settled = host.RunUntil(() => IsWaitingForPlayer() || IsQuiet(), (int)Math.Ceiling(settleSeconds / host.FrameTime));
+        var settled = host.RunUntil(() => IsWaitingForPlayer() || Activities.WaitsForPlayer || IsQuiet(), (int)Math.Ceiling(settleSeconds / host.FrameTime));
         Transcript.Flush();
         if (!settled)
         {

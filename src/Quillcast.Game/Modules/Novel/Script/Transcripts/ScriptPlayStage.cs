@@ -25,8 +25,9 @@ namespace Modules.Novel.Script.Transcripts;
 /// script view with its choice panels and a recording view around it, and stand-ins for what the game wires.
 /// <list type="number">
 /// <item>The world starts on Monday morning at "WorldMap" with no money, no hearts and no items.</item>
-/// <item>Pop-ups stay open until <see cref="ClosePopup"/>; stand-in activities end a frame after they start; the
-/// "phone" view is a stand-in that shows nothing (what is said there is still written).</item>
+/// <item>Pop-ups stay open until <see cref="ClosePopup"/>; stand-in activities end a frame after they start (a stage
+/// made without them leaves the activity names to its owner); the "phone" view is a stand-in that shows nothing
+/// (what is said there is still written).</item>
 /// <item>The world's locations come from the content's world, so "location" and "blur" reach the real locations manager.</item>
 /// <item>Changes of money, hearts, items, time and place, and the lines given to <see cref="ReportLogged"/>, are
 /// written before the next transcript line.</item>
@@ -53,7 +54,8 @@ public sealed class ScriptPlayStage
     private IReadOnlyList<string> _logged = [];
     private int _reportedErrors;
 
-    public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript)
+    /// <param name="standInActivities">Registers the stand-in activities; false leaves the names free for real ones.</param>
+    public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         _contentFolder = contentFolder ?? throw new ArgumentNullException(nameof(contentFolder));
@@ -112,7 +114,7 @@ public sealed class ScriptPlayStage
         Player.Init(Context);
         ChoicePanel = StageView?.ChoicePanel as ChoiceView;
         DoubleChoicePanel = StageView?.DoubleChoicePanel as DoubleChoiceView;
-        WireStandIns();
+        WireStandIns(standInActivities);
 
         _state = TakeState();
         Transcript.BeforeLine = AddWhatHappened;
@@ -313,13 +315,13 @@ public sealed class ScriptPlayStage
         return -1;
     }
 
-    private void WireStandIns()
+    private void WireStandIns(bool activities)
     {
         Player.RegisterCustomScriptPlayerView(PhoneViewName, new RecordingScriptPlayerView(new SilentScriptPlayerView(), Transcript, _host.Scene));
         Player.SetupHudCallbacks(() => Transcript.Add("hud shown"), () => Transcript.Add("hud hidden"));
         Player.SetupUnlockCallback(uid => Transcript.Add("unlock " + uid));
         Player.SetupShowPopupDelegate(ShowPopup);
-        foreach (var name in StandInActivities)
+        foreach (var name in activities ? StandInActivities : [])
         {
             var activity = name;
             Player.RegisterActivity(activity, parameters =>

@@ -49,12 +49,13 @@ public sealed class ScriptTranscriptSession : IDisposable
     private ScriptFinishType? _finishType;
     private bool _disposed;
 
-    public ScriptTranscriptSession(string contentFolder)
+    /// <param name="standInActivities">Whether the stage registers its stand-in activities (see <see cref="ScriptPlayStage"/>).</param>
+    public ScriptTranscriptSession(string contentFolder, bool standInActivities = true)
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
         _log = ErrorLog.BeginCapture(keepFromSinks: true);
         _host = new HeadlessHost(contentFolder: contentFolder);
-        _stage = new ScriptPlayStage(_host.Host, contentFolder, Transcript);
+        _stage = new ScriptPlayStage(_host.Host, contentFolder, Transcript, standInActivities);
         _stage.ReportLogged(_log.Messages);
         _host.Step();
     }

@@ -1,0 +1,245 @@
+using System.Globalization;
+using System.Numerics;
+using Modules.Activities;
+using Modules.Activities.ActionScene;
+using Modules.Activities.ActionScene.Screen;
+using Modules.Activities.BookMinigame;
+using Modules.Activities.Preview;
+using Modules.Activities.Slides;
+using Modules.Novel.Script.Transcripts;
+using Modules.Novel.Wallet;
+using Modules.UI.Components;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
+using Quillcast.Engine.Physics2D;
+using Quillcast.Engine.UI;
+
+namespace Quillcast.Scripts;
+
+/// <summary>
+/// The real activities behind a headless story's "/start" commands: every activity of the content from the one
+/// activity set-up, on the story's host, paying into the story's wallet. What the player does inside them comes
+/// from the story's inputs.
+/// <list type="number">
+/// <item>A start writes "activity NAME PARAMETERS"; while the activity runs the world and the script view are
+/// inactive, as the game hides them. When it has stopped they come back, "activity NAME finished" is written and
+/// the script goes on; a start that cannot load ends the same way.</item>
+/// <item>The activity waits for the player once it runs behind a lifted curtain with no start or stop under way.</item>
+/// <item>Inputs act through the pointer on what the activity shows: a click at a button's centre (what covers it
+/// is named, as for the world's clicks), a drag for a book; an input the shown activity has no place for fails.</item>
+/// <item>The game's stop stops the activity that runs; its end then reaches no script.</item>
+/// </list>
+/// </summary>
+public sealed class StoryActivities
+{
+    /// <summary>The activity names a script's start command takes, as the game controller registers them.</summary>
+    public static readonly IReadOnlyList<string> Names = ["action", "slides", "book", "books"];
+
+    // A pass lifts the book above the beam and lowers it into the beam slowly, so its page marks (at different
+    // heights on the book) enter one at a time, each long after the scanner's wait since the one before.
+    private const int Passes = 3;
+    private const float LiftAboveBeam = 2.9f;
+    private const float LowerStep = 0.1f;
+    private const int FramesPerStep = 8;
+    private const int FramesToLift = 40;
+
+    private readonly ScriptTranscriptSession _scripts;
+    private int _play;
+
+    public StoryActivities(ScriptTranscriptSession scripts, WalletManager wallet)
+    {
+        ArgumentNullException.ThrowIfNull(scripts);
+        ArgumentNullException.ThrowIfNull(wallet);
+        _scripts = scripts;
+        var services = scripts.Host.Host.Services;
+        Preview = ActivityPreview.Build(scripts.Host.Host, services.FileSystem, services.Folders);
+
+        // The minigame's earnings go into the story's own wallet.
+        Preview.Context.Register(wallet);
+        foreach (var name in Names)
+        {
+            var activity = name;
+            scripts.Player.RegisterActivity(activity, parameters => Start(activity, parameters));
+        }
+    }
+
+    public ActivityPreview Preview { get; }
+
+    public ActivitiesManager Manager => Preview.Manager;
+
+    /// <summary>Whether an activity runs, shown and settled, so only the player can move it on.</summary>
+    public bool WaitsForPlayer =>
+        Manager.CurrentActivity is { IsRunning: true } && !Manager.IsStarting && !Manager.IsStopping && Preview.Curtain.State == ShowableState.Hidden;
+
+    /// <summary>The game's stop: the running activity, if any, stops, and its end reaches no script.</summary>
+    public void Stop()
+    {
+        _play++;
+        if (Manager.CurrentActivity == null && !Manager.IsStarting && !Manager.IsStopping)
+        {
+            return;
+        }
+
+        _scripts.Host.RunUntil(() => !Manager.IsStarting, 600);
+        if (Manager.CurrentActivity != null && !Manager.IsStopping)
+        {
+            InFrames(() => _ = Manager.StopCurrentActivity());
+        }
+
+        _scripts.Host.RunUntil(() => Manager.CurrentActivity == null && !Manager.IsStopping, 600);
+        ShowWorld(true);
+    }
+
+    /// <summary>Presses the shown activity's confirm button: the action scene's completion or the book minigame's result.</summary>
+    public string? Confirm()
+    {
+        var button = Manager.CurrentActivity switch
+        {
+            ActionSceneActivity => Screen<ActionSceneActivityScreen>() is { IsTimelineCompletedWindowShown: true } scene ? scene.ConfirmFinishButton : null,
+            BookMinigameActivity => Screen<BookMinigameActivityScreen>() is { IsExpiredShown: true } books ? books.ConfirmFinishButton : null,
+            _ => null,
+        };
+        return button == null ? "there is nothing to confirm" + Showing() : Click(button, "the confirm button");
+    }
+
+    /// <summary>Closes the book minigame's tutorial window.</summary>
+    public string? CloseTutorial()
+    {
+        var screen = Manager.CurrentActivity is BookMinigameActivity ? Screen<BookMinigameActivityScreen>() : null;
+        return screen is { IsTutorialShown: true, TutorialCloseButton: { } close }
+            ? Click(close, "the tutorial's close button")
+            : "there is no tutorial shown" + Showing();
+    }
+
+    /// <summary>
+    /// Drags the first book not yet scanned above the scanner and lowers it into the beam until all its pages are
+    /// scanned (a few passes at most), then lets go; writes how many books are scanned and what they earned.
+    /// </summary>
+    public string? ScanBook()
+    {
+        if (Manager.CurrentActivity is not BookMinigameActivity { IsTutorialInProgress: false, IsExpired: false, Scanner: { } scanner } game)
+        {
+            return "there is no book game to play" + Showing();
+        }
+
+        var host = _scripts.Host;
+        var book = game.Books.FirstOrDefault(b => !b.IsScanned);
+        if (book == null || !host.RunUntil(() => book.GameObject.ActiveSelf && book.GetComponent<Rigidbody2D>() is not { IsSleeping: false }, 600))
+        {
+            return "there is no book lying ready";
+        }
+
+        var beam = Flat(scanner.Transform.Position);
+        host.Input.MovePointer(ScreenPoint(game, Flat(book.Transform.Position)));
+        host.Step();
+        host.Input.PressButton(PointerButton.Left);
+        host.Step();
+        for (var pass = 0; pass < Passes && !book.IsScanned && !game.IsExpired; pass++)
+        {
+            host.Input.MovePointer(ScreenPoint(game, beam + new Vector2(0f, LiftAboveBeam)));
+            host.RunFrames(FramesToLift);
+            for (var height = LiftAboveBeam; height > 0f && !book.IsScanned; height -= LowerStep)
+            {
+                host.Input.MovePointer(ScreenPoint(game, beam + new Vector2(0f, height)));
+                host.RunFrames(FramesPerStep);
+            }
+        }
+
+        host.Input.ReleaseButton(PointerButton.Left);
+        host.Step();
+        _scripts.Transcript.Add(string.Format(
+            CultureInfo.InvariantCulture,
+            "books scanned {0} of {1}, ${2} earned",
+            game.ScannedBooks,
+            game.Books.Count,
+            game.EarnedMoney));
+        return book.IsScanned ? null : "the book " + book.Title + " wasn't scanned";
+    }
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
+
+    private static Vector2 ScreenPoint(BookMinigameActivity game, Vector2 world) => game.Camera!.WorldToScreenPoint(world);
+
+    private static bool IsWithin(GameObject node, GameObject ancestor)
+    {
+        for (var current = node; current != null; current = current.Parent)
+        {
+            if (ReferenceEquals(current, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Start(string name, string parameters)
+    {
+        _scripts.Transcript.Add(("activity " + name + " " + parameters).TrimEnd());
+        var play = ++_play;
+        void Finished(BaseActivityController? _)
+        {
+            if (play != _play)
+            {
+                return;
+            }
+
+            ShowWorld(true);
+            _scripts.Transcript.Add("activity " + name + " finished");
+            _scripts.Player.FinishActivity();
+        }
+
+        void Hide(BaseActivityController? _) => ShowWorld(false);
+        InFrames(() => _ = name switch
+        {
+            "action" => Manager.StartActivity<ActionSceneActivity>(a => a.Setup(parameters), Hide, Finished),
+            "slides" => Manager.StartActivity<SlidesActivity>(a => a.Setup(parameters), Hide, Finished),
+            _ => Manager.StartActivity<BookMinigameActivity>(null, Hide, Finished),
+        });
+    }
+
+    private void ShowWorld(bool shown)
+    {
+        _scripts.Locations?.GameObject.SetActive(shown);
+        _scripts.StageView?.GameObject.SetActive(shown);
+    }
+
+    private T? Screen<T>()
+        where T : Component => Preview.Screens.CurrentScreen as T;
+
+    private string Showing() => Manager.CurrentActivity is { } activity ? " (" + activity.GetType().Name + " runs)" : " (no activity runs)";
+
+    private string? Click(Button button, string what)
+    {
+        if (!button.GameObject.ActiveInHierarchy)
+        {
+            return what + " is not shown";
+        }
+
+        var host = _scripts.Host;
+        var point = UiSpace.ScreenCenter((RectTransform)button.Transform);
+        if (host.Host.GetSystem<EventSystem>()?.Raycast(host.Scene, point) is { } hit && !IsWithin(hit, button.GameObject))
+        {
+            _scripts.Transcript.Add("click reaches " + hit.Name);
+        }
+
+        host.Input.Click(point);
+        host.RunFrames(3);
+        return null;
+    }
+
+    /// <summary>Runs a call with the host's frame context current, so the awaits it starts resume in frames.</summary>
+    private void InFrames(Action call)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_scripts.Host.Host.SynchronizationContext);
+        try
+        {
+            call();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+}
