@@ -40,6 +40,7 @@ internal sealed class AppFixture : IDisposable
         Host = new HeadlessHost(_dataFolder, RepositoryFolders.Content, version: version);
         Log = ErrorLog.BeginCapture();
         EventSystem.Install(Host.Host);
+        Quillcast.Engine.Physics2D.PhysicsWorld2D.Install(Host.Host);
         var locator = new ContentFolderLocator(RepositoryFolders.Content);
         var catalog = new AssetCatalog(extraFiles == null ? locator : new OverlayLocator(locator, extraFiles));
         ContentServices.Install(Host.Host, catalog);

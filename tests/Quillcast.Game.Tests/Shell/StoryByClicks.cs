@@ -21,6 +21,7 @@ internal sealed class StoryByClicks
     private const string InputPrefix = "> ";
 
     private readonly AppFixture _app;
+    private Modules.Activities.BookMinigame.BookMinigameActivity? _books;
 
     public StoryByClicks(AppFixture app)
     {
@@ -35,6 +36,9 @@ internal sealed class StoryByClicks
             .Select(line => StoryInputs.TryParse(line[InputPrefix.Length..]) ?? throw new FormatException("not an input: " + line)),
     ];
 
+    /// <summary>What the last book minigame played has earned so far.</summary>
+    public long BooksEarned => _books?.EarnedMoney ?? 0;
+
     private GameController Game => _app.Game!;
 
     private ScriptPlayerController Player => Game.ScriptPlayer!;
@@ -42,6 +46,8 @@ internal sealed class StoryByClicks
     private LocationsManager World => Game.GetComponentInChildren<LocationsManager>()!;
 
     private GameHudScreen Hud => Game.Hud!;
+
+    private Modules.Activities.ActivitiesManager Activities => Modules.Injection.ContextExtensions.RunContext(_app.Host.Host.Services).Get<Modules.Activities.ActivitiesManager>()!;
 
     public void PlayAll(IEnumerable<StoryInput> inputs)
     {
@@ -79,6 +85,21 @@ internal sealed class StoryByClicks
                 Assert.True(skip.Interactable, what + ": the skip button is off");
                 _app.Click(skip);
                 break;
+            case StoryInputKind.Confirm:
+                var confirm = ActivityPlayerInputs.ConfirmButton(Activities, _app.App.ScreensManager!);
+                Assert.True(confirm != null, what + ": there is nothing to confirm");
+                _app.Click(confirm!);
+                break;
+            case StoryInputKind.CloseTutorial:
+                var close = ActivityPlayerInputs.TutorialCloseButton(Activities, _app.App.ScreensManager!);
+                Assert.True(close != null, what + ": there is no tutorial shown");
+                _app.Click(close!);
+                break;
+            case StoryInputKind.ScanBook:
+                var problem = ActivityPlayerInputs.ScanBook(_app.Host, Activities, out var books);
+                Assert.True(problem == null, what + ": " + problem);
+                _books = books;
+                break;
             default:
                 Assert.True(Hud.PhoneButton!.GameObject.ActiveInHierarchy, what + ": the phone button is not shown");
                 _app.Click(Hud.PhoneButton);
@@ -96,6 +117,12 @@ internal sealed class StoryByClicks
 
     private bool IsSettled()
     {
+        if (Activities is { CurrentActivity: { IsRunning: true }, IsStarting: false, IsStopping: false } && _app.CurtainHidden)
+        {
+            // An activity on screen waits for the player.
+            return true;
+        }
+
         var waiting = Player.CurrentWait is ScriptWaitKind.Input or ScriptWaitKind.Choice or ScriptWaitKind.ExternalCall;
         var quiet = !Player.IsPlaying && !Game.ScriptExecutionController!.IsScriptInProgress && _app.CurtainHidden;
         return waiting || quiet || !Game.IsGameRunning;

@@ -48,12 +48,14 @@ public sealed class StoryEndToEndTests
     }
 
     /// <summary>The end of the story: the game completed modal, its button back to the menu, the last autosave's record.</summary>
-    private static void FinishAndLeave(AppFixture app)
+    private static void FinishAndLeave(AppFixture app, StoryByClicks player)
     {
         app.WaitFor(() => app.Modals.IsShown<GameCompletedModal>());
         var game = app.Game!;
         Assert.All(game.SequencesManager!.Sequences!, s => Assert.True(s.IsCompleted, s.Uid));
-        Assert.Equal(5, game.WalletManager!.CurrentBalance);
+        // The book minigame's earnings (what the drags scanned) and the busker's $5.
+        Assert.True(player.BooksEarned > 0, "the book minigame earned nothing");
+        Assert.Equal(player.BooksEarned + 5, game.WalletManager!.CurrentBalance);
         Assert.Equal(2, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
         Assert.Contains("old_key", app.App.AppContext.Get<InventoryManager>()!.Items);
 
@@ -76,9 +78,10 @@ public sealed class StoryEndToEndTests
         using var app = OpenOnTheMenu();
         PressNewGame(app);
 
-        new StoryByClicks(app).PlayAll(StoryByClicks.InputsOf(StoryFile));
+        var player = new StoryByClicks(app);
+        player.PlayAll(StoryByClicks.InputsOf(StoryFile));
 
-        FinishAndLeave(app);
+        FinishAndLeave(app, player);
         Assert.Empty(app.Problems);
     }
 
@@ -124,7 +127,7 @@ public sealed class StoryEndToEndTests
 
         player.PlayAll(inputs.Skip(split));
 
-        FinishAndLeave(app);
+        FinishAndLeave(app, player);
         Assert.Empty(app.Problems);
     }
 }

@@ -35,14 +35,6 @@ public sealed class StoryActivities
     /// <summary>The activity names a script's start command takes, as the game controller registers them.</summary>
     public static readonly IReadOnlyList<string> Names = ["action", "slides", "book", "books"];
 
-    // A pass lifts the book above the beam and lowers it into the beam slowly, so its page marks (at different
-    // heights on the book) enter one at a time, each long after the scanner's wait since the one before.
-    private const int Passes = 3;
-    private const float LiftAboveBeam = 2.9f;
-    private const float LowerStep = 0.1f;
-    private const int FramesPerStep = 8;
-    private const int FramesToLift = 40;
-
     private readonly ScriptTranscriptSession _scripts;
     private int _play;
 
@@ -91,74 +83,34 @@ public sealed class StoryActivities
     }
 
     /// <summary>Presses the shown activity's confirm button: the action scene's completion or the book minigame's result.</summary>
-    public string? Confirm()
-    {
-        var button = Manager.CurrentActivity switch
-        {
-            ActionSceneActivity => Screen<ActionSceneActivityScreen>() is { IsTimelineCompletedWindowShown: true } scene ? scene.ConfirmFinishButton : null,
-            BookMinigameActivity => Screen<BookMinigameActivityScreen>() is { IsExpiredShown: true } books ? books.ConfirmFinishButton : null,
-            _ => null,
-        };
-        return button == null ? "there is nothing to confirm" + Showing() : Click(button, "the confirm button");
-    }
+    public string? Confirm() =>
+        ActivityPlayerInputs.ConfirmButton(Manager, Preview.Screens) is { } button
+            ? Click(button, "the confirm button")
+            : "there is nothing to confirm" + Showing();
 
     /// <summary>Closes the book minigame's tutorial window.</summary>
-    public string? CloseTutorial()
-    {
-        var screen = Manager.CurrentActivity is BookMinigameActivity ? Screen<BookMinigameActivityScreen>() : null;
-        return screen is { IsTutorialShown: true, TutorialCloseButton: { } close }
+    public string? CloseTutorial() =>
+        ActivityPlayerInputs.TutorialCloseButton(Manager, Preview.Screens) is { } close
             ? Click(close, "the tutorial's close button")
             : "there is no tutorial shown" + Showing();
-    }
 
-    /// <summary>
-    /// Drags the first book not yet scanned above the scanner and lowers it into the beam until all its pages are
-    /// scanned (a few passes at most), then lets go; writes how many books are scanned and what they earned.
-    /// </summary>
+    /// <summary>Drags a book through the scanner until its pages are scanned; writes how many books are scanned and what they earned.</summary>
     public string? ScanBook()
     {
-        if (Manager.CurrentActivity is not BookMinigameActivity { IsTutorialInProgress: false, IsExpired: false, Scanner: { } scanner } game)
+        var problem = ActivityPlayerInputs.ScanBook(_scripts.Host, Manager, out var game);
+        if (game == null)
         {
-            return "there is no book game to play" + Showing();
+            return Manager.CurrentActivity is BookMinigameActivity { IsTutorialInProgress: false, IsExpired: false } ? problem : problem + Showing();
         }
 
-        var host = _scripts.Host;
-        var book = game.Books.FirstOrDefault(b => !b.IsScanned);
-        if (book == null || !host.RunUntil(() => book.GameObject.ActiveSelf && book.GetComponent<Rigidbody2D>() is not { IsSleeping: false }, 600))
-        {
-            return "there is no book lying ready";
-        }
-
-        var beam = Flat(scanner.Transform.Position);
-        host.Input.MovePointer(ScreenPoint(game, Flat(book.Transform.Position)));
-        host.Step();
-        host.Input.PressButton(PointerButton.Left);
-        host.Step();
-        for (var pass = 0; pass < Passes && !book.IsScanned && !game.IsExpired; pass++)
-        {
-            host.Input.MovePointer(ScreenPoint(game, beam + new Vector2(0f, LiftAboveBeam)));
-            host.RunFrames(FramesToLift);
-            for (var height = LiftAboveBeam; height > 0f && !book.IsScanned; height -= LowerStep)
-            {
-                host.Input.MovePointer(ScreenPoint(game, beam + new Vector2(0f, height)));
-                host.RunFrames(FramesPerStep);
-            }
-        }
-
-        host.Input.ReleaseButton(PointerButton.Left);
-        host.Step();
         _scripts.Transcript.Add(string.Format(
             CultureInfo.InvariantCulture,
             "books scanned {0} of {1}, ${2} earned",
             game.ScannedBooks,
             game.Books.Count,
             game.EarnedMoney));
-        return book.IsScanned ? null : "the book " + book.Title + " wasn't scanned";
+        return problem;
     }
-
-    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
-
-    private static Vector2 ScreenPoint(BookMinigameActivity game, Vector2 world) => game.Camera!.WorldToScreenPoint(world);
 
     private static bool IsWithin(GameObject node, GameObject ancestor)
     {
