@@ -1,4 +1,3 @@
-using System.Globalization;
 using Modules.Novel.Script.Transcripts;
 
 namespace Quillcast.Scripts;
@@ -9,34 +8,8 @@ public static class StoryInputs
     public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, click OBJECT, go LOCATION, back, skip, phone [SEQUENCE], confirm, close tutorial or scan book";
 
     /// <summary>The inputs in order; a line that is no input is reported with its 1-based number.</summary>
-    public static IReadOnlyList<StoryInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems)
-    {
-        ArgumentNullException.ThrowIfNull(lines);
-        var inputs = new List<StoryInput>();
-        var found = new List<string>();
-        var number = 0;
-        foreach (var raw in lines)
-        {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
-            {
-                continue;
-            }
-
-            if (TryParse(line) is { } input)
-            {
-                inputs.Add(input);
-            }
-            else
-            {
-                found.Add(string.Format(CultureInfo.InvariantCulture, "input line {0}: {1}, got: {2}", number, Expected, line));
-            }
-        }
-
-        problems = found;
-        return inputs;
-    }
+    public static IReadOnlyList<StoryInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems) =>
+        TranscriptInputs.Parse(lines, TryParse, Expected, out problems);
 
     public static StoryInput? TryParse(string line)
     {

@@ -2,6 +2,7 @@ using Modules.Activities.Stream.Chat;
 using Modules.Activities.Stream.Options;
 using Modules.Activities.Stream.Screen;
 using Modules.Activities.Stream.Screen.Options;
+using OptionGroupNameView = Modules.Activities.ActionScene.Screen.Options.OptionGroupNameView;
 using Quillcast.Engine.Diagnostics;
 
 namespace Quillcast.Game.Tests.Activities.Stream;

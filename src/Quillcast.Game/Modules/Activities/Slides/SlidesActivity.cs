@@ -3,6 +3,7 @@ using System.Globalization;
 using Framework.Progression;
 using Modules.Analytics;
 using Modules.Injection;
+using Modules.UI.Components;
 using Modules.UI.Screens;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
@@ -29,7 +30,7 @@ namespace Modules.Activities.Slides;
 public class SlidesActivity : BaseActivityController
 {
     [SerializeField]
-    private SlidesImageSwitcher? _smoothImageSwitcher;
+    private SmoothImageSwitcher? _smoothImageSwitcher;
 
     [SerializeField]
     private float _delay = 2f;
@@ -43,7 +44,7 @@ public class SlidesActivity : BaseActivityController
     private ProgressManager? _progressManager;
     private AnalyticsProxy? _analytics;
 
-    public SlidesImageSwitcher? ImageSwitcher
+    public SmoothImageSwitcher? ImageSwitcher
     {
         get => _smoothImageSwitcher;
         set => _smoothImageSwitcher = value;

@@ -8,10 +8,11 @@ using Quillcast.Engine.UI;
 namespace Modules.UI.Components;
 
 /// <summary>
-/// Two images that cross-fade from one picture to the next (backgrounds).
+/// Two images that cross-fade from one picture to the next (backgrounds, slide shows).
 /// <list type="number">
 /// <item>A new picture over an old one fades in on the front image over the old one, kept at full opacity
-/// behind it; a picture over nothing shows at once; nothing over a picture fades the picture out.</item>
+/// behind it; a picture over nothing shows at once; nothing over a picture fades the picture out. The fades
+/// follow the switcher's ease (in-out sine unless set).</item>
 /// <item>Pictures loaded by handle are shown when their load completes (the last to finish is shown last);
 /// the switcher keeps every handle it loaded.</item>
 /// <item>Disabling (or <see cref="Clear"/>) stops the fades, empties and hides both images and releases
@@ -33,6 +34,9 @@ public sealed class SmoothImageSwitcher : Component
 
     [SerializeField]
     private float _disappearingDuration = 1f;
+
+    [SerializeField]
+    private Ease _ease = Ease.InOutSine;
 
     private Tween? _appearing;
     private Tween? _disappearing;
@@ -124,14 +128,19 @@ public sealed class SmoothImageSwitcher : Component
 
     private static void Put(Image image, Sprite? sprite, float alpha)
     {
+        if (image.IsDestroyed)
+        {
+            return;
+        }
+
         image.Sprite = sprite;
         image.Color = image.Color.WithAlpha(alpha);
         image.Enabled = sprite != null;
     }
 
-    private static Tween? Fade(Image image, float to, float duration)
+    private Tween? Fade(Image image, float to, float duration)
     {
-        var tween = image.GameObject.IsLive ? image.TweenAlpha(to, duration)?.SetEase(Ease.InOutSine) : null;
+        var tween = image.GameObject.IsLive ? image.TweenAlpha(to, duration)?.SetEase(_ease) : null;
         if (tween == null)
         {
             image.Color = image.Color.WithAlpha(to);

@@ -18,18 +18,8 @@ public class SettingsView : Component
     private Template? _settingsGroupTitleTemplate;
 
     [SerializeField]
-    private Template? _settingSliderTemplate;
+    private SettingViewTemplateSet _settingViewTemplates = new();
 
-    [SerializeField]
-    private Template? _settingSliderFixedTemplate;
-
-    [SerializeField]
-    private Template? _settingToggleTemplate;
-
-    [SerializeField]
-    private Template? _settingDropDownTemplate;
-
-    private readonly Dictionary<SettingType, Template> _settingViewTemplatePerType = [];
     private SettingsManager? _settingsManager;
     private bool _templatesBuilt;
 
@@ -45,28 +35,11 @@ public class SettingsView : Component
         set => _settingsGroupTitleTemplate = value;
     }
 
-    public Template? SettingSliderTemplate
+    /// <summary>The view template of each setting kind.</summary>
+    public SettingViewTemplateSet SettingViewTemplates
     {
-        get => _settingSliderTemplate;
-        set => _settingSliderTemplate = value;
-    }
-
-    public Template? SettingSliderFixedTemplate
-    {
-        get => _settingSliderFixedTemplate;
-        set => _settingSliderFixedTemplate = value;
-    }
-
-    public Template? SettingToggleTemplate
-    {
-        get => _settingToggleTemplate;
-        set => _settingToggleTemplate = value;
-    }
-
-    public Template? SettingDropDownTemplate
-    {
-        get => _settingDropDownTemplate;
-        set => _settingDropDownTemplate = value;
+        get => _settingViewTemplates;
+        set => _settingViewTemplates = value ?? new();
     }
 
     public void Init(SettingsManager settingsManager)
@@ -80,7 +53,7 @@ public class SettingsView : Component
 
         if (!_templatesBuilt)
         {
-            SettingViewTemplates.Build(_settingViewTemplatePerType, _settingSliderTemplate, _settingSliderFixedTemplate, _settingToggleTemplate, _settingDropDownTemplate);
+            _settingViewTemplates.Build();
             _templatesBuilt = true;
         }
 
@@ -104,7 +77,7 @@ public class SettingsView : Component
 
             foreach (var setting in group.Settings)
             {
-                SettingViewTemplates.Create(_settingViewTemplatePerType, setting, root);
+                _settingViewTemplates.Create(setting, root);
             }
         }
     }

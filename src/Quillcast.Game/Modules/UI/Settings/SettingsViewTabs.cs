@@ -13,42 +13,15 @@ namespace Modules.UI.Settings;
 public class SettingsViewTabs : TabsLayout
 {
     [SerializeField]
-    private Template? _settingSliderTemplate;
+    private SettingViewTemplateSet _settingViewTemplates = new();
 
-    [SerializeField]
-    private Template? _settingSliderFixedTemplate;
-
-    [SerializeField]
-    private Template? _settingToggleTemplate;
-
-    [SerializeField]
-    private Template? _settingDropDownTemplate;
-
-    private readonly Dictionary<SettingType, Template> _settingViewTemplatePerType = [];
     private SettingsManager? _settingsManager;
 
-    public Template? SettingSliderTemplate
+    /// <summary>The view template of each setting kind.</summary>
+    public SettingViewTemplateSet SettingViewTemplates
     {
-        get => _settingSliderTemplate;
-        set => _settingSliderTemplate = value;
-    }
-
-    public Template? SettingSliderFixedTemplate
-    {
-        get => _settingSliderFixedTemplate;
-        set => _settingSliderFixedTemplate = value;
-    }
-
-    public Template? SettingToggleTemplate
-    {
-        get => _settingToggleTemplate;
-        set => _settingToggleTemplate = value;
-    }
-
-    public Template? SettingDropDownTemplate
-    {
-        get => _settingDropDownTemplate;
-        set => _settingDropDownTemplate = value;
+        get => _settingViewTemplates;
+        set => _settingViewTemplates = value ?? new();
     }
 
     public void Init(SettingsManager settingsManager)
@@ -60,7 +33,7 @@ public class SettingsViewTabs : TabsLayout
         }
 
         _settingsManager = settingsManager;
-        SettingViewTemplates.Build(_settingViewTemplatePerType, _settingSliderTemplate, _settingSliderFixedTemplate, _settingToggleTemplate, _settingDropDownTemplate);
+        _settingViewTemplates.Build();
         Init();
         foreach (var group in settingsManager.SettingsGroups)
         {
@@ -70,7 +43,7 @@ public class SettingsViewTabs : TabsLayout
                 {
                     foreach (var setting in group.Settings)
                     {
-                        SettingViewTemplates.Create(_settingViewTemplatePerType, setting, page.Root.GameObject);
+                        _settingViewTemplates.Create(setting, page.Root.GameObject);
                     }
                 });
         }

@@ -9,23 +9,8 @@ public static class ScriptTranscriptTool
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
         ArgumentNullException.ThrowIfNull(pathOrUid);
-        ArgumentNullException.ThrowIfNull(inputs);
-        ArgumentNullException.ThrowIfNull(output);
-
-        var lines = new List<string>();
-        while (inputs.ReadLine() is { } line)
+        if (!TryReadInputs(inputs, output, TranscriptInputs.Parse, out var parsed))
         {
-            lines.Add(line);
-        }
-
-        var parsed = TranscriptInputs.Parse(lines, out var problems);
-        if (problems.Count > 0)
-        {
-            foreach (var problem in problems)
-            {
-                output.WriteLine("fail: " + problem);
-            }
-
             return 1;
         }
 
@@ -38,11 +23,44 @@ public static class ScriptTranscriptTool
         }
 
         var result = session.Play(session.LoadScript(file), parsed);
-        foreach (var line in result.Lines)
+        return Print(result.Lines, result.Completed, output);
+    }
+
+    /// <summary>
+    /// Reads every line of <paramref name="inputs"/> and parses them with <paramref name="parse"/>; when any
+    /// line is no input, prints each problem as a "fail: " line and answers false.
+    /// </summary>
+    public static bool TryReadInputs<T>(TextReader inputs, TextWriter output, ParseInputs<T> parse, out IReadOnlyList<T> parsed)
+    {
+        ArgumentNullException.ThrowIfNull(inputs);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(parse);
+
+        var lines = new List<string>();
+        while (inputs.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        parsed = parse(lines, out var problems);
+        foreach (var problem in problems)
+        {
+            output.WriteLine("fail: " + problem);
+        }
+
+        return problems.Count == 0;
+    }
+
+    /// <summary>Prints a transcript's lines; answers the exit code, 0 when the play completed.</summary>
+    public static int Print(IEnumerable<string> lines, bool completed, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        ArgumentNullException.ThrowIfNull(output);
+        foreach (var line in lines)
         {
             output.WriteLine(line);
         }
 
-        return result.Completed ? 0 : 1;
+        return completed ? 0 : 1;
     }
 }

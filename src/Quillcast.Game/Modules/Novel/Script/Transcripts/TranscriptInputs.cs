@@ -5,11 +5,23 @@ namespace Modules.Novel.Script.Transcripts;
 /// <summary>Reads the player's inputs, one a line; blank lines and lines starting with "#" are skipped.</summary>
 public static class TranscriptInputs
 {
+    /// <summary>What a line may say, for the problem a line that is no input gets.</summary>
+    public const string Expected = "expected tap, pick N, pick \"text\" or wait SECONDS";
+
     /// <summary>The inputs in order; a line that is no input is reported with its 1-based number.</summary>
-    public static IReadOnlyList<TranscriptInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems)
+    public static IReadOnlyList<TranscriptInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems) =>
+        Parse(lines, TryParse, Expected, out problems);
+
+    /// <summary>
+    /// Reads inputs of any kind with <paramref name="tryParse"/>, skipping blank lines and "#" comments; a line
+    /// it answers nothing for is reported with its 1-based number and <paramref name="expected"/>.
+    /// </summary>
+    public static IReadOnlyList<T> Parse<T>(IEnumerable<string> lines, Func<string, T?> tryParse, string expected, out IReadOnlyList<string> problems)
+        where T : class
     {
         ArgumentNullException.ThrowIfNull(lines);
-        var inputs = new List<TranscriptInput>();
+        ArgumentNullException.ThrowIfNull(tryParse);
+        var inputs = new List<T>();
         var found = new List<string>();
         var number = 0;
         foreach (var raw in lines)
@@ -21,13 +33,13 @@ public static class TranscriptInputs
                 continue;
             }
 
-            if (TryParse(line) is { } input)
+            if (tryParse(line) is { } input)
             {
                 inputs.Add(input);
             }
             else
             {
-                found.Add(string.Format(CultureInfo.InvariantCulture, "input line {0}: expected tap, pick N, pick \"text\" or wait SECONDS, got: {1}", number, line));
+                found.Add(string.Format(CultureInfo.InvariantCulture, "input line {0}: {1}, got: {2}", number, expected, line));
             }
         }
 

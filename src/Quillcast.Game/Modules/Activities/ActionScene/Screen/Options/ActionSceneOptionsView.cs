@@ -1,6 +1,4 @@
 using Modules.Activities.ActionScene.Options;
-using Modules.Injection;
-using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 
 namespace Modules.Activities.ActionScene.Screen.Options;
@@ -10,42 +8,13 @@ namespace Modules.Activities.ActionScene.Screen.Options;
 /// named one, a heading for each named group, then one view per option. Hidden groups are left out (their
 /// skins still apply). Options can be toggled only while the panel is interactable.
 /// </summary>
-public sealed class ActionSceneOptionsView : Component, IContextInitializable
+public sealed class ActionSceneOptionsView : OptionsPanelView
 {
-    [SerializeField]
-    private ActivityOptionsView? _activityOptionsView;
-
-    [SerializeField]
-    private Template? _groupNameTemplate;
-
-    [SerializeField]
-    private Template? _optionTemplate;
-
-    public ActivityOptionsView? ActivityOptionsView
-    {
-        get => _activityOptionsView;
-        set => _activityOptionsView = value;
-    }
-
-    public Template? GroupNameTemplate
-    {
-        get => _groupNameTemplate;
-        set => _groupNameTemplate = value;
-    }
-
-    public Template? OptionTemplate
-    {
-        get => _optionTemplate;
-        set => _optionTemplate = value;
-    }
-
-    public void Init(IContext context) => _activityOptionsView ??= GetComponent<ActivityOptionsView>();
-
     public void Setup(IReadOnlyList<OptionGroup> optionGroups)
     {
         ArgumentNullException.ThrowIfNull(optionGroups);
-        _activityOptionsView ??= GetComponent<ActivityOptionsView>();
-        var root = (_activityOptionsView?.OptionsRoot ?? Transform).GameObject;
+        ActivityOptionsView ??= GetComponent<ActivityOptionsView>();
+        var root = (ActivityOptionsView?.OptionsRoot ?? Transform).GameObject;
         foreach (var child in root.Children.ToArray())
         {
             if (child.ActiveSelf)
@@ -55,7 +24,7 @@ public sealed class ActionSceneOptionsView : Component, IContextInitializable
             }
         }
 
-        var namedSeen = false;
+        var namedGroups = 0;
         foreach (var group in optionGroups)
         {
             if (group.IsHidden)
@@ -63,25 +32,15 @@ public sealed class ActionSceneOptionsView : Component, IContextInitializable
                 continue;
             }
 
-            if (!string.IsNullOrEmpty(group.Name))
-            {
-                if (namedSeen && _activityOptionsView?.SpaceTemplate is { } space)
-                {
-                    space.Instantiate(root);
-                }
-
-                namedSeen = true;
-                _groupNameTemplate?.Instantiate(root).GetComponent<OptionGroupNameView>()?.Setup(group.Name);
-            }
-
-            if (_optionTemplate == null)
+            namedGroups = AddGroupHeading(root, group.Name, namedGroups);
+            if (OptionTemplate == null)
             {
                 continue;
             }
 
             foreach (var option in group.Options)
             {
-                var instance = _optionTemplate.Instantiate(root, active: false);
+                var instance = OptionTemplate.Instantiate(root, active: false);
                 if (instance.GetComponent<OptionView>() is not { } view)
                 {
                     GameObject.Destroy(instance);
@@ -95,5 +54,5 @@ public sealed class ActionSceneOptionsView : Component, IContextInitializable
     }
 
     /// <summary>Whether the option may be toggled now: only while the panel is interactable.</summary>
-    public bool TryToToggleOption(Option option) => _activityOptionsView?.IsInteractable ?? false;
+    public bool TryToToggleOption(Option option) => IsPanelInteractable;
 }

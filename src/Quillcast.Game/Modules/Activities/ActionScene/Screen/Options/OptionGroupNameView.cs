@@ -4,7 +4,7 @@ using Quillcast.Engine.UI;
 
 namespace Modules.Activities.ActionScene.Screen.Options;
 
-/// <summary>The heading of a named option group in the options panel.</summary>
+/// <summary>The heading of a named option group in an activity's options panel.</summary>
 public sealed class OptionGroupNameView : Component
 {
     [SerializeField]

@@ -1,6 +1,5 @@
+using Modules.Activities.ActionScene.Screen.Options;
 using Modules.Activities.Stream.Options;
-using Quillcast.Engine.Content;
-using Quillcast.Engine.Core;
 using Quillcast.Engine.UI;
 
 namespace Modules.Activities.Stream.Screen.Options;
@@ -9,38 +8,11 @@ namespace Modules.Activities.Stream.Screen.Options;
 /// One option's button: its name in every name text, the selected marks shown exactly while the option is
 /// selected. A click hands the option to its select callback when the predicate allows it.
 /// </summary>
-public sealed class OptionView : Component
+public sealed class OptionView : BaseOptionView
 {
-    [SerializeField]
-    private List<Text?> _nameTexts = [];
-
-    [SerializeField]
-    private List<GameObject?> _selectedHolders = [];
-
-    [SerializeField]
-    private Button? _selectionButton;
-
     private Option? _option;
     private Func<Option, bool>? _tryToSelectOptionDelegate;
     private bool _bound;
-
-    public List<Text?> NameTexts
-    {
-        get => _nameTexts;
-        set => _nameTexts = value ?? [];
-    }
-
-    public List<GameObject?> SelectedHolders
-    {
-        get => _selectedHolders;
-        set => _selectedHolders = value ?? [];
-    }
-
-    public Button? SelectionButton
-    {
-        get => _selectionButton;
-        set => _selectionButton = value;
-    }
 
     public Option? Option => _option;
 
@@ -52,23 +24,16 @@ public sealed class OptionView : Component
             _option.StateChanged -= Refresh;
         }
 
-        foreach (var text in _nameTexts)
-        {
-            if (text != null)
-            {
-                text.Content = option.Name;
-            }
-        }
-
+        ShowName(option.Name);
         _option = option;
         _tryToSelectOptionDelegate = tryToSelectOptionDelegate;
         option.StateChanged += Refresh;
         Refresh();
-        _selectionButton ??= GetComponent<Button>();
-        if (!_bound && _selectionButton != null)
+        SelectionButton ??= GetComponent<Button>();
+        if (!_bound && SelectionButton != null)
         {
             _bound = true;
-            _selectionButton.OnClick.AddListener(OnSelectionClicked);
+            SelectionButton.OnClick.AddListener(OnSelectionClicked);
         }
     }
 
@@ -88,12 +53,5 @@ public sealed class OptionView : Component
         }
     }
 
-    private void Refresh()
-    {
-        var selected = _option?.IsSelected == true;
-        foreach (var holder in _selectedHolders)
-        {
-            holder?.SetActive(selected);
-        }
-    }
+    private void Refresh() => ShowSelected(_option?.IsSelected == true);
 }
