@@ -127,7 +127,8 @@ public sealed class AudioManager : Component, IContextInitializable, IScriptSoun
             return;
         }
 
-        settingsManager.AddSettingsGroup(_audioSettings);
+        // The display settings come up with the window, before the application; the audio tab still comes first.
+        settingsManager.AddSettingsGroup(_audioSettings, first: true);
     }
 
     /// <summary>Sets the master, music, effects and voice groups from the audio settings.</summary>

@@ -24,7 +24,7 @@ public class SettingsManager : IContextInitializable
         _fileSystem = fileSystem;
     }
 
-    /// <summary>The groups in registration order.</summary>
+    /// <summary>The groups in registration order, except those added in front (the settings views show them so).</summary>
     public IReadOnlyList<ISettingsGroup> SettingsGroups => _settingsGroups;
 
     public void Init(IContext context)
@@ -32,7 +32,9 @@ public class SettingsManager : IContextInitializable
         _protocolDataLoader = new RecordDataLoader(new PersistentDataDirectoryFileLoader(_folders, _fileSystem, compress: false));
     }
 
-    public void AddSettingsGroup(ISettingsGroup group)
+    /// <summary>Adds a group after the others, or before them with <paramref name="first"/> (a group the player should
+    /// meet first even though the platform's groups were added at start-up, before it).</summary>
+    public void AddSettingsGroup(ISettingsGroup group, bool first = false)
     {
         ArgumentNullException.ThrowIfNull(group);
         if (_settingsGroups.Contains(group))
@@ -48,7 +50,7 @@ public class SettingsManager : IContextInitializable
         }
 
         group.Init(_protocolDataLoader);
-        _settingsGroups.Add(group);
+        _settingsGroups.Insert(first ? 0 : _settingsGroups.Count, group);
     }
 
     public void SaveAll()
