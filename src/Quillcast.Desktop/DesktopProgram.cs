@@ -128,6 +128,8 @@ internal static class DesktopProgram
                             ? host => Modules.UI.Gallery.StagePreviewScene.Build(host)
                         : options.Values.TryGetValue("--activity-preview", out var activity)
                             ? host => ActivityPreviewStartup.Start(host, activity)
+                            : options.Values.ContainsKey("--bench-autosave")
+                                ? host => StartAutosaveBench(host)
                             : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog)),
         };
 
@@ -162,6 +164,12 @@ internal static class DesktopProgram
         }
 
         return screenshotWritten ? Success : Failure;
+    }
+
+    private static void StartAutosaveBench(Quillcast.Engine.Hosting.EngineHost host)
+    {
+        DesktopStartup.Start(host, FullScreenMode.Windowed);
+        host.Scene.CreateObject("Autosave bench").AddComponent<AutosaveBench>();
     }
 
     /// <summary>The analytics event log, appended to; a file that can't be opened is reported and the game runs without it.</summary>

@@ -121,6 +121,12 @@ internal static class DesktopCommandLine
             o.Statistics = true;
             return null;
         }),
+        new("--bench-autosave", null, "start a new game and autosave every two seconds (into the data folder: give --data-dir a scratch folder), to measure the frames around a save, with --stats on", (o, _) =>
+        {
+            o.Values["--bench-autosave"] = string.Empty;
+            o.Statistics = true;
+            return null;
+        }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;
@@ -231,7 +237,7 @@ internal static class DesktopCommandLine
         var groups = new List<IReadOnlyList<string>>
         {
             new[] { "--windowed", "--fullscreen" },
-            tools.Append("--preview-skeleton").Append("--widget-gallery").Append("--bench-scene").ToArray(),
+            tools.Append("--preview-skeleton").Append("--widget-gallery").Append("--bench-scene").Append("--bench-autosave").ToArray(),
         };
         foreach (var tool in tools)
         {

@@ -23,6 +23,9 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// into <see cref="PresentRectangle"/> (black bars around it) and is what frame reads return, also after the
 /// frame was presented.</item>
 /// </list>
+/// A frame announced by <see cref="PrepareRead"/> always goes through the screen target; for a scaled read it
+/// is also drawn into a small target before it is presented (switching targets after the present would
+/// discard the back buffer), and only that is read back.
 /// Engine textures get their GPU copies on first use and again whenever their version changes.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
@@ -37,6 +40,10 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private RenderTarget2D? _screen;
     private RenderTarget2D? _boundTarget;
+    private RenderTarget2D? _readTarget;
+    private bool _readNext;
+    private int _readHeight;
+    private bool _hasScaledFrame;
     private RgbImage? _lastFrame;
     private bool _hasFrame;
     private bool _direct;
@@ -73,7 +80,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         ArgumentNullException.ThrowIfNull(drawList);
         var width = Math.Max(1, drawList.ScreenWidth);
         var height = Math.Max(1, drawList.ScreenHeight);
-        _direct = !KeepsFrameForReading && PresentRectangle.Width == width && PresentRectangle.Height == height;
+        _direct = !KeepsFrameForReading && !_readNext && PresentRectangle.Width == width && PresentRectangle.Height == height;
         _directArea = PresentRectangle;
         if (_direct)
         {
@@ -120,8 +127,22 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             LastPassMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             _hasFrame = true;
             _lastFrame = null;
+            _hasScaledFrame = false;
+            if (_readNext && !_direct)
+            {
+                DrawScaledCopy(_readHeight);
+            }
+
+            _readNext = false;
+            _readHeight = 0;
             Present();
         }
+    }
+
+    public void PrepareRead(int height)
+    {
+        _readNext = true;
+        _readHeight = height;
     }
 
     public RgbImage? ReadLastFrame()
@@ -148,16 +169,39 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             _screen!.GetData(rgba);
         }
 
-        var rgb = new byte[width * height * 3];
-        for (int s = 0, d = 0; s < rgba.Length; s += 4, d += 3)
+        _lastFrame = ToRgb(width, height, rgba);
+        return _lastFrame;
+    }
+
+    public RgbImage? ReadLastFrame(int height)
+    {
+        if (!_hasFrame)
         {
-            rgb[d] = rgba[s];
-            rgb[d + 1] = rgba[s + 1];
-            rgb[d + 2] = rgba[s + 2];
+            return null;
         }
 
-        _lastFrame = new RgbImage(width, height, rgb);
-        return _lastFrame;
+        if (_direct || _screen == null || _screen.IsDisposed)
+        {
+            // Drawn straight into the back buffer, which cannot be sampled: read it whole and scale here.
+            var whole = ReadLastFrame();
+            return whole == null || height <= 0 || height >= whole.Height ? whole : whole.Scale(RgbImage.WidthAtHeight(whole.Width, whole.Height, height), height);
+        }
+
+        if (height <= 0 || height >= _screen.Height)
+        {
+            return ReadLastFrame();
+        }
+
+        if (!_hasScaledFrame || _readTarget == null || _readTarget.IsDisposed || _readTarget.Height != height)
+        {
+            // The scaled copy was made for another height: read the whole frame and scale here.
+            var whole = ReadLastFrame();
+            return whole?.Scale(RgbImage.WidthAtHeight(whole.Width, whole.Height, height), height);
+        }
+
+        var rgba = new byte[_readTarget.Width * _readTarget.Height * 4];
+        _readTarget.GetData(rgba);
+        return ToRgb(_readTarget.Width, _readTarget.Height, rgba);
     }
 
     public void Dispose()
@@ -170,6 +214,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _owned.Clear();
         _screen?.Dispose();
         _screen = null;
+        _readTarget?.Dispose();
+        _readTarget = null;
         _batch.Dispose();
         _presentBatch.Dispose();
         _scissored.Dispose();
@@ -418,6 +464,30 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         }
     }
 
+    /// <summary>Draws the screen target, bilinear, into the read target at <paramref name="height"/> rows.</summary>
+    private void DrawScaledCopy(int height)
+    {
+        if (_screen == null || height <= 0 || height >= _screen.Height)
+        {
+            return;
+        }
+
+        var width = RgbImage.WidthAtHeight(_screen.Width, _screen.Height, height);
+        if (_readTarget == null || _readTarget.IsDisposed || _readTarget.Width != width || _readTarget.Height != height)
+        {
+            _readTarget?.Dispose();
+            _readTarget = CreateTarget(width, height);
+        }
+
+        _device.SetRenderTarget(_readTarget);
+        _boundTarget = _readTarget;
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _presentBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _presentBatch.Draw(_screen, new Rectangle(0, 0, width, height), XnaColor.White);
+        _presentBatch.End();
+        _hasScaledFrame = true;
+    }
+
     private void EnsureScreenTarget(int width, int height)
     {
         if (_screen != null && !_screen.IsDisposed && _screen.Width == width && _screen.Height == height)
@@ -545,6 +615,19 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             _owned.Remove(texture);
             texture.Dispose();
         }
+    }
+
+    private static RgbImage ToRgb(int width, int height, byte[] rgba)
+    {
+        var rgb = new byte[width * height * 3];
+        for (int s = 0, d = 0; s < rgba.Length; s += 4, d += 3)
+        {
+            rgb[d] = rgba[s];
+            rgb[d + 1] = rgba[s + 1];
+            rgb[d + 2] = rgba[s + 2];
+        }
+
+        return new RgbImage(width, height, rgb);
     }
 
     private static Rectangle ToScissor(RectangleF clip, int targetWidth, int targetHeight)

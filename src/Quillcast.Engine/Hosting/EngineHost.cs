@@ -40,7 +40,7 @@ public sealed class EngineHost
     private readonly List<Canvas> _canvasScratch = [];
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly DrawListSnapshot _lastDrawn = new();
-    private readonly Func<RgbImage> _readFrame;
+    private readonly Func<int, RgbImage> _readFrame;
 
     public EngineHost(EngineServices services, IClock clock, IInputSource inputSource, IRenderer renderer, FrameCaptureQueue captures)
     {
@@ -148,6 +148,11 @@ public sealed class EngineHost
     /// <summary>Runs the draw half of a frame: render, answer captures, resume end-of-frame routines.</summary>
     public void Draw()
     {
+        if (_captures.HasPending && _renderer is IFrameReader reader)
+        {
+            reader.PrepareRead(_captures.PendingHeight);
+        }
+
         _renderer.Render(DrawList);
         _lastDrawn.Take(DrawList);
         Services.Redraw.Clear();
@@ -185,16 +190,23 @@ public sealed class EngineHost
         Draw();
     }
 
-    private RgbImage ReadFrame()
+    private RgbImage ReadFrame(int height)
     {
-        if (_renderer is IFrameReader reader && reader.ReadLastFrame() is { } image)
+        var scaled = height > FrameCaptureQueue.FullFrame;
+        if (_renderer is IFrameReader reader && (scaled ? reader.ReadLastFrame(height) : reader.ReadLastFrame()) is { } image)
         {
             return image;
         }
 
-        // Headless: a frame of the clear colour of the screen.
+        // Headless: a frame of the clear colour of the screen, at the size asked for.
         var w = Math.Max(1, DrawList.ScreenWidth);
         var h = Math.Max(1, DrawList.ScreenHeight);
+        if (scaled && height < h)
+        {
+            w = RgbImage.WidthAtHeight(w, h, height);
+            h = height;
+        }
+
         var color = Color.Black;
         foreach (var pass in DrawList.Passes)
         {

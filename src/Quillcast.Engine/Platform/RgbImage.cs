@@ -24,6 +24,13 @@ public sealed class RgbImage
     public byte[] Pixels { get; }
 #pragma warning restore CA1819
 
+    /// <summary>
+    /// The width of a picture <paramref name="height"/> rows high with the aspect of a
+    /// <paramref name="width"/> × <paramref name="fullHeight"/> one, rounded to nearest (ties to even), at least 1.
+    /// </summary>
+    public static int WidthAtHeight(int width, int fullHeight, int height) =>
+        fullHeight <= 0 ? 1 : Math.Max(1, (int)MathF.Round((float)width / fullHeight * height, MidpointRounding.ToEven));
+
     /// <summary>Scales with box filtering (or nearest when enlarging) to the given size.</summary>
     public RgbImage Scale(int width, int height)
     {

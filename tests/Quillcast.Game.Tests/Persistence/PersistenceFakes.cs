@@ -39,7 +39,16 @@ internal sealed class ManualFrameCapture : IFrameCapture
 {
     public List<Action<RgbImage>> Pending { get; } = [];
 
+    /// <summary>The heights asked for by scaled requests; the test's frame is given as drawn whatever they ask.</summary>
+    public List<int> Heights { get; } = [];
+
     public void CaptureNextFrame(Action<RgbImage> callback) => Pending.Add(callback);
+
+    public void CaptureNextFrame(int height, Action<RgbImage> callback)
+    {
+        Heights.Add(height);
+        Pending.Add(callback);
+    }
 
     public void DrawFrame(RgbImage frame)
     {

@@ -128,11 +128,17 @@ internal sealed class AppFixture : IDisposable
         Assert.True(Host.RunUntil(condition, maxFrames: (int)(seconds * 60)), "timed out");
     }
 
-    /// <summary>Lets curtain fades and delayed calls finish.</summary>
-    public void Settle(float seconds = 1.5f) => Host.RunSeconds(seconds);
+    /// <summary>Lets curtain fades, delayed calls and saves being written (on their worker) finish.</summary>
+    public void Settle(float seconds = 1.5f)
+    {
+        Host.RunSeconds(seconds);
+        App.SavesManager?.CompleteWrites();
+    }
 
     public void Dispose()
     {
+        // Saves still being written would otherwise land in the folder while it is deleted.
+        App.SavesManager?.CompleteWrites();
         foreach (var root in Host.Scene.Roots.ToArray())
         {
             GameObject.Destroy(root);

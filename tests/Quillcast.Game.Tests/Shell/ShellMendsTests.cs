@@ -240,4 +240,25 @@ public sealed class ShellMendsTests
         Assert.Equal(40, saved!.CurrentBalance);
         Assert.Empty(app.Problems);
     }
+
+    [Fact]
+    public void Quitting_while_an_autosave_is_being_written_waits_for_it_and_keeps_its_screenshot()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        app.Settle(1);
+        app.Game!.WalletManager!.MakeTransaction(40);
+        app.InFrame(app.Game.AutoSaveCurrentGame);
+        app.Host.RunSeconds(AppController.SaveScreenshotDelay + 0.1f);
+        app.Game.WalletManager.MakeTransaction(5);
+
+        app.Host.Services.ApplicationEvents.RaiseQuitting();
+
+        Assert.False(app.App.SavesManager!.HasWritesInFlight);
+        var meta = Assert.Single(app.App.SavesManager.GetSaveMetaDtos());
+        Assert.NotNull(meta.SaveImage);
+        Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
+        Assert.Equal(40, saved!.CurrentBalance);
+        Assert.Empty(app.Problems);
+    }
 }

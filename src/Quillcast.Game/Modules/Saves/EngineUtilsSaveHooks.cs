@@ -12,4 +12,6 @@ public sealed class EngineUtilsSaveHooks : IDelayedInvoker, IFrameCapture
     public void DelayedInvoke(float delay, Action callback) => EngineUtils.DelayedInvoke(delay, callback);
 
     public void CaptureNextFrame(Action<RgbImage> callback) => EngineUtils.TakeScreenshot(callback);
+
+    public void CaptureNextFrame(int height, Action<RgbImage> callback) => EngineUtils.CaptureNextFrame(height, callback);
 }

@@ -5,6 +5,7 @@ using Modules.PersistentData.FileLoader;
 using Modules.PersistentData.Formatters;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Platform;
+using Quillcast.Engine.Scheduling;
 
 namespace Modules.Saves;
 
@@ -81,61 +82,37 @@ public sealed partial class SavesManager : IContextInitializable
     public bool Save<T>(T dtoToSave, string? saveName, string? saveDescription, ImageDto? saveImage, string? fileName)
         where T : class
     {
-        if (!IsReady(out var metaLoader, out var dataLoader))
-        {
-            return false;
-        }
-
-        if (!RecordTypes.IsAllowed(typeof(T)))
-        {
-            Log(LogCategory.PersistentData, "Couldn't save {0}: it is not a record type", typeof(T).FullName);
-            return false;
-        }
-
-        var timestamp = (_timeProvider.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
-        if (string.IsNullOrEmpty(fileName))
-        {
-            fileName = SaveNamePrefix + ((long)Math.Truncate(timestamp)).ToString(CultureInfo.InvariantCulture);
-        }
-
-        var metaFileName = fileName + SaveMetaExtension;
-        var dataFileName = fileName + SaveExtension;
-        if (!FileNames.IsBare(metaFileName))
-        {
-            Log(LogCategory.PersistentData, "Couldn't save {0}: not a plain file name", fileName);
-            return false;
-        }
-
-        var meta = new SaveMetaDto
-        {
-            SaveMetaFileName = metaFileName,
-            SaveName = saveName,
-            SaveDescription = saveDescription,
-            SaveImage = saveImage,
-            SaveFileName = dataFileName,
-            SaveTimestamp = timestamp,
-            Version = _application.Version,
-            SaveDtoType = typeof(T),
-        };
-
-        // Data first: if the meta write never happens, the old meta still describes a loadable slot.
-        return dataLoader.Save(dtoToSave, dataFileName, string.Empty)
-            && metaLoader.Save(meta, metaFileName, string.Empty);
+        return TryPrepare(dtoToSave, saveName, saveDescription, fileName, out var slot) && Write(slot, saveImage);
     }
 
     /// <summary>
     /// After <paramref name="delay"/> seconds captures the next drawn frame, scales it to
-    /// <paramref name="height"/> and saves with it. The record is held, not copied, while waiting.
-    /// <paramref name="completed"/> receives whether the slot was written.
+    /// <paramref name="height"/> and saves with it. The record is held, not copied, while waiting; it is
+    /// turned into bytes on the main thread when the frame is captured. Where the capture runs under a
+    /// frame's context (as the engine's frame captures do), the picture's encoding and the writes run on a worker,
+    /// one save after another in the order asked, and <paramref name="completed"/> runs on the main thread
+    /// in a later frame; otherwise everything happens at once. <paramref name="completed"/> receives
+    /// whether the slot was written.
     /// </summary>
     public void SaveWithScreenshot<T>(T dtoToSave, string? saveName, string? saveDescription, string? fileName, float delay, int height, Action<bool>? completed = null)
         where T : class
     {
-        void Capture() => _frameCapture.CaptureNextFrame(capture =>
+        void Capture() => _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), capture =>
         {
-            var image = EncodeThumbnail(capture, height);
-            var saved = Save(dtoToSave, saveName, saveDescription, image, fileName);
-            completed?.Invoke(saved);
+            if (!TryPrepare(dtoToSave, saveName, saveDescription, fileName, out var slot))
+            {
+                completed?.Invoke(false);
+                return;
+            }
+
+            var picture = ScaleThumbnail(capture, height);
+            if (SynchronizationContext.Current is not FrameSynchronizationContext context)
+            {
+                completed?.Invoke(Write(slot, picture == null ? null : EncodeThumbnail(picture)));
+                return;
+            }
+
+            QueueWrite(slot, picture, context, completed);
         });
 
         if (delay <= 0)
@@ -343,11 +320,11 @@ public sealed partial class SavesManager : IContextInitializable
         }
     }
 
-    private static ImageDto? EncodeThumbnail(RgbImage capture, int height)
+    private static RgbImage? ScaleThumbnail(RgbImage capture, int height)
     {
         try
         {
-            return new ImageDto(ScreenshotScaler.Scale(capture, height));
+            return ScreenshotScaler.Scale(capture, height);
         }
 #pragma warning disable CA1031 // A thumbnail that cannot be made must not cost the player the save.
         catch (Exception e)
@@ -356,6 +333,91 @@ public sealed partial class SavesManager : IContextInitializable
             Logger.LogError(LogCategory.PersistentData, "Couldn't encode save image: " + e.Message);
             return null;
         }
+    }
+
+    private static ImageDto? EncodeThumbnail(RgbImage picture)
+    {
+        try
+        {
+            return new ImageDto(picture);
+        }
+#pragma warning disable CA1031 // A thumbnail that cannot be made must not cost the player the save.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Logger.LogError(LogCategory.PersistentData, "Couldn't encode save image: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Checks the slot's name and turns the record into bytes, so later changes to it are not saved.</summary>
+    private bool TryPrepare<T>(T dtoToSave, string? saveName, string? saveDescription, string? fileName, out PreparedSlot slot)
+        where T : class
+    {
+        slot = default;
+        if (!IsReady(out _, out var dataLoader))
+        {
+            return false;
+        }
+
+        if (!RecordTypes.IsAllowed(typeof(T)))
+        {
+            Log(LogCategory.PersistentData, "Couldn't save {0}: it is not a record type", typeof(T).FullName);
+            return false;
+        }
+
+        var timestamp = (_timeProvider.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
+        if (string.IsNullOrEmpty(fileName))
+        {
+            fileName = SaveNamePrefix + ((long)Math.Truncate(timestamp)).ToString(CultureInfo.InvariantCulture);
+        }
+
+        var metaFileName = fileName + SaveMetaExtension;
+        var dataFileName = fileName + SaveExtension;
+        if (!FileNames.IsBare(metaFileName))
+        {
+            Log(LogCategory.PersistentData, "Couldn't save {0}: not a plain file name", fileName);
+            return false;
+        }
+
+        if (dtoToSave == null)
+        {
+            Log(LogCategory.PersistentData, "Couldn't save {0} as it is null", dataFileName);
+            return false;
+        }
+
+        var bytes = dataLoader.ObjectToByteArray(dtoToSave);
+        if (bytes == null)
+        {
+            Log(LogCategory.PersistentData, "Couldn't serialize {0}", typeof(T).Name);
+            return false;
+        }
+
+        var meta = new SaveMetaDto
+        {
+            SaveMetaFileName = metaFileName,
+            SaveName = saveName,
+            SaveDescription = saveDescription,
+            SaveFileName = dataFileName,
+            SaveTimestamp = timestamp,
+            Version = _application.Version,
+            SaveDtoType = typeof(T),
+        };
+        slot = new PreparedSlot(meta, bytes);
+        return true;
+    }
+
+    /// <summary>Writes a prepared slot: data first, so if the meta write never happens the old meta still describes a loadable slot.</summary>
+    private bool Write(PreparedSlot slot, ImageDto? saveImage)
+    {
+        if (!IsReady(out var metaLoader, out var dataLoader))
+        {
+            return false;
+        }
+
+        slot.Meta.SaveImage = saveImage;
+        return dataLoader.DirectoryFileLoader.Save(slot.Data, slot.Meta.SaveFileName!, string.Empty)
+            && metaLoader.Save(slot.Meta, slot.Meta.SaveMetaFileName!, string.Empty);
     }
 
     private bool IsReady(out RecordDataLoader metaLoader, out RecordDataLoader dataLoader)

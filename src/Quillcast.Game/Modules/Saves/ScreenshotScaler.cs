@@ -21,6 +21,12 @@ public static class ScreenshotScaler
         return (int)MathF.Round(width, MidpointRounding.ToEven);
     }
 
+    /// <summary>How many times the thumbnail's height a capture asks for, so the last scaling step averages whole boxes.</summary>
+    public const int CaptureOversampling = 4;
+
+    /// <summary>The height to capture at for a picture of <paramref name="height"/> rows; 0 (the whole frame) for no height.</summary>
+    public static int CaptureHeight(int height) => height > 0 ? height * CaptureOversampling : 0;
+
     /// <summary>The capture scaled to <paramref name="height"/>; the same picture when it already has that height.</summary>
     public static RgbImage Scale(RgbImage capture, int height)
     {

@@ -120,7 +120,21 @@ public sealed class EngineUtils : Component
             return;
         }
 
-        capture.CaptureNextFrame(image => callback(Saves.ScreenshotScaler.Scale(image, height)));
+        capture.CaptureNextFrame(Saves.ScreenshotScaler.CaptureHeight(height), image => callback(Saves.ScreenshotScaler.Scale(image, height)));
+    }
+
+    /// <summary>Captures the next drawn frame at about <paramref name="height"/> rows, as the engine's capture gives it.</summary>
+    public static void CaptureNextFrame(int height, Action<RgbImage> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var capture = Instance?.Engine.FrameCapture;
+        if (capture == null)
+        {
+            Logger.LogError(LogCategory.Utils, "Couldn't find engine utils to take a screenshot");
+            return;
+        }
+
+        capture.CaptureNextFrame(height, callback);
     }
 
     /// <summary>Asks the platform to quit; the quit notification then raises <see cref="ApplicationQuitEvent"/>.</summary>

@@ -50,7 +50,8 @@ namespace Quillcast.Scripts;
 /// record is started behind the same curtain. A save that fails to load leaves everything as it was and says so.</item>
 /// <item>While the saves folder cannot be written, saves and autosaves are not attempted; the in-game menu's
 /// save button says why.</item>
-/// <item>An autosave waiting for its screenshot when the application quits is written at once without one.</item>
+/// <item>When the application quits, saves being written finish first (their completions run then); an autosave
+/// still waiting for its screenshot is then written at once without one.</item>
 /// </list>
 /// </summary>
 public sealed class AppController : Component, IContextOwner, IActivityMenu
@@ -491,6 +492,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     private void WritePendingAutoSave()
     {
+        _savesManager?.CompleteWrites();
         if (_pendingAutoSave is { } pending && _savesManager != null)
         {
             _pendingAutoSave = null;

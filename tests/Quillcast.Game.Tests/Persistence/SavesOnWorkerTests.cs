@@ -1,0 +1,103 @@
+using Modules.Saves;
+using Quillcast.Engine.Platform;
+using Quillcast.Engine.Scheduling;
+using Quillcast.Scripts;
+
+namespace Quillcast.Game.Tests.Persistence;
+
+/// <summary>Screenshot saves captured inside an engine frame: written on a worker, completed in a later frame.</summary>
+public sealed class SavesOnWorkerTests
+{
+    private static readonly RgbImage Frame = new(711, 400, new byte[711 * 400 * 3]);
+
+    private static void DrawFrameIn(FrameSynchronizationContext frame, ManualFrameCapture capture)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(frame);
+        try
+        {
+            capture.DrawFrame(Frame);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private static void WaitForPost(FrameSynchronizationContext frame, int count = 1) =>
+        Assert.True(SpinWait.SpinUntil(() => frame.PendingCount >= count, TimeSpan.FromSeconds(30)), "the write never finished");
+
+    [Fact]
+    public void A_save_written_on_the_worker_holds_the_record_as_captured_and_completes_in_a_later_frame()
+    {
+        var rig = new SavesTestRig();
+        var frame = new FrameSynchronizationContext();
+        var state = RecordFixtures.GameState(time: 37);
+        var results = new List<bool>();
+
+        rig.Manager.SaveWithScreenshot(state, "shot", "", "slot", 0, 100, results.Add);
+        Assert.Equal([400], rig.Frames.Heights);
+        DrawFrameIn(frame, rig.Frames);
+        state.CurrentTime = 99;
+        Assert.True(rig.Manager.HasWritesInFlight);
+
+        WaitForPost(frame);
+        Assert.Empty(results);
+        frame.Pump();
+
+        Assert.Equal([true], results);
+        Assert.False(rig.Manager.HasWritesInFlight);
+        var meta = Assert.Single(rig.Manager.GetSaveMetaDtos());
+        Assert.Equal((178, 100), (meta.SaveImage!.Width, meta.SaveImage.Height));
+        Assert.True(rig.Manager.TryLoad<GameStateDto>(meta, out var loaded));
+        Assert.Equal(37, loaded!.CurrentTime);
+    }
+
+    [Fact]
+    public void Two_saves_to_one_slot_are_written_in_the_order_asked_and_each_completes_once()
+    {
+        var rig = new SavesTestRig();
+        var frame = new FrameSynchronizationContext();
+        var results = new List<string>();
+
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 1), "first", "", "slot", 0, 100, ok => results.Add("first " + ok));
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 2), "second", "", "slot", 0, 100, ok => results.Add("second " + ok));
+        DrawFrameIn(frame, rig.Frames);
+        rig.Manager.CompleteWrites();
+
+        Assert.Equal(["first True", "second True"], results);
+        var meta = Assert.Single(rig.Manager.GetSaveMetaDtos());
+        Assert.Equal("second", meta.SaveName);
+        Assert.True(rig.Manager.TryLoad<GameStateDto>(meta, out var loaded));
+        Assert.Equal(2, loaded!.CurrentTime);
+
+        // The completions posted by the worker find nothing left to do.
+        WaitForPost(frame, 2);
+        frame.Pump();
+        Assert.Equal(2, results.Count);
+    }
+
+    [Fact]
+    public void A_write_that_fails_on_the_worker_completes_as_not_saved_and_leaves_the_old_slot()
+    {
+        var rig = new SavesTestRig();
+        Assert.True(rig.Manager.Save(RecordFixtures.GameState(time: 5), "old", "", null, "slot"));
+        var frame = new FrameSynchronizationContext();
+        var results = new List<bool>();
+        rig.Disk.FailWrites = true;
+
+        using var log = Quillcast.Engine.Diagnostics.ErrorLog.BeginCapture(keepFromSinks: true);
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 6), "new", "", "slot", 0, 100, results.Add);
+        DrawFrameIn(frame, rig.Frames);
+        WaitForPost(frame);
+        frame.Pump();
+
+        Assert.Equal([false], results);
+        Assert.True(log.Contains("Couldn't write"));
+        rig.Disk.FailWrites = false;
+        var meta = Assert.Single(rig.Manager.GetSaveMetaDtos());
+        Assert.Equal("old", meta.SaveName);
+        Assert.True(rig.Manager.TryLoad<GameStateDto>(meta, out var loaded));
+        Assert.Equal(5, loaded!.CurrentTime);
+    }
+}
