@@ -45,6 +45,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     private int _readHeight;
     private bool _hasScaledFrame;
     private RgbImage? _lastFrame;
+    private RgbImage? _scaledFrame;
     private bool _hasFrame;
     private bool _direct;
     private Rectangle _directArea;
@@ -128,9 +129,20 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             _hasFrame = true;
             _lastFrame = null;
             _hasScaledFrame = false;
+            _scaledFrame = null;
             if (_readNext && !_direct)
             {
+                // An announced read is taken now, while its target is still bound: on the software renderer a
+                // target read back after the present has sampled it can come back with an unfinished picture.
                 DrawScaledCopy(_readHeight);
+                if (_hasScaledFrame)
+                {
+                    _scaledFrame = ReadTarget(_readTarget!);
+                }
+                else if (_screen is { IsDisposed: false } screen)
+                {
+                    _lastFrame = ReadTarget(screen);
+                }
             }
 
             _readNext = false;
@@ -199,9 +211,14 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             return whole?.Scale(RgbImage.WidthAtHeight(whole.Width, whole.Height, height), height);
         }
 
-        var rgba = new byte[_readTarget.Width * _readTarget.Height * 4];
-        _readTarget.GetData(rgba);
-        return ToRgb(_readTarget.Width, _readTarget.Height, rgba);
+        return _scaledFrame ?? ReadTarget(_readTarget);
+    }
+
+    private static RgbImage ReadTarget(RenderTarget2D target)
+    {
+        var rgba = new byte[target.Width * target.Height * 4];
+        target.GetData(rgba);
+        return ToRgb(target.Width, target.Height, rgba);
     }
 
     public void Dispose()
