@@ -13,9 +13,9 @@ public class OptionGroupTests
     private static OptionGroup Group(OptionsSelectionType type, params string[] options)
     {
         var group = new OptionGroup { Name = "Group", OptionsSelectionType = type, SpineSkeletonController = new SpineSkeletonController() };
-        foreach (var spec in options)
+        foreach (var entry in options)
         {
-            var (name, deselects) = spec.Contains('>', StringComparison.Ordinal) ? (spec[..spec.IndexOf('>', StringComparison.Ordinal)], spec[(spec.IndexOf('>', StringComparison.Ordinal) + 1)..].Split(',')) : (spec, []);
+            var (name, deselects) = entry.Contains('>', StringComparison.Ordinal) ? (entry[..entry.IndexOf('>', StringComparison.Ordinal)], entry[(entry.IndexOf('>', StringComparison.Ordinal) + 1)..].Split(',')) : (entry, []);
             var selected = name.EndsWith('*');
             name = name.TrimEnd('*');
             group.Options.Add(new Option { Name = name, SkinToSet = name.Replace(" ", string.Empty, StringComparison.Ordinal), IsSelectedByDefault = selected, OptionsToDeselectWhenSelected = [.. deselects] });
