@@ -2,7 +2,7 @@ using Quillcast.Tools.UiTheme;
 
 namespace Quillcast.Tools.WorldArt;
 
-/// <summary>The clickable things of the locations: two people, a jukebox, a news stand, a telephone and a specials board.</summary>
+/// <summary>The clickable things of the locations: two people, a jukebox, a news stand, a telephone and a menu board.</summary>
 internal sealed class LocationObjects : IArtSet
 {
     public string Name => "objects";
@@ -16,7 +16,7 @@ internal sealed class LocationObjects : IArtSet
         yield return ("jukebox", Jukebox());
         yield return ("news_stand", NewsStand());
         yield return ("phone", Phone());
-        yield return ("specials", Specials());
+        yield return ("menu_board", MenuBoard());
     }
 
     private static Brush New(int w, int h) => new(new Canvas(w, h), night: false);
@@ -113,7 +113,7 @@ internal sealed class LocationObjects : IArtSet
         return b.Canvas;
     }
 
-    private static Canvas Specials()
+    private static Canvas MenuBoard()
     {
         var b = New(280, 360);
         b.Line(14, 0x6B4A2E, (60, 340), (140, 20));
