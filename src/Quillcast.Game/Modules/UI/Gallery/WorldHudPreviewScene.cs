@@ -65,6 +65,17 @@ public static class WorldHudPreviewScene
 
         var preview = new WorldHudPreview(context, timeManager, wallet, hearts, notifications, analytics);
         timeManager.SetupAbsoluteTime(6);
+        ShowHud(hud, time, wallet, hearts, notifications);
+        hearts.AddHearts("anna", 1);
+        return preview;
+    }
+
+    /// <summary>
+    /// Brings the previews' HUD up: $1,200 then a "+ $50" toast, the calendar with its skip button, and a phone
+    /// badge of two waiting messages.
+    /// </summary>
+    internal static void ShowHud(GameObject hud, TimeView? time, WalletManager wallet, CharacterHeartsManager hearts, NotificationsManager notifications)
+    {
         wallet.SetBalance(1200);
         hearts.Setup([]);
         time?.OnShow();
@@ -77,10 +88,7 @@ public static class WorldHudPreviewScene
         phone.AddDependency(messenger);
         hud.GetComponentInChildren<NumberBadgeNotification>(includeInactive: true)?.SetupNotificationSource(phone);
         messenger.SetState(2);
-
         wallet.MakeTransaction(50);
-        hearts.AddHearts("anna", 1);
-        return preview;
     }
 
     internal static CurtainView NewCurtain(Scene scene)

@@ -73,19 +73,7 @@ public static class WorldPreviewScene
         timeManager.SetupAbsoluteTime(Math.Max(0, time));
         locations.Setup([], []);
         locations.ShowLocation(locationUid, false);
-        wallet.SetBalance(1200);
-        hearts.Setup([]);
-        timeView?.OnShow();
-        timeView?.SetTimeSkipButtonInteractable(true);
-        hud.GetComponentInChildren<WalletView>()?.OnShow();
-        hud.GetComponentInChildren<PushNotificationsPlayer>()?.Init(notifications);
-
-        var messenger = new NotificationSource("phone_messenger", stateless: false);
-        var phone = new NotificationSource("phone", stateless: true);
-        phone.AddDependency(messenger);
-        hud.GetComponentInChildren<NumberBadgeNotification>(includeInactive: true)?.SetupNotificationSource(phone);
-        messenger.SetState(2);
-        wallet.MakeTransaction(50);
+        WorldHudPreviewScene.ShowHud(hud, timeView, wallet, hearts, notifications);
 
         var preview = new WorldPreview(context, timeManager, wallet, locations, camera, notifications);
         locations.GameObject.AddComponent(new WorldPreviewKeys { Preview = preview });
