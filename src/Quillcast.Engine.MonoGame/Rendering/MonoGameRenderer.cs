@@ -27,6 +27,8 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// is also drawn into a small target before it is presented (switching targets after the present would
 /// discard the back buffer), and only that is read back.
 /// Engine textures get their GPU copies on first use and again whenever their version changes.
+/// Leading passes into render textures that equal the last drawn frame's (see <see cref="ReusableOffscreenPasses"/>)
+/// are not drawn again while their targets are the ones they drew into: a still live blur costs nothing.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 {
@@ -37,7 +39,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     private readonly TextQuadSink _textSink;
     private readonly SpriteBatch _presentBatch;
     private readonly List<IDisposable> _owned = [];
-    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly DrawListSnapshot _lastOffscreen = new();
+    private XnaTexture2D? _white;
     private RenderTarget2D? _screen;
     private RenderTarget2D? _boundTarget;
     private RenderTarget2D? _readTarget;
@@ -73,6 +76,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     /// <summary>Textures bound for draw calls in the last frame (for diagnostics).</summary>
     public int LastTextureBinds { get; private set; }
 
+    /// <summary>Leading off-screen passes of the last frame that were the same as before and not drawn again (for diagnostics).</summary>
+    public int LastReusedPasses { get; private set; }
+
     /// <summary>Time the last frame spent issuing its passes, before the copy to the back buffer (for diagnostics).</summary>
     public double LastPassMilliseconds { get; private set; }
 
@@ -95,9 +101,13 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _batch.ResetStatistics();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
 
+        var offscreen = ReusableOffscreenPasses.Count(drawList);
+        var reused = offscreen > 0 && _lastOffscreen.MatchesLeading(drawList, offscreen) && TargetsKept(drawList, offscreen) ? offscreen : 0;
+        LastReusedPasses = reused;
+        var drawn = false;
         try
         {
-            foreach (var pass in drawList.Passes)
+            foreach (var pass in drawList.Passes[reused..])
             {
                 var target = pass.Target == null ? (_direct ? null : _screen!) : ResolveRenderTarget(pass.Target);
                 if (target == null && !(_direct && pass.Target == null))
@@ -107,11 +117,13 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
                 var targetWidth = target?.Width ?? width;
                 var targetHeight = target?.Height ?? height;
-                Bind(target, targetWidth, targetHeight, pass.Blend);
+                Bind(target);
                 if (pass.Clear)
                 {
                     ClearBound(Premultiply(pass.ClearColor));
                 }
+
+                _batch.Begin(targetWidth, targetHeight, pass.Blend);
 
                 foreach (ref readonly var command in drawList.CommandsOf(pass))
                 {
@@ -120,9 +132,23 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
                 _batch.Flush();
             }
+
+            drawn = true;
         }
         finally
         {
+            if (reused == 0)
+            {
+                if (offscreen > 0 && drawn)
+                {
+                    _lastOffscreen.TakeLeading(drawList, offscreen);
+                }
+                else
+                {
+                    _lastOffscreen.Reset();
+                }
+            }
+
             LastDrawCalls = _batch.DrawCalls;
             LastTextureBinds = _batch.TextureBinds;
             LastPassMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -149,6 +175,21 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             _readHeight = 0;
             Present();
         }
+    }
+
+    /// <summary>Whether each of the first passes' render textures still has the GPU target those passes drew into.</summary>
+    private bool TargetsKept(DrawList drawList, int passCount)
+    {
+        foreach (ref readonly var pass in drawList.Passes[..passCount])
+        {
+            if (pass.Target!.BackendHandle is not GpuTexture handle || !handle.IsUsableBy(this) || handle.Version != pass.Target.Version
+                || handle.Texture is not RenderTarget2D { IsDisposed: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void PrepareRead(int height)
@@ -229,13 +270,13 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         }
 
         _owned.Clear();
+        _white = null;
         _screen?.Dispose();
         _screen = null;
         _readTarget?.Dispose();
         _readTarget = null;
         _batch.Dispose();
         _presentBatch.Dispose();
-        _scissored.Dispose();
     }
 
     private void Draw(in DrawCommand command, int targetWidth, int targetHeight)
@@ -539,7 +580,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     }
 
     /// <summary>Binds a render target, or with none the picture's rectangle of the back buffer.</summary>
-    private void Bind(RenderTarget2D? target, int width, int height, PassBlend blend)
+    private void Bind(RenderTarget2D? target)
     {
         _device.SetRenderTarget(target);
         if (target == null)
@@ -548,7 +589,6 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         }
 
         _boundTarget = target;
-        _batch.Begin(width, height, blend);
     }
 
     /// <summary>Clears the back buffer around the picture, and nothing under it.</summary>
@@ -592,14 +632,32 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _device.Clear(color);
     }
 
-    /// <summary>Clears a rectangle of the back buffer: a clear reaches the whole buffer unless the scissor test holds it in.</summary>
+    /// <summary>
+    /// Fills a rectangle of the back buffer with a colour, alpha included. A clear is not used for this: it reaches
+    /// the whole buffer unless the scissor test holds it in, and the device does not reliably hand a scissor box
+    /// set just before a clear to it when no target switch or draw came in between (the picture's clear then
+    /// covered the letterbox bars).
+    /// </summary>
     private void ClearArea(Rectangle area, XnaColor color)
     {
+        _white ??= CreateWhite();
         _device.Viewport = new Viewport(area);
-        _device.RasterizerState = _scissored;
-        _device.ScissorRectangle = area;
-        _device.Clear(color);
-        _device.RasterizerState = RasterizerState.CullNone;
+        _batch.Begin(area.Width, area.Height, PassBlend.Replace);
+        _batch.Add(
+            _white,
+            new VertexPositionColorTexture(Vector3.Zero, color, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Width, 0f, 0f), color, Vector2.UnitX),
+            new VertexPositionColorTexture(new Vector3(0f, area.Height, 0f), color, Vector2.UnitY),
+            new VertexPositionColorTexture(new Vector3(area.Width, area.Height, 0f), color, Vector2.One));
+        _batch.Flush();
+    }
+
+    private XnaTexture2D CreateWhite()
+    {
+        var white = new XnaTexture2D(_device, 1, 1, false, SurfaceFormat.Color);
+        white.SetData([XnaColor.White]);
+        _owned.Add(white);
+        return white;
     }
 
     private void Present()

@@ -33,8 +33,54 @@ public sealed class DrawListSnapshot
     public void Take(DrawList list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var commands = list.Commands;
-        var passes = list.Passes;
+        Take(list, list.PassCount, list.CommandCount);
+    }
+
+    /// <summary>Copies only the first <paramref name="passCount"/> passes of the list and their commands.</summary>
+    public void TakeLeading(DrawList list, int passCount)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        Take(list, passCount, CommandEnd(list, passCount));
+    }
+
+    /// <summary>Whether the list would draw exactly what the copy drew.</summary>
+    public bool Matches(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return list.ScreenWidth == _screenWidth && list.ScreenHeight == _screenHeight
+            && Matches(list, list.PassCount, list.CommandCount);
+    }
+
+    /// <summary>
+    /// Whether the first <paramref name="passCount"/> passes of the list would draw what the copy taken by
+    /// <see cref="TakeLeading"/> drew (the screen size does not matter to passes into textures).
+    /// </summary>
+    public bool MatchesLeading(DrawList list, int passCount)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        return Matches(list, passCount, CommandEnd(list, passCount));
+    }
+
+    private static int CommandEnd(DrawList list, int passCount)
+    {
+        if (passCount < 0 || passCount > list.PassCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(passCount));
+        }
+
+        var end = 0;
+        foreach (ref readonly var pass in list.Passes[..passCount])
+        {
+            end = Math.Max(end, pass.FirstCommand + pass.CommandCount);
+        }
+
+        return end;
+    }
+
+    private void Take(DrawList list, int passCount, int commandCount)
+    {
+        var commands = list.Commands[..commandCount];
+        var passes = list.Passes[..passCount];
         if (_commands.Length < commands.Length)
         {
             _commands = new DrawCommand[commands.Length];
@@ -74,17 +120,14 @@ public sealed class DrawListSnapshot
         HasFrame = true;
     }
 
-    /// <summary>Whether the list would draw exactly what the copy drew.</summary>
-    public bool Matches(DrawList list)
+    private bool Matches(DrawList list, int passCount, int commandCount)
     {
-        ArgumentNullException.ThrowIfNull(list);
-        if (!HasFrame || list.ScreenWidth != _screenWidth || list.ScreenHeight != _screenHeight
-            || list.CommandCount != _commandCount || list.PassCount != _passCount)
+        if (!HasFrame || commandCount != _commandCount || passCount != _passCount)
         {
             return false;
         }
 
-        var passes = list.Passes;
+        var passes = list.Passes[..passCount];
         for (var i = 0; i < passes.Length; i++)
         {
             if (!SamePass(passes[i], _passes[i]) || (passes[i].Target?.Version ?? 0) != _targetVersions[i])
@@ -93,7 +136,7 @@ public sealed class DrawListSnapshot
             }
         }
 
-        var commands = list.Commands;
+        var commands = list.Commands[..commandCount];
         for (var i = 0; i < commands.Length; i++)
         {
             if (!SameCommand(commands[i], _commands[i]) || (commands[i].Texture?.Version ?? 0) != _textureVersions[i])

@@ -151,6 +151,46 @@ public sealed class MonoGameRendererTests
     }
 
     [Fact]
+    public void Offscreen_passes_equal_to_the_last_frames_are_kept_and_drawn_again_once_what_they_show_changes()
+    {
+        var source = Texture2D.Solid(2, 2, Color.Red);
+        var offscreen = new RenderTexture(16, 16, "offscreen");
+        DrawList Scene(float captionX)
+        {
+            var list = new DrawList { ScreenWidth = Size, ScreenHeight = Size };
+            list.BeginPass(offscreen, clear: true, Color.Clear);
+            list.AddQuad(source, new RectangleF(0, 0, 2, 2), Matrix3x2.CreateScale(16f), Color.White);
+            list.BeginPass(null, clear: true, Color.Black);
+            list.AddQuad(offscreen, new RectangleF(0, 0, 16, 16), Matrix3x2.CreateScale(32f), Color.White);
+            list.AddRect(new RectangleF(captionX, 40, 8, 8), Color.Green);
+            return list;
+        }
+
+        var steps = _fixture.Invoke(game =>
+        {
+            using var renderer = new MonoGameRenderer(game.GraphicsDevice);
+            var frames = new List<(int Reused, RgbImage Frame)>();
+            void Step(float captionX)
+            {
+                renderer.Render(Scene(captionX));
+                frames.Add((renderer.LastReusedPasses, renderer.ReadLastFrame()!));
+            }
+
+            Step(40);
+            Step(48);
+            source.SetPixels(2, 2, Texture2D.Solid(2, 2, Color.Blue).Pixels.ToArray());
+            Step(48);
+            return frames;
+        });
+
+        Assert.Equal([0, 1, 0], steps.Select(s => s.Reused));
+        Pixels.AssertColor(steps[1].Frame, 16, 16, Red);
+        Pixels.AssertColor(steps[1].Frame, 50, 44, Green);
+        Pixels.AssertColor(steps[1].Frame, 42, 44, Black);
+        Pixels.AssertColor(steps[2].Frame, 16, 16, Blue);
+    }
+
+    [Fact]
     public void Changed_texture_pixels_are_uploaded_again()
     {
         var texture = Texture2D.Solid(2, 2, Color.Red);
@@ -281,16 +321,22 @@ public sealed class MonoGameRendererTests
         }
     }
 
-    [Fact]
-    public void A_picture_drawn_straight_into_the_back_buffer_matches_the_screen_target_and_leaves_the_bars_black()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_drawn_straight_into_the_back_buffer_matches_the_screen_target_and_leaves_the_bars_black(bool withOffscreenPass)
     {
         var texture = Quarters();
         var offscreen = new RenderTexture(16, 16, "offscreen");
         DrawList Scene()
         {
             var list = new DrawList { ScreenWidth = Size, ScreenHeight = Size };
-            list.BeginPass(offscreen, clear: true, Color.Clear);
-            list.AddRect(new RectangleF(0, 0, 16, 8), Color.Red);
+            if (withOffscreenPass)
+            {
+                list.BeginPass(offscreen, clear: true, Color.Clear);
+                list.AddRect(new RectangleF(0, 0, 16, 8), Color.Red);
+            }
+
             list.BeginPass(null, clear: true, Color.Green);
             list.AddQuad(texture, new RectangleF(0, 0, 8, 8), PlacementMatrix("turned a quarter clockwise"), Color.White);
             list.PushClip(new RectangleF(4, 44, 20, 16));
@@ -324,11 +370,11 @@ public sealed class MonoGameRendererTests
             }
         }
 
-        Pixels.AssertColor(direct, 50, 6, Red);
+        Pixels.AssertColor(direct, 50, 6, withOffscreenPass ? Red : Green);
         foreach (var (x, y) in new[] { (99, 60), (164, 60), (120, 49), (120, 114), (0, 0) })
         {
             var i = ((y * width) + x) * 4;
-            Assert.True(backBuffer[i] + backBuffer[i + 1] + backBuffer[i + 2] == 0, $"Bar pixel ({x},{y}) is not black");
+            Assert.True(backBuffer[i] + backBuffer[i + 1] + backBuffer[i + 2] == 0, $"Bar pixel ({x},{y}) is not black {backBuffer[i]} {backBuffer[i + 1]} {backBuffer[i + 2]}");
         }
     }
 

@@ -1,0 +1,80 @@
+namespace Quillcast.Engine.Rendering;
+
+/// <summary>
+/// Tells how many of a draw list's leading passes a renderer may skip when they equal the last frame's: the
+/// passes into render textures that come before the first pass into the screen (a live blur, a camera drawn
+/// into a texture). Their textures still hold what those same passes drew last time, provided that:
+/// <list type="number">
+/// <item>no pass after them draws into a render texture (it could have changed what they read);</item>
+/// <item>none of them reads a render texture that one of them (itself or a later one) draws into before an
+/// earlier one has drawn it this frame: such a pass feeds on its own last picture, so drawing it again would
+/// not give the same one; the same holds for the first of them into a texture when it blends onto what the
+/// texture held (it neither clears it nor replaces what it covers).</item>
+/// </list>
+/// Otherwise the count is 0 and every pass is drawn.
+/// </summary>
+public static class ReusableOffscreenPasses
+{
+    public static int Count(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var passes = list.Passes;
+        var leading = 0;
+        while (leading < passes.Length && passes[leading].Target != null)
+        {
+            leading++;
+        }
+
+        for (var i = leading; i < passes.Length; i++)
+        {
+            if (passes[i].Target != null)
+            {
+                return 0;
+            }
+        }
+
+        for (var i = 0; i < leading; i++)
+        {
+            if (!passes[i].Clear && passes[i].Blend != PassBlend.Replace && !DrawnBefore(passes, i, passes[i].Target!))
+            {
+                return 0;
+            }
+
+            foreach (ref readonly var command in list.CommandsOf(passes[i]))
+            {
+                if (command.Texture is RenderTexture read && !DrawnBefore(passes, i, read) && DrawnFrom(passes, i, leading, read))
+                {
+                    return 0;
+                }
+            }
+        }
+
+        return leading;
+    }
+
+    private static bool DrawnBefore(ReadOnlySpan<DrawPass> passes, int index, RenderTexture texture)
+    {
+        for (var i = 0; i < index; i++)
+        {
+            if (ReferenceEquals(passes[i].Target, texture))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool DrawnFrom(ReadOnlySpan<DrawPass> passes, int index, int end, RenderTexture texture)
+    {
+        for (var i = index; i < end; i++)
+        {
+            if (ReferenceEquals(passes[i].Target, texture))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
