@@ -102,6 +102,8 @@ internal static class DesktopProgram
         using var analyticsLog = OpenAnalyticsLog(options.AnalyticsLogPath);
         var bench = options.Values.ContainsKey("--bench-scene");
         var statistics = options.Statistics ? new Engine.Diagnostics.FrameStatistics() : null;
+        AutosaveBench? autosaveBench = null;
+        var autosaveFrames = new List<long>();
         var hostOptions = new MonoGameHostOptions
         {
             PersistentDataPath = dataPath,
@@ -129,7 +131,7 @@ internal static class DesktopProgram
                         : options.Values.TryGetValue("--activity-preview", out var activity)
                             ? host => ActivityPreviewStartup.Start(host, activity)
                             : options.Values.ContainsKey("--bench-autosave")
-                                ? host => StartAutosaveBench(host)
+                                ? host => autosaveBench = StartAutosaveBench(host)
                             : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog)),
         };
 
@@ -146,6 +148,7 @@ internal static class DesktopProgram
             if (stats != null)
             {
                 game.FrameEnded += stats.OnFrameEnded;
+                game.FrameEnded += g => NoteAutosaves(g, autosaveBench, autosaveFrames);
             }
 
             game.Run();
@@ -154,6 +157,10 @@ internal static class DesktopProgram
                 (output ?? Console.Out).Write(statistics.Summarize().ToText());
             }
             stats?.WriteSummary();
+            if (autosaveBench != null)
+            {
+                stats?.WriteWindows("autosave", autosaveFrames, 60);
+            }
         }
 #pragma warning disable CA1031 // Whatever stops the window (no graphics device, a driver fault) is logged and reported by the exit code.
         catch (Exception e)
@@ -166,10 +173,19 @@ internal static class DesktopProgram
         return screenshotWritten ? Success : Failure;
     }
 
-    private static void StartAutosaveBench(Quillcast.Engine.Hosting.EngineHost host)
+    /// <summary>Notes the frame in which the autosave bench asked for another save.</summary>
+    private static void NoteAutosaves(MonoGameHost game, AutosaveBench? bench, List<long> frames)
+    {
+        if (bench != null && bench.Saves > frames.Count)
+        {
+            frames.Add(game.FramesRun);
+        }
+    }
+
+    private static AutosaveBench StartAutosaveBench(Quillcast.Engine.Hosting.EngineHost host)
     {
         DesktopStartup.Start(host, FullScreenMode.Windowed);
-        host.Scene.CreateObject("Autosave bench").AddComponent<AutosaveBench>();
+        return host.Scene.CreateObject("Autosave bench").AddComponent<AutosaveBench>();
     }
 
     /// <summary>The analytics event log, appended to; a file that can't be opened is reported and the game runs without it.</summary>

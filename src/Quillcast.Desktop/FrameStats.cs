@@ -21,7 +21,7 @@ internal sealed class FrameStats
     private readonly TextWriter _output;
     private readonly DateTime _processStart;
     private readonly Stopwatch _run = Stopwatch.StartNew();
-    private readonly List<double> _work = [];
+    private readonly List<(long Frame, double Milliseconds)> _work = [];
     private readonly List<(long Frame, double Milliseconds, double At)> _over = [];
     private bool _menuDrawn;
     private bool _menuRevealed;
@@ -39,7 +39,7 @@ internal sealed class FrameStats
         if (game.FramesRun > 1)
         {
             var milliseconds = game.LastFrameWorkTime.TotalMilliseconds;
-            _work.Add(milliseconds);
+            _work.Add((game.FramesRun - 1, milliseconds));
             if (milliseconds > BudgetMilliseconds)
             {
                 _over.Add((game.FramesRun - 1, milliseconds, _run.Elapsed.TotalSeconds));
@@ -77,7 +77,7 @@ internal sealed class FrameStats
             return;
         }
 
-        var sorted = _work.Order().ToArray();
+        var sorted = _work.Select(w => w.Milliseconds).Order().ToArray();
         _output.WriteLine(Line(
             "stats: {0} frames, work median {1:F2} ms, 99th percentile {2:F2} ms, longest {3:F2} ms; {4} over {5:F1} ms",
             sorted.Length,
@@ -90,6 +90,46 @@ internal sealed class FrameStats
         {
             _output.WriteLine(Line("stats:   frame {0} at {1:F2} s: {2:F2} ms", frame, at, milliseconds));
         }
+    }
+
+    /// <summary>
+    /// For each frame in <paramref name="starts"/>, the longest work time among it and the <paramref name="span"/>
+    /// frames after it (for an autosave: the request, the capture after the screenshot delay, the completion).
+    /// </summary>
+    public void WriteWindows(string what, IReadOnlyList<long> starts, int span)
+    {
+        ArgumentNullException.ThrowIfNull(starts);
+        if (starts.Count == 0)
+        {
+            return;
+        }
+
+        var longest = new List<double>(starts.Count);
+        foreach (var start in starts)
+        {
+            var max = 0.0;
+            foreach (var (frame, milliseconds) in _work)
+            {
+                if (frame >= start && frame <= start + span)
+                {
+                    max = Math.Max(max, milliseconds);
+                }
+            }
+
+            longest.Add(max);
+        }
+
+        var sorted = longest.Order().ToArray();
+        _output.WriteLine(Line(
+            "stats: {0} {1}s, longest frame of each (from the frame it was asked for to {2} frames after): median {3:F2} ms, longest {4:F2} ms; {5} over {6:F1} ms",
+            sorted.Length,
+            what,
+            span,
+            sorted[sorted.Length / 2],
+            sorted[^1],
+            sorted.Count(m => m > BudgetMilliseconds),
+            BudgetMilliseconds));
+        _output.WriteLine("stats:   each: " + string.Join(", ", longest.Select(m => m.ToString("F2", CultureInfo.InvariantCulture))));
     }
 
     private static string Line(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);

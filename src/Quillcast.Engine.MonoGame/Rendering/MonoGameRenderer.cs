@@ -23,9 +23,12 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// into <see cref="PresentRectangle"/> (black bars around it) and is what frame reads return, also after the
 /// frame was presented.</item>
 /// </list>
-/// A frame announced by <see cref="PrepareRead"/> always goes through the screen target; for a scaled read it
-/// is also drawn into a small target before it is presented (switching targets after the present would
-/// discard the back buffer), and only that is read back.
+/// A frame announced by <see cref="PrepareRead"/> for a scaled read is also drawn into a small target, and only
+/// that is read back, before the frame is presented (switching targets after the present would discard the back
+/// buffer; on the software renderer a target read after the present has sampled it can come back unfinished):
+/// when drawing straight into the back buffer, the screen passes are drawn a first time, scaled, into the small
+/// target, which is read before they are drawn at full size (the read then does not wait for the whole frame);
+/// otherwise the screen target is copied into it. A whole read announced this way goes through the screen target.
 /// Engine textures get their GPU copies on first use and again whenever their version changes.
 /// Leading passes into render textures that equal the last drawn frame's (see <see cref="ReusableOffscreenPasses"/>)
 /// are not drawn again while their targets are the ones they drew into: a still live blur costs nothing.
@@ -51,6 +54,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     private RgbImage? _scaledFrame;
     private bool _hasFrame;
     private bool _direct;
+    private bool _scaling;
     private Rectangle _directArea;
 
     public MonoGameRenderer(GraphicsDevice device)
@@ -87,8 +91,13 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         ArgumentNullException.ThrowIfNull(drawList);
         var width = Math.Max(1, drawList.ScreenWidth);
         var height = Math.Max(1, drawList.ScreenHeight);
-        _direct = !KeepsFrameForReading && !_readNext && PresentRectangle.Width == width && PresentRectangle.Height == height;
+        var scaledRead = _readNext && _readHeight > 0 && _readHeight < height && OnlyScreenPassesAfterTheFirst(drawList);
+        _direct = !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
         _directArea = PresentRectangle;
+        _lastFrame = null;
+        _hasScaledFrame = false;
+        _scaledFrame = null;
+        var readScaledFirst = _direct && scaledRead;
         if (_direct)
         {
             ClearBars();
@@ -109,6 +118,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         {
             foreach (var pass in drawList.Passes[reused..])
             {
+                if (readScaledFirst && pass.Target == null)
+                {
+                    readScaledFirst = false;
+                    ReadScaledBeforeDrawing(drawList, width, height);
+                }
+
                 var target = pass.Target == null ? (_direct ? null : _screen!) : ResolveRenderTarget(pass.Target);
                 if (target == null && !(_direct && pass.Target == null))
                 {
@@ -153,9 +168,6 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             LastTextureBinds = _batch.TextureBinds;
             LastPassMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             _hasFrame = true;
-            _lastFrame = null;
-            _hasScaledFrame = false;
-            _scaledFrame = null;
             if (_readNext && !_direct)
             {
                 // An announced read is taken now, while its target is still bound: on the software renderer a
@@ -175,6 +187,70 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             _readHeight = 0;
             Present();
         }
+    }
+
+    /// <summary>Whether no pass into a texture follows the first pass into the screen.</summary>
+    private static bool OnlyScreenPassesAfterTheFirst(DrawList drawList)
+    {
+        var screenSeen = false;
+        foreach (ref readonly var pass in drawList.Passes)
+        {
+            if (pass.Target == null)
+            {
+                screenSeen = true;
+            }
+            else if (screenSeen)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the screen passes, scaled, into the read target and reads it back, before they are drawn into the
+    /// back buffer: the read then waits only for the passes into textures and this small picture, not for the
+    /// whole frame. The projection stays in screen units and the viewport shrinks it to the target, so only the
+    /// clips need scaling; nearest sampling is not used there, since no quad is one texel to a pixel at that size.
+    /// </summary>
+    private void ReadScaledBeforeDrawing(DrawList drawList, int screenWidth, int screenHeight)
+    {
+        EnsureReadTarget(screenWidth, screenHeight, _readHeight);
+        var target = _readTarget!;
+        _scaling = true;
+        try
+        {
+            foreach (ref readonly var pass in drawList.Passes)
+            {
+                if (pass.Target != null)
+                {
+                    continue;
+                }
+
+                Bind(target);
+                _device.Viewport = new Viewport(0, 0, target.Width, target.Height);
+                if (pass.Clear)
+                {
+                    ClearBound(Premultiply(pass.ClearColor));
+                }
+
+                _batch.Begin(screenWidth, screenHeight, pass.Blend);
+                foreach (ref readonly var command in drawList.CommandsOf(pass))
+                {
+                    Draw(command, screenWidth, screenHeight);
+                }
+
+                _batch.Flush();
+            }
+        }
+        finally
+        {
+            _scaling = false;
+        }
+
+        _hasScaledFrame = true;
+        _scaledFrame = ReadTarget(target);
     }
 
     /// <summary>Whether each of the first passes' render textures still has the GPU target those passes drew into.</summary>
@@ -231,6 +307,11 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         if (!_hasFrame)
         {
             return null;
+        }
+
+        if (_scaledFrame is { } scaled && scaled.Height == height)
+        {
+            return scaled;
         }
 
         if (_direct || _screen == null || _screen.IsDisposed)
@@ -294,7 +375,15 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
                 return;
             }
 
-            if (_boundTarget == null)
+            if (_scaling)
+            {
+                clip = ScaleScissor(clip, _readTarget!.Width / (float)targetWidth, _readTarget.Height / (float)targetHeight);
+                if (clip.Width <= 0 || clip.Height <= 0)
+                {
+                    return;
+                }
+            }
+            else if (_boundTarget == null)
             {
                 // The scissor is in back-buffer pixels; the picture sits at the letterbox's corner.
                 clip.Offset(_directArea.X, _directArea.Y);
@@ -348,7 +437,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             new VertexPositionColorTexture(origin + down, color, new Vector2(u0, v1)),
             new VertexPositionColorTexture(origin + right + down, color, new Vector2(u1, v1)),
             IsOpaque(command),
-            IsPixelExact(m, source));
+            !_scaling && IsPixelExact(m, source));
     }
 
     private void DrawText(in DrawCommand command)
@@ -522,6 +611,26 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         }
     }
 
+    /// <summary>Makes the read target the size of a read at <paramref name="height"/> rows of a screen of the given size.</summary>
+    private void EnsureReadTarget(int screenWidth, int screenHeight, int height)
+    {
+        var width = RgbImage.WidthAtHeight(screenWidth, screenHeight, height);
+        if (_readTarget == null || _readTarget.IsDisposed || _readTarget.Width != width || _readTarget.Height != height)
+        {
+            _readTarget?.Dispose();
+            _readTarget = CreateTarget(width, height);
+        }
+    }
+
+    private static Rectangle ScaleScissor(Rectangle clip, float sx, float sy)
+    {
+        var x0 = (int)MathF.Floor(clip.X * sx);
+        var y0 = (int)MathF.Floor(clip.Y * sy);
+        var x1 = (int)MathF.Ceiling(clip.Right * sx);
+        var y1 = (int)MathF.Ceiling(clip.Bottom * sy);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
     /// <summary>Draws the screen target, bilinear, into the read target at <paramref name="height"/> rows.</summary>
     private void DrawScaledCopy(int height)
     {
@@ -530,13 +639,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             return;
         }
 
-        var width = RgbImage.WidthAtHeight(_screen.Width, _screen.Height, height);
-        if (_readTarget == null || _readTarget.IsDisposed || _readTarget.Width != width || _readTarget.Height != height)
-        {
-            _readTarget?.Dispose();
-            _readTarget = CreateTarget(width, height);
-        }
-
+        EnsureReadTarget(_screen.Width, _screen.Height, height);
+        var width = _readTarget!.Width;
         _device.SetRenderTarget(_readTarget);
         _boundTarget = _readTarget;
         _device.Viewport = new Viewport(0, 0, width, height);
@@ -692,6 +796,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         }
     }
 
+    // Runs only for captures, too seldom to be recompiled optimised, over hundreds of thousands of pixels.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static RgbImage ToRgb(int width, int height, byte[] rgba)
     {
         var rgb = new byte[width * height * 3];

@@ -378,6 +378,48 @@ public sealed class MonoGameRendererTests
         }
     }
 
+    [Fact]
+    public void A_scaled_read_of_a_frame_drawn_straight_into_the_back_buffer_matches_one_through_the_screen_target()
+    {
+        var offscreen = new RenderTexture(8, 8, "offscreen");
+        DrawList Scene()
+        {
+            var list = new DrawList { ScreenWidth = Size, ScreenHeight = Size };
+            list.BeginPass(offscreen, clear: true, Color.Red);
+            list.BeginPass(null, clear: true, Color.Green);
+            list.AddQuad(offscreen, new RectangleF(0, 0, 8, 8), Matrix3x2.CreateScale(32f, 64f), Color.White);
+            list.PushClip(new RectangleF(40, 40, 24, 24));
+            list.AddRect(new RectangleF(32, 32, 32, 32), Color.Blue);
+            list.PopClip();
+            return list;
+        }
+
+        var (direct, screenTarget, whole) = _fixture.Invoke(game =>
+        {
+            using var renderer = new MonoGameRenderer(game.GraphicsDevice) { PresentRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, Size, Size) };
+            renderer.PrepareRead(16);
+            renderer.Render(Scene());
+            var direct = renderer.ReadLastFrame(16)!;
+            var whole = renderer.ReadLastFrame()!;
+            renderer.KeepsFrameForReading = true;
+            renderer.PrepareRead(16);
+            renderer.Render(Scene());
+            return (direct, renderer.ReadLastFrame(16)!, whole);
+        });
+
+        Assert.Equal((16, 16), (direct.Width, direct.Height));
+        foreach (var (x, y, colour) in new[] { (4, 4, Red), (12, 4, Green), (13, 13, Blue), (8, 13, Green) })
+        {
+            Pixels.AssertColor(direct, x, y, colour, tolerance: 8);
+            Pixels.AssertColor(screenTarget, x, y, colour, tolerance: 8);
+        }
+
+        // The frame on screen is still drawn whole after the small copy was read.
+        Pixels.AssertColor(whole, 10, 10, Red);
+        Pixels.AssertColor(whole, 52, 52, Blue);
+        Pixels.AssertColor(whole, 36, 36, Green);
+    }
+
     private static DrawList ScreenList(Color clear)
     {
         var list = new DrawList { ScreenWidth = Size, ScreenHeight = Size };

@@ -100,4 +100,38 @@ public sealed class SavesOnWorkerTests
         Assert.True(rig.Manager.TryLoad<GameStateDto>(meta, out var loaded));
         Assert.Equal(5, loaded!.CurrentTime);
     }
+
+    [Fact]
+    public void A_warm_up_goes_through_the_worker_and_writes_nothing_and_a_save_after_it_is_written_as_usual()
+    {
+        var rig = new SavesTestRig();
+        var frame = new FrameSynchronizationContext();
+        var files = rig.Disk.Files.Count;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(frame);
+        try
+        {
+            rig.Manager.WarmUp(RecordFixtures.GameState(time: 3));
+            rig.Manager.WarmUpCapture(100);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        Assert.Equal([400], rig.Frames.Heights);
+        WaitForPost(frame);
+        frame.Pump();
+        Assert.False(rig.Manager.HasWritesInFlight);
+        Assert.Equal(files, rig.Disk.Files.Count);
+        Assert.Equal(0, rig.Disk.ChangingOperations);
+
+        DrawFrameIn(frame, rig.Frames);
+        var results = new List<bool>();
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 4), "after", "", "slot", 0, 100, results.Add);
+        DrawFrameIn(frame, rig.Frames);
+        rig.Manager.CompleteWrites();
+        Assert.Equal([true], results);
+        Assert.Equal("after", Assert.Single(rig.Manager.GetSaveMetaDtos()).SaveName);
+    }
 }

@@ -1,12 +1,13 @@
 using Modules.Utils.Logging;
 using Quillcast.Engine.Platform;
+using Quillcast.Engine.Scheduling;
 
 namespace Modules.Saves;
 
 /// <summary>
 /// Saves written away from the main thread. Rules:
 /// <list type="number">
-/// <item>the record is already bytes when a write is queued; the worker encodes the picture, compresses and
+/// <item>the record is already bytes when a write is queued; the worker scales and encodes the picture, compresses and
 /// writes the files with the same atomic steps as a save written at once;</item>
 /// <item>queued writes run one after another in the order they were queued, so two saves to one slot never
 /// interleave and the later one is what the slot holds;</item>
@@ -19,6 +20,8 @@ namespace Modules.Saves;
 public sealed partial class SavesManager
 {
     private readonly object _writesGate = new();
+    private const string WarmUpName = "warm-up";
+
     private readonly List<QueuedWrite> _queuedWrites = [];
     private Task _lastWrite = Task.CompletedTask;
 
@@ -50,12 +53,61 @@ public sealed partial class SavesManager
         }
     }
 
-    private void QueueWrite(PreparedSlot slot, RgbImage? picture, SynchronizationContext context, Action<bool>? completed)
+    /// <summary>
+    /// Goes once through what a save with a screenshot does, writing nothing: the record and its meta are turned
+    /// into bytes here, then a small picture is scaled and encoded on the worker the way a queued write goes. Meant
+    /// for a moment the player does not watch (behind the curtain), so that the first real save does not spend a
+    /// frame compiling that code. Nothing happens before <see cref="Init"/>.
+    /// </summary>
+    public void WarmUp<T>(T sample)
+        where T : class
+    {
+        if (_savesMetaProtocolDataLoader is not { } metaLoader || _savesProtocolDataLoader == null || sample == null
+            || !TryPrepare(sample, WarmUpName, null, WarmUpName, out var slot))
+        {
+            return;
+        }
+
+        bool Rehearse()
+        {
+            try
+            {
+                var picture = ScaleThumbnail(new RgbImage(16, 8, new byte[16 * 8 * 3]), 4);
+                slot.Meta.SaveImage = picture == null ? null : EncodeThumbnail(picture);
+                return metaLoader.ObjectToByteArray(slot.Meta) != null;
+            }
+#pragma warning disable CA1031 // A rehearsal that fails only leaves the first save slower; the save itself reports its own faults.
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                Logger.LogError(LogCategory.PersistentData, "Couldn't rehearse a save: " + e.Message);
+                return false;
+            }
+        }
+
+        if (SynchronizationContext.Current is FrameSynchronizationContext context)
+        {
+            QueueWork(Rehearse, context, null);
+        }
+        else
+        {
+            Rehearse();
+        }
+    }
+
+    /// <summary>
+    /// Asks for one screenshot at the height a save of <paramref name="height"/> rows captures at and drops it,
+    /// so that the next one finds the read-back ready (its target made, its code compiled). Meant for a moment the
+    /// player does not watch, such as behind the curtain.
+    /// </summary>
+    public void WarmUpCapture(int height) => _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), static _ => { });
+
+    private void QueueWork(Func<bool> work, SynchronizationContext context, Action<bool>? completed)
     {
         var write = new QueuedWrite(completed);
         lock (_writesGate)
         {
-            write.Work = _lastWrite.ContinueWith(_ => WriteOnWorker(slot, picture), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            write.Work = _lastWrite.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             _lastWrite = write.Work;
             _queuedWrites.Add(write);
         }
@@ -63,10 +115,11 @@ public sealed partial class SavesManager
         write.Work.ContinueWith(_ => context.Post(_ => Finish(write), null), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    private bool WriteOnWorker(PreparedSlot slot, RgbImage? picture)
+    private bool WriteOnWorker(PreparedSlot slot, RgbImage capture, int height)
     {
         try
         {
+            var picture = ScaleThumbnail(capture, height);
             return Write(slot, picture == null ? null : EncodeThumbnail(picture));
         }
 #pragma warning disable CA1031 // A write that fails is reported as not saved; the game goes on.

@@ -89,7 +89,7 @@ public sealed partial class SavesManager : IContextInitializable
     /// After <paramref name="delay"/> seconds captures the next drawn frame, scales it to
     /// <paramref name="height"/> and saves with it. The record is held, not copied, while waiting; it is
     /// turned into bytes on the main thread when the frame is captured. Where the capture runs under a
-    /// frame's context (as the engine's frame captures do), the picture's encoding and the writes run on a worker,
+    /// frame's context (as the engine's frame captures do), the picture's scaling and encoding and the writes run on a worker,
     /// one save after another in the order asked, and <paramref name="completed"/> runs on the main thread
     /// in a later frame; otherwise everything happens at once. <paramref name="completed"/> receives
     /// whether the slot was written.
@@ -105,14 +105,14 @@ public sealed partial class SavesManager : IContextInitializable
                 return;
             }
 
-            var picture = ScaleThumbnail(capture, height);
             if (SynchronizationContext.Current is not FrameSynchronizationContext context)
             {
+                var picture = ScaleThumbnail(capture, height);
                 completed?.Invoke(Write(slot, picture == null ? null : EncodeThumbnail(picture)));
                 return;
             }
 
-            QueueWrite(slot, picture, context, completed);
+            QueueWork(() => WriteOnWorker(slot, capture, height), context, completed);
         });
 
         if (delay <= 0)

@@ -116,6 +116,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     private string? _savesUnavailableReason;
     private bool _savesUnavailableTold;
     private PendingAutoSave? _pendingAutoSave;
+    private bool _savesWarmedUp;
 
     public LocalContext? AppContext => _appContext;
 
@@ -179,6 +180,12 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             }
 
             await curtainShown;
+            if (!_savesWarmedUp)
+            {
+                // Behind the curtain: the first autosave's screenshot should not be the first one taken.
+                _savesManager?.WarmUpCapture(SaveScreenshotHeight);
+            }
+
             if (templateLoad != null)
             {
                 var instance = await templateLoad;
@@ -207,6 +214,12 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             {
                 game.GameObject.SetActive(false);
                 AbandonStart(StartFailedMessage);
+            }
+            else if (!_savesWarmedUp && game.StateSnapshot() is { } snapshot)
+            {
+                // The first autosave comes soon after; its main-thread part should not be the first run of that code.
+                _savesWarmedUp = true;
+                _savesManager?.WarmUp(snapshot);
             }
         }
         finally

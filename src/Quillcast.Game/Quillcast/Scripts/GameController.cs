@@ -318,6 +318,9 @@ public sealed class GameController : Component
     /// <summary>Why the player cannot save now, or nothing.</summary>
     public string? SaveBlockedReason() => _scriptExecutionController?.IsScriptInProgress == true ? SceneSaveBlockedReason : null;
 
+    /// <summary>A copy of the running game's state as a record, as it was last refreshed; null with no game.</summary>
+    public GameStateDto? StateSnapshot() => _gameState?.ToGameStateDto();
+
     public void RefreshGameState()
     {
         if (_gameState == null)
