@@ -1,11 +1,14 @@
+using Modules.Injection;
+using Modules.UI.Components;
 using Quillcast.Engine.Core;
 using Quillcast.Scripts;
+using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Desktop;
 
 /// <summary>
-/// "--bench-autosave": starts a new game from the main menu once the application is up, then autosaves every
-/// two seconds of game time, so "--stats" shows what the frames around a save cost. Saves go to the run's
+/// "--bench-autosave": starts a new game from the main menu once the application is up, then, once the curtain
+/// has lifted, autosaves every two seconds of game time, so "--stats" shows what the frames around a save cost. Saves go to the run's
 /// data folder, which the command line points at a scratch folder.
 /// </summary>
 internal sealed class AutosaveBench : Component
@@ -37,7 +40,7 @@ internal sealed class AutosaveBench : Component
             return;
         }
 
-        if (_app.GameController is not { IsGameRunning: true } game)
+        if (_app.GameController is not { IsGameRunning: true } game || !CurtainLifted())
         {
             return;
         }
@@ -49,6 +52,13 @@ internal sealed class AutosaveBench : Component
             Saves++;
             game.AutoSaveCurrentGame();
         }
+    }
+
+    /// <summary>Saves are timed from when the game shows, not from the start behind the curtain.</summary>
+    private bool CurtainLifted()
+    {
+        var context = Engine.RunContext();
+        return !context.Contains<CurtainView>() || context.Get<CurtainView>()?.State == ShowableState.Hidden;
     }
 
     private AppController? FindApp()

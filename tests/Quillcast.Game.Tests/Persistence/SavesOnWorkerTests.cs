@@ -36,7 +36,7 @@ public sealed class SavesOnWorkerTests
         var results = new List<bool>();
 
         rig.Manager.SaveWithScreenshot(state, "shot", "", "slot", 0, 100, results.Add);
-        Assert.Equal([400], rig.Frames.Heights);
+        Assert.Equal([ScreenshotScaler.CaptureHeight(100)], rig.Frames.Heights);
         DrawFrameIn(frame, rig.Frames);
         state.CurrentTime = 99;
         Assert.True(rig.Manager.HasWritesInFlight);
@@ -119,7 +119,7 @@ public sealed class SavesOnWorkerTests
             SynchronizationContext.SetSynchronizationContext(previous);
         }
 
-        Assert.Equal([400], rig.Frames.Heights);
+        Assert.Equal([ScreenshotScaler.CaptureHeight(100)], rig.Frames.Heights);
         WaitForPost(frame);
         frame.Pump();
         Assert.False(rig.Manager.HasWritesInFlight);

@@ -22,7 +22,7 @@ public static class ScreenshotScaler
     }
 
     /// <summary>How many times the thumbnail's height a capture asks for, so the last scaling step averages whole boxes.</summary>
-    public const int CaptureOversampling = 4;
+    public const int CaptureOversampling = 2;
 
     /// <summary>The height to capture at for a picture of <paramref name="height"/> rows; 0 (the whole frame) for no height.</summary>
     public static int CaptureHeight(int height) => height > 0 ? height * CaptureOversampling : 0;
