@@ -130,22 +130,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
                     continue;
                 }
 
-                var targetWidth = target?.Width ?? width;
-                var targetHeight = target?.Height ?? height;
                 Bind(target);
-                if (pass.Clear)
-                {
-                    ClearBound(Premultiply(pass.ClearColor));
-                }
-
-                _batch.Begin(targetWidth, targetHeight, pass.Blend);
-
-                foreach (ref readonly var command in drawList.CommandsOf(pass))
-                {
-                    Draw(command, targetWidth, targetHeight);
-                }
-
-                _batch.Flush();
+                DrawBound(drawList, pass, target?.Width ?? width, target?.Height ?? height);
             }
 
             drawn = true;
@@ -189,6 +175,23 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         }
     }
 
+    /// <summary>Draws a pass into what is bound, whose drawing space is <paramref name="width"/> x <paramref name="height"/>, cleared first when the pass says so.</summary>
+    private void DrawBound(DrawList drawList, in DrawPass pass, int width, int height)
+    {
+        if (pass.Clear)
+        {
+            ClearBound(Premultiply(pass.ClearColor));
+        }
+
+        _batch.Begin(width, height, pass.Blend);
+        foreach (ref readonly var command in drawList.CommandsOf(pass))
+        {
+            Draw(command, width, height);
+        }
+
+        _batch.Flush();
+    }
+
     /// <summary>Whether no pass into a texture follows the first pass into the screen.</summary>
     private static bool OnlyScreenPassesAfterTheFirst(DrawList drawList)
     {
@@ -230,18 +233,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
                 Bind(target);
                 _device.Viewport = new Viewport(0, 0, target.Width, target.Height);
-                if (pass.Clear)
-                {
-                    ClearBound(Premultiply(pass.ClearColor));
-                }
-
-                _batch.Begin(screenWidth, screenHeight, pass.Blend);
-                foreach (ref readonly var command in drawList.CommandsOf(pass))
-                {
-                    Draw(command, screenWidth, screenHeight);
-                }
-
-                _batch.Flush();
+                DrawBound(drawList, pass, screenWidth, screenHeight);
             }
         }
         finally
