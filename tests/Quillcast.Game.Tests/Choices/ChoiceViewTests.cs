@@ -60,6 +60,36 @@ public sealed class ChoiceViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(100, "Text")]
+    [InlineData(99, "TextOverNote")]
+    public void A_money_option_shows_its_text_centred_with_enough_and_raised_over_the_note_without(int balance, string shown)
+    {
+        _session.Wallet.SetBalance(balance);
+        Panel.SetupOptions([new ChoiceOption { WaypointName = "w", Text = "Buy", ExpressionKey = "money", ExpressionValue = "100" }], null);
+        var row = ((Component)Panel.OptionViews.Single()).GameObject;
+
+        var texts = new[] { "Text", "TextOverNote" }.Where(n => row.Find(n)!.ActiveSelf).ToArray();
+        Assert.Equal([shown], texts);
+        Assert.Equal("Buy", row.Find(shown)!.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void The_text_box_arrow_is_hidden_while_a_choice_waits_and_back_after_the_pick()
+    {
+        var arrow = _session.StageView!.GameObject.Find("Holder/Text Box Canvas/Text Box/Panel/Continue")!;
+        _session.Host.Step();
+        Assert.True(arrow.ActiveSelf);
+
+        Panel.SetupOptions([new ChoiceOption { WaypointName = "w", Text = "Go" }], picked => _picked.Add(picked.Text));
+        _session.Host.Step();
+        Assert.False(arrow.ActiveSelf);
+
+        Click(Panel.OptionViews.Single());
+        Assert.Equal(["Go"], _picked);
+        Assert.True(arrow.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("money", "lots", "Couldn't parse to int money: lots")]
     [InlineData("hearts_anna", "x", "Couldn't parse: x tp hearts")]
     [InlineData("luck", "3", "Unknown expression key: luck")]

@@ -34,6 +34,8 @@ namespace Modules.Novel.Script;
 /// name again before that, or a reset, settles it first: the name takes it back on stage, the reset
 /// releases it at once.</item>
 /// <item>A non-empty text shows the text box when it is hidden.</item>
+/// <item>The continue indicator is hidden while a choice panel waits for a pick (a tap does not go on then),
+/// checked after every frame's updates.</item>
 /// </list>
 /// </summary>
 public sealed class ScriptPlayerView : Component, IScriptPlayerView
@@ -55,6 +57,9 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView
 
     [SerializeField]
     private List<Button> _continueButtons = [];
+
+    [SerializeField]
+    private GameObject? _continueIndicator = null;
 
     [SerializeField]
     private GameObject? _choiceView = null;
@@ -350,6 +355,20 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView
                 break;
             default:
                 break;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_continueIndicator == null)
+        {
+            return;
+        }
+
+        var choosing = (_choicePanel?.IsShown ?? false) || (_doubleChoicePanel?.IsShown ?? false);
+        if (_continueIndicator.ActiveSelf == choosing)
+        {
+            _continueIndicator.SetActive(!choosing);
         }
     }
 

@@ -17,6 +17,10 @@ public class ChoiceOptionViewMoney : Component, IChoiceOptionView
     [SerializeField]
     private Text? _choiceText = null;
 
+    /// <summary>The option's text where it stands while the not-enough note shows (raised above the note); optional.</summary>
+    [SerializeField]
+    private Text? _choiceTextOverNote = null;
+
     [SerializeField]
     private Button? _button = null;
 
@@ -70,6 +74,7 @@ public class ChoiceOptionViewMoney : Component, IChoiceOptionView
         }
 
         ChoiceOptionViewHolders.SetText(_choiceText, choiceOption.Text);
+        ChoiceOptionViewHolders.SetText(_choiceTextOverNote, choiceOption.Text);
     }
 
     private void OnClick()
