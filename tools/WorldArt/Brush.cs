@@ -58,6 +58,13 @@ internal sealed class Brush(Canvas canvas, bool night)
         Canvas.Paint(Shapes.Stroke(thickness, points), Solid(Tone(hex)), x0 - thickness, y0 - thickness, x1 + thickness, y1 + thickness);
     }
 
+    /// <summary>A stroke in a colour that stays as it is at night (neon).</summary>
+    public void GlowLine(float thickness, int hex, params (float X, float Y)[] points)
+    {
+        var (x0, y0, x1, y1) = Bounds(points);
+        Canvas.Paint(Shapes.Stroke(thickness, points), Solid(hex), x0 - thickness, y0 - thickness, x1 + thickness, y1 + thickness);
+    }
+
     /// <summary>A vertical gradient over a box, toned for the time of day.</summary>
     public void Gradient(float x0, float y0, float x1, float y1, int top, int bottom) =>
         Canvas.Paint(Shapes.RoundedRect(x0, y0, x1, y1, 0), Vertical(Tone(top), Tone(bottom), y0, y1), x0, y0, x1, y1);

@@ -85,13 +85,57 @@ internal sealed class LocationBackgrounds : IArtSet
 
         b.Rect(1660, 260, 1690, 760, 0x3B3F4A);
         b.Round(1580, 160, 1780, 290, 16, 0xE2574C);
-        b.Round(1600, 180, 1760, 270, 10, b.Night ? 0xFF8A7A : 0xF7E7C6);
+        if (b.Night)
+        {
+            // The sign is lit at night: a dark panel with neon letters.
+            b.Glow(1600, 180, 1760, 270, 10, 0x3A1E2C);
+        }
+        else
+        {
+            b.Round(1600, 180, 1760, 270, 10, 0xF7E7C6);
+        }
+
+        SignWord(b, 1617, 207, 36, b.Night ? 0xFF7AA2 : 0xC8433A);
         b.Round(700, 820, 1060, 930, 30, 0x4C7FC0);
         b.Round(760, 770, 980, 840, 24, 0x4C7FC0);
         b.Circle(770, 935, 36, 0x22252C);
         b.Circle(990, 935, 36, 0x22252C);
         b.Lamp(120, 760, 300);
         b.Tree(1850, 760, 150);
+    }
+
+    /// <summary>"MOTEL" in block strokes, from (<paramref name="x"/>, <paramref name="y"/>), letters <paramref name="height"/> tall; lit at night.</summary>
+    private static void SignWord(Brush b, float x, float y, float height, int hex)
+    {
+        void Stroke(float thickness, params (float X, float Y)[] points)
+        {
+            if (b.Night)
+            {
+                b.GlowLine(thickness, hex, points);
+            }
+            else
+            {
+                b.Line(thickness, hex, points);
+            }
+        }
+
+        var w = height * 0.5f;
+        var gap = height * 0.25f;
+        var t = height * 0.15f;
+        var bottom = y + height;
+        var middle = y + (height / 2);
+
+        Stroke(t, (x, bottom), (x, y), (x + (w / 2), middle), (x + w, y), (x + w, bottom));
+        x += w + gap;
+        Stroke(t, (x, y), (x + w, y), (x + w, bottom), (x, bottom), (x, y));
+        x += w + gap;
+        Stroke(t, (x, y), (x + w, y));
+        Stroke(t, (x + (w / 2), y), (x + (w / 2), bottom));
+        x += w + gap;
+        Stroke(t, (x + w, y), (x, y), (x, bottom), (x + w, bottom));
+        Stroke(t, (x, middle), (x + (w * 0.8f), middle));
+        x += w + gap;
+        Stroke(t, (x, y), (x, bottom), (x + w, bottom));
     }
 
     private static void MotelRoom(Brush b)
