@@ -116,7 +116,11 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView
     /// <summary>The objects on stage by name.</summary>
     public IReadOnlyDictionary<string, ScriptObject> ScriptObjectsInUse => _scriptObjectsInUse;
 
-    /// <summary>The camera world positions are relative to, taken at <see cref="Init"/>.</summary>
+    /// <summary>
+    /// The camera world positions are relative to, taken at <see cref="Init"/>: the view's own camera, the one that
+    /// draws the stage, or the main camera when the view has none (a position of 0.5 is then the edge of what is
+    /// drawn, not of the main camera's wider view).
+    /// </summary>
     public Camera? ReferenceCamera => _frustumReferenceCamera;
 
     /// <summary>Replaces the choice panels (a panel built in code rather than set in content).</summary>
@@ -140,7 +144,8 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView
         }
 
         ResetToInit();
-        _frustumReferenceCamera = GameObject.Scene is { } scene ? Camera.FindMain(scene) : null;
+        _frustumReferenceCamera = GameObject.GetComponentInChildren<Camera>(includeInactive: true)
+            ?? (GameObject.Scene is { } scene ? Camera.FindMain(scene) : null);
         if (_frustumReferenceCamera == null)
         {
             Logger.LogError(LogCategory.Script, "Couldn't find main camera for the script view");
