@@ -91,7 +91,7 @@ public sealed class StoryPlaythroughTests
         Assert.All(state.Sequences, sequence => Assert.True(sequence.IsCompleted, sequence.Uid));
         Assert.Equal(["old_key"], state.Inventory);
         Assert.Equal(2, state.CharacterHeartsProgress["anna"]);
-        Assert.Equal(35, state.CurrentBalance);
+        Assert.Equal(30, state.CurrentBalance);
     }
 
     [Fact]

@@ -107,9 +107,9 @@ hearts anna 0 -> 1
 activity book
 > close tutorial
 > scan book
-books scanned 1 of 2, $30 earned
+books scanned 1 of 2, $25 earned
 > wait 25
-money 0 -> 30
+money 0 -> 25
 > confirm
 activity book finished
 say anna: Thanks. One more thing: the jukebox sticks sometimes, give it a firm knock.
@@ -218,7 +218,7 @@ hud hidden
 blur on
 say: The busker nods at you and plays a song about an old motel by the sea.
 > tap
-money 30 -> 35
+money 25 -> 30
 hud shown
 blur off
 finish busker_song Completed
