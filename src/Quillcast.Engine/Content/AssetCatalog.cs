@@ -1,6 +1,7 @@
 using Quillcast.Engine.Content.Binding;
 using Quillcast.Engine.Content.Loading;
 using Quillcast.Engine.Diagnostics;
+using Quillcast.Engine.Rendering;
 
 namespace Quillcast.Engine.Content;
 
@@ -25,6 +26,7 @@ public sealed class AssetCatalog
     private readonly Dictionary<string, AssetEntry> _entries = new(StringComparer.Ordinal);
     private readonly List<Action<string, object>> _postLoad = [];
     private readonly TextAssetLoader _textLoader = new();
+    private readonly PicturePrefetch _prefetch = new();
     private List<AssetLoadOperation> _pending = [];
     private List<AssetLoadOperation> _delivering = [];
     private TaskCompletionSource? _initialized;
@@ -135,6 +137,69 @@ public sealed class AssetCatalog
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Starts decoding, on a worker, the pictures that <paramref name="key"/>'s file names and those named by the
+    /// content files it names in turn, so that loading them later (a template instantiated at a busy moment) finds
+    /// them decoded instead of decoding them in that frame. Pictures already loaded are left out. The files' text
+    /// is scanned here; the pictures are read and decoded on the worker. The task completes when the worker is done.
+    /// </summary>
+    public Task PrefetchPicturesOf(string key)
+    {
+        var pictures = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal) { key ?? string.Empty };
+        var files = new Queue<string>();
+        files.Enqueue(key ?? string.Empty);
+        while (files.Count > 0)
+        {
+            var file = files.Dequeue();
+            if (ReadFile(file) is not { } bytes)
+            {
+                continue;
+            }
+
+            foreach (var named in PicturePrefetch.KeysNamedIn(System.Text.Encoding.UTF8.GetString(bytes)))
+            {
+                if (!seen.Add(named) || !Contains(named))
+                {
+                    continue;
+                }
+
+                if (FindLoader(named) is ImageLoader)
+                {
+                    if (!_entries.ContainsKey(named))
+                    {
+                        pictures.Add(named);
+                    }
+                }
+                else if (named.EndsWith(".yaml", StringComparison.OrdinalIgnoreCase))
+                {
+                    files.Enqueue(named);
+                }
+            }
+        }
+
+        return _prefetch.Start(pictures, ReadFile, AssetNameOf);
+    }
+
+    /// <summary>Decoded pictures from <see cref="PrefetchPicturesOf"/> still waiting for their load.</summary>
+    public int PrefetchedPictureCount => _prefetch.ReadyCount;
+
+    internal bool TryTakePrefetched(string key, out Texture2D? texture) => _prefetch.TryTake(key, out texture);
+
+    /// <summary>A file's bytes from the first locator that has it; safe off the main thread (locators only read).</summary>
+    private byte[]? ReadFile(string key)
+    {
+        foreach (var locator in _locators)
+        {
+            if (locator.TryRead(key, out var bytes, out _))
+            {
+                return bytes;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Completes when the catalogue is ready (a later frame, or at once in immediate mode).</summary>

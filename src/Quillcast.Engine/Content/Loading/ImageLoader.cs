@@ -6,7 +6,8 @@ namespace Quillcast.Engine.Content.Loading;
 
 /// <summary>
 /// Pictures (".png", ".jpg"), decoded with premultiplied alpha into a sprite. The sprite's pivot, pixels per
-/// unit, slice border and rectangle come from the optional companion file "&lt;key&gt;.import.yaml".
+/// unit, slice border and rectangle come from the optional companion file "&lt;key&gt;.import.yaml". A picture
+/// decoded ahead (<see cref="AssetCatalog.PrefetchPicturesOf"/>) is taken as it is.
 /// </summary>
 internal sealed class ImageLoader : IAssetLoader
 {
@@ -24,7 +25,9 @@ internal sealed class ImageLoader : IAssetLoader
         Texture2D texture;
         try
         {
-            texture = Texture2D.FromEncoded(bytes, AssetCatalog.AssetNameOf(context.Key));
+            texture = context.Catalog.TryTakePrefetched(context.Key, out var decoded) && decoded != null
+                ? decoded
+                : Texture2D.FromEncoded(bytes, AssetCatalog.AssetNameOf(context.Key));
         }
 #pragma warning disable CA1031 // The decoder's exceptions are not documented; any of them means "not a picture".
         catch (Exception)

@@ -326,6 +326,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         _curtain?.ForceShow();
         _curtain?.Hide();
         Engine.ApplicationEvents.Quitting += WritePendingAutoSave;
+        PrefetchGamePictures();
         if (_savesUnavailableReason != null)
         {
             TellSavesUnavailable();
@@ -501,6 +502,20 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         _savesUnavailableTold = true;
         ShowMessage(_savesUnavailableReason);
+    }
+
+    /// <summary>
+    /// While the main menu shows, decodes the game's pictures on a worker, so that starting a game does not spend
+    /// a long frame behind the curtain decoding them (the loading indicator would stand still).
+    /// </summary>
+    private void PrefetchGamePictures()
+    {
+        var key = _gameControllerTemplate?.AssetReference?.Key is { Length: > 0 } referenced ? referenced : _gameControllerTemplate?.AssetKey;
+        var catalog = _gameControllerTemplate?.AssetReference?.Catalog ?? AssetCatalogManager.Catalog;
+        if (!string.IsNullOrEmpty(key) && catalog != null)
+        {
+            _ = catalog.PrefetchPicturesOf(key);
+        }
     }
 
     private void WritePendingAutoSave()
