@@ -54,6 +54,7 @@ internal sealed class LocationBackgrounds : IArtSet
         b.Building(160, 430, 640, 690, 0xD98C5F, 2, 5, 2);
         b.Rect(240, 330, 300, 430, 0x5A4F66);
         b.Round(200, 280, 420, 350, 12, 0xE2574C);
+        SignWord(b, 237, 297, 36, b.Night ? 0xFF7AA2 : 0xFFF1DC);
         b.Building(760, 380, 900, 650, 0x9DB4C8, 4, 2, 1);
         b.Building(1010, 420, 1140, 650, 0xC9B37E, 3, 2, 3);
         b.Building(1300, 470, 1760, 700, 0x6FA8A0, 1, 4, 4);
