@@ -2,6 +2,7 @@ using System.Numerics;
 using Framework.Modals.GameCompleted;
 using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
+using Framework.Novel.Modals.Inventory;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
@@ -76,6 +77,49 @@ public class ContentModalsTests
         Assert.Equal(modal.TargetWidth / 572f * 220f, first[0].GetComponent<LayoutElement>()!.PreferredHeight);
         Assert.Equal(50f, NewsModal.PictureHeight(200, 400, 100));
         Assert.Equal(100f, NewsModal.PictureHeight(200, 0, 100));
+    }
+
+    public static TheoryData<string[], string[], bool, string[]> Inventories => new()
+    {
+        { [], [], true, [] },
+        { ["rose", "coffee"], ["Red rose", "Coffee to go"], false, [] },
+        { ["rose", "no_such_item", "old_key"], ["Red rose", "Old key"], false, ["[Configs] Couldn't find config of type ItemConfig with uid: no_such_item"] },
+        { ["no_such_item"], [], false, ["[Configs] Couldn't find config of type ItemConfig with uid: no_such_item"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Inventories))]
+    public void The_inventory_lists_the_held_items_with_a_configuration_in_order_and_says_so_only_when_nothing_is_held(string[] held, string[] rows, bool emptyShown, string[] errors)
+    {
+        using var fixture = new ModalsFixture();
+        using var log = ErrorLog.BeginCapture();
+        var inventory = held.ToList();
+        fixture.Gallery.Modals.InitModal<InventoryModal>(m => m.Init(inventory));
+        var modal = fixture.Gallery.Modals.ShowModal<InventoryModal>(null)!;
+        fixture.Settle();
+
+        Assert.Equal(rows, modal.Rows.Select(r => r.GetComponent<InventoryItemView>()!.NameText!.Content));
+        Assert.All(modal.Rows, r => Assert.True(r.GetComponent<InventoryItemView>()!.Thumbnail!.Sprite != null));
+        Assert.Equal(emptyShown, modal.EmptyInventoryHolder!.ActiveSelf);
+        Assert.Equal(!emptyShown, modal.ScrollRectHolder!.ActiveSelf);
+        Assert.Equal(errors, log.Messages);
+    }
+
+    [Fact]
+    public void The_inventory_reads_the_held_list_again_at_each_show()
+    {
+        using var fixture = new ModalsFixture();
+        var inventory = new List<string> { "coffee" };
+        fixture.Gallery.Modals.InitModal<InventoryModal>(m => m.Init(inventory));
+        var modal = fixture.Gallery.Modals.ShowModal<InventoryModal>(null)!;
+        fixture.Gallery.Modals.HideModal<InventoryModal>();
+
+        inventory.Add("old_key");
+        fixture.Gallery.Modals.ShowModal<InventoryModal>(null);
+        fixture.Settle();
+
+        Assert.Equal(2, modal.Rows.Count);
+        Assert.Equal(2, modal.Rows[0].Transform.Parent!.GameObject.Children.Count(c => c.ActiveSelf));
     }
 
     [Fact]

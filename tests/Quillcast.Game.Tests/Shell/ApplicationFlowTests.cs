@@ -2,6 +2,7 @@ using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Framework.Modals.Settings;
+using Framework.Novel.Modals.Inventory;
 using Modules.Activities;
 using ActionSceneActivity = Modules.Activities.ActionScene.ActionSceneActivity;
 using Modules.Activities.ActionScene.Screen;
@@ -66,6 +67,23 @@ public sealed class ApplicationFlowTests
         app.WaitFor(() => hud.BedroomButton.GameObject.ActiveSelf && app.CurtainHidden);
         Assert.Equal("Town", hud.LocationNameText.Content);
         Assert.False(hud.WorldMapButton!.GameObject.ActiveSelf);
+
+        // The items button opens the inventory, which lists what the game holds at each opening.
+        app.Click(hud.InventoryButton!);
+        app.Settle(0.5f);
+        var inventory = modals.GetOrCreateModal<InventoryModal>()!;
+        Assert.True(modals.IsShown<InventoryModal>());
+        Assert.True(inventory.EmptyInventoryHolder!.ActiveSelf);
+        app.TapKey(Key.Escape);
+        app.Settle(0.5f);
+        Assert.False(modals.IsShown<InventoryModal>());
+        app.InFrame(() => app.Game.InventoryManager!.AddItem("coffee"));
+        app.Click(hud.InventoryButton!);
+        app.Settle(0.5f);
+        Assert.Equal(["Coffee to go"], inventory.Rows.Select(r => r.GetComponent<InventoryItemView>()!.NameText!.Content));
+        app.TapKey(Key.Escape);
+        app.Settle(0.5f);
+        app.InFrame(() => app.Game.InventoryManager!.RemoveItem("coffee"));
 
         // Money earned in play reaches the save made from the in-game menu.
         app.Game.WalletManager!.MakeTransaction(75);

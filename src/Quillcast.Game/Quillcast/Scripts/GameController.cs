@@ -5,6 +5,7 @@ using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
 using Framework.Novel;
+using Framework.Novel.Modals.Inventory;
 using Framework.Phone;
 using Framework.Progression;
 using Modules.Activities;
@@ -120,6 +121,8 @@ public sealed class GameController : Component
 
     public WalletManager? WalletManager => _walletManager;
 
+    public InventoryManager? InventoryManager => _inventoryManager;
+
     /// <summary>Called with a slot picked in the saves modal during a game; the application loads it.</summary>
     public Action<SaveMetaDto>? LoadRequestCallback { get; set; }
 
@@ -183,6 +186,7 @@ public sealed class GameController : Component
         SetTimeSkipButtonInteractable(state.TimeSkipButtonInteractable);
         SetInventoryButtonInteractable(state.InventoryButtonInteractable);
         _gameHudScreen?.ResetPhoneScreen();
+        _modalsManager?.InitModal<InventoryModal>(modal => modal.Init(state.Inventory));
 
         _sequencesManager?.Setup(state.Sequences);
         _scriptExecutionController?.Setup(ShowGameCompletedModal, AutoSaveCurrentGame);

@@ -3,10 +3,12 @@ using Framework.Modals.GenericPopup;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Framework.Modals.Settings;
+using Framework.Novel.Modals.Inventory;
 using Framework.Progression;
 using Modules.Audio;
 using Modules.Display;
 using Modules.Injection;
+using Modules.Novel.Items;
 using Modules.PersistentData;
 using Modules.PersistentData.FileLoader;
 using Modules.Saves;
@@ -25,7 +27,7 @@ namespace Framework.Modals.Gallery;
 
 /// <summary>
 /// The game's modals from their content templates, over a plain backdrop, with services of their own: the
-/// settings (audio and display, applied nowhere), a saves folder and the news configuration. The desktop's
+/// settings (audio and display, applied nowhere), a saves folder, the news configuration and the items. The desktop's
 /// "--modal-gallery" shows one page of it; tests drive the same set-up with an in-memory file system.
 /// </summary>
 public sealed class ModalGallery
@@ -33,7 +35,10 @@ public sealed class ModalGallery
     public const string NewsConfigKey = "Configs/News/NewsConfig.asset.yaml";
 
     /// <summary>The pages "--modal-gallery" can show, in order.</summary>
-    public static readonly IReadOnlyList<string> Pages = ["settings", "display", "saves", "incompatible", "popup-big", "popup-small", "news", "completed"];
+    public static readonly IReadOnlyList<string> Pages = ["settings", "display", "saves", "incompatible", "popup-big", "popup-small", "news", "completed", "inventory", "inventory-empty"];
+
+    /// <summary>What the "inventory" page holds: every item of the content.</summary>
+    public static readonly IReadOnlyList<string> SampleInventory = ["coffee", "old_key", "rose", "city_map"];
 
     public static readonly IReadOnlyList<string> TemplateKeys =
     [
@@ -42,7 +47,11 @@ public sealed class ModalGallery
         "UI/Modals/GenericPopupModal.prefab.yaml",
         "UI/Modals/NewsModal.prefab.yaml",
         "UI/Modals/GameCompletedModal.prefab.yaml",
+        "UI/Modals/InventoryModal.prefab.yaml",
     ];
+
+    /// <summary>Where the item configurations are, for the inventory's provider.</summary>
+    public const string ItemConfigsFolder = "Configs/Items/";
 
     private ModalGallery(AssetCatalog catalog, GameObject canvas, ModalsManager modals, LocalContext context, SettingsManager settings, AudioSettings audio, DisplaySettings display, SavesManager saves)
     {
@@ -100,6 +109,10 @@ public sealed class ModalGallery
 
         var canvas = UiFactory.Canvas(host.Scene, "Modal Gallery");
         BuildBackdrop(canvas, catalog);
+        var items = canvas.AddComponent<ItemConfigsProvider>();
+        items.SetConfigs(catalog.Locators.SelectMany(l => l.Keys).Where(k => k.StartsWith(ItemConfigsFolder, StringComparison.Ordinal)).Distinct().Select(k => catalog.Load<ItemConfig>(k).Result));
+        items.Init(context);
+        context.Register(items);
         var modalsRoot = UiFactory.Stretched(canvas, "Modals");
         var modals = new ModalsManager { ModalsRoot = modalsRoot.Transform };
         foreach (var key in TemplateKeys)
@@ -173,6 +186,12 @@ public sealed class ModalGallery
                 return true;
             case "completed":
                 Modals.ShowModal<GameCompletedModal>(null);
+                return true;
+            case "inventory":
+            case "inventory-empty":
+                var held = page == "inventory" ? SampleInventory.ToList() : [];
+                Modals.InitModal<InventoryModal>(m => m.Init(held));
+                Modals.ShowModal<InventoryModal>(null);
                 return true;
             default:
                 Logger.LogError(LogCategory.Modals, "Couldn't find modal gallery page " + page + " (pages: " + string.Join(", ", Pages) + ")");

@@ -1,5 +1,6 @@
 using Framework.Modals.InGameMenu;
 using Framework.Novel;
+using Framework.Novel.Modals.Inventory;
 using Modules.Analytics;
 using Modules.Injection;
 using Modules.Novel.Locations;
@@ -21,7 +22,8 @@ namespace Quillcast.Screens.GameHud;
 /// <item>When shown it shows the place's name and the one travel button that applies, follows the locations'
 /// changes until hidden, and tells both widgets they are shown; when hidden, that they are hidden.</item>
 /// <item>The menu button opens the in-game menu. Until the phone has its modal, the phone button shows while a
-/// conversation waits (its badge counts them) and answers the first one; the inventory button stays hidden.</item>
+/// conversation waits (its badge counts them) and answers the first one; the inventory button opens the
+/// inventory.</item>
 /// <item>The setters change only the buttons; the game controller keeps the flags in the game state.</item>
 /// </list>
 /// </summary>
@@ -119,7 +121,7 @@ public class GameHudScreen : BaseScreen
         Bind(_worldMapButton, "map", () => _locationManager?.ShowLocation(_worldMapLocationName, checkForScriptLock: false));
         Bind(_menuButton, "menu", () => _modalsManager?.ShowModal<InGameMenuModal>(null));
         Bind(_phoneButton, "phone", AnswerPhone);
-        _inventoryButton?.GameObject.SetActive(false);
+        Bind(_inventoryButton, "inventory", () => _modalsManager?.ShowModal<InventoryModal>(null));
         _phoneBadgeNotification?.SetupNotificationSource(_phoneSource);
         if (_phoneSource != null)
         {
