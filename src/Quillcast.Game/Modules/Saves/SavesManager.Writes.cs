@@ -19,9 +19,9 @@ namespace Modules.Saves;
 /// </summary>
 public sealed partial class SavesManager
 {
-    private readonly object _writesGate = new();
     private const string WarmUpName = "warm-up";
 
+    private readonly object _writesGate = new();
     private readonly List<QueuedWrite> _queuedWrites = [];
     private Task _lastWrite = Task.CompletedTask;
 

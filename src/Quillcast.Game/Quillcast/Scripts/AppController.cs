@@ -60,6 +60,12 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public const float SaveScreenshotDelay = 0.5f;
     public const int SaveScreenshotHeight = 100;
     public const float NewsDelay = 0.5f;
+
+    /// <summary>
+    /// When, after the main menu is up, the game's pictures start decoding on a worker, so that starting a game
+    /// does not spend a long frame behind the curtain decoding them.
+    /// </summary>
+    public const float PrefetchDelay = 1f;
     public const string LoadFailedMessage = "This save could not be loaded.";
     public const string StartFailedMessage = "The game could not be started.";
     public const string SavesUnavailableFormat = "Saving is off: the folder {0} cannot be written.";
@@ -326,7 +332,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         _curtain?.ForceShow();
         _curtain?.Hide();
         Engine.ApplicationEvents.Quitting += WritePendingAutoSave;
-        PrefetchGamePictures();
+
+        // Off the start-up frames: the scan of the template's files takes a few milliseconds on this thread.
+        Engine.Routines.Delay(PrefetchDelay, () => _ = _gameControllerTemplate?.PrefetchPictures());
         if (_savesUnavailableReason != null)
         {
             TellSavesUnavailable();
@@ -502,20 +510,6 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         _savesUnavailableTold = true;
         ShowMessage(_savesUnavailableReason);
-    }
-
-    /// <summary>
-    /// While the main menu shows, decodes the game's pictures on a worker, so that starting a game does not spend
-    /// a long frame behind the curtain decoding them (the loading indicator would stand still).
-    /// </summary>
-    private void PrefetchGamePictures()
-    {
-        var key = _gameControllerTemplate?.AssetReference?.Key is { Length: > 0 } referenced ? referenced : _gameControllerTemplate?.AssetKey;
-        var catalog = _gameControllerTemplate?.AssetReference?.Catalog ?? AssetCatalogManager.Catalog;
-        if (!string.IsNullOrEmpty(key) && catalog != null)
-        {
-            _ = catalog.PrefetchPicturesOf(key);
-        }
     }
 
     private void WritePendingAutoSave()

@@ -123,6 +123,18 @@ public class AddressableAsset<T> : BaseAddressableAsset
         typeof(T).Name,
         _referenceType == ReferenceType.Key ? _assetKey : AssetReference?.ToString());
 
+    /// <summary>
+    /// Starts decoding, on a worker, the pictures this asset's file names, through the files it names (see
+    /// <see cref="AssetCatalog.PrefetchPicturesOf"/>), so a later load does not decode them in its frame.
+    /// </summary>
+    public Task PrefetchPictures()
+    {
+        var reference = _referenceType == ReferenceType.AssetReference ? AssetReference : null;
+        var catalog = reference?.Catalog ?? AssetCatalogManager.Catalog;
+        var key = reference?.Key ?? AssetCatalogManager.GetVerifiedAssetName(_assetKey);
+        return catalog == null || string.IsNullOrEmpty(key) ? Task.CompletedTask : catalog.PrefetchPicturesOf(key);
+    }
+
     /// <summary>Runs first in <see cref="Release"/> (the template handle destroys its instance here).</summary>
     protected virtual void OnRelease()
     {
