@@ -92,6 +92,21 @@ internal sealed class AppFixture : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>Taps Escape (the top modal closes, or the in-game menu opens) and lets its animation end.</summary>
+    public void PressEscape()
+    {
+        TapKey(Key.Escape);
+        Settle(0.5f);
+    }
+
+    /// <summary>Waits for the main menu and closes the news of the first run of a version.</summary>
+    public void DismissNews()
+    {
+        Settle(1);
+        InFrame(() => Modals.HideModal<Framework.Modals.NewsModal.NewsModal>());
+        Settle(0.5f);
+    }
+
     /// <summary>
     /// Presses New Game on the main menu, taps through the story's opening scene and waits until the HUD
     /// shows behind a lifted curtain.

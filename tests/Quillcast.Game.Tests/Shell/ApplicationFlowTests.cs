@@ -74,15 +74,13 @@ public sealed class ApplicationFlowTests
         var inventory = modals.GetOrCreateModal<InventoryModal>()!;
         Assert.True(modals.IsShown<InventoryModal>());
         Assert.True(inventory.EmptyInventoryHolder!.ActiveSelf);
-        app.TapKey(Key.Escape);
-        app.Settle(0.5f);
+        app.PressEscape();
         Assert.False(modals.IsShown<InventoryModal>());
         app.InFrame(() => app.Game.InventoryManager!.AddItem("coffee"));
         app.Click(hud.InventoryButton!);
         app.Settle(0.5f);
         Assert.Equal(["Coffee to go"], inventory.Rows.Select(r => r.GetComponent<InventoryItemView>()!.NameText!.Content));
-        app.TapKey(Key.Escape);
-        app.Settle(0.5f);
+        app.PressEscape();
         app.InFrame(() => app.Game.InventoryManager!.RemoveItem("coffee"));
 
         // Money earned in play reaches the save made from the in-game menu.
@@ -133,9 +131,7 @@ public sealed class ApplicationFlowTests
     {
         using var app = new AppFixture();
         var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
-        app.Settle(1);
-        app.InFrame(() => app.Modals.HideModal<NewsModal>());
-        app.Settle(0.5f);
+        app.DismissNews();
         Assert.True(menu.StartStreamButton!.GameObject.ActiveSelf);
         Assert.False(menu.GalleryButton!.GameObject.ActiveSelf);
 
@@ -147,8 +143,7 @@ public sealed class ApplicationFlowTests
         Assert.Same(menu.ContinueButton!.GameObject, events.Selected);
         app.TapKey(Key.Enter);
         Assert.True(app.Modals.IsShown<SavesModal>());
-        app.TapKey(Key.Escape);
-        app.Settle(0.5f);
+        app.PressEscape();
         Assert.False(app.Modals.IsShown<SavesModal>());
 
         foreach (var social in menu.GameObject.GetComponentsInChildren<SocialNetworkButton>())
@@ -159,8 +154,7 @@ public sealed class ApplicationFlowTests
         Assert.Equal(["https://discord.gg/quillcast", "https://twitter.com/quillcastgame"], app.Host.Application.OpenedUrls);
         app.Click(menu.SettingsButton!);
         Assert.True(app.Modals.IsShown<SettingsModal>());
-        app.TapKey(Key.Escape);
-        app.Settle(0.5f);
+        app.PressEscape();
         Assert.False(app.Modals.IsShown<SettingsModal>());
         app.Click(menu.NewsButton!);
         Assert.True(app.Modals.IsShown<NewsModal>());
@@ -173,8 +167,7 @@ public sealed class ApplicationFlowTests
         app.Host.Input.Scroll(-3);
         app.Host.RunFrames(3);
         Assert.True(list.VerticalNormalizedPosition < top, "the wheel did not move the list");
-        app.TapKey(Key.Escape);
-        app.Settle(0.5f);
+        app.PressEscape();
 
         app.Click(menu.ExitButton!);
         Assert.True(app.Host.Application.QuitRequested);
@@ -190,9 +183,7 @@ public sealed class ApplicationFlowTests
     {
         using var app = new AppFixture();
         var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
-        app.Settle(1);
-        app.InFrame(() => app.Modals.HideModal<NewsModal>());
-        app.Settle(0.5f);
+        app.DismissNews();
         var activities = app.App.GetComponentInChildren<ActivitiesManager>()!;
 
         app.Click(menu.StartStreamButton!);
@@ -218,8 +209,7 @@ public sealed class ApplicationFlowTests
         using var app = new AppFixture();
         var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
         app.Settle(1);
-        app.TapKey(Key.Escape);
-        app.Settle(0.5f);
+        app.PressEscape();
         Assert.False(app.Modals.IsShown<NewsModal>());
         var activities = app.App.GetComponentInChildren<ActivitiesManager>()!;
 

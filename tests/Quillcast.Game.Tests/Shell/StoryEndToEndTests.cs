@@ -30,8 +30,7 @@ public sealed class StoryEndToEndTests
         app.Settle(1);
         if (app.Modals.IsShown<NewsModal>())
         {
-            app.TapKey(Key.Escape);
-            app.Settle(0.5f);
+            app.PressEscape();
         }
 
         return app;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Modules.Injection;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
@@ -87,6 +88,10 @@ public abstract class BaseActivityController : Component, IContextInitializable
 
     /// <summary>Deactivates the object at once: an instance waits inactive until it is started.</summary>
     protected override void Awake() => GameObject.SetActive(false);
+
+    /// <summary>Logs a setup given no configuration (the activity keeps none, and its preload then fails).</summary>
+    protected void LogMissingConfig() =>
+        Logger.LogError(LogCategory.Activities, string.Format(CultureInfo.InvariantCulture, "Can't setup {0} because provided config is null", GetType().FullName), this);
 
     protected abstract void OnInit(IContext context);
 

@@ -108,7 +108,7 @@ public sealed class ActionSceneActivity : BaseActivityController
     {
         if (actionSceneConfig == null)
         {
-            Logger.LogError(LogCategory.Activities, string.Format(CultureInfo.InvariantCulture, "Can't setup {0} because provided config is null", GetType().FullName), this);
+            LogMissingConfig();
         }
 
         _actionSceneConfig = actionSceneConfig;

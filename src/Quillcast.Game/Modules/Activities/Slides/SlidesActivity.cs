@@ -71,10 +71,7 @@ public class SlidesActivity : BaseActivityController
     {
         if (slidesConfig == null)
         {
-            Logger.LogError(
-                LogCategory.Activities,
-                string.Format(CultureInfo.InvariantCulture, "Can't setup {0} because provided config is null", GetType().FullName),
-                this);
+            LogMissingConfig();
         }
 
         _slidesConfig = slidesConfig;

@@ -180,7 +180,7 @@ public sealed class StreamActivity : BaseActivityController
     {
         if (streamConfig == null)
         {
-            Logger.LogError(LogCategory.Activities, string.Format(CultureInfo.InvariantCulture, "Can't setup {0} because provided config is null", GetType().FullName), this);
+            LogMissingConfig();
         }
 
         _streamConfig = streamConfig;
