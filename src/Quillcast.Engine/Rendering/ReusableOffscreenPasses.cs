@@ -35,14 +35,14 @@ public static class ReusableOffscreenPasses
 
         for (var i = 0; i < leading; i++)
         {
-            if (!passes[i].Clear && passes[i].Blend != PassBlend.Replace && !DrawnBefore(passes, i, passes[i].Target!))
+            if (!passes[i].Clear && passes[i].Blend != PassBlend.Replace && !DrawnIn(passes, 0, i, passes[i].Target!))
             {
                 return 0;
             }
 
             foreach (ref readonly var command in list.CommandsOf(passes[i]))
             {
-                if (command.Texture is RenderTexture read && !DrawnBefore(passes, i, read) && DrawnFrom(passes, i, leading, read))
+                if (command.Texture is RenderTexture read && !DrawnIn(passes, 0, i, read) && DrawnIn(passes, i, leading, read))
                 {
                     return 0;
                 }
@@ -52,22 +52,10 @@ public static class ReusableOffscreenPasses
         return leading;
     }
 
-    private static bool DrawnBefore(ReadOnlySpan<DrawPass> passes, int index, RenderTexture texture)
+    /// <summary>Whether one of the passes from <paramref name="from"/> up to (not including) <paramref name="to"/> draws into <paramref name="texture"/>.</summary>
+    private static bool DrawnIn(ReadOnlySpan<DrawPass> passes, int from, int to, RenderTexture texture)
     {
-        for (var i = 0; i < index; i++)
-        {
-            if (ReferenceEquals(passes[i].Target, texture))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool DrawnFrom(ReadOnlySpan<DrawPass> passes, int index, int end, RenderTexture texture)
-    {
-        for (var i = index; i < end; i++)
+        for (var i = from; i < to; i++)
         {
             if (ReferenceEquals(passes[i].Target, texture))
             {
