@@ -1,6 +1,5 @@
 using Modules.Novel.Script;
 using Modules.Novel.Script.ScriptActions;
-using Modules.Novel.Script.ScriptObjects;
 
 namespace Framework.Phone;
 
@@ -13,7 +12,7 @@ namespace Framework.Phone;
 /// <item>Switching back resets nothing here: the default view goes on with the last line shown.</item>
 /// </list>
 /// </summary>
-public sealed class PhoneChatInTextBoxView : IScriptPlayerView
+public sealed class PhoneChatInTextBoxView : StagelessScriptPlayerView
 {
     public const string ViewName = "phone";
 
@@ -25,57 +24,15 @@ public sealed class PhoneChatInTextBoxView : IScriptPlayerView
         _textBox = textBox;
     }
 
-    public void SetupInputRegisteredCallback(Action inputRegisteredCallback) => _textBox.SetupInputRegisteredCallback(inputRegisteredCallback);
+    public override void SetupInputRegisteredCallback(Action inputRegisteredCallback) => _textBox.SetupInputRegisteredCallback(inputRegisteredCallback);
 
-    public void Show()
-    {
-    }
+    public override void SetName(string characterName) => _textBox.SetName(characterName);
 
-    public void ResetToInit()
-    {
-    }
+    public override void SetText(string text) => _textBox.SetText(text);
 
-    public void SetName(string characterName) => _textBox.SetName(characterName);
-
-    public void SetText(string text) => _textBox.SetText(text);
-
-    public void SetChoice(IReadOnlyList<ChoiceOption> choiceOptions, Action<ChoiceOption> choiceOptionSelectedCallback) =>
+    public override void SetChoice(IReadOnlyList<ChoiceOption> choiceOptions, Action<ChoiceOption> choiceOptionSelectedCallback) =>
         _textBox.SetChoice(choiceOptions, choiceOptionSelectedCallback);
 
-    public void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2, Action<ChoiceOption> choiceOptionSelectedCallback) =>
+    public override void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2, Action<ChoiceOption> choiceOptionSelectedCallback) =>
         _textBox.SetDoubleChoice(choiceTitle, choiceText, choiceOption1, choiceOption2, choiceOptionSelectedCallback);
-
-    public void SetBackground(string backgroundName)
-    {
-    }
-
-    public void Animate(string objectName, IReadOnlyList<string> animationNames)
-    {
-    }
-
-    public void SetSkin(string objectName, IReadOnlyList<string> skinNames)
-    {
-    }
-
-    public void SetDirection(string objectName, ScriptObjectDirection direction)
-    {
-    }
-
-    public void SetSize(string objectName, NullableVector2 size, float time)
-    {
-    }
-
-    public void SetPosition(string objectName, NullableVector2 normalizedPosition, float time)
-    {
-    }
-
-    public void SetSortOrder(string objectName, int sortOrder)
-    {
-    }
-
-    public void ShowObject(string objectName, out float duration) => duration = 0f;
-
-    public void HideObject(string objectName, float actionTime)
-    {
-    }
 }
