@@ -65,13 +65,13 @@ internal sealed class Picture
     public void Circle(float cx, float cy, float r, Rgba color) => Ellipse(cx, cy, r, r, color);
 
     public void Ellipse(float cx, float cy, float rx, float ry, Rgba color) =>
-        Fill(new Box(cx - rx, cy - ry, cx + rx, cy + ry), Shapes.Ellipse(cx, cy, rx, ry), color);
+        Fill(new Box(cx - rx, cy - ry, cx + rx, cy + ry), UiTheme.Shapes.Ellipse(cx, cy, rx, ry), color);
 
     public void RoundRect(float x0, float y0, float x1, float y1, float radius, Rgba color) =>
         Fill(new Box(x0, y0, x1, y1), Shapes.RoundRect(x0, y0, x1, y1, radius), color);
 
     public void Polygon(Rgba color, params (float X, float Y)[] points) =>
-        Fill(Box.Around(points), Shapes.Polygon(points), color);
+        Fill(Box.Around(points), UiTheme.Shapes.Polygon(points), color);
 
     public byte[] ToBytes()
     {

@@ -22,6 +22,36 @@ internal static class Shapes
     public static Func<float, float, bool> Circle(float cx, float cy, float radius) => (x, y) =>
         ((x - cx) * (x - cx)) + ((y - cy) * (y - cy)) <= radius * radius;
 
+    public static Func<float, float, bool> Ellipse(float cx, float cy, float rx, float ry) => (x, y) =>
+        (((x - cx) / rx) * ((x - cx) / rx)) + (((y - cy) / ry) * ((y - cy) / ry)) <= 1f;
+
+    /// <summary>A convex polygon (points in order, either winding).</summary>
+    public static Func<float, float, bool> Polygon(params (float X, float Y)[] points) => (x, y) =>
+    {
+        var sign = 0;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            var s = Math.Sign(((b.X - a.X) * (y - a.Y)) - ((b.Y - a.Y) * (x - a.X)));
+            if (s == 0)
+            {
+                continue;
+            }
+
+            if (sign == 0)
+            {
+                sign = s;
+            }
+            else if (s != sign)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    };
+
     /// <summary>A thick polyline with round joins and ends.</summary>
     public static Func<float, float, bool> Stroke(float thickness, params (float X, float Y)[] points) => (x, y) =>
     {

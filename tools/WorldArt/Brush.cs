@@ -44,12 +44,12 @@ internal sealed class Brush(Canvas canvas, bool night)
         Canvas.Paint(Shapes.Circle(cx, cy, r), Solid(lit ? hex : Tone(hex), alpha), cx - r, cy - r, cx + r, cy + r);
 
     public void Ellipse(float cx, float cy, float rx, float ry, int hex, float alpha = 1f) =>
-        Canvas.Paint(Paint.Ellipse(cx, cy, rx, ry), Solid(Tone(hex), alpha), cx - rx, cy - ry, cx + rx, cy + ry);
+        Canvas.Paint(Shapes.Ellipse(cx, cy, rx, ry), Solid(Tone(hex), alpha), cx - rx, cy - ry, cx + rx, cy + ry);
 
     public void Polygon(int hex, params (float X, float Y)[] points)
     {
         var (x0, y0, x1, y1) = Bounds(points);
-        Canvas.Paint(Paint.Polygon(points), Solid(Tone(hex)), x0, y0, x1, y1);
+        Canvas.Paint(Shapes.Polygon(points), Solid(Tone(hex)), x0, y0, x1, y1);
     }
 
     public void Line(float thickness, int hex, params (float X, float Y)[] points)
@@ -134,7 +134,7 @@ internal sealed class Brush(Canvas canvas, bool night)
     {
         if (Night)
         {
-            Canvas.Paint(Paint.Ellipse(x, ground, 150, 34), Solid(0xFFD98A, 0.25f), x - 150, ground - 34, x + 150, ground + 34);
+            Canvas.Paint(Shapes.Ellipse(x, ground, 150, 34), Solid(0xFFD98A, 0.25f), x - 150, ground - 34, x + 150, ground + 34);
             Circle(x, ground - height + 10, 60, 0xFFD98A, 0.22f, lit: true);
         }
 
@@ -154,7 +154,7 @@ internal sealed class Brush(Canvas canvas, bool night)
     public void Cloud(float x, float y, float size, float alpha = 0.9f)
     {
         var colour = Night ? 0x4A5680 : 0xFFFFFF;
-        Canvas.Paint(Paint.Ellipse(x, y, size, size * 0.34f), Solid(colour, alpha), x - size, y - size, x + size, y + size);
+        Canvas.Paint(Shapes.Ellipse(x, y, size, size * 0.34f), Solid(colour, alpha), x - size, y - size, x + size, y + size);
         Canvas.Paint(Shapes.Circle(x - (size * 0.3f), y - (size * 0.2f), size * 0.35f), Solid(colour, alpha), x - size, y - size, x + size, y + size);
         Canvas.Paint(Shapes.Circle(x + (size * 0.2f), y - (size * 0.28f), size * 0.42f), Solid(colour, alpha), x - size, y - size, x + size, y + size);
     }

@@ -21,40 +21,9 @@ internal static class Paint
         return (_, _) => c;
     }
 
-    public static Func<float, float, bool> Ellipse(float cx, float cy, float rx, float ry) => (x, y) =>
-        (((x - cx) / rx) * ((x - cx) / rx)) + (((y - cy) / ry) * ((y - cy) / ry)) <= 1f;
-
     public static Func<float, float, bool> And(Func<float, float, bool> a, Func<float, float, bool> b) => (x, y) => a(x, y) && b(x, y);
 
     public static Func<float, float, bool> Minus(Func<float, float, bool> a, Func<float, float, bool> b) => (x, y) => a(x, y) && !b(x, y);
-
-    /// <summary>A convex polygon (points in order, either winding).</summary>
-    public static Func<float, float, bool> Polygon(params (float X, float Y)[] points) => (x, y) =>
-    {
-        var sign = 0;
-        for (var i = 0; i < points.Length; i++)
-        {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            var cross = ((b.X - a.X) * (y - a.Y)) - ((b.Y - a.Y) * (x - a.X));
-            var s = Math.Sign(cross);
-            if (s == 0)
-            {
-                continue;
-            }
-
-            if (sign == 0)
-            {
-                sign = s;
-            }
-            else if (s != sign)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    };
 
     /// <summary>The classic heart: two circles over a point.</summary>
     public static Func<float, float, bool> Heart(float cx, float cy, float size) => (x, y) =>

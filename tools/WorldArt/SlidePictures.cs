@@ -1,4 +1,5 @@
 using Quillcast.Tools.UiTheme;
+using static Quillcast.Tools.UiTheme.Shapes;
 using static Quillcast.Tools.WorldArt.Paint;
 
 namespace Quillcast.Tools.WorldArt;
