@@ -47,14 +47,7 @@ public static class WorldHudPreviewScene
         }
 
         var context = new LocalContext();
-        context.Register(NewCurtain(host.Scene));
-        var analytics = new LocalAnalyticsService();
-        analytics.Initialize("preview");
-        context.Register(new AnalyticsProxy(analytics));
-        var notifications = new NotificationsManager();
-        context.Register(notifications);
-        context.Register(providers.GetComponent<ItemConfigsProvider>());
-        context.Register(providers.GetComponent<SpineCharactersProvider>());
+        var (analytics, notifications) = RegisterPreviewServices(context, host.Scene, providers);
         var timeManager = new TimeManager();
         context.Register(timeManager);
         var wallet = new WalletManager();
@@ -89,6 +82,20 @@ public static class WorldHudPreviewScene
         hud.GetComponentInChildren<NumberBadgeNotification>(includeInactive: true)?.SetupNotificationSource(phone);
         messenger.SetState(2);
         wallet.MakeTransaction(50);
+    }
+
+    /// <summary>What both world previews register first: a curtain, analytics kept in memory, notifications and the item and character providers.</summary>
+    internal static (LocalAnalyticsService Analytics, NotificationsManager Notifications) RegisterPreviewServices(LocalContext context, Scene scene, GameObject providers)
+    {
+        context.Register(NewCurtain(scene));
+        var analytics = new LocalAnalyticsService();
+        analytics.Initialize("preview");
+        context.Register(new AnalyticsProxy(analytics));
+        var notifications = new NotificationsManager();
+        context.Register(notifications);
+        context.Register(providers.GetComponent<ItemConfigsProvider>());
+        context.Register(providers.GetComponent<SpineCharactersProvider>());
+        return (analytics, notifications);
     }
 
     internal static CurtainView NewCurtain(Scene scene)

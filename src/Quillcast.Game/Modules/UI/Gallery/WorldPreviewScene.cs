@@ -49,14 +49,7 @@ public static class WorldPreviewScene
         }
 
         var context = new LocalContext();
-        context.Register(WorldHudPreviewScene.NewCurtain(host.Scene));
-        var analytics = new LocalAnalyticsService();
-        analytics.Initialize("preview");
-        context.Register(new AnalyticsProxy(analytics));
-        var notifications = new NotificationsManager();
-        context.Register(notifications);
-        context.Register(providers.GetComponent<ItemConfigsProvider>());
-        context.Register(providers.GetComponent<SpineCharactersProvider>());
+        var (_, notifications) = WorldHudPreviewScene.RegisterPreviewServices(context, host.Scene, providers);
         context.Register(camera);
         var timeManager = new TimeManager();
         context.Register(timeManager);
