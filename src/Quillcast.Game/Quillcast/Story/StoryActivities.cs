@@ -1,11 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Modules.Activities;
-using Modules.Activities.ActionScene;
-using Modules.Activities.ActionScene.Screen;
 using Modules.Activities.BookMinigame;
 using Modules.Activities.Preview;
-using Modules.Activities.Slides;
 using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Wallet;
 using Modules.UI.Components;

@@ -1,10 +1,7 @@
 using Framework.Progression;
 using Modules.Activities.ActionScene;
-using Modules.Activities.ActionScene.Screen;
-using Modules.Activities.BookMinigame;
 using Modules.Activities.Slides;
 using Modules.Activities.Stream;
-using Modules.Activities.Stream.Screen;
 using Modules.Analytics;
 using Modules.Configs;
 using Modules.Injection;
