@@ -54,7 +54,7 @@ public class ActivityRegistryTests
         var script = ScriptPlayerRig.Parse("/say a|Before|/start " + name + " harbour|/say a|After");
         var problems = new List<ScriptProblem>();
         new ActivityNamesCheck(EmptyIndex()).Check(script, problems);
-        Assert.Equal([new ScriptProblem(3, "no activity is named " + name + " (action, slides, book, books)")], problems);
+        Assert.Equal([new ScriptProblem(3, "no activity is named " + name + " (" + string.Join(", ", GameActivities.Registry.ScriptNames) + ")")], problems);
 
         using var rig = new ScriptPlayerRig();
         var started = new List<string>();
@@ -84,7 +84,7 @@ public class ActivityRegistryTests
     }
 
     [Fact]
-    public void The_game_registry_names_each_type_once_with_the_script_names_units_of_unlock_and_stream_steps_of_the_game()
+    public void The_game_registry_holds_the_game_s_four_types_with_their_script_names_unlocks_and_stream_steps()
     {
         var registry = GameActivities.Registry;
         Assert.Equal(["StreamActivity", "ActionSceneActivity", "SlidesActivity", "BookMinigameActivity"], registry.Definitions.Select(d => d.ActivityType.Name));
@@ -120,7 +120,7 @@ public class ActivityRegistryTests
         new UnlockUidsCheck(index).Check(script, game);
         Assert.Equal(
             [
-                new ScriptProblem(1, "no activity is named scan (action, slides, book, books)"),
+                new ScriptProblem(1, "no activity is named scan (" + string.Join(", ", GameActivities.Registry.ScriptNames) + ")"),
                 new ScriptProblem(3, "no SlidesConfig has uid harbour"),
                 new ScriptProblem(4, "nothing to unlock has uid harbour: no storyline, action scene or slide show"),
             ],
@@ -130,7 +130,7 @@ public class ActivityRegistryTests
     [Fact]
     public void The_game_controller_and_the_nested_starters_take_their_activities_from_the_registry()
     {
-        Assert.Equal(["action", "slides", "book", "books"], new GameController().ScriptActivities(null).Select(a => a.Name));
+        Assert.Equal(GameActivities.Registry.ScriptNames, new GameController().ScriptActivities(null).Select(a => a.Name));
         Assert.Equal(["scan"], new GameController { Activities = ScanOnly }.ScriptActivities(null).Select(a => a.Name));
 
         var game = NestedActivities.Install(new LocalContext());
