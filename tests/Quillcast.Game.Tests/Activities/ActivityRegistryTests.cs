@@ -54,7 +54,7 @@ public class ActivityRegistryTests
         var script = ScriptPlayerRig.Parse("/say a|Before|/start " + name + " harbour|/say a|After");
         var problems = new List<ScriptProblem>();
         new ActivityNamesCheck(EmptyIndex()).Check(script, problems);
-        Assert.Equal([new ScriptProblem(3, "no activity is named " + name + " (" + string.Join(", ", GameActivities.Registry.ScriptNames) + ")")], problems);
+        Assert.Equal([(3, "no activity is named " + name + " (" + string.Join(", ", GameActivities.Registry.ScriptNames) + ")")], Lines(problems));
 
         using var rig = new ScriptPlayerRig();
         var started = new List<string>();
@@ -109,22 +109,22 @@ public class ActivityRegistryTests
         new UnlockUidsCheck(index, ScanOnly).Check(script, scanOnly);
         Assert.Equal(
             [
-                new ScriptProblem(2, "no activity is named book (scan)"),
-                new ScriptProblem(3, "no activity is named slides (scan)"),
-                new ScriptProblem(4, "nothing to unlock has uid harbour: no storyline"),
+                (2, "no activity is named book (scan)"),
+                (3, "no activity is named slides (scan)"),
+                (4, "nothing to unlock has uid harbour: no storyline"),
             ],
-            scanOnly);
+            Lines(scanOnly));
 
         var game = new List<ScriptProblem>();
         new ActivityNamesCheck(index).Check(script, game);
         new UnlockUidsCheck(index).Check(script, game);
         Assert.Equal(
             [
-                new ScriptProblem(1, "no activity is named scan (" + string.Join(", ", GameActivities.Registry.ScriptNames) + ")"),
-                new ScriptProblem(3, "no SlidesConfig has uid harbour"),
-                new ScriptProblem(4, "nothing to unlock has uid harbour: no storyline, action scene or slide show"),
+                (1, "no activity is named scan (" + string.Join(", ", GameActivities.Registry.ScriptNames) + ")"),
+                (3, "no SlidesConfig has uid harbour"),
+                (4, "nothing to unlock has uid harbour: no storyline, action scene or slide show"),
             ],
-            game);
+            Lines(game));
     }
 
     [Fact]
@@ -178,6 +178,8 @@ public class ActivityRegistryTests
         fx.Host.InFrameContext(() => Assert.True(menu!.Click()));
         Assert.True(fx.Host.RunUntil(() => fx.Manager.CurrentActivity == null && !fx.Manager.IsStopping, 600));
     }
+
+    private static List<(int Line, string Message)> Lines(IEnumerable<ScriptProblem> problems) => [.. problems.Select(p => (p.Line, p.Message))];
 
     private static StoryIndex EmptyIndex()
     {
