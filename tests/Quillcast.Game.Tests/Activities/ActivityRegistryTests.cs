@@ -20,7 +20,7 @@ namespace Quillcast.Game.Tests.Activities;
 public class ActivityRegistryTests
 {
     /// <summary>One made-up type: the book minigame's templates under the script name "scan", with one preview page.</summary>
-    private static ActivityRegistry ScanOnly { get; } = new(
+    internal static ActivityRegistry ScanOnly { get; } = new(
     [
         new ActivityDefinition<BookMinigameActivity>(
             BookMinigameActivityDefinition.Definition.ActivityTemplateKey,

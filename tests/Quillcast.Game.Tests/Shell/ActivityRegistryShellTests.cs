@@ -2,6 +2,7 @@ using Modules.Activities;
 using Modules.Activities.BookMinigame;
 using Modules.Novel.Script;
 using Modules.Novel.Script.Transcripts;
+using Quillcast.Game.Tests.Activities;
 using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Scripts;
 
@@ -32,18 +33,8 @@ public sealed class ActivityRegistryShellTests
     [Fact]
     public void The_story_starts_the_types_of_its_registry_and_no_other()
     {
-        var scanOnly = new ActivityRegistry(
-        [
-            new ActivityDefinition<BookMinigameActivity>(
-                BookMinigameActivityDefinition.Definition.ActivityTemplateKey,
-                BookMinigameActivityDefinition.Definition.ScreenTemplateKey,
-                null)
-            {
-                ScriptNames = ["scan"],
-            },
-        ]);
         using var scripts = new ScriptTranscriptSession(RepositoryFolders.Content, standInActivities: false);
-        var story = new StoryActivities(scripts, scripts.Wallet, scanOnly);
+        var story = new StoryActivities(scripts, scripts.Wallet, ActivityRegistryTests.ScanOnly);
         Assert.Equal(["scan"], story.Names);
 
         var script = new ScriptParser().ParseScript("scan_test", "/start book\n/start scan\n");
