@@ -39,9 +39,13 @@ internal sealed class RecordingScriptPlayerView(string name, List<string> journa
     public override void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2, Action<ChoiceOption> choiceOptionSelectedCallback) =>
         SetChoice([choiceOption1, choiceOption2], choiceOptionSelectedCallback);
 
+    /// <summary>Handlers a test adds to the view's stage; read when the player first needs the stage.</summary>
+    public Action<ScriptStageHandlers>? MoreStageHandlers { get; set; }
+
     public void RegisterStageHandlers(ScriptStageHandlers handlers)
     {
         handlers.Register<ShowObjectRequest>(request => journal.Add(name + ":show " + request.ObjectName));
         handlers.Register<HideObjectRequest>(request => journal.Add(name + ":hide " + request.ObjectName));
+        MoreStageHandlers?.Invoke(handlers);
     }
 }
