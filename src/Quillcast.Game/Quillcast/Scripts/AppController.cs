@@ -37,9 +37,9 @@ namespace Quillcast.Scripts;
 /// <item>The bootstrap hands it the run's context before its object is activated (<see cref="AdoptContext"/>).</item>
 /// <item>When it first starts it completes the run's composition (<see cref="AppComposition"/>: the
 /// application services after those start-up registered, in their fixed order; a missing one ends the start
-/// there with one line), prepares the main menu and the in-game menu, shows the main menu, fades the curtain out, tells the player
-/// once when saves cannot be written, and on the first run of a new version shows the news half a second later
-/// unless a game has started by then.</item>
+/// there with one line), prepares the main menu and the in-game menu, shows the main menu, fades the curtain
+/// out, tells the player once when saves cannot be written, and on the first run of a new version shows the
+/// news half a second later unless a game has started by then.</item>
 /// <item><see cref="StartGame"/> runs one start at a time; a start asked for while one runs or a game is in
 /// progress is logged and ignored. The game controller is created on the first start and reused.</item>
 /// <item>A save picked during a game is loaded first; only a save that loaded stops the game, and the loaded
