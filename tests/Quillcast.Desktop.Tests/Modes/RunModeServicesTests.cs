@@ -142,7 +142,12 @@ public sealed class RunModeServicesTests
                 case GameMode game:
                     context = game.Compose(host.Host, run, analyticsLog: null);
                     Assert.True(host.RunUntil(() => host.Services.Get<AppServices>() != null, maxFrames: 60));
-                    Assert.Same(context, host.Services.Get<AppServices>()!.Context);
+                    var app = host.Services.Get<AppServices>()!;
+                    Assert.Same(context, app.Context);
+                    Assert.Equal(
+                        [app.AppState, app.Settings, app.Display, app.Audio, app.Curtain, app.Notifications, app.Progress, app.Saves, app.Screens, app.Modals, app.Activities, app.Soundtrack, app.News],
+                        [context.Get<Framework.AppStateManager>(), context.Get<Modules.Settings.SettingsManager>(), context.Get<Modules.Display.DisplayManager>(), context.Get<Modules.Audio.AudioManager>(), context.Get<Modules.UI.Curtain.Curtain>(), context.Get<Modules.UI.Notifications.NotificationsManager>(), context.Get<Framework.Progression.ProgressManager>(), context.Get<Modules.Saves.SavesManager>(), context.Get<Modules.UI.Screens.ScreensManager>(), context.Get<Modules.UI.Modals.ModalsManager>(), context.Get<Modules.Activities.ActivitiesManager>(), context.Get<Framework.OstPlayer>(), context.Get<Framework.Modals.NewsModal.NewsConfig>()],
+                        ReferenceEqualityComparer.Instance);
                     break;
                 case PreviewMode preview:
                     context = preview.Compose(host.Host, run);
