@@ -87,7 +87,7 @@ public sealed class ModalGallery
         ArgumentNullException.ThrowIfNull(host);
         EventSystem.Install(host);
         var catalog = host.Services.Get<AssetCatalog>() ?? ContentServices.Install(host);
-        var context = new LocalContext();
+        var context = host.Services.RunContext();
 
         var settings = new SettingsManager(folders, fileSystem);
         settings.Init(context);

@@ -46,7 +46,7 @@ public static class WorldHudPreviewScene
             FontFamily.Default = font;
         }
 
-        var context = new LocalContext();
+        var context = host.Services.RunContext();
         var (analytics, notifications) = RegisterPreviewServices(context, host.Scene, providers);
         var timeManager = new TimeManager();
         context.Register(timeManager);

@@ -48,7 +48,7 @@ public static class WorldPreviewScene
             FontFamily.Default = font;
         }
 
-        var context = new LocalContext();
+        var context = host.Services.RunContext();
         var (_, notifications) = WorldHudPreviewScene.RegisterPreviewServices(context, host.Scene, providers);
         context.Register(camera);
         var timeManager = new TimeManager();
