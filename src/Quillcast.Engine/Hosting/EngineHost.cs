@@ -49,6 +49,7 @@ public sealed class EngineHost
         _inputSource = inputSource ?? throw new ArgumentNullException(nameof(inputSource));
         _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
         _captures = captures ?? throw new ArgumentNullException(nameof(captures));
+        services.Run.MakeCurrent();
         Scene = new Scene(services, "Main");
         services.Set(_sceneRenderer.Offscreen);
         _readFrame = ReadFrame;
@@ -103,6 +104,7 @@ public sealed class EngineHost
     {
         var previous = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        Services.Run.MakeCurrent();
         try
         {
             Services.Time.BeginFrame(_clock.CurrentTime);
@@ -169,6 +171,7 @@ public sealed class EngineHost
     {
         var previous = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        Services.Run.MakeCurrent();
         try
         {
             Scene.BeginFrame();

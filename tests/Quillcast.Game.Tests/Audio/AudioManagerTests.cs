@@ -7,7 +7,6 @@ using Quillcast.Game.Tests.Scripting;
 namespace Quillcast.Game.Tests.Audio;
 
 // The manager installs itself as the script sound output, a process-wide hook.
-[Collection(ScriptStaticsCollection.Name)]
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly AudioRig _rig = new();
