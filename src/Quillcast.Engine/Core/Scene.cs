@@ -91,6 +91,10 @@ public sealed class Scene
     public GameObject Instantiate(Template template, GameObject? parent = null, bool active = true)
     {
         ArgumentNullException.ThrowIfNull(template);
+
+        // Building runs constructors and field initialisers of the new components; they see this run too.
+        EnterRun();
+
         if (parent != null)
         {
             return template.Instantiate(parent, active);
