@@ -29,6 +29,8 @@ namespace Quillcast.Engine.Hosting;
 /// when a redraw was requested through <see cref="EngineServices.Redraw"/> or when a capture is waiting. A
 /// still screen can then be left as it is: the picture on screen is already the one the frame would draw.
 /// Update code never touches the graphics device: only the renderer does, inside <see cref="Draw"/>.
+/// Building the host and each half of a frame make the run of its services current on the calling flow
+/// (<see cref="RunScope"/>), so static entry points reached from there find this run's state.
 /// </summary>
 public sealed class EngineHost
 {
