@@ -11,7 +11,6 @@ using Quillcast.Scripts;
 
 namespace Quillcast.Game.Tests.AssetHandles;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public class BootstrapTests
 {
     [Fact]

@@ -241,9 +241,9 @@ public sealed class ModalGallery
     private static void BuildBackdrop(GameObject canvas, AssetCatalog catalog)
     {
         var theme = catalog.Load<UiTheme>("UI/Theme/DefaultTheme.asset.yaml").Result ?? new UiTheme();
-        if (theme.Font is { } font && FontFamily.Default == null)
+        if (theme.Font is { } font && canvas.Scene is { } scene)
         {
-            FontFamily.Default = font;
+            scene.Engine.DefaultFont ??= font;
         }
 
         var screen = UiFactory.Stretched(canvas, "Screen");

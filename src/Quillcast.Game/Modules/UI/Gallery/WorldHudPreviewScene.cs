@@ -41,9 +41,9 @@ public static class WorldHudPreviewScene
         }
 
         var time = hud.GetComponentInChildren<TimeView>();
-        if (time?.WeekDayText?.Font is { } font && FontFamily.Default == null)
+        if (time?.WeekDayText?.Font is { } font)
         {
-            FontFamily.Default = font;
+            host.Services.DefaultFont ??= font;
         }
 
         var context = host.Services.RunContext();

@@ -43,9 +43,9 @@ public static class WorldPreviewScene
         }
 
         var timeView = hud.GetComponentInChildren<TimeView>();
-        if (timeView?.WeekDayText?.Font is { } font && FontFamily.Default == null)
+        if (timeView?.WeekDayText?.Font is { } font)
         {
-            FontFamily.Default = font;
+            host.Services.DefaultFont ??= font;
         }
 
         var context = host.Services.RunContext();
