@@ -12,10 +12,8 @@ namespace Quillcast.Desktop.Tests.Modes;
 
 /// <summary>
 /// Every run mode's services, built by the mode's own start on the headless host (the transcript tools by
-/// the sessions they run): the set and its order of registration. The modes share the game's process-wide
-/// state (the asset index, the engine utilities) with the reference frames, so they run in their collection.
+/// the sessions they run): the set and its order of registration.
 /// </summary>
-[Collection(GraphicsCollection.Name)]
 public sealed class RunModeServicesTests
 {
     private static readonly string[] Application =

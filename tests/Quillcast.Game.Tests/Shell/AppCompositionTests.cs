@@ -10,7 +10,6 @@ using Quillcast.Scripts;
 namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>Start-up that cannot compose the application stops at once and says why in one line.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class AppCompositionTests
 {
     [Fact]
