@@ -39,10 +39,8 @@ public sealed class StoryActivities
         ArgumentNullException.ThrowIfNull(wallet);
         _scripts = scripts;
         var services = scripts.Host.Host.Services;
-        Preview = ActivityPreview.Build(scripts.Host.Host, services.FileSystem, services.Folders, registry: registry);
-
         // The minigame's earnings go into the story's own wallet.
-        Preview.Context.Register(wallet);
+        Preview = ActivityPreview.Build(scripts.Host.Host, services.FileSystem, services.Folders, registry: registry, storyWallet: wallet);
         foreach (var definition in Preview.Registry.Definitions)
         {
             foreach (var name in definition.ScriptNames)

@@ -43,14 +43,10 @@ public static class StagePreviewScene
         }
 
         var context = host.Services.RunContext();
-        context.Register(providers.GetComponent<ItemConfigsProvider>());
-        context.Register(providers.GetComponent<SpineCharactersProvider>());
-
-        // The view's choice panels draw money, item and hearts options from these.
-        context.Register(new Modules.UI.Notifications.NotificationsManager());
-        context.Register(new Modules.Novel.Wallet.WalletManager());
-        context.Register(new Modules.Novel.Items.InventoryManager());
-        context.Register(new Modules.Novel.Characters.Hearts.CharacterHeartsManager());
+        if (Quillcast.Scripts.HostComposition.ComposeStageView(context, providers) == null)
+        {
+            return null;
+        }
 
         // Staging starts asset loads; their awaits must resume in the host's frames, as a script's do.
         var previous = SynchronizationContext.Current;
