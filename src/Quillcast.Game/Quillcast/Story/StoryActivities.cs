@@ -75,7 +75,7 @@ public sealed class StoryActivities
         _scripts.Host.RunUntil(() => !Manager.IsStarting, 600);
         if (Manager.CurrentActivity != null && !Manager.IsStopping)
         {
-            InFrames(() => _ = Manager.StopCurrentActivity());
+            _scripts.Host.Host.RunInFrameContext(() => _ = Manager.StopCurrentActivity());
         }
 
         _scripts.Host.RunUntil(() => Manager.CurrentActivity == null && !Manager.IsStopping, 600);
@@ -142,7 +142,7 @@ public sealed class StoryActivities
         }
 
         void Hide(BaseActivityController? _) => ShowWorld(false);
-        InFrames(() => _ = definition.Start(Manager, parameters, Hide, Finished));
+        _scripts.Host.Host.RunInFrameContext(() => _ = definition.Start(Manager, parameters, Hide, Finished));
     }
 
     private void ShowWorld(bool shown)
@@ -173,20 +173,5 @@ public sealed class StoryActivities
         host.Input.Click(point);
         host.RunFrames(3);
         return null;
-    }
-
-    /// <summary>Runs a call with the host's frame context current, so the awaits it starts resume in frames.</summary>
-    private void InFrames(Action call)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_scripts.Host.Host.SynchronizationContext);
-        try
-        {
-            call();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
     }
 }

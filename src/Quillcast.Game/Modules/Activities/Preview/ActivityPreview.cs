@@ -124,7 +124,7 @@ public sealed class ActivityPreview
         {
             if (definition.PreviewPages.FirstOrDefault(p => p.Name == name) is { } page)
             {
-                InHostContext(() =>
+                Host.RunInFrameContext(() =>
                 {
                     page.Prepare?.Invoke(Context);
                     _ = definition.Start(Manager, page.Parameters, null, null);
@@ -137,7 +137,7 @@ public sealed class ActivityPreview
         {
             if (definition.PreviewByUid != ActivityPreviewByUid.None && definition.HasConfig(Context, name))
             {
-                InHostContext(() => StartByUid(definition, name));
+                Host.RunInFrameContext(() => StartByUid(definition, name));
                 return true;
             }
         }
@@ -158,21 +158,6 @@ public sealed class ActivityPreview
                     StartByUid(definition, uid);
                 }
             });
-
-    /// <summary>Runs a start with the host's synchronisation context, so the start's awaits resume in its frames.</summary>
-    private void InHostContext(Action start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.SynchronizationContext);
-        try
-        {
-            start();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
 
     private void Populate(IFileSystem fileSystem, IDataFolders folders, IEnumerable<AddressableTemplate> activityTemplates, WalletManager? storyWallet)
     {

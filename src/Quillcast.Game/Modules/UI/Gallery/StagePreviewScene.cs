@@ -26,13 +26,7 @@ public static class StagePreviewScene
         ArgumentNullException.ThrowIfNull(host);
         EventSystem.Install(host);
         var catalog = host.Services.Get<AssetCatalog>() ?? ContentServices.Install(host);
-        AssetCatalogManager.Use(catalog, host.Scene);
-        if (catalog.Locators.Count > 0)
-        {
-            AssetCatalogManager.ValidKeys.Clear();
-            AssetCatalogManager.AssetNamesBySimplifiedAssetName.Clear();
-            AssetCatalogManager.BuildIndex(catalog.Locators[0].Keys, AssetCatalogManager.ValidKeys, AssetCatalogManager.AssetNamesBySimplifiedAssetName);
-        }
+        AssetCatalogManager.UseIndexed(catalog, host.Scene);
 
         var providers = ContentServices.LoadScene(host.Scene, catalog, ProvidersKey);
         var root = ContentServices.LoadScene(host.Scene, catalog, ViewKey);
@@ -49,17 +43,11 @@ public static class StagePreviewScene
         }
 
         // Staging starts asset loads; their awaits must resume in the host's frames, as a script's do.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.SynchronizationContext);
-        try
+        host.RunInFrameContext(() =>
         {
             view.Init(context);
             Stage(view);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        });
 
         return view;
     }

@@ -65,14 +65,9 @@ public sealed class ScriptPlayStage
         Catalog = ContentServices.Install(host, contentFolder);
         GameContent.Configure(Catalog);
         Catalog.CompleteImmediately = true;
-        AssetCatalogManager.Use(Catalog, host.Scene);
-        if (Catalog.Locators.Count > 0)
-        {
-            // Backgrounds and other assets named by a simple name ("motel_room") are found through this index.
-            AssetCatalogManager.ValidKeys.Clear();
-            AssetCatalogManager.AssetNamesBySimplifiedAssetName.Clear();
-            AssetCatalogManager.BuildIndex(Catalog.Locators[0].Keys, AssetCatalogManager.ValidKeys, AssetCatalogManager.AssetNamesBySimplifiedAssetName);
-        }
+
+        // Backgrounds and other assets named by a simple name ("motel_room") are found through the index.
+        AssetCatalogManager.UseIndexed(Catalog, host.Scene);
 
         EventSystem.Install(host);
 
