@@ -61,6 +61,9 @@ public sealed class EngineServices
     /// <summary>Focus, pause and quit notifications; the host raises them.</summary>
     public ApplicationEvents ApplicationEvents { get; } = new();
 
+    /// <summary>HTTP for content fetched by address; a host without a network keeps the offline default.</summary>
+    public IWebRequests Web { get; set; } = OfflineWebRequests.Instance;
+
     /// <summary>Extra services by type (the audio output, the asset catalogue, ...), added by the host or game.</summary>
     public Dictionary<Type, object> Extras { get; } = [];
 
