@@ -21,7 +21,8 @@ namespace Modules.Utils.RemoteContent;
 /// <item>File and network work runs on workers; its outcome is applied in this component's update, so every
 /// dictionary change and every callback happens on the main thread. A load that has not ended
 /// <see cref="RequestTimeoutSeconds"/> after it started (on the host's clock) is given up and fails.</item>
-/// <item>Callbacks run over a copy of the listeners; one that stopped or switched during the round is skipped.</item>
+/// <item>When a load ends its listeners wait no more and the handler is idle; then each listener's callback
+/// runs, over a copy, so a callback may ask again or stop a listener of the same round, which is then skipped.</item>
 /// <item>When destroyed it gives up the loads in flight and forgets every handler and listener.</item>
 /// </list>
 /// </summary>
@@ -37,6 +38,7 @@ public sealed class ContentLoader : Component
     private readonly Dictionary<object, ContentLoadingHandler> _loadingHandlersByListener = new(ReferenceEqualityComparer.Instance);
     private readonly List<ContentLoadingHandler> _inFlight = [];
     private readonly ConcurrentQueue<LoadOutcome> _finished = new();
+    private HashSet<object>? _round;
 
     /// <summary>The loader of the current run, if its first scene has one.</summary>
     public static ContentLoader? Instance => EngineUtils.Instance is { GameObject.IsLive: true } utils ? utils.Engine.Get<ContentLoader>() : null;
@@ -208,6 +210,7 @@ public sealed class ContentLoader : Component
             return;
         }
 
+        _round?.Remove(listener);
         url ??= string.Empty;
         var hash = ContentCacheName.Of(url);
         if (_loadingHandlersByListener.TryGetValue(listener, out var current))
@@ -242,6 +245,7 @@ public sealed class ContentLoader : Component
 
     private void Forget(object listener)
     {
+        _round?.Remove(listener);
         if (_loadingHandlersByListener.Remove(listener, out var handler))
         {
             handler.CallbacksByListener.Remove(listener);
@@ -304,33 +308,40 @@ public sealed class ContentLoader : Component
     private void Succeed(ContentLoadingHandler handler, byte[] bytes, ContentSource source)
     {
         handler.Result = bytes;
-        foreach (var (listener, callback) in handler.CallbacksByListener.ToArray())
-        {
-            if (IsStillWaiting(handler, listener))
-            {
-                callback.ContentLoaded?.Invoke(bytes, source);
-            }
-        }
-
-        Release(handler);
+        Dispatch(handler, callback => callback.ContentLoaded?.Invoke(bytes, source));
     }
 
     private void ReportError(ContentLoadingHandler handler, string text)
     {
         Logger.LogError(LogCategory.Utils, text);
-        foreach (var (listener, callback) in handler.CallbacksByListener.ToArray())
-        {
-            if (IsStillWaiting(handler, listener))
-            {
-                callback.ErrorCallback?.Invoke(text);
-            }
-        }
-
-        Release(handler);
+        Dispatch(handler, callback => callback.ErrorCallback?.Invoke(text));
     }
 
-    private bool IsStillWaiting(ContentLoadingHandler handler, object listener) =>
-        handler.CallbacksByListener.ContainsKey(listener) && _loadingHandlersByListener.TryGetValue(listener, out var current) && ReferenceEquals(current, handler);
+    /// <summary>
+    /// Ends the load for its listeners, then calls each over a copy: the handler is idle first, so a callback
+    /// may ask again (a fresh load) or stop another listener of the round, which is then not called.
+    /// </summary>
+    private void Dispatch(ContentLoadingHandler handler, Action<ContentLoadingCallback> call)
+    {
+        var snapshot = handler.CallbacksByListener.ToArray();
+        Release(handler);
+        var outer = _round;
+        _round = new HashSet<object>(snapshot.Select(p => p.Key), ReferenceEqualityComparer.Instance);
+        try
+        {
+            foreach (var (listener, callback) in snapshot)
+            {
+                if (_round.Remove(listener))
+                {
+                    call(callback);
+                }
+            }
+        }
+        finally
+        {
+            _round = outer;
+        }
+    }
 
     /// <summary>The load is over: its listeners wait no more, and the handler is idle (with or without a result).</summary>
     private void Release(ContentLoadingHandler handler)
