@@ -38,6 +38,14 @@ internal static class DesktopProgram
             return UsageError;
         }
 
+        if (options.Values.ContainsKey("--repeat") && options.ToolName != "--load-image")
+        {
+            error.WriteLine("--repeat needs --load-image");
+            error.WriteLine();
+            error.Write(DesktopCommandLine.Usage());
+            return UsageError;
+        }
+
         if (options.ShowHelp)
         {
             output.Write(DesktopCommandLine.Usage());
