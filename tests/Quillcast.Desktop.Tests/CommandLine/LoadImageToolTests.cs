@@ -1,10 +1,8 @@
-using Quillcast.Desktop.Tests.Graphics;
 using Quillcast.TestSupport;
 
 namespace Quillcast.Desktop.Tests.CommandLine;
 
 /// <summary>The picture-loading tool of the command line, run in this process against a loopback server.</summary>
-[Collection(GraphicsCollection.Name)]
 public sealed class LoadImageToolTests : IDisposable
 {
     private readonly LoopbackHttpServer _server = new();

@@ -2,11 +2,9 @@ using Modules.Utils.RemoteContent;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.Rendering;
-using Quillcast.Game.Tests.Foundation;
 
 namespace Quillcast.Game.Tests.RemoteContent;
 
-[Collection(EngineUtilsCollection.Name)]
 public sealed class LoadableImageTests
 {
     private const string Url = "http://127.0.0.1:9/picture";

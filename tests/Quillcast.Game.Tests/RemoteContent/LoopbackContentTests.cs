@@ -1,11 +1,9 @@
 using Modules.Utils.RemoteContent;
 using Quillcast.Engine.Platform;
-using Quillcast.Game.Tests.Foundation;
 
 namespace Quillcast.Game.Tests.RemoteContent;
 
 /// <summary>The loader and the image over the real HTTP client, against a server on 127.0.0.1 in this process.</summary>
-[Collection(EngineUtilsCollection.Name)]
 public sealed class LoopbackContentTests : IDisposable
 {
     private readonly LoopbackHttpServer _server = new();

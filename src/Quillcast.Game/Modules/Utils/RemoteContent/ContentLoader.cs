@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Platform;
 
 namespace Modules.Utils.RemoteContent;
@@ -11,7 +12,8 @@ namespace Modules.Utils.RemoteContent;
 /// the data folder), and hands them to every listener that asked. It sits in the first scene beside the engine
 /// utilities.
 /// <list type="number">
-/// <item>When created it becomes its run's <see cref="Instance"/>; the static operations go through it.</item>
+/// <item>When created it becomes its run's <see cref="Instance"/> (see <see cref="RunScope"/>); the static
+/// operations go through the current run's, and a destroyed loader leaves the slot if it still holds it.</item>
 /// <item>One handler per address (by its cache name); a listener waits on one address at most, and asking
 /// for another drops its first ask. Results stay in memory for the loader's lifetime.</item>
 /// <item>A load reads the cache file, or else downloads: only a 2xx answer of at most
@@ -39,9 +41,10 @@ public sealed class ContentLoader : Component
     private readonly List<ContentLoadingHandler> _inFlight = [];
     private readonly ConcurrentQueue<LoadOutcome> _finished = new();
     private HashSet<object>? _round;
+    private RunInstance<ContentLoader>? _slot;
 
     /// <summary>The loader of the current run, if its first scene has one.</summary>
-    public static ContentLoader? Instance => EngineUtils.Instance is { GameObject.IsLive: true } utils ? utils.Engine.Get<ContentLoader>() : null;
+    public static ContentLoader? Instance => RunScope.Current.Get<RunInstance<ContentLoader>>().Value;
 
     /// <summary>The files the cache is kept in; the host's file system unless set (tests give a failing one).</summary>
     public IFileSystem? FileSystem { get; set; }
@@ -152,7 +155,11 @@ public sealed class ContentLoader : Component
         }
     }
 
-    protected override void Awake() => Engine.Set(this);
+    protected override void Awake()
+    {
+        _slot = Engine.Run.Get<RunInstance<ContentLoader>>();
+        _slot.Value = this;
+    }
 
     protected override void Update()
     {
@@ -194,10 +201,7 @@ public sealed class ContentLoader : Component
         _inFlight.Clear();
         _loadingHandlersByUrlHash.Clear();
         _loadingHandlersByListener.Clear();
-        if (Engine.Get<ContentLoader>() == this)
-        {
-            Engine.Extras.Remove(typeof(ContentLoader));
-        }
+        _slot?.Clear(this);
     }
 
     private void Load(object listener, string url, Action<byte[], ContentSource>? loaded, Action<string>? failed)
