@@ -167,7 +167,10 @@ public sealed class ContentLoaderTests
         var web = new FakeWebRequests();
         using var run = new RemoteContentFixture(web);
         run.Ask("a", new object(), Url);
-        Assert.True(run.RunUntil(() => !web.Requests.IsEmpty));
+
+        // The request goes out from a worker; the clock stands still meanwhile.
+        Assert.True(SpinWait.SpinUntil(() => !web.Requests.IsEmpty, TimeSpan.FromSeconds(10)));
+        run.Host.FrameTime = 0;
         run.Host.Clock.Advance(14);
         run.Host.Step();
         Assert.Empty(run.Told);
