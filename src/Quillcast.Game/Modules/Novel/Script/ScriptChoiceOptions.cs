@@ -59,14 +59,14 @@ internal static class ScriptChoiceOptions
             var close = line.IndexOf(')', StringComparison.Ordinal);
             if (close < 0)
             {
-                command.Problem(sourceLine, Format(NoClosingMessage, index));
+                command.Problem(sourceLine, ScriptProblemCode.ChoiceExpressionNotClosed, Format(NoClosingMessage, index));
                 return null;
             }
 
             var parts = line[1..close].Split(' ');
             if (parts.Length > 2)
             {
-                command.Problem(sourceLine, Format(ExpressionMessage, index));
+                command.Problem(sourceLine, ScriptProblemCode.ChoiceExpressionTooLong, Format(ExpressionMessage, index));
             }
 
             key = parts[0].Trim().ToLowerInvariant();
@@ -80,7 +80,7 @@ internal static class ScriptChoiceOptions
         var space = remainder.IndexOf(' ', StringComparison.Ordinal);
         if (space < 0)
         {
-            command.Problem(sourceLine, Format(LineMessage, index));
+            command.Problem(sourceLine, ScriptProblemCode.ChoiceLineIncomplete, Format(LineMessage, index));
             return null;
         }
 
@@ -101,7 +101,7 @@ internal static class ScriptChoiceOptions
         var space = line.IndexOf(' ', StringComparison.Ordinal);
         if (space < 0)
         {
-            command.Problem(command.LineOf(index), string.Format(CultureInfo.InvariantCulture, LineMessage, line));
+            command.Problem(command.LineOf(index), ScriptProblemCode.ChoiceLineIncomplete, string.Format(CultureInfo.InvariantCulture, LineMessage, line));
             return null;
         }
 

@@ -32,11 +32,11 @@ public sealed class ActivityNamesCheck : IScriptCheck
             var name = start.ActivityName.Sanitize();
             if (!Activities.TryGetValue(name, out var configType))
             {
-                problems.Add(new ScriptProblem(start.Line, "no activity is named " + start.ActivityName + " (" + string.Join(", ", Activities.Keys) + ")"));
+                problems.Add(new ScriptProblem(start.Line, ScriptProblemCode.UnknownActivity, "no activity is named " + start.ActivityName + " (" + string.Join(", ", Activities.Keys) + ")"));
             }
             else if (configType != null && !_index.HasConfig(configType, start.Parameters))
             {
-                problems.Add(new ScriptProblem(start.Line, start.Parameters.Trim().Length == 0
+                problems.Add(new ScriptProblem(start.Line, ScriptProblemCode.UnknownActivityConfig, start.Parameters.Trim().Length == 0
                     ? "activity " + name + " needs the uid of its " + configType
                     : "no " + configType + " has uid " + start.Parameters.Trim()));
             }

@@ -20,7 +20,7 @@ public sealed class UnlockUidsCheck : IScriptCheck
             var uid = unlock.Uid.Sanitize();
             if (!_index.Sequences.Any(s => s.Uid == uid) && !_index.HasConfig("ActionSceneConfig", uid) && !_index.HasConfig("SlidesConfig", uid))
             {
-                problems.Add(new ScriptProblem(unlock.Line, "nothing to unlock has uid " + unlock.Uid + ": no storyline, action scene or slide show"));
+                problems.Add(new ScriptProblem(unlock.Line, ScriptProblemCode.UnknownUnlock, "nothing to unlock has uid " + unlock.Uid + ": no storyline, action scene or slide show"));
             }
         }
     }

@@ -15,7 +15,7 @@ public sealed class ChoiceOptionsCheck : IScriptCheck
         {
             if (action is Choice { ChoiceOptions.Count: 0 })
             {
-                problems.Add(new ScriptProblem(action.Line, NoOptionsMessage));
+                problems.Add(new ScriptProblem(action.Line, ScriptProblemCode.ChoiceWithoutOptions, NoOptionsMessage));
             }
         }
     }
