@@ -64,6 +64,36 @@ public sealed class ScriptContentCheckerTests : IDisposable
         Assert.Contains(new ScriptContentProblem("Scripts/a.txt", line, ScriptProblemCode.ChoiceWithoutOptions, "choice has no options"), problems);
     }
 
+    [Theory]
+    [InlineData("/waypoint a\n/jump a", new[] { 2 })]
+    [InlineData("---\nHideHud: false\n---\n/waypoint a\n/add money 1\n/jump b\n/waypoint b\n/jump a", new[] { 6 })]
+    [InlineData("/jump a\n/exit\n/waypoint a\n/jump a\n/waypoint b\n/jump b", new[] { 4, 6 })]
+    [InlineData("/waypoint a\n/say hero\nHi\n/jump a", new int[0])]
+    [InlineData("/waypoint a\n/wait 0.1\n/jump a", new int[0])]
+    [InlineData("/waypoint a\n/exit\n/jump a", new int[0])]
+    [InlineData("/jump nowhere\n/exit", new int[0])]
+    public void A_jump_loop_with_no_waiting_action_is_reported_once_at_its_first_jump(string text, int[] lines)
+    {
+        Write("Scripts/a.txt", text);
+
+        var problems = new ScriptContentChecker().Check(_folder).Where(p => p.Code == ScriptProblemCode.JumpLoop);
+
+        Assert.Equal(lines, problems.Select(p => p.Line));
+        Assert.All(problems, p => Assert.Equal("jump loop", p.Message));
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(13, true)]
+    public void A_choice_of_more_than_twelve_options_is_a_warning(int count, bool warned)
+    {
+        Write("Scripts/a.txt", "/choice hero Which?\n" + string.Concat(Enumerable.Range(1, count).Select(i => "w Option " + i + "\n")) + "/waypoint w\n");
+
+        var problems = new ScriptContentChecker().Check(_folder);
+
+        Assert.Equal(warned ? [(1, ScriptProblemCode.TooManyOptions, ScriptProblemSeverity.Warning)] : [], problems.Select(p => (p.Line, p.Code, p.Severity)));
+    }
+
     [Fact]
     public void Given_checks_run_on_every_parsed_script_and_report_at_file_lines()
     {

@@ -134,7 +134,7 @@ public sealed class StoryBlocksCheck : IStoryCheck
         foreach (var problem in found)
         {
             var line = lines.TextLine(Math.Max(1, problem.Line), Blocks, authored, nameof(block.CompleteScript));
-            problems.Add(new ContentProblem(sequence.File, line, "complete script: " + problem.Message));
+            problems.Add(new ContentProblem(sequence.File, line, "complete script: " + problem.Message) { IsWarning = problem.Severity == ScriptProblemSeverity.Warning });
         }
     }
 }

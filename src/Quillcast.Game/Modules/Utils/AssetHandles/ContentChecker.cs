@@ -30,11 +30,15 @@ public static partial class ContentChecker
             output.WriteLine(problem.ToString());
         }
 
-        output.WriteLine((problems.Count == 0
-            ? string.Format(CultureInfo.InvariantCulture, "Content check passed: {0} files", checkedFiles)
-            : string.Format(CultureInfo.InvariantCulture, "Content check found {0} problem(s) in {1} files", problems.Count, checkedFiles))
+        // Warnings are printed but pass: the content plays, if perhaps not as meant.
+        var errors = problems.Count(problem => !problem.IsWarning);
+        var warnings = problems.Count - errors;
+        var warned = warnings == 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, " and {0} warning(s)", warnings);
+        output.WriteLine((errors == 0
+            ? string.Format(CultureInfo.InvariantCulture, "Content check passed: {0} files", checkedFiles) + (warnings == 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, " with {0} warning(s)", warnings))
+            : string.Format(CultureInfo.InvariantCulture, "Content check found {0} problem(s){1} in {2} files", errors, warned, checkedFiles))
             + " in " + ContentFolderOrigin.Describe(contentFolder) + ".");
-        return problems.Count == 0 ? 0 : 1;
+        return errors == 0 ? 0 : 1;
     }
 
     public static IReadOnlyList<ContentProblem> Check(string contentFolder) => Check(contentFolder, out _);
@@ -115,7 +119,7 @@ public static partial class ContentChecker
         // Script texts: parse errors, unknown commands, jumps to missing waypoints and the story's names.
         foreach (var problem in new ScriptContentChecker(scriptChecks).Check(files))
         {
-            problems.Add(new ContentProblem(problem.File, problem.Line, problem.Message));
+            problems.Add(new ContentProblem(problem.File, problem.Line, problem.Message) { IsWarning = problem.Severity == ScriptProblemSeverity.Warning });
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class ScriptContentChecker
     /// need the names of the folder (characters and their animations, sounds, variables) are the story
     /// check's (<c>Modules.Novel.StoryCheck.StoryChecker.ScriptChecks</c>); the content check adds them.
     /// </summary>
-    public static IReadOnlyList<IScriptCheck> DefaultChecks() => [new ChoiceOptionsCheck()];
+    public static IReadOnlyList<IScriptCheck> DefaultChecks() => [new ChoiceOptionsCheck(), new JumpLoopCheck()];
 
     public IReadOnlyList<ScriptContentProblem> Check(string contentFolder)
     {
