@@ -21,7 +21,7 @@ public class ScriptProblemTests
         { "/wait soon", ["1: BadWaitTime"] },
         { "/exit|/choice2 T x|a A", ["2: WrongArguments"] },
         { "/choice2 T x|a A|refuse|/waypoint a", ["3: ChoiceLineIncomplete"] },
-        { "/choice hero|(a b c) w Go|(x|/waypoint w", ["2: ChoiceExpressionTooLong", "3: ChoiceExpressionNotClosed"] },
+        { "/choice hero|(money 5 c) w Go|(x|/waypoint w", ["2: ChoiceExpressionTooLong", "3: ChoiceExpressionNotClosed"] },
         { "/exit||/jump nowhere", ["3: MissingWaypoint"] },
         { "/choice hero Go?|a A|// note|b B|/waypoint a", ["4: MissingWaypoint"] },
         { "/choice2 T|x X|a A|/waypoint a", ["2: MissingWaypoint"] },

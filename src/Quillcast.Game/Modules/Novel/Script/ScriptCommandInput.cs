@@ -83,4 +83,7 @@ internal sealed class ScriptCommandInput
 
     /// <summary>Reports <paramref name="reason"/> at a source line of the command; the command still builds.</summary>
     public void Problem(int line, ScriptProblemCode code, string reason) => _report.Parse(line, ReportedLine, code, reason);
+
+    /// <summary>Keeps a problem at a source line as data without logging it (what plays logs it then).</summary>
+    public void UnloggedProblem(int line, ScriptProblemCode code, string reason) => _report.Unlogged(line, code, reason);
 }

@@ -13,7 +13,7 @@ public sealed record ScriptProblem(int Line, ScriptProblemCode Code, string Mess
     /// <summary>The severity a problem of <paramref name="code"/> has unless its finder says otherwise.</summary>
     public static ScriptProblemSeverity SeverityOf(ScriptProblemCode code) => code switch
     {
-        ScriptProblemCode.TooManyOptions or ScriptProblemCode.IgnoredVariableValue => ScriptProblemSeverity.Warning,
+        ScriptProblemCode.TooManyOptions => ScriptProblemSeverity.Warning,
         _ => ScriptProblemSeverity.Error,
     };
 }
