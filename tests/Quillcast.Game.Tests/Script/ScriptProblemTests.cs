@@ -26,6 +26,7 @@ public class ScriptProblemTests
         { "/choice hero Go?|a A|// note|b B|/waypoint a", ["4: MissingWaypoint"] },
         { "/choice2 T|x X|a A|/waypoint a", ["2: MissingWaypoint"] },
         { "/jump|/jump gone", ["1: WrongArguments", "2: MissingWaypoint"] },
+        { "/choice h|(hearts_hero lots) a A|(money 5x) a B|(item) a C|(weather x) a D|(money 5) a E|(hearts_hero -2) a F|/waypoint a", ["2: BadConditionValue", "3: BadConditionValue", "4: BadConditionValue", "5: UnknownConditionKey"] },
     };
 
     [Theory]

@@ -21,6 +21,7 @@ public class StoryCheckTests
                 "Characters/body_animations.asset.yaml:6: skeleton body has no animation dance",
                 "Configs/Characters/Hero.asset.yaml:4: the body skeleton of character hero has no skin golden",
                 "Configs/Story/MainSequence.asset.yaml:3: no character has uid nobody",
+                "Configs/Story/MainSequence.asset.yaml:6: script story is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/MainSequence.asset.yaml:9: complete script: no item has uid unicorn",
                 "Configs/Story/MainSequence.asset.yaml:11: no location has uid Attic",
                 "Configs/Story/MainSequence.asset.yaml:12: no location or location object has uid Nowhere",
@@ -29,6 +30,7 @@ public class StoryCheckTests
                 "Configs/Story/MainSequence.asset.yaml:17: block \"Open the safe\" of storyline mainsequence can never start: location object Safe can never be clicked while its location and start schedule are open; the blocks after it never play",
                 "Configs/Story/Orphan.asset.yaml:2: orphan is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/Side.asset.yaml:2: storyline side is never started: no block the game can play lists it in SequencesToStart",
+                "Configs/Story/Side.asset.yaml:5: script story is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/Side.asset.yaml:7: block \"The motel is never open\" of storyline side can never start: location MotelBuilding is never open in the day parts its start schedule allows",
                 "Prefabs/Jingle.prefab.yaml:3: no sound has uid fanfare",
                 "Scripts/story.txt:5: no character is named villain, so nobody plays wave",
@@ -55,9 +57,10 @@ public class StoryCheckTests
                 "Scripts/story.txt:31: no character has uid ghost for the option's condition hearts_ghost",
                 "Scripts/story.txt:32: no item has uid unicorn for the option's condition",
                 "World/World.prefab.yaml:26: no script has uid ring_ring (named by location object Phone)",
+                "World/World.prefab.yaml:31: script lonely is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it (named by location object Radio)",
             ],
             lines[..^1]);
-        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 13 files in " + BrokenStory + ".", lines[^1]);
+        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 15 files in " + BrokenStory + ".", lines[^1]);
     }
 
     [Fact]
