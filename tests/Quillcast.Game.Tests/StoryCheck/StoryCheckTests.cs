@@ -20,6 +20,7 @@ public class StoryCheckTests
             [
                 "Characters/body_animations.asset.yaml:6: skeleton body has no animation dance",
                 "Configs/Characters/Hero.asset.yaml:4: the body skeleton of character hero has no skin golden",
+                "Configs/Items/Key2.asset.yaml:2: ItemConfig uid key is also given in Configs/Items/Key.asset.yaml:2: the game finds only one of them",
                 "Configs/Story/MainSequence.asset.yaml:3: no character has uid nobody",
                 "Configs/Story/MainSequence.asset.yaml:6: script story is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/MainSequence.asset.yaml:9: complete script: no item has uid unicorn",
@@ -33,6 +34,7 @@ public class StoryCheckTests
                 "Configs/Story/Side.asset.yaml:5: script story is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/Side.asset.yaml:7: block \"The motel is never open\" of storyline side can never start: location MotelBuilding is never open in the day parts its start schedule allows",
                 "Prefabs/Jingle.prefab.yaml:3: no sound has uid fanfare",
+                "Scripts/listed.txt: script uid listed is also given in Scripts/More/listed.txt: the game finds only one of them",
                 "Scripts/story.txt:5: no character is named villain, so nobody plays wave",
                 "Scripts/story.txt:6: character hero has no animation dance",
                 "Scripts/story.txt:8: character hero has no skin shiny",
@@ -56,11 +58,12 @@ public class StoryCheckTests
                 "Scripts/story.txt:30: Choice line 4 has unknown condition weather (money, item, hearts_ and a character uid)",
                 "Scripts/story.txt:31: no character has uid ghost for the option's condition hearts_ghost",
                 "Scripts/story.txt:32: no item has uid unicorn for the option's condition",
-                "World/World.prefab.yaml:26: no script has uid ring_ring (named by location object Phone)",
-                "World/World.prefab.yaml:31: script lonely is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it (named by location object Radio)",
+                "World/World.prefab.yaml:25: location object uid Safe is used twice (Safe copy; first at line 20)",
+                "World/World.prefab.yaml:31: no script has uid ring_ring (named by location object Phone)",
+                "World/World.prefab.yaml:36: script lonely is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it (named by location object Radio)",
             ],
             lines[..^1]);
-        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 15 files in " + BrokenStory + ".", lines[^1]);
+        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 17 files in " + BrokenStory + ".", lines[^1]);
     }
 
     [Fact]

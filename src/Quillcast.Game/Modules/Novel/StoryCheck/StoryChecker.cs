@@ -45,6 +45,7 @@ public sealed class StoryChecker
             new StoryReachabilityCheck(),
             new FixedUidsCheck(),
             new UnlistedConfigsCheck(),
+            new DuplicateUidsCheck(),
         ];
         var problems = new List<ContentProblem>();
         foreach (var check in checks)

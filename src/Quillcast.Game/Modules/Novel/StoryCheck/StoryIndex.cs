@@ -80,6 +80,10 @@ public sealed class StoryIndex
     /// <summary>Configuration uids by the configuration's class name ("ItemConfig").</summary>
     public Dictionary<string, HashSet<string>> ConfigUidsByType { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Every configuration asset of the folder and every script file, in folder order: (file, kind,
+    /// uid), the kind being the configuration's class name or "script".</summary>
+    public List<(string File, string Kind, string Uid)> UidsByFile { get; } = [];
+
     /// <summary>Animation configurations with the file each is authored in.</summary>
     public List<(string File, SpineAnimationConfig Config)> AnimationConfigs { get; } = [];
 
@@ -219,7 +223,9 @@ public sealed class StoryIndex
         {
             if (ScriptContentChecker.IsScriptFile(key))
             {
-                Scripts.TryAdd(AssetCatalog.AssetNameOf(key).Sanitize(), key);
+                var uid = AssetCatalog.AssetNameOf(key).Sanitize();
+                Scripts.TryAdd(uid, key);
+                UidsByFile.Add((key, "script", uid));
             }
         }
 
@@ -238,6 +244,7 @@ public sealed class StoryIndex
                 }
 
                 uids.Add(ConfigUid(config));
+                UidsByFile.Add((key, typeName, ConfigUid(config)));
             }
         }
 

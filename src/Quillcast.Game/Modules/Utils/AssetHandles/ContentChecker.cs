@@ -87,7 +87,7 @@ public static partial class ContentChecker
             foreach (var key in catalog.Keys.ToArray())
             {
                 log.Clear();
-                if (CheckAsset(catalog, key, problems, held))
+                if (CheckAsset(catalog, files, key, problems, held))
                 {
                     checkedFiles++;
                 }
@@ -124,7 +124,7 @@ public static partial class ContentChecker
     }
 
     /// <summary>Loads one key as its kind; false for files that are not content assets (licences, notes).</summary>
-    private static bool CheckAsset(AssetCatalog catalog, string key, List<ContentProblem> problems, List<AssetLoadOperation> held)
+    private static bool CheckAsset(AssetCatalog catalog, IAssetLocator files, string key, List<ContentProblem> problems, List<AssetLoadOperation> held)
     {
         AssetLoadOperation operation;
         if (key.EndsWith(".prefab.yaml", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".scene.yaml", StringComparison.OrdinalIgnoreCase))
@@ -133,7 +133,7 @@ public static partial class ContentChecker
             if (template.Result?.Build() is { } built)
             {
                 // A world's locations: uids, backgrounds, button targets, fallbacks and the fixed locations.
-                problems.AddRange(LocationsContentCheck.Check(built, key));
+                problems.AddRange(LocationsContentCheck.Check(built, key, UidLinesOf(files, key)));
             }
 
             operation = template;
@@ -179,6 +179,28 @@ public static partial class ContentChecker
         }
 
         return true;
+    }
+
+    /// <summary>The lines of a template at which each uid is written, read when first asked for.</summary>
+    private static Func<string, IReadOnlyList<int>> UidLinesOf(IAssetLocator files, string key)
+    {
+        ILookup<string, int>? lines = null;
+        return uid =>
+        {
+            if (lines == null)
+            {
+                var yaml = YamlLines.Empty;
+                if (files.TryRead(key, out var bytes, out _))
+                {
+                    using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+                    yaml = YamlLines.Parse(reader.ReadToEnd());
+                }
+
+                lines = yaml.ValuesOf("_uid").ToLookup(value => value.Value, value => value.Line, StringComparer.Ordinal);
+            }
+
+            return [.. lines[uid]];
+        };
     }
 
     /// <summary>A logged line as a problem: located content lines keep their place, others are put on the file checked.</summary>
