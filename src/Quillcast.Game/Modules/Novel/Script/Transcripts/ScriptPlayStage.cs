@@ -228,6 +228,8 @@ public sealed class ScriptPlayStage
             return "option " + label + " is hidden";
         }
 
+        // A player scrolls to an option below the panel's edge before clicking it.
+        ChoicePanel?.ScrollIntoView(view);
         point = UiSpace.ScreenCenter((RectTransform)button.Transform);
         if (_host.GetSystem<EventSystem>()?.Raycast(_host.Scene, point) is { } hit && !IsWithin(hit, button.GameObject))
         {
