@@ -72,6 +72,34 @@ public class BootstrapTests
         Assert.Contains(log.Messages, m => m.StartsWith("[Content] Prefabs/Gone.prefab.yaml:2: malformed YAML", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_broken_application_template_leaves_a_plain_error_screen_with_the_first_problem_and_a_failed_run()
+    {
+        var files = new Quillcast.Engine.Content.MemoryAssetLocator()
+            .Add(GameContent.FirstSceneKey, "components:\n  - BootstrapController: { _applicationControllerTemplate: Prefabs/ApplicationController.prefab.yaml }\n")
+            .Add("Prefabs/ApplicationController.prefab.yaml", "name: ApplicationController\ncomponents:\n  - Quillcast.Scripts.AppController: {\n")
+            .Add(StartupFailureScreen.FontKey, File.ReadAllBytes(Path.Combine(RepositoryFolders.Content, "Fonts", "DejaVuSans.ttf")));
+        using var host = new HeadlessHost();
+        var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
+        Quillcast.Engine.Content.ContentServices.Install(host.Host, catalog);
+        GameContent.Configure(catalog);
+        using var log = ErrorLog.BeginCapture();
+
+        var root = Quillcast.Engine.Content.ContentServices.LoadScene(host.Scene, catalog, GameContent.FirstSceneKey)!;
+        var bootstrap = root.GetComponent<BootstrapController>()!;
+        host.RunFrames(5);
+
+        var screen = bootstrap.FailureScreen;
+        Assert.NotNull(screen);
+        var failure = host.Services.Get<StartupFailure>();
+        Assert.NotNull(failure);
+        Assert.Equal(log.Messages[0], failure.Problem);
+        Assert.StartsWith("[Content] Prefabs/ApplicationController.prefab.yaml:", failure.Problem, StringComparison.Ordinal);
+        Assert.Equal(StartupFailureScreen.Describe(failure.Problem, Path.Combine(host.Services.Folders.PersistentDataPath, "Logs")), screen.Message);
+        Assert.Contains(StartupFailureScreen.Title, string.Join("\n", host.Renderer.DrawnTexts()), StringComparison.Ordinal);
+        Assert.Contains("Logs", string.Join("\n", host.Renderer.DrawnTexts()), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
