@@ -72,12 +72,14 @@ public class BootstrapTests
         Assert.Contains(log.Messages, m => m.StartsWith("[Content] Prefabs/Gone.prefab.yaml:2: malformed YAML", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_broken_application_template_leaves_a_plain_error_screen_with_the_first_problem_and_a_failed_run()
+    [Theory]
+    [InlineData("name: ApplicationController\ncomponents:\n  - Quillcast.Scripts.AppController: {\n")] // cut short: no template
+    [InlineData("name: ApplicationController\ncomponents:\n  - Quillcast.Scripts.AppController: { _curtain: Curtain Canvas/Curtain }\n")] // loads, a link to nothing
+    public void A_broken_application_template_leaves_a_plain_error_screen_with_the_first_problem_and_a_failed_run(string template)
     {
         var files = new Quillcast.Engine.Content.MemoryAssetLocator()
             .Add(GameContent.FirstSceneKey, "components:\n  - BootstrapController: { _applicationControllerTemplate: Prefabs/ApplicationController.prefab.yaml }\n")
-            .Add("Prefabs/ApplicationController.prefab.yaml", "name: ApplicationController\ncomponents:\n  - Quillcast.Scripts.AppController: {\n")
+            .Add("Prefabs/ApplicationController.prefab.yaml", template)
             .Add(StartupFailureScreen.FontKey, File.ReadAllBytes(Path.Combine(RepositoryFolders.Content, "Fonts", "DejaVuSans.ttf")));
         using var host = new HeadlessHost();
         var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
@@ -91,9 +93,11 @@ public class BootstrapTests
 
         var screen = bootstrap.FailureScreen;
         Assert.NotNull(screen);
+        Assert.Null(bootstrap.ApplicationController);
+        Assert.DoesNotContain(host.Scene.Roots, r => r.Name == "ApplicationController" && !r.IsPendingDestroy);
         var failure = host.Services.Get<StartupFailure>();
         Assert.NotNull(failure);
-        Assert.Equal(log.Messages[0], failure.Problem);
+        Assert.Equal(log.Messages.First(m => m.StartsWith("[Content] ", StringComparison.Ordinal)), failure.Problem);
         Assert.StartsWith("[Content] Prefabs/ApplicationController.prefab.yaml:", failure.Problem, StringComparison.Ordinal);
         Assert.Equal(StartupFailureScreen.Describe(failure.Problem, Path.Combine(host.Services.Folders.PersistentDataPath, "Logs")), screen.Message);
         Assert.Contains(StartupFailureScreen.Title, string.Join("\n", host.Renderer.DrawnTexts()), StringComparison.Ordinal);

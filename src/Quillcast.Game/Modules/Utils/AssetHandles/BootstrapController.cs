@@ -17,8 +17,9 @@ namespace Modules.Utils.AssetHandles;
 /// <item>hands it the context: a root that owns the context (<see cref="IContextOwner"/>) adopts it and
 /// wires its own tree; otherwise every context-initialisable component of the tree is initialised;</item>
 /// <item>activates it.</item>
-/// <item>When any step fails (no template, a template that does not load, an exception), a plain error screen
-/// (<see cref="StartupFailureScreen"/>) shows the first problem logged during start-up and where the log is,
+/// <item>When any step fails (no template, a template that does not load or loads with content problems, an
+/// exception), a plain error screen (<see cref="StartupFailureScreen"/>) shows the first problem logged during
+/// start-up (the first content problem when there is one) and where the log is,
 /// and a <see cref="StartupFailure"/> on the host's services ends the run as failed when the window closes.</item>
 /// </list>
 /// </summary>
@@ -73,6 +74,15 @@ public sealed class BootstrapController : Component
                 return;
             }
 
+            // A template that loads with problems (cut short, a link to nothing) would leave a shell with parts
+            // missing and a dark window: it is not started.
+            if (log.Messages.Any(IsContentProblem))
+            {
+                GameObject.Destroy(instance);
+                Fail(log);
+                return;
+            }
+
             ApplicationController = instance;
             if (instance.GetComponent<IContextOwner>() is { } owner)
             {
@@ -94,6 +104,8 @@ public sealed class BootstrapController : Component
         }
     }
 
+    private static bool IsContentProblem(string message) => message.StartsWith("[Content] ", StringComparison.Ordinal);
+
     private void Fail(ErrorLogCapture log)
     {
         if (!GameObject.IsLive || FailureScreen != null)
@@ -101,7 +113,7 @@ public sealed class BootstrapController : Component
             return;
         }
 
-        var problem = log.Messages.Count > 0 ? log.Messages[0] : "the application could not be created";
+        var problem = log.Messages.FirstOrDefault(IsContentProblem) ?? log.Messages.FirstOrDefault() ?? "the application could not be created";
         Engine.Set(new StartupFailure(problem));
         var logFolder = string.IsNullOrEmpty(Engine.Folders.PersistentDataPath)
             ? null
