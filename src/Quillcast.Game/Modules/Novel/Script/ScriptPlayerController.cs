@@ -5,7 +5,7 @@ using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Script.ScriptActions;
-using Modules.Novel.Script.ScriptObjects;
+using Modules.Novel.Script.ScriptStage;
 using Modules.Novel.Script.ScriptVariables;
 using Modules.Novel.ScriptVariables;
 using Modules.Novel.Time;
@@ -42,6 +42,9 @@ namespace Modules.Novel.Script;
 /// <item>A play that runs <see cref="MaxActionsWithoutWait"/> actions in a row without waiting for anything or a
 /// frame passing (a jump loop) is stopped, logged with its script and line, and reported failed.</item>
 /// <item>Problems found while playing are logged and raised through <see cref="ProblemFound"/>.</item>
+/// <item>Stage requests go to the handlers of the current view (<see cref="IScriptStageView"/>), which fills
+/// its table the first time the player needs it; on a view without a stage they do nothing. "/show" and
+/// "/hide" of a name with a show/hide wrapper go to the wrapper instead, on any view.</item>
 /// </list>
 /// </summary>
 public class ScriptPlayerController : Component, IContextInitializable, IScriptPlayer
@@ -64,6 +67,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private readonly Dictionary<string, ShowHideCommandWrapper> _showHideCommandWrappers = new(StringComparer.Ordinal);
     private readonly ScriptVariablesRegistry _scriptVariableHandlers = new();
     private readonly Dictionary<string, Action<string>> _activityHandlers = new(StringComparer.Ordinal);
+    private readonly Dictionary<IScriptPlayerView, ScriptStageHandlers> _stageHandlers = new(ReferenceEqualityComparer.Instance);
 
     private IScriptPlayerView? _defaultScriptPlayerView;
     private CurtainView? _curtain;
@@ -356,31 +360,21 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _currentScriptPlayerView?.SetDoubleChoice(choiceTitle, choiceText, choiceOption1, choiceOption2, NewChoiceHandler());
     }
 
-    public void SetBackground(string backgroundName) => _currentScriptPlayerView?.SetBackground(backgroundName);
+    public void SetBackground(string backgroundName) => Stage(new SetBackgroundRequest(backgroundName));
 
-    public void Animate(string objectName, IReadOnlyList<string> animationNames) => _currentScriptPlayerView?.Animate(objectName, animationNames);
-
-    public void SetSkin(string objectName, IReadOnlyList<string> skinNames) => _currentScriptPlayerView?.SetSkin(objectName, skinNames);
-
-    public void SetDirection(string objectName, ScriptObjectDirection direction) => _currentScriptPlayerView?.SetDirection(objectName, direction);
-
-    public void SetSize(string objectName, NullableVector2 size, float time) => _currentScriptPlayerView?.SetSize(objectName, size, time);
-
-    public void SetPosition(string objectName, NullableVector2 normalizedPosition, float time) =>
-        _currentScriptPlayerView?.SetPosition(objectName, normalizedPosition, time);
-
-    public void SetSortOrder(string objectName, int sortOrder) => _currentScriptPlayerView?.SetSortOrder(objectName, sortOrder);
+    public float Stage<TRequest>(TRequest request)
+        where TRequest : notnull =>
+        _currentScriptPlayerView is { } view ? StageHandlersOf(view).Run(request) : 0f;
 
     public void ShowObject(string objectName, out float duration)
     {
-        duration = 0f;
         if (_showHideCommandWrappers.TryGetValue(objectName ?? string.Empty, out var wrapper))
         {
             wrapper.Show(out duration);
         }
-        else if (_currentScriptPlayerView != null)
+        else
         {
-            _currentScriptPlayerView.ShowObject(objectName ?? string.Empty, out duration);
+            duration = Stage(new ShowObjectRequest(objectName ?? string.Empty));
         }
     }
 
@@ -393,7 +387,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
         else
         {
-            _currentScriptPlayerView?.HideObject(objectName ?? string.Empty, actionTime);
+            Stage(new HideObjectRequest(objectName ?? string.Empty, actionTime));
         }
     }
 
@@ -432,7 +426,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         var name = activityName.Sanitize();
         if (!_activityHandlers.TryGetValue(name, out var startActivity))
         {
-            Logger.LogError(LogCategory.Script, "Couldn't find Activity with name " + name, this);
+            // The script goes on at once: nothing will ever finish an activity that never started.
+            ReportPlayProblem(ScriptProblemCode.UnknownActivity, "Couldn't find Activity with name " + name);
             return;
         }
 
@@ -490,12 +485,10 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     /// <summary>Logs a problem of the action being played, with its script and line, and raises it.</summary>
     private void ReportPlayProblem(ScriptProblemCode code, string reason)
     {
-        var script = CurrentScript;
-        var line = CurrentAction?.Line ?? 0;
-        Logger.LogError(LogCategory.Script, script == null ? reason : ScriptProblemReport.ParsePrefix(script.Uid, line) + reason, this);
-        if (script != null)
+        Logger.LogError(LogCategory.Script, PlayPosition() + reason, this);
+        if (CurrentScript is { } script)
         {
-            RaiseProblem(script, new ScriptProblem(line, code, reason));
+            RaiseProblem(script, new ScriptProblem(CurrentAction?.Line ?? 0, code, reason));
         }
     }
 
@@ -506,6 +499,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             Guard(() => handlers(script, problem), "reporting a problem of script " + script.Uid);
         }
     }
+
+    /// <summary>"script,line: " of the action being played, or nothing between plays.</summary>
+    private string PlayPosition() =>
+        CurrentScript is { } script && CurrentAction is { } action
+            ? string.Format(CultureInfo.InvariantCulture, "{0},{1}: ", script.Uid, action.Line)
+            : string.Empty;
 
     /// <summary>Runs a call the script player does not own (a view, a callback); what it throws is logged.</summary>
     private bool Guard(Action call, string what)
@@ -525,6 +524,19 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     }
 
     private void RegisterInput() => _registeredInput = true;
+
+    /// <summary>The stage handlers of a view, registered by the view the first time they are needed.</summary>
+    private ScriptStageHandlers StageHandlersOf(IScriptPlayerView view)
+    {
+        if (!_stageHandlers.TryGetValue(view, out var handlers))
+        {
+            handlers = new ScriptStageHandlers();
+            _stageHandlers[view] = handlers;
+            (view as IScriptStageView)?.RegisterStageHandlers(handlers);
+        }
+
+        return handlers;
+    }
 
     private Action<ChoiceOption> NewChoiceHandler()
     {
