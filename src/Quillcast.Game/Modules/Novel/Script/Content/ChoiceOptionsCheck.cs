@@ -5,7 +5,7 @@ namespace Modules.Novel.Script;
 
 /// <summary>
 /// A "/choice" left with no option builds, but offers the player nothing to pick (the player skips it); one
-/// with more than <see cref="MaxOptions"/> options plays, but makes a list the player has to scroll through
+/// with more than <see cref="MaxOptions"/> options plays, but makes a long list the player scrolls through
 /// (a warning).
 /// </summary>
 public sealed class ChoiceOptionsCheck : IScriptCheck
@@ -34,7 +34,7 @@ public sealed class ChoiceOptionsCheck : IScriptCheck
             {
                 problems.Add(new ScriptProblem(action.Line, ScriptProblemCode.TooManyOptions, string.Format(
                     CultureInfo.InvariantCulture,
-                    "choice has {0} options; more than {1} make a list the player has to scroll",
+                    "choice has {0} options, more than the {1} a choice should offer: the player has to scroll through them",
                     choice.ChoiceOptions.Count,
                     MaxOptions)));
             }
