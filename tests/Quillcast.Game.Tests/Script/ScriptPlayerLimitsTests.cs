@@ -43,6 +43,19 @@ public sealed class ScriptPlayerLimitsTests : IDisposable
     }
 
     [Fact]
+    public void Problems_while_playing_are_raised_with_their_code_and_line_and_logged_as_before()
+    {
+        var script = ScriptPlayerRig.Parse("/start juggling|/exit");
+        script.Actions.Insert(1, new ThrowingAction(7));
+        _rig.Play(script);
+        _rig.Host.RunFrames(5);
+
+        Assert.Equal([(1, ScriptProblemCode.UnknownActivity), (7, ScriptProblemCode.ActionFailed)], _problems.Select(p => (p.Line, p.Code)));
+        Assert.Contains("[Script] s,1: Couldn't find Activity with name juggling", _rig.Log.Messages);
+        Assert.Contains(_rig.Log.Messages, m => m.StartsWith("[Script] s,7: ThrowingAction failed: InvalidOperationException: broken action", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_choice_with_no_options_is_skipped_with_a_logged_error()
     {
         _rig.Play(ScriptPlayerRig.Parse("/say a|Before|/choice a Well?|/say a|After"));

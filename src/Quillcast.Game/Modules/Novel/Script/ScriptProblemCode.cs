@@ -50,5 +50,4 @@ public enum ScriptProblemCode
     ActionFailed,
     JumpOutsideScript,
     RunawayScript,
-    PlayedParseError,
 }
