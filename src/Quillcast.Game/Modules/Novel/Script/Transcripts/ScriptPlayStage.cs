@@ -64,6 +64,7 @@ public sealed class ScriptPlayStage
     public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
+        Context = host.Services.RunContext();
         _contentFolder = contentFolder ?? throw new ArgumentNullException(nameof(contentFolder));
         Transcript = transcript ?? throw new ArgumentNullException(nameof(transcript));
         Catalog = ContentServices.Install(host, contentFolder);
@@ -133,7 +134,8 @@ public sealed class ScriptPlayStage
         Transcript.BeforeLine = AddWhatHappened;
     }
 
-    public LocalContext Context { get; } = new();
+    /// <summary>The run's context on the host the stage was set up on.</summary>
+    public LocalContext Context { get; }
 
     public AssetCatalog Catalog { get; }
 
