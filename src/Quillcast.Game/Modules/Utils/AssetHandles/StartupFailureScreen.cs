@@ -11,7 +11,7 @@ namespace Modules.Utils.AssetHandles;
 /// The plain screen a failed start-up leaves up instead of a dark window.
 /// <list type="number">
 /// <item>It is built in code on its own top canvas, from nothing the broken content has to hold but a font
-/// (the content's regular face when it loads, else the engine's default; without either the text cannot be
+/// (the content's regular face when it loads, else the run's default font; without either the text cannot be
 /// drawn, and the log still says why).</item>
 /// <item>It says that the game could not start, the first problem, where the log is, and that closing the
 /// window quits.</item>
@@ -47,7 +47,7 @@ public sealed class StartupFailureScreen : Component
         textHolder.AddComponent(new Text
         {
             Content = screen.Message,
-            Font = LoadFont(catalog) ?? FontFamily.Default,
+            Font = LoadFont(catalog),
             FontSize = 30,
             Color = Foreground,
             Alignment = TextAlignment.MiddleLeft,
