@@ -116,7 +116,34 @@ public sealed class LoadableImageTests
         var later = run.Image();
         later.LoadImage(Url);
         Assert.Equal(ContentSource.Ram, later.LastSource);
+        Assert.True(run.RunUntil(() => !later.IsBusy));
         Assert.Equal(5, later.StillTexture!.Width);
+    }
+
+    [Fact]
+    public void An_image_told_to_load_at_start_does_so_and_one_asked_for_another_address_while_decoding_shows_only_the_second()
+    {
+        var web = new FakeWebRequests();
+        web.Set(Url, WebResponse.Succeeded(200, RemoteContentFixture.Png(5, 4)));
+        web.Set(Url + "?b", WebResponse.Succeeded(200, RemoteContentFixture.Png(9, 2)));
+        using var run = new RemoteContentFixture(web);
+        var first = run.Image();
+        first.Url = Url;
+        first.LoadFromUrl = true;
+        Assert.True(run.RunUntil(() => first.StillTexture != null));
+        Assert.Equal(Url, first.CurrentUrl);
+
+        var second = run.Image();
+        var results = new List<int>();
+        second.Changed += i => results.Add(i.StillTexture!.Width);
+        second.LoadImage(Url);
+        second.LoadImage(Url + "?b");
+        Assert.True(run.RunUntil(() => !second.IsBusy));
+        run.Host.RunFrames(3);
+        Assert.Equal([9], results);
+
+        run.Loader.ShowSavesDirectory();
+        Assert.Equal([run.CacheFolder], run.Host.Application.OpenedFolders);
     }
 
     [Fact]

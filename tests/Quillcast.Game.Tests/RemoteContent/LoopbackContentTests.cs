@@ -36,6 +36,8 @@ public sealed class LoopbackContentTests : IDisposable
                 var again = first.Image();
                 again.LoadImage(_server.UrlOf("/still.png"));
                 Assert.Equal(ContentSource.Ram, again.LastSource);
+                Assert.True(first.RunUntil(() => !again.IsBusy));
+                Assert.Equal(12, again.StillTexture!.Width);
             }
 
             using var second = new RemoteContentFixture(_web, folder);

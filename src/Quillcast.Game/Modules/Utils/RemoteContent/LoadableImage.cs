@@ -15,6 +15,8 @@ namespace Modules.Utils.RemoteContent;
 /// there is none).</item>
 /// <item>Content from the file cache that is no picture heals itself: the stored result and the cache file
 /// are dropped and the address is asked for again in the next frame, so a fresh download replaces it.</item>
+/// <item>Loaded bytes are decoded on a worker and shown in a later frame's update; a decode finished for an
+/// address no longer asked for is dropped.</item>
 /// <item>Each result (shown, undecodable, failed) raises <see cref="Changed"/> once.</item>
 /// </list>
 /// </summary>
@@ -40,6 +42,9 @@ public sealed class LoadableImage : Component
     private double _currentDelayTime;
     private bool _waiting;
     private long _reloadAfterFrame = -1;
+    private Task<DecodedPicture>? _decoding;
+    private ContentSource _decodingSource;
+    private string? _decodingUrl;
 
     public event Action<LoadableImage>? Changed;
 
@@ -83,7 +88,7 @@ public sealed class LoadableImage : Component
 
     public IReadOnlyList<float> GifFrameDelays => _gifFrameDelays;
 
-    /// <summary>Whether an ask is under way (waiting for content, or about to ask again after a bad cache file).</summary>
+    /// <summary>Whether an ask is under way (waiting for content or its decoding, or about to ask again after a bad cache file).</summary>
     public bool IsBusy => _waiting || _reloadAfterFrame >= 0;
 
     public void LoadImage(string url)
@@ -102,6 +107,7 @@ public sealed class LoadableImage : Component
         Clear();
         _currentUrl = url;
         _waiting = true;
+        _decoding = null;
         _reloadAfterFrame = -1;
         LastSource = null;
         LastError = null;
@@ -130,6 +136,7 @@ public sealed class LoadableImage : Component
 
     protected override void Update()
     {
+        TakeDecoded();
         if (_reloadAfterFrame >= 0 && Engine.Time.FrameCount > _reloadAfterFrame && _currentUrl is { } url)
         {
             _reloadAfterFrame = -1;
@@ -166,38 +173,54 @@ public sealed class LoadableImage : Component
 
     private void OnContentLoaded(byte[] bytes, ContentSource source)
     {
-        _waiting = false;
         LastSource = source;
-        var name = "loaded picture";
-        try
-        {
-            if (PictureDecoder.IsGif(bytes))
-            {
-                var gif = PictureDecoder.DecodeGif(bytes, name);
-                foreach (var comment in gif.Comments)
-                {
-                    System.Diagnostics.Debug.WriteLine("GIF comment of " + _currentUrl + ": " + comment);
-                }
+        var format = EngineUtils.DefaultLossyTextureFormat;
+        _decoding = Task.Run(() => DecodedPicture.From(bytes, format, "loaded picture"));
+        _decodingSource = source;
+        _decodingUrl = _currentUrl;
+    }
 
-                _gifFrames.AddRange(gif.Frames);
-                _gifFrameDelays.AddRange(gif.Delays);
-                _gifSprites.AddRange(gif.Frames.Select(f => new Sprite(f, name: f.Name)));
-                _currentFrame = 0;
-                _currentDelayTime = 0;
-                Show(_gifSprites[0]);
-            }
-            else
-            {
-                StillTexture = PictureDecoder.DecodeStill(bytes, EngineUtils.DefaultLossyTextureFormat, name);
-                Show(new Sprite(StillTexture, name: name));
-            }
-        }
-        catch (PictureDecodeException e)
+    /// <summary>Shows what the worker decoded, once it is done; a result for an address no longer current is dropped.</summary>
+    private void TakeDecoded()
+    {
+        if (_decoding is not { IsCompleted: true } decoding)
         {
-            Logger.LogError(LogCategory.Utils, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to load image from {0} by url: {1}, {2}", source, _currentUrl, e.Message));
-            LastError = e.Message;
+            return;
+        }
+
+        _decoding = null;
+        _waiting = false;
+        if (_decodingUrl != _currentUrl)
+        {
+            return;
+        }
+
+        var source = _decodingSource;
+        var picture = decoding.IsCompletedSuccessfully ? decoding.Result : new DecodedPicture(null, null, decoding.Exception?.GetBaseException().Message ?? "the picture cannot be decoded");
+        if (picture.Gif is { } gif)
+        {
+            foreach (var comment in gif.Comments)
+            {
+                System.Diagnostics.Debug.WriteLine("GIF comment of " + _currentUrl + ": " + comment);
+            }
+
+            _gifFrames.AddRange(gif.Frames);
+            _gifFrameDelays.AddRange(gif.Delays);
+            _gifSprites.AddRange(gif.Frames.Select(f => new Sprite(f, name: f.Name)));
+            _currentFrame = 0;
+            _currentDelayTime = 0;
+        }
+        else if (picture.Still is { } still)
+        {
+            StillTexture = still;
+            Show(new Sprite(still, name: still.Name));
+        }
+        else
+        {
+            Logger.LogError(LogCategory.Utils, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to load image from {0} by url: {1}, {2}", source, _currentUrl, picture.Problem));
+            LastError = picture.Problem;
             Clear();
-            if (source == ContentSource.Local && _currentUrl != null && GameObject.IsLive)
+            if (source == ContentSource.Local && _currentUrl != null)
             {
                 ContentLoader.DropContent(_currentUrl);
                 _reloadAfterFrame = Engine.Time.FrameCount;
