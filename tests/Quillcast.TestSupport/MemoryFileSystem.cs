@@ -7,11 +7,13 @@ namespace Quillcast.TestSupport;
 /// a write in progress leaves the first half of its bytes, a rename or delete does not happen, and every
 /// later call fails as if the process had died. <see cref="LockedForReading"/> and <see cref="LockedForMoving"/>
 /// make reads of a file, or renames away from it, fail as a file held open by another program does.
+/// <see cref="PutHuge"/> places a file that only reports a size: reading it whole fails the test.
 /// </summary>
 public sealed class MemoryFileSystem : IFileSystem
 {
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private readonly HashSet<string> _directories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _hugeLengths = new(StringComparer.Ordinal);
 
     public int? CrashAtOperation { get; set; }
 
@@ -37,6 +39,11 @@ public sealed class MemoryFileSystem : IFileSystem
         }
 
         next._directories.UnionWith(_directories);
+        foreach (var (path, length) in _hugeLengths)
+        {
+            next._hugeLengths[path] = length;
+        }
+
         return next;
     }
 
@@ -77,7 +84,31 @@ public sealed class MemoryFileSystem : IFileSystem
             throw new IOException("The file is in use by another process");
         }
 
+        if (_hugeLengths.ContainsKey(path))
+        {
+            throw new InvalidOperationException("A file of " + _hugeLengths[path] + " bytes was read whole: " + path);
+        }
+
         return _files.TryGetValue(path, out var bytes) ? bytes.ToArray() : throw new FileNotFoundException(path);
+    }
+
+    public long GetFileLength(string path)
+    {
+        Alive();
+        if (_hugeLengths.TryGetValue(path, out var length))
+        {
+            return length;
+        }
+
+        return _files.TryGetValue(path, out var bytes) ? bytes.LongLength : throw new FileNotFoundException(path);
+    }
+
+    /// <summary>A file of <paramref name="length"/> bytes whose content is never held (it lists as empty in <see cref="Files"/>).</summary>
+    public void PutHuge(string path, long length)
+    {
+        RequireFolder(path);
+        _files[path] = [];
+        _hugeLengths[path] = length;
     }
 
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
@@ -96,6 +127,7 @@ public sealed class MemoryFileSystem : IFileSystem
 
         RequireFolder(path);
         _files[path] = bytes.ToArray();
+        _hugeLengths.Remove(path);
     }
 
     public void Move(string source, string destination)
@@ -116,6 +148,11 @@ public sealed class MemoryFileSystem : IFileSystem
         }
 
         _files[destination] = bytes;
+        _hugeLengths.Remove(destination);
+        if (_hugeLengths.Remove(source, out var length))
+        {
+            _hugeLengths[destination] = length;
+        }
     }
 
     public void DeleteFile(string path)
@@ -123,6 +160,7 @@ public sealed class MemoryFileSystem : IFileSystem
         if (!Change())
         {
             _files.Remove(path);
+            _hugeLengths.Remove(path);
         }
     }
 

@@ -27,17 +27,20 @@ public sealed class SavesManagerTests
     }
 
     [Fact]
-    public void Saves_without_a_name_within_one_second_share_a_base_name_and_the_later_wins()
+    public void Saves_without_a_name_within_one_second_are_two_slots_the_second_with_a_suffix()
     {
         var rig = new SavesTestRig();
 
         rig.Manager.Save(RecordFixtures.GameState(time: 1), "first", "", null, null);
         rig.Clock.Now = rig.Clock.Now.AddMilliseconds(500);
         rig.Manager.Save(RecordFixtures.GameState(time: 2), "second", "", null, "");
+        rig.Manager.Save(RecordFixtures.GameState(time: 3), "third", "", null, null);
 
-        Assert.Equal(["save_1700000000.meta"], rig.Manager.GetSaveMetaFileNames());
-        Assert.True(rig.Manager.TryLoad<GameStateDto>("save_1700000000.meta", out var state));
-        Assert.Equal(2, state!.CurrentTime);
+        Assert.Equal(["save_1700000000.meta", "save_1700000000_2.meta", "save_1700000000_3.meta"], rig.Manager.GetSaveMetaFileNames());
+        Assert.True(rig.Manager.TryLoad<GameStateDto>("save_1700000000.meta", out var first));
+        Assert.True(rig.Manager.TryLoad<GameStateDto>("save_1700000000_2.meta", out var second));
+        Assert.Equal((1, 2), (first!.CurrentTime, second!.CurrentTime));
+        Assert.Equal("save_1700000000_2.save", rig.Manager.GetSaveMetaDtos().Single(m => m.SaveName == "second").SaveFileName);
     }
 
     [Fact]

@@ -4,7 +4,10 @@ using Modules.Utils.Logging;
 
 namespace Modules.PersistentData;
 
-/// <summary>Reads and writes records as files through a directory loader.</summary>
+/// <summary>
+/// Reads and writes records as files through a directory loader. Its one encoding is the record encoding
+/// (<see cref="RecordDataLoader"/>); the type keeps its established name.
+/// </summary>
 public abstract class ProtocolDataLoader
 {
     private readonly IDirectoryFileLoader _directoryFileLoader;
