@@ -14,6 +14,7 @@ public sealed class MemoryFileSystem : IFileSystem
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private readonly HashSet<string> _directories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _hugeLengths = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DateTime> _writeTimes = new(StringComparer.Ordinal);
 
     public int? CrashAtOperation { get; set; }
 
@@ -22,6 +23,12 @@ public sealed class MemoryFileSystem : IFileSystem
     public bool Crashed { get; private set; }
 
     public bool FailWrites { get; set; }
+
+    /// <summary>The time a write stamps on its file (what <see cref="GetLastWriteTimeUtc"/> then gives).</summary>
+    public DateTime Now { get; set; } = DateTime.UnixEpoch;
+
+    /// <summary>Paths whose writes fail as <see cref="FailWrites"/> makes every write fail (a disk that fills up part way).</summary>
+    public HashSet<string> FailingWrites { get; } = new(StringComparer.Ordinal);
 
     public HashSet<string> LockedForReading { get; } = new(StringComparer.Ordinal);
 
@@ -39,6 +46,11 @@ public sealed class MemoryFileSystem : IFileSystem
         }
 
         next._directories.UnionWith(_directories);
+        foreach (var (path, time) in _writeTimes)
+        {
+            next._writeTimes[path] = time;
+        }
+
         foreach (var (path, length) in _hugeLengths)
         {
             next._hugeLengths[path] = length;
@@ -109,11 +121,12 @@ public sealed class MemoryFileSystem : IFileSystem
         RequireFolder(path);
         _files[path] = [];
         _hugeLengths[path] = length;
+        _writeTimes[path] = Now;
     }
 
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        if (FailWrites)
+        if (FailWrites || FailingWrites.Contains(path))
         {
             _files[path] = bytes[..(bytes.Length / 3)].ToArray();
             throw new IOException("No space left on device");
@@ -128,6 +141,7 @@ public sealed class MemoryFileSystem : IFileSystem
         RequireFolder(path);
         _files[path] = bytes.ToArray();
         _hugeLengths.Remove(path);
+        _writeTimes[path] = Now;
     }
 
     public void Move(string source, string destination)
@@ -148,6 +162,7 @@ public sealed class MemoryFileSystem : IFileSystem
         }
 
         _files[destination] = bytes;
+        _writeTimes[destination] = _writeTimes.Remove(source, out var time) ? time : Now;
         _hugeLengths.Remove(destination);
         if (_hugeLengths.Remove(source, out var length))
         {
@@ -161,6 +176,7 @@ public sealed class MemoryFileSystem : IFileSystem
         {
             _files.Remove(path);
             _hugeLengths.Remove(path);
+            _writeTimes.Remove(path);
         }
     }
 
@@ -171,7 +187,7 @@ public sealed class MemoryFileSystem : IFileSystem
         return _files.Keys.Where(p => string.Equals(Path.GetDirectoryName(p), folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
     }
 
-    public DateTime GetLastWriteTimeUtc(string path) => DateTime.UnixEpoch;
+    public DateTime GetLastWriteTimeUtc(string path) => _writeTimes.GetValueOrDefault(path, DateTime.UnixEpoch);
 
     private void RequireFolder(string path)
     {

@@ -44,6 +44,24 @@ public sealed class SavesManagerTests
     }
 
     [Fact]
+    public void A_save_an_older_version_wrote_loads_with_the_members_it_lacks_at_a_new_games_values()
+    {
+        var rig = new SavesTestRig();
+        rig.Manager.Save(RecordFixtures.GameState(), "old", "", null, "old");
+        var older = new GameStateWithTenMembersDto { MapButtonInteractable = true, CurrentLocation = "Diner", CurrentTime = 9, CurrentBalance = 30, CharacterHeartsProgress = new() { ["anna"] = 2 } };
+        rig.Put("old.save", new Modules.PersistentData.Compressor.DeflateCompressor().Compress(RecordSerializer.ObjectToByteArray(older)!));
+
+        Assert.True(rig.Manager.TryLoad<GameStateDto>("old.meta", out var loaded));
+
+        Assert.True(loaded!.InventoryButtonInteractable);
+        Assert.Null(loaded.Inventory);
+        Assert.Equal((false, true, false, "Diner", 9, 30, 2), (loaded.BedroomButtonInteractable, loaded.MapButtonInteractable, loaded.TimeSkipButtonInteractable, loaded.CurrentLocation, loaded.CurrentTime, loaded.CurrentBalance, loaded.CharacterHeartsProgress!["anna"]));
+        var state = new GameState(loaded, null);
+        Assert.True(state.InventoryButtonInteractable);
+        Assert.Empty(state.Inventory);
+    }
+
+    [Fact]
     public void Only_files_ending_exactly_in_meta_are_listed()
     {
         var rig = new SavesTestRig();

@@ -78,6 +78,25 @@ public sealed class SavesOnWorkerTests
     }
 
     [Fact]
+    public void Two_unnamed_saves_captured_in_one_frame_are_two_slots_though_neither_is_written_yet()
+    {
+        var rig = new SavesTestRig();
+        var frame = new FrameSynchronizationContext();
+        var results = new List<bool>();
+
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 1), "first", "", null, 0, 100, results.Add);
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 2), "second", "", null, 0, 100, results.Add);
+        DrawFrameIn(frame, rig.Frames);
+        rig.Manager.CompleteWrites();
+
+        Assert.Equal([true, true], results);
+        var slots = rig.Manager.GetSaveSlots().OrderBy(m => m.SaveName, StringComparer.Ordinal).ToList();
+        Assert.Equal([("first", "save_1700000000.save"), ("second", "save_1700000000_2.save")], slots.Select(m => (m.SaveName, m.SaveFileName)));
+        Assert.True(rig.Manager.TryLoad<GameStateDto>(slots[1], out var second));
+        Assert.Equal(2, second!.CurrentTime);
+    }
+
+    [Fact]
     public void A_write_that_fails_on_the_worker_completes_as_not_saved_and_leaves_the_old_slot()
     {
         var rig = new SavesTestRig();
