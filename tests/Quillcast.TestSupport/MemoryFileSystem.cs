@@ -24,6 +24,9 @@ public sealed class MemoryFileSystem : IFileSystem
 
     public bool FailWrites { get; set; }
 
+    /// <summary>While set and not signalled, writes wait for it (a slow disk under a worker's write).</summary>
+    public ManualResetEventSlim? HoldWrites { get; set; }
+
     /// <summary>The time a write stamps on its file (what <see cref="GetLastWriteTimeUtc"/> then gives).</summary>
     public DateTime Now { get; set; } = DateTime.UnixEpoch;
 
@@ -126,6 +129,7 @@ public sealed class MemoryFileSystem : IFileSystem
 
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
+        HoldWrites?.Wait(TimeSpan.FromSeconds(30));
         if (FailWrites || FailingWrites.Contains(path))
         {
             _files[path] = bytes[..(bytes.Length / 3)].ToArray();

@@ -63,6 +63,10 @@ public sealed class DamagedSlotsTests
         _rig.Manager.Delete(slot);
         Assert.Empty(_rig.Manager.GetSaveSlots());
         Assert.False(_rig.Disk.FileExists(SavesTestRig.Folder + "/good.save"));
+        if (damage == "1 GB")
+        {
+            Assert.Contains("[PersistentData] Couldn't read " + metaPath + ": it is larger than 1048576 bytes", log.Messages);
+        }
     }
 
     [Fact]

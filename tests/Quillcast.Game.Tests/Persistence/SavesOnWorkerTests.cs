@@ -84,9 +84,14 @@ public sealed class SavesOnWorkerTests
         var frame = new FrameSynchronizationContext();
         var results = new List<bool>();
 
+        using var slowDisk = new ManualResetEventSlim(false);
+        rig.Disk.HoldWrites = slowDisk;
+
         rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 1), "first", "", null, 0, 100, results.Add);
         rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 2), "second", "", null, 0, 100, results.Add);
         DrawFrameIn(frame, rig.Frames);
+        Assert.Empty(rig.Disk.Files);
+        slowDisk.Set();
         rig.Manager.CompleteWrites();
 
         Assert.Equal([true, true], results);
