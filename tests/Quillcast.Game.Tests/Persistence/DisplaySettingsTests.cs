@@ -183,7 +183,7 @@ public sealed class DisplaySettingsTests
         Assert.Equal((expectedWidth, expectedHeight), (settings.SettingsData.Width, settings.SettingsData.Height));
         Assert.Equal(settings.ResolutionNames[settings.GetCurrentResolutionIndex()], $"{expectedWidth}x{expectedHeight}");
         var changed = (width, height) != (expectedWidth, expectedHeight);
-        Assert.Equal(changed ? [$"[Display] Stored window size {width}x{height} does not fit the desktop 1920x1080; using {expectedWidth}x{expectedHeight}"] : [], log.Messages);
+        Assert.Equal(changed ? [$"[Display] Stored window size {width}x{height} is not between 640x360 and the desktop 1920x1080; using {expectedWidth}x{expectedHeight}"] : [], log.Messages);
     }
 
     [Fact]

@@ -191,8 +191,9 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
             {
                 Logger.LogError(LogCategory.Display, string.Format(
                     CultureInfo.InvariantCulture,
-                    "Stored window size {0} does not fit the desktop {1}; using {2}",
+                    "Stored window size {0} is not between {1} and the desktop {2}; using {3}",
                     ResolutionName(stored.Width, stored.Height),
+                    ResolutionName(MinWindowWidth, MinWindowHeight),
                     ResolutionName(desktop.Width, desktop.Height),
                     ResolutionName(fitted.Width, fitted.Height)));
                 (SettingsData.Width, SettingsData.Height) = fitted;
