@@ -11,7 +11,6 @@ using Quillcast.Scripts;
 
 namespace Quillcast.Game.Tests.AssetHandles;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public class BootstrapTests
 {
     [Fact]
@@ -19,11 +18,10 @@ public class BootstrapTests
     {
         using var host = new HeadlessHost(contentFolder: RepositoryFolders.Content);
         using var log = ErrorLog.BeginCapture();
-        EventSystem.Install(host.Host);
 
-        var firstScene = GameContent.StartFirstScene(host.Host);
-        Assert.NotNull(firstScene);
-        var bootstrap = firstScene.GetComponent<BootstrapController>()!;
+        AppComposition.StartGame(host.Host);
+        var bootstrap = host.Scene.FindFirstObjectByType<BootstrapController>()!;
+        Assert.NotNull(bootstrap);
         Assert.True(host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 10));
 
         var app = bootstrap.ApplicationController!;
@@ -41,8 +39,7 @@ public class BootstrapTests
         Assert.Contains("Quillcast", host.Renderer.DrawnTexts());
         Assert.Contains("New game", host.Renderer.DrawnTexts());
 
-        // A host without the executable's start-up: the application brought the settings up itself; a first
-        // run finds none of their files.
+        // A first run finds none of the settings files.
         Assert.All(log.Messages, m => Assert.EndsWith("null should be handled", m, StringComparison.Ordinal));
         foreach (var root in host.Scene.Roots.ToArray())
         {

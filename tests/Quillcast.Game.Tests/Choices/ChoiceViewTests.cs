@@ -8,7 +8,6 @@ using Quillcast.Game.Tests.AssetHandles;
 namespace Quillcast.Game.Tests.Choices;
 
 /// <summary>The content's choice panels in the shown script view, with the game's wallet, inventory and hearts, clicked through the pointer.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class ChoiceViewTests : IDisposable
 {
     private readonly ScriptTranscriptSession _session = new(RepositoryFolders.Content);

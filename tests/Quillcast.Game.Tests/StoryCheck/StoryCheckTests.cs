@@ -3,7 +3,6 @@ using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.StoryCheck;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public class StoryCheckTests
 {
     private static string BrokenStory => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "StoryCheck", "BrokenStory");

@@ -405,7 +405,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         var name = activityName.Sanitize();
         if (!_activityHandlers.TryGetValue(name, out var startActivity))
         {
-            Logger.LogError(LogCategory.Script, "Couldn't find Activity with name " + name, this);
+            // The script goes on at once: nothing will ever finish an activity that never started.
+            Logger.LogError(LogCategory.Script, PlayPosition() + "Couldn't find Activity with name " + name, this);
             return;
         }
 
@@ -446,6 +447,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         Logger.LogError(
             LogCategory.Script,
             string.Format(CultureInfo.InvariantCulture, "{0},{1}: {2} failed: {3}: {4}", script.Uid, action.Line, action, exception.GetType().Name, exception.Message));
+
+    /// <summary>"script,line: " of the action being played, or nothing between plays.</summary>
+    private string PlayPosition() =>
+        CurrentScript is { } script && CurrentAction is { } action
+            ? string.Format(CultureInfo.InvariantCulture, "{0},{1}: ", script.Uid, action.Line)
+            : string.Empty;
 
     /// <summary>Runs a call the script player does not own (a view, a callback); what it throws is logged.</summary>
     private bool Guard(Action call, string what)

@@ -8,9 +8,10 @@ namespace Modules.Utils.AssetHandles;
 /// <summary>
 /// The component of the first scene. When it first starts it:
 /// <list type="number">
-/// <item>takes the run's one service context from the host (start-up has put the platform settings in it;
-/// a host without that start-up gets a fresh one) and registers the first scene's engine utilities in it,
-/// adding the utilities object when the scene lacks one;</item>
+/// <item>takes the run's one service context from the host (the run's start-up has registered the platform
+/// services in it; a host without that start-up gets a fresh one, which an application owning its context
+/// refuses) and registers the first scene's engine utilities in it, adding the utilities object when the
+/// scene lacks one;</item>
 /// <item>waits for the asset catalogue and its name index;</item>
 /// <item>instantiates the application controller's template (inactive, no parent);</item>
 /// <item>hands it the context: a root that owns the context (<see cref="IContextOwner"/>) adopts it and

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Modules.Activities;
 using Modules.Injection;
 using Modules.Novel.Characters;
 using Modules.Novel.Characters.Hearts;
@@ -46,7 +47,7 @@ public sealed class ScriptPlayStage
     public const string PhoneViewName = "phone";
 
     /// <summary>Activity names the game registers; here each is a stand-in that ends a frame after it starts.</summary>
-    public static readonly IReadOnlyList<string> StandInActivities = ["action", "slides", "book", "books"];
+    public static readonly IReadOnlyList<string> StandInActivities = GameActivities.Registry.ScriptNames;
 
     private readonly EngineHost _host;
     private readonly string _contentFolder;
@@ -58,6 +59,7 @@ public sealed class ScriptPlayStage
     public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
+        Context = host.Services.RunContext();
         _contentFolder = contentFolder ?? throw new ArgumentNullException(nameof(contentFolder));
         Transcript = transcript ?? throw new ArgumentNullException(nameof(transcript));
         Catalog = ContentServices.Install(host, contentFolder);
@@ -120,7 +122,8 @@ public sealed class ScriptPlayStage
         Transcript.BeforeLine = AddWhatHappened;
     }
 
-    public LocalContext Context { get; } = new();
+    /// <summary>The run's context on the host the stage was set up on.</summary>
+    public LocalContext Context { get; }
 
     public AssetCatalog Catalog { get; }
 
