@@ -442,7 +442,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     /// </summary>
     private string? SavesUnavailableNow()
     {
-        if (_savesUnavailableReason != null && _savesManager != null && SavesFolderCheck.IsWritable(Engine.FileSystem, _savesManager.SavesDirectoryRoot, quiet: true))
+        if (_savesUnavailableReason != null && _services is { } services && SavesFolderCheck.IsWritable(Engine.FileSystem, services.Saves.SavesDirectoryRoot, quiet: true))
         {
             _savesUnavailableReason = null;
             _savesUnavailableTold = false;
