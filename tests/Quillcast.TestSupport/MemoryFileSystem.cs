@@ -27,6 +27,9 @@ public sealed class MemoryFileSystem : IFileSystem
     /// <summary>While set and not signalled, writes wait for it (a slow disk under a worker's write).</summary>
     public ManualResetEventSlim? HoldWrites { get; set; }
 
+    /// <summary>With <see cref="HoldWrites"/>, which writes wait; all of them when not set.</summary>
+    public Func<string, bool>? HoldWritesOf { get; set; }
+
     /// <summary>The time a write stamps on its file (what <see cref="GetLastWriteTimeUtc"/> then gives).</summary>
     public DateTime Now { get; set; } = DateTime.UnixEpoch;
 
@@ -129,7 +132,10 @@ public sealed class MemoryFileSystem : IFileSystem
 
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        HoldWrites?.Wait(TimeSpan.FromSeconds(30));
+        if (HoldWrites is { } hold && (HoldWritesOf?.Invoke(path) ?? true))
+        {
+            hold.Wait(TimeSpan.FromSeconds(30));
+        }
         if (FailWrites || FailingWrites.Contains(path))
         {
             _files[path] = bytes[..(bytes.Length / 3)].ToArray();

@@ -102,6 +102,25 @@ public sealed class SavesOnWorkerTests
     }
 
     [Fact]
+    public void A_new_slot_whose_data_is_written_and_meta_not_yet_is_not_listed_as_damaged_meanwhile()
+    {
+        var rig = new SavesTestRig();
+        var frame = new FrameSynchronizationContext();
+        using var slowMeta = new ManualResetEventSlim(false);
+        rig.Disk.HoldWrites = slowMeta;
+        rig.Disk.HoldWritesOf = path => path.EndsWith(".meta.tmp", StringComparison.Ordinal);
+
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 3), "fresh", "", "fresh", 0, 100);
+        DrawFrameIn(frame, rig.Frames);
+        Assert.True(SpinWait.SpinUntil(() => rig.Disk.FileExists(SavesTestRig.Folder + "/fresh.save"), TimeSpan.FromSeconds(30)));
+
+        Assert.Empty(rig.Manager.GetSaveSlots());
+        slowMeta.Set();
+        rig.Manager.CompleteWrites();
+        Assert.False(Assert.Single(rig.Manager.GetSaveSlots()).IsDamaged);
+    }
+
+    [Fact]
     public void A_write_that_fails_on_the_worker_completes_as_not_saved_and_leaves_the_old_slot()
     {
         var rig = new SavesTestRig();
