@@ -99,6 +99,21 @@ public sealed class DamagedRecordFilesTests
         Assert.Equal(0f, RecordSerializer.ByteArrayToObject<AudioSettingsDto>(_disk.Files["/data/audio.settings"])!.SFXMixer);
     }
 
+    [Fact]
+    public void The_members_an_older_settings_file_lacks_take_the_groups_own_defaults()
+    {
+        _disk.CreateDirectory("/data");
+        _disk.WriteAllBytes("/data/display.settings", RecordSerializer.ObjectToByteArray(new DisplaySettingsWithFourMembersDto { Initialized = true, Width = 1280, Height = 720, TargetFrameRate = 30 })!);
+        var context = new LocalContext();
+        context.Register(new SettingsManager(TestFolders.Create(), _disk));
+        var phone = new DisplayManager(new RecordingDisplay(), new PlatformSettingsTarget(), isMobile: true);
+
+        context.Register(phone);
+
+        var data = phone.DisplaySettings!.SettingsData;
+        Assert.Equal((30, 0, 1), (data.TargetFrameRate, data.VSyncCount, data.FullScreenMode));
+    }
+
     private Func<string> Start(Owner owner)
     {
         var context = new LocalContext();

@@ -20,9 +20,14 @@ public sealed class RecordDataLoader : ProtocolDataLoader
     /// <summary>
     /// Decodes the file's record. A file holding an absent record, or a record of no members, decodes without
     /// a failure but is damage all the same: it gives nothing and is logged. A record type with
-    /// <see cref="IRecordDefaults"/> is filled with its defaults first, so members an older file lacks keep them.
+    /// <see cref="IRecordDefaults"/> is filled with its defaults first, so members an older file lacks keep them
+    /// (an owner can give a record of its own instead, see the overload).
     /// </summary>
     public override T? ByteArrayToObject<T>(byte[] bytes)
+        where T : default => ByteArrayToObject<T>(bytes, null);
+
+    /// <summary>As <see cref="ByteArrayToObject{T}(byte[])"/>, decoding into the record <paramref name="newRecord"/> makes when given.</summary>
+    public override T? ByteArrayToObject<T>(byte[] bytes, Func<T>? newRecord)
         where T : default
     {
         if (bytes is [EmptyRecordHeader, ..])
@@ -31,7 +36,7 @@ public sealed class RecordDataLoader : ProtocolDataLoader
             return default;
         }
 
-        var value = RecordSerializer.ByteArrayToObject(bytes, NewWithDefaults<T>());
+        var value = RecordSerializer.ByteArrayToObject(bytes, newRecord != null ? newRecord() : NewWithDefaults<T>());
         if (value == null && bytes is [AbsentRecordHeader, ..])
         {
             Logger.LogError(LogCategory.None, "Failed to deserialize: the file holds no record");

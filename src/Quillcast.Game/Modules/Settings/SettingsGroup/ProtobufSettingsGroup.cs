@@ -16,7 +16,7 @@ namespace Modules.Settings.SettingsGroup;
 ///    group runs on defaults; saving writes nothing until the player has changed the record, and then only
 ///    once the file can be read or set aside (or is gone).
 /// 4. A file written before members were appended to the record loads with the members it lacks at the
-///    defaults (for records with <see cref="IRecordDefaults"/>; the built-in groups' records have them).
+///    group's defaults (<see cref="DefaultProtobufData"/> makes the record the file is decoded into).
 /// </summary>
 public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
     where T : class
@@ -47,7 +47,7 @@ public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
         ArgumentNullException.ThrowIfNull(recordLoader);
         _protocolDataLoader = recordLoader;
         _heldBackRecord = null;
-        var loaded = recordLoader.LoadKeepingDamaged<T>(FileName, string.Empty, out var outcome);
+        var loaded = recordLoader.LoadKeepingDamaged(FileName, string.Empty, out var outcome, newRecord: DefaultProtobufData);
         if (loaded != null)
         {
             SettingsData = loaded;
