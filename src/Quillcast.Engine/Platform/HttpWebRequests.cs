@@ -26,6 +26,9 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
             ConnectTimeout = Timeout,
+
+            // The client lives as long as its host; pooled connections are renewed so address changes are seen.
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
 
         // The request's own token carries the timeout, so the client's is off.

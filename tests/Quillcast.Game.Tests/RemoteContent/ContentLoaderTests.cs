@@ -224,6 +224,15 @@ public sealed class ContentLoaderTests
     }
 
     [Fact]
+    public void The_first_scene_holds_the_runs_loader_beside_the_engine_utilities()
+    {
+        using var host = new Quillcast.Engine.Hosting.Headless.HeadlessHost(contentFolder: RepositoryFolders.Content);
+        var first = Modules.Utils.AssetHandles.GameContent.StartFirstScene(host.Host, RepositoryFolders.Content)!;
+        Assert.Same(first.GetComponent<ContentLoader>(), ContentLoader.Instance);
+        Assert.NotNull(first.GetComponent<Modules.Utils.EngineUtils>());
+    }
+
+    [Fact]
     public void Without_a_loader_in_the_scene_an_ask_is_an_error_callback_and_a_missing_cache_reset_is_logged()
     {
         var told = new List<string>();
