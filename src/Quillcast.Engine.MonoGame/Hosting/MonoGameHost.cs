@@ -45,6 +45,7 @@ public class MonoGameHost : Game
     private MonoGameInputSource? _input;
     private SdlEventWatch? _watch;
     private FrameCaptureQueue? _captures;
+    private readonly Quillcast.Engine.Platform.HttpWebRequests _web = new();
     private double _refreshRate;
     private double _lastDrawTime = double.NegativeInfinity;
     private double _frameStart;
@@ -150,6 +151,7 @@ public class MonoGameHost : Game
             PhysicalFileSystem.Instance,
             captures,
             new SeededRandom(Environment.TickCount));
+        services.Web = _web;
         var input = _options.WrapInput?.Invoke(_input) ?? _input;
         Host = new EngineHost(services, new StopwatchClock(), input, Renderer, captures);
         AudioSystem.Install(Host, audio);
@@ -363,6 +365,7 @@ public class MonoGameHost : Game
             _input?.Dispose();
             _watch?.Dispose();
             Renderer?.Dispose();
+            _web.Dispose();
         }
 
         base.Dispose(disposing);

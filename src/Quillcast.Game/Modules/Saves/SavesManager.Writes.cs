@@ -68,6 +68,8 @@ public sealed partial class SavesManager
             return;
         }
 
+        Written(WarmUpName);
+
         bool Rehearse()
         {
             try

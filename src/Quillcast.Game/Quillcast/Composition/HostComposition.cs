@@ -176,7 +176,8 @@ public static class HostComposition
     /// <summary>
     /// The script stage's services. The item and character providers are the content's, or stand-ins made in
     /// <paramref name="scene"/> when the content has none; the world's camera and locations are registered when
-    /// the content's world loaded.
+    /// the content's world loaded; the script texts are the content's list (<paramref name="scripts"/>), or
+    /// without one a provider made in the scene of <paramref name="scriptTexts"/>.
     /// </summary>
     public static ScriptStageServices ComposeScriptStage(
         LocalContext context,
@@ -184,7 +185,8 @@ public static class HostComposition
         CurtainView curtain,
         GameObject? providers,
         GameObject? world,
-        IEnumerable<ScriptText> scriptTexts)
+        ScriptsProvider? scripts,
+        Func<IEnumerable<ScriptText>> scriptTexts)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(scene);
@@ -219,8 +221,12 @@ public static class HostComposition
 
         var parser = new ScriptParser();
         context.Register(parser);
-        var scripts = AddRoot<ScriptsProvider>(scene);
-        scripts.SetConfigs(scriptTexts);
+        if (scripts == null)
+        {
+            scripts = AddRoot<ScriptsProvider>(scene);
+            scripts.SetConfigs(scriptTexts());
+        }
+
         context.Register(scripts);
         return new ScriptStageServices(curtain, items, characters, camera, notifications, time, wallet, hearts, inventory, locations, parser, scripts);
     }
