@@ -43,7 +43,7 @@ public sealed class StoryTranscriptSession : IDisposable
     public const string ReloadDoneLine = "reload done";
     public const string AutoSaveSlotName = "Auto save";
 
-    private readonly CurtainView? _curtain;
+    private readonly CurtainView _curtain;
     private readonly SavesManager? _saves;
     private readonly MessengerNotificationSource _messenger;
     private Dictionary<Sequence, int> _blocks = [];
@@ -57,7 +57,7 @@ public sealed class StoryTranscriptSession : IDisposable
         Scripts = new ScriptTranscriptSession(contentFolder, standInActivities: false);
         Activities = new StoryActivities(Scripts, Scripts.Wallet);
         var context = Scripts.Context;
-        _curtain = context.Get<CurtainView>();
+        _curtain = Scripts.Stage.Curtain;
         _saves = saves;
         var providers = ContentServices.LoadScene(Scripts.Scene, Scripts.Catalog, StoryProvidersKey);
         var sequenceConfigs = providers?.GetComponent<SequenceConfigsProvider>() ?? NewProvider(Scripts.Scene);
@@ -356,7 +356,7 @@ public sealed class StoryTranscriptSession : IDisposable
         Scripts.Player.CurrentWait is Modules.Novel.Script.ScriptWaitKind.Input or Modules.Novel.Script.ScriptWaitKind.Choice or Modules.Novel.Script.ScriptWaitKind.ExternalCall;
 
     private bool IsQuiet() =>
-        !Scripts.Player.IsPlaying && !Controller.IsScriptInProgress && (_curtain == null || _curtain.State == ShowableState.Hidden);
+        !Scripts.Player.IsPlaying && !Controller.IsScriptInProgress && _curtain.State == ShowableState.Hidden;
 
     private string? Settle()
     {

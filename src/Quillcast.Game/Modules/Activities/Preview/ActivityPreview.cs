@@ -200,12 +200,12 @@ public sealed class ActivityPreview
         var services = Quillcast.Scripts.HostComposition.ComposeActivityPreview(Context, Host.Services, Registry, parts, fileSystem, folders, storyWallet);
         (MainCamera, Curtain, Screens, Manager) = (services.MainCamera, services.Curtain, services.Screens, services.Activities);
         (Wallet, Progress, Analytics, NestedStarters) = (services.Wallet, services.Progress, services.Analytics, services.NestedStarters);
-        SlidesConfigs = Provided<SlidesConfigsProvider>();
-        StreamConfigs = Provided<StreamConfigsProvider>();
-        ActionSceneConfigs = Provided<ActionSceneConfigsProvider>();
+        SlidesConfigs = Provided<SlidesConfigsProvider>(services.Providers);
+        StreamConfigs = Provided<StreamConfigsProvider>(services.Providers);
+        ActionSceneConfigs = Provided<ActionSceneConfigsProvider>(services.Providers);
     }
 
     /// <summary>A provider the game's activity types need; a registry without it leaves it unset.</summary>
-    private T Provided<T>()
-        where T : class => Context.Contains<T>() ? Context.Get<T>()! : null!;
+    private static T Provided<T>(IReadOnlyList<ConfigAssetsProvider> providers)
+        where T : ConfigAssetsProvider => providers.OfType<T>().FirstOrDefault()!;
 }

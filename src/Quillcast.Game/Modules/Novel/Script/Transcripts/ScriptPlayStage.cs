@@ -86,6 +86,7 @@ public sealed class ScriptPlayStage
         var services = Quillcast.Scripts.HostComposition.ComposeScriptStage(Context, scene, curtain, providers, world, scripts, () => ReadScriptTexts(contentFolder));
         (Notifications, Time, Wallet, Hearts, Inventory, Locations) = (services.Notifications, services.Time, services.Wallet, services.Hearts, services.Inventory, services.Locations);
         Parser = services.Parser;
+        Curtain = services.Curtain;
 
         Time.SetupAbsoluteTime(0);
         Wallet.SetBalance(0);
@@ -142,6 +143,9 @@ public sealed class ScriptPlayStage
     public LocationsManager? Locations { get; }
 
     public ScriptParser Parser { get; }
+
+    /// <summary>The stage's curtain (the time skip and scripts that ask for it fade it).</summary>
+    public Modules.UI.Curtain.Curtain Curtain { get; }
 
     /// <summary>Whether an item pop-up is open and holds the script.</summary>
     public bool PopupOpen { get; private set; }
