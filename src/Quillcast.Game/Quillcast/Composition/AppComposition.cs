@@ -79,8 +79,7 @@ public static class AppComposition
         var context = host.Services.RunContext();
         var appState = new AppStateManager();
         context.Register(appState);
-        var (settings, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
-        var target = context.Get<PlatformSettingsTarget>()!;
+        var (settings, target, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
         var analytics = AnalyticsStartup.CreateProxy(analyticsLog);
         context.Register(analytics);
         AnalyticsStartup.AddLowMemoryHandler(context, host.Scene);
