@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Modules.Activities;
 using Modules.Activities.BookMinigame;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Input;
@@ -174,6 +175,29 @@ public class BookMinigameTests
     }
 
     [Fact]
+    public void Leaving_through_the_menu_before_the_end_pays_what_was_earned_once()
+    {
+        using var log = ErrorLog.BeginCapture();
+        using var fx = new MinigamesFixture();
+        fx.Preview.Context.RegisterAs<IActivityMenu>(new LeavingMenu(fx.Manager));
+        var game = fx.StartBooks(s => s.BooksMinNumber = s.BooksMaxNumber = 2);
+        game.Books[0].ScannerTriggers[0]!.Scan();
+        game.Books[1].ScannerTriggers[0]!.Scan();
+        Assert.Equal(10, game.EarnedMoney);
+        Assert.Equal(0, fx.Preview.Wallet.CurrentBalance);
+
+        var screen = (BookMinigameActivityScreen)fx.Preview.Screens.CurrentScreen!;
+        fx.Host.InFrameContext(() => screen.MenuButton!.Click());
+        fx.Settle();
+
+        Assert.Null(fx.Manager.CurrentActivity);
+        Assert.Equal(10, fx.Preview.Wallet.CurrentBalance);
+        fx.Host.RunSeconds(25);
+        Assert.Equal(10, fx.Preview.Wallet.CurrentBalance);
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
     public void A_second_mark_entering_within_the_wait_after_a_scan_counts_only_when_it_enters_again_later()
     {
         using var fx = new MinigamesFixture();
@@ -231,5 +255,11 @@ public class BookMinigameTests
         {
             CultureInfo.CurrentCulture = saved;
         }
+    }
+
+    /// <summary>The in-game menu's exit with no game in progress: the activity ends.</summary>
+    private sealed class LeavingMenu(ActivitiesManager manager) : IActivityMenu
+    {
+        public void ShowMenu() => _ = manager.StopCurrentActivity();
     }
 }

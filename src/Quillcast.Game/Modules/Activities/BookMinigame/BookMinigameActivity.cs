@@ -24,8 +24,8 @@ namespace Modules.Activities.BookMinigame;
 /// are paid into the wallet (if there is one) as one transaction, the time shows 0, the result window opens,
 /// and scanning and dragging stop, so nothing after the end counts.</item>
 /// <item>Confirming the result finishes the activity. The finish hides the screen, puts the world's gravity
-/// back and stops the appearance of books; a run left before its end pays nothing. The books stay, inactive
-/// with the activity, until the next spawn replaces them.</item>
+/// back and stops the appearance of books; a run left before its end pays what it had earned, once. The books
+/// stay, inactive with the activity, until the next spawn replaces them.</item>
 /// </list>
 /// </summary>
 public class BookMinigameActivity : BaseActivityController
@@ -209,6 +209,12 @@ public class BookMinigameActivity : BaseActivityController
 
     protected override void OnFinish()
     {
+        // A run left before its end (through the in-game menu) still pays what was earned so far.
+        if (!_expired && EarnedMoney != 0)
+        {
+            _walletManager?.MakeTransaction(EarnedMoney);
+        }
+
         _expired = true;
         _tutorialInProgress = false;
         SetPlayEnabled(false);
