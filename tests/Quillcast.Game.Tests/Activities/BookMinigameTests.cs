@@ -219,6 +219,23 @@ public class BookMinigameTests
     }
 
     [Fact]
+    public void A_mark_scanned_before_entering_again_does_not_start_the_wait_for_the_next_one()
+    {
+        using var fx = new MinigamesFixture();
+        var game = fx.StartBooks(s => s.BooksMinNumber = s.BooksMaxNumber = 1);
+        var marks = game.Books[0].ScannerTriggers;
+        var scanner = game.Scanner!;
+        scanner.OnTriggerEnter2D(marks[0]!.GetComponent<Collider2D>()!);
+        fx.Host.RunSeconds(0.25f);
+
+        scanner.OnTriggerEnter2D(marks[0]!.GetComponent<Collider2D>()!);
+        scanner.OnTriggerEnter2D(marks[1]!.GetComponent<Collider2D>()!);
+
+        Assert.True(marks[1]!.IsScanned);
+        Assert.Equal(10, game.EarnedMoney);
+    }
+
+    [Fact]
     public void The_walls_go_to_the_edges_of_the_cameras_view_and_the_run_uses_its_own_gravity_until_it_ends()
     {
         using var fx = new MinigamesFixture();
