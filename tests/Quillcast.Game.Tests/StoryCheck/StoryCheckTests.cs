@@ -45,6 +45,7 @@ public class StoryCheckTests
                 "Scripts/story.txt:19: no script view is named tv (none, default, phone)",
                 "Scripts/story.txt:20: nothing to unlock has uid treasure: no storyline, action scene or slide show",
                 "Scripts/story.txt:21: no script variable is named weather",
+                "Scripts/story.txt:23: no script view's camera has a CameraShaker, so /shake does nothing",
                 "World/World.prefab.yaml:26: no script has uid ring_ring (named by location object Phone)",
             ],
             lines[..^1]);

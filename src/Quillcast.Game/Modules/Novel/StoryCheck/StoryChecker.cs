@@ -21,6 +21,7 @@ public sealed class StoryChecker
             new ActivityNamesCheck(index),
             new ScriptVariablesCheck(index),
             new UnlockUidsCheck(index),
+            new ShakeCheck(index),
         ];
     }
 
