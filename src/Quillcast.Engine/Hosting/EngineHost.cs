@@ -51,6 +51,11 @@ public sealed class EngineHost
         _captures = captures ?? throw new ArgumentNullException(nameof(captures));
         Scene = new Scene(services, "Main");
         services.Set(_sceneRenderer.Offscreen);
+        if (renderer is ITextureMemory textureMemory)
+        {
+            services.Set(textureMemory);
+        }
+
         _readFrame = ReadFrame;
     }
 
