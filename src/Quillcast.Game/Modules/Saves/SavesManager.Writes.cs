@@ -15,6 +15,8 @@ namespace Modules.Saves;
 /// frame; a write that fails reports false there (the failure is logged);</item>
 /// <item><see cref="CompleteWrites"/> waits for every queued write and runs the completions still due at
 /// once (used when the application quits); a completion runs once however it is reached.</item>
+/// <item>a slot deleted after its save was asked for stays deleted: a write and a delete of slots never run at the
+/// same time, and a write whose slot was deleted since it was asked for writes nothing and reports false.</item>
 /// </list>
 /// </summary>
 public sealed partial class SavesManager
@@ -22,6 +24,9 @@ public sealed partial class SavesManager
     private const string WarmUpName = "warm-up";
 
     private readonly object _writesGate = new();
+    private readonly object _slotFilesGate = new();
+    private readonly Dictionary<string, int> _deletionsBySlot = new(StringComparer.Ordinal);
+    private int _deletionsOfAll;
     private readonly List<QueuedWrite> _queuedWrites = [];
     private Task _lastWrite = Task.CompletedTask;
 
@@ -144,7 +149,17 @@ public sealed partial class SavesManager
         write.Completed?.Invoke(write.Work.Result);
     }
 
-    private readonly record struct PreparedSlot(SaveMetaDto Meta, byte[] Data);
+    /// <summary>How many times the slot of <paramref name="metaFileName"/> has been deleted, one by one or all at once.</summary>
+    private int DeletionsOf(string metaFileName)
+    {
+        lock (_slotFilesGate)
+        {
+            return _deletionsBySlot.GetValueOrDefault(metaFileName) + _deletionsOfAll;
+        }
+    }
+
+    /// <param name="Deletions">The slot's deletion count when its save was asked for: a later delete cancels the write.</param>
+    private readonly record struct PreparedSlot(SaveMetaDto Meta, byte[] Data, int Deletions);
 
     private sealed class QueuedWrite(Action<bool>? completed)
     {

@@ -97,12 +97,19 @@ public sealed partial class SavesManager : IContextInitializable
     public void SaveWithScreenshot<T>(T dtoToSave, string? saveName, string? saveDescription, string? fileName, float delay, int height, Action<bool>? completed = null)
         where T : class
     {
+        // A slot named now and deleted while the save waits for its picture stays deleted.
+        int? deletionsAsked = string.IsNullOrEmpty(fileName) ? null : DeletionsOf(fileName + SaveMetaExtension);
         void Capture() => _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), capture =>
         {
             if (!TryPrepare(dtoToSave, saveName, saveDescription, fileName, out var slot))
             {
                 completed?.Invoke(false);
                 return;
+            }
+
+            if (deletionsAsked is { } asked)
+            {
+                slot = slot with { Deletions = asked };
             }
 
             if (SynchronizationContext.Current is not FrameSynchronizationContext context)
@@ -239,11 +246,35 @@ public sealed partial class SavesManager : IContextInitializable
             return;
         }
 
+        // Waits for a write under way, then cancels the writes asked for before this delete.
+        lock (_slotFilesGate)
+        {
+            if (saveMetaDto.SaveMetaFileName is { } slotName)
+            {
+                _deletionsBySlot[slotName] = _deletionsBySlot.GetValueOrDefault(slotName) + 1;
+            }
+
+            DeleteFiles(saveMetaDto, _savesMetaFileLoader);
+        }
+    }
+
+    /// <summary>Deletes every file directly in the saves folder; saves asked for before it write nothing.</summary>
+    public void DeleteAll()
+    {
+        lock (_slotFilesGate)
+        {
+            _deletionsOfAll++;
+            _savesMetaFileLoader?.DeleteAllFiles();
+        }
+    }
+
+    private static void DeleteFiles(SaveMetaDto saveMetaDto, DirectoryFileLoader loader)
+    {
         var metaFileName = saveMetaDto.SaveMetaFileName;
         var dataFileName = saveMetaDto.SaveFileName;
         if (FileNames.IsBare(metaFileName))
         {
-            _savesMetaFileLoader.DeleteAt(metaFileName!, string.Empty);
+            loader.DeleteAt(metaFileName!, string.Empty);
         }
         else
         {
@@ -262,11 +293,8 @@ public sealed partial class SavesManager : IContextInitializable
             return;
         }
 
-        _savesMetaFileLoader.DeleteAt(dataFileName!, string.Empty);
+        loader.DeleteAt(dataFileName!, string.Empty);
     }
-
-    /// <summary>Deletes every file directly in the saves folder.</summary>
-    public void DeleteAll() => _savesMetaFileLoader?.DeleteAllFiles();
 
     public bool IsCurrentVersion(SaveMetaDto? saveMetaDto) =>
         saveMetaDto != null && string.Equals(saveMetaDto.Version, _application.Version, StringComparison.Ordinal);
@@ -403,7 +431,7 @@ public sealed partial class SavesManager : IContextInitializable
             Version = _application.Version,
             SaveDtoType = typeof(T),
         };
-        slot = new PreparedSlot(meta, bytes);
+        slot = new PreparedSlot(meta, bytes, DeletionsOf(metaFileName));
         return true;
     }
 
@@ -416,8 +444,17 @@ public sealed partial class SavesManager : IContextInitializable
         }
 
         slot.Meta.SaveImage = saveImage;
-        return dataLoader.DirectoryFileLoader.Save(slot.Data, slot.Meta.SaveFileName!, string.Empty)
-            && metaLoader.Save(slot.Meta, slot.Meta.SaveMetaFileName!, string.Empty);
+        lock (_slotFilesGate)
+        {
+            if (DeletionsOf(slot.Meta.SaveMetaFileName!) != slot.Deletions)
+            {
+                // The player deleted the slot after asking for this save: it is not brought back.
+                return false;
+            }
+
+            return dataLoader.DirectoryFileLoader.Save(slot.Data, slot.Meta.SaveFileName!, string.Empty)
+                && metaLoader.Save(slot.Meta, slot.Meta.SaveMetaFileName!, string.Empty);
+        }
     }
 
     private bool IsReady(out RecordDataLoader metaLoader, out RecordDataLoader dataLoader)
