@@ -242,6 +242,25 @@ public sealed class ShellMendsTests
     }
 
     [Fact]
+    public void An_autosave_asked_for_in_the_last_half_second_before_quitting_keeps_a_picture()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        app.Settle(1);
+        app.Game!.WalletManager!.MakeTransaction(40);
+        app.InFrame(app.Game.AutoSaveCurrentGame);
+        app.Host.RunSeconds(AppController.SaveScreenshotDelay - 0.2f);
+
+        app.Host.Services.ApplicationEvents.RaiseQuitting();
+
+        var meta = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
+        Assert.Equal(AppController.SaveScreenshotHeight, meta.SaveImage?.Height);
+        Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
+        Assert.Equal(40, saved!.CurrentBalance);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
     public void Quitting_while_an_autosave_is_being_written_waits_for_it_and_keeps_its_screenshot()
     {
         using var app = new AppFixture();

@@ -132,6 +132,21 @@ public sealed partial class SavesManager : IContextInitializable
         }
     }
 
+    /// <summary>
+    /// Captures the next drawn frame for a save that may have to be written before its own screenshot comes
+    /// (the application quitting within its delay); <see cref="Thumbnail"/> turns it into the slot's picture.
+    /// </summary>
+    public void CaptureStandInPicture(int height, Action<RgbImage> captured) =>
+        _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), captured);
+
+    /// <summary>A thumbnail of <paramref name="height"/> rows from a captured frame, or nothing when it cannot be made (logged).</summary>
+    public static ImageDto? Thumbnail(RgbImage capture, int height)
+    {
+        ArgumentNullException.ThrowIfNull(capture);
+        var picture = ScaleThumbnail(capture, height);
+        return picture == null ? null : EncodeThumbnail(picture);
+    }
+
     public bool TryLoad<T>(SaveMetaDto? saveMetaDto, out T? saveDto)
         where T : class
     {

@@ -29,6 +29,7 @@ using Modules.Utils.Logging;
 using Modules.Utils.Other;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Platform;
 using Quillcast.Engine.Scheduling;
 using Quillcast.Screens.MainMenu;
 using CurtainView = Modules.UI.Curtain.Curtain;
@@ -51,7 +52,8 @@ namespace Quillcast.Scripts;
 /// <item>While the saves folder cannot be written, saves and autosaves are not attempted; the in-game menu's
 /// save button says why.</item>
 /// <item>When the application quits, saves being written finish first (their completions run then); an autosave
-/// still waiting for its screenshot is then written at once without one.</item>
+/// still waiting for its screenshot is then written at once, with the frame drawn just after it was asked for
+/// as its picture (without one if no frame was drawn since).</item>
 /// </list>
 /// </summary>
 public sealed class AppController : Component, IContextOwner, IActivityMenu
@@ -254,6 +256,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         var pending = new PendingAutoSave(gameStateDto, saveDescription);
         _pendingAutoSave = pending;
+
+        // The next frame stands in for the screenshot if the application quits before the screenshot is taken.
+        _savesManager!.CaptureStandInPicture(SaveScreenshotHeight, capture => pending.StandInPicture = capture);
         _savesManager!.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
         {
             if (ReferenceEquals(_pendingAutoSave, pending))
@@ -518,9 +523,14 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         if (_pendingAutoSave is { } pending && _savesManager != null)
         {
             _pendingAutoSave = null;
-            _savesManager.Save(pending.Record, AutoSaveFileName, pending.Description, null, AutoSaveFileName);
+            var picture = pending.StandInPicture is { } capture ? SavesManager.Thumbnail(capture, SaveScreenshotHeight) : null;
+            _savesManager.Save(pending.Record, AutoSaveFileName, pending.Description, picture, AutoSaveFileName);
         }
     }
 
-    private sealed record PendingAutoSave(GameStateDto Record, string Description);
+    private sealed record PendingAutoSave(GameStateDto Record, string Description)
+    {
+        /// <summary>The frame drawn just after the autosave was asked for, once it has been captured.</summary>
+        public RgbImage? StandInPicture { get; set; }
+    }
 }
