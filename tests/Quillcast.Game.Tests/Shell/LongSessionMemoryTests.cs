@@ -5,6 +5,7 @@ using Modules.Activities.BookMinigame;
 using Modules.Activities.Slides;
 using Modules.Activities.Stream;
 using Modules.Activities.Stream.Screen.Options;
+using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.MainMenu;
 using Xunit.Abstractions;
 using Key = Quillcast.Engine.Input.Key;
@@ -13,8 +14,10 @@ namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>
 /// A long session through the real application: every activity and the game entered and left again and again.
-/// What a round leaves behind (managed memory, texture memory the renderer holds) must not add up.
+/// What a round leaves behind (managed memory, texture memory the renderer holds) must not add up. It runs with
+/// no other test beside it, as the managed memory measured is the whole process's.
 /// </summary>
+[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class LongSessionMemoryTests(ITestOutputHelper output)
 {
     private const int Rounds = 20;

@@ -6,12 +6,6 @@ using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Framework.Progression;
 using Modules.Activities;
-using Modules.Activities.ActionScene;
-using Modules.Activities.ActionScene.Screen;
-using Modules.Activities.Slides;
-using Modules.Activities.Stream;
-using Modules.Activities.Stream.Chat;
-using Modules.Activities.Stream.Screen;
 using Modules.Analytics;
 using Modules.Audio;
 using Modules.Configs;
@@ -401,6 +395,8 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             context.Register(provider);
         }
 
+        RegisterActivityTypes(context);
+
         context.Register(_notificationsManager);
         context.Register(_progressManager);
         context.RegisterAs<IConfigUnlocker>(_progressManager);
@@ -431,6 +427,25 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         }
     }
 
+    /// <summary>
+    /// Every activity type of the game: its providers under this object, registered here in the type order,
+    /// its screen and activity templates into the managers before they are registered.
+    /// </summary>
+    private void RegisterActivityTypes(LocalContext context)
+    {
+        if (Engine.Get<AssetCatalog>() is not { } catalog)
+        {
+            Logger.LogError(LogCategory.Activities, "Couldn't find the asset catalogue for the activities", this);
+            return;
+        }
+
+        GameActivities.Registry.RegisterProviders(context, GameObject, catalog);
+        if (_screensManager != null && _activitiesManager != null)
+        {
+            GameActivities.Registry.AddTemplates(_screensManager, _activitiesManager, catalog);
+        }
+    }
+
     private void InitApp()
     {
         if (_notificationsManager != null)
@@ -439,8 +454,6 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         }
 
         _screensManager?.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
-        _screensManager?.InitScreen<StreamActivityScreen>(screen => screen.SetMenuHandler(ShowMenu));
-        _screensManager?.InitScreen<ActionSceneActivityScreen>(screen => screen.SetMenuCallback(ShowMenu));
     }
 
     private void InitUI()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Modules.Activities;
 using Modules.Injection;
 using Modules.Novel.Characters;
 using Modules.Novel.Characters.Hearts;
@@ -46,7 +47,7 @@ public sealed class ScriptPlayStage
     public const string PhoneViewName = "phone";
 
     /// <summary>Activity names the game registers; here each is a stand-in that ends a frame after it starts.</summary>
-    public static readonly IReadOnlyList<string> StandInActivities = ["action", "slides", "book", "books"];
+    public static readonly IReadOnlyList<string> StandInActivities = GameActivities.Registry.ScriptNames;
 
     private readonly EngineHost _host;
     private readonly string _contentFolder;
