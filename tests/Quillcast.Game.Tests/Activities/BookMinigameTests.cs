@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Modules.Activities;
 using Modules.Activities.BookMinigame;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Input;
@@ -179,7 +178,6 @@ public class BookMinigameTests
     {
         using var log = ErrorLog.BeginCapture();
         using var fx = new MinigamesFixture();
-        fx.Preview.Context.RegisterAs<IActivityMenu>(new LeavingMenu(fx.Manager));
         var game = fx.StartBooks(s => s.BooksMinNumber = s.BooksMaxNumber = 2);
         game.Books[0].ScannerTriggers[0]!.Scan();
         game.Books[1].ScannerTriggers[0]!.Scan();
@@ -272,11 +270,5 @@ public class BookMinigameTests
         {
             CultureInfo.CurrentCulture = saved;
         }
-    }
-
-    /// <summary>The in-game menu's exit with no game in progress: the activity ends.</summary>
-    private sealed class LeavingMenu(ActivitiesManager manager) : IActivityMenu
-    {
-        public void ShowMenu() => _ = manager.StopCurrentActivity();
     }
 }
