@@ -24,7 +24,10 @@ public sealed partial class SavesManager
     private const string WarmUpName = "warm-up";
 
     private readonly object _writesGate = new();
+    // Held while a slot's files are written or deleted; the deletion counts have a gate of their own, so that
+    // asking for a save never waits for a write under way on the worker.
     private readonly object _slotFilesGate = new();
+    private readonly object _deletionsGate = new();
     private readonly Dictionary<string, int> _deletionsBySlot = new(StringComparer.Ordinal);
     private int _deletionsOfAll;
     private readonly List<QueuedWrite> _queuedWrites = [];
@@ -152,9 +155,24 @@ public sealed partial class SavesManager
     /// <summary>How many times the slot of <paramref name="metaFileName"/> has been deleted, one by one or all at once.</summary>
     private int DeletionsOf(string metaFileName)
     {
-        lock (_slotFilesGate)
+        lock (_deletionsGate)
         {
             return _deletionsBySlot.GetValueOrDefault(metaFileName) + _deletionsOfAll;
+        }
+    }
+
+    private void CountDeletion(string? metaFileName)
+    {
+        lock (_deletionsGate)
+        {
+            if (metaFileName == null)
+            {
+                _deletionsOfAll++;
+            }
+            else
+            {
+                _deletionsBySlot[metaFileName] = _deletionsBySlot.GetValueOrDefault(metaFileName) + 1;
+            }
         }
     }
 

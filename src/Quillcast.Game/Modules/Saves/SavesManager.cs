@@ -266,7 +266,7 @@ public sealed partial class SavesManager : IContextInitializable
         {
             if (saveMetaDto.SaveMetaFileName is { } slotName)
             {
-                _deletionsBySlot[slotName] = _deletionsBySlot.GetValueOrDefault(slotName) + 1;
+                CountDeletion(slotName);
             }
 
             DeleteFiles(saveMetaDto, _savesMetaFileLoader);
@@ -278,7 +278,7 @@ public sealed partial class SavesManager : IContextInitializable
     {
         lock (_slotFilesGate)
         {
-            _deletionsOfAll++;
+            CountDeletion(null);
             _savesMetaFileLoader?.DeleteAllFiles();
         }
     }
