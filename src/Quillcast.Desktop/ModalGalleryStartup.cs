@@ -6,11 +6,11 @@ namespace Quillcast.Desktop;
 
 /// <summary>
 /// Starts "--modal-gallery": the gallery's settings and sample saves go to a fresh folder of their own under
-/// the system's temporary folder, so the player's settings and saves are never touched; then one page is shown.
+/// the system's temporary folder, so the player's settings and saves are never touched; then one page is shown. Returns the gallery's context.
 /// </summary>
 internal static class ModalGalleryStartup
 {
-    public static void Start(EngineHost host, string page)
+    public static Modules.Injection.LocalContext Start(EngineHost host, string page)
     {
         ArgumentNullException.ThrowIfNull(host);
         var folder = Path.Combine(Path.GetTempPath(), "quillcast-modal-gallery-" + Guid.NewGuid().ToString("N"));
@@ -19,5 +19,6 @@ internal static class ModalGalleryStartup
         var gallery = ModalGallery.Build(host, fileSystem, folders);
         ModalGallery.WriteSampleSaves(gallery.Saves, host.Services.Application, fileSystem, folders, TimeProvider.System);
         gallery.ShowPage(page);
+        return gallery.Context;
     }
 }

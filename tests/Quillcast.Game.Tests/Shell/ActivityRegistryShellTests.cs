@@ -9,7 +9,6 @@ using Quillcast.Scripts;
 namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>The application and the story's activities take every activity type from the registry.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class ActivityRegistryShellTests
 {
     [Fact]

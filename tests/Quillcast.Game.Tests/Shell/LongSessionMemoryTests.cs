@@ -5,7 +5,6 @@ using Modules.Activities.BookMinigame;
 using Modules.Activities.Slides;
 using Modules.Activities.Stream;
 using Modules.Activities.Stream.Screen.Options;
-using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.MainMenu;
 using Xunit.Abstractions;
 using Key = Quillcast.Engine.Input.Key;
@@ -14,10 +13,10 @@ namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>
 /// A long session through the real application: every activity and the game entered and left again and again.
-/// What a round leaves behind (managed memory, texture memory the renderer holds) must not add up. It runs with
-/// no other test beside it, as the managed memory measured is the whole process's.
+/// What a round leaves behind (objects in the scene, managed memory, texture memory the renderer holds) must not
+/// add up. It runs with no other test beside it, as the managed memory measured is the whole process's.
 /// </summary>
-[Collection(AssetCatalogManagerCollection.Name)]
+[Collection(MemoryMeasurementCollection.Name)]
 public sealed class LongSessionMemoryTests(ITestOutputHelper output)
 {
     private const int Rounds = 20;
@@ -27,6 +26,9 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
     private const long ManagedSlack = 256 * 1024;
 
     private const long TextureSlack = 1024 * 1024;
+
+    /// <summary>The minigame's last books stay until the next game of it, two to four of them.</summary>
+    private const int ObjectSlack = 8;
 
     [Fact]
     public void Entering_and_leaving_every_activity_and_the_game_again_and_again_keeps_memory_flat()
@@ -42,6 +44,7 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
         }
 
         var (managedBefore, texturesBefore) = Measure(app);
+        var objectsBefore = ObjectsInScene(app);
         for (var i = WarmUpRounds; i < Rounds; i++)
         {
             Round(app, activities);
@@ -50,7 +53,9 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
         }
 
         var (managedAfter, texturesAfter) = Measure(app);
-        output.WriteLine($"managed {managedBefore / 1024} KiB -> {managedAfter / 1024} KiB, textures {texturesBefore / 1024} KiB -> {texturesAfter / 1024} KiB over {Rounds - WarmUpRounds} rounds");
+        var objectsAfter = ObjectsInScene(app);
+        output.WriteLine($"objects {objectsBefore} -> {objectsAfter}, managed {managedBefore / 1024} KiB -> {managedAfter / 1024} KiB, textures {texturesBefore / 1024} KiB -> {texturesAfter / 1024} KiB over {Rounds - WarmUpRounds} rounds");
+        Assert.True(objectsAfter - objectsBefore <= ObjectSlack, $"the scene grew from {objectsBefore} to {objectsAfter} objects");
 
         // The books of the last minigame stay until the next one (a random few of four colours), hence the slack.
         Assert.True(texturesAfter - texturesBefore < TextureSlack, $"texture memory grew from {texturesBefore} to {texturesAfter} bytes");
@@ -109,6 +114,12 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
         var stopped = activities.CurrentActivity;
         app.InFrame(() => activities.StopCurrentActivity());
         app.WaitFor(() => activities.CurrentActivity != stopped && !activities.IsStopping && !activities.IsStarting && app.CurtainHidden, 10);
+    }
+
+    private static int ObjectsInScene(AppFixture app)
+    {
+        static int Count(Quillcast.Engine.Core.GameObject node) => 1 + node.Children.Sum(Count);
+        return app.Host.Scene.Roots.Sum(Count);
     }
 
     private static (long Managed, long Textures) Measure(AppFixture app)

@@ -176,9 +176,9 @@ public sealed class ActivityPreview
     {
         var scene = Host.Scene;
         var theme = Catalog.Load<UiTheme>("UI/Theme/DefaultTheme.asset.yaml").Result;
-        if (theme?.Font is { } font && FontFamily.Default == null)
+        if (theme?.Font is { } font)
         {
-            FontFamily.Default = font;
+            scene.Engine.DefaultFont ??= font;
         }
 
         var mainCamera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -21,7 +21,7 @@ public sealed class ShakeCheck : IScriptCheck
 
         foreach (var shake in script.Actions.OfType<Shake>())
         {
-            problems.Add(new ScriptProblem(shake.Line, "no script view's camera has a CameraShaker, so /shake does nothing"));
+            problems.Add(new ScriptProblem(shake.Line, ScriptProblemCode.ShakeWithoutShaker, "no script view's camera has a CameraShaker, so /shake does nothing"));
         }
     }
 }
