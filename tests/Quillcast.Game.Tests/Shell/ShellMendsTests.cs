@@ -2,6 +2,7 @@ using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Modules.Activities;
+using Modules.Activities.BookMinigame;
 using Modules.Saves;
 using Modules.UI.Components;
 using Modules.Utils.AssetHandles;
@@ -277,6 +278,41 @@ public sealed class ShellMendsTests
         Assert.NotNull(meta.SaveImage);
         Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
         Assert.Equal(40, saved!.CurrentBalance);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void Leaving_the_game_from_the_book_minigame_pays_quietly_and_shows_no_toast_over_the_main_menu()
+    {
+        using var app = new AppFixture();
+        app.DismissNews();
+        var activities = app.App.AppContext!.Get<ActivitiesManager>()!;
+        app.StartNewGame();
+        var game = app.Game!;
+        app.InFrame(() => game.GetRegisterActivityDelegate<BookMinigameActivity>(null)(string.Empty));
+        app.WaitFor(() => activities.CurrentActivity is BookMinigameActivity { IsRunning: true } && app.CurtainHidden, 10);
+        var books = (BookMinigameActivity)activities.CurrentActivity!;
+        var screen = (BookMinigameActivityScreen)app.App.ScreensManager!.CurrentScreen!;
+        if (books.IsTutorialInProgress)
+        {
+            app.Click(screen.TutorialCloseButton!);
+        }
+
+        app.Host.RunSeconds(1);
+        books.Books[0].ScannerTriggers[0]!.Scan();
+        var balance = game.WalletManager!.CurrentBalance;
+        app.Click(screen.MenuButton!);
+        app.Host.RunSeconds(0.5f);
+        app.Click(app.Modals.GetOrCreateModal<InGameMenuModal>()!.ExitToMenuButton!);
+        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is MainMenuScreen && app.CurtainHidden && !game.IsGameRunning, 10);
+
+        Assert.Equal(balance + books.MoneyPerPage, game.WalletManager.CurrentBalance);
+        for (var i = 0; i < 10; i++)
+        {
+            app.Host.RunSeconds(0.2f);
+            Assert.DoesNotContain(app.Host.Renderer.DrawnTexts(), t => t.Contains('$', StringComparison.Ordinal));
+        }
+
         Assert.Empty(app.Problems);
     }
 }
