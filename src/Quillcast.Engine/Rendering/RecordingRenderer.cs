@@ -27,7 +27,7 @@ public sealed class RecordingRenderer : IRenderer, ITextureMemory
     /// </summary>
     public int LastTextureSwitches { get; private set; }
 
-    /// <summary>When false the renderer only counts frames (benchmarks).</summary>
+    /// <summary>When false the renderer only counts frames (benchmarks): no commands kept, no texture memory followed.</summary>
     public bool Record { get; set; } = true;
 
     public void Render(DrawList drawList)
@@ -35,11 +35,12 @@ public sealed class RecordingRenderer : IRenderer, ITextureMemory
         ArgumentNullException.ThrowIfNull(drawList);
         FramesRendered++;
         LastTextureSwitches = CountTextureSwitches(drawList);
-        NoteTextures(drawList);
         if (!Record)
         {
             return;
         }
+
+        NoteTextures(drawList);
 
         _lastCommands.Clear();
         _lastPasses.Clear();
