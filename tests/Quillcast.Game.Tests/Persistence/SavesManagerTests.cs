@@ -27,17 +27,38 @@ public sealed class SavesManagerTests
     }
 
     [Fact]
-    public void Saves_without_a_name_within_one_second_share_a_base_name_and_the_later_wins()
+    public void Saves_without_a_name_within_one_second_are_two_slots_the_second_with_a_suffix()
     {
         var rig = new SavesTestRig();
 
         rig.Manager.Save(RecordFixtures.GameState(time: 1), "first", "", null, null);
         rig.Clock.Now = rig.Clock.Now.AddMilliseconds(500);
         rig.Manager.Save(RecordFixtures.GameState(time: 2), "second", "", null, "");
+        rig.Manager.Save(RecordFixtures.GameState(time: 3), "third", "", null, null);
 
-        Assert.Equal(["save_1700000000.meta"], rig.Manager.GetSaveMetaFileNames());
-        Assert.True(rig.Manager.TryLoad<GameStateDto>("save_1700000000.meta", out var state));
-        Assert.Equal(2, state!.CurrentTime);
+        Assert.Equal(["save_1700000000.meta", "save_1700000000_2.meta", "save_1700000000_3.meta"], rig.Manager.GetSaveMetaFileNames());
+        Assert.True(rig.Manager.TryLoad<GameStateDto>("save_1700000000.meta", out var first));
+        Assert.True(rig.Manager.TryLoad<GameStateDto>("save_1700000000_2.meta", out var second));
+        Assert.Equal((1, 2), (first!.CurrentTime, second!.CurrentTime));
+        Assert.Equal("save_1700000000_2.save", rig.Manager.GetSaveMetaDtos().Single(m => m.SaveName == "second").SaveFileName);
+    }
+
+    [Fact]
+    public void A_save_an_older_version_wrote_loads_with_the_members_it_lacks_at_a_new_games_values()
+    {
+        var rig = new SavesTestRig();
+        rig.Manager.Save(RecordFixtures.GameState(), "old", "", null, "old");
+        var older = new GameStateWithTenMembersDto { MapButtonInteractable = true, CurrentLocation = "Diner", CurrentTime = 9, CurrentBalance = 30, CharacterHeartsProgress = new() { ["anna"] = 2 } };
+        rig.Put("old.save", new Modules.PersistentData.Compressor.DeflateCompressor().Compress(RecordSerializer.ObjectToByteArray(older)!));
+
+        Assert.True(rig.Manager.TryLoad<GameStateDto>("old.meta", out var loaded));
+
+        Assert.True(loaded!.InventoryButtonInteractable);
+        Assert.Null(loaded.Inventory);
+        Assert.Equal((false, true, false, "Diner", 9, 30, 2), (loaded.BedroomButtonInteractable, loaded.MapButtonInteractable, loaded.TimeSkipButtonInteractable, loaded.CurrentLocation, loaded.CurrentTime, loaded.CurrentBalance, loaded.CharacterHeartsProgress!["anna"]));
+        var state = new GameState(loaded, null);
+        Assert.True(state.InventoryButtonInteractable);
+        Assert.Empty(state.Inventory);
     }
 
     [Fact]

@@ -78,6 +78,49 @@ public sealed class SavesOnWorkerTests
     }
 
     [Fact]
+    public void Two_unnamed_saves_captured_in_one_frame_are_two_slots_though_neither_is_written_yet()
+    {
+        var rig = new SavesTestRig();
+        var frame = new FrameSynchronizationContext();
+        var results = new List<bool>();
+
+        using var slowDisk = new ManualResetEventSlim(false);
+        rig.Disk.HoldWrites = slowDisk;
+
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 1), "first", "", null, 0, 100, results.Add);
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 2), "second", "", null, 0, 100, results.Add);
+        DrawFrameIn(frame, rig.Frames);
+        Assert.Empty(rig.Disk.Files);
+        slowDisk.Set();
+        rig.Manager.CompleteWrites();
+
+        Assert.Equal([true, true], results);
+        var slots = rig.Manager.GetSaveSlots().OrderBy(m => m.SaveName, StringComparer.Ordinal).ToList();
+        Assert.Equal([("first", "save_1700000000.save"), ("second", "save_1700000000_2.save")], slots.Select(m => (m.SaveName, m.SaveFileName)));
+        Assert.True(rig.Manager.TryLoad<GameStateDto>(slots[1], out var second));
+        Assert.Equal(2, second!.CurrentTime);
+    }
+
+    [Fact]
+    public void A_new_slot_whose_data_is_written_and_meta_not_yet_is_not_listed_as_damaged_meanwhile()
+    {
+        var rig = new SavesTestRig();
+        var frame = new FrameSynchronizationContext();
+        using var slowMeta = new ManualResetEventSlim(false);
+        rig.Disk.HoldWrites = slowMeta;
+        rig.Disk.HoldWritesOf = path => path.EndsWith(".meta.tmp", StringComparison.Ordinal);
+
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(time: 3), "fresh", "", "fresh", 0, 100);
+        DrawFrameIn(frame, rig.Frames);
+        Assert.True(SpinWait.SpinUntil(() => rig.Disk.FileExists(SavesTestRig.Folder + "/fresh.save"), TimeSpan.FromSeconds(30)));
+
+        Assert.Empty(rig.Manager.GetSaveSlots());
+        slowMeta.Set();
+        rig.Manager.CompleteWrites();
+        Assert.False(Assert.Single(rig.Manager.GetSaveSlots()).IsDamaged);
+    }
+
+    [Fact]
     public void A_write_that_fails_on_the_worker_completes_as_not_saved_and_leaves_the_old_slot()
     {
         var rig = new SavesTestRig();
@@ -246,5 +289,13 @@ public sealed class SavesOnWorkerTests
         }
 
         public DateTime GetLastWriteTimeUtc(string path) => Inner.GetLastWriteTimeUtc(path);
+
+        public long GetFileLength(string path)
+        {
+            lock (_gate)
+            {
+                return Inner.GetFileLength(path);
+            }
+        }
     }
 }

@@ -225,6 +225,45 @@ public sealed class ShellMendsTests
     }
 
     [Fact]
+    public void Saving_comes_back_once_the_saves_folder_can_be_written_and_a_save_asked_for_while_it_is_off_says_so()
+    {
+        using var app = new AppFixture(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, "Saves"), "not a folder"));
+        var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, AppController.SavesUnavailableFormat, app.App.SavesManager!.SavesDirectoryRoot);
+        app.InFrame(() => app.Modals.HideModal<Framework.Modals.GenericPopup.GenericPopupModal>());
+        app.Settle(1);
+        if (app.Modals.IsShown<NewsModal>())
+        {
+            app.InFrame(() => app.Modals.HideModal<NewsModal>());
+        }
+
+        app.StartNewGame();
+
+        // Still off: a save the player asks for says so again, and writes nothing.
+        app.InFrame(() => app.Game!.SaveGameWithNameHandler("Before"));
+        app.Settle(1);
+        Assert.Equal(expected, app.PopupMessage);
+        app.InFrame(() => app.Modals.HideModal<Framework.Modals.GenericPopup.GenericPopupModal>());
+        app.Settle(1);
+
+        // Space is freed: the menu offers saving again and both kinds of save are written.
+        File.Delete(Path.Combine(app.DataFolder, "Saves"));
+        app.TapKey(Key.Escape);
+        var menu = app.Modals.GetOrCreateModal<InGameMenuModal>()!;
+        Assert.True(menu.SaveGameButton!.Interactable);
+        Assert.False(menu.SaveStateText!.GameObject.ActiveSelf);
+        app.TapKey(Key.Escape);
+        app.InFrame(() => app.Game!.SaveGameWithNameHandler("After"));
+        app.InFrame(app.Game!.AutoSaveCurrentGame);
+        app.Host.RunSeconds(AppController.SaveScreenshotDelay + 0.5f);
+        app.App.SavesManager.CompleteWrites();
+        app.Settle(2);
+
+        Assert.Null(app.App.SavesUnavailableReason);
+        Assert.Equal(["After", "auto_save.save"], app.App.SavesManager.GetSaveMetaDtos().Select(m => m.SaveName == "After" ? "After" : m.SaveFileName).Order(StringComparer.Ordinal));
+        Assert.Null(app.PopupMessage);
+    }
+
+    [Fact]
     public void Quitting_while_an_autosave_waits_for_its_screenshot_writes_it_at_once()
     {
         using var app = new AppFixture();

@@ -76,6 +76,8 @@ public sealed partial class SavesManager
             return;
         }
 
+        Written(WarmUpName);
+
         bool Rehearse()
         {
             try
