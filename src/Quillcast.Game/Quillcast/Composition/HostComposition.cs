@@ -20,12 +20,12 @@ using Modules.Saves;
 using Modules.Settings;
 using Modules.UI.Modals;
 using Modules.UI.Notifications;
-using Modules.UI.Screens;
 using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Scripts;
@@ -163,7 +163,7 @@ public static class HostComposition
         var nested = NestedActivities.Create(context, registry);
         context.Register(nested);
         context.Register(scene.Activities);
-        var menu = new Modules.Activities.Preview.StopActivityMenu(scene.Activities);
+        var menu = new StopActivityMenu(scene.Activities);
         context.RegisterAs<IActivityMenu>(menu);
         if (storyWallet != null)
         {

@@ -2,7 +2,6 @@ using System.Globalization;
 using Framework.Novel;
 using Framework.Phone;
 using Modules.Analytics;
-using Modules.Novel.Locations;
 using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Sequences;
 using Modules.PersistentData;
@@ -11,6 +10,7 @@ using Modules.UI.Components;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.UI;
+using Quillcast.Transcripts;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Scripts;
