@@ -131,7 +131,7 @@ public sealed class RunModeServicesTests
         Assert.Null(parsed.Error);
         Assert.Equal(mode, parsed.Options.Mode);
         using var host = new HeadlessHost(dataFolder, GameThreadFixture.ContentPath);
-        var run = new DesktopToolContext(parsed.Options, dataFolder, GameThreadFixture.ContentPath, TextWriter.Null, TextWriter.Null);
+        var run = new DesktopToolContext(GameEdition.Edition, parsed.Options, dataFolder, GameThreadFixture.ContentPath, TextWriter.Null, TextWriter.Null);
         LocalContext? context = null;
         try
         {

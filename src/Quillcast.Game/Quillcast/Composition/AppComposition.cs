@@ -50,7 +50,8 @@ public static class AppComposition
     /// </summary>
     /// <param name="commandLineMode">A screen mode for this run only, over the saved display settings.</param>
     /// <param name="analyticsLog">Where to write each analytics event as a line of JSON, or nothing.</param>
-    public static PlatformServices StartGame(EngineHost host, FullScreenMode? commandLineMode = null, TextWriter? analyticsLog = null, AssetCatalog? catalog = null)
+    /// <param name="firstSceneKey">The scene file to start from; the game's when not given.</param>
+    public static PlatformServices StartGame(EngineHost host, FullScreenMode? commandLineMode = null, TextWriter? analyticsLog = null, AssetCatalog? catalog = null, string firstSceneKey = GameContent.FirstSceneKey)
     {
         ArgumentNullException.ThrowIfNull(host);
         Quillcast.Engine.UI.EventSystem.Install(host);
@@ -59,7 +60,7 @@ public static class AppComposition
         var hotkey = host.Scene.CreateObject("Display hotkeys").AddComponent<FullScreenHotkey>();
         hotkey.DisplaySettings = platform.Display.DisplaySettings;
         hotkey.SettingsManager = platform.Settings;
-        GameContent.StartFirstScene(host, catalog);
+        GameContent.StartFirstScene(host, catalog, firstSceneKey);
         return platform;
     }
 

@@ -52,8 +52,12 @@ public static class GameContent
 
     /// <summary>The same over a catalogue of the caller's (the content folder with files of its own on top);
     /// <paramref name="catalog"/> null reads the host's content folder.</summary>
-    public static GameObject? StartFirstScene(EngineHost host, AssetCatalog? catalog)
+    public static GameObject? StartFirstScene(EngineHost host, AssetCatalog? catalog) => StartFirstScene(host, catalog, FirstSceneKey);
+
+    /// <summary>The same from the scene file <paramref name="firstSceneKey"/> (an edition's own first scene).</summary>
+    public static GameObject? StartFirstScene(EngineHost host, AssetCatalog? catalog, string firstSceneKey)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(firstSceneKey);
         ArgumentNullException.ThrowIfNull(host);
         if (catalog == null)
         {
@@ -66,6 +70,6 @@ public static class GameContent
 
         Configure(catalog);
         AssetCatalogManager.Use(catalog, host.Scene);
-        return ContentServices.LoadScene(host.Scene, catalog, FirstSceneKey);
+        return ContentServices.LoadScene(host.Scene, catalog, firstSceneKey);
     }
 }
