@@ -1,0 +1,24 @@
+using Quillcast.Desktop;
+
+namespace Quillcast.Webcam.Desktop;
+
+/// <summary>
+/// The streaming edition's executable: the stream menu from its own first scene, in a data folder of its own
+/// (sharing the game's would mix settings and progress and flip the last visited version between the two).
+/// </summary>
+internal static class LiveEdition
+{
+    public const string FirstSceneKey = "Scenes/StreamsFirstScene.scene.yaml";
+    public const string DataFolderName = "QuillcastLive";
+    public const string DataFolderVariable = "QUILLCAST_LIVE_DATA_DIR";
+
+    public static DesktopEdition Edition { get; } = new()
+    {
+        Name = "QuillcastLive",
+        WindowTitle = "Quillcast Live",
+        FirstSceneKey = FirstSceneKey,
+        DataFolderName = DataFolderName,
+        DataFolderVariable = DataFolderVariable,
+        Icon = () => LiveIcon.Create(),
+    };
+}
