@@ -8,7 +8,7 @@ namespace Quillcast.Webcam.Desktop;
 /// </summary>
 internal static class LiveEdition
 {
-    public const string FirstSceneKey = "Scenes/StreamsFirstScene.scene.yaml";
+    public const string FirstSceneKey = Modules.Utils.AssetHandles.GameContent.StreamsFirstSceneKey;
     public const string DataFolderName = "QuillcastLive";
     public const string DataFolderVariable = "QUILLCAST_LIVE_DATA_DIR";
 

@@ -12,6 +12,12 @@ public static class GameContent
     /// <summary>The scene file the executable starts from.</summary>
     public const string FirstSceneKey = "Scenes/FirstScene.scene.yaml";
 
+    /// <summary>The scene file the streaming edition's executable starts from.</summary>
+    public const string StreamsFirstSceneKey = "Scenes/StreamsFirstScene.scene.yaml";
+
+    /// <summary>Every executable's first scene, which the content check makes sure can start an application.</summary>
+    public static IReadOnlyList<string> FirstSceneKeys { get; } = [FirstSceneKey, StreamsFirstSceneKey];
+
     /// <summary>
     /// Script texts load from ".txt" files (front matter included), configuration assets are named after
     /// their file, and the game's types can be named in content files.
