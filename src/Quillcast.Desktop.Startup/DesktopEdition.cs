@@ -1,3 +1,4 @@
+using Quillcast.Desktop.CommandLine;
 using Quillcast.Engine.MonoGame.Hosting;
 
 namespace Quillcast.Desktop;
@@ -27,4 +28,7 @@ internal sealed class DesktopEdition
 
     /// <summary>The application's version string; null reports the entry assembly's.</summary>
     public string? Version { get; init; }
+
+    /// <summary>Run modes this executable does not offer (those that need the story or the saves); refused on its command line.</summary>
+    public IReadOnlySet<RunMode> LeftOut { get; init; } = new HashSet<RunMode>();
 }

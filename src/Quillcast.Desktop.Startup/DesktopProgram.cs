@@ -33,6 +33,14 @@ internal static class DesktopProgram
         }
 
         var options = parsed.Options;
+        if (edition.LeftOut.Contains(options.Mode))
+        {
+            error.WriteLine(options.ModeOption + " is not part of " + edition.Name);
+            error.WriteLine();
+            error.Write(DesktopCommandLine.Usage(edition.Name, edition.DataFolderVariable));
+            return UsageError;
+        }
+
         if (options.Mode == RunMode.Help)
         {
             return DesktopModes.For(RunMode.Help).Start(new DesktopToolContext(edition, options, string.Empty, string.Empty, output, error));

@@ -1,10 +1,12 @@
 using Quillcast.Desktop;
+using Quillcast.Desktop.CommandLine;
 
 namespace Quillcast.Webcam.Desktop;
 
 /// <summary>
 /// The streaming edition's executable: the stream menu from its own first scene, in a data folder of its own
 /// (sharing the game's would mix settings and progress and flip the last visited version between the two).
+/// The story's tools and the autosave bench are the game's alone.
 /// </summary>
 internal static class LiveEdition
 {
@@ -20,5 +22,6 @@ internal static class LiveEdition
         DataFolderName = DataFolderName,
         DataFolderVariable = DataFolderVariable,
         Icon = () => LiveIcon.Create(),
+        LeftOut = new HashSet<RunMode> { RunMode.PlayStory, RunMode.BenchAutosave },
     };
 }
