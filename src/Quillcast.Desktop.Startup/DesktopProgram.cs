@@ -55,7 +55,7 @@ internal static class DesktopProgram
 
         var dataPath = DataFolders.ResolvePersistentDataPath(options.DataDirectory, Environment.GetEnvironmentVariable, edition.DataFolderName, edition.DataFolderVariable);
         var standardError = new StandardErrorSink();
-        using var logFile = new LogFileSink(Path.Combine(dataPath, "Logs"), DateTime.UtcNow, keep: 5);
+        using var logFile = new LogFileSink(Path.Combine(dataPath, LogFileSink.FolderName), DateTime.UtcNow, keep: 5);
         ErrorLog.AddSink(standardError);
         ErrorLog.AddSink(logFile);
         try
@@ -124,6 +124,13 @@ internal static class DesktopProgram
             }
 
             game.Run();
+            if (game.Host.Services.Get<Modules.Utils.AssetHandles.StartupFailure>() is { } failure)
+            {
+                // The window showed why the game could not start; closing it ends the run as failed.
+                ErrorLog.Write("[Desktop] The game could not start: " + failure.Problem);
+                return Failure;
+            }
+
             if (statistics != null)
             {
                 output.Write(statistics.Summarize().ToText());
