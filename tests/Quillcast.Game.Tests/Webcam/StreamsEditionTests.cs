@@ -39,14 +39,32 @@ public sealed class StreamsEditionTests
         }
     }
 
-    [Fact]
-    public void A_tile_whose_stream_the_provider_lacks_does_nothing_and_says_so_once()
+    public static TheoryData<string, string, string> MissingConfigurations => new()
     {
-        // The providers know the first two streams only; the third tile's configuration is missing from them.
-        var providers = new MemoryAssetLocator().Add(
+        {
+            // The providers know the first two streams only; the third tile's configuration is missing from them.
             "Prefabs/Activities/StreamProviders.prefab.yaml",
-            "name: StreamProviders\ncomponents:\n  - Modules.Activities.Stream.StreamConfigsProvider:\n      _configsList:\n        - Configs/Streams/Stream1.asset.yaml\n        - Configs/Streams/Stream2.asset.yaml\n");
-        using var app = new StreamsAppFixture(providers);
+            "name: StreamProviders\ncomponents:\n  - Modules.Activities.Stream.StreamConfigsProvider:\n      _configsList:\n        - Configs/Streams/Stream1.asset.yaml\n        - Configs/Streams/Stream2.asset.yaml\n",
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, MainMenuScreen.MissingStreamFormat, "stream3")
+        },
+        {
+            // The third tile names no configuration at all.
+            MenuKey,
+            File.ReadAllText(Path.Combine(RepositoryFolders.Content, MenuKey)).Replace(
+                "        overrides:\n          .:\n            Quillcast.Webcam.Screens.MainMenu.StreamView: { _streamConfig: Configs/Streams/Stream3.asset.yaml }\n",
+                string.Empty,
+                StringComparison.Ordinal),
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, StreamView.NoConfigFormat, "Stream3")
+        },
+    };
+
+    private const string MenuKey = "UI/Webcam/StreamsMainMenuScreen.prefab.yaml";
+
+    [Theory]
+    [MemberData(nameof(MissingConfigurations))]
+    public void A_tile_whose_configuration_is_missing_does_nothing_and_says_so_once(string key, string text, string message)
+    {
+        using var app = new StreamsAppFixture(new MemoryAssetLocator().Add(key, text));
         app.DismissNews();
         var tile = app.Menu.Tiles[2];
 
@@ -56,7 +74,8 @@ public sealed class StreamsEditionTests
 
         Assert.Null(app.Services.Activities.CurrentActivity);
         Assert.IsType<MainMenuScreen>(app.Services.Screens.CurrentScreen);
-        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, MainMenuScreen.MissingStreamFormat, "stream3")], app.Problems.Select(m => m[(m.IndexOf(']', StringComparison.Ordinal) + 2)..]));
+        Assert.Equal(tile.StreamConfig != null, tile.NewMark!.ActiveSelf);
+        Assert.Equal([message], app.Problems.Select(m => m[(m.IndexOf(']', StringComparison.Ordinal) + 2)..]));
     }
 
     [Fact]
@@ -81,5 +100,23 @@ public sealed class StreamsEditionTests
         Assert.False(app.Services.AppState.IsGameInProcess);
         Assert.Equal([false, true, true], app.Menu.Tiles.Select(t => t.NewMark!.ActiveSelf));
         Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void The_trailer_opens_its_web_address_and_refuses_any_other_kind()
+    {
+        using var app = new StreamsAppFixture();
+        app.DismissNews();
+        app.Click(app.Menu.TrailerButton!);
+        app.Host.RunSeconds(0.5f);
+        var trailer = app.Services.Modals.GetOrCreateModal<Quillcast.Webcam.Modals.TrailerModal.TrailerModal>()!;
+        Assert.True(app.Services.Modals.IsShown<Quillcast.Webcam.Modals.TrailerModal.TrailerModal>());
+
+        app.Click(trailer.TrailerButton!);
+        trailer.Url = "file:///etc/passwd";
+        app.Click(trailer.TrailerButton!);
+
+        Assert.Equal(["https://www.youtube.com/@quillcastgame"], app.Host.Application.OpenedUrls);
+        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, Quillcast.Webcam.Modals.TrailerModal.TrailerModal.UnsafeAddressFormat, "file:///etc/passwd")], app.Problems.Select(m => m[(m.IndexOf(']', StringComparison.Ordinal) + 2)..]));
     }
 }
