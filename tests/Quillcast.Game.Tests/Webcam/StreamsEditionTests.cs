@@ -25,6 +25,10 @@ public sealed class StreamsEditionTests
                 Assert.False(first.Services.Modals.IsShown<NewsModal>());
                 first.Host.RunSeconds(0.6f);
                 Assert.True(first.Services.Modals.IsShown<NewsModal>());
+
+                // The menu soundtrack loops; the game's day and night tracks are not part of the edition.
+                Assert.Contains(first.Host.AudioOutput.Voices, v => v.Clip.Name == "ost_night" && v.IsLooped);
+                Assert.DoesNotContain(first.Host.AudioOutput.Voices, v => v.Clip.Name == "ost_day");
                 Assert.Empty(first.Problems);
             }
 
