@@ -202,7 +202,11 @@ public static class AppComposition
             context.Register(provider);
         }
 
-        GameActivities.Registry.RegisterProviders(context, scene.Root, catalog);
+        foreach (var provider in GameActivities.Registry.CreateProviders(scene.Root, catalog))
+        {
+            context.Register(provider);
+        }
+
         GameActivities.Registry.AddTemplates(scene.Screens!, scene.Activities!, catalog);
 
         var notifications = new NotificationsManager();
@@ -215,7 +219,8 @@ public static class AppComposition
         context.Register(scene.Links);
         context.Register(scene.Screens);
         context.Register(scene.Modals);
-        var nested = NestedActivities.Install(context);
+        var nested = NestedActivities.Create(context);
+        context.Register(nested);
         context.Register(scene.Activities);
         context.RegisterAs(activityMenu);
         scene.News!.Init();
