@@ -123,4 +123,32 @@ public sealed class StreamsEditionTests
         Assert.Equal(["https://www.youtube.com/@quillcastgame"], app.Host.Application.OpenedUrls);
         Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, Quillcast.Webcam.Modals.TrailerModal.TrailerModal.UnsafeAddressFormat, "file:///etc/passwd")], app.Problems.Select(m => m[(m.IndexOf(']', StringComparison.Ordinal) + 2)..]));
     }
+
+    [Fact]
+    public void A_dance_nested_in_a_stream_plays_and_its_exit_returns_to_the_stream_then_the_streams_to_the_tiles()
+    {
+        using var app = new StreamsAppFixture();
+        app.DismissNews();
+        app.Click(app.Menu.Tiles[0].Button!);
+        app.WaitFor(() => app.Services.Activities.CurrentActivity is StreamActivity && app.CurtainHidden);
+        var stream = app.Services.Activities.CurrentActivity!;
+        var dance = app.Services.Screens.CurrentScreen!.GameObject
+            .GetComponentsInChildren<Modules.Activities.Stream.Screen.Options.OptionView>()
+            .First(v => v.Option!.Name == "Show us a dance!");
+
+        app.Click(dance.SelectionButton!);
+        app.WaitFor(() => app.Services.Activities.CurrentActivity is Modules.Activities.ActionScene.ActionSceneActivity { IsRunning: true } && app.CurtainHidden, seconds: 15);
+        var sceneScreen = Assert.IsType<Modules.Activities.ActionScene.Screen.ActionSceneActivityScreen>(app.Services.Screens.CurrentScreen);
+        app.Click(sceneScreen.MenuButton!);
+        app.Host.RunSeconds(0.5f);
+        app.Click(app.Services.Modals.GetOrCreateModal<InGameMenuModal>()!.ExitToMenuButton!);
+        app.WaitFor(() => app.Services.Activities.CurrentActivity == stream && app.Services.Screens.CurrentScreen is StreamActivityScreen && app.CurtainHidden, seconds: 10);
+
+        var streamScreen = (StreamActivityScreen)app.Services.Screens.CurrentScreen!;
+        app.Click(streamScreen.MenuButton!);
+        app.Host.RunSeconds(0.5f);
+        app.Click(app.Services.Modals.GetOrCreateModal<InGameMenuModal>()!.ExitToMenuButton!);
+        app.WaitFor(() => app.Services.Activities.CurrentActivity == null && app.Services.Screens.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+        Assert.Empty(app.Problems);
+    }
 }
