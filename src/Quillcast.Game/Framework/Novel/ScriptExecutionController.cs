@@ -1,5 +1,5 @@
 using System.Globalization;
-using Framework.Phone;
+using Framework.Novel.Modals.Phone;
 using Modules.Analytics;
 using Modules.Configs;
 using Modules.Injection;
@@ -29,7 +29,7 @@ namespace Framework.Novel;
 /// the player's play call: a script that ends before that call returns has its pass run once it has returned.</item>
 /// </list>
 /// </summary>
-public class ScriptExecutionController : IContextInitializable, ITimeChangedListener
+public class ScriptExecutionController : IContextInitializable, ITimeChangedListener, IExternalStartSequences
 {
     public const string CompleteScriptNameFormat = "{0}: Complete Script";
 

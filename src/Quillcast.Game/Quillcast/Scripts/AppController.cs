@@ -430,7 +430,12 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     {
         if (_notificationsManager != null)
         {
-            _pushNotificationsPlayer?.Init(_notificationsManager);
+            if (_pushNotificationsPlayer != null)
+            {
+                // A toast with a sound plays it as it appears.
+                _pushNotificationsPlayer.PlaySound = uid => _audioManager?.PlaySound(uid);
+                _pushNotificationsPlayer.Init(_notificationsManager);
+            }
         }
 
         _screensManager?.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));

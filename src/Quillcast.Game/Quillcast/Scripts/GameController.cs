@@ -6,7 +6,7 @@ using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
 using Framework.Novel;
 using Framework.Novel.Modals.Inventory;
-using Framework.Phone;
+using Framework.Novel.Modals.Phone;
 using Framework.Progression;
 using Modules.Activities;
 using Modules.Activities.ActionScene;
@@ -122,6 +122,9 @@ public sealed class GameController : Component
     public WalletManager? WalletManager => _walletManager;
 
     public InventoryManager? InventoryManager => _inventoryManager;
+
+    /// <summary>The view phone conversations play in.</summary>
+    public PhoneScriptPlayerView PhoneScriptPlayerView { get; } = new();
 
     /// <summary>Called with a slot picked in the saves modal during a game; the application loads it.</summary>
     public Action<SaveMetaDto>? LoadRequestCallback { get; set; }
@@ -429,7 +432,7 @@ public sealed class GameController : Component
 
         // The phone's badge counts what its messenger has waiting.
         var messenger = new MessengerNotificationSource(_notificationsManager);
-        var phone = new NotificationSource("phone", stateless: true);
+        var phone = new PhoneNotificationSource();
         phone.AddDependency(messenger);
         _notificationsManager?.RegisterNotificationSource(phone);
         _notificationsManager?.RegisterNotificationSource(messenger);
@@ -542,10 +545,10 @@ public sealed class GameController : Component
             player.RegisterActivity(name, start);
         }
 
-        if (player.DefaultScriptPlayerView is { } textBox)
-        {
-            player.RegisterCustomScriptPlayerView(PhoneChatInTextBoxView.ViewName, new PhoneChatInTextBoxView(textBox));
-        }
+        // Phone conversations play in the phone's messenger; their choices still show over it in the default view.
+        PhoneScriptPlayerView.Init(_appContext!);
+        PhoneScriptPlayerView.SetupFallbackScriptPlayerView(player.DefaultScriptPlayerView);
+        player.RegisterCustomScriptPlayerView(PhoneScriptPlayerView.ViewName, PhoneScriptPlayerView);
 
         player.SetupUnlockCallback(uid => _unlockHandler?.Unlock(uid));
         player.SetupShowPopupDelegate(ShowPopup);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Framework.Novel;
-using Framework.Phone;
+using Framework.Novel.Modals.Phone;
 using Modules.Analytics;
 using Modules.Novel.Locations;
 using Modules.Novel.Script.Transcripts;
