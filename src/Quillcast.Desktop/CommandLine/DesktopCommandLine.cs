@@ -63,7 +63,7 @@ internal static class DesktopCommandLine
         new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
         new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
         new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool("--play-script", PlayScript)),
-        new("--play-story", null, "play a new game headless and print the story's transcript; inputs (those of --play-script, click OBJECT, go LOCATION, back, skip, phone [SEQUENCE], and inside an activity confirm, close tutorial, scan book) one a line from --inputs or standard input", RunsTool("--play-story", PlayStory)),
+        new("--play-story", null, "play a new game headless and print the story's transcript; inputs (those of --play-script, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N or contact \"NAME\", and inside an activity confirm, close tutorial, scan book) one a line from --inputs or standard input", RunsTool("--play-story", PlayStory)),
         new("--window", null, "with --play-script, play the script in a window: Space, Right Arrow or a click goes on, a click picks; --inputs are replayed there; the window closes when the script ends", (o, _) =>
         {
             o.Values["--window"] = string.Empty;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Modules.Injection;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Sequences;
@@ -6,6 +7,7 @@ using Modules.UI.Modals;
 using Modules.UI.Notifications;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
 
 namespace Framework.Novel.Modals.Phone;
@@ -41,8 +43,20 @@ public class PhoneModal : BaseModal
     [SerializeField]
     private BadgeNotification? _messengerBadgeNotification = null;
 
+    [SerializeField]
+    private RectTransform? _frame = null;
+
+    [SerializeField]
+    private Vector2 _asidePosition = new(-690f, -180f);
+
+    [SerializeField]
+    private float _asideScale = 0.55f;
+
     private Screen _currentScreen = Screen.Home;
     private bool _heldByConversation;
+    private bool _aside;
+    private Vector2 _framePosition;
+    private Color _backdropColor;
 
     /// <summary>The phone's screens.</summary>
     public enum Screen
@@ -69,6 +83,46 @@ public class PhoneModal : BaseModal
     /// <summary>Whether a conversation holds the phone open now.</summary>
     public bool IsHeldByConversation => _heldByConversation;
 
+    /// <summary>Whether the phone is set aside for a choice shown over the stage.</summary>
+    public bool IsAside => _aside;
+
+    public RectTransform? Frame => _frame;
+
+    /// <summary>Sets the phone aside (small, at the screen's left, nothing dimmed or caught behind it) so that a
+    /// choice of the stage can be seen and picked, or brings it back.</summary>
+    public void SetAside(bool aside)
+    {
+        if (_aside == aside || _frame == null)
+        {
+            return;
+        }
+
+        _aside = aside;
+        var backdrop = GetComponent<Image>();
+        if (aside)
+        {
+            _framePosition = _frame.AnchoredPosition;
+            _frame.AnchoredPosition = _asidePosition;
+            _frame.LocalScale = new Vector3(_asideScale, _asideScale, 1f);
+            if (backdrop != null)
+            {
+                _backdropColor = backdrop.Color;
+                backdrop.Color = _backdropColor with { A = 0f };
+                backdrop.RaycastTarget = false;
+            }
+
+            return;
+        }
+
+        _frame.AnchoredPosition = _framePosition;
+        _frame.LocalScale = Vector3.One;
+        if (backdrop != null)
+        {
+            backdrop.Color = _backdropColor;
+            backdrop.RaycastTarget = true;
+        }
+    }
+
     public void ShowScreen(Screen screen)
     {
         _currentScreen = screen;
@@ -89,6 +143,7 @@ public class PhoneModal : BaseModal
 
     public void ReleaseConversation()
     {
+        SetAside(false);
         _heldByConversation = false;
         _messengerScreen?.SetupChatTap(null);
         SetCloseAvailable(true);
@@ -100,7 +155,10 @@ public class PhoneModal : BaseModal
         _tasksButton?.OnClick.SetListener(() => ShowScreen(Screen.Tasks));
         _messengerButton?.OnClick.SetListener(() => ShowScreen(Screen.Messenger));
         _tasksScreen?.Init(context.Get<SequencesManager>(), context.Get<CharacterHeartsManager>());
-        _messengerScreen?.Init(context.Get<ScriptExecutionController>());
+        // A host without the story (the modal previews) files a stand-in under the interface.
+        _messengerScreen?.Init(context is LocalContext local && local.Contains<IExternalStartSequences>()
+            ? local.Get<IExternalStartSequences>()
+            : context.Get<ScriptExecutionController>());
         _tasksScreen?.SetupBackButton(() => ShowScreen(Screen.Home));
         _messengerScreen?.SetupBackButton(() => ShowScreen(Screen.Home));
         _homeScreenHolder?.SetActive(true);

@@ -27,7 +27,7 @@ namespace Modules.Novel.Script.Transcripts;
 /// <item>The world starts on Monday morning at "WorldMap" with no money, no hearts and no items.</item>
 /// <item>Pop-ups stay open until <see cref="ClosePopup"/>; stand-in activities end a frame after they start (a stage
 /// made without them leaves the activity names to its owner); the "phone" view is a stand-in that shows nothing
-/// (what is said there is still written).</item>
+/// and writes the conversation as the phone shows it ("phone me: ...", "nate" being the protagonist).</item>
 /// <item>The world's locations come from the content's world, so "location" and "blur" reach the real locations manager.</item>
 /// <item>Changes of money, hearts, items, time and place, and the lines given to <see cref="ReportLogged"/>, are
 /// written before the next transcript line.</item>
@@ -45,6 +45,9 @@ public sealed class ScriptPlayStage
     /// <summary>The custom view the game registers for phone chats; here a stand-in that shows nothing.</summary>
     public const string PhoneViewName = "phone";
 
+    /// <summary>The character whose phone lines are the player's own.</summary>
+    public const string ProtagonistUid = "nate";
+
     /// <summary>Activity names the game registers; here each is a stand-in that ends a frame after it starts.</summary>
     public static readonly IReadOnlyList<string> StandInActivities = ["action", "slides", "book", "books"];
 
@@ -55,7 +58,8 @@ public sealed class ScriptPlayStage
     private int _reportedErrors;
 
     /// <param name="standInActivities">Registers the stand-in activities; false leaves the names free for real ones.</param>
-    public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true)
+    /// <param name="standInPhone">Registers the stand-in phone view; false leaves the name free for the real one.</param>
+    public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true, bool standInPhone = true)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         _contentFolder = contentFolder ?? throw new ArgumentNullException(nameof(contentFolder));
@@ -114,7 +118,7 @@ public sealed class ScriptPlayStage
         Player.Init(Context);
         ChoicePanel = StageView?.ChoicePanel as ChoiceView;
         DoubleChoicePanel = StageView?.DoubleChoicePanel as DoubleChoiceView;
-        WireStandIns(standInActivities);
+        WireStandIns(standInActivities, standInPhone);
 
         _state = TakeState();
         Transcript.BeforeLine = AddWhatHappened;
@@ -315,9 +319,13 @@ public sealed class ScriptPlayStage
         return -1;
     }
 
-    private void WireStandIns(bool activities)
+    private void WireStandIns(bool activities, bool phone)
     {
-        Player.RegisterCustomScriptPlayerView(PhoneViewName, new RecordingScriptPlayerView(new SilentScriptPlayerView(), Transcript, _host.Scene));
+        if (phone)
+        {
+            Player.RegisterCustomScriptPlayerView(PhoneViewName, new PhoneChatTranscriptView(Transcript, Context.Get<SpineCharactersProvider>(), View, ProtagonistUid));
+        }
+
         Player.SetupHudCallbacks(() => Transcript.Add("hud shown"), () => Transcript.Add("hud hidden"));
         Player.SetupUnlockCallback(uid => Transcript.Add("unlock " + uid));
         Player.SetupShowPopupDelegate(ShowPopup);
