@@ -53,6 +53,13 @@ internal sealed class RecordingScriptPlayer : IScriptPlayer, IScriptSoundOutput
         duration = HideDuration;
     }
 
+    public float Stage<TRequest>(TRequest request)
+        where TRequest : notnull
+    {
+        Calls.Add($"Stage({request})");
+        return 0f;
+    }
+
     public void JumpTo(BaseScriptAction scriptAction) => Calls.Add($"JumpTo({scriptAction})");
 
     public void Exit() => Calls.Add("Exit()");

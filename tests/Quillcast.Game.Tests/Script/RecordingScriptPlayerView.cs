@@ -1,11 +1,12 @@
 using Modules.Novel.Script;
 using Modules.Novel.Script.ScriptActions;
+using Modules.Novel.Script.ScriptStage;
 
 namespace Quillcast.Game.Tests.Scripting;
 
 /// <summary>A view that notes every call as "name:call" in a shared journal, keeps the last choice callback,
-/// and throws from SetText when told to.</summary>
-internal sealed class RecordingScriptPlayerView(string name, List<string> journal) : StagelessScriptPlayerView
+/// and throws from SetText when told to. Of the stage it carries out showing and hiding alone.</summary>
+internal sealed class RecordingScriptPlayerView(string name, List<string> journal) : StagelessScriptPlayerView, IScriptStageView
 {
     public Action<ChoiceOption>? ChoiceCallback { get; private set; }
 
@@ -38,11 +39,13 @@ internal sealed class RecordingScriptPlayerView(string name, List<string> journa
     public override void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2, Action<ChoiceOption> choiceOptionSelectedCallback) =>
         SetChoice([choiceOption1, choiceOption2], choiceOptionSelectedCallback);
 
-    public override void ShowObject(string objectName, out float duration)
-    {
-        journal.Add(name + ":show " + objectName);
-        duration = 0f;
-    }
+    /// <summary>Handlers a test adds to the view's stage; read when the player first needs the stage.</summary>
+    public Action<ScriptStageHandlers>? MoreStageHandlers { get; set; }
 
-    public override void HideObject(string objectName, float actionTime) => journal.Add(name + ":hide " + objectName);
+    public void RegisterStageHandlers(ScriptStageHandlers handlers)
+    {
+        handlers.Register<ShowObjectRequest>(request => journal.Add(name + ":show " + request.ObjectName));
+        handlers.Register<HideObjectRequest>(request => journal.Add(name + ":hide " + request.ObjectName));
+        MoreStageHandlers?.Invoke(handlers);
+    }
 }

@@ -1,9 +1,12 @@
 using Modules.Novel.Script.ScriptActions;
-using Modules.Novel.Script.ScriptObjects;
 
 namespace Modules.Novel.Script;
 
-/// <summary>A place a script is shown in: the default stage view or a custom one such as the phone.</summary>
+/// <summary>
+/// A place a script is shown in: the default stage view or a custom one such as the phone. This is what every
+/// view answers: the input callback, showing and resetting, the speaker, the text and the choices. A view with a
+/// stage also implements <see cref="ScriptStage.IScriptStageView"/>; on any other view stage commands are ignored.
+/// </summary>
 public interface IScriptPlayerView
 {
     /// <summary>The view calls <paramref name="inputRegisteredCallback"/> each time the player taps to go on.
@@ -29,22 +32,4 @@ public interface IScriptPlayerView
         ChoiceOption choiceOption1,
         ChoiceOption choiceOption2,
         Action<ChoiceOption> choiceOptionSelectedCallback);
-
-    void SetBackground(string backgroundName);
-
-    void Animate(string objectName, IReadOnlyList<string> animationNames);
-
-    void SetSkin(string objectName, IReadOnlyList<string> skinNames);
-
-    void SetDirection(string objectName, ScriptObjectDirection direction);
-
-    void SetSize(string objectName, NullableVector2 size, float time);
-
-    void SetPosition(string objectName, NullableVector2 normalizedPosition, float time);
-
-    void SetSortOrder(string objectName, int sortOrder);
-
-    void ShowObject(string objectName, out float duration);
-
-    void HideObject(string objectName, float actionTime);
 }

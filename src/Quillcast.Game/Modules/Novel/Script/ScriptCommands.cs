@@ -17,6 +17,9 @@ internal static class ScriptCommands
 
     private static readonly string[] NoNames = [];
 
+    private static readonly ScriptStageTarget PositionTarget = ScriptStageTarget.Of<SetPosition>(a => a.CharacterName);
+    private static readonly ScriptStageTarget SizeTarget = ScriptStageTarget.Of<SetSize>(a => a.CharacterName);
+
     private static readonly ScriptCommand[] All =
     [
         new("/say", ScriptArgumentRule.Any, null, c => new Say(
@@ -32,18 +35,36 @@ internal static class ScriptCommands
         new("/jump", ScriptArgumentRule.AtLeast(2), "Jump command should have waypoint name parameter", c => new Jump(c.Tokens[1], null)),
         new("/exit", ScriptArgumentRule.Any, null, _ => new Exit()),
         new("/wait", ScriptArgumentRule.Any, null, ParseWait),
-        new("/show", ScriptArgumentRule.AtLeast(2), "Show command should have at least object name", c => new ShowObject(c.Tokens[1])),
-        new("/hide", ScriptArgumentRule.AtLeast(2), "Hide command should have at least object name", c => new HideObject(c.Tokens[1], SpeedAt(c, 2))),
-        new("/animate", ScriptArgumentRule.AtLeast(3), "Animate command should have at least character name and 1 animation name", c => new Animate(c.Tokens[1], c.TokensFrom(2))),
-        new("/skin", ScriptArgumentRule.AtLeast(3), "Skin command should have at least character name and 1 skin name", c => new SetSkin(c.Tokens[1], c.TokensFrom(2))),
-        new("/dir", ScriptArgumentRule.AtLeast(3), "Dir command should have character name and direction", ParseDirection),
-        new("/pos", ScriptArgumentRule.AtLeast(3), PosMessage, c => ParsePosition(c, x: true, y: false)),
-        new("/posx", ScriptArgumentRule.AtLeast(3), PosMessage, c => ParsePosition(c, x: true, y: false)),
-        new("/posy", ScriptArgumentRule.AtLeast(3), PosMessage, c => ParsePosition(c, x: false, y: true)),
-        new("/size", ScriptArgumentRule.AtLeast(3), SizeMessage, c => ParseSize(c, x: true, y: true)),
-        new("/sizex", ScriptArgumentRule.AtLeast(3), SizeMessage, c => ParseSize(c, x: true, y: false)),
-        new("/sizey", ScriptArgumentRule.AtLeast(3), SizeMessage, c => ParseSize(c, x: false, y: true)),
-        new("/sort", ScriptArgumentRule.AtLeast(3), "Sort command should have character name and sort order", ParseSortOrder),
+        new("/show", ScriptArgumentRule.AtLeast(2), "Show command should have at least object name", c => new ShowObject(c.Tokens[1]))
+        {
+            Stage = ScriptStageTarget.Of<ShowObject>(a => a.ObjectName, takesShowHideNames: true),
+        },
+        new("/hide", ScriptArgumentRule.AtLeast(2), "Hide command should have at least object name", c => new HideObject(c.Tokens[1], SpeedAt(c, 2)))
+        {
+            Stage = ScriptStageTarget.Of<HideObject>(a => a.ObjectName, takesShowHideNames: true),
+        },
+        new("/animate", ScriptArgumentRule.AtLeast(3), "Animate command should have at least character name and 1 animation name", c => new Animate(c.Tokens[1], c.TokensFrom(2)))
+        {
+            Stage = ScriptStageTarget.Of<Animate>(a => a.CharacterName),
+        },
+        new("/skin", ScriptArgumentRule.AtLeast(3), "Skin command should have at least character name and 1 skin name", c => new SetSkin(c.Tokens[1], c.TokensFrom(2)))
+        {
+            Stage = ScriptStageTarget.Of<SetSkin>(a => a.CharacterName),
+        },
+        new("/dir", ScriptArgumentRule.AtLeast(3), "Dir command should have character name and direction", ParseDirection)
+        {
+            Stage = ScriptStageTarget.Of<SetDirection>(a => a.CharacterName),
+        },
+        new("/pos", ScriptArgumentRule.AtLeast(3), PosMessage, c => ParsePosition(c, x: true, y: false)) { Stage = PositionTarget },
+        new("/posx", ScriptArgumentRule.AtLeast(3), PosMessage, c => ParsePosition(c, x: true, y: false)) { Stage = PositionTarget },
+        new("/posy", ScriptArgumentRule.AtLeast(3), PosMessage, c => ParsePosition(c, x: false, y: true)) { Stage = PositionTarget },
+        new("/size", ScriptArgumentRule.AtLeast(3), SizeMessage, c => ParseSize(c, x: true, y: true)) { Stage = SizeTarget },
+        new("/sizex", ScriptArgumentRule.AtLeast(3), SizeMessage, c => ParseSize(c, x: true, y: false)) { Stage = SizeTarget },
+        new("/sizey", ScriptArgumentRule.AtLeast(3), SizeMessage, c => ParseSize(c, x: false, y: true)) { Stage = SizeTarget },
+        new("/sort", ScriptArgumentRule.AtLeast(3), "Sort command should have character name and sort order", ParseSortOrder)
+        {
+            Stage = ScriptStageTarget.Of<SetSortOrder>(a => a.CharacterName),
+        },
         new("/shake", ScriptArgumentRule.Any, null, _ => new Shake()),
         new("/sound", ScriptArgumentRule.AtLeast(2), "Sound command should have at least sound uid", c => new PlaySound(c.Tokens[1])),
         new("/notify", ScriptArgumentRule.AtLeast(2), "Notify command should have some text", c => new Notify(c.RestAfterCommandWord())),
@@ -60,8 +81,18 @@ internal static class ScriptCommands
     private static readonly FrozenDictionary<string, ScriptCommand> ByName =
         All.ToFrozenDictionary(command => command.Name, StringComparer.Ordinal);
 
+    private static readonly FrozenDictionary<Type, ScriptStageTarget> StageTargets = All
+        .Where(command => command.Stage != null)
+        .Select(command => command.Stage!)
+        .DistinctBy(target => target.ActionType)
+        .ToFrozenDictionary(target => target.ActionType);
+
     /// <summary>The command of a lower-cased command word.</summary>
     public static bool TryGet(string word, out ScriptCommand command) => ByName.TryGetValue(word, out command!);
+
+    /// <summary>What the action of a stage command names on stage; nothing for any other action.</summary>
+    public static ScriptStageTarget? StageTargetOf(BaseScriptAction action) =>
+        action != null && StageTargets.TryGetValue(action.GetType(), out var target) ? target : null;
 
     /// <summary>Speed words: "instant", "fast" and "slow" in any case; any other word is fast, without a message.</summary>
     private static ActionSpeed ParseActionSpeed(string actionSpeedName) =>

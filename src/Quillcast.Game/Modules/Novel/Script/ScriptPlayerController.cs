@@ -5,7 +5,7 @@ using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Script.ScriptActions;
-using Modules.Novel.Script.ScriptObjects;
+using Modules.Novel.Script.ScriptStage;
 using Modules.Novel.Script.ScriptVariables;
 using Modules.Novel.ScriptVariables;
 using Modules.Novel.Time;
@@ -38,6 +38,9 @@ namespace Modules.Novel.Script;
 /// <item>In normal mode play waits after each action, with all its conditions at once, for a tap (after actions
 /// that ask for one), a pick, an activity's end and an external call.</item>
 /// <item>A pick made for an older play, or when no choice is waited for, is ignored.</item>
+/// <item>Stage requests go to the handlers of the current view (<see cref="IScriptStageView"/>), which fills
+/// its table the first time the player needs it; on a view without a stage they do nothing. "/show" and
+/// "/hide" of a name with a show/hide wrapper go to the wrapper instead, on any view.</item>
 /// </list>
 /// </summary>
 public class ScriptPlayerController : Component, IContextInitializable, IScriptPlayer
@@ -56,6 +59,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private readonly Dictionary<string, ShowHideCommandWrapper> _showHideCommandWrappers = new(StringComparer.Ordinal);
     private readonly ScriptVariablesRegistry _scriptVariableHandlers = new();
     private readonly Dictionary<string, Action<string>> _activityHandlers = new(StringComparer.Ordinal);
+    private readonly Dictionary<IScriptPlayerView, ScriptStageHandlers> _stageHandlers = new(ReferenceEqualityComparer.Instance);
 
     private IScriptPlayerView? _defaultScriptPlayerView;
     private CurtainView? _curtain;
@@ -335,31 +339,21 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _currentScriptPlayerView?.SetDoubleChoice(choiceTitle, choiceText, choiceOption1, choiceOption2, NewChoiceHandler());
     }
 
-    public void SetBackground(string backgroundName) => _currentScriptPlayerView?.SetBackground(backgroundName);
+    public void SetBackground(string backgroundName) => Stage(new SetBackgroundRequest(backgroundName));
 
-    public void Animate(string objectName, IReadOnlyList<string> animationNames) => _currentScriptPlayerView?.Animate(objectName, animationNames);
-
-    public void SetSkin(string objectName, IReadOnlyList<string> skinNames) => _currentScriptPlayerView?.SetSkin(objectName, skinNames);
-
-    public void SetDirection(string objectName, ScriptObjectDirection direction) => _currentScriptPlayerView?.SetDirection(objectName, direction);
-
-    public void SetSize(string objectName, NullableVector2 size, float time) => _currentScriptPlayerView?.SetSize(objectName, size, time);
-
-    public void SetPosition(string objectName, NullableVector2 normalizedPosition, float time) =>
-        _currentScriptPlayerView?.SetPosition(objectName, normalizedPosition, time);
-
-    public void SetSortOrder(string objectName, int sortOrder) => _currentScriptPlayerView?.SetSortOrder(objectName, sortOrder);
+    public float Stage<TRequest>(TRequest request)
+        where TRequest : notnull =>
+        _currentScriptPlayerView is { } view ? StageHandlersOf(view).Run(request) : 0f;
 
     public void ShowObject(string objectName, out float duration)
     {
-        duration = 0f;
         if (_showHideCommandWrappers.TryGetValue(objectName ?? string.Empty, out var wrapper))
         {
             wrapper.Show(out duration);
         }
-        else if (_currentScriptPlayerView != null)
+        else
         {
-            _currentScriptPlayerView.ShowObject(objectName ?? string.Empty, out duration);
+            duration = Stage(new ShowObjectRequest(objectName ?? string.Empty));
         }
     }
 
@@ -372,7 +366,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
         else
         {
-            _currentScriptPlayerView?.HideObject(objectName ?? string.Empty, actionTime);
+            Stage(new HideObjectRequest(objectName ?? string.Empty, actionTime));
         }
     }
 
@@ -471,6 +465,19 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     }
 
     private void RegisterInput() => _registeredInput = true;
+
+    /// <summary>The stage handlers of a view, registered by the view the first time they are needed.</summary>
+    private ScriptStageHandlers StageHandlersOf(IScriptPlayerView view)
+    {
+        if (!_stageHandlers.TryGetValue(view, out var handlers))
+        {
+            handlers = new ScriptStageHandlers();
+            _stageHandlers[view] = handlers;
+            (view as IScriptStageView)?.RegisterStageHandlers(handlers);
+        }
+
+        return handlers;
+    }
 
     private Action<ChoiceOption> NewChoiceHandler()
     {

@@ -5,6 +5,7 @@ using Modules.Novel.Characters;
 using Modules.Novel.Script.Choices;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Novel.Script.ScriptObjects;
+using Modules.Novel.Script.ScriptStage;
 using Modules.Novel.Script.UI;
 using Modules.UI.Components;
 using Modules.Utils;
@@ -38,7 +39,7 @@ namespace Modules.Novel.Script;
 /// checked after every frame's updates.</item>
 /// </list>
 /// </summary>
-public sealed class ScriptPlayerView : Component, IScriptPlayerView
+public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStageView
 {
     /// <summary>Where a new object waits until a script positions it.</summary>
     public static readonly Vector2 OffStagePosition = new(20f, 0f);
@@ -160,6 +161,25 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView
         {
             PutFixed(cameraObject);
         }
+    }
+
+    /// <summary>Every stage request the view carries out, one line each.</summary>
+    public void RegisterStageHandlers(ScriptStageHandlers handlers)
+    {
+        ArgumentNullException.ThrowIfNull(handlers);
+        handlers.Register<SetBackgroundRequest>(r => SetBackground(r.BackgroundName));
+        handlers.Register<AnimateRequest>(r => Animate(r.ObjectName, r.AnimationNames));
+        handlers.Register<SetSkinRequest>(r => SetSkin(r.ObjectName, r.SkinNames));
+        handlers.Register<SetDirectionRequest>(r => SetDirection(r.ObjectName, r.Direction));
+        handlers.Register<SetSizeRequest>(r => SetSize(r.ObjectName, r.Size, r.Time));
+        handlers.Register<SetPositionRequest>(r => SetPosition(r.ObjectName, r.NormalizedPosition, r.Time));
+        handlers.Register<SetSortOrderRequest>(r => SetSortOrder(r.ObjectName, r.SortOrder));
+        handlers.Register<ShowObjectRequest>(r =>
+        {
+            ShowObject(r.ObjectName, out var duration);
+            return duration;
+        });
+        handlers.Register<HideObjectRequest>(r => HideObject(r.ObjectName, r.ActionTime));
     }
 
     public void SetupInputRegisteredCallback(Action inputRegisteredCallback) => _inputRegisteredCallback = inputRegisteredCallback;

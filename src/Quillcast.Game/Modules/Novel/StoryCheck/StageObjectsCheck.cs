@@ -4,11 +4,11 @@ using Modules.Novel.Script.ScriptActions;
 namespace Modules.Novel.StoryCheck;
 
 /// <summary>
-/// Every name a stage command uses ("/show", "/hide", "/animate", "/skin", "/dir", "/pos", "/size",
-/// "/sort") is something the view can put on stage: one of the player's show and hide names (for
-/// "/show" and "/hide"), an object the view keeps on stage, a character, or a template whose root is a
-/// script object. On a character, the animations played are ones its skeletons have and the skins set
-/// are skins of its body or head.
+/// Every name a stage command uses (the commands whose row in the command table names a stage target:
+/// "/show", "/hide", "/animate", "/skin", "/dir", "/pos", "/size", "/sort") is something the view can put on
+/// stage: one of the player's show and hide names (for "/show" and "/hide"), an object the view keeps on stage,
+/// a character, or a template whose root is a script object. On a character, the animations played are ones
+/// its skeletons have and the skins set are skins of its body or head.
 /// </summary>
 public sealed class StageObjectsCheck : IScriptCheck
 {
@@ -28,19 +28,13 @@ public sealed class StageObjectsCheck : IScriptCheck
         ArgumentNullException.ThrowIfNull(problems);
         foreach (var action in script.Actions)
         {
-            var (name, showsOrHides) = action switch
+            if (ScriptCommands.StageTargetOf(action) is not { } target)
             {
-                ShowObject show => (show.ObjectName, true),
-                HideObject hide => (hide.ObjectName, true),
-                Animate animation => (animation.CharacterName, false),
-                SetSkin skins => (skins.CharacterName, false),
-                SetDirection direction => (direction.CharacterName, false),
-                SetPosition position => (position.CharacterName, false),
-                SetSize size => (size.CharacterName, false),
-                SetSortOrder sort => (sort.CharacterName, false),
-                _ => ((string?)null, false),
-            };
-            if (name == null || (showsOrHides && ShowHideNames.Contains(name, StringComparer.Ordinal)))
+                continue;
+            }
+
+            var name = target.NameOf(action);
+            if (target.TakesShowHideNames && ShowHideNames.Contains(name, StringComparer.Ordinal))
             {
                 continue;
             }

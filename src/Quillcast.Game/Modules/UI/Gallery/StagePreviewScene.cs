@@ -69,7 +69,7 @@ public static class StagePreviewScene
     }
 
     /// <summary>The staged scene, as a script would set it up.</summary>
-    public static void Stage(IScriptPlayerView view)
+    public static void Stage(ScriptPlayerView view)
     {
         ArgumentNullException.ThrowIfNull(view);
         view.Show();

@@ -1,6 +1,6 @@
 using Modules.Injection;
 using Modules.Novel.Script.ScriptActions;
-using Modules.Novel.Script.ScriptObjects;
+using Modules.Novel.Script.ScriptStage;
 using Modules.UI.Components;
 using Quillcast.Engine.Core;
 
@@ -8,9 +8,10 @@ namespace Modules.Novel.Script.Transcripts;
 
 /// <summary>
 /// Puts what a script shows into a transcript ("say hero: Hello", "choice" with its options as drawn,
-/// "background diner") and passes every call on to the view that shows it.
+/// "background diner") and passes every call on to the view that shows it. Its stage is the inner view's, with
+/// the background recorded on the way (also over a view without a stage).
 /// </summary>
-public sealed class RecordingScriptPlayerView : IScriptPlayerView, IContextInitializable, IScriptTextBoxHolder
+public sealed class RecordingScriptPlayerView : IScriptPlayerView, IScriptStageView, IContextInitializable, IScriptTextBoxHolder
 {
     private readonly IScriptPlayerView _inner;
     private readonly ScriptTranscript _transcript;
@@ -84,27 +85,18 @@ public sealed class RecordingScriptPlayerView : IScriptPlayerView, IContextIniti
         AddOptions();
     }
 
-    public void SetBackground(string backgroundName)
+    public void RegisterStageHandlers(ScriptStageHandlers handlers)
     {
-        _transcript.Add("background " + backgroundName);
-        _inner.SetBackground(backgroundName);
+        ArgumentNullException.ThrowIfNull(handlers);
+        var inner = new ScriptStageHandlers();
+        (_inner as IScriptStageView)?.RegisterStageHandlers(inner);
+        handlers.Register<SetBackgroundRequest>(request =>
+        {
+            _transcript.Add("background " + request.BackgroundName);
+            return inner.Run(request);
+        });
+        handlers.AddMissing(inner);
     }
-
-    public void Animate(string objectName, IReadOnlyList<string> animationNames) => _inner.Animate(objectName, animationNames);
-
-    public void SetSkin(string objectName, IReadOnlyList<string> skinNames) => _inner.SetSkin(objectName, skinNames);
-
-    public void SetDirection(string objectName, ScriptObjectDirection direction) => _inner.SetDirection(objectName, direction);
-
-    public void SetSize(string objectName, NullableVector2 size, float time) => _inner.SetSize(objectName, size, time);
-
-    public void SetPosition(string objectName, NullableVector2 normalizedPosition, float time) => _inner.SetPosition(objectName, normalizedPosition, time);
-
-    public void SetSortOrder(string objectName, int sortOrder) => _inner.SetSortOrder(objectName, sortOrder);
-
-    public void ShowObject(string objectName, out float duration) => _inner.ShowObject(objectName, out duration);
-
-    public void HideObject(string objectName, float actionTime) => _inner.HideObject(objectName, actionTime);
 
     private Action<ChoiceOption> Counted(Action<ChoiceOption> callback) => option =>
     {
