@@ -55,12 +55,14 @@ public class MessengerScreen : PhoneScreen
     [SerializeField]
     private Button? _chatTapButton = null;
 
+    private const int FollowFrames = 3;
+
     private readonly List<MessengerContactView> _contacts = [];
     private readonly List<MessageView> _messages = [];
     private IExternalStartSequences? _scriptExecutionController;
     private bool _contactsScreen = true;
     private Action? _chatTapCallback;
-    private bool _followNewest;
+    private int _followNewestFrames;
 
     /// <summary>A bubble was added: its view and whether it is the player's own.</summary>
     public event Action<MessageView, bool>? MessageAdded;
@@ -130,12 +132,13 @@ public class MessengerScreen : PhoneScreen
 
     protected override void LateUpdate()
     {
-        // The newest bubble is laid out by now; the view follows it unless the player drags the conversation.
-        if (_followNewest && _messagesScroll != null && !_messagesScroll.IsDragging)
+        // A new bubble (and a picture taking its height) settles within a few frames; the view follows the newest
+        // one meanwhile, unless the player drags the conversation.
+        if (_followNewestFrames > 0 && _messagesScroll != null && !_messagesScroll.IsDragging)
         {
+            _followNewestFrames--;
             _messagesScroll.VerticalNormalizedPosition = 0f;
             _messagesScroll.StopMovement();
-            _followNewest = false;
         }
     }
 
@@ -237,7 +240,7 @@ public class MessengerScreen : PhoneScreen
 
         bubble.SetActive(true);
         _messages.Add(view);
-        _followNewest = true;
+        _followNewestFrames = FollowFrames;
         return view;
     }
 
