@@ -42,7 +42,7 @@ internal static class PhoneArt
         const int h = 464;
         var c = new Canvas(w, h);
         c.Fill((_, y) => (0.16f + (0.7f * y / h), 0.18f + (0.26f * y / h), 0.38f - (0.06f * y / h), 1f));
-        c.Paint(Shapes.Circle(200, 300, 46), (_, _) => (1f, 0.82f, 0.5f, 1f));
+        c.Paint(Shapes.Circle(84, 372, 34), (_, _) => (1f, 0.82f, 0.5f, 1f));
         c.Paint(Shapes.Ellipse(60, 470, 220, 120), (_, y) => (0.2f, 0.16f + (0.1f * (y - 350) / 120f), 0.3f, 1f));
         c.Paint(Shapes.Ellipse(260, 490, 200, 110), (_, _) => (0.13f, 0.11f, 0.22f, 1f));
         return c;

@@ -4,7 +4,7 @@
 # jukebox played to its end; the rooftops slides watched through), then the busker's song on Saturday. The phone
 # conversations are answered through the phone: Victor's and Anna's wait at once after the morning (Victor's has a
 # pick that wins his heart, Anna's a picture from her and its last line on stage), Mia's first one (a picture the
-# player sends) after Anna's job and her second one a day part later, with a look at the task list first.
+# player sends) after Anna's job and her second one a day part later, with a look at the task list first. The dance unlocks its gallery tile.
 location WorldMap -> MotelBuilding
 block mainsequence:0 started
 play story_intro (Normal)
@@ -200,6 +200,7 @@ activity action diner_dance
 > wait 45
 > confirm
 activity action finished
+unlock diner_dance
 say hero: What a night. Now, about that thing from the coin slot...
 > tap
 hud shown

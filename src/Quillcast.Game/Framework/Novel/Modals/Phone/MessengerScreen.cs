@@ -108,7 +108,7 @@ public class MessengerScreen : PhoneScreen
         if (_chatTapButton != null)
         {
             _chatTapButton.OnClick.SetListener(() => _chatTapCallback?.Invoke());
-            _chatTapButton.GameObject.SetActive(callback != null);
+            _chatTapButton.Interactable = callback != null;
         }
     }
 
