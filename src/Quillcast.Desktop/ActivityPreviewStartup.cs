@@ -7,16 +7,17 @@ namespace Quillcast.Desktop;
 /// <summary>
 /// Starts "--activity-preview": the preview's progress record goes to a fresh folder of its own under the
 /// system's temporary folder, so the player's unlocks and tutorials are never touched; then one page, stream
-/// or action scene starts (an unknown name is logged and the window stays empty).
+/// or action scene starts (an unknown name is logged and the window stays empty). Returns the preview's context.
 /// </summary>
 internal static class ActivityPreviewStartup
 {
-    public static void Start(EngineHost host, string name)
+    public static Modules.Injection.LocalContext Start(EngineHost host, string name)
     {
         ArgumentNullException.ThrowIfNull(host);
         var folder = Path.Combine(Path.GetTempPath(), "quillcast-activity-preview-" + Guid.NewGuid().ToString("N"));
         var folders = new DataFolders(folder, host.Services.Folders.ContentPath);
         var preview = ActivityPreview.Build(host, PhysicalFileSystem.Instance, folders);
         preview.Show(name);
+        return preview.Context;
     }
 }

@@ -1,8 +1,6 @@
-using Modules.Injection;
 using Modules.UI.Components;
 using Quillcast.Engine.Core;
 using Quillcast.Scripts;
-using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Desktop;
 
@@ -55,11 +53,7 @@ internal sealed class AutosaveBench : Component
     }
 
     /// <summary>Saves are timed from when the game shows, not from the start behind the curtain.</summary>
-    private bool CurtainLifted()
-    {
-        var context = Engine.RunContext();
-        return !context.Contains<CurtainView>() || context.Get<CurtainView>()?.State == ShowableState.Hidden;
-    }
+    private bool CurtainLifted() => Engine.Get<AppServices>()?.Curtain.State == ShowableState.Hidden;
 
     private AppController? FindApp()
     {

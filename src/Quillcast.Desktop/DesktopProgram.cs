@@ -1,4 +1,5 @@
 using Quillcast.Desktop.CommandLine;
+using Quillcast.Desktop.Modes;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.MonoGame.Hosting;
 using Quillcast.Engine.Platform;
@@ -6,8 +7,9 @@ using Quillcast.Engine.Platform;
 namespace Quillcast.Desktop;
 
 /// <summary>
-/// What the executable does: reads the options, sets up the error log and the folders, then runs a tool or
-/// the game window. Exit codes: 0 done, 1 failed, 2 bad command line.
+/// What the executable does: reads the options (one run mode at most), sets up the error log and the folders,
+/// then starts the mode's object (a tool, a preview in the window, or the game). Exit codes: 0 done, 1 failed,
+/// 2 bad command line.
 /// </summary>
 internal static class DesktopProgram
 {
@@ -30,18 +32,9 @@ internal static class DesktopProgram
         }
 
         var options = parsed.Options;
-        if (options.Values.ContainsKey("--window") && options.ToolName != "--play-script")
+        if (options.Mode == RunMode.Help)
         {
-            error.WriteLine("--window needs --play-script");
-            error.WriteLine();
-            error.Write(DesktopCommandLine.Usage());
-            return UsageError;
-        }
-
-        if (options.ShowHelp)
-        {
-            output.Write(DesktopCommandLine.Usage());
-            return Success;
+            return DesktopModes.For(RunMode.Help).Start(new DesktopToolContext(options, string.Empty, string.Empty, output, error));
         }
 
         var contentPath = ContentPathFor(options);
@@ -53,17 +46,12 @@ internal static class DesktopProgram
 
         var dataPath = DataFolders.ResolvePersistentDataPath(options.DataDirectory, Environment.GetEnvironmentVariable);
         var standardError = new StandardErrorSink();
-        using var logFile = new LogFileSink(Path.Combine(dataPath, "Logs"), DateTime.UtcNow, keep: 5);
+        using var logFile = new LogFileSink(Path.Combine(dataPath, LogFileSink.FolderName), DateTime.UtcNow, keep: 5);
         ErrorLog.AddSink(standardError);
         ErrorLog.AddSink(logFile);
         try
         {
-            if (options.Tool != null)
-            {
-                return options.Tool(new DesktopToolContext(options, dataPath, contentPath, output, error));
-            }
-
-            return RunGame(options, dataPath, contentPath, output: output);
+            return DesktopModes.For(options.Mode).Start(new DesktopToolContext(options, dataPath, contentPath, output, error));
         }
         finally
         {
@@ -82,32 +70,21 @@ internal static class DesktopProgram
             : Path.Combine(AppContext.BaseDirectory, "content");
     }
 
-    /// <summary>Opens the window, runs it until it closes (or for "--frames") and writes "--screenshot". The
-    /// scene is the game, a preview the options ask for, or what <paramref name="setup"/> builds;
-    /// <paramref name="wrapInput"/> may lay other input over the devices' (a replay).</summary>
-    public static int RunGame(DesktopOptions options, string dataPath, string contentPath, Action<Quillcast.Engine.Hosting.EngineHost>? setup = null, Func<Quillcast.Engine.Input.IInputSource, Quillcast.Engine.Input.IInputSource>? wrapInput = null, TextWriter? output = null)
+    /// <summary>Opens the window on what <paramref name="window"/> sets up, runs it until it closes (or for
+    /// "--frames") and writes "--screenshot".</summary>
+    public static int RunWindow(DesktopToolContext run, WindowRun window)
     {
-        ArgumentNullException.ThrowIfNull(options);
-        // A preview with nothing to show fails before any window opens.
-        IReadOnlyList<Engine.Skeletal.SkeletonDataAsset>? skeletons = null;
-        if (options.PreviewSkeletonPath is { } preview)
-        {
-            skeletons = Engine.Skeletal.SkeletonPreviewScene.LoadSkeletons(Path.GetFullPath(preview));
-            if (skeletons.Count == 0)
-            {
-                return Failure;
-            }
-        }
-
-        using var analyticsLog = OpenAnalyticsLog(options.AnalyticsLogPath);
-        var bench = options.Values.ContainsKey("--bench-scene");
+        ArgumentNullException.ThrowIfNull(run);
+        ArgumentNullException.ThrowIfNull(window);
+        var options = run.Options;
+        var output = run.Output;
+        var bench = options.Mode == RunMode.BenchScene;
         var statistics = options.Statistics ? new Engine.Diagnostics.FrameStatistics() : null;
-        AutosaveBench? autosaveBench = null;
         var autosaveFrames = new List<long>();
         var hostOptions = new MonoGameHostOptions
         {
-            PersistentDataPath = dataPath,
-            ContentPath = contentPath,
+            PersistentDataPath = run.PersistentDataPath,
+            ContentPath = run.ContentPath,
             ScreenMode = options.ScreenMode ?? FullScreenMode.Windowed,
             FrameLimit = options.Frames > 0 || !bench ? options.Frames : BenchFrames,
             Statistics = statistics,
@@ -115,24 +92,8 @@ internal static class DesktopProgram
             PaceFrames = !bench,
             KeepLastFrame = options.ScreenshotPath != null,
             Icon = GameIcon.Create(),
-            WrapInput = wrapInput,
-            Setup = setup ?? (bench
-                ? StartBenchScene
-                : skeletons != null
-                ? host => Engine.Skeletal.SkeletonPreviewScene.Build(host.Scene, skeletons)
-                : options.Values.ContainsKey("--widget-gallery")
-                    ? host => Modules.UI.Gallery.WidgetGalleryScene.Build(host)
-                    : options.Values.ContainsKey("--world-preview")
-                        ? host => StartWorldPreview(host, options)
-                    : options.Values.TryGetValue("--modal-gallery", out var page)
-                        ? host => ModalGalleryStartup.Start(host, page)
-                        : options.Values.ContainsKey("--stage-preview")
-                            ? host => Modules.UI.Gallery.StagePreviewScene.Build(host)
-                        : options.Values.TryGetValue("--activity-preview", out var activity)
-                            ? host => ActivityPreviewStartup.Start(host, activity)
-                            : options.Values.ContainsKey("--bench-autosave")
-                                ? host => autosaveBench = StartAutosaveBench(host)
-                            : host => DesktopStartup.Start(host, options.ScreenMode, analyticsLog)),
+            WrapInput = window.WrapInput,
+            Setup = window.Setup,
         };
 
         var screenshotWritten = options.ScreenshotPath == null;
@@ -144,20 +105,27 @@ internal static class DesktopProgram
                 game.Exiting += (_, _) => screenshotWritten = WriteScreenshot(game, path);
             }
 
-            var stats = options.Statistics ? new FrameStats(output ?? Console.Out) : null;
+            var stats = options.Statistics ? new FrameStats(output) : null;
             if (stats != null)
             {
                 game.FrameEnded += stats.OnFrameEnded;
-                game.FrameEnded += g => NoteAutosaves(g, autosaveBench, autosaveFrames);
+                game.FrameEnded += g => NoteAutosaves(g, window.AutosaveBench, autosaveFrames);
             }
 
             game.Run();
+            if (game.Host.Services.Get<Modules.Utils.AssetHandles.StartupFailure>() is { } failure)
+            {
+                // The window showed why the game could not start; closing it ends the run as failed.
+                ErrorLog.Write("[Desktop] The game could not start: " + failure.Problem);
+                return Failure;
+            }
+
             if (statistics != null)
             {
-                (output ?? Console.Out).Write(statistics.Summarize().ToText());
+                output.Write(statistics.Summarize().ToText());
             }
             stats?.WriteSummary();
-            if (autosaveBench != null)
+            if (window.AutosaveBench != null)
             {
                 stats?.WriteWindows("autosave", autosaveFrames, 60);
             }
@@ -179,58 +147,6 @@ internal static class DesktopProgram
         if (bench != null && bench.Saves > frames.Count)
         {
             frames.Add(game.FramesRun);
-        }
-    }
-
-    private static AutosaveBench StartAutosaveBench(Quillcast.Engine.Hosting.EngineHost host)
-    {
-        DesktopStartup.Start(host, FullScreenMode.Windowed);
-        return host.Scene.CreateObject("Autosave bench").AddComponent<AutosaveBench>();
-    }
-
-    /// <summary>The analytics event log, appended to; a file that can't be opened is reported and the game runs without it.</summary>
-    private static StreamWriter? OpenAnalyticsLog(string? path)
-    {
-        if (path == null)
-        {
-            return null;
-        }
-
-        try
-        {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read);
-            return new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            ErrorLog.Write("[Desktop] Couldn't open analytics log " + path + ": " + e.Message);
-            return null;
-        }
-    }
-
-    /// <summary>The world preview at the place and time of "--world-start" (the world map on Monday morning without it).</summary>
-    private static void StartWorldPreview(Quillcast.Engine.Hosting.EngineHost host, DesktopOptions options)
-    {
-        var (location, time) = ("WorldMap", 0);
-        if (options.Values.TryGetValue("--world-start", out var start))
-        {
-            var at = start.LastIndexOf('@');
-            (location, time) = (start[..at], int.Parse(start.AsSpan(at + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture));
-        }
-
-        if (Modules.UI.Gallery.WorldPreviewScene.Build(host, location, time) == null)
-        {
-            ErrorLog.Write("[Desktop] Couldn't load the world preview");
-        }
-    }
-
-    private static void StartBenchScene(Quillcast.Engine.Hosting.EngineHost host)
-    {
-        if (!Modules.UI.Gallery.BenchScene.Build(host))
-        {
-            ErrorLog.Write("[Desktop] Couldn't load the bench scene");
         }
     }
 

@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Modules.Injection;
 using Modules.UI.Components;
-using Modules.UI.Screens;
 using Quillcast.Engine.MonoGame.Hosting;
 using Quillcast.Screens.MainMenu;
-using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Desktop;
 
@@ -51,8 +48,7 @@ internal sealed class FrameStats
             return;
         }
 
-        var context = game.Host.Services.RunContext();
-        if (!context.Contains<ScreensManager>() || context.Get<ScreensManager>()?.CurrentScreen is not MainMenuScreen)
+        if (game.Host.Services.Get<Quillcast.Scripts.AppServices>() is not { } app || app.Screens.CurrentScreen is not MainMenuScreen)
         {
             return;
         }
@@ -63,7 +59,7 @@ internal sealed class FrameStats
             _output.WriteLine(Line("stats: main menu first drawn {0:F0} ms after the process started (frame {1})", SinceStart(), game.FramesRun));
         }
 
-        if (!context.Contains<CurtainView>() || context.Get<CurtainView>()?.State == ShowableState.Hidden)
+        if (app.Curtain.State == ShowableState.Hidden)
         {
             _menuRevealed = true;
             _output.WriteLine(Line("stats: main menu shown with the curtain lifted {0:F0} ms after the process started (frame {1})", SinceStart(), game.FramesRun));

@@ -7,11 +7,11 @@ namespace Quillcast.Desktop;
 /// <summary>
 /// Starts "--modal-gallery": the gallery's settings and sample saves go to a fresh folder of their own under
 /// the system's temporary folder, so the player's settings and saves are never touched; the catalogue is indexed
-/// for pictures named by their simple names; then one page is shown.
+/// for pictures named by their simple names; then one page is shown. Returns the gallery's context.
 /// </summary>
 internal static class ModalGalleryStartup
 {
-    public static void Start(EngineHost host, string page)
+    public static Modules.Injection.LocalContext Start(EngineHost host, string page)
     {
         ArgumentNullException.ThrowIfNull(host);
         var folder = Path.Combine(Path.GetTempPath(), "quillcast-modal-gallery-" + Guid.NewGuid().ToString("N"));
@@ -28,5 +28,6 @@ internal static class ModalGalleryStartup
 
         ModalGallery.WriteSampleSaves(gallery.Saves, host.Services.Application, fileSystem, folders, TimeProvider.System);
         gallery.ShowPage(page);
+        return gallery.Context;
     }
 }

@@ -9,7 +9,8 @@ using Quillcast.Engine.Hosting.Headless;
 namespace Quillcast.Benchmarks.Content;
 
 /// <summary>
-/// Content at start-up: bringing up the first scene until the application controller is active, and, as
+/// Content at start-up: the run's start (platform services, then the first scene) until the application
+/// controller is active, and, as
 /// an upper bound, loading and checking every file of the content folder; and the story check on its own.
 /// </summary>
 [MemoryDiagnoser]
@@ -25,7 +26,7 @@ public class StartUpContentBenchmarks
     {
         using var host = new HeadlessHost(contentFolder: _content);
         host.Renderer.Record = false;
-        GameContent.StartFirstScene(host.Host, _content);
+        Quillcast.Scripts.AppComposition.StartGame(host.Host);
         return host.RunUntil(() => host.Scene.Roots.Any(r => r.Name.Contains("ApplicationController", StringComparison.Ordinal) && r.ActiveInHierarchy), 20);
     }
 

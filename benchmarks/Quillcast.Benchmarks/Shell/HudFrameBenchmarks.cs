@@ -30,12 +30,8 @@ public class HudFrameBenchmarks
         _dataFolder = Path.Combine(Path.GetTempPath(), "quillcast-hud-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);
         _host = new HeadlessHost(_dataFolder, content);
-        EventSystem.Install(_host.Host);
-        var catalog = new AssetCatalog(new ContentFolderLocator(content));
-        ContentServices.Install(_host.Host, catalog);
-        GameContent.Configure(catalog);
-        AssetCatalogManager.Use(catalog, _host.Scene);
-        var bootstrap = ContentServices.LoadScene(_host.Scene, catalog, GameContent.FirstSceneKey)!.GetComponent<BootstrapController>()!;
+        AppComposition.StartGame(_host.Host);
+        var bootstrap = _host.Scene.FindFirstObjectByType<BootstrapController>()!;
         Require(_host.RunUntil(() => bootstrap.ApplicationController != null, 30), "the bootstrap");
         var app = bootstrap.ApplicationController!.GetComponent<AppController>()!;
         Require(_host.RunUntil(() => app.IsStarted && app.Curtain!.State == ShowableState.Hidden, 300), "the main menu");

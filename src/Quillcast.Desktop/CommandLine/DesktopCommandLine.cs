@@ -5,8 +5,10 @@ namespace Quillcast.Desktop.CommandLine;
 
 /// <summary>
 /// The executable's options. To add one, add an entry to <see cref="Options"/>: a flag or an option with a
-/// value, and what it sets. An option that runs a tool instead of the game sets <see cref="DesktopOptions.Tool"/>
-/// (see <see cref="RunsTool"/>); the tool gets the folders and output streams and returns the exit code.
+/// value, and what it sets. An option that chooses a run mode other than the game selects it with
+/// <see cref="SelectsMode"/> (a tool with <see cref="RunsTool"/>: the tool gets the folders and output streams
+/// and returns the exit code), and the mode's object starts it (<see cref="Modes.DesktopModes"/>). One run has
+/// one mode: a second is refused, naming both.
 /// </summary>
 internal static class DesktopCommandLine
 {
@@ -54,16 +56,16 @@ internal static class DesktopCommandLine
             o.AnalyticsLogPath = v;
             return string.IsNullOrWhiteSpace(v) ? "--analytics-log needs a file name" : null;
         }),
-        new("--check-content", null, "check every content file and print each problem with its file and line", RunsTool("--check-content", context => Modules.Utils.AssetHandles.ContentChecker.Run(context.ContentPath, context.Output))),
+        new("--check-content", null, "check every content file and print each problem with its file and line", RunsTool(RunMode.CheckContent, "--check-content", context => Modules.Utils.AssetHandles.ContentChecker.Run(context.ContentPath, context.Output))),
         new("--preview-skeleton", "PATH", "show the skeleton file (or every skeleton in the folder) and cycle its animations and skins", (o, v) =>
         {
             o.PreviewSkeletonPath = v;
-            return string.IsNullOrWhiteSpace(v) ? "--preview-skeleton needs a skeleton file or folder" : null;
+            return string.IsNullOrWhiteSpace(v) ? "--preview-skeleton needs a skeleton file or folder" : SelectsMode(RunMode.SkeletonPreview, "--preview-skeleton")(o, v);
         }),
-        new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations to the animation config FILE", RunsTool("--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
-        new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool("--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
-        new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool("--play-script", PlayScript)),
-        new("--play-story", null, "play a new game headless and print the story's transcript; inputs (those of --play-script, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N or contact \"NAME\", and inside an activity confirm, close tutorial, scan book) one a line from --inputs or standard input", RunsTool("--play-story", PlayStory)),
+        new("--refresh-animation-configs", "FILE", "add the skeleton's missing animations to the animation config FILE", RunsTool(RunMode.RefreshAnimationConfigs, "--refresh-animation-configs", context => RefreshAnimationConfig(context, "--refresh-animation-configs", reset: false))),
+        new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool(RunMode.ResetAnimationConfigs, "--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
+        new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool(RunMode.PlayScript, "--play-script", PlayScript)),
+        new("--play-story", null, "play a new game headless and print the story's transcript; inputs (those of --play-script, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N or contact \"NAME\", and inside an activity confirm, close tutorial, scan book) one a line from --inputs or standard input", RunsTool(RunMode.PlayStory, "--play-story", PlayStory)),
         new("--window", null, "with --play-script, play the script in a window: Space, Right Arrow or a click goes on, a click picks; --inputs are replayed there; the window closes when the script ends", (o, _) =>
         {
             o.Values["--window"] = string.Empty;
@@ -74,20 +76,12 @@ internal static class DesktopCommandLine
             o.Values["--inputs"] = v ?? string.Empty;
             return string.IsNullOrWhiteSpace(v) ? "--inputs needs a file name" : null;
         }),
-        new("--widget-gallery", null, "show the widget gallery instead of the game", (o, _) =>
-        {
-            o.Values["--widget-gallery"] = string.Empty;
-            return null;
-        }),
-        new("--world-preview", null, "show the world (locations, calendar, money, toasts) instead of the game: T skips a day part, + and - change money, B blurs, arrows pan", (o, _) =>
-        {
-            o.Values["--world-preview"] = string.Empty;
-            return null;
-        }),
+        new("--widget-gallery", null, "show the widget gallery instead of the game", SelectsMode(RunMode.WidgetGallery, "--widget-gallery")),
+        new("--world-preview", null, "show the world (locations, calendar, money, toasts) instead of the game: T skips a day part, + and - change money, B blurs, arrows pan", SelectsMode(RunMode.WorldPreview, "--world-preview")),
         new("--modal-gallery", "PAGE", "show one of the game's modals instead of the game: " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages), (o, v) =>
         {
             o.Values["--modal-gallery"] = v ?? string.Empty;
-            return v != null && Framework.Modals.Gallery.ModalGallery.Pages.Contains(v) ? null : "--modal-gallery needs one of " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages) + ", not '" + v + "'";
+            return v != null && Framework.Modals.Gallery.ModalGallery.Pages.Contains(v) ? SelectsMode(RunMode.ModalGallery, "--modal-gallery")(o, null) : "--modal-gallery needs one of " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages) + ", not '" + v + "'";
         }),
         new("--world-start", "UID@TIME", "with --world-preview, start in location UID at TIME day parts after Monday morning (Diner@18 is Friday evening)", (o, v) =>
         {
@@ -100,15 +94,11 @@ internal static class DesktopCommandLine
             o.Values["--world-start"] = v;
             return null;
         }),
-        new("--stage-preview", null, "show the script view with a staged scene (background, two characters, text box) instead of the game", (o, _) =>
-        {
-            o.Values["--stage-preview"] = string.Empty;
-            return null;
-        }),
+        new("--stage-preview", null, "show the script view with a staged scene (background, two characters, text box) instead of the game", SelectsMode(RunMode.StagePreview, "--stage-preview")),
         new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", a stream by uid (stream1, stream2, stream3) or an action scene by uid (morning_stretch, garden_hose, diner_dance; played again after each finish)", (o, v) =>
         {
             o.Values["--activity-preview"] = v ?? string.Empty;
-            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page, a stream uid or an action scene uid" : null;
+            return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page, a stream uid or an action scene uid" : SelectsMode(RunMode.ActivityPreview, "--activity-preview")(o, null);
         }),
         new("--stats", null, "measure every frame: print median, 95th percentile and maximum of the frame and its phases (update, draw submission, GPU calls, present), draw calls and texture binds at exit, and show them in the window title every few seconds; also when the main menu was first drawn and every frame over the 60 Hz budget", (o, _) =>
         {
@@ -117,38 +107,52 @@ internal static class DesktopCommandLine
         }),
         new("--bench-scene", null, "show a full game scene to measure drawing with (background, 30 sprites, three characters, the text box, a 60-widget HUD) for --frames N frames (600 without it), with --stats on", (o, _) =>
         {
-            o.Values["--bench-scene"] = string.Empty;
             o.Statistics = true;
-            return null;
+            return SelectsMode(RunMode.BenchScene, "--bench-scene")(o, null);
         }),
         new("--bench-autosave", null, "start a new game and autosave every two seconds (into the data folder: give --data-dir a scratch folder), to measure the frames around a save, with --stats on", (o, _) =>
         {
-            o.Values["--bench-autosave"] = string.Empty;
             o.Statistics = true;
-            return null;
+            return SelectsMode(RunMode.BenchAutosave, "--bench-autosave")(o, null);
         }),
         new("--help", null, "show these options", (o, _) =>
         {
             o.ShowHelp = true;
-            return null;
+            return SelectsMode(RunMode.Help, "--help")(o, null);
         }),
     ];
 
-    /// <summary>Builds the apply step of an option that runs <paramref name="tool"/> instead of the game.</summary>
-    public static Func<DesktopOptions, string?, string?> RunsTool(string name, DesktopTool tool) => (o, v) =>
+    /// <summary>
+    /// Builds the apply step of the option <paramref name="name"/> that chooses <paramref name="mode"/> for the
+    /// run; a run mode chosen already by another option is refused with a line naming both.
+    /// </summary>
+    public static Func<DesktopOptions, string?, string?> SelectsMode(RunMode mode, string name) => (o, v) =>
     {
-        if (o.Tool != null && o.ToolName != name)
+        if (o.ModeOption != null && o.ModeOption != name)
         {
-            return name + " cannot be combined with " + o.ToolName;
+            return name + " cannot be combined with " + o.ModeOption;
         }
 
-        o.Tool = tool;
-        o.ToolName = name;
+        o.Mode = mode;
+        o.ModeOption = name;
         if (v != null)
         {
             o.Values[name] = v;
         }
 
+        return null;
+    };
+
+    /// <summary>Builds the apply step of an option that chooses the tool mode <paramref name="mode"/>, whose work is <paramref name="tool"/>.</summary>
+    public static Func<DesktopOptions, string?, string?> RunsTool(RunMode mode, string name, DesktopTool tool) => (o, v) =>
+    {
+        if (SelectsMode(mode, name)(o, v) is { } clash)
+        {
+            return clash;
+        }
+
+        o.Tool = tool;
+        o.ToolName = name;
         return null;
     };
 
@@ -211,12 +215,37 @@ internal static class DesktopCommandLine
     }
 
     /// <summary>
-    /// Options that cannot go together: the two screen modes; the options that do something else than play
-    /// (each tool, the skeleton preview, the widget gallery); and a tool with the options of the game window.
+    /// Options that cannot go together besides two run modes (refused as they are selected): the two screen
+    /// modes, and a tool that opens no window with the options of the game window.
     /// </summary>
     public static IReadOnlyList<IReadOnlyList<string>> Exclusive { get; } = BuildExclusive();
 
-    public static CommandLineParseResult Parse(IReadOnlyList<string> args) => CommandLineParser.Parse(args, Options, Exclusive);
+    /// <summary>Options that belong to certain run modes, with the option of each mode they need (any one of them).</summary>
+    public static IReadOnlyList<(string Option, RunMode[] Modes, string Needs)> ModeOptions { get; } =
+    [
+        ("--window", [RunMode.PlayScript], "--play-script"),
+        ("--inputs", [RunMode.PlayScript, RunMode.PlayStory], "--play-script or --play-story"),
+        ("--world-start", [RunMode.WorldPreview], "--world-preview"),
+    ];
+
+    public static CommandLineParseResult Parse(IReadOnlyList<string> args)
+    {
+        var result = CommandLineParser.Parse(args, Options, Exclusive);
+        if (!result.Succeeded)
+        {
+            return result;
+        }
+
+        foreach (var (option, modes, needs) in ModeOptions)
+        {
+            if (result.Options.Values.ContainsKey(option) && !modes.Contains(result.Options.Mode))
+            {
+                return new CommandLineParseResult(result.Options, option + " needs " + needs);
+            }
+        }
+
+        return result;
+    }
 
     public static string Usage() => CommandLineParser.Usage("Quillcast", Options) + UsageNotes;
 
@@ -237,7 +266,6 @@ internal static class DesktopCommandLine
         var groups = new List<IReadOnlyList<string>>
         {
             new[] { "--windowed", "--fullscreen" },
-            tools.Append("--preview-skeleton").Append("--widget-gallery").Append("--bench-scene").Append("--bench-autosave").ToArray(),
         };
         foreach (var tool in tools)
         {

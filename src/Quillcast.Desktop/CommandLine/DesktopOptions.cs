@@ -31,7 +31,13 @@ internal sealed class DesktopOptions
     /// <summary>A skeleton file or folder to show instead of the game (<c>--preview-skeleton</c>), or null.</summary>
     public string? PreviewSkeletonPath { get; set; }
 
-    /// <summary>Work to do instead of running the game, set by a tool option; null runs the game.</summary>
+    /// <summary>What this run does: the game unless an option chose another mode.</summary>
+    public RunMode Mode { get; set; }
+
+    /// <summary>The option that chose <see cref="Mode"/>, for messages; null for the game.</summary>
+    public string? ModeOption { get; set; }
+
+    /// <summary>The work of a tool mode, set by its option; null for the other modes.</summary>
     public DesktopTool? Tool { get; set; }
 
     /// <summary>The option that chose <see cref="Tool"/>, for messages.</summary>

@@ -24,12 +24,11 @@ internal static class ScriptWindow
 
         var replay = new SimulatedInput();
         ScriptWindowPlayer? player = null;
-        var exitCode = DesktopProgram.RunGame(
-            context.Options,
-            context.PersistentDataPath,
-            context.ContentPath,
-            host => player = ScriptWindowPlayer.Start(host, context.ContentPath, file, inputs, replay, context.Output),
-            devices => new MergedInputSource(devices, replay));
+        var exitCode = DesktopProgram.RunWindow(
+            context,
+            new Modes.WindowRun(
+                host => player = ScriptWindowPlayer.Start(host, context.ContentPath, file, inputs, replay, context.Output),
+                devices => new MergedInputSource(devices, replay)));
         return exitCode != DesktopProgram.Success || player == null || player.Failed ? DesktopProgram.Failure : DesktopProgram.Success;
     }
 

@@ -15,6 +15,8 @@ namespace Quillcast.Engine.Core;
 /// <see cref="ApplyPendingChanges"/> after late update. Outside a frame (set-up code, tests) destroys happen at
 /// once. New objects are awoken and enabled at once in either case.</para>
 /// <para>A hook that throws is logged and skipped; the frame goes on.</para>
+/// <para>Hooks run with the scene's run current on the calling flow (see <see cref="Hosting.RunScope"/>), so
+/// static entry points they call reach this run's state.</para>
 /// </summary>
 public sealed class Scene
 {
@@ -89,6 +91,10 @@ public sealed class Scene
     public GameObject Instantiate(Template template, GameObject? parent = null, bool active = true)
     {
         ArgumentNullException.ThrowIfNull(template);
+
+        // Building runs constructors and field initialisers of the new components; they see this run too.
+        EnterRun();
+
         if (parent != null)
         {
             return template.Instantiate(parent, active);
@@ -126,6 +132,8 @@ public sealed class Scene
 
     public void RunStartPhase()
     {
+        EnterRun();
+
         // Starts may enable or create more components; keep going until nothing is pending (bounded).
         for (var round = 0; round < 64 && (_pendingStart.Count > 0 || _pendingJoin.Count > 0); round++)
         {
@@ -162,13 +170,23 @@ public sealed class Scene
         }
     }
 
-    public void RunUpdate() => RunPass(_updateList, static c => c.Update(), "Update");
+    public void RunUpdate()
+    {
+        EnterRun();
+        RunPass(_updateList, static c => c.Update(), "Update");
+    }
 
-    public void RunLateUpdate() => RunPass(_lateUpdateList, static c => c.LateUpdate(), "LateUpdate");
+    public void RunLateUpdate()
+    {
+        EnterRun();
+        RunPass(_lateUpdateList, static c => c.LateUpdate(), "LateUpdate");
+    }
 
     /// <summary>Carries out destroys requested during the frame and compacts the update lists.</summary>
     public void ApplyPendingChanges()
     {
+        EnterRun();
+
         for (var round = 0; round < 64 && (_pendingDestroyObjects.Count > 0 || _pendingDestroyComponents.Count > 0); round++)
         {
             if (_pendingDestroyComponents.Count > 0)
@@ -218,6 +236,8 @@ public sealed class Scene
 
     internal void Destroy(GameObject go)
     {
+        EnterRun();
+
         // Already queued, or being torn down right now (an OnDisable or OnDestroy destroying its own object).
         if (go.IsPendingDestroy)
         {
@@ -236,6 +256,8 @@ public sealed class Scene
 
     internal void Destroy(Component component)
     {
+        EnterRun();
+
         if (IsInFrame)
         {
             _pendingDestroyComponents.Add(component);
@@ -254,6 +276,8 @@ public sealed class Scene
     /// <summary>Makes a detached subtree live: every component is awoken (hierarchy order), then enabled.</summary>
     internal void Attach(GameObject subtreeRoot)
     {
+        EnterRun();
+
         var nodes = new List<GameObject>();
         CollectPreOrder(subtreeRoot, nodes);
         var parentActive = subtreeRoot.Parent?.ActiveInHierarchy ?? true;
@@ -304,6 +328,8 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        EnterRun();
+
         c.IsAwake = true;
         Invoke(c, static x => x.Awake(), "Awake");
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed && !c.IsLiveEnabled)
@@ -314,6 +340,8 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        EnterRun();
+
         if (!c.IsAwake || c.IsDestroyed)
         {
             return;
@@ -334,6 +362,8 @@ public sealed class Scene
 
     internal void RefreshActive(GameObject node, bool activeInHierarchy)
     {
+        EnterRun();
+
         if (node.ActiveInHierarchy == activeInHierarchy)
         {
             return;
@@ -440,6 +470,9 @@ public sealed class Scene
             }
         }
     }
+
+    /// <summary>Hooks run from here see this scene's run as the current one (see <see cref="Hosting.RunScope"/>).</summary>
+    private void EnterRun() => Engine.Run.MakeCurrent();
 
     private static void Invoke(Component c, Action<Component> hook, string name)
     {

@@ -29,6 +29,8 @@ namespace Quillcast.Engine.Hosting;
 /// when a redraw was requested through <see cref="EngineServices.Redraw"/> or when a capture is waiting. A
 /// still screen can then be left as it is: the picture on screen is already the one the frame would draw.
 /// Update code never touches the graphics device: only the renderer does, inside <see cref="Draw"/>.
+/// Building the host and each half of a frame make the run of its services current on the calling flow
+/// (<see cref="RunScope"/>), so static entry points reached from there find this run's state.
 /// </summary>
 public sealed class EngineHost
 {
@@ -49,6 +51,7 @@ public sealed class EngineHost
         _inputSource = inputSource ?? throw new ArgumentNullException(nameof(inputSource));
         _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
         _captures = captures ?? throw new ArgumentNullException(nameof(captures));
+        services.Run.MakeCurrent();
         Scene = new Scene(services, "Main");
         services.Set(_sceneRenderer.Offscreen);
         _readFrame = ReadFrame;
@@ -103,6 +106,7 @@ public sealed class EngineHost
     {
         var previous = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        Services.Run.MakeCurrent();
         try
         {
             Services.Time.BeginFrame(_clock.CurrentTime);
@@ -169,6 +173,7 @@ public sealed class EngineHost
     {
         var previous = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        Services.Run.MakeCurrent();
         try
         {
             Scene.BeginFrame();

@@ -61,6 +61,12 @@ public sealed class EngineServices
     /// <summary>Focus, pause and quit notifications; the host raises them.</summary>
     public ApplicationEvents ApplicationEvents { get; } = new();
 
+    /// <summary>The state this run owns behind static entry points; see <see cref="RunScope"/>.</summary>
+    public RunScope Run { get; } = new();
+
+    /// <summary>The family texts of this run fall back to when they name none; set by a host or preview at start.</summary>
+    public Typography.FontFamily? DefaultFont { get; set; }
+
     /// <summary>Extra services by type (the audio output, the asset catalogue, ...), added by the host or game.</summary>
     public Dictionary<Type, object> Extras { get; } = [];
 

@@ -24,8 +24,5 @@ public sealed class FontFamily
 
     public Font Face(bool bold, bool italic) => bold ? (italic ? BoldItalic : Bold) : (italic ? Italic : Regular);
 
-    /// <summary>The family the engine falls back to when a text names none; set by the host at start.</summary>
-    public static FontFamily? Default { get; set; }
-
     public override string ToString() => Name;
 }

@@ -40,6 +40,9 @@ public class Text : Graphic, ILayoutElement
         set => Set(ref _text, value ?? string.Empty);
     }
 
+    /// <summary>The family drawn with: the text's own, else the default of its run (none while not live).</summary>
+    internal FontFamily? FontOrDefault => _font ?? GameObject?.Scene?.Engine.DefaultFont;
+
     public FontFamily? Font
     {
         get => _font;
@@ -102,7 +105,7 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
-            var family = _font ?? FontFamily.Default;
+            var family = FontOrDefault;
             if (family == null)
             {
                 return Vector2.Zero;
@@ -160,7 +163,7 @@ public class Text : Graphic, ILayoutElement
             return;
         }
 
-        var family = _font ?? FontFamily.Default;
+        var family = FontOrDefault;
         var lines = layout.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -211,7 +214,7 @@ public class Text : Graphic, ILayoutElement
 
     private TextLayoutResult? EnsureLayout()
     {
-        var family = _font ?? FontFamily.Default;
+        var family = FontOrDefault;
         if (family == null)
         {
             return null;

@@ -72,7 +72,7 @@ public sealed class CommandLineTests
     public void A_tool_option_added_to_a_table_replaces_the_game_and_keeps_its_value()
     {
         DesktopTool tool = _ => 7;
-        var table = DesktopCommandLine.Options.Append(new CommandLineOption("--preview", "PATH", "preview", DesktopCommandLine.RunsTool("--preview", tool))).ToList();
+        var table = DesktopCommandLine.Options.Append(new CommandLineOption("--preview", "PATH", "preview", DesktopCommandLine.RunsTool(RunMode.SkeletonPreview, "--preview", tool))).ToList();
 
         var result = CommandLineParser.Parse(["--data-dir", "d", "--preview", "a/b.skel"], table);
 
@@ -87,8 +87,8 @@ public sealed class CommandLineTests
     {
         var table = new List<CommandLineOption>
         {
-            new("--one", null, "first", DesktopCommandLine.RunsTool("--one", _ => 0)),
-            new("--two", null, "second", DesktopCommandLine.RunsTool("--two", _ => 0)),
+            new("--one", null, "first", DesktopCommandLine.RunsTool(RunMode.CheckContent, "--one", _ => 0)),
+            new("--two", null, "second", DesktopCommandLine.RunsTool(RunMode.PlayStory, "--two", _ => 0)),
         };
 
         Assert.Equal("--two cannot be combined with --one", CommandLineParser.Parse(["--one", "--two"], table).Error);

@@ -39,8 +39,8 @@ public sealed class ReferenceFrameTests
                 var progress = new ProgressManager(headless.Services.Folders, headless.Services.FileSystem, headless.Services.Application);
                 progress.Init(new LocalContext());
                 progress.RegisterLastVisitedVersion();
-                EventSystem.Install(headless.Host);
-                Assert.NotNull(GameContent.StartFirstScene(headless.Host, GameThreadFixture.ContentPath));
+                Quillcast.Scripts.AppComposition.StartGame(headless.Host);
+                Assert.NotNull(headless.Scene.FindFirstObjectByType<BootstrapController>());
                 break;
             case "stage-scene":
             case "stage-scene-blurred":

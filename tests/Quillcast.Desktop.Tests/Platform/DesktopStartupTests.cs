@@ -38,7 +38,7 @@ public sealed class DesktopStartupTests : IDisposable
         using var log = ErrorLog.BeginCapture();
         try
         {
-            var returned = DesktopStartup.Start(host.Host, commandLineMode: null);
+            var returned = AppComposition.StartGame(host.Host, commandLineMode: null).Context;
             var bootstrap = host.Scene.FindFirstObjectByType<BootstrapController>()!;
             Assert.True(host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 30));
             var settings = returned.Get<SettingsManager>();

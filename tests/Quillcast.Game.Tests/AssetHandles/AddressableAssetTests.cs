@@ -7,7 +7,6 @@ using Quillcast.Engine.Rendering;
 
 namespace Quillcast.Game.Tests.AssetHandles;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public class AddressableAssetTests
 {
     private static MemoryAssetLocator Files() => new MemoryAssetLocator()

@@ -8,7 +8,6 @@ using Quillcast.Engine.UI;
 
 namespace Quillcast.Game.Tests.AssetHandles;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public class AddressableImageTests
 {
     private const string ImageTemplate = """

@@ -11,7 +11,6 @@ using Quillcast.Scripts;
 
 namespace Quillcast.Game.Tests.AssetHandles;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public class BootstrapTests
 {
     [Fact]
@@ -19,11 +18,10 @@ public class BootstrapTests
     {
         using var host = new HeadlessHost(contentFolder: RepositoryFolders.Content);
         using var log = ErrorLog.BeginCapture();
-        EventSystem.Install(host.Host);
 
-        var firstScene = GameContent.StartFirstScene(host.Host);
-        Assert.NotNull(firstScene);
-        var bootstrap = firstScene.GetComponent<BootstrapController>()!;
+        AppComposition.StartGame(host.Host);
+        var bootstrap = host.Scene.FindFirstObjectByType<BootstrapController>()!;
+        Assert.NotNull(bootstrap);
         Assert.True(host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 10));
 
         var app = bootstrap.ApplicationController!;
@@ -41,8 +39,7 @@ public class BootstrapTests
         Assert.Contains("Quillcast", host.Renderer.DrawnTexts());
         Assert.Contains("New game", host.Renderer.DrawnTexts());
 
-        // A host without the executable's start-up: the application brought the settings up itself; a first
-        // run finds none of their files.
+        // A first run finds none of the settings files.
         Assert.All(log.Messages, m => Assert.EndsWith("null should be handled", m, StringComparison.Ordinal));
         foreach (var root in host.Scene.Roots.ToArray())
         {
@@ -70,6 +67,38 @@ public class BootstrapTests
         Assert.Null(bootstrap.ApplicationController);
         Assert.Contains("[AssetHandles] Couldn't load asset: Template: Prefabs/Gone.prefab.yaml", log.Messages);
         Assert.Contains(log.Messages, m => m.StartsWith("[Content] Prefabs/Gone.prefab.yaml:2: malformed YAML", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("name: ApplicationController\ncomponents:\n  - Quillcast.Scripts.AppController: {\n")] // cut short: no template
+    [InlineData("name: ApplicationController\ncomponents:\n  - Quillcast.Scripts.AppController: { _curtain: Curtain Canvas/Curtain }\n")] // loads, a link to nothing
+    public void A_broken_application_template_leaves_a_plain_error_screen_with_the_first_problem_and_a_failed_run(string template)
+    {
+        var files = new Quillcast.Engine.Content.MemoryAssetLocator()
+            .Add(GameContent.FirstSceneKey, "components:\n  - BootstrapController: { _applicationControllerTemplate: Prefabs/ApplicationController.prefab.yaml }\n")
+            .Add("Prefabs/ApplicationController.prefab.yaml", template)
+            .Add(StartupFailureScreen.FontKey, File.ReadAllBytes(Path.Combine(RepositoryFolders.Content, "Fonts", "DejaVuSans.ttf")));
+        using var host = new HeadlessHost();
+        var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
+        Quillcast.Engine.Content.ContentServices.Install(host.Host, catalog);
+        GameContent.Configure(catalog);
+        using var log = ErrorLog.BeginCapture();
+
+        var root = Quillcast.Engine.Content.ContentServices.LoadScene(host.Scene, catalog, GameContent.FirstSceneKey)!;
+        var bootstrap = root.GetComponent<BootstrapController>()!;
+        host.RunFrames(5);
+
+        var screen = bootstrap.FailureScreen;
+        Assert.NotNull(screen);
+        Assert.Null(bootstrap.ApplicationController);
+        Assert.DoesNotContain(host.Scene.Roots, r => r.Name == "ApplicationController" && !r.IsPendingDestroy);
+        var failure = host.Services.Get<StartupFailure>();
+        Assert.NotNull(failure);
+        Assert.Equal(log.Messages.First(m => m.StartsWith("[Content] ", StringComparison.Ordinal)), failure.Problem);
+        Assert.StartsWith("[Content] Prefabs/ApplicationController.prefab.yaml:", failure.Problem, StringComparison.Ordinal);
+        Assert.Equal(StartupFailureScreen.Describe(failure.Problem, Path.Combine(host.Services.Folders.PersistentDataPath, "Logs")), screen.Message);
+        Assert.Contains(StartupFailureScreen.Title, string.Join("\n", host.Renderer.DrawnTexts()), StringComparison.Ordinal);
+        Assert.Contains("Logs", string.Join("\n", host.Renderer.DrawnTexts()), StringComparison.Ordinal);
     }
 
     [Theory]

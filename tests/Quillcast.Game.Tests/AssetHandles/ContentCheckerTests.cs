@@ -3,7 +3,6 @@ using Quillcast.Engine.Content;
 
 namespace Quillcast.Game.Tests.AssetHandles;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public class ContentCheckerTests
 {
     [Fact]

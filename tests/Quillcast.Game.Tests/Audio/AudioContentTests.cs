@@ -10,7 +10,6 @@ using Quillcast.Game.Tests.Scripting;
 
 namespace Quillcast.Game.Tests.Audio;
 
-[Collection(ScriptStaticsCollection.Name)]
 public sealed class AudioContentTests : IDisposable
 {
     private readonly HeadlessHost _host = new(contentFolder: RepositoryFolders.Content);

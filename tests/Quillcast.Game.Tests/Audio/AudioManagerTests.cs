@@ -6,8 +6,6 @@ using Quillcast.Game.Tests.Scripting;
 
 namespace Quillcast.Game.Tests.Audio;
 
-// The manager installs itself as the script sound output, a process-wide hook.
-[Collection(ScriptStaticsCollection.Name)]
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly AudioRig _rig = new();
@@ -274,11 +272,13 @@ public sealed class AudioManagerTests : IDisposable
     public void The_manager_is_the_hosts_and_the_script_sound_output_while_it_lives()
     {
         Assert.Same(_rig.Manager, AudioManager.Of(_rig.Host.Services));
+        Assert.Same(_rig.Manager, AudioManager.Instance);
         ScriptSounds.PlaySound("Chime");
         Assert.True(_rig.IsPlaying("chime"));
 
         Quillcast.Engine.Core.GameObject.Destroy(_rig.Root);
         Assert.Null(AudioManager.Of(_rig.Host.Services));
+        Assert.Null(AudioManager.Instance);
         Assert.Null(ScriptSounds.Output);
         _rig.Host.RunFrames(3);
         Assert.Empty(_log.Messages);

@@ -8,7 +8,6 @@ using Quillcast.Game.Tests.Scripting;
 
 namespace Quillcast.Game.Tests.Audio;
 
-[Collection(ScriptStaticsCollection.Name)]
 public sealed class OstPlayerTests : IDisposable
 {
     private readonly ErrorLogCapture _log = ErrorLog.BeginCapture();

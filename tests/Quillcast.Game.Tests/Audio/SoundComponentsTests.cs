@@ -10,7 +10,6 @@ using Quillcast.Game.Tests.Scripting;
 
 namespace Quillcast.Game.Tests.Audio;
 
-[Collection(ScriptStaticsCollection.Name)]
 public sealed class SoundComponentsTests : IDisposable
 {
     private readonly AudioRig _rig = new([.. AudioRig.DefaultConfigs(), AudioRig.Config("GenericInput", AudioRig.Clip("generic", 0.1f))]);

@@ -8,7 +8,6 @@ using Quillcast.Game.Tests.AssetHandles;
 namespace Quillcast.Game.Tests.Choices;
 
 /// <summary>The content's choice panels in the shown script view, with the game's wallet, inventory and hearts, clicked through the pointer.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class ChoiceViewTests : IDisposable
 {
     private readonly ScriptTranscriptSession _session = new(RepositoryFolders.Content);
@@ -153,6 +152,58 @@ public sealed class ChoiceViewTests : IDisposable
         Click(panel.OptionViews[1]);
         Assert.Equal(1, picked);
         Assert.False(panel.IsShown);
+    }
+
+    [Fact]
+    public void Options_beyond_the_panel_are_reached_by_scrolling_and_a_few_stay_centred()
+    {
+        var options = Enumerable.Range(1, 20).Select(i => new ChoiceOption { WaypointName = "w", Text = "Option " + i }).ToList();
+        Panel.SetupOptions(options, picked => _picked.Add(picked.Text));
+        _session.Host.RunFrames(2);
+        var last = Panel.OptionViews[^1];
+        var area = (RectTransform)Panel.Scroll!.Transform;
+
+        // Out of sight at first: a click there does not reach it.
+        Assert.False(IsInside(last, area));
+        Click(last);
+        Assert.Empty(_picked);
+
+        var pointer = UiSpace.ScreenCenter((RectTransform)((Component)Panel.OptionViews[0]).Transform);
+        _session.Host.Input.MovePointer(pointer);
+        for (var i = 0; i < 40 && !IsInside(last, area); i++)
+        {
+            _session.Host.Input.Scroll(-1);
+            _session.Host.RunFrames(1);
+        }
+
+        Assert.True(IsInside(last, area), "content at " + Panel.Scroll.Content!.AnchoredPosition + " hit " + _session.Host.Host.GetSystem<EventSystem>()?.Raycast(_session.Scene, pointer)?.Name);
+        Click(last);
+        Assert.Equal(["Option 20"], _picked);
+
+        Panel.SetupOptions(options[..2], _ => { });
+        _session.Host.RunFrames(2);
+        var first = UiSpace.ScreenCenter((RectTransform)((Component)Panel.OptionViews[0]).Transform);
+        var second = UiSpace.ScreenCenter((RectTransform)((Component)Panel.OptionViews[1]).Transform);
+        Assert.Equal(UiSpace.ScreenCenter(area).Y, (first.Y + second.Y) / 2, 1f);
+    }
+
+    [Fact]
+    public void Scrolling_into_view_brings_an_option_out_of_sight_inside_the_panel()
+    {
+        Panel.SetupOptions([.. Enumerable.Range(1, 30).Select(i => new ChoiceOption { WaypointName = "w", Text = "Option " + i })], picked => _picked.Add(picked.Text));
+        _session.Host.RunFrames(2);
+
+        Panel.ScrollIntoView(Panel.OptionViews[24]);
+
+        Assert.True(IsInside(Panel.OptionViews[24], (RectTransform)Panel.Scroll!.Transform));
+        Click(Panel.OptionViews[24]);
+        Assert.Equal(["Option 25"], _picked);
+    }
+
+    private static bool IsInside(IChoiceOptionView view, RectTransform area)
+    {
+        var point = UiSpace.ScreenCenter((RectTransform)((Component)view).Transform);
+        return UiSpace.ScreenToLocal(area, point, out var local) && area.Rect.Contains(local);
     }
 
     private void Click(IChoiceOptionView view)

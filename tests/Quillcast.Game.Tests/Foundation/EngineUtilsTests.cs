@@ -4,7 +4,6 @@ using Quillcast.Engine.Platform;
 
 namespace Quillcast.Game.Tests.Foundation;
 
-[Collection(EngineUtilsCollection.Name)]
 public sealed class EngineUtilsTests : IDisposable
 {
     private readonly HeadlessHost _host = new(width: 1920, height: 1080);

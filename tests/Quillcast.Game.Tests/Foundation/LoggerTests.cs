@@ -4,7 +4,6 @@ using Quillcast.Engine.Diagnostics;
 
 namespace Quillcast.Game.Tests.Foundation;
 
-[Collection(LoggerVisibilityCollection.Name)]
 public class LoggerTests
 {
     [Theory]

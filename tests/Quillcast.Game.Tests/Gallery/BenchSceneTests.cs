@@ -9,7 +9,6 @@ using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.Gallery;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class BenchSceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new(contentFolder: RepositoryFolders.Content);

@@ -9,12 +9,10 @@ using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
-using BackKeyCollection = Quillcast.Game.Tests.UI.BackKeyCollection;
 using NewsModal = Framework.Modals.NewsModal.NewsModal;
 
 namespace Quillcast.Game.Tests.Modals;
 
-[Collection(BackKeyCollection.Name)]
 public class ContentModalsTests
 {
     [Theory]

@@ -1,11 +1,9 @@
 using Framework.Modals.Gallery;
 using Framework.Modals.Saves;
 using Quillcast.Engine.Diagnostics;
-using BackKeyCollection = Quillcast.Game.Tests.UI.BackKeyCollection;
 
 namespace Quillcast.Game.Tests.Modals;
 
-[Collection(BackKeyCollection.Name)]
 public class SavesModalTests
 {
     private static readonly TimeProvider Now = new FixedTime(new DateTimeOffset(2024, 3, 7, 18, 5, 9, TimeSpan.Zero));

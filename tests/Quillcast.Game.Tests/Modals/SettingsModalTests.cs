@@ -5,11 +5,9 @@ using Modules.Settings;
 using Modules.UI.Settings;
 using Modules.UI.Tabs;
 using Quillcast.Engine.UI;
-using BackKeyCollection = Quillcast.Game.Tests.UI.BackKeyCollection;
 
 namespace Quillcast.Game.Tests.Modals;
 
-[Collection(BackKeyCollection.Name)]
 public class SettingsModalTests
 {
     [Fact]

@@ -7,13 +7,11 @@ using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Input;
 using Quillcast.Engine.UI;
-using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Scripts;
 
 namespace Quillcast.Game.Tests.Phone;
 
 /// <summary>The phone of the story headless: its modal over the world, the phone view and the content's conversations.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class PhoneTests : IDisposable
 {
     private const string InputPrefix = "> ";

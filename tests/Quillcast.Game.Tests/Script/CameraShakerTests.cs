@@ -7,7 +7,6 @@ using Quillcast.Engine.Tweening;
 
 namespace Quillcast.Game.Tests.Scripting;
 
-[Collection(ScriptStaticsCollection.Name)]
 public sealed class CameraShakerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ using static Quillcast.Game.Tests.Scripting.ScriptTestText;
 namespace Quillcast.Game.Tests.Scripting;
 
 /// <summary>What each action does to the player, and what it waits for, in each play mode.</summary>
-[Collection(ScriptStaticsCollection.Name)]
 public sealed class ScriptActionModeTests : IDisposable
 {
     private readonly RecordingScriptPlayer _player = new();

@@ -13,8 +13,9 @@ using Quillcast.Scripts;
 namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>
-/// The real application from the content folder on the headless host, started as the executable starts it
-/// (first scene, bootstrap, application controller), with steps named after what the player does.
+/// The real application from the content folder on the headless host, started through the composition the
+/// executable starts it with (platform services, first scene, bootstrap, application controller), with steps
+/// named after what the player does.
 /// </summary>
 internal sealed class AppFixture : IDisposable
 {
@@ -39,16 +40,11 @@ internal sealed class AppFixture : IDisposable
         prepareDataFolder?.Invoke(_dataFolder);
         Host = new HeadlessHost(_dataFolder, RepositoryFolders.Content, version: version);
         Log = ErrorLog.BeginCapture();
-        EventSystem.Install(Host.Host);
-        Quillcast.Engine.Physics2D.PhysicsWorld2D.Install(Host.Host);
         var locator = new ContentFolderLocator(RepositoryFolders.Content);
         var catalog = new AssetCatalog(extraFiles == null ? locator : new OverlayLocator(locator, extraFiles));
-        ContentServices.Install(Host.Host, catalog);
-        GameContent.Configure(catalog);
-        AssetCatalogManager.Use(catalog, Host.Scene);
-        var firstScene = ContentServices.LoadScene(Host.Scene, catalog, GameContent.FirstSceneKey);
-        Assert.NotNull(firstScene);
-        var bootstrap = firstScene.GetComponent<BootstrapController>()!;
+        AppComposition.StartGame(Host.Host, catalog: catalog);
+        var bootstrap = Host.Scene.FindFirstObjectByType<BootstrapController>()!;
+        Assert.NotNull(bootstrap);
         Assert.True(Host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 30));
         App = bootstrap.ApplicationController!.GetComponent<AppController>()!;
         Assert.False(App.IsStarted);

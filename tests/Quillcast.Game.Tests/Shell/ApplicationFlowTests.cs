@@ -24,7 +24,6 @@ using Quillcast.Scripts;
 namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>The real application driven through clicks on the headless host, from the main menu and back.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class ApplicationFlowTests
 {
     [Fact]

@@ -5,13 +5,11 @@ using Modules.Activities.ActionScene;
 using Modules.Activities.Slides;
 using Modules.UI.Notifications;
 using Quillcast.Engine.Input;
-using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.MainMenu;
 
 namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>The gallery on the real application: tiles, locks, replays and unlock-all, over two runs of one data folder.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class GalleryShellTests : IDisposable
 {
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "quillcast-gallery-" + Guid.NewGuid().ToString("N"));

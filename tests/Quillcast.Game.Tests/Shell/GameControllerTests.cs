@@ -13,7 +13,6 @@ using Quillcast.Scripts;
 namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>The game controller inside the real application: what a game hands to saves, the soundtrack and the end of the story.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class GameControllerTests
 {
     [Fact]

@@ -3,13 +3,11 @@ using Framework.Modals.NewsModal;
 using Framework.Novel.Modals.Phone;
 using Modules.UI.Notifications;
 using Quillcast.Engine.Input;
-using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.MainMenu;
 
 namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>The phone on the real application: the HUD's button, the back key around a conversation, the toast's sound.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class PhoneShellTests
 {
     private static string StoryFile => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", "new_game_to_the_end.story");

@@ -12,7 +12,6 @@ using Quillcast.Screens.MainMenu;
 namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>The real application started more than once over one data folder, as a player comes back to it.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class RunsOverOneDataFolderTests : IDisposable
 {
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "quillcast-runs-" + Guid.NewGuid().ToString("N"));

@@ -14,7 +14,6 @@ using Quillcast.Scripts;
 namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>Starting, stopping, loading and saving where the plain flow would go wrong.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class ShellMendsTests
 {
     [Fact]

@@ -16,7 +16,6 @@ namespace Quillcast.Game.Tests.Shell;
 /// The whole story played on the real application by clicks, from the main menu's New Game to the game completed
 /// modal and back to the menu, with the inputs of the headless story playthrough.
 /// </summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class StoryEndToEndTests
 {
     private static string StoryFile => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", "new_game_to_the_end.story");

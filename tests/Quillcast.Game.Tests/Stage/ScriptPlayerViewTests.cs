@@ -9,7 +9,6 @@ using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.Stage;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class ScriptPlayerViewTests : IDisposable
 {
     private readonly StageFixture _stage = new();

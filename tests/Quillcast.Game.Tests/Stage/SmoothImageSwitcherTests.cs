@@ -5,7 +5,6 @@ using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.Stage;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class SmoothImageSwitcherTests : IDisposable
 {
     private readonly StageFixture _stage = new(immediateLoads: false);

@@ -6,7 +6,6 @@ using Quillcast.Game.Tests.AssetHandles;
 namespace Quillcast.Game.Tests.Stage;
 
 /// <summary>Where the content's script view puts world objects on the screen its own camera draws.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class StageCameraPositionTests : IDisposable
 {
     private readonly ScriptTranscriptSession _session = new(RepositoryFolders.Content);

@@ -12,7 +12,6 @@ using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.Stage;
 
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class StageContentTests : IDisposable
 {
     private readonly HeadlessHost _host = new(contentFolder: RepositoryFolders.Content);

@@ -9,7 +9,6 @@ using Quillcast.Scripts;
 namespace Quillcast.Game.Tests.Story;
 
 /// <summary>The story played headless through the real player, view, world and controller, by clicks from a new game.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class StoryPlaythroughTests
 {
     private const string InputPrefix = "> ";

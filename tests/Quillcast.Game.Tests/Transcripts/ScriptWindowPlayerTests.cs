@@ -5,7 +5,6 @@ using Quillcast.Game.Tests.AssetHandles;
 namespace Quillcast.Game.Tests.Transcripts;
 
 /// <summary>The window player driven on a headless host: its replay goes through the host's input as the window's would.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class ScriptWindowPlayerTests
 {
     private static (ScriptWindowPlayer Player, HeadlessHost Host, List<string> Printed) Play(string script, IReadOnlyList<TranscriptInput> inputs, int seconds)

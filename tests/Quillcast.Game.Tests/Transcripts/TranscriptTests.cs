@@ -5,7 +5,6 @@ using Quillcast.Game.Tests.AssetHandles;
 namespace Quillcast.Game.Tests.Transcripts;
 
 /// <summary>Each ".transcript" file replayed through the real player, view panels and managers; every content script crawled.</summary>
-[Collection(AssetCatalogManagerCollection.Name)]
 public sealed class TranscriptTests
 {
     public static TheoryData<string> TranscriptNames() => [.. TranscriptFile.Names()];

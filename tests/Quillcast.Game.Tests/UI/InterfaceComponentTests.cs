@@ -10,7 +10,6 @@ using Quillcast.Engine.UI;
 
 namespace Quillcast.Game.Tests.UI;
 
-[Collection(BackKeyCollection.Name)]
 public class InterfaceComponentTests
 {
     private static Template BackKeyModal<T>(string name)

@@ -10,7 +10,6 @@ using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.UI;
 
-[Collection(BackKeyCollection.Name)]
 public class WidgetGalleryTests
 {
     [Fact]

@@ -599,7 +599,7 @@ public class InputField : Selectable, IBeginDragHandler, IDragHandler, IEndDragH
     private Font? Face()
     {
         var text = _textComponent;
-        var family = text?.Font ?? FontFamily.Default;
+        var family = text?.FontOrDefault;
         return text == null || family == null ? null : family.Face(text.Bold, text.Italic);
     }
 

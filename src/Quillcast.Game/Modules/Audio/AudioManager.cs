@@ -18,7 +18,8 @@ namespace Modules.Audio;
 /// <list type="number">
 /// <item>When it becomes live it indexes the sound configurations by normalised uid (a second configuration
 /// with a uid keeps the first, logged), files itself in its host's services, where the sound components find
-/// it (<see cref="Find"/>), and becomes the output of the script sound command. Sounds can therefore
+/// it (<see cref="Find"/>), and becomes its run's <see cref="Instance"/> and the output of its run's script
+/// sound command. Sounds can therefore
 /// be played from the first <c>OnEnable</c> of the tree it is in, before any service is registered.</item>
 /// <item><see cref="Init"/> creates the audio settings group and adds it to the settings manager, which loads
 /// it; the group refreshes the mixer volumes then and whenever a volume changes.</item>
@@ -81,6 +82,9 @@ public sealed class AudioManager : Component, IContextInitializable, IScriptSoun
 
     /// <summary>Sounds playing now (one-shots until their fade-out stop ends, looped sounds until stopped and faded).</summary>
     public int PlayingCount => _playbackBySource.Count;
+
+    /// <summary>The current run's manager (see <see cref="RunScope"/>), or nothing when none is live there.</summary>
+    public static AudioManager? Instance => RunScope.Current.Get<RunInstance<AudioManager>>().Value;
 
     /// <summary>The manager of a host, or nothing when none is live there.</summary>
     public static AudioManager? Of(EngineServices? services) => services?.Get<AudioManager>();
@@ -167,7 +171,8 @@ public sealed class AudioManager : Component, IContextInitializable, IScriptSoun
         }
 
         Engine.Set(this);
-        ScriptSounds.Output = this;
+        Engine.Run.Get<RunInstance<AudioManager>>().Value = this;
+        ScriptSounds.Install(Engine.Run, this);
     }
 
     protected override void OnDestroy()
@@ -184,10 +189,8 @@ public sealed class AudioManager : Component, IContextInitializable, IScriptSoun
             Engine.Extras.Remove(typeof(AudioManager));
         }
 
-        if (ReferenceEquals(ScriptSounds.Output, this))
-        {
-            ScriptSounds.Output = null;
-        }
+        Engine.Run.Get<RunInstance<AudioManager>>().Clear(this);
+        ScriptSounds.Uninstall(Engine.Run, this);
     }
 
     private static float Seconds(float value) => float.IsNaN(value) || value < 0f ? 0f : value;

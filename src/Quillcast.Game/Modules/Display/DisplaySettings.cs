@@ -43,8 +43,6 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
 
     public override string FileName => SettingsFileName;
 
-    public bool IsMobile => _isMobile;
-
     public IReadOnlyList<FullScreenMode> FullScreenModes => _fullScreenModes;
 
     public IReadOnlyList<(int Width, int Height)> Resolutions => _resolutions;

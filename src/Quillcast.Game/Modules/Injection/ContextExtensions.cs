@@ -33,8 +33,9 @@ public static class ContextExtensions
     }
 
     /// <summary>
-    /// The run's one service context, kept on the host's services for the whole run. Start-up creates it
-    /// (the first call does); every later call returns the same instance.
+    /// The run's one service context, kept on the host's services for the whole run. This is where a run of
+    /// a host begins: the first call creates the context (and whatever else belongs to the run goes beside it
+    /// here); every later call returns the same instance.
     /// </summary>
     public static LocalContext RunContext(this EngineServices services)
     {

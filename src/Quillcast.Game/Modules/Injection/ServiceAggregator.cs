@@ -11,9 +11,13 @@ public class ServiceAggregator
 {
     private readonly Dictionary<Type, object> _typeMapping = [];
     private readonly Dictionary<Type, List<Action<object>>> _delayedMapping = [];
+    private readonly List<Type> _registrations = [];
 
     /// <summary>Always false: an aggregator lives for the whole run.</summary>
     public bool IsOutdated { get; }
+
+    /// <summary>The types filed so far, in the order of their registration (a type filed again appears again).</summary>
+    public IReadOnlyList<Type> Registrations => _registrations;
 
     /// <summary>Files the object under its most-derived type. The type argument only names a null in the message.</summary>
     public void Register<T>(T? instance)
@@ -82,6 +86,7 @@ public class ServiceAggregator
     private void RegisterUnder(Type type, object instance)
     {
         _typeMapping[type] = instance;
+        _registrations.Add(type);
         OnRegistered(instance);
         if (_delayedMapping.Remove(type, out var callbacks))
         {

@@ -8,6 +8,4 @@ public enum DeviceOrientation
     PortraitUpsideDown = 2,
     LandscapeLeft = 3,
     LandscapeRight = 4,
-    FaceUp = 5,
-    FaceDown = 6,
 }

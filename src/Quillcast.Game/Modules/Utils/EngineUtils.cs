@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.Scheduling;
 using Modules.Utils.Logging;
@@ -10,6 +11,14 @@ namespace Modules.Utils;
 /// The scene-wide utility object: routines that wait, delayed calls, focus and pause state, safe-area and
 /// orientation changes, a smoothed frame rate and screenshots. One instance per run registers itself as
 /// <see cref="Instance"/> when created; the static members go through it.
+/// <list type="number">
+/// <item>The static state and events belong to the current run (see <see cref="RunScope"/>): each host has
+/// its own instance, focus and pause flags, frame rate and subscribers, and a run starts focused and unpaused.</item>
+/// <item>When created, the component becomes its run's instance and follows the host's focus, pause and quit
+/// notifications; when destroyed it stops following them and leaves the instance slot if it still holds it.</item>
+/// <item>Each frame it samples the frame time; after the frame's updates it raises the safe-area and
+/// orientation changes to its run's subscribers.</item>
+/// </list>
 /// </summary>
 public sealed class EngineUtils : Component
 {
@@ -18,14 +27,23 @@ public sealed class EngineUtils : Component
     private int _currentSampleIndex;
     private RectangleF _lastSafeArea;
     private DeviceOrientation _lastDeviceOrientation = DeviceOrientation.Unknown;
+    private EngineUtilsState? _state;
 
-    public static EngineUtils? Instance { get; private set; }
+    public static EngineUtils? Instance => Current.Instance;
 
-    public static bool IsAppFocused { get; set; } = true;
+    public static bool IsAppFocused
+    {
+        get => Current.IsAppFocused;
+        set => Current.IsAppFocused = value;
+    }
 
-    public static bool IsAppPaused { get; set; }
+    public static bool IsAppPaused
+    {
+        get => Current.IsAppPaused;
+        set => Current.IsAppPaused = value;
+    }
 
-    public static int AverageFPS { get; private set; }
+    public static int AverageFPS => Current.AverageFPS;
 
     /// <summary>The build-time debug flag: true in Debug builds, false in Release builds.</summary>
 #if DEBUG
@@ -44,11 +62,23 @@ public sealed class EngineUtils : Component
     /// <summary>For downloaded and decoded pictures: full-colour uncompressed, as this build runs on desktops only.</summary>
     public static TextureFormat DefaultLossyTextureFormat => TextureFormat.Rgb24;
 
-    public static event Action? ApplicationQuitEvent;
+    public static event Action? ApplicationQuitEvent
+    {
+        add => Current.ApplicationQuitEvent += value;
+        remove => Current.ApplicationQuitEvent -= value;
+    }
 
-    public static event Action<RectangleF>? SafeAreaChanged;
+    public static event Action<RectangleF>? SafeAreaChanged
+    {
+        add => Current.SafeAreaChanged += value;
+        remove => Current.SafeAreaChanged -= value;
+    }
 
-    public static event Action<DeviceOrientation>? DeviceOrientationChanged;
+    public static event Action<DeviceOrientation>? DeviceOrientationChanged
+    {
+        add => Current.DeviceOrientationChanged += value;
+        remove => Current.DeviceOrientationChanged -= value;
+    }
 
     /// <summary>Frames averaged by <see cref="AverageFPS"/>.</summary>
     public int FpsSamplesNumber
@@ -157,12 +187,18 @@ public sealed class EngineUtils : Component
         return p.X > 0 && p.Y > 0 && p.X < engine.Display.ScreenWidth && p.Y < engine.Display.ScreenHeight;
     }
 
+    private static EngineUtilsState Current => RunScope.Current.Get<EngineUtilsState>();
+
+    /// <summary>This object's run state (its host's, not whichever run is current).</summary>
+    private EngineUtilsState State => _state ??= Engine.Run.Get<EngineUtilsState>();
+
     protected override void Awake()
     {
-        Instance = this;
+        var state = State;
+        state.Instance = this;
         var events = Engine.ApplicationEvents;
-        IsAppFocused = events.IsFocused;
-        IsAppPaused = events.IsPaused;
+        state.IsAppFocused = events.IsFocused;
+        state.IsAppPaused = events.IsPaused;
         events.FocusChanged += OnFocusChanged;
         events.PauseChanged += OnPauseChanged;
         events.Quitting += OnQuitting;
@@ -175,17 +211,18 @@ public sealed class EngineUtils : Component
         events.PauseChanged -= OnPauseChanged;
         events.Quitting -= OnQuitting;
 
-        if (ReferenceEquals(Instance, this))
+        var state = State;
+        if (ReferenceEquals(state.Instance, this))
         {
-            Instance = null;
+            state.Instance = null;
         }
     }
 
-    private static void OnFocusChanged(bool focused) => IsAppFocused = focused;
+    private void OnFocusChanged(bool focused) => State.IsAppFocused = focused;
 
-    private static void OnPauseChanged(bool paused) => IsAppPaused = paused;
+    private void OnPauseChanged(bool paused) => State.IsAppPaused = paused;
 
-    private static void OnQuitting() => ApplicationQuitEvent?.Invoke();
+    private void OnQuitting() => State.ApplicationQuitEvent?.Invoke();
 
     protected override void Update()
     {
@@ -206,7 +243,7 @@ public sealed class EngineUtils : Component
 
         // The small bias keeps frame durations stored as floats (1/60 is not exact) from reading one low.
         var mean = sum / _fpsSamplesNumber;
-        AverageFPS = mean <= 0 ? int.MaxValue : (int)Math.Floor((1.0 / mean) + 1e-3);
+        State.AverageFPS = mean <= 0 ? int.MaxValue : (int)Math.Floor((1.0 / mean) + 1e-3);
     }
 
     protected override void LateUpdate()
@@ -216,14 +253,14 @@ public sealed class EngineUtils : Component
         if (safeArea != _lastSafeArea)
         {
             _lastSafeArea = safeArea;
-            SafeAreaChanged?.Invoke(safeArea);
+            State.SafeAreaChanged?.Invoke(safeArea);
         }
 
         var orientation = OrientationSource();
         if (orientation != _lastDeviceOrientation)
         {
             _lastDeviceOrientation = orientation;
-            DeviceOrientationChanged?.Invoke(orientation);
+            State.DeviceOrientationChanged?.Invoke(orientation);
         }
     }
 }

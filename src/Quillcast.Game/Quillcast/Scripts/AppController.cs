@@ -4,21 +4,12 @@ using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
-using Framework.Progression;
 using Modules.Activities;
-using Modules.Activities.ActionScene;
-using Modules.Activities.ActionScene.Screen;
-using Modules.Activities.Slides;
-using Modules.Activities.Stream;
-using Modules.Activities.Stream.Chat;
-using Modules.Activities.Stream.Screen;
 using Modules.Analytics;
 using Modules.Audio;
 using Modules.Configs;
-using Modules.Display;
 using Modules.Injection;
 using Modules.Saves;
-using Modules.Settings;
 using Modules.UI.Components;
 using Modules.UI.Modals;
 using Modules.UI.Notifications;
@@ -39,11 +30,11 @@ namespace Quillcast.Scripts;
 /// The root of the running application.
 /// <list type="number">
 /// <item>The bootstrap hands it the run's context before its object is activated (<see cref="AdoptContext"/>).</item>
-/// <item>When it first starts it registers the application services in a fixed order (each service's
-/// <c>Init</c> runs at its registration; services start-up already registered are kept, not registered again),
-/// prepares the main menu and the in-game menu, shows the main menu, fades the curtain out, tells the player
-/// once when saves cannot be written, and on the first run of a new version shows the news half a second later
-/// unless a game has started by then.</item>
+/// <item>When it first starts it completes the run's composition (<see cref="AppComposition"/>: the
+/// application services after those start-up registered, in their fixed order; a missing one ends the start
+/// there with one line), prepares the main menu and the in-game menu, shows the main menu, fades the curtain
+/// out, tells the player once when saves cannot be written, and on the first run of a new version shows the
+/// news half a second later unless a game has started by then.</item>
 /// <item><see cref="StartGame"/> runs one start at a time; a start asked for while one runs or a game is in
 /// progress is logged and ignored. The game controller is created on the first start and reused.</item>
 /// <item>A save picked during a game is loaded first; only a save that loaded stops the game, and the loaded
@@ -109,12 +100,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     [SerializeField]
     private LoadingIndicator? _loadingIndicator = null;
 
-    private AppStateManager? _appStateManager;
-    private ProgressManager? _progressManager;
-    private SettingsManager? _settingsManager;
-    private DisplayManager? _displayManager;
-    private NotificationsManager? _notificationsManager;
-    private SavesManager? _savesManager;
+    private AppServices? _services;
     private GameController? _gameController;
     private LocalContext? _appContext;
     private bool _starting;
@@ -126,11 +112,14 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     public LocalContext? AppContext => _appContext;
 
-    public AppStateManager? AppStateManager => _appStateManager;
+    /// <summary>The run's application services once the first start has composed them, else nothing.</summary>
+    public AppServices? Services => _services;
+
+    public AppStateManager? AppStateManager => _services?.AppState;
 
     public GameController? GameController => _gameController;
 
-    public SavesManager? SavesManager => _savesManager;
+    public SavesManager? SavesManager => _services?.Saves;
 
     public ScreensManager? ScreensManager => _screensManager;
 
@@ -161,24 +150,24 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one, behind the curtain.</summary>
     public async Task StartGame(GameStateDto? gameStateDto)
     {
-        if (_starting || (_appStateManager?.IsGameInProcess ?? false))
+        if (_starting || (_services?.AppState.IsGameInProcess ?? false))
         {
             Logger.LogError(LogCategory.None, _starting ? "Attempt to start a game while another start is in progress" : "Attempt to start a game while one is in progress", this);
             return;
         }
 
-        if (!_started || _appStateManager == null || _appContext == null)
+        if (!_started || _services is not { } services)
         {
             Logger.LogError(LogCategory.None, "Attempt to start a game before the application has started", this);
             return;
         }
 
         _starting = true;
-        _appStateManager.IsGameInProcess = true;
+        services.AppState.IsGameInProcess = true;
         _loadingIndicator?.Begin();
         try
         {
-            var curtainShown = _curtain?.ShowAsync() ?? Task.CompletedTask;
+            var curtainShown = services.Curtain.ShowAsync();
             Task<GameObject?>? templateLoad = null;
             if (_gameController == null)
             {
@@ -189,7 +178,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             if (!_savesWarmedUp)
             {
                 // Behind the curtain: the first autosave's screenshot should not be the first one taken.
-                _savesManager?.WarmUpCapture(SaveScreenshotHeight);
+                services.Saves.WarmUpCapture(SaveScreenshotHeight);
             }
 
             if (templateLoad != null)
@@ -210,12 +199,12 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
                 _gameController = controller;
                 controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
-                controller.Init(_appContext);
+                controller.Init(services.Context);
             }
 
             var game = _gameController!;
             game.GameObject.SetActive(true);
-            _curtain?.Hide();
+            services.Curtain.Hide();
             if (!game.StartGame(gameStateDto, AutoSaveGameHandler, SaveGameHandler, GameStoppedHandler))
             {
                 game.GameObject.SetActive(false);
@@ -225,7 +214,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             {
                 // The first autosave comes soon after; its main-thread part should not be the first run of that code.
                 _savesWarmedUp = true;
-                _savesManager?.WarmUp(snapshot);
+                services.Saves.WarmUp(snapshot);
             }
         }
         finally
@@ -242,7 +231,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             return;
         }
 
-        _savesManager!.SaveWithScreenshot(gameStateDto, saveName, saveDescription, string.Empty, SaveScreenshotDelay, SaveScreenshotHeight, SaveWritten);
+        _services!.Saves.SaveWithScreenshot(gameStateDto, saveName, saveDescription, string.Empty, SaveScreenshotDelay, SaveScreenshotHeight, SaveWritten);
     }
 
     public void AutoSaveGameHandler(GameStateDto gameStateDto, string saveDescription)
@@ -254,7 +243,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         var pending = new PendingAutoSave(gameStateDto, saveDescription);
         _pendingAutoSave = pending;
-        _savesManager!.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
+        _services!.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
         {
             if (ReferenceEquals(_pendingAutoSave, pending))
             {
@@ -265,7 +254,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         });
     }
 
-    public void ShowSavesModal() => _modalsManager?.ShowModal<SavesModal>(modal => modal.Setup(SaveMetaDtoSelectedHandler));
+    public void ShowSavesModal() => _services?.Modals.ShowModal<SavesModal>(modal => modal.Setup(SaveMetaDtoSelectedHandler));
 
     /// <summary>
     /// Loads the picked slot. Only a record that loaded goes on: during a game it stops the game and is started
@@ -273,7 +262,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     /// </summary>
     public void SaveMetaDtoSelectedHandler(SaveMetaDto saveMetaDto)
     {
-        if (_savesManager == null || !_savesManager.TryLoad<GameStateDto>(saveMetaDto, out var loaded) || loaded == null)
+        if (_services == null || !_services.Saves.TryLoad<GameStateDto>(saveMetaDto, out var loaded) || loaded == null)
         {
             Logger.LogError(LogCategory.None, string.Format(CultureInfo.InvariantCulture, "Couldn't load game state from {0}", saveMetaDto), this);
             ShowMessage(LoadFailedMessage);
@@ -294,9 +283,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     /// <summary>The game controller has stopped a game: starts <paramref name="gameToLoad"/> if given, otherwise shows the main menu.</summary>
     public void GameStoppedHandler(GameStateDto? gameToLoad)
     {
-        if (_appStateManager != null)
+        if (_services != null)
         {
-            _appStateManager.IsGameInProcess = false;
+            _services.AppState.IsGameInProcess = false;
         }
 
         _gameController?.GameObject.SetActive(false);
@@ -311,26 +300,37 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     }
 
     /// <summary>The in-game menu's exit while no game is in progress: an activity started from the menu ends.</summary>
-    public void ExitToMenuButtonHandler() => _activitiesManager?.StopCurrentActivity();
+    public void ExitToMenuButtonHandler() => _services?.Activities.StopCurrentActivity();
 
     /// <summary>An activity screen's menu button: the in-game menu over the activity.</summary>
-    public void ShowMenu() => _modalsManager?.ShowModal<InGameMenuModal>(null);
+    public void ShowMenu() => _services?.Modals.ShowModal<InGameMenuModal>(null);
 
     /// <summary>Shows a short message to the player in the small pop-up.</summary>
     public void ShowMessage(string message) =>
-        _modalsManager?.ShowModal<GenericPopupModal>(modal => modal.Setup(null, message, FrameSize.Small));
+        _services?.Modals.ShowModal<GenericPopupModal>(modal => modal.Setup(null, message, FrameSize.Small));
 
     protected override void Start()
     {
         _appContext ??= Engine.RunContext();
-        StartAnalytics(_appContext);
-        InitContext(_appContext);
-        InitApp();
-        InitUI();
+        var scene = new AppSceneServices(GameObject, _audioManager, _curtain, _configsProviders, _mainCameraController, _linksManager, _screensManager, _modalsManager, _pushNotificationsPlayer, _activitiesManager, _ostPlayer, _newsConfig);
+        if (AppComposition.ComposeApplication(Engine, scene, this) is not { } services)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(services.Context, _appContext))
+        {
+            Logger.LogError(LogCategory.None, "The application was handed a context that is not the run's", this);
+        }
+
+        _services = services;
+        CheckSavesFolder(services.Saves);
+        InitApp(services);
+        InitUI(services);
         _started = true;
         ShowMainScreen();
-        _curtain?.ForceShow();
-        _curtain?.Hide();
+        services.Curtain.ForceShow();
+        services.Curtain.Hide();
         Engine.ApplicationEvents.Quitting += WritePendingAutoSave;
 
         // Off the start-up frames: the scan of the template's files takes a few milliseconds on this thread.
@@ -340,9 +340,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             TellSavesUnavailable();
         }
 
-        if (_progressManager != null && _progressManager.IsFirstVisitOfNewVersion())
+        if (services.Progress.IsFirstVisitOfNewVersion())
         {
-            _progressManager.RegisterLastVisitedVersion();
+            services.Progress.RegisterLastVisitedVersion();
             Engine.Routines.Delay(NewsDelay, ShowNewsUnlessPlaying);
         }
     }
@@ -355,135 +355,65 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         }
     }
 
-    private void StartAnalytics(LocalContext context)
+    private void CheckSavesFolder(SavesManager saves)
     {
-        // The executable's start-up brings analytics up before the first scene; other hosts get it here.
-        if (!context.Contains<AnalyticsProxy>())
+        if (!SavesFolderCheck.IsWritable(Engine.FileSystem, saves.SavesDirectoryRoot))
         {
-            AnalyticsStartup.Start(context, GameObject.Scene!);
+            _savesUnavailableReason = string.Format(CultureInfo.InvariantCulture, SavesUnavailableFormat, saves.SavesDirectoryRoot);
         }
     }
 
-    private void InitContext(LocalContext context)
+    private void InitApp(AppServices services)
     {
-        var services = Engine;
-        _appStateManager = new AppStateManager();
-        _progressManager = new ProgressManager(services.Folders, services.FileSystem, services.Application);
-        _notificationsManager = new NotificationsManager();
-
-        context.Register(_appStateManager);
-        if (context.Contains<SettingsManager>() && context.Contains<DisplayManager>())
-        {
-            _settingsManager = context.Get<SettingsManager>();
-            _displayManager = context.Get<DisplayManager>();
-            context.Register(_audioManager);
-        }
-        else
-        {
-            // No start-up brought up the platform settings (a host of its own): they come up here, in order.
-            _settingsManager = new SettingsManager(services.Folders, services.FileSystem);
-            context.Register(_settingsManager);
-            context.Register(_audioManager);
-            var target = new PlatformSettingsTarget();
-            context.Register(target);
-            _displayManager = new DisplayManager(services.Display, target);
-            context.Register(_displayManager);
-        }
-
-        context.Register(_curtain);
-        foreach (var provider in _configsProviders)
-        {
-            context.Register(provider);
-        }
-
-        context.Register(_notificationsManager);
-        context.Register(_progressManager);
-        context.RegisterAs<IConfigUnlocker>(_progressManager);
-        _savesManager = new SavesManager(services.FileSystem, services.Folders, services.Application, new EngineUtilsSaveHooks(), new EngineUtilsSaveHooks());
-        context.Register(_savesManager);
-        if (!SavesFolderCheck.IsWritable(services.FileSystem, _savesManager.SavesDirectoryRoot))
-        {
-            _savesUnavailableReason = string.Format(CultureInfo.InvariantCulture, SavesUnavailableFormat, _savesManager.SavesDirectoryRoot);
-        }
-
-        context.Register(_mainCameraController);
-        if (_mainCameraController != null)
-        {
-            context.RegisterAs<ICustomCameraController>(_mainCameraController);
-        }
-
-        context.Register(_linksManager);
-        context.Register(_screensManager);
-        context.Register(_modalsManager);
-        NestedActivities.Install(context);
-        context.Register(_activitiesManager);
-        context.RegisterAs<IActivityMenu>(this);
-        context.Register(_ostPlayer);
-        if (_newsConfig != null)
-        {
-            _newsConfig.Init();
-            context.Register(_newsConfig);
-        }
+        // A toast with a sound plays it as it appears.
+        var audio = services.Audio;
+        services.PushNotifications.PlaySound = uid => audio.PlaySound(uid);
+        services.PushNotifications.Init(services.Notifications);
+        services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
     }
 
-    private void InitApp()
+    private void InitUI(AppServices services)
     {
-        if (_notificationsManager != null)
-        {
-            if (_pushNotificationsPlayer != null)
-            {
-                // A toast with a sound plays it as it appears.
-                _pushNotificationsPlayer.PlaySound = uid => _audioManager?.PlaySound(uid);
-                _pushNotificationsPlayer.Init(_notificationsManager);
-            }
-        }
-
-        _screensManager?.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
-        _screensManager?.InitScreen<StreamActivityScreen>(screen => screen.SetMenuHandler(ShowMenu));
-        _screensManager?.InitScreen<ActionSceneActivityScreen>(screen => screen.SetMenuCallback(ShowMenu));
-    }
-
-    private void InitUI()
-    {
-        _modalsManager?.InitModal<InGameMenuModal>(menu =>
+        services.Modals.InitModal<InGameMenuModal>(menu =>
         {
             menu.InitAppExitToMenuCallback(ExitToMenuButtonHandler);
             menu.SaveBlocker = () => _savesUnavailableReason ?? _gameController?.SaveBlockedReason();
         });
     }
 
-    private void ShowMainScreen() => _screensManager?.ShowScreen<MainMenuScreen>(null);
+    private void ShowMainScreen() => _services?.Screens.ShowScreen<MainMenuScreen>(null);
 
     private void ShowNewsUnlessPlaying()
     {
-        if (_starting || (_appStateManager?.IsGameInProcess ?? false))
+        if (_starting || _services == null || _services.AppState.IsGameInProcess)
         {
             return;
         }
 
-        _modalsManager?.ShowModal<NewsModal>(null);
+        _services.Modals.ShowModal<NewsModal>(null);
     }
 
     /// <summary>A start that cannot go on: nothing is in progress, the menu stays and the player is told.</summary>
     private void AbandonStart(string message)
     {
-        if (_appStateManager != null)
+        if (_services is not { } services)
         {
-            _appStateManager.IsGameInProcess = false;
+            return;
         }
 
-        if (_screensManager?.CurrentScreen is not MainMenuScreen)
+        services.AppState.IsGameInProcess = false;
+        if (services.Screens.CurrentScreen is not MainMenuScreen)
         {
             ShowMainScreen();
         }
 
-        _curtain?.Hide();
+        services.Curtain.Hide();
         ShowMessage(message);
     }
 
     private bool CanWriteSaves()
     {
-        if (_savesManager == null)
+        if (_services == null)
         {
             return false;
         }
@@ -499,9 +429,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     private void SaveWritten(bool written)
     {
-        if (!written && _savesManager != null && !SavesFolderCheck.IsWritable(Engine.FileSystem, _savesManager.SavesDirectoryRoot))
+        if (!written && _services is { } services && !SavesFolderCheck.IsWritable(Engine.FileSystem, services.Saves.SavesDirectoryRoot))
         {
-            _savesUnavailableReason = string.Format(CultureInfo.InvariantCulture, SavesUnavailableFormat, _savesManager.SavesDirectoryRoot);
+            _savesUnavailableReason = string.Format(CultureInfo.InvariantCulture, SavesUnavailableFormat, services.Saves.SavesDirectoryRoot);
             TellSavesUnavailable();
         }
     }
@@ -519,11 +449,16 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     private void WritePendingAutoSave()
     {
-        _savesManager?.CompleteWrites();
-        if (_pendingAutoSave is { } pending && _savesManager != null)
+        if (_services is not { } services)
+        {
+            return;
+        }
+
+        services.Saves.CompleteWrites();
+        if (_pendingAutoSave is { } pending)
         {
             _pendingAutoSave = null;
-            _savesManager.Save(pending.Record, AutoSaveFileName, pending.Description, null, AutoSaveFileName);
+            services.Saves.Save(pending.Record, AutoSaveFileName, pending.Description, null, AutoSaveFileName);
         }
     }
 

@@ -9,9 +9,7 @@ using Framework.Novel.Modals.Inventory;
 using Framework.Novel.Modals.Phone;
 using Framework.Progression;
 using Modules.Activities;
-using Modules.Activities.ActionScene;
-using Modules.Activities.BookMinigame;
-using Modules.Activities.Slides;
+using Modules.Configs;
 using Modules.Injection;
 using Modules.Novel.Characters;
 using Modules.Novel.Characters.Hearts;
@@ -125,6 +123,9 @@ public sealed class GameController : Component
 
     /// <summary>The view phone conversations play in.</summary>
     public PhoneScriptPlayerView PhoneScriptPlayerView { get; } = new();
+
+    /// <summary>The activity types scripts start and unlock; the game's own unless a host sets others before <see cref="Init"/>.</summary>
+    public ActivityRegistry Activities { get; set; } = GameActivities.Registry;
 
     /// <summary>Called with a slot picked in the saves modal during a game; the application loads it.</summary>
     public Action<SaveMetaDto>? LoadRequestCallback { get; set; }
@@ -287,39 +288,20 @@ public sealed class GameController : Component
     /// unless the game is being stopped, in which case the stop takes the world down.
     /// </summary>
     public Action<string> GetRegisterActivityDelegate<T>(Action<T, string>? setupDelegate, Action? finished = null)
-        where T : BaseActivityController
-    {
-        return parameters =>
-        {
-            if (_activitiesManager == null)
-            {
-                Logger.LogError(LogCategory.Activities, "Couldn't start activity " + typeof(T).Name + ": there is no activities manager", this);
-                return;
-            }
+        where T : BaseActivityController =>
+        StartsActivity(
+            typeof(T).Name,
+            (manager, parameters, started, ended) => manager.StartActivity<T>(activity => setupDelegate?.Invoke(activity, parameters), started, ended),
+            finished);
 
-            _ = _activitiesManager.StartActivity<T>(
-                activity => setupDelegate?.Invoke(activity, parameters),
-                _ => GameObject.SetActive(false),
-                _ =>
-                {
-                    if (_stopping || _gameState == null)
-                    {
-                        return;
-                    }
-
-                    GameObject.SetActive(true);
-                    finished?.Invoke();
-                });
-        };
-    }
-
-    /// <summary>The activities a script's start command names, each with the callback that starts it from its parameter text.</summary>
+    /// <summary>
+    /// The activities a script's start command names, each with the callback that starts it from its parameter
+    /// text: every script name of <see cref="Activities"/>, in its order.
+    /// </summary>
     public IReadOnlyList<(string Name, Action<string> Start)> ScriptActivities(Action? finished) =>
     [
-        ("action", GetRegisterActivityDelegate<ActionSceneActivity>((activity, parameters) => activity.Setup(parameters), finished)),
-        ("slides", GetRegisterActivityDelegate<SlidesActivity>((activity, parameters) => activity.Setup(parameters), finished)),
-        ("book", GetRegisterActivityDelegate<BookMinigameActivity>(null, finished)),
-        ("books", GetRegisterActivityDelegate<BookMinigameActivity>(null, finished)),
+        .. Activities.Definitions.SelectMany(definition => definition.ScriptNames.Select(name =>
+            (name, StartsActivity(definition.ToString(), definition.Start, finished)))),
     ];
 
     /// <summary>Why the player cannot save now, or nothing.</summary>
@@ -420,6 +402,41 @@ public sealed class GameController : Component
         _gameHudScreen?.SetInventoryButtonInteractable(interactable);
     }
 
+    /// <summary>
+    /// The script callback around one start: the world is hidden (this object inactive) while the activity
+    /// runs; when it finishes the world comes back and <paramref name="finished"/> runs, unless the game is
+    /// being stopped, in which case the stop takes the world down.
+    /// </summary>
+    private Action<string> StartsActivity(
+        string activityName,
+        Func<ActivitiesManager, string, Action<BaseActivityController>, Action<BaseActivityController?>, Task> start,
+        Action? finished)
+    {
+        return parameters =>
+        {
+            if (_activitiesManager == null)
+            {
+                Logger.LogError(LogCategory.Activities, "Couldn't start activity " + activityName + ": there is no activities manager", this);
+                return;
+            }
+
+            _ = start(
+                _activitiesManager,
+                parameters,
+                _ => GameObject.SetActive(false),
+                _ =>
+                {
+                    if (_stopping || _gameState == null)
+                    {
+                        return;
+                    }
+
+                    GameObject.SetActive(true);
+                    finished?.Invoke();
+                });
+        };
+    }
+
     private void InitGameContext(LocalContext context)
     {
         _screensManager = context.Get<ScreensManager>();
@@ -472,15 +489,10 @@ public sealed class GameController : Component
 
         context.Register(_sequencesManager);
         context.Register(_scriptExecutionController);
-        var actionScenes = context.Contains<ActionSceneConfigsProvider>() ? context.Get<ActionSceneConfigsProvider>() : null;
-        var slides = context.Contains<SlidesConfigsProvider>() ? context.Get<SlidesConfigsProvider>() : null;
         _unlockHandler = new ScriptUnlockHandler(
             _sequencesManager,
             _progressManager,
-            [
-                uid => actionScenes != null && actionScenes.TryGetConfig(uid, out var scene) ? scene : null,
-                uid => slides != null && slides.TryGetConfig(uid, out var show) ? show : null,
-            ]);
+            Activities.Unlockable.Select(definition => (Func<string, ConfigAsset?>)(uid => definition.FindUnlockable(context, uid))));
     }
 
     /// <summary>

@@ -1,11 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Modules.Activities;
-using Modules.Activities.ActionScene;
-using Modules.Activities.ActionScene.Screen;
 using Modules.Activities.BookMinigame;
 using Modules.Activities.Preview;
-using Modules.Activities.Slides;
 using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Wallet;
 using Modules.UI.Components;
@@ -32,28 +29,33 @@ namespace Quillcast.Scripts;
 /// </summary>
 public sealed class StoryActivities
 {
-    /// <summary>The activity names a script's start command takes, as the game controller registers them.</summary>
-    public static readonly IReadOnlyList<string> Names = ["action", "slides", "book", "books"];
-
     private readonly ScriptTranscriptSession _scripts;
     private int _play;
 
-    public StoryActivities(ScriptTranscriptSession scripts, WalletManager wallet)
+    /// <param name="registry">The activity types; the game's by default, so the story starts what the game starts.</param>
+    public StoryActivities(ScriptTranscriptSession scripts, WalletManager wallet, ActivityRegistry? registry = null)
     {
         ArgumentNullException.ThrowIfNull(scripts);
         ArgumentNullException.ThrowIfNull(wallet);
         _scripts = scripts;
         var services = scripts.Host.Host.Services;
-        Preview = ActivityPreview.Build(scripts.Host.Host, services.FileSystem, services.Folders);
+        Preview = ActivityPreview.Build(scripts.Host.Host, services.FileSystem, services.Folders, registry: registry);
 
         // The minigame's earnings go into the story's own wallet.
         Preview.Context.Register(wallet);
-        foreach (var name in Names)
+        foreach (var definition in Preview.Registry.Definitions)
         {
-            var activity = name;
-            scripts.Player.RegisterActivity(activity, parameters => Start(activity, parameters));
+            foreach (var name in definition.ScriptNames)
+            {
+                var type = definition;
+                var activity = name;
+                scripts.Player.RegisterActivity(activity, parameters => Start(type, activity, parameters));
+            }
         }
     }
+
+    /// <summary>The activity names a script's start command takes, as the game controller registers them.</summary>
+    public IReadOnlyList<string> Names => Preview.Registry.ScriptNames;
 
     public ActivityPreview Preview { get; }
 
@@ -125,7 +127,7 @@ public sealed class StoryActivities
         return false;
     }
 
-    private void Start(string name, string parameters)
+    private void Start(ActivityDefinition definition, string name, string parameters)
     {
         _scripts.Transcript.Add(("activity " + name + " " + parameters).TrimEnd());
         var play = ++_play;
@@ -142,12 +144,7 @@ public sealed class StoryActivities
         }
 
         void Hide(BaseActivityController? _) => ShowWorld(false);
-        InFrames(() => _ = name switch
-        {
-            "action" => Manager.StartActivity<ActionSceneActivity>(a => a.Setup(parameters), Hide, Finished),
-            "slides" => Manager.StartActivity<SlidesActivity>(a => a.Setup(parameters), Hide, Finished),
-            _ => Manager.StartActivity<BookMinigameActivity>(null, Hide, Finished),
-        });
+        InFrames(() => _ = definition.Start(Manager, parameters, Hide, Finished));
     }
 
     private void ShowWorld(bool shown)

@@ -92,7 +92,7 @@ public sealed class ModalGallery
         ArgumentNullException.ThrowIfNull(host);
         EventSystem.Install(host);
         var catalog = host.Services.Get<AssetCatalog>() ?? ContentServices.Install(host);
-        var context = new LocalContext();
+        var context = host.Services.RunContext();
 
         var settings = new SettingsManager(folders, fileSystem);
         settings.Init(context);
@@ -249,9 +249,9 @@ public sealed class ModalGallery
     private static void BuildBackdrop(GameObject canvas, AssetCatalog catalog)
     {
         var theme = catalog.Load<UiTheme>("UI/Theme/DefaultTheme.asset.yaml").Result ?? new UiTheme();
-        if (theme.Font is { } font && FontFamily.Default == null)
+        if (theme.Font is { } font && canvas.Scene is { } scene)
         {
-            FontFamily.Default = font;
+            scene.Engine.DefaultFont ??= font;
         }
 
         var screen = UiFactory.Stretched(canvas, "Screen");

@@ -39,7 +39,12 @@ public sealed class PhoneAndGalleryPages : IExternalStartSequences
     private readonly List<Sequence> _ready = [];
     private readonly ModalsManager _modals;
     private readonly SequencesManager _sequences = new();
+    private EngineHost? _host;
     private AssetCatalog? _catalog;
+    private GameObject? _canvas;
+    private LocalContext? _context;
+    private IFileSystem? _fileSystem;
+    private IDataFolders? _folders;
     private MessengerNotificationSource? _messenger;
     private SlidesConfigsProvider? _slides;
     private ActionSceneConfigsProvider? _scenes;
@@ -52,41 +57,44 @@ public sealed class PhoneAndGalleryPages : IExternalStartSequences
 
     public ProgressManager? Progress { get; private set; }
 
-    /// <summary>Adds to <paramref name="context"/> what the phone and the gallery take from it.</summary>
+    /// <summary>The pages over <paramref name="modals"/>; what the phone and the gallery take from the context is added
+    /// to <paramref name="context"/> at the first of their pages, so the other pages' context stays as it was.</summary>
     public static PhoneAndGalleryPages Install(EngineHost host, AssetCatalog catalog, GameObject canvas, LocalContext context, ModalsManager modals, IFileSystem fileSystem, IDataFolders folders)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(catalog);
         ArgumentNullException.ThrowIfNull(context);
-        var pages = new PhoneAndGalleryPages(modals);
+        return new PhoneAndGalleryPages(modals) { _host = host, _catalog = catalog, _canvas = canvas, _context = context, _fileSystem = fileSystem, _folders = folders };
+    }
+
+    private void EnsureServices()
+    {
+        if (_context == null || _host == null || _catalog == null || Progress != null)
+        {
+            return;
+        }
+
+        var context = _context;
         var notifications = new NotificationsManager();
         context.Register(notifications);
-        var messenger = new MessengerNotificationSource(notifications);
+        _messenger = new MessengerNotificationSource(notifications);
         var phone = new PhoneNotificationSource();
-        phone.AddDependency(messenger);
+        phone.AddDependency(_messenger);
         notifications.RegisterNotificationSource(phone);
-        notifications.RegisterNotificationSource(messenger);
-
-        pages._catalog = catalog;
-        pages._messenger = messenger;
-        context.Register(pages._sequences);
+        notifications.RegisterNotificationSource(_messenger);
+        context.Register(_sequences);
         var hearts = new CharacterHeartsManager();
-        hearts.Setup(new Dictionary<string, int>(StringComparer.Ordinal) { ["anna"] = 2, ["hero"] = 1 });
         context.Register(hearts);
-        context.RegisterAs<IExternalStartSequences>(pages);
-
-        pages._slides = ContentServices.LoadScene(host.Scene, catalog, ProvidersKey)?.GetComponent<SlidesConfigsProvider>();
-        pages._scenes = ContentServices.LoadScene(host.Scene, catalog, ActionScenesKey)?.GetComponent<ActionSceneConfigsProvider>();
-        pages._slides?.Init(context);
-        pages._scenes?.Init(context);
-        context.Register(pages._slides);
-        context.Register(pages._scenes);
-        context.Register(canvas.AddComponent<ActivitiesManager>());
-        var progress = new ProgressManager(folders, fileSystem, host.Services.Application);
-        progress.Init(context);
+        hearts.Setup(new Dictionary<string, int>(StringComparer.Ordinal) { ["anna"] = 2, ["hero"] = 1 });
+        context.RegisterAs<IExternalStartSequences>(this);
+        _slides = ContentServices.LoadScene(_host.Scene, _catalog, ProvidersKey)?.GetComponent<SlidesConfigsProvider>();
+        _scenes = ContentServices.LoadScene(_host.Scene, _catalog, ActionScenesKey)?.GetComponent<ActionSceneConfigsProvider>();
+        context.Register(_slides);
+        context.Register(_scenes);
+        context.Register(_canvas!.AddComponent<ActivitiesManager>());
+        var progress = new ProgressManager(_folders!, _fileSystem!, _host.Services.Application);
         context.Register(progress);
-        pages.Progress = progress;
-        return pages;
+        Progress = progress;
     }
 
     public bool ExternalStartSequenceBlock(Sequence? sequence) => false;
@@ -120,6 +128,12 @@ public sealed class PhoneAndGalleryPages : IExternalStartSequences
     /// <summary>Shows one page; false for a page that is not one of these.</summary>
     public bool ShowPage(string page)
     {
+        if (!Pages.Contains(page))
+        {
+            return false;
+        }
+
+        EnsureServices();
         switch (page)
         {
             case "phone-home":

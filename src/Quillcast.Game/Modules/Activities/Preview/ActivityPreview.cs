@@ -1,10 +1,7 @@
 using Framework.Progression;
 using Modules.Activities.ActionScene;
-using Modules.Activities.ActionScene.Screen;
-using Modules.Activities.BookMinigame;
 using Modules.Activities.Slides;
 using Modules.Activities.Stream;
-using Modules.Activities.Stream.Screen;
 using Modules.Analytics;
 using Modules.Configs;
 using Modules.Injection;
@@ -28,44 +25,25 @@ using CurtainView = Modules.UI.Curtain.Curtain;
 namespace Modules.Activities.Preview;
 
 /// <summary>
-/// Every activity from its content templates, run by a real activities manager without the story: the
-/// stream, action scenes, slide shows and the book minigame with their screens and configuration
-/// providers, the nested starters (so a stream's reactions play action scenes and slide shows), modals,
-/// the curtain, the main camera, a wallet, a progress record (also the unlocker), and analytics kept in
-/// memory. The desktop's "--activity-preview NAME" shows one name of it (<see cref="Show"/>); tests and
-/// benchmarks drive the same set-up headless with an in-memory file system. The stream's and the action
-/// scene's menu buttons stop the current activity, so a nested one returns to its stream.
+/// Every activity type of the registry from its content templates, run by a real activities manager without
+/// the story: the stream, action scenes, slide shows and the book minigame with their screens and
+/// configuration providers, the nested starters (so a stream's reactions play action scenes and slide shows),
+/// modals, the curtain, the main camera, a wallet, a progress record (also the unlocker), and analytics kept
+/// in memory. The desktop's "--activity-preview NAME" shows one name of it (<see cref="Show"/>); tests and
+/// benchmarks drive the same set-up headless with an in-memory file system. An activity screen's menu button
+/// stops the current activity, so a nested one returns to its stream.
 /// </summary>
 public sealed class ActivityPreview
 {
-    public const string ProvidersKey = "Prefabs/Activities/ActivityProviders.prefab.yaml";
-    public const string StreamProvidersKey = "Prefabs/Activities/StreamProviders.prefab.yaml";
-    public const string ActionSceneProvidersKey = "Prefabs/Activities/ActionSceneProviders.prefab.yaml";
+    /// <summary>The pages "--activity-preview" can show besides configuration uids, in the registry's order.</summary>
+    public static readonly IReadOnlyList<string> Pages = [.. GameActivities.Registry.Definitions.SelectMany(d => d.PreviewPages).Select(p => p.Name)];
 
-    /// <summary>The pages "--activity-preview" can show besides stream and action scene uids.</summary>
-    public static readonly IReadOnlyList<string> Pages = ["slides", "slides-hidden", "books", "books-tutorial"];
-
-    public static readonly IReadOnlyList<string> ActivityKeys =
-    [
-        "Prefabs/Activities/StreamActivity.prefab.yaml",
-        "Prefabs/Activities/ActionSceneActivity.prefab.yaml",
-        "Prefabs/Activities/SlidesActivity.prefab.yaml",
-        "Prefabs/Activities/BookMinigameActivity.prefab.yaml",
-    ];
-
-    public static readonly IReadOnlyList<string> ScreenKeys =
-    [
-        "UI/Screens/StreamActivityScreen.prefab.yaml",
-        "UI/Activities/ActionScene/ActionSceneActivityScreen.prefab.yaml",
-        "UI/Activities/SlidesActivityScreen.prefab.yaml",
-        "UI/Activities/BookMinigameActivityScreen.prefab.yaml",
-    ];
-
-    private ActivityPreview(EngineHost host, AssetCatalog catalog, LocalContext context)
+    private ActivityPreview(EngineHost host, AssetCatalog catalog, LocalContext context, ActivityRegistry registry)
     {
         Host = host;
         Catalog = catalog;
         Context = context;
+        Registry = registry;
     }
 
     public EngineHost Host { get; }
@@ -73,6 +51,9 @@ public sealed class ActivityPreview
     public AssetCatalog Catalog { get; }
 
     public LocalContext Context { get; }
+
+    /// <summary>The activity types the preview holds and shows.</summary>
+    public ActivityRegistry Registry { get; }
 
     public ActivitiesManager Manager { get; private set; } = null!;
 
@@ -96,15 +77,23 @@ public sealed class ActivityPreview
 
     public MainCameraController MainCamera { get; private set; } = null!;
 
-    /// <summary>Every name <see cref="Show"/> accepts: the pages, then the stream uids, then the action scene uids.</summary>
-    public IEnumerable<string> Names => Pages.Concat(StreamConfigs.Configs.Select(c => c.Uid)).Concat(ActionSceneConfigs.Configs.Select(c => c.Uid));
+    /// <summary>Every name <see cref="Show"/> accepts: the pages, then the uids of the types shown by uid (streams, then action scenes).</summary>
+    public IEnumerable<string> Names =>
+        Registry.Definitions.SelectMany(d => d.PreviewPages).Select(p => p.Name)
+            .Concat(Registry.Definitions.Where(d => d.PreviewByUid != ActivityPreviewByUid.None).SelectMany(d => d.ConfigUids(Context)));
 
     /// <summary>
     /// Builds the preview in the host's scene; the progress record lives in <paramref name="folders"/> on
     /// <paramref name="fileSystem"/>. <paramref name="activityTemplates"/> are further activities the manager
-    /// can start. Content that can't be loaded throws: a preview without it has nothing to show.
+    /// can start; <paramref name="registry"/> the activity types (the game's by default). Content that can't be
+    /// loaded is logged by the catalogue and left out; a provider property of a type the registry lacks stays unset.
     /// </summary>
-    public static ActivityPreview Build(EngineHost host, IFileSystem fileSystem, IDataFolders folders, IEnumerable<AddressableTemplate>? activityTemplates = null)
+    public static ActivityPreview Build(
+        EngineHost host,
+        IFileSystem fileSystem,
+        IDataFolders folders,
+        IEnumerable<AddressableTemplate>? activityTemplates = null,
+        ActivityRegistry? registry = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         EventSystem.Install(host);
@@ -116,70 +105,55 @@ public sealed class ActivityPreview
         var catalog = host.Services.Get<AssetCatalog>() ?? ContentServices.Install(host);
         GameContent.Configure(catalog);
         AssetCatalogManager.Use(catalog, host.Scene);
-        var preview = new ActivityPreview(host, catalog, new LocalContext());
+        var preview = new ActivityPreview(host, catalog, new LocalContext(), registry ?? GameActivities.Registry);
         preview.Populate(fileSystem, folders, activityTemplates ?? []);
         return preview;
     }
 
     /// <summary>
-    /// Starts a page (see <see cref="Pages"/>), a stream by uid or an action scene by uid (played again after
-    /// each finish, so an author can watch it as often as needed); false (logged) for a name that is none of
-    /// these. The start resumes in the host's frames.
+    /// Starts a page (see <see cref="Pages"/>) or a configuration by uid of a type shown by uid (an action scene
+    /// is played again after each finish); false (logged) for a name that is none of these. The start resumes
+    /// in the host's frames.
     /// </summary>
     public bool Show(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (Pages.Contains(name))
+        foreach (var definition in Registry.Definitions)
         {
-            InHostContext(() => ShowPage(name));
-            return true;
+            if (definition.PreviewPages.FirstOrDefault(p => p.Name == name) is { } page)
+            {
+                InHostContext(() =>
+                {
+                    page.Prepare?.Invoke(Context);
+                    _ = definition.Start(Manager, page.Parameters, null, null);
+                });
+                return true;
+            }
         }
 
-        if (StreamConfigs.HasConfig(name))
+        foreach (var definition in Registry.Definitions)
         {
-            InHostContext(() => Manager.StartActivity<StreamActivity>(a => a.Setup(name), null, null));
-            return true;
-        }
-
-        if (ActionSceneConfigs.HasConfig(name))
-        {
-            InHostContext(() => StartActionSceneAgainAndAgain(name));
-            return true;
+            if (definition.PreviewByUid != ActivityPreviewByUid.None && definition.HasConfig(Context, name))
+            {
+                InHostContext(() => StartByUid(definition, name));
+                return true;
+            }
         }
 
         Logger.LogError(LogCategory.Activities, "Couldn't find activity preview " + name + " (names: " + string.Join(", ", Names) + ")");
         return false;
     }
 
-    private void ShowPage(string page)
-    {
-        switch (page)
-        {
-            case "slides":
-                _ = Manager.StartActivity<SlidesActivity>(a => a.Setup("harbour"), null, null);
-                break;
-            case "slides-hidden":
-                _ = Manager.StartActivity<SlidesActivity>(a => a.Setup("rooftops"), null, null);
-                break;
-            case "books":
-                Progress.CompleteTutorial(BookMinigameActivity.BookMinigameTutorialUid);
-                _ = Manager.StartActivity<BookMinigameActivity>(null, null, null);
-                break;
-            default:
-                _ = Manager.StartActivity<BookMinigameActivity>(null, null, null);
-                break;
-        }
-    }
-
-    private void StartActionSceneAgainAndAgain(string uid) =>
-        _ = Manager.StartActivity<ActionSceneActivity>(
-            a => a.Setup(uid),
+    private void StartByUid(ActivityDefinition definition, string uid) =>
+        _ = definition.Start(
+            Manager,
+            uid,
             null,
             finished =>
             {
-                if (finished != null)
+                if (finished != null && definition.PreviewByUid == ActivityPreviewByUid.Repeated)
                 {
-                    StartActionSceneAgainAndAgain(uid);
+                    StartByUid(definition, uid);
                 }
             });
 
@@ -198,20 +172,13 @@ public sealed class ActivityPreview
         }
     }
 
-    private T Load<T>(string key)
-        where T : class => Catalog.Load<T>(key).Result ?? throw new InvalidOperationException("Couldn't load " + key);
-
-    private TProvider Provider<TProvider>(string key, GameObject parent)
-        where TProvider : Component =>
-        Load<Template>(key).Instantiate(parent).GetComponent<TProvider>() ?? throw new InvalidOperationException(key + " has no " + typeof(TProvider).Name);
-
     private void Populate(IFileSystem fileSystem, IDataFolders folders, IEnumerable<AddressableTemplate> activityTemplates)
     {
         var scene = Host.Scene;
         var theme = Catalog.Load<UiTheme>("UI/Theme/DefaultTheme.asset.yaml").Result;
-        if (theme?.Font is { } font && FontFamily.Default == null)
+        if (theme?.Font is { } font)
         {
-            FontFamily.Default = font;
+            scene.Engine.DefaultFont ??= font;
         }
 
         var mainCamera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -235,11 +202,9 @@ public sealed class ActivityPreview
 
         var managers = scene.CreateObject("Managers");
         Screens = new ScreensManager { ScreensRoot = screensRoot.Transform };
-        foreach (var key in ScreenKeys)
-        {
-            Screens.ScreenTemplates.Add(Load<Template>(key));
-        }
-
+        var activitiesRoot = scene.CreateObject("Activities");
+        Manager = new ActivitiesManager { ActivitiesRoot = activitiesRoot.Transform };
+        Registry.AddTemplates(Screens, Manager, Catalog);
         managers.AddComponent(Screens);
         Context.Register(Screens);
         var modals = new ModalsManager { ModalsRoot = modalsRoot.Transform };
@@ -256,26 +221,19 @@ public sealed class ActivityPreview
         Analytics.Initialize("preview");
         Context.Register(new AnalyticsProxy(Analytics));
 
-        SlidesConfigs = Provider<SlidesConfigsProvider>(ProvidersKey, managers);
-        Context.Register(SlidesConfigs);
-        StreamConfigs = Provider<StreamConfigsProvider>(StreamProvidersKey, managers);
-        Context.Register(StreamConfigs);
-        ActionSceneConfigs = Provider<ActionSceneConfigsProvider>(ActionSceneProvidersKey, managers);
-        Context.Register(ActionSceneConfigs);
-        NestedStarters = NestedActivities.Install(Context);
-
-        var activitiesRoot = scene.CreateObject("Activities");
-        Manager = new ActivitiesManager { ActivitiesRoot = activitiesRoot.Transform };
-        foreach (var key in ActivityKeys)
-        {
-            Manager.ActivityTemplates.Add(new AddressableTemplate(new AssetReference<Template>(key, Catalog)));
-        }
+        Registry.RegisterProviders(Context, managers, Catalog);
+        SlidesConfigs = Provided<SlidesConfigsProvider>();
+        StreamConfigs = Provided<StreamConfigsProvider>();
+        ActionSceneConfigs = Provided<ActionSceneConfigsProvider>();
+        NestedStarters = NestedActivities.Install(Context, Registry);
 
         Manager.ActivityTemplates.AddRange(activityTemplates);
         managers.AddComponent(Manager);
         Context.Register(Manager);
-
-        Screens.InitScreen<StreamActivityScreen>(s => s.SetMenuHandler(() => Manager.StopCurrentActivity()));
-        Screens.InitScreen<ActionSceneActivityScreen>(s => s.SetMenuCallback(() => _ = Manager.StopCurrentActivity()));
+        Context.RegisterAs<IActivityMenu>(new StopActivityMenu(Manager));
     }
+
+    /// <summary>A provider the game's activity types need; a registry without it leaves it unset.</summary>
+    private T Provided<T>()
+        where T : class => Context.Contains<T>() ? Context.Get<T>()! : null!;
 }

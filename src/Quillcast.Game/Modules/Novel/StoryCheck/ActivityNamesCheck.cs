@@ -1,3 +1,4 @@
+using Modules.Activities;
 using Modules.Novel.Script;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Utils;
@@ -5,23 +6,20 @@ using Modules.Utils;
 namespace Modules.Novel.StoryCheck;
 
 /// <summary>
-/// "/start" names an activity the game registers with the script player; the activities that play a
-/// configuration ("action", "slides") are given the uid of one the folder has.
+/// "/start" names an activity type of the registry; the types that play a configuration ("action", "slides")
+/// are given the uid of one the folder has.
 /// </summary>
 public sealed class ActivityNamesCheck : IScriptCheck
 {
-    /// <summary>The script's activity names and the configuration class each one's parameter names (null: none).</summary>
-    public static IReadOnlyDictionary<string, string?> Activities { get; } = new Dictionary<string, string?>(StringComparer.Ordinal)
-    {
-        ["action"] = "ActionSceneConfig",
-        ["slides"] = "SlidesConfig",
-        ["book"] = null,
-        ["books"] = null,
-    };
-
     private readonly StoryIndex _index;
+    private readonly ActivityRegistry _activities;
 
-    public ActivityNamesCheck(StoryIndex index) => _index = index ?? throw new ArgumentNullException(nameof(index));
+    /// <param name="activities">The activity types scripts may start; the game's by default.</param>
+    public ActivityNamesCheck(StoryIndex index, ActivityRegistry? activities = null)
+    {
+        _index = index ?? throw new ArgumentNullException(nameof(index));
+        _activities = activities ?? GameActivities.Registry;
+    }
 
     public void Check(Script.Script script, ICollection<ScriptProblem> problems)
     {
@@ -30,13 +28,13 @@ public sealed class ActivityNamesCheck : IScriptCheck
         foreach (var start in script.Actions.OfType<StartActivity>())
         {
             var name = start.ActivityName.Sanitize();
-            if (!Activities.TryGetValue(name, out var configType))
+            if (_activities.FindByScriptName(name) is not { } activity)
             {
-                problems.Add(new ScriptProblem(start.Line, "no activity is named " + start.ActivityName + " (" + string.Join(", ", Activities.Keys) + ")"));
+                problems.Add(new ScriptProblem(start.Line, ScriptProblemCode.UnknownActivity, "no activity is named " + start.ActivityName + " (" + string.Join(", ", _activities.ScriptNames) + ")"));
             }
-            else if (configType != null && !_index.HasConfig(configType, start.Parameters))
+            else if (activity.ConfigTypeName is { } configType && !_index.HasConfig(configType, start.Parameters))
             {
-                problems.Add(new ScriptProblem(start.Line, start.Parameters.Trim().Length == 0
+                problems.Add(new ScriptProblem(start.Line, ScriptProblemCode.UnknownActivityConfig, start.Parameters.Trim().Length == 0
                     ? "activity " + name + " needs the uid of its " + configType
                     : "no " + configType + " has uid " + start.Parameters.Trim()));
             }

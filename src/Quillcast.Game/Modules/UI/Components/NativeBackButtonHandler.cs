@@ -1,5 +1,6 @@
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Input;
 using Quillcast.Engine.UI;
 
@@ -10,21 +11,29 @@ namespace Modules.UI.Components;
 /// only the most recently enabled one listens, so the close button of the newest modal answers the key and
 /// closing it hands the key back to the handler enabled before. A key press is used by one handler at most,
 /// even when pressing closes that handler's modal within the same frame.
+/// <list type="number">
+/// <item>The stack and <see cref="InstancesCountChanged"/> belong to the run of the handler's host (see
+/// <see cref="RunScope"/>); the static members read the current run's, so two hosts never share a stack.</item>
+/// <item>When enabled a handler joins its run's stack once and the run's handlers re-evaluate which one
+/// listens; when disabled it leaves and they re-evaluate again.</item>
+/// </list>
 /// </summary>
 public class NativeBackButtonHandler : Component
 {
-    private static readonly List<NativeBackButtonHandler> EnabledHandlers = [];
-    private static (InputState? Input, long Frame) _lastHandled;
-
     [SerializeField]
     private Button? _button;
 
     private bool _isMainListener;
+    private BackKeyHandlers? _handlers;
 
-    public static event Action? InstancesCountChanged;
+    public static event Action? InstancesCountChanged
+    {
+        add => Current.InstancesCountChanged += value;
+        remove => Current.InstancesCountChanged -= value;
+    }
 
-    /// <summary>The enabled handlers in the order they were enabled.</summary>
-    public static IReadOnlyList<NativeBackButtonHandler> Instances => EnabledHandlers;
+    /// <summary>The enabled handlers of the current run in the order they were enabled.</summary>
+    public static IReadOnlyList<NativeBackButtonHandler> Instances => Current.Enabled;
 
     public Button? Button
     {
@@ -37,6 +46,11 @@ public class NativeBackButtonHandler : Component
     /// <summary>Where the back key exists: desktops (Escape) and Android phones; elsewhere handlers switch off.</summary>
     public static bool PlatformHasBackKey => OperatingSystem.IsWindows() || OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsAndroid();
 
+    private static BackKeyHandlers Current => RunScope.Current.Get<BackKeyHandlers>();
+
+    /// <summary>The stack of this handler's host.</summary>
+    private BackKeyHandlers Handlers => _handlers ??= Engine.Run.Get<BackKeyHandlers>();
+
     protected override void Awake()
     {
         _button ??= GetComponent<Button>();
@@ -48,21 +62,23 @@ public class NativeBackButtonHandler : Component
 
     protected override void OnEnable()
     {
-        InstancesCountChanged += Reevaluate;
-        if (!EnabledHandlers.Contains(this))
+        var handlers = Handlers;
+        handlers.InstancesCountChanged += Reevaluate;
+        if (!handlers.Enabled.Contains(this))
         {
-            EnabledHandlers.Add(this);
+            handlers.Enabled.Add(this);
         }
 
-        InstancesCountChanged?.Invoke();
+        handlers.InstancesCountChanged?.Invoke();
     }
 
     protected override void OnDisable()
     {
-        InstancesCountChanged -= Reevaluate;
-        EnabledHandlers.Remove(this);
+        var handlers = Handlers;
+        handlers.InstancesCountChanged -= Reevaluate;
+        handlers.Enabled.Remove(this);
         _isMainListener = false;
-        InstancesCountChanged?.Invoke();
+        handlers.InstancesCountChanged?.Invoke();
     }
 
     protected override void Update()
@@ -73,17 +89,22 @@ public class NativeBackButtonHandler : Component
             return;
         }
 
-        if (ReferenceEquals(_lastHandled.Input, engine.Input) && _lastHandled.Frame == engine.Time.FrameCount)
+        var handlers = Handlers;
+        if (ReferenceEquals(handlers.LastHandled.Input, engine.Input) && handlers.LastHandled.Frame == engine.Time.FrameCount)
         {
             return;
         }
 
         if (GameObject.ActiveInHierarchy && _button != null && _button.IsInteractable())
         {
-            _lastHandled = (engine.Input, engine.Time.FrameCount);
+            handlers.LastHandled = (engine.Input, engine.Time.FrameCount);
             _button.OnClick.Invoke();
         }
     }
 
-    private void Reevaluate() => _isMainListener = EnabledHandlers.Count > 0 && ReferenceEquals(EnabledHandlers[^1], this);
+    private void Reevaluate()
+    {
+        var enabled = Handlers.Enabled;
+        _isMainListener = enabled.Count > 0 && ReferenceEquals(enabled[^1], this);
+    }
 }

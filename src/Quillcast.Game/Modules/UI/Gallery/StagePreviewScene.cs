@@ -42,7 +42,7 @@ public static class StagePreviewScene
             return null;
         }
 
-        var context = new LocalContext();
+        var context = host.Services.RunContext();
         context.Register(providers.GetComponent<ItemConfigsProvider>());
         context.Register(providers.GetComponent<SpineCharactersProvider>());
 

@@ -22,9 +22,9 @@ public static class WidgetGalleryScene
         var catalog = host.Services.Get<AssetCatalog>() ?? ContentServices.Install(host);
         host.SceneRenderer.EmptyColor = Background;
         var gallery = ContentServices.LoadScene(host.Scene, catalog, TemplateKey);
-        if (gallery?.GetComponent<WidgetGallery>()?.Theme?.Font is { } font && FontFamily.Default == null)
+        if (gallery?.GetComponent<WidgetGallery>()?.Theme?.Font is { } font)
         {
-            FontFamily.Default = font;
+            host.Services.DefaultFont ??= font;
         }
 
         return gallery;

@@ -41,12 +41,12 @@ public static class WorldHudPreviewScene
         }
 
         var time = hud.GetComponentInChildren<TimeView>();
-        if (time?.WeekDayText?.Font is { } font && FontFamily.Default == null)
+        if (time?.WeekDayText?.Font is { } font)
         {
-            FontFamily.Default = font;
+            host.Services.DefaultFont ??= font;
         }
 
-        var context = new LocalContext();
+        var context = host.Services.RunContext();
         var (analytics, notifications) = RegisterPreviewServices(context, host.Scene, providers);
         var timeManager = new TimeManager();
         context.Register(timeManager);

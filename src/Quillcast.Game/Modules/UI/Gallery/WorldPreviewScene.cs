@@ -43,12 +43,12 @@ public static class WorldPreviewScene
         }
 
         var timeView = hud.GetComponentInChildren<TimeView>();
-        if (timeView?.WeekDayText?.Font is { } font && FontFamily.Default == null)
+        if (timeView?.WeekDayText?.Font is { } font)
         {
-            FontFamily.Default = font;
+            host.Services.DefaultFont ??= font;
         }
 
-        var context = new LocalContext();
+        var context = host.Services.RunContext();
         var (_, notifications) = WorldHudPreviewScene.RegisterPreviewServices(context, host.Scene, providers);
         context.Register(camera);
         var timeManager = new TimeManager();

@@ -1,6 +1,7 @@
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting;
 
 namespace Modules.Utils.AssetHandles;
 
@@ -8,35 +9,50 @@ namespace Modules.Utils.AssetHandles;
 /// The index of the catalogue's keys and their simplified names, so code and scripts can name an asset by
 /// its file name alone ("MainMenuScreen" for "Prefabs/Screens/MainMenuScreen.prefab.yaml"), in any case and
 /// with surrounding spaces ignored. Built once at start-up by <see cref="Init"/>.
+/// <list type="number">
+/// <item>The index, the catalogue and the scene belong to the current run (see <see cref="RunScope"/>);
+/// every run starts with none, so two hosts never resolve names through each other's catalogue.</item>
+/// <item><see cref="Use(AssetCatalog?, Scene?)"/> sets them for the scene's run (the current run when no
+/// scene is given); <see cref="Init"/> rebuilds the index of the run it was called in, also when the
+/// catalogue completes its start later.</item>
+/// </list>
 /// </summary>
 public static class AssetCatalogManager
 {
     /// <summary>Every text key of the catalogue.</summary>
-    public static HashSet<string> ValidKeys { get; } = new(StringComparer.Ordinal);
+    public static HashSet<string> ValidKeys => Current.ValidKeys;
 
     /// <summary>Simplified (sanitised) name to full key; the first key with a name wins.</summary>
-    public static Dictionary<string, string> AssetNamesBySimplifiedAssetName { get; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> AssetNamesBySimplifiedAssetName => Current.AssetNamesBySimplifiedAssetName;
 
     /// <summary>The catalogue handles load from.</summary>
-    public static AssetCatalog? Catalog { get; private set; }
+    public static AssetCatalog? Catalog => Current.Catalog;
 
     /// <summary>The scene that template instances without a parent join.</summary>
-    public static Scene? Scene { get; set; }
+    public static Scene? Scene
+    {
+        get => Current.Scene;
+        set => Current.Scene = value;
+    }
 
-    /// <summary>Sets the catalogue (and the scene for parentless instances) the handles use.</summary>
+    private static AssetIndex Current => RunScope.Current.Get<AssetIndex>();
+
+    /// <summary>Sets the catalogue (and the scene for parentless instances) the handles of the scene's run use.</summary>
     public static void Use(AssetCatalog? catalog, Scene? scene = null)
     {
-        Catalog = catalog;
+        var index = scene == null ? Current : scene.Engine.Run.Get<AssetIndex>();
+        index.Catalog = catalog;
         if (scene != null)
         {
-            Scene = scene;
+            index.Scene = scene;
         }
     }
 
     /// <summary>Waits for the catalogue to initialise, then rebuilds both indexes from its first locator.</summary>
     public static async Task Init()
     {
-        var catalog = Catalog;
+        var index = Current;
+        var catalog = index.Catalog;
         if (catalog == null)
         {
             Logger.LogError(LogCategory.AssetHandles, "Couldn't find asset catalog");
@@ -44,20 +60,28 @@ public static class AssetCatalogManager
         }
 
         await catalog.InitializeAsync();
-        ValidKeys.Clear();
-        AssetNamesBySimplifiedAssetName.Clear();
+        index.ValidKeys.Clear();
+        index.AssetNamesBySimplifiedAssetName.Clear();
         if (catalog.Locators.Count > 0)
         {
-            BuildIndex(catalog.Locators[0].Keys, ValidKeys, AssetNamesBySimplifiedAssetName);
+            BuildIndex(catalog.Locators[0].Keys, index.ValidKeys, index.AssetNamesBySimplifiedAssetName);
         }
     }
 
-    public static bool IsAssetNameValid(string? name) =>
-        name != null && (ValidKeys.Contains(name) || AssetNamesBySimplifiedAssetName.ContainsKey(name.Sanitize()));
+    public static bool IsAssetNameValid(string? name)
+    {
+        if (name == null)
+        {
+            return false;
+        }
+
+        var index = Current;
+        return index.ValidKeys.Contains(name) || index.AssetNamesBySimplifiedAssetName.ContainsKey(name.Sanitize());
+    }
 
     /// <summary>The full key for a simplified name, or the name unchanged.</summary>
     public static string GetVerifiedAssetName(string? name) =>
-        name != null && AssetNamesBySimplifiedAssetName.TryGetValue(name.Sanitize(), out var key) ? key : name ?? string.Empty;
+        name != null && Current.AssetNamesBySimplifiedAssetName.TryGetValue(name.Sanitize(), out var key) ? key : name ?? string.Empty;
 
     /// <summary>Adds every text key to <paramref name="validKeys"/> and its simplified name to <paramref name="names"/>.</summary>
     public static void BuildIndex(IEnumerable<object> keys, HashSet<string> validKeys, Dictionary<string, string> names)

@@ -47,7 +47,23 @@ public static class GameContent
     public static GameObject? StartFirstScene(EngineHost host, string? contentFolder = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var catalog = ContentServices.Install(host, contentFolder);
+        return StartFirstScene(host, ContentServices.Install(host, contentFolder));
+    }
+
+    /// <summary>The same over a catalogue of the caller's (the content folder with files of its own on top);
+    /// <paramref name="catalog"/> null reads the host's content folder.</summary>
+    public static GameObject? StartFirstScene(EngineHost host, AssetCatalog? catalog)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (catalog == null)
+        {
+            catalog = ContentServices.Install(host);
+        }
+        else
+        {
+            ContentServices.Install(host, catalog);
+        }
+
         Configure(catalog);
         AssetCatalogManager.Use(catalog, host.Scene);
         return ContentServices.LoadScene(host.Scene, catalog, FirstSceneKey);

@@ -1,17 +1,20 @@
 using Quillcast.Engine.Diagnostics;
+using Quillcast.Engine.Hosting;
 
 namespace Modules.Utils.Logging;
 
 /// <summary>
 /// The one logger of the game. Every failure is an error line prefixed with its category in square
-/// brackets; errors are always written, whatever the visible set holds. Visibility is a query facility.
+/// brackets; errors are always written, whatever the visible set holds. Visibility is a query facility, and
+/// the visible set belongs to the current run (see <see cref="RunScope"/>): it starts empty in every run.
 /// </summary>
 public static class Logger
 {
-    private static readonly HashSet<LogCategory> Visible = [];
     private static readonly string[] Prefixes = BuildPrefixes();
 
     public static IReadOnlySet<LogCategory> VisibleCategories => Visible;
+
+    private static HashSet<LogCategory> Visible => RunScope.Current.Get<LogVisibility>().Categories;
 
     public static void LogError(string log, object? context = null) => LogError(LogCategory.None, log, context);
 

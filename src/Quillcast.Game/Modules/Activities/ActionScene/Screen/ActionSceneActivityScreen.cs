@@ -17,7 +17,7 @@ namespace Modules.Activities.ActionScene.Screen;
 /// <para>Rules:</para>
 /// <list type="number">
 /// <item>When initialised it binds its buttons and the slider; the callbacks they reach are given with
-/// <see cref="Setup"/> at each start, and the menu button's with <see cref="SetMenuCallback"/>.</item>
+/// <see cref="Setup"/> at each start; the menu button opens the in-game menu (<see cref="ActivityMenuButton"/>).</item>
 /// <item>Each show hides the completion window and the options panel at once and makes the screen
 /// interactable.</item>
 /// <item>A scene without option groups never shows the options panel, not even its show button; otherwise
@@ -66,7 +66,6 @@ public sealed class ActionSceneActivityScreen : BaseScreen
     private Action<float>? _tempoValueChangedCallback;
     private Action? _finishActivityCallback;
     private Action? _debugFinishCallback;
-    private Action? _menuCallback;
     private bool _isOptionsEmpty = true;
     private bool _interactable = true;
 
@@ -88,7 +87,7 @@ public sealed class ActionSceneActivityScreen : BaseScreen
 
     public Button? MenuButton => _menuButton;
 
-    /// <summary>The modals manager taken from the context, for the menu callback of whoever wires the game.</summary>
+    /// <summary>The modals manager taken from the context.</summary>
     public ModalsManager? ModalsManager => _modalsManager;
 
     public bool IsTimelineCompletedWindowShown => _timelineFinishedHolder is { ActiveSelf: true };
@@ -99,9 +98,6 @@ public sealed class ActionSceneActivityScreen : BaseScreen
         _finishActivityCallback = finishActivityCallback;
         _debugFinishCallback = debugFinishCallback;
     }
-
-    /// <summary>What the menu button does (the game opens its in-game menu modal with it).</summary>
-    public void SetMenuCallback(Action? menuCallback) => _menuCallback = menuCallback;
 
     public void ShowTempo(bool show) => _tempoSliderHolder?.SetActive(show);
 
@@ -153,7 +149,7 @@ public sealed class ActionSceneActivityScreen : BaseScreen
 
         _modalsManager = context.Get<ModalsManager>();
         _actionSceneOptionsView?.Init(context);
-        _menuButton?.OnClick.SetListener(() => _menuCallback?.Invoke());
+        ActivityMenuButton.Bind(_menuButton, context);
         _confirmFinishButton?.OnClick.SetListener(() => _finishActivityCallback?.Invoke());
         _tempoSlider?.OnValueChanged.SetListener(value => _tempoValueChangedCallback?.Invoke(value));
     }

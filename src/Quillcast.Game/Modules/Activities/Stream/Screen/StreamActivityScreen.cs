@@ -18,7 +18,7 @@ namespace Modules.Activities.Stream.Screen;
 /// default one switched off) or, with none, the default; the current one is initialised and activated.</item>
 /// <item><see cref="ResetCustomUI"/> destroys a stream's own layout and forgets the current one; the
 /// default layout is kept.</item>
-/// <item>The menu button runs the handler its owner set at initialisation (the in-game menu).</item>
+/// <item>The menu button opens the in-game menu (<see cref="ActivityMenuButton"/>).</item>
 /// </list>
 /// </summary>
 public sealed class StreamActivityScreen : BaseScreen
@@ -34,8 +34,6 @@ public sealed class StreamActivityScreen : BaseScreen
 
     private StreamUI? _currentStreamUI;
     private IContext? _context;
-    private Action? _menuHandler;
-    private bool _menuBound;
 
     public Button? MenuButton
     {
@@ -57,9 +55,6 @@ public sealed class StreamActivityScreen : BaseScreen
 
     /// <summary>The layout in use, or none.</summary>
     public StreamUI? CurrentStreamUI => _currentStreamUI;
-
-    /// <summary>What the menu button does (opening the in-game menu); set once by whoever prepares the screen.</summary>
-    public void SetMenuHandler(Action? menuHandler) => _menuHandler = menuHandler;
 
     public void SetCustomUI(Template? template)
     {
@@ -114,21 +109,6 @@ public sealed class StreamActivityScreen : BaseScreen
     protected override void OnInit(IContext context)
     {
         _context = context;
-        if (!_menuBound && _menuButton != null)
-        {
-            _menuBound = true;
-            _menuButton.OnClick.AddListener(OnMenuClicked);
-        }
-    }
-
-    private void OnMenuClicked()
-    {
-        if (_menuHandler == null)
-        {
-            Logger.LogError(LogCategory.Activities, "Couldn't open the menu of the stream: no menu handler is set", this);
-            return;
-        }
-
-        _menuHandler();
+        ActivityMenuButton.Bind(_menuButton, context);
     }
 }

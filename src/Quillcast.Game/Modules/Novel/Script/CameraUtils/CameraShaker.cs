@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Rendering;
 using Quillcast.Engine.Tweening;
 
@@ -9,7 +10,8 @@ namespace Modules.Utils.CameraUtils;
 /// <summary>
 /// Shakes and briefly zooms the scene camera it sits on. The last shaker created is the one
 /// <see cref="Shake"/> drives. A shake never leaves the camera moved: when its tweens end, the recorded size
-/// and position come back.
+/// and position come back. The single instance belongs to the run of the shaker's host (see
+/// <see cref="RunScope"/>); the static members reach the current run's.
 /// </summary>
 public sealed class CameraShaker : Component
 {
@@ -34,8 +36,10 @@ public sealed class CameraShaker : Component
     private IShakeTween? _shakeTween;
     private IShakeTween? _zoomTween;
 
-    /// <summary>The shaker of the current scene camera, if any.</summary>
-    public static CameraShaker? Instance { get; private set; }
+    private RunInstance<CameraShaker>? _slot;
+
+    /// <summary>The shaker of the current run's scene camera, if any.</summary>
+    public static CameraShaker? Instance => RunScope.Current.Get<RunInstance<CameraShaker>>().Value;
 
     public float Duration { get => _duration; set => _duration = value; }
 
@@ -101,17 +105,15 @@ public sealed class CameraShaker : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        _slot = Engine.Run.Get<RunInstance<CameraShaker>>();
+        _slot.Value = this;
     }
 
     protected override void OnDestroy()
     {
         _shakeTween?.Stop();
         _zoomTween?.Stop();
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        _slot?.Clear(this);
     }
 
     private CameraShakeTarget? CreateTarget()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Modules.Activities;
 using Modules.Injection;
 using Modules.Novel.Characters;
 using Modules.Novel.Characters.Hearts;
@@ -29,6 +30,8 @@ namespace Modules.Novel.Script.Transcripts;
 /// made without them leaves the activity names to its owner); the "phone" view is a stand-in that shows nothing
 /// and writes the conversation as the phone shows it ("phone me: ...", "nate" being the protagonist).</item>
 /// <item>The world's locations come from the content's world, so "location" and "blur" reach the real locations manager.</item>
+/// <item>Scripts played by uid are the ones the game lists (<see cref="ScriptsKey"/>); a content folder without
+/// that list offers every script file under its scripts folder.</item>
 /// <item>Changes of money, hearts, items, time and place, and the lines given to <see cref="ReportLogged"/>, are
 /// written before the next transcript line.</item>
 /// </list>
@@ -38,6 +41,9 @@ public sealed class ScriptPlayStage
     public const string ScriptViewKey = "UI/Script/ScriptPlayerView.prefab.yaml";
     public const string ProvidersKey = "Prefabs/World/WorldProviders.prefab.yaml";
     public const string WorldKey = "World/World.prefab.yaml";
+
+    /// <summary>The game's list of the scripts it plays by uid (the game controller holds the same template).</summary>
+    public const string ScriptsKey = "Prefabs/Story/StoryScripts.prefab.yaml";
     public const string ScriptsFolder = "Scripts";
     public const string ScriptFileSuffix = ".txt";
     public const string StartLocation = "WorldMap";
@@ -49,7 +55,7 @@ public sealed class ScriptPlayStage
     public const string ProtagonistUid = "nate";
 
     /// <summary>Activity names the game registers; here each is a stand-in that ends a frame after it starts.</summary>
-    public static readonly IReadOnlyList<string> StandInActivities = ["action", "slides", "book", "books"];
+    public static readonly IReadOnlyList<string> StandInActivities = GameActivities.Registry.ScriptNames;
 
     private readonly EngineHost _host;
     private readonly string _contentFolder;
@@ -62,6 +68,7 @@ public sealed class ScriptPlayStage
     public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true, bool standInPhone = true)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
+        Context = host.Services.RunContext();
         _contentFolder = contentFolder ?? throw new ArgumentNullException(nameof(contentFolder));
         Transcript = transcript ?? throw new ArgumentNullException(nameof(transcript));
         Catalog = ContentServices.Install(host, contentFolder);
@@ -97,8 +104,15 @@ public sealed class ScriptPlayStage
         Context.Register(Inventory);
         Context.Register(Locations);
         Context.Register(new ScriptParser());
-        var scripts = AddProvider<ScriptsProvider>(scene);
-        scripts.SetConfigs(ReadScriptTexts(contentFolder));
+        var scripts = Catalog.Locators.Any(locator => locator.Keys.Contains(ScriptsKey))
+            ? ContentServices.LoadScene(scene, Catalog, ScriptsKey)?.GetComponent<ScriptsProvider>()
+            : null;
+        if (scripts == null)
+        {
+            scripts = AddProvider<ScriptsProvider>(scene);
+            scripts.SetConfigs(ReadScriptTexts(contentFolder));
+        }
+
         Context.Register(scripts);
 
         Time.SetupAbsoluteTime(0);
@@ -124,7 +138,8 @@ public sealed class ScriptPlayStage
         Transcript.BeforeLine = AddWhatHappened;
     }
 
-    public LocalContext Context { get; } = new();
+    /// <summary>The run's context on the host the stage was set up on.</summary>
+    public LocalContext Context { get; }
 
     public AssetCatalog Catalog { get; }
 
@@ -220,6 +235,8 @@ public sealed class ScriptPlayStage
             return "option " + label + " is hidden";
         }
 
+        // A player scrolls to an option below the panel's edge before clicking it.
+        ChoicePanel?.ScrollIntoView(view);
         point = UiSpace.ScreenCenter((RectTransform)button.Transform);
         if (_host.GetSystem<EventSystem>()?.Raycast(_host.Scene, point) is { } hit && !IsWithin(hit, button.GameObject))
         {

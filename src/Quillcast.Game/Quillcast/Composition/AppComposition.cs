@@ -1,0 +1,168 @@
+using Framework;
+using Framework.Progression;
+using Modules.Activities;
+using Modules.Analytics;
+using Modules.Configs;
+using Modules.Display;
+using Modules.Injection;
+using Modules.Saves;
+using Modules.UI.Notifications;
+using Modules.Utils.AssetHandles;
+using Modules.Utils.CameraUtils;
+using Modules.Utils.Logging;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Hosting;
+using Quillcast.Engine.Platform;
+
+namespace Quillcast.Scripts;
+
+/// <summary>
+/// The one composition of a run of the application: the desktop game, its benchmarks and the shell tests all
+/// start through <see cref="StartGame"/>, and the application controller completes it. It registers the
+/// run's services into the run's one context once, in this order (each service's <c>Init</c> runs at its
+/// registration, so it finds only what came before it):
+/// <list type="number">
+/// <item>before the first scene (<see cref="StartPlatform"/>): the application state, the settings manager,
+/// the platform settings target, the display manager (which applies "display.settings" to the window, so the
+/// first frame has the saved size), the analytics proxy;</item>
+/// <item>the first scene's bootstrap: the engine utilities;</item>
+/// <item>the application object's first start (<see cref="ComposeApplication"/>): audio, the curtain, every
+/// configuration provider in its order, the notifications manager, the progress manager (also as
+/// <see cref="IConfigUnlocker"/>), the saves manager, the main camera (also as
+/// <see cref="ICustomCameraController"/>), the links, the screens manager, the modals manager, the nested
+/// activity starters, the activities manager, the activity menu (as <see cref="IActivityMenu"/>), the
+/// soundtrack player and the news configuration.</item>
+/// </list>
+/// A service missing at its step ends the start-up there with one line naming it; past start-up, every
+/// service of <see cref="AppServices"/> is present. The game services follow at the first game start.
+/// </summary>
+public static class AppComposition
+{
+    public const string NoPlatformMessage = "Couldn't start the application: the run's platform services were not brought up before its first scene";
+    public const string MissingServiceFormat = "Couldn't start the application: the application object has no {0}";
+
+    /// <summary>
+    /// Starts a run of the game on <paramref name="host"/>: pointer routing, the physics world, the platform
+    /// services, the full-screen hotkey, then the first scene from <paramref name="catalog"/> (the content
+    /// folder's when not given), whose bootstrap brings up the application. Null (logged) when the first scene
+    /// can't be loaded.
+    /// </summary>
+    /// <param name="commandLineMode">A screen mode for this run only, over the saved display settings.</param>
+    /// <param name="analyticsLog">Where to write each analytics event as a line of JSON, or nothing.</param>
+    public static PlatformServices StartGame(EngineHost host, FullScreenMode? commandLineMode = null, TextWriter? analyticsLog = null, AssetCatalog? catalog = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Quillcast.Engine.UI.EventSystem.Install(host);
+        Quillcast.Engine.Physics2D.PhysicsWorld2D.Install(host);
+        var platform = StartPlatform(host, commandLineMode, analyticsLog);
+        var hotkey = host.Scene.CreateObject("Display hotkeys").AddComponent<FullScreenHotkey>();
+        hotkey.DisplaySettings = platform.Display.DisplaySettings;
+        hotkey.SettingsManager = platform.Settings;
+        GameContent.StartFirstScene(host, catalog);
+        return platform;
+    }
+
+    /// <summary>
+    /// Creates the run's context on the host and registers the services that come before the first scene.
+    /// A second call on the same host logs and returns the first call's services.
+    /// </summary>
+    public static PlatformServices StartPlatform(EngineHost host, FullScreenMode? commandLineMode = null, TextWriter? analyticsLog = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.Services.Get<PlatformServices>() is { } started)
+        {
+            Logger.LogError(LogCategory.None, "Attempt to bring up the platform services twice in one run");
+            return started;
+        }
+
+        var context = host.Services.RunContext();
+        var appState = new AppStateManager();
+        context.Register(appState);
+        var (settings, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
+        var target = context.Get<PlatformSettingsTarget>()!;
+        var analytics = AnalyticsStartup.Start(context, host.Scene, analyticsLog);
+        var platform = new PlatformServices(context, appState, settings, target, display, analytics);
+        host.Services.Set(platform);
+        return platform;
+    }
+
+    /// <summary>
+    /// Registers the application object's services after the platform's and the bootstrap's, and keeps the
+    /// finished set on the host's services. Null, with one line logged, when the platform services were not
+    /// brought up or the application object lacks a service.
+    /// </summary>
+    public static AppServices? ComposeApplication(EngineServices services, AppSceneServices scene, IActivityMenu activityMenu)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(activityMenu);
+        if (services.Get<PlatformServices>() is not { } platform)
+        {
+            Logger.LogError(LogCategory.None, NoPlatformMessage);
+            return null;
+        }
+
+        if (FirstMissing(scene) is { } missing)
+        {
+            Logger.LogError(LogCategory.None, string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingServiceFormat, missing));
+            return null;
+        }
+
+        var context = platform.Context;
+        context.Register(scene.Audio);
+        context.Register(scene.Curtain);
+        foreach (var provider in scene.ConfigProviders)
+        {
+            context.Register(provider);
+        }
+
+        // Every activity type's providers, then its screen and activity templates, before the managers
+        // that hold them are registered.
+        if (services.Get<AssetCatalog>() is not { } catalog)
+        {
+            Logger.LogError(LogCategory.None, string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingServiceFormat, "asset catalogue"));
+            return null;
+        }
+
+        GameActivities.Registry.RegisterProviders(context, scene.Root, catalog);
+        GameActivities.Registry.AddTemplates(scene.Screens!, scene.Activities!, catalog);
+
+        var notifications = new NotificationsManager();
+        context.Register(notifications);
+        var progress = new ProgressManager(services.Folders, services.FileSystem, services.Application);
+        context.Register(progress);
+        context.RegisterAs<IConfigUnlocker>(progress);
+        var saves = new SavesManager(services.FileSystem, services.Folders, services.Application, new EngineUtilsSaveHooks(), new EngineUtilsSaveHooks());
+        context.Register(saves);
+        context.Register(scene.MainCamera);
+        context.RegisterAs<ICustomCameraController>(scene.MainCamera);
+        context.Register(scene.Links);
+        context.Register(scene.Screens);
+        context.Register(scene.Modals);
+        var nested = NestedActivities.Install(context);
+        context.Register(scene.Activities);
+        context.RegisterAs(activityMenu);
+        context.Register(scene.Soundtrack);
+        scene.News!.Init();
+        context.Register(scene.News);
+
+        var app = new AppServices(platform, scene, notifications, progress, saves, nested);
+        services.Set(app);
+        return app;
+    }
+
+    private static string? FirstMissing(AppSceneServices scene) =>
+        scene.Audio == null ? "audio manager"
+        : scene.Curtain == null ? "curtain"
+        : scene.ConfigProviders.Any(p => p == null) ? "configuration provider in one of its provider slots"
+        : scene.MainCamera == null ? "main camera controller"
+        : scene.Links == null ? "links manager"
+        : scene.Screens == null ? "screens manager"
+        : scene.Modals == null ? "modals manager"
+        : scene.PushNotifications == null ? "toast player"
+        : scene.Activities == null ? "activities manager"
+        : scene.Soundtrack == null ? "soundtrack player"
+        : scene.News == null ? "news configuration"
+        : null;
+}
