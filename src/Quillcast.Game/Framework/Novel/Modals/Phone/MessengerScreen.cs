@@ -14,6 +14,7 @@ namespace Framework.Novel.Modals.Phone;
 /// <item>A conversation refresh removes every bubble and fills the header (picture, name, background) from the
 /// playing block's contact; the conversation script adds the bubbles afterwards, newest at the bottom, and the
 /// view follows the newest one.</item>
+/// <item>A conversation keeps its newest <see cref="MaxMessages"/> bubbles; an older one goes as a new one comes.</item>
 /// <item>While a conversation holds the phone, the chat area answers a tap by going on with the script.</item>
 /// </list>
 /// </summary>
@@ -55,6 +56,9 @@ public class MessengerScreen : PhoneScreen
     [SerializeField]
     private Button? _chatTapButton = null;
 
+    [SerializeField]
+    private int _maxMessages = 200;
+
     private const int FollowFrames = 3;
 
     private readonly List<MessengerContactView> _contacts = [];
@@ -68,6 +72,9 @@ public class MessengerScreen : PhoneScreen
     public event Action<MessageView, bool>? MessageAdded;
 
     public bool IsContactsScreen => _contactsScreen;
+
+    /// <summary>How many bubbles a conversation keeps.</summary>
+    public int MaxMessages => Math.Max(1, _maxMessages);
 
     public IReadOnlyList<MessengerContactView> Contacts => _contacts;
 
@@ -240,6 +247,12 @@ public class MessengerScreen : PhoneScreen
 
         bubble.SetActive(true);
         _messages.Add(view);
+        while (_messages.Count > MaxMessages)
+        {
+            GameObject.Destroy(_messages[0].GameObject);
+            _messages.RemoveAt(0);
+        }
+
         _followNewestFrames = FollowFrames;
         return view;
     }
