@@ -122,6 +122,10 @@ public sealed class PhoneTests : IDisposable
         _session.Scripts.Host.RunFrames(5);
         Assert.Equal(0f, Messenger.MessagesScroll!.VerticalNormalizedPosition, 2);
 
+        // Bubbles far above the view are laid out but not drawn.
+        Assert.Equal(0f, Messenger.Messages[0].Group!.Alpha);
+        Assert.Equal(1f, Messenger.Messages[^1].Group!.Alpha);
+
         // The own side is drawn to the right of the other side.
         var own = ((RectTransform)messages[3].Text!.Transform).Rect;
         Assert.True(UiSpace.ScreenCenter((RectTransform)messages[3].Text!.Transform).X > UiSpace.ScreenCenter((RectTransform)messages[0].Text!.Transform).X, own.ToString());

@@ -156,8 +156,8 @@ public sealed class PhoneAndGalleryPages : IExternalStartSequences
                 messenger?.ShowMessageText("Are you coming? The evening rush is brutal.", local: false);
                 messenger?.ShowMessageImage("photo_pie", local: false);
                 messenger?.ShowMessageText("Cherry pie for the helper. If the helper shows up.", local: false);
-                messenger?.ShowMessageText("On my way! Save me a slice.", local: true);
-                messenger?.ShowMessageImage("photo_motel_sign", local: true);
+                messenger?.ShowMessageText("On my way! Save me a slice. I'm bringing the key I found.", local: true);
+                messenger?.ShowMessageText("A key? Now I'm curious.", local: false);
                 return true;
             case "gallery":
                 foreach (var slides in _slides?.Configs.Where(c => c.Uid == "rooftops") ?? [])

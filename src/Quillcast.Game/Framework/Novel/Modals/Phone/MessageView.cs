@@ -31,8 +31,12 @@ public class MessageView : Component
 
     private float _aspectRatio;
     private bool _imageAspectRatioUpdateNeeded;
+    private CanvasGroup? _group;
 
     public Text? Text => _text;
+
+    /// <summary>The bubble's group: the messenger fades out the bubbles far from view so they are not drawn.</summary>
+    public CanvasGroup? Group => _group ??= GetComponent<CanvasGroup>();
 
     public AddressableImage? Image => _image;
 

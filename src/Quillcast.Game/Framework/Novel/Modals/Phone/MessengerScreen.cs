@@ -14,7 +14,8 @@ namespace Framework.Novel.Modals.Phone;
 /// <item>A conversation refresh removes every bubble and fills the header (picture, name, background) from the
 /// playing block's contact; the conversation script adds the bubbles afterwards, newest at the bottom, and the
 /// view follows the newest one.</item>
-/// <item>A conversation keeps its newest <see cref="MaxMessages"/> bubbles; an older one goes as a new one comes.</item>
+/// <item>A conversation keeps its newest <see cref="MaxMessages"/> bubbles; an older one goes as a new one comes.
+/// Bubbles more than a quarter of a screen away from the visible part of the conversation are laid out but not drawn.</item>
 /// <item>While a conversation holds the phone, the chat area answers a tap by going on with the script.</item>
 /// </list>
 /// </summary>
@@ -146,6 +147,33 @@ public class MessengerScreen : PhoneScreen
             _followNewestFrames--;
             _messagesScroll.VerticalNormalizedPosition = 0f;
             _messagesScroll.StopMovement();
+        }
+
+        HideFarBubbles();
+    }
+
+    /// <summary>Lets only the bubbles near the visible part of the conversation draw (a faded-out group draws nothing).</summary>
+    private void HideFarBubbles()
+    {
+        if (_messagesScroll?.Content is not { } content || _messagesScroll.Viewport is not { } viewport || _messages.Count == 0)
+        {
+            return;
+        }
+
+        // In the content's own space its top is 0 and y grows upwards: the viewport shows [-top - height, -top].
+        var height = viewport.Rect.Height;
+        var top = -content.AnchoredPosition.Y + (0.25f * height);
+        var bottom = -content.AnchoredPosition.Y - (1.25f * height);
+        foreach (var message in _messages)
+        {
+            if (message.Transform is not RectTransform row || message.Group is not { } group)
+            {
+                continue;
+            }
+
+            var y = row.LocalPosition.Y;
+            var near = y + row.Rect.YMax >= bottom && y + row.Rect.Y <= top;
+            group.Alpha = near ? 1f : 0f;
         }
     }
 
