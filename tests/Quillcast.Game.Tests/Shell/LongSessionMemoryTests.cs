@@ -13,17 +13,15 @@ namespace Quillcast.Game.Tests.Shell;
 
 /// <summary>
 /// A long session through the real application: every activity and the game entered and left again and again.
-/// What a round leaves behind (objects in the scene, managed memory, texture memory the renderer holds) must not
-/// add up. It runs with no other test beside it, as the managed memory measured is the whole process's.
+/// What a round leaves behind must not add up: objects in the scene, texture memory the renderer holds, and the
+/// objects a round made and destroyed, which nothing may keep reachable once they are gone. These are this host's
+/// own figures, so the test runs beside the others; the process's managed memory is printed, not compared, as
+/// tests running beside it allocate into the same heap.
 /// </summary>
-[Collection(MemoryMeasurementCollection.Name)]
 public sealed class LongSessionMemoryTests(ITestOutputHelper output)
 {
     private const int Rounds = 20;
     private const int WarmUpRounds = 3;
-
-    /// <summary>What the rounds after the warm-up may add: a view of a chat line kept for each stream comes to more.</summary>
-    private const long ManagedSlack = 256 * 1024;
 
     private const long TextureSlack = 1024 * 1024;
 
@@ -45,9 +43,13 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
 
         var (managedBefore, texturesBefore) = Measure(app);
         var objectsBefore = ObjectsInScene(app);
+        var destroyed = new List<List<WeakReference<Quillcast.Engine.Core.GameObject>>>();
         for (var i = WarmUpRounds; i < Rounds; i++)
         {
-            Round(app, activities);
+            var seen = new HashSet<Quillcast.Engine.Core.GameObject>();
+            Round(app, activities, seen);
+            var left = AllObjects(app).ToHashSet();
+            destroyed.Add(seen.Where(o => !left.Contains(o)).Select(o => new WeakReference<Quillcast.Engine.Core.GameObject>(o)).ToList());
             var (managed, textures) = Measure(app);
             output.WriteLine($"round {i + 1}: managed {managed / 1024} KiB, textures {textures / 1024} KiB");
         }
@@ -59,12 +61,19 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
 
         // The books of the last minigame stay until the next one (a random few of four colours), hence the slack.
         Assert.True(texturesAfter - texturesBefore < TextureSlack, $"texture memory grew from {texturesBefore} to {texturesAfter} bytes");
-        Assert.True(managedAfter - managedBefore < ManagedSlack, $"managed memory grew from {managedBefore} to {managedAfter} bytes");
+        // What the last round destroyed may still be held by what the next round replaces (the last activity, its
+        // last books); what any earlier round destroyed must be gone, or every round would add to it.
+        var kept = destroyed.Select(round => round.Count(w => w.TryGetTarget(out _))).ToArray();
+        output.WriteLine($"{destroyed.Sum(r => r.Count)} objects made and destroyed by the rounds; still reachable per round: {string.Join(' ', kept)}");
+        Assert.True(destroyed.Sum(r => r.Count) > 0, "the rounds destroyed nothing: the snapshots missed the activities");
+        Assert.True(kept[..^1].Sum() <= ObjectSlack * 8, $"objects destroyed rounds ago are still reachable: {string.Join(' ', kept)} per round");
         Assert.Empty(app.Problems);
     }
 
-    private static void Round(AppFixture app, ActivitiesManager activities)
+    private static void Round(AppFixture app, ActivitiesManager activities, HashSet<Quillcast.Engine.Core.GameObject>? seen = null)
     {
+        void Snapshot() => seen?.UnionWith(AllObjects(app));
+
         var screens = app.App.ScreensManager!;
 
         // A stream from the main menu with a dance in its middle, left from the dance as the menu's exit leaves.
@@ -72,10 +81,12 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
         app.Click(menu.StartStreamButton!);
         WaitRunning<StreamActivity>(app, activities);
         app.Host.RunSeconds(3);
+        Snapshot();
         var dance = app.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<OptionView>()).First(v => v.Option?.Name == "Show us a dance!");
         app.InFrame(() => dance.SelectionButton!.Click());
         WaitRunning<ActionSceneActivity>(app, activities, seconds: 30);
         app.Host.RunSeconds(2);
+        Snapshot();
         while (activities.CurrentActivity != null)
         {
             Stop(app, activities);
@@ -86,9 +97,10 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
         // A game, with each activity a script can start entered and left inside it.
         app.StartNewGame();
         var game = app.Game!;
-        Play<ActionSceneActivity>(app, activities, game.GetRegisterActivityDelegate<ActionSceneActivity>((a, p) => a.Setup(p)), "diner_dance");
-        Play<SlidesActivity>(app, activities, game.GetRegisterActivityDelegate<SlidesActivity>((a, p) => a.Setup(p)), "rooftops");
-        Play<BookMinigameActivity>(app, activities, game.GetRegisterActivityDelegate<BookMinigameActivity>(null), string.Empty);
+        Snapshot();
+        Play<ActionSceneActivity>(app, activities, game.GetRegisterActivityDelegate<ActionSceneActivity>((a, p) => a.Setup(p)), "diner_dance", Snapshot);
+        Play<SlidesActivity>(app, activities, game.GetRegisterActivityDelegate<SlidesActivity>((a, p) => a.Setup(p)), "rooftops", Snapshot);
+        Play<BookMinigameActivity>(app, activities, game.GetRegisterActivityDelegate<BookMinigameActivity>(null), string.Empty, Snapshot);
 
         app.TapKey(Key.Escape);
         app.Click(app.Modals.GetOrCreateModal<InGameMenuModal>()!.ExitToMenuButton!);
@@ -96,12 +108,13 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
         app.Settle(0.5f);
     }
 
-    private static void Play<T>(AppFixture app, ActivitiesManager activities, Action<string> start, string parameters)
+    private static void Play<T>(AppFixture app, ActivitiesManager activities, Action<string> start, string parameters, Action snapshot)
         where T : BaseActivityController
     {
         app.InFrame(() => start(parameters));
         WaitRunning<T>(app, activities);
         app.Host.RunSeconds(1);
+        snapshot();
         Stop(app, activities);
     }
 
@@ -116,10 +129,12 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
         app.WaitFor(() => activities.CurrentActivity != stopped && !activities.IsStopping && !activities.IsStarting && app.CurtainHidden, 10);
     }
 
-    private static int ObjectsInScene(AppFixture app)
+    private static int ObjectsInScene(AppFixture app) => AllObjects(app).Count();
+
+    private static IEnumerable<Quillcast.Engine.Core.GameObject> AllObjects(AppFixture app)
     {
-        static int Count(Quillcast.Engine.Core.GameObject node) => 1 + node.Children.Sum(Count);
-        return app.Host.Scene.Roots.Sum(Count);
+        static IEnumerable<Quillcast.Engine.Core.GameObject> Tree(Quillcast.Engine.Core.GameObject node) => node.Children.SelectMany(Tree).Prepend(node);
+        return app.Host.Scene.Roots.ToArray().SelectMany(Tree).ToArray();
     }
 
     private static (long Managed, long Textures) Measure(AppFixture app)
