@@ -14,8 +14,9 @@ namespace Quillcast.Benchmarks.UI;
 /// <summary>
 /// The phone and the gallery of the modal gallery in a headless host (update and draw list, no GPU): a
 /// conversation of 200 bubbles (text on both sides) in a steady frame and in the frame one more bubble arrives
-/// (the oldest leaving, as a conversation keeps 200), and the gallery with 40 tiles (20 slide shows, 20 scenes,
-/// every other one unlocked) in the frame it is shown, then hidden again.
+/// (the oldest leaving, as a conversation keeps 200), beside the same frame with 5 bubbles for what the phone costs
+/// without them; and the gallery with 40 tiles (20 slide shows, 20 scenes, every other one unlocked) in the frame
+/// it is shown, then hidden again.
 /// </summary>
 [MemoryDiagnoser]
 public class PhoneAndGalleryBenchmarks
@@ -81,6 +82,21 @@ public class PhoneAndGalleryBenchmarks
             throw new InvalidOperationException("The gallery has no 40 tiles.");
         }
     }
+
+    [GlobalSetup(Target = nameof(SteadyFrameWith5Bubbles))]
+    public void SetupFew()
+    {
+        Setup();
+        for (var i = 0; i < 195; i++)
+        {
+            Quillcast.Engine.Core.GameObject.Destroy(_messenger.Messages[i].GameObject);
+        }
+
+        _host.RunFrames(5);
+    }
+
+    [Benchmark]
+    public void SteadyFrameWith5Bubbles() => _host.Step();
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

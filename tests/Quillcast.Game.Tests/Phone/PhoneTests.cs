@@ -122,9 +122,16 @@ public sealed class PhoneTests : IDisposable
         _session.Scripts.Host.RunFrames(5);
         Assert.Equal(0f, Messenger.MessagesScroll!.VerticalNormalizedPosition, 2);
 
-        // Bubbles far above the view are laid out but not drawn.
-        Assert.Equal(0f, Messenger.Messages[0].Group!.Alpha);
-        Assert.Equal(1f, Messenger.Messages[^1].Group!.Alpha);
+        // Bubbles far above the view are folded away, keeping their height.
+        var first = Messenger.Messages[0];
+        var height = ((RectTransform)first.Transform).Rect.Height;
+        Assert.True(first.IsFolded);
+        Assert.False(Messenger.Messages[^1].IsFolded);
+        Messenger.MessagesScroll.VerticalNormalizedPosition = 1f;
+        _session.Scripts.Host.RunFrames(3);
+        Assert.False(first.IsFolded);
+        Assert.True(first.Text!.GameObject.ActiveInHierarchy);
+        Assert.Equal(height, ((RectTransform)first.Transform).Rect.Height, 1);
 
         // The own side is drawn to the right of the other side.
         var own = ((RectTransform)messages[3].Text!.Transform).Rect;

@@ -13,6 +13,8 @@ namespace Framework.Novel.Modals.Phone;
 /// <item>A picture is loaded by its asset name; once it is in, it is shown at the width it has now, and one frame
 /// later its height is set again from the width the layout settled on.</item>
 /// <item>A picture that cannot be loaded leaves the bubble's picture hidden.</item>
+/// <item>Folded (far from view) the row keeps its height with the bubble inside switched off; unfolded it sizes
+/// itself from the bubble again.</item>
 /// </list>
 /// </summary>
 public class MessageView : Component
@@ -29,14 +31,45 @@ public class MessageView : Component
     [SerializeField]
     private LayoutElement? _imageLayoutElement = null;
 
+    [SerializeField]
+    private GameObject? _bubble = null;
+
+    [SerializeField]
+    private LayoutElement? _rowLayoutElement = null;
+
     private float _aspectRatio;
     private bool _imageAspectRatioUpdateNeeded;
-    private CanvasGroup? _group;
 
     public Text? Text => _text;
 
-    /// <summary>The bubble's group: the messenger fades out the bubbles far from view so they are not drawn.</summary>
-    public CanvasGroup? Group => _group ??= GetComponent<CanvasGroup>();
+    /// <summary>Whether the bubble is folded away: far from view, it keeps its height but is neither laid out
+    /// inside nor drawn.</summary>
+    public bool IsFolded { get; private set; }
+
+    /// <summary>Folds the bubble away, keeping the row as tall as it is now.</summary>
+    public void Fold()
+    {
+        if (IsFolded || _bubble == null || _rowLayoutElement == null || Transform is not RectTransform row)
+        {
+            return;
+        }
+
+        IsFolded = true;
+        _rowLayoutElement.PreferredHeight = row.Rect.Height;
+        _bubble.SetActive(false);
+    }
+
+    public void Unfold()
+    {
+        if (!IsFolded)
+        {
+            return;
+        }
+
+        IsFolded = false;
+        _rowLayoutElement!.PreferredHeight = -1f;
+        _bubble!.SetActive(true);
+    }
 
     public AddressableImage? Image => _image;
 
@@ -91,7 +124,7 @@ public class MessageView : Component
 
     protected override void Update()
     {
-        if (_imageAspectRatioUpdateNeeded)
+        if (_imageAspectRatioUpdateNeeded && !IsFolded)
         {
             _imageAspectRatioUpdateNeeded = false;
             UpdateImageHeight();

@@ -15,7 +15,8 @@ namespace Framework.Novel.Modals.Phone;
 /// playing block's contact; the conversation script adds the bubbles afterwards, newest at the bottom, and the
 /// view follows the newest one.</item>
 /// <item>A conversation keeps its newest <see cref="MaxMessages"/> bubbles; an older one goes as a new one comes.
-/// Bubbles more than a quarter of a screen away from the visible part of the conversation are laid out but not drawn.</item>
+/// Bubbles more than a quarter of a screen away from the visible part of the conversation are folded: they keep
+/// their height but are neither laid out inside nor drawn.</item>
 /// <item>While a conversation holds the phone, the chat area answers a tap by going on with the script.</item>
 /// </list>
 /// </summary>
@@ -152,7 +153,7 @@ public class MessengerScreen : PhoneScreen
         HideFarBubbles();
     }
 
-    /// <summary>Lets only the bubbles near the visible part of the conversation draw (a faded-out group draws nothing).</summary>
+    /// <summary>Folds the bubbles far from the visible part of the conversation and unfolds the ones near it.</summary>
     private void HideFarBubbles()
     {
         if (_messagesScroll?.Content is not { } content || _messagesScroll.Viewport is not { } viewport || _messages.Count == 0)
@@ -166,14 +167,20 @@ public class MessengerScreen : PhoneScreen
         var bottom = -content.AnchoredPosition.Y - (1.25f * height);
         foreach (var message in _messages)
         {
-            if (message.Transform is not RectTransform row || message.Group is not { } group)
+            if (message.Transform is not RectTransform row)
             {
                 continue;
             }
 
             var y = row.LocalPosition.Y;
-            var near = y + row.Rect.YMax >= bottom && y + row.Rect.Y <= top;
-            group.Alpha = near ? 1f : 0f;
+            if (y + row.Rect.YMax >= bottom && y + row.Rect.Y <= top)
+            {
+                message.Unfold();
+            }
+            else
+            {
+                message.Fold();
+            }
         }
     }
 
