@@ -201,9 +201,16 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
                     return;
                 }
 
-                _gameController = controller;
                 controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
-                controller.Init(services.Context);
+                if (!controller.Init(services.Context))
+                {
+                    // The controller has said what its template lacks; a later start tries a fresh one.
+                    GameObject.Destroy(controller.GameObject);
+                    AbandonStart(StartFailedMessage);
+                    return;
+                }
+
+                _gameController = controller;
             }
 
             var game = _gameController!;

@@ -49,7 +49,7 @@ public sealed class StoryTranscriptSession : IDisposable
     public const string AutoSaveSlotName = "Auto save";
     public const string PhoneModalKey = "UI/Modals/PhoneModal.prefab.yaml";
 
-    private readonly CurtainView? _curtain;
+    private readonly CurtainView _curtain;
     private readonly SavesManager? _saves;
     private readonly MessengerNotificationSource _messenger;
     private bool _resetPhone;
@@ -64,33 +64,19 @@ public sealed class StoryTranscriptSession : IDisposable
         Scripts = new ScriptTranscriptSession(contentFolder, standInActivities: false, standInPhone: false);
         Activities = new StoryActivities(Scripts, Scripts.Wallet);
         var context = Scripts.Context;
-        _curtain = context.Get<CurtainView>();
+        _curtain = Scripts.Stage.Curtain;
         _saves = saves;
-        if (saves != null)
-        {
-            context.Register(saves);
-        }
-
         var providers = ContentServices.LoadScene(Scripts.Scene, Scripts.Catalog, StoryProvidersKey);
-        SequenceConfigs = providers?.GetComponent<SequenceConfigsProvider>() ?? NewProvider(Scripts.Scene);
-        context.Register(SequenceConfigs);
-        context.Register(new AnalyticsProxy(Analytics));
+        var sequenceConfigs = providers?.GetComponent<SequenceConfigsProvider>() ?? NewProvider(Scripts.Scene);
         _messenger = new MessengerNotificationSource(Scripts.Notifications);
         var phone = new PhoneNotificationSource();
         phone.AddDependency(_messenger);
         Scripts.Notifications.RegisterNotificationSource(phone);
         Scripts.Notifications.RegisterNotificationSource(_messenger);
-
         StoryPlayer = new StoryScriptPlayer(Scripts.Player);
-        context.RegisterAs<IStoryScriptPlayer>(new StoryPlayRecorder(StoryPlayer, Transcript, BlockStartedLine));
-        if (Scripts.Locations != null)
-        {
-            World = new LocationsStoryWorld(Scripts.Locations);
-            context.RegisterAs<IStoryWorld>(World);
-        }
-
-        context.Register(Sequences);
-        context.Register(Controller);
+        World = Scripts.Locations == null ? null : new LocationsStoryWorld(Scripts.Locations);
+        var services = HostComposition.ComposeStory(context, saves, sequenceConfigs, new StoryPlayRecorder(StoryPlayer, Transcript, BlockStartedLine), World);
+        (SequenceConfigs, Analytics, Sequences, Controller) = (services.SequenceConfigs, services.Analytics, services.Sequences, services.Controller);
         Modals = BuildModals(Scripts, context);
         PhoneView.Init(Modals, context.Get<Modules.Novel.Characters.SpineCharactersProvider>());
         PhoneView.SetupFallbackScriptPlayerView(Scripts.Player.DefaultScriptPlayerView);
@@ -121,15 +107,15 @@ public sealed class StoryTranscriptSession : IDisposable
 
     public SequenceConfigsProvider SequenceConfigs { get; }
 
-    public SequencesManager Sequences { get; } = new();
+    public SequencesManager Sequences { get; }
 
-    public ScriptExecutionController Controller { get; } = new();
+    public ScriptExecutionController Controller { get; }
 
     public StoryScriptPlayer StoryPlayer { get; }
 
     public LocationsStoryWorld? World { get; }
 
-    public LocalAnalyticsService Analytics { get; } = new();
+    public LocalAnalyticsService Analytics { get; }
 
     /// <summary>The modals over the world: the phone.</summary>
     public ModalsManager Modals { get; }
@@ -398,7 +384,7 @@ public sealed class StoryTranscriptSession : IDisposable
         Scripts.Player.CurrentWait is Modules.Novel.Script.ScriptWaitKind.Input or Modules.Novel.Script.ScriptWaitKind.Choice or Modules.Novel.Script.ScriptWaitKind.ExternalCall;
 
     private bool IsQuiet() =>
-        !Scripts.Player.IsPlaying && !Controller.IsScriptInProgress && (_curtain == null || _curtain.State == ShowableState.Hidden);
+        !Scripts.Player.IsPlaying && !Controller.IsScriptInProgress && _curtain.State == ShowableState.Hidden;
 
     private string? Settle()
     {

@@ -94,30 +94,11 @@ public sealed class ModalGallery
         var catalog = host.Services.Get<AssetCatalog>() ?? ContentServices.Install(host);
         var context = host.Services.RunContext();
 
-        var settings = new SettingsManager(folders, fileSystem);
-        settings.Init(context);
-        context.Register(settings);
-        var audio = new AudioSettings(static () => { });
-        settings.AddSettingsGroup(audio);
-        var display = new DisplaySettings(static () => { }, host.Services.Display, isMobile: false);
-        settings.AddSettingsGroup(display);
-
-        var saves = new SavesManager(fileSystem, folders, host.Services.Application, host.Services.FrameCapture, delayedInvoker ?? new ImmediateInvoker());
-        saves.Init(context);
-        context.Register(saves);
-
-        if (catalog.Load<NewsConfig>(NewsConfigKey).Result is { } news)
-        {
-            news.Init();
-            context.Register(news);
-        }
-
+        var news = catalog.Load<NewsConfig>(NewsConfigKey).Result;
         var canvas = UiFactory.Canvas(host.Scene, "Modal Gallery");
         BuildBackdrop(canvas, catalog);
         var items = canvas.AddComponent<ItemConfigsProvider>();
         items.SetConfigs(catalog.Locators.SelectMany(l => l.Keys).Where(k => k.StartsWith(ItemConfigsFolder, StringComparison.Ordinal)).Distinct().Select(k => catalog.Load<ItemConfig>(k).Result));
-        items.Init(context);
-        context.Register(items);
         var modalsRoot = UiFactory.Stretched(canvas, "Modals");
         var modals = new ModalsManager { ModalsRoot = modalsRoot.Transform };
         foreach (var key in TemplateKeys)
@@ -129,10 +110,9 @@ public sealed class ModalGallery
         }
 
         canvas.AddComponent(modals);
-        context.Register(modals);
+        var services = Quillcast.Scripts.HostComposition.ComposeModalGallery(context, host.Services, fileSystem, folders, delayedInvoker ?? new ImmediateInvoker(), news, items, modals);
         var phoneAndGallery = PhoneAndGalleryPages.Install(host, catalog, canvas, context, modals, fileSystem, folders);
-        modals.Init(context);
-        return new ModalGallery(catalog, canvas, modals, context, settings, audio, display, saves) { PhoneAndGallery = phoneAndGallery };
+        return new ModalGallery(catalog, canvas, modals, context, services.Settings, services.Audio, services.Display, services.Saves) { PhoneAndGallery = phoneAndGallery };
     }
 
     /// <summary>

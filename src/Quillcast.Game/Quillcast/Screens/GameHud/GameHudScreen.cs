@@ -64,9 +64,10 @@ public class GameHudScreen : BaseScreen
     [SerializeField]
     private BadgeNotification? _phoneBadgeNotification = null;
 
-    private LocationsManager? _locationManager;
-    private ModalsManager? _modalsManager;
-    private AnalyticsProxy? _analytics;
+    // The run's services, in its context from start-up and the first game on (set in OnInit).
+    private LocationsManager _locationManager = null!;
+    private ModalsManager _modalsManager = null!;
+    private AnalyticsProxy _analytics = null!;
     private NotificationSource? _phoneSource;
     private bool _subscribed;
     private bool _resetPhoneScreen;
@@ -107,24 +108,24 @@ public class GameHudScreen : BaseScreen
     protected override void OnInit(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _locationManager = context.Get<LocationsManager>();
-        _modalsManager = context.Get<ModalsManager>();
-        _analytics = context.Get<AnalyticsProxy>();
-        _phoneSource = context.Get<NotificationsManager>()?.GetNotificationSource<PhoneNotificationSource>();
+        _locationManager = context.Get<LocationsManager>()!;
+        _modalsManager = context.Get<ModalsManager>()!;
+        _analytics = context.Get<AnalyticsProxy>()!;
+        _phoneSource = context.Get<NotificationsManager>()!.GetNotificationSource<PhoneNotificationSource>();
         _walletView?.Init(context);
         _timeView?.Init(context);
-        Bind(_bedroomButton, "bedroom", () => _locationManager?.ShowLocation(_bedroomLocationName, checkForScriptLock: false));
-        Bind(_worldMapButton, "map", () => _locationManager?.ShowLocation(_worldMapLocationName, checkForScriptLock: false));
-        Bind(_menuButton, "menu", () => _modalsManager?.ShowModal<InGameMenuModal>(null));
+        Bind(_bedroomButton, "bedroom", () => _locationManager.ShowLocation(_bedroomLocationName, checkForScriptLock: false));
+        Bind(_worldMapButton, "map", () => _locationManager.ShowLocation(_worldMapLocationName, checkForScriptLock: false));
+        Bind(_menuButton, "menu", () => _modalsManager.ShowModal<InGameMenuModal>(null));
         Bind(_phoneButton, "phone", OpenPhone);
-        Bind(_inventoryButton, "inventory", () => _modalsManager?.ShowModal<InventoryModal>(null));
+        Bind(_inventoryButton, "inventory", () => _modalsManager.ShowModal<InventoryModal>(null));
         _phoneBadgeNotification?.SetupNotificationSource(_phoneSource);
     }
 
     protected override void OnShow()
     {
         RefreshLocation();
-        if (_locationManager != null && !_subscribed)
+        if (!_subscribed)
         {
             _locationManager.LocationChanged += RefreshLocation;
             _subscribed = true;
@@ -136,7 +137,7 @@ public class GameHudScreen : BaseScreen
 
     protected override void OnHide()
     {
-        if (_subscribed && _locationManager != null)
+        if (_subscribed)
         {
             _locationManager.LocationChanged -= RefreshLocation;
         }
@@ -153,7 +154,7 @@ public class GameHudScreen : BaseScreen
     {
         var reset = _resetPhoneScreen;
         _resetPhoneScreen = false;
-        _modalsManager?.ShowModal<PhoneModal>(modal =>
+        _modalsManager.ShowModal<PhoneModal>(modal =>
         {
             if (reset)
             {
@@ -165,13 +166,13 @@ public class GameHudScreen : BaseScreen
     /// <summary>The place's name, and one travel button: back to the motel from the map, the map from anywhere else.</summary>
     private void RefreshLocation()
     {
-        var location = _locationManager?.CurrentLocation;
+        var location = _locationManager.CurrentLocation;
         if (location != null && _locationNameText != null)
         {
             _locationNameText.Content = location.Name;
         }
 
-        var onMap = string.Equals(_locationManager?.CurrentLocationUid, _worldMapLocationName, StringComparison.Ordinal);
+        var onMap = string.Equals(_locationManager.CurrentLocationUid, _worldMapLocationName, StringComparison.Ordinal);
         _bedroomButton?.GameObject.SetActive(onMap);
         _worldMapButton?.GameObject.SetActive(!onMap);
     }
@@ -188,7 +189,7 @@ public class GameHudScreen : BaseScreen
     {
         button?.OnClick.SetListener(() =>
         {
-            _analytics?.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
+            _analytics.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
             action();
         });
     }
