@@ -89,8 +89,8 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     protected override void Start()
     {
         _appContext ??= Engine.RunContext();
-        var scene = new StreamsSceneServices(GameObject, _audioManager, _curtain, _configsProviders, _mainCameraController, _linksManager, _screensManager, _modalsManager, _pushNotificationsPlayer, _activitiesManager, _ostPlayer, _newsConfig);
-        if (AppComposition.ComposeStreamsApplication(Engine, scene, this) is not { } services)
+        var scene = new AppSceneServices(GameObject, _audioManager, _curtain, _configsProviders, _mainCameraController, _linksManager, _screensManager, _modalsManager, _pushNotificationsPlayer, _activitiesManager, Soundtrack: null, _newsConfig);
+        if (AppComposition.ComposeStreamsApplication(Engine, scene, _ostPlayer, this) is not { } services)
         {
             return;
         }
