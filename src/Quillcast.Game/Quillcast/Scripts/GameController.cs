@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework;
+using Framework.Modals.Debug;
 using Framework.Modals.GameCompleted;
 using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
@@ -47,9 +48,10 @@ namespace Quillcast.Scripts;
 /// <item>Between games its object is inactive and it keeps its services and prepared modals.</item>
 /// </list>
 /// </summary>
-public sealed class GameController : Component
+public sealed class GameController : Component, IDebugGameHooks
 {
     public const string SceneSaveBlockedReason = "Saving is off while a scene plays.";
+    public const string CrawlSaveBlockedReason = "Saving is off while the script crawl runs.";
     public const string StartLocation = "MotelBuilding";
 
     [SerializeField]
@@ -93,6 +95,7 @@ public sealed class GameController : Component
     private Action<GameStateDto, string>? _autoSaveRequestCallback;
     private Action<GameStateDto, string, string>? _saveRequestCallback;
     private bool _stopping;
+    private bool _crawling;
 
     public bool IsInitialized => _appContext != null;
 
@@ -121,8 +124,20 @@ public sealed class GameController : Component
 
     public InventoryManager? InventoryManager => _inventoryManager;
 
+    public CharacterHeartsManager? HeartsManager => _characterHeartsManager;
+
+    public LocationsManager? LocationsManager => _locationsManager;
+
+    public ScriptsProvider? ScriptsProvider => _scriptsProvider;
+
+    /// <summary>Whether the debug tools' script crawl is running over this game.</summary>
+    public bool IsCrawling => _crawling;
+
     /// <summary>The activity types scripts start and unlock; the game's own unless a host sets others before <see cref="Init"/>.</summary>
     public ActivityRegistry Activities { get; set; } = GameActivities.Registry;
+
+    /// <summary>Whether <see cref="Init"/> sets up the debug modal's game tabs (developer mode); set before it.</summary>
+    public bool DeveloperTools { get; set; }
 
     /// <summary>Called with a slot picked in the saves modal during a game; the application loads it.</summary>
     public Action<SaveMetaDto>? LoadRequestCallback { get; set; }
@@ -274,6 +289,12 @@ public sealed class GameController : Component
             return;
         }
 
+        if (_crawling)
+        {
+            Logger.LogError(LogCategory.None, "Autosave skipped: " + CrawlSaveBlockedReason, this);
+            return;
+        }
+
         RefreshGameState();
         _autoSaveRequestCallback?.Invoke(_gameState.ToGameStateDto(), GetSaveDescription());
     }
@@ -302,7 +323,36 @@ public sealed class GameController : Component
     ];
 
     /// <summary>Why the player cannot save now, or nothing.</summary>
-    public string? SaveBlockedReason() => _scriptExecutionController?.IsScriptInProgress == true ? SceneSaveBlockedReason : null;
+    public string? SaveBlockedReason() =>
+        _crawling ? CrawlSaveBlockedReason
+        : _scriptExecutionController?.IsScriptInProgress == true ? SceneSaveBlockedReason
+        : null;
+
+    string? IDebugGameHooks.CrawlBlockedReason() =>
+        _gameState == null ? "no game is running"
+        : _scriptExecutionController?.IsScriptInProgress == true ? "a scene of the story is playing"
+        : null;
+
+    void IDebugGameHooks.CrawlStarted() => _crawling = true;
+
+    /// <summary>The crawl is over: saves come back, and the script player, the HUD and the place are put back as a game shows them between scenes.</summary>
+    void IDebugGameHooks.CrawlFinished()
+    {
+        _crawling = false;
+        if (_gameState == null || _stopping)
+        {
+            return;
+        }
+
+        _storyScriptPlayer?.Stop();
+        _locationsManager?.SetScriptMode(false);
+        if (_screensManager != null && _screensManager.CurrentScreen is not GameHudScreen)
+        {
+            _gameHudScreen = _screensManager.ShowScreen<GameHudScreen>(null);
+        }
+
+        _locationsManager?.ShowLocation(_locationsManager.CurrentLocationUid, checkForScriptLock: false);
+    }
 
     /// <summary>A copy of the running game's state as a record, as it was last refreshed; null with no game.</summary>
     public GameStateDto? StateSnapshot() => _gameState?.ToGameStateDto();
@@ -602,6 +652,15 @@ public sealed class GameController : Component
 
     private void InitUI()
     {
+        if (DeveloperTools)
+        {
+            _modalsManager?.InitModal<DebugModal>(modal =>
+            {
+                modal.InitScriptsDebug(script => _scriptExecutionController?.PlayStandaloneScript(script));
+                modal.InitGameValues();
+                modal.SetGameHooks(this);
+            });
+        }
         _modalsManager?.InitModal<InGameMenuModal>(menu => menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null)));
     }
 }
