@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Framework.Novel;
 using Modules.Novel.Script;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Scheduling;
@@ -29,14 +30,17 @@ public sealed partial class ScriptCrawler
     public const string SummaryFormat = "Script crawl: {0} of {1} scripts played, {2} did not finish, {3} problems";
 
     private readonly ScriptsProvider _provider;
-    private readonly ScriptPlayerController _player;
+    private readonly IStoryScriptPlayer _player;
+    private readonly Action _stopPlay;
     private readonly RunLogFeed? _feed;
     private readonly float _scriptLimitSeconds;
 
-    public ScriptCrawler(ScriptsProvider provider, ScriptPlayerController player, RunLogFeed? feed, float scriptLimitSeconds = ScriptLimitSeconds)
+    /// <param name="stopPlay">Stops the player's current play without its end being reported (a script given up on).</param>
+    public ScriptCrawler(ScriptsProvider provider, IStoryScriptPlayer player, Action stopPlay, RunLogFeed? feed, float scriptLimitSeconds = ScriptLimitSeconds)
     {
         _provider = provider ?? throw new ArgumentNullException(nameof(provider));
         _player = player ?? throw new ArgumentNullException(nameof(player));
+        _stopPlay = stopPlay ?? throw new ArgumentNullException(nameof(stopPlay));
         _feed = feed;
         _scriptLimitSeconds = scriptLimitSeconds;
     }
@@ -72,7 +76,7 @@ public sealed partial class ScriptCrawler
                 }
                 else
                 {
-                    _player.ResetToInit(true);
+                    _stopPlay();
                     timedOut.Add(text.Uid);
                     Logger.LogError(LogCategory.Script, string.Format(CultureInfo.InvariantCulture, "Script {0} ({1}) did not finish within {2} seconds and was skipped", text.Uid, text.AssetName, _scriptLimitSeconds));
                 }

@@ -1,3 +1,4 @@
+using Framework.Novel;
 using Modules.Injection;
 using Modules.Novel.Script;
 using Modules.Novel.Script.UI;
@@ -124,7 +125,8 @@ public sealed class ScriptsDebug : Component
         _crawling = true;
         var hooks = GameHooks;
         hooks?.CrawlStarted();
-        var crawler = new ScriptCrawler(provider, player, _context!.Get<RunLogFeed>(), ScriptLimitSeconds);
+        var story = new StoryScriptPlayer(player);
+        var crawler = new ScriptCrawler(provider, story, story.Stop, _context!.Get<RunLogFeed>(), ScriptLimitSeconds);
 
         // Not tied to this tab: the modal is hidden while the crawl runs.
         Engine.Routines.Start(crawler.Crawl(summary =>

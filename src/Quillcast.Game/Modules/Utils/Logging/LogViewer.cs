@@ -49,7 +49,7 @@ public sealed class LogViewer : Component
     private RunLogFeed? _feed;
     private long _readTotal;
     private long _seenTotal;
-    private long _badgeTotal = -1;
+    private long _badgeUnseen = -1;
     private int _scrollFrames;
 
     public bool IsPanelShown => _panel is { ActiveSelf: true };
@@ -165,13 +165,13 @@ public sealed class LogViewer : Component
 
     private void UpdateBadge(long total)
     {
-        if (total == _badgeTotal)
+        var unseen = total - _seenTotal;
+        if (unseen == _badgeUnseen)
         {
             return;
         }
 
-        _badgeTotal = total;
-        var unseen = total - _seenTotal;
+        _badgeUnseen = unseen;
         _badge?.SetActive(unseen > 0);
         if (unseen > 0 && _badgeText != null)
         {
