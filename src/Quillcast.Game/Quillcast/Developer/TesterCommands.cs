@@ -3,6 +3,7 @@ using Framework.Modals.Debug;
 using Framework.Progression;
 using Modules.Activities;
 using Modules.DeveloperConsole;
+using Modules.Novel.Items;
 using Modules.Novel.Script;
 using Modules.UI.Modals;
 using Quillcast.Scripts;
@@ -30,7 +31,7 @@ public static class TesterCommands
         console.RegisterCommand(new TesterCommand("time", "time skip [N]: lets N day parts pass (1 when not given, at most " + MaxTimeSkip + ")", args => Time(app, args)));
         console.RegisterCommand(new TesterCommand("go", "go LOCATION: goes to the location", args => Go(app, args)));
         console.RegisterCommand(new TesterCommand("play", "play SCRIPT: plays the script on its own", args => Play(app, args)));
-        console.RegisterCommand(new TesterCommand("unlock", "unlock all: unlocks every unlockable configuration (slides, action scenes, streams)", args => Unlock(app, args)));
+        console.RegisterCommand(new TesterCommand("unlock", "unlock all: unlocks every configuration the story can unlock (slide shows, action scenes)", args => Unlock(app, args)));
         console.RegisterCommand(new TesterCommand("crawl", "crawl: plays every script in fast forward and logs its problems", args => Crawl(app, args)));
     }
 
@@ -67,7 +68,7 @@ public static class TesterCommands
         var character = args[0];
         if (!manager.CharacterHeartsProgress.ContainsKey(character))
         {
-            return CommandAnswer.Error("Couldn't find character with uid: " + character + " (known: " + string.Join(", ", manager.CharacterHeartsProgress.Keys) + ")");
+            return CommandAnswer.Error("Couldn't find character with uid: " + character + " (known: " + string.Join(", ", manager.CharacterHeartsProgress.Keys.Order(StringComparer.Ordinal)) + ")");
         }
 
         manager.SetHearts(character, hearts);
@@ -87,17 +88,22 @@ public static class TesterCommands
         }
 
         var uid = args[1];
-        if (inventory.GetItemConfig(uid) == null)
+        if (app.AppContext?.Get<ItemConfigsProvider>()?.HasConfig(uid) != true)
         {
             return CommandAnswer.Error("Couldn't find item with uid: " + uid);
         }
 
+        var held = inventory.HasItem(uid);
         if (args[0] == "add")
         {
-            return inventory.AddItem(uid) ? CommandAnswer.Done("Added " + uid) : CommandAnswer.Error("Couldn't add " + uid + ": it is already held");
+            return held ? CommandAnswer.Error("Couldn't add " + uid + ": it is already held")
+                : inventory.AddItem(uid) ? CommandAnswer.Done("Added " + uid)
+                : CommandAnswer.Error("Couldn't add " + uid);
         }
 
-        return inventory.RemoveItem(uid) ? CommandAnswer.Done("Removed " + uid) : CommandAnswer.Error("Couldn't remove " + uid + ": it is not held");
+        return !held ? CommandAnswer.Error("Couldn't remove " + uid + ": it is not held")
+            : inventory.RemoveItem(uid) ? CommandAnswer.Done("Removed " + uid)
+            : CommandAnswer.Error("Couldn't remove " + uid);
     }
 
     private static CommandAnswer Time(AppController app, string[] args)
@@ -140,10 +146,9 @@ public static class TesterCommands
             return CommandAnswer.Error("Couldn't find location with uid: " + args[0]);
         }
 
+        // The place changes behind the curtain, a few frames later.
         locations.ShowLocation(location.Uid, checkForScriptLock: false);
-        return string.Equals(locations.CurrentLocationUid, location.Uid, StringComparison.Ordinal)
-            ? CommandAnswer.Done("At " + location.Uid)
-            : CommandAnswer.Error("Couldn't go to " + location.Uid);
+        return CommandAnswer.Done("Going to " + location.Uid);
     }
 
     private static CommandAnswer Play(AppController app, string[] args)
