@@ -46,7 +46,7 @@ internal static class DesktopProgram
 
         var dataPath = DataFolders.ResolvePersistentDataPath(options.DataDirectory, Environment.GetEnvironmentVariable);
         var standardError = new StandardErrorSink();
-        using var logFile = new LogFileSink(Path.Combine(dataPath, "Logs"), DateTime.UtcNow, keep: 5);
+        using var logFile = new LogFileSink(Path.Combine(dataPath, LogFileSink.FolderName), DateTime.UtcNow, keep: 5);
         ErrorLog.AddSink(standardError);
         ErrorLog.AddSink(logFile);
         try
@@ -113,6 +113,13 @@ internal static class DesktopProgram
             }
 
             game.Run();
+            if (game.Host.Services.Get<Modules.Utils.AssetHandles.StartupFailure>() is { } failure)
+            {
+                // The window showed why the game could not start; closing it ends the run as failed.
+                ErrorLog.Write("[Desktop] The game could not start: " + failure.Problem);
+                return Failure;
+            }
+
             if (statistics != null)
             {
                 output.Write(statistics.Summarize().ToText());

@@ -6,6 +6,9 @@ namespace Quillcast.Engine.Diagnostics;
 /// </summary>
 public sealed class LogFileSink : IErrorLogSink, IDisposable
 {
+    /// <summary>The folder under the per-user data folder the desktop host keeps its run logs in.</summary>
+    public const string FolderName = "Logs";
+
     private readonly string _folder;
     private readonly string _fileName;
     private readonly int _keep;

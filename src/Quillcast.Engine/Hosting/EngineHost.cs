@@ -54,6 +54,11 @@ public sealed class EngineHost
         services.Run.MakeCurrent();
         Scene = new Scene(services, "Main");
         services.Set(_sceneRenderer.Offscreen);
+        if (renderer is ITextureMemory textureMemory)
+        {
+            services.Set(textureMemory);
+        }
+
         _readFrame = ReadFrame;
     }
 

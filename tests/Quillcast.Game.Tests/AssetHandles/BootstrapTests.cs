@@ -70,6 +70,38 @@ public class BootstrapTests
     }
 
     [Theory]
+    [InlineData("name: ApplicationController\ncomponents:\n  - Quillcast.Scripts.AppController: {\n")] // cut short: no template
+    [InlineData("name: ApplicationController\ncomponents:\n  - Quillcast.Scripts.AppController: { _curtain: Curtain Canvas/Curtain }\n")] // loads, a link to nothing
+    public void A_broken_application_template_leaves_a_plain_error_screen_with_the_first_problem_and_a_failed_run(string template)
+    {
+        var files = new Quillcast.Engine.Content.MemoryAssetLocator()
+            .Add(GameContent.FirstSceneKey, "components:\n  - BootstrapController: { _applicationControllerTemplate: Prefabs/ApplicationController.prefab.yaml }\n")
+            .Add("Prefabs/ApplicationController.prefab.yaml", template)
+            .Add(StartupFailureScreen.FontKey, File.ReadAllBytes(Path.Combine(RepositoryFolders.Content, "Fonts", "DejaVuSans.ttf")));
+        using var host = new HeadlessHost();
+        var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
+        Quillcast.Engine.Content.ContentServices.Install(host.Host, catalog);
+        GameContent.Configure(catalog);
+        using var log = ErrorLog.BeginCapture();
+
+        var root = Quillcast.Engine.Content.ContentServices.LoadScene(host.Scene, catalog, GameContent.FirstSceneKey)!;
+        var bootstrap = root.GetComponent<BootstrapController>()!;
+        host.RunFrames(5);
+
+        var screen = bootstrap.FailureScreen;
+        Assert.NotNull(screen);
+        Assert.Null(bootstrap.ApplicationController);
+        Assert.DoesNotContain(host.Scene.Roots, r => r.Name == "ApplicationController" && !r.IsPendingDestroy);
+        var failure = host.Services.Get<StartupFailure>();
+        Assert.NotNull(failure);
+        Assert.Equal(log.Messages.First(m => m.StartsWith("[Content] ", StringComparison.Ordinal)), failure.Problem);
+        Assert.StartsWith("[Content] Prefabs/ApplicationController.prefab.yaml:", failure.Problem, StringComparison.Ordinal);
+        Assert.Equal(StartupFailureScreen.Describe(failure.Problem, Path.Combine(host.Services.Folders.PersistentDataPath, "Logs")), screen.Message);
+        Assert.Contains(StartupFailureScreen.Title, string.Join("\n", host.Renderer.DrawnTexts()), StringComparison.Ordinal);
+        Assert.Contains("Logs", string.Join("\n", host.Renderer.DrawnTexts()), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_bootstrap_hands_the_run_context_to_the_application_object_before_activating_it(bool rootOwnsContext)

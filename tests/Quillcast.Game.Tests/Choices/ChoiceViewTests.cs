@@ -72,6 +72,20 @@ public sealed class ChoiceViewTests : IDisposable
         Assert.Equal("Buy", row.Find(shown)!.GetComponent<Text>()!.Content);
     }
 
+    [Theory]
+    [InlineData("1250", "$ 1,250")]
+    [InlineData(" 2147483647 ", "$ 2,147,483,647")]
+    [InlineData("-1000", "$ -1,000")]
+    [InlineData("50", "$ 50")]
+    [InlineData("lots", "$ lots")]
+    public void A_money_option_shows_a_whole_price_with_digit_grouping_and_other_text_as_written(string value, string price)
+    {
+        Panel.SetupOptions([new ChoiceOption { WaypointName = "w", Text = "Buy", ExpressionKey = "money", ExpressionValue = value }], null);
+        var row = ((Component)Panel.OptionViews.Single()).GameObject;
+
+        Assert.Equal([price, price], new[] { "Price/Enough", "Price/NotEnough" }.Select(n => row.Find(n)!.GetComponent<Text>()!.Content));
+    }
+
     [Fact]
     public void The_text_box_arrow_is_hidden_while_a_choice_waits_and_back_after_the_pick()
     {
@@ -152,6 +166,58 @@ public sealed class ChoiceViewTests : IDisposable
         Click(panel.OptionViews[1]);
         Assert.Equal(1, picked);
         Assert.False(panel.IsShown);
+    }
+
+    [Fact]
+    public void Options_beyond_the_panel_are_reached_by_scrolling_and_a_few_stay_centred()
+    {
+        var options = Enumerable.Range(1, 20).Select(i => new ChoiceOption { WaypointName = "w", Text = "Option " + i }).ToList();
+        Panel.SetupOptions(options, picked => _picked.Add(picked.Text));
+        _session.Host.RunFrames(2);
+        var last = Panel.OptionViews[^1];
+        var area = (RectTransform)Panel.Scroll!.Transform;
+
+        // Out of sight at first: a click there does not reach it.
+        Assert.False(IsInside(last, area));
+        Click(last);
+        Assert.Empty(_picked);
+
+        var pointer = UiSpace.ScreenCenter((RectTransform)((Component)Panel.OptionViews[0]).Transform);
+        _session.Host.Input.MovePointer(pointer);
+        for (var i = 0; i < 40 && !IsInside(last, area); i++)
+        {
+            _session.Host.Input.Scroll(-1);
+            _session.Host.RunFrames(1);
+        }
+
+        Assert.True(IsInside(last, area), "content at " + Panel.Scroll.Content!.AnchoredPosition + " hit " + _session.Host.Host.GetSystem<EventSystem>()?.Raycast(_session.Scene, pointer)?.Name);
+        Click(last);
+        Assert.Equal(["Option 20"], _picked);
+
+        Panel.SetupOptions(options[..2], _ => { });
+        _session.Host.RunFrames(2);
+        var first = UiSpace.ScreenCenter((RectTransform)((Component)Panel.OptionViews[0]).Transform);
+        var second = UiSpace.ScreenCenter((RectTransform)((Component)Panel.OptionViews[1]).Transform);
+        Assert.Equal(UiSpace.ScreenCenter(area).Y, (first.Y + second.Y) / 2, 1f);
+    }
+
+    [Fact]
+    public void Scrolling_into_view_brings_an_option_out_of_sight_inside_the_panel()
+    {
+        Panel.SetupOptions([.. Enumerable.Range(1, 30).Select(i => new ChoiceOption { WaypointName = "w", Text = "Option " + i })], picked => _picked.Add(picked.Text));
+        _session.Host.RunFrames(2);
+
+        Panel.ScrollIntoView(Panel.OptionViews[24]);
+
+        Assert.True(IsInside(Panel.OptionViews[24], (RectTransform)Panel.Scroll!.Transform));
+        Click(Panel.OptionViews[24]);
+        Assert.Equal(["Option 25"], _picked);
+    }
+
+    private static bool IsInside(IChoiceOptionView view, RectTransform area)
+    {
+        var point = UiSpace.ScreenCenter((RectTransform)((Component)view).Transform);
+        return UiSpace.ScreenToLocal(area, point, out var local) && area.Rect.Contains(local);
     }
 
     private void Click(IChoiceOptionView view)

@@ -28,9 +28,9 @@ public sealed class ScriptContentCheckerTests : IDisposable
 
         Assert.Equal(
             [
-                new ScriptContentProblem("Scripts/Day1/Intro.txt", 7, "Dir command couldn't parse left or right: up"),
-                new ScriptContentProblem("Scripts/Day1/Intro.txt", 10, "Couldn't find waypoint with name: nowhere"),
-                new ScriptContentProblem("Scripts/Day1/Intro.txt", 11, "unknown command /dance"),
+                new ScriptContentProblem("Scripts/Day1/Intro.txt", 7, ScriptProblemCode.BadDirection, "Dir command couldn't parse left or right: up"),
+                new ScriptContentProblem("Scripts/Day1/Intro.txt", 10, ScriptProblemCode.MissingWaypoint, "Couldn't find waypoint with name: nowhere"),
+                new ScriptContentProblem("Scripts/Day1/Intro.txt", 11, ScriptProblemCode.UnknownCommand, "unknown command /dance"),
             ],
             problems);
         Assert.Empty(log.Messages);
@@ -45,9 +45,9 @@ public sealed class ScriptContentCheckerTests : IDisposable
 
         Assert.Equal(
             [
-                new ScriptContentProblem("Scripts/menu.txt", 2, "Choice line 1 should have waypoint name and text"),
-                new ScriptContentProblem("Scripts/menu.txt", 3, "Couldn't find waypoint with name: shop"),
-                new ScriptContentProblem("Scripts/menu.txt", 6, "Couldn't find waypoint with name: stay"),
+                new ScriptContentProblem("Scripts/menu.txt", 2, ScriptProblemCode.ChoiceLineIncomplete, "Choice line 1 should have waypoint name and text"),
+                new ScriptContentProblem("Scripts/menu.txt", 3, ScriptProblemCode.MissingWaypoint, "Couldn't find waypoint with name: shop"),
+                new ScriptContentProblem("Scripts/menu.txt", 6, ScriptProblemCode.MissingWaypoint, "Couldn't find waypoint with name: stay"),
             ],
             problems);
     }
@@ -61,7 +61,37 @@ public sealed class ScriptContentCheckerTests : IDisposable
 
         var problems = new ScriptContentChecker().Check(_folder);
 
-        Assert.Contains(new ScriptContentProblem("Scripts/a.txt", line, "choice has no options"), problems);
+        Assert.Contains(new ScriptContentProblem("Scripts/a.txt", line, ScriptProblemCode.ChoiceWithoutOptions, "choice has no options"), problems);
+    }
+
+    [Theory]
+    [InlineData("/waypoint a\n/jump a", new[] { 2 })]
+    [InlineData("---\nHideHud: false\n---\n/waypoint a\n/add money 1\n/jump b\n/waypoint b\n/jump a", new[] { 6 })]
+    [InlineData("/jump a\n/exit\n/waypoint a\n/jump a\n/waypoint b\n/jump b", new[] { 4, 6 })]
+    [InlineData("/waypoint a\n/say hero\nHi\n/jump a", new int[0])]
+    [InlineData("/waypoint a\n/wait 0.1\n/jump a", new int[0])]
+    [InlineData("/waypoint a\n/exit\n/jump a", new int[0])]
+    [InlineData("/jump nowhere\n/exit", new int[0])]
+    public void A_jump_loop_with_no_waiting_action_is_reported_once_at_its_first_jump(string text, int[] lines)
+    {
+        Write("Scripts/a.txt", text);
+
+        var problems = new ScriptContentChecker().Check(_folder).Where(p => p.Code == ScriptProblemCode.JumpLoop);
+
+        Assert.Equal(lines, problems.Select(p => p.Line));
+        Assert.All(problems, p => Assert.Equal("jump loop", p.Message));
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(13, true)]
+    public void A_choice_of_more_than_twelve_options_is_a_warning(int count, bool warned)
+    {
+        Write("Scripts/a.txt", "/choice hero Which?\n" + string.Concat(Enumerable.Range(1, count).Select(i => "w Option " + i + "\n")) + "/waypoint w\n");
+
+        var problems = new ScriptContentChecker().Check(_folder);
+
+        Assert.Equal(warned ? [(1, ScriptProblemCode.TooManyOptions, ScriptProblemSeverity.Warning)] : [], problems.Select(p => (p.Line, p.Code, p.Severity)));
     }
 
     [Fact]
@@ -71,20 +101,20 @@ public sealed class ScriptContentCheckerTests : IDisposable
 
         var problems = new ScriptContentChecker([new SayAnimationsCheck()]).Check(_folder);
 
-        Assert.Equal([new ScriptContentProblem("Scripts/a.txt", 4, "say with animations")], problems);
+        Assert.Equal([new ScriptContentProblem("Scripts/a.txt", 4, ScriptProblemCode.UnknownAnimation, "say with animations")], problems);
     }
 
     [Theory]
-    [InlineData("---\nShowCurtain: maybe\n---\n/exit", 2, "Front matter value of ShowCurtain should be true or false: maybe")]
-    [InlineData("---\nMusic: true\n---\n/exit", 2, "Unknown front matter key: Music")]
-    [InlineData("---\njust words\n---\n/exit", 2, "Front matter line should be \"Key: value\": just words")]
-    public void Front_matter_mistakes_are_reported_at_their_line(string text, int line, string message)
+    [InlineData("---\nShowCurtain: maybe\n---\n/exit", 2, ScriptProblemCode.FrontMatterBadValue, "Front matter value of ShowCurtain should be true or false: maybe")]
+    [InlineData("---\nMusic: true\n---\n/exit", 2, ScriptProblemCode.FrontMatterUnknownKey, "Unknown front matter key: Music")]
+    [InlineData("---\njust words\n---\n/exit", 2, ScriptProblemCode.FrontMatterBadLine, "Front matter line should be \"Key: value\": just words")]
+    public void Front_matter_mistakes_are_reported_at_their_line(string text, int line, ScriptProblemCode code, string message)
     {
         Write("Scripts/a.txt", text);
 
         var problems = new ScriptContentChecker().Check(_folder);
 
-        Assert.Equal([new ScriptContentProblem("Scripts/a.txt", line, message)], problems);
+        Assert.Equal([new ScriptContentProblem("Scripts/a.txt", line, code, message)], problems);
     }
 
     [Fact]
@@ -96,8 +126,8 @@ public sealed class ScriptContentCheckerTests : IDisposable
 
         Assert.Equal(
             [
-                new ScriptContentProblem("Scripts/a.txt", 1, "Front matter is not closed with a \"---\" line"),
-                new ScriptContentProblem("Scripts/a.txt", 1, "text before the first command: ---"),
+                new ScriptContentProblem("Scripts/a.txt", 1, ScriptProblemCode.FrontMatterNotClosed, "Front matter is not closed with a \"---\" line"),
+                new ScriptContentProblem("Scripts/a.txt", 1, ScriptProblemCode.TextBeforeFirstCommand, "text before the first command: ---"),
             ],
             problems);
     }
@@ -125,7 +155,7 @@ public sealed class ScriptContentCheckerTests : IDisposable
 
         var problems = new ScriptContentChecker().Check(missing);
 
-        Assert.Equal([new ScriptContentProblem(missing, 0, "Couldn't find content folder: " + missing)], problems);
+        Assert.Equal([new ScriptContentProblem(missing, 0, ScriptProblemCode.MissingContentFolder, "Couldn't find content folder: " + missing)], problems);
     }
 
     private void Write(string relative, string text) => File.WriteAllText(Path.Combine(_folder, relative), text);
@@ -139,7 +169,7 @@ public sealed class ScriptContentCheckerTests : IDisposable
             {
                 if (action is Say { CharacterAnimations.Count: > 0 })
                 {
-                    problems.Add(new ScriptProblem(action.Line, "say with animations"));
+                    problems.Add(new ScriptProblem(action.Line, ScriptProblemCode.UnknownAnimation, "say with animations"));
                 }
             }
         }

@@ -11,20 +11,22 @@ public class ScriptProblemTests
     public static TheoryData<string, string[]> ProblemTexts => new()
     {
         { "/say hero|Hi|/exit", [] },
-        { "/frobnicate hero nod", ["1: unknown command /frobnicate"] },
-        { "/say|Hi||/Frob", ["4: unknown command /Frob"] },
-        { "/", ["1: unknown command /"] },
-        { "Hello there|/exit", ["1: text before the first command: Hello there"] },
-        { "/exit|/dir hero up", ["2: Dir command couldn't parse left or right: up"] },
-        { "/unlock a b", ["1: Unlock command should have unlockable uid only"] },
-        { "/wait soon", ["1: Couldn't parse to seconds: soon"] },
-        { "/exit|/choice2 T x|a A", ["2: Choice2 expects to have exactly 2 choices"] },
-        { "/choice2 T x|a A|refuse|/waypoint a", ["3: Choice line refuse should have waypoint name and text"] },
-        { "/choice hero|(a b c) w Go|(x|/waypoint w", ["2: Choice line 1 has expression  with more than 2 entries, max 2 is allowed", "3: Choice line 2 has expression start '(' but not closing ')' is found"] },
-        { "/exit||/jump nowhere", ["3: Couldn't find waypoint with name: nowhere"] },
-        { "/choice hero Go?|a A|// note|b B|/waypoint a", ["4: Couldn't find waypoint with name: b"] },
-        { "/choice2 T|x X|a A|/waypoint a", ["2: Couldn't find waypoint with name: x"] },
-        { "/jump|/jump gone", ["1: Jump command should have waypoint name parameter", "2: Couldn't find waypoint with name: gone"] },
+        { "/frobnicate hero nod", ["1: UnknownCommand"] },
+        { "/say|Hi||/Frob", ["4: UnknownCommand"] },
+        { "/", ["1: UnknownCommand"] },
+        { "Hello there|/exit", ["1: TextBeforeFirstCommand"] },
+        { "/exit|/dir hero up", ["2: BadDirection"] },
+        { "/exit|/pos hero far|/size hero big|/sort hero top", ["2: BadNumber", "3: BadNumber", "4: BadNumber"] },
+        { "/unlock a b", ["1: WrongArguments"] },
+        { "/wait soon", ["1: BadWaitTime"] },
+        { "/exit|/choice2 T x|a A", ["2: WrongArguments"] },
+        { "/choice2 T x|a A|refuse|/waypoint a", ["3: ChoiceLineIncomplete"] },
+        { "/choice hero|(money 5 c) w Go|(x|/waypoint w", ["2: ChoiceExpressionTooLong", "3: ChoiceExpressionNotClosed"] },
+        { "/exit||/jump nowhere", ["3: MissingWaypoint"] },
+        { "/choice hero Go?|a A|// note|b B|/waypoint a", ["4: MissingWaypoint"] },
+        { "/choice2 T|x X|a A|/waypoint a", ["2: MissingWaypoint"] },
+        { "/jump|/jump gone", ["1: WrongArguments", "2: MissingWaypoint"] },
+        { "/choice h|(hearts_hero lots) a A|(money 5x) a B|(item) a C|(weather x) a D|(money 5) a E|(hearts_hero -2) a F|/waypoint a", ["2: BadConditionValue", "3: BadConditionValue", "4: BadConditionValue", "5: UnknownConditionKey"] },
     };
 
     [Theory]
@@ -35,7 +37,8 @@ public class ScriptProblemTests
 
         var script = Parse(text);
 
-        Assert.Equal(expected, script.Problems.Select(p => p.Line + ": " + p.Message));
+        Assert.Equal(expected, script.Problems.Select(p => p.Line + ": " + p.Code));
+        Assert.All(script.Problems, p => Assert.Equal(ScriptProblemSeverity.Error, p.Severity));
     }
 
     [Fact]
@@ -64,6 +67,21 @@ public class ScriptProblemTests
         Assert.Equal([2, 5, 9, 10, 11], script.Actions.Select(a => a.Line));
         Assert.Equal([6, 8], Assert.IsType<Choice>(script.Actions[1]).ChoiceOptions.Select(o => o.Line));
         Assert.IsType<ParseError>(script.Actions[4]);
+    }
+
+    [Fact]
+    public void Lines_are_lines_of_the_file_with_its_front_matter_counted()
+    {
+        using var log = ErrorLog.BeginCapture();
+        var file = ScriptTextFile.FromText("story_intro", "---\nShowCurtain: true\nHideHud: true\n---\n// first\n/hide curtain\n/dir hero up\n/say hero\nHi\n/frob");
+        file.ScriptText.Init();
+
+        var script = new ScriptParser().ParseScript(file.ScriptText);
+
+        Assert.Equal([6, 7, 8, 10], script.Actions.Select(a => a.Line));
+        Assert.Equal([7, 10], script.Problems.Select(p => p.Line));
+        Assert.Equal(["[Novel] story_intro,7: Dir command couldn't parse left or right: up"], log.Messages);
+        Assert.Equal("story_intro,10: /frob", Assert.IsType<ParseError>(script.Actions[^1]).CommandText);
     }
 
     [Fact]

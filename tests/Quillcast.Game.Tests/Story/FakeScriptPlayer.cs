@@ -15,6 +15,9 @@ internal sealed class FakeScriptPlayer : IStoryScriptPlayer
 
     public HashSet<string> EndAtOnce { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Scripts that end inside the play call as failed, as a loop the player stops does.</summary>
+    public HashSet<string> FailAtOnce { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The play the player would stop on a reset.</summary>
     public FakePlay? Current { get; private set; }
 
@@ -45,6 +48,10 @@ internal sealed class FakeScriptPlayer : IStoryScriptPlayer
         if (play.Mode == ScriptPlayMode.Instant || EndAtOnce.Contains(play.Uid))
         {
             play.End(ScriptFinishType.Completed);
+        }
+        else if (FailAtOnce.Contains(play.Uid))
+        {
+            play.End(ScriptFinishType.Failed);
         }
 
         Current = play;

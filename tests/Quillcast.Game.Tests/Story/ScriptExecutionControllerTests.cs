@@ -77,6 +77,25 @@ public class ScriptExecutionControllerTests
     }
 
     [Fact]
+    public void A_block_whose_script_failed_is_not_played_again_by_the_passes_after_it_until_the_next_game()
+    {
+        var rig = new StoryRig(Storyline("mainsequence", Block("loop")));
+        rig.Player.FailAtOnce.Add("loop");
+        using var log = ErrorLog.BeginCapture();
+
+        rig.StartGame();
+        rig.Controller.ProcessSequences();
+        rig.Time.AddTime(1);
+
+        Assert.Equal(["loop"], rig.Player.PlayedUids);
+        Assert.Equal(BlockState.WaitingForScript, rig.Sequence("mainsequence").CurrentBlockState);
+        Assert.Contains("[Novel] Block 0 of storyline mainsequence is not started again in this game: its script failed", log.Messages);
+
+        rig.StartGame();
+        Assert.Equal(["loop", "loop"], rig.Player.PlayedUids);
+    }
+
+    [Fact]
     public void A_click_during_a_script_does_nothing_not_even_once_the_script_has_ended()
     {
         var rig = new StoryRig(Storyline("mainsequence", Block("intro"), Block("talk", clicked: "Anna")));

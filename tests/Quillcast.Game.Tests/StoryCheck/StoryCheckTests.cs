@@ -19,7 +19,9 @@ public class StoryCheckTests
             [
                 "Characters/body_animations.asset.yaml:6: skeleton body has no animation dance",
                 "Configs/Characters/Hero.asset.yaml:4: the body skeleton of character hero has no skin golden",
+                "Configs/Items/Key2.asset.yaml:2: ItemConfig uid key is also given in Configs/Items/Key.asset.yaml:2: the game finds only one of them",
                 "Configs/Story/MainSequence.asset.yaml:3: no character has uid nobody",
+                "Configs/Story/MainSequence.asset.yaml:6: script story is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/MainSequence.asset.yaml:9: complete script: no item has uid unicorn",
                 "Configs/Story/MainSequence.asset.yaml:11: no location has uid Attic",
                 "Configs/Story/MainSequence.asset.yaml:12: no location or location object has uid Nowhere",
@@ -28,8 +30,10 @@ public class StoryCheckTests
                 "Configs/Story/MainSequence.asset.yaml:17: block \"Open the safe\" of storyline mainsequence can never start: location object Safe can never be clicked while its location and start schedule are open; the blocks after it never play",
                 "Configs/Story/Orphan.asset.yaml:2: orphan is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/Side.asset.yaml:2: storyline side is never started: no block the game can play lists it in SequencesToStart",
+                "Configs/Story/Side.asset.yaml:5: script story is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/Side.asset.yaml:7: block \"The motel is never open\" of storyline side can never start: location MotelBuilding is never open in the day parts its start schedule allows",
                 "Prefabs/Jingle.prefab.yaml:3: no sound has uid fanfare",
+                "Scripts/listed.txt: script uid listed is also given in Scripts/More/listed.txt: the game finds only one of them",
                 "Scripts/story.txt:5: no character is named villain, so nobody plays wave",
                 "Scripts/story.txt:6: character hero has no animation dance",
                 "Scripts/story.txt:8: character hero has no skin shiny",
@@ -44,10 +48,22 @@ public class StoryCheckTests
                 "Scripts/story.txt:19: no script view is named tv (none, default, phone)",
                 "Scripts/story.txt:20: nothing to unlock has uid treasure: no storyline, action scene or slide show",
                 "Scripts/story.txt:21: no script variable is named weather",
-                "World/World.prefab.yaml:26: no script has uid ring_ring (named by location object Phone)",
+                "Scripts/story.txt:23: time is set to a day time, 0 to 3 (morning, afternoon, evening, night), not 7",
+                "Scripts/story.txt:24: add evening does nothing to time (add or remove a number of day parts, or set a day time)",
+                "Scripts/story.txt:25: add off does nothing to map, which can only be set",
+                "Scripts/story.txt:27: Choice line 1 needs a whole number of hearts, not lots",
+                "Scripts/story.txt:28: Choice line 2 needs a whole amount of money, not 5x",
+                "Scripts/story.txt:29: Choice line 3 needs the uid of an item",
+                "Scripts/story.txt:30: Choice line 4 has unknown condition weather (money, item, hearts_ and a character uid)",
+                "Scripts/story.txt:31: no character has uid ghost for the option's condition hearts_ghost",
+                "Scripts/story.txt:32: no item has uid unicorn for the option's condition",
+                "Scripts/story.txt:34: no script view's camera has a CameraShaker, so /shake does nothing",
+                "World/World.prefab.yaml:25: location object uid Safe is used twice (Safe copy; first at line 20)",
+                "World/World.prefab.yaml:31: no script has uid ring_ring (named by location object Phone)",
+                "World/World.prefab.yaml:36: script lonely is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it (named by location object Radio)",
             ],
             lines[..^1]);
-        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 13 files in " + BrokenStory + ".", lines[^1]);
+        Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 17 files in " + BrokenStory + ".", lines[^1]);
     }
 
     [Fact]

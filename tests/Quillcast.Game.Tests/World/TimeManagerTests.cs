@@ -133,6 +133,8 @@ public class TimeManagerTests
     [InlineData("set", " Noon ", 5, "")] // the next afternoon
     [InlineData("set", "dusk", 4, "[Novel] Couldn't parse day time: dusk")]
     [InlineData("set", "2", 6, "")] // a number is the integer handler's day time
+    [InlineData("set", "7", 4, "[Novel] Couldn't set time to day time 7: day times are 0 to 3")] // no day time: refused
+    [InlineData("set", "-1", 4, "[Novel] Couldn't set time to day time -1: day times are 0 to 3")]
     [InlineData("add", "3", 7, "")]
     [InlineData("add", "evening", 4, "")] // read by the word handler, which has no add
     [InlineData("remove", "1", 4, "[None] Attempt to add negative or null time: -1")]

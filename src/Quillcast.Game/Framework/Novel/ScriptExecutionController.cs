@@ -27,6 +27,8 @@ namespace Framework.Novel;
 /// passes return at once and further plays are dropped.</item>
 /// <item>Every script played here is followed by exactly one pass, after its own callback and never inside
 /// the player's play call: a script that ends before that call returns has its pass run once it has returned.</item>
+/// <item>A block whose script the player stopped as failed (it never waited) is logged and not started again in
+/// that game, so the passes after it do not play the broken script over and over.</item>
 /// </list>
 /// </summary>
 public class ScriptExecutionController : IContextInitializable, ITimeChangedListener
@@ -34,6 +36,7 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
     public const string CompleteScriptNameFormat = "{0}: Complete Script";
 
     private readonly List<Sequence> _readyForExternalStartSequences = [];
+    private readonly HashSet<(Sequence Sequence, int Block)> _failedBlocks = [];
     private SequencesManager? _sequencesManager;
     private IStoryScriptPlayer? _scriptPlayerController;
     private ScriptParser? _scriptParser;
@@ -102,6 +105,7 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
         _allSequencesCompletedCallback = allSequencesCompletedCallback;
         _autoSaveRequestCallback = autoSaveRequestCallback;
         _readyForExternalStartSequences.Clear();
+        _failedBlocks.Clear();
         CurrentScriptPlayingSequence = null;
         _scriptInProgress = false;
         _clickedLocationObject = string.Empty;
@@ -261,7 +265,8 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
 
     private bool TryToStartNarrativeBlockScript(Sequence sequence, bool externalStart)
     {
-        if (externalStart != sequence.HasExternalStart || !IsStartConditionSatisfied(sequence))
+        if (externalStart != sequence.HasExternalStart || !IsStartConditionSatisfied(sequence)
+            || _failedBlocks.Contains((sequence, sequence.CurrentBlockIndex)))
         {
             return false;
         }
@@ -270,6 +275,11 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
         var blockIndex = sequence.CurrentBlockIndex;
         void Finished(ScriptFinishType finishType)
         {
+            if (finishType == ScriptFinishType.Failed && _failedBlocks.Add((sequence, blockIndex)))
+            {
+                Logger.LogError(LogCategory.Novel, string.Format(CultureInfo.InvariantCulture, "Block {0} of storyline {1} is not started again in this game: its script failed", blockIndex, sequence.Uid));
+            }
+
             // Only the block that was started moves on; any other finish leaves it waiting for its script.
             if (finishType == ScriptFinishType.Completed
                 && sequence.CurrentBlockIndex == blockIndex

@@ -23,6 +23,7 @@ using Modules.Utils.Other;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Developer;
+using Quillcast.Engine.Platform;
 using Quillcast.Engine.Scheduling;
 using Quillcast.Engine.UI;
 using Quillcast.Screens.MainMenu;
@@ -44,12 +45,15 @@ namespace Quillcast.Scripts;
 /// <item>A save picked during a game is loaded first; only a save that loaded stops the game, and the loaded
 /// record is started behind the same curtain. A save that fails to load leaves everything as it was and says so.</item>
 /// <item>While the saves folder cannot be written, saves and autosaves are not attempted; the in-game menu's
-/// save button says why.</item>
+/// save button says why. The folder is checked again at each save request and each showing of the in-game
+/// menu, so saving comes back once the folder can be written (space freed); a save asked for while it is still
+/// off says so.</item>
 /// <item>In developer mode (Debug builds) the developer overlay is set up at the first start: the debug
 /// button toggles the debug modal, the log viewer lists the run's logged lines and the console takes commands.
 /// Otherwise the overlay is destroyed before anything draws: no debug button, log viewer or console exist.</item>
 /// <item>When the application quits, saves being written finish first (their completions run then); an autosave
-/// still waiting for its screenshot is then written at once without one.</item>
+/// still waiting for its screenshot is then written at once, with the frame drawn just after it was asked for
+/// as its picture (without one if no frame was drawn since).</item>
 /// </list>
 /// </summary>
 public sealed class AppController : Component, IContextOwner, IActivityMenu
@@ -250,7 +254,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     public void SaveGameHandler(GameStateDto gameStateDto, string saveName, string saveDescription)
     {
-        if (!CanWriteSaves())
+        if (!CanWriteSaves(askedByPlayer: true))
         {
             return;
         }
@@ -267,7 +271,10 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         var pending = new PendingAutoSave(gameStateDto, saveDescription);
         _pendingAutoSave = pending;
-        _services!.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
+
+        // The next frame stands in for the screenshot if the application quits before the screenshot is taken.
+        _services!.Saves.CaptureStandInPicture(SaveScreenshotHeight, capture => pending.StandInPicture = capture);
+        _services.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
         {
             if (ReferenceEquals(_pendingAutoSave, pending))
             {
@@ -444,7 +451,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         services.Modals.InitModal<InGameMenuModal>(menu =>
         {
             menu.InitAppExitToMenuCallback(ExitToMenuButtonHandler);
-            menu.SaveBlocker = () => _savesUnavailableReason ?? _gameController?.SaveBlockedReason();
+            menu.SaveBlocker = () => SavesUnavailableNow() ?? _gameController?.SaveBlockedReason();
         });
     }
 
@@ -478,20 +485,45 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         ShowMessage(message);
     }
 
-    private bool CanWriteSaves()
+    /// <summary>Whether a save may be written now; when not, the player is told (each time for a save they asked for, once for autosaves).</summary>
+    private bool CanWriteSaves(bool askedByPlayer = false)
     {
         if (_services == null)
         {
             return false;
         }
 
-        if (_savesUnavailableReason != null)
+        if (SavesUnavailableNow() is { } reason)
         {
-            TellSavesUnavailable();
+            if (askedByPlayer)
+            {
+                _savesUnavailableTold = true;
+                ShowMessage(reason);
+            }
+            else
+            {
+                TellSavesUnavailable();
+            }
+
             return false;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Why saves are off, or nothing. While they are off the folder is checked again (quietly: the failure was
+    /// logged when saving went off), and saves come back on once it can be written.
+    /// </summary>
+    private string? SavesUnavailableNow()
+    {
+        if (_savesUnavailableReason != null && _services is { } services && SavesFolderCheck.IsWritable(Engine.FileSystem, services.Saves.SavesDirectoryRoot, quiet: true))
+        {
+            _savesUnavailableReason = null;
+            _savesUnavailableTold = false;
+        }
+
+        return _savesUnavailableReason;
     }
 
     private void SaveWritten(bool written)
@@ -525,9 +557,14 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         if (_pendingAutoSave is { } pending)
         {
             _pendingAutoSave = null;
-            services.Saves.Save(pending.Record, AutoSaveFileName, pending.Description, null, AutoSaveFileName);
+            var picture = pending.StandInPicture is { } capture ? SavesManager.Thumbnail(capture, SaveScreenshotHeight) : null;
+            services.Saves.Save(pending.Record, AutoSaveFileName, pending.Description, picture, AutoSaveFileName);
         }
     }
 
-    private sealed record PendingAutoSave(GameStateDto Record, string Description);
+    private sealed record PendingAutoSave(GameStateDto Record, string Description)
+    {
+        /// <summary>The frame drawn just after the autosave was asked for, once it has been captured.</summary>
+        public RgbImage? StandInPicture { get; set; }
+    }
 }

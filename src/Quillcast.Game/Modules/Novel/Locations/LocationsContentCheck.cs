@@ -14,20 +14,30 @@ public static class LocationsContentCheck
     /// <summary>The locations the game enters by name: the start of a new game and the bedroom button, and the world map button.</summary>
     public static IReadOnlyList<string> RequiredLocationUids { get; } = ["MotelBuilding", "WorldMap"];
 
-    /// <summary>The problems of the worlds in one template (none when it holds no locations manager).</summary>
-    public static IEnumerable<ContentProblem> Check(GameObject root, string file)
+    /// <summary>The problems of the worlds in one template (none when it holds no locations manager).
+    /// <paramref name="uidLines"/> gives the lines a uid is written at in the file (none known: line 0), so a
+    /// repeated uid is reported where it is repeated, naming where it was first given.</summary>
+    public static IEnumerable<ContentProblem> Check(GameObject root, string file, Func<string, IReadOnlyList<int>>? uidLines = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         foreach (var manager in root.GetComponentsInChildren<LocationsManager>(includeInactive: true))
         {
-            foreach (var problem in CheckWorld(manager, file))
+            foreach (var problem in CheckWorld(manager, file, uidLines))
             {
                 yield return problem;
             }
         }
     }
 
-    private static IEnumerable<ContentProblem> CheckWorld(LocationsManager manager, string file)
+    private static ContentProblem Repeated(string file, string uid, string message, Func<string, IReadOnlyList<int>>? uidLines)
+    {
+        var lines = uidLines?.Invoke(uid) ?? [];
+        return lines.Count < 2
+            ? new ContentProblem(file, 0, message + ")")
+            : new ContentProblem(file, lines[1], message + "; first at line " + lines[0].ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+    }
+
+    private static IEnumerable<ContentProblem> CheckWorld(LocationsManager manager, string file, Func<string, IReadOnlyList<int>>? uidLines)
     {
         var locationUids = new HashSet<string>(StringComparer.Ordinal);
         foreach (var view in manager.GameObject.GetComponentsInChildren<LocationView>(includeInactive: true))
@@ -41,7 +51,7 @@ public static class LocationsContentCheck
 
             if (!locationUids.Add(uid))
             {
-                yield return new ContentProblem(file, 0, "location uid " + uid + " is used twice (" + view.GameObject.Name + ")");
+                yield return Repeated(file, uid, "location uid " + uid + " is used twice (" + view.GameObject.Name, uidLines);
             }
 
             if (view.DayHolder == null && !view.GameObject.Children.Any(c => c.Name.StartsWith("Day", StringComparison.Ordinal)))
@@ -56,7 +66,7 @@ public static class LocationsContentCheck
             var uid = string.IsNullOrEmpty(locationObject.Uid) ? locationObject.GameObject.Name : locationObject.Uid;
             if (!objectUids.Add(uid))
             {
-                yield return new ContentProblem(file, 0, "location object uid " + uid + " is used twice (" + locationObject.GameObject.Name + ")");
+                yield return Repeated(file, uid, "location object uid " + uid + " is used twice (" + locationObject.GameObject.Name, uidLines);
             }
         }
 

@@ -23,7 +23,7 @@ public class Script
 
     public bool HideHud { get; set; } = true;
 
-    /// <summary>What the parser found wrong, in line order; lines count from the start of the text.</summary>
+    /// <summary>What the parser found wrong, in line order; lines are lines of the script's file (its front matter counted).</summary>
     public IReadOnlyList<ScriptProblem> Problems { get; internal set; } = [];
 
     public void AddScriptAction(BaseScriptAction action) => Actions.Add(action);

@@ -12,6 +12,15 @@ internal static class ScriptChoiceOptions
     private const string NoClosingMessage = "Choice line {0} has expression start '(' but not closing ')' is found";
     private const string ExpressionMessage = "Choice line {0} has expression  with more than 2 entries, max 2 is allowed";
     private const string LineMessage = "Choice line {0} should have waypoint name and text";
+    private const string MoneyMessage = "Choice line {0} needs a whole amount of money, not {1}";
+    private const string HeartsMessage = "Choice line {0} needs a whole number of hearts, not {1}";
+    private const string ItemMessage = "Choice line {0} needs the uid of an item";
+    private const string KeyMessage = "Choice line {0} has unknown condition {1} (money, item, hearts_ and a character uid)";
+
+    /// <summary>The condition keys an option view reads: an amount of money, an item uid, a character's hearts.</summary>
+    public const string MoneyKey = "money";
+    public const string ItemKey = "item";
+    public const string HeartsKeyPrefix = "hearts_";
 
     /// <summary>Every continuation line of a "/choice", in order; an option may carry a "(key value)" expression.</summary>
     public static List<ChoiceOption> Parse(ScriptCommandInput command)
@@ -59,18 +68,19 @@ internal static class ScriptChoiceOptions
             var close = line.IndexOf(')', StringComparison.Ordinal);
             if (close < 0)
             {
-                command.Problem(sourceLine, Format(NoClosingMessage, index));
+                command.Problem(sourceLine, ScriptProblemCode.ChoiceExpressionNotClosed, Format(NoClosingMessage, index));
                 return null;
             }
 
             var parts = line[1..close].Split(' ');
             if (parts.Length > 2)
             {
-                command.Problem(sourceLine, Format(ExpressionMessage, index));
+                command.Problem(sourceLine, ScriptProblemCode.ChoiceExpressionTooLong, Format(ExpressionMessage, index));
             }
 
             key = parts[0].Trim().ToLowerInvariant();
             value = parts.Length > 1 ? parts[1] : string.Empty;
+            CheckCondition(command, sourceLine, index, key, value);
 
             // The ")" and the one character after it are dropped; a line ending at ")" has nothing left.
             var start = close + 2;
@@ -80,7 +90,7 @@ internal static class ScriptChoiceOptions
         var space = remainder.IndexOf(' ', StringComparison.Ordinal);
         if (space < 0)
         {
-            command.Problem(sourceLine, Format(LineMessage, index));
+            command.Problem(sourceLine, ScriptProblemCode.ChoiceLineIncomplete, Format(LineMessage, index));
             return null;
         }
 
@@ -94,6 +104,32 @@ internal static class ScriptChoiceOptions
         };
     }
 
+    /// <summary>
+    /// A condition the option views could not read is kept as a problem (not logged: the option view logs it when
+    /// it is drawn); the option is still built, and plays as the views read it (an unreadable hearts target is
+    /// always met, an unreadable amount never, an unknown key is a plain option).
+    /// </summary>
+    private static void CheckCondition(ScriptCommandInput command, int sourceLine, int index, string key, string value)
+    {
+        var isWhole = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+        string? problem = key switch
+        {
+            MoneyKey => isWhole ? null : Format(MoneyMessage, index, value),
+            ItemKey => value.Trim().Length > 0 ? null : Format(ItemMessage, index),
+            _ when key.StartsWith(HeartsKeyPrefix, StringComparison.Ordinal) && key.Length > HeartsKeyPrefix.Length =>
+                isWhole ? null : Format(HeartsMessage, index, value),
+            _ => null,
+        };
+        if (problem != null)
+        {
+            command.UnloggedProblem(sourceLine, ScriptProblemCode.BadConditionValue, problem);
+        }
+        else if (key is not (MoneyKey or ItemKey) && !(key.StartsWith(HeartsKeyPrefix, StringComparison.Ordinal) && key.Length > HeartsKeyPrefix.Length))
+        {
+            command.UnloggedProblem(sourceLine, ScriptProblemCode.UnknownConditionKey, Format(KeyMessage, index, key));
+        }
+    }
+
     /// <summary>A double choice option has no expression; its message quotes the line itself, not its index.</summary>
     private static ChoiceOption? ParseDoubleOption(ScriptCommandInput command, int index)
     {
@@ -101,13 +137,13 @@ internal static class ScriptChoiceOptions
         var space = line.IndexOf(' ', StringComparison.Ordinal);
         if (space < 0)
         {
-            command.Problem(command.LineOf(index), string.Format(CultureInfo.InvariantCulture, LineMessage, line));
+            command.Problem(command.LineOf(index), ScriptProblemCode.ChoiceLineIncomplete, string.Format(CultureInfo.InvariantCulture, LineMessage, line));
             return null;
         }
 
         return new ChoiceOption { WaypointName = line[..space], Text = line[(space + 1)..], Line = command.LineOf(index) };
     }
 
-    private static string Format(string template, int index) =>
-        string.Format(CultureInfo.InvariantCulture, template, index);
+    private static string Format(string template, int index, string? value = null) =>
+        string.Format(CultureInfo.InvariantCulture, template, index, value);
 }

@@ -75,12 +75,15 @@ internal sealed class ScriptCommandInput
         new(ScriptProblemReport.ParsePrefix(ScriptName, ReportedLine) + First);
 
     /// <summary>Reports <paramref name="reason"/> at the command line and gives the default parse error.</summary>
-    public ParseError Error(string reason)
+    public ParseError Error(ScriptProblemCode code, string reason)
     {
-        _report.Parse(Line, ReportedLine, reason);
+        _report.Parse(Line, ReportedLine, code, reason);
         return DefaultError();
     }
 
     /// <summary>Reports <paramref name="reason"/> at a source line of the command; the command still builds.</summary>
-    public void Problem(int line, string reason) => _report.Parse(line, ReportedLine, reason);
+    public void Problem(int line, ScriptProblemCode code, string reason) => _report.Parse(line, ReportedLine, code, reason);
+
+    /// <summary>Keeps a problem at a source line as data without logging it (what plays logs it then).</summary>
+    public void UnloggedProblem(int line, ScriptProblemCode code, string reason) => _report.Unlogged(line, code, reason);
 }

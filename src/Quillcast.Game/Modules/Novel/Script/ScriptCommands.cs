@@ -120,7 +120,7 @@ internal static class ScriptCommands
             return new Wait(seconds);
         }
 
-        command.Problem(command.Line, "Couldn't parse to seconds: " + command.Tokens[1]);
+        command.Problem(command.Line, ScriptProblemCode.BadWaitTime, "Couldn't parse to seconds: " + command.Tokens[1]);
         return new Wait();
     }
 
@@ -131,24 +131,24 @@ internal static class ScriptCommands
         {
             "left" => new SetDirection(command.Tokens[1], ScriptObjectDirection.Left),
             "right" => new SetDirection(command.Tokens[1], ScriptObjectDirection.Right),
-            _ => command.Error("Dir command couldn't parse left or right: " + word),
+            _ => command.Error(ScriptProblemCode.BadDirection, "Dir command couldn't parse left or right: " + word),
         };
     }
 
     private static BaseScriptAction ParsePosition(ScriptCommandInput command, bool x, bool y) =>
         ScriptNumbers.TryParseFloat(command.Tokens[2], out var value)
             ? new SetPosition(command.Tokens[1], Vector(value, x, y), SpeedAt(command, 3))
-            : command.Error(PosNumberMessage + command.Tokens[2]);
+            : command.Error(ScriptProblemCode.BadNumber, PosNumberMessage + command.Tokens[2]);
 
     private static BaseScriptAction ParseSize(ScriptCommandInput command, bool x, bool y) =>
         ScriptNumbers.TryParseFloat(command.Tokens[2], out var value)
             ? new SetSize(command.Tokens[1], Vector(value, x, y), SpeedAt(command, 3))
-            : command.Error(SizeNumberMessage + command.Tokens[2]);
+            : command.Error(ScriptProblemCode.BadNumber, SizeNumberMessage + command.Tokens[2]);
 
     private static BaseScriptAction ParseSortOrder(ScriptCommandInput command) =>
         ScriptNumbers.TryParseInt(command.Tokens[2], out var sortOrder)
             ? new SetSortOrder(command.Tokens[1], sortOrder)
-            : command.Error("Sort command couldn't parse sort order: " + command.Tokens[2]);
+            : command.Error(ScriptProblemCode.BadNumber, "Sort command couldn't parse sort order: " + command.Tokens[2]);
 
     private static NullableVector2 Vector(float value, bool x, bool y) => new(x ? value : null, y ? value : null);
 }

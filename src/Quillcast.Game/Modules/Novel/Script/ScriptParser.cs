@@ -43,14 +43,17 @@ public class ScriptParser : IContextInitializable
     public Script ParseScript(ScriptText scriptText)
     {
         ArgumentNullException.ThrowIfNull(scriptText);
-        var script = ParseScript(scriptText.Uid, scriptText.Content);
+        var script = Parse(scriptText.Uid, scriptText.Content, scriptText.ContentLineOffset);
         script.ScriptText = scriptText;
         script.ShowCurtain = scriptText.ShowCurtain;
         script.HideHud = scriptText.HideHud;
         return script;
     }
 
-    public Script ParseScript(string name, string content)
+    public Script ParseScript(string name, string content) => Parse(name, content, 0);
+
+    /// <summary>Parses <paramref name="content"/>; <paramref name="lineOffset"/> lines of its file come before it.</summary>
+    private Script Parse(string name, string content, int lineOffset)
     {
         name ??= string.Empty;
         var script = new Script(name);
@@ -58,7 +61,7 @@ public class ScriptParser : IContextInitializable
         ClearBuffer();
         try
         {
-            ReadCommands(script, name, content ?? string.Empty);
+            ReadCommands(script, name, content ?? string.Empty, Math.Max(0, lineOffset));
         }
         finally
         {
@@ -82,11 +85,11 @@ public class ScriptParser : IContextInitializable
         _cachedLineNumbers.Clear();
     }
 
-    private void ReadCommands(Script script, string name, string content)
+    private void ReadCommands(Script script, string name, string content, int lineOffset)
     {
         var text = content.AsSpan();
         var position = 0;
-        var linesRead = 0;
+        var linesRead = lineOffset;
         while (ScriptLines.TryRead(text, ref position, out var line))
         {
             linesRead++;
@@ -143,14 +146,20 @@ public class ScriptParser : IContextInitializable
         if (!ScriptCommands.TryGet(word.ToLowerInvariant(), out var definition))
         {
             // Logged when played, not here; kept as data so that checks can point at it.
-            _report.Unlogged(command.Line, first.StartsWith(CommandPrefix, StringComparison.Ordinal)
-                ? "unknown command " + word
-                : "text before the first command: " + first);
+            if (first.StartsWith(CommandPrefix, StringComparison.Ordinal))
+            {
+                _report.Unlogged(command.Line, ScriptProblemCode.UnknownCommand, "unknown command " + word);
+            }
+            else
+            {
+                _report.Unlogged(command.Line, ScriptProblemCode.TextBeforeFirstCommand, "text before the first command: " + first);
+            }
+
             return command.DefaultError();
         }
 
         return definition.Arguments.Accepts(tokens.Length, lines.Count)
             ? definition.Build(command)
-            : command.Error(definition.Message ?? string.Empty);
+            : command.Error(ScriptProblemCode.WrongArguments, definition.Message ?? string.Empty);
     }
 }

@@ -37,7 +37,11 @@ namespace Modules.Novel.Script;
 /// script's name and line and play goes on; a mode out of range is logged and reported completed at once.</item>
 /// <item>In normal mode play waits after each action, with all its conditions at once, for a tap (after actions
 /// that ask for one), a pick, an activity's end and an external call.</item>
-/// <item>A pick made for an older play, or when no choice is waited for, is ignored.</item>
+/// <item>A pick made for an older play, or when no choice is waited for, is ignored; a choice with no options
+/// is skipped (logged) instead of waiting for a pick that cannot come.</item>
+/// <item>A play that runs <see cref="MaxActionsWithoutWait"/> actions in a row without waiting for anything or a
+/// frame passing (a jump loop) is stopped, logged with its script and line, and reported failed.</item>
+/// <item>Problems found while playing are logged and raised through <see cref="ProblemFound"/>.</item>
 /// <item>Stage requests go to the handlers of the current view (<see cref="IScriptStageView"/>), which fills
 /// its table the first time the player needs it; on a view without a stage they do nothing. "/show" and
 /// "/hide" of a name with a show/hide wrapper go to the wrapper instead, on any view.</item>
@@ -51,6 +55,10 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     public const string BackgroundVariableName = "background";
     public const string EnvVariableName = "env";
     public const string BlurVariableName = "blur";
+
+    /// <summary>Actions a play may run one after another without a wait or a frame passing before it is
+    /// stopped as a loop. No script that waits for the player comes near it.</summary>
+    public const int MaxActionsWithoutWait = 100_000;
 
     [SerializeField]
     private float _holdInputTimeThreshold = 0.5f;
@@ -78,9 +86,13 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private bool _waitingForExternalCall;
     private bool _shouldExit;
     private bool _holding;
+    private bool _skipInputWait;
     private double _lastKeyDownTime;
     private int _playNumber;
     private bool _initialized;
+
+    /// <summary>A problem found while playing: the playing script and the problem at a line of its file.</summary>
+    public event Action<Script, ScriptProblem>? ProblemFound;
 
     /// <summary>The view scripts play on unless one switches to a custom view; set before <see cref="Init"/>.</summary>
     public IScriptPlayerView? DefaultScriptPlayerView
@@ -314,6 +326,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _waitingForExternalCall = false;
         _shouldExit = false;
         _holding = false;
+        _skipInputWait = false;
         ResetViews();
     }
 
@@ -329,6 +342,14 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     public void SetChoice(IReadOnlyList<ChoiceOption> choiceOptions)
     {
+        if (choiceOptions == null || choiceOptions.Count == 0)
+        {
+            // Nothing could ever be picked: the choice is skipped rather than waited for.
+            _skipInputWait = true;
+            ReportPlayProblem(ScriptProblemCode.ChoiceWithoutOptions, "choice has no options: skipped");
+            return;
+        }
+
         _waitingForChoice = true;
         _currentScriptPlayerView?.SetChoice(choiceOptions, NewChoiceHandler());
     }
@@ -406,7 +427,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         if (!_activityHandlers.TryGetValue(name, out var startActivity))
         {
             // The script goes on at once: nothing will ever finish an activity that never started.
-            Logger.LogError(LogCategory.Script, PlayPosition() + "Couldn't find Activity with name " + name, this);
+            ReportPlayProblem(ScriptProblemCode.UnknownActivity, "Couldn't find Activity with name " + name);
             return;
         }
 
@@ -443,10 +464,41 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     private static void Report(Action<ScriptFinishType>? callback, ScriptFinishType finishType) => callback?.Invoke(finishType);
 
-    private static void LogActionFailure(Script script, BaseScriptAction action, Exception exception) =>
-        Logger.LogError(
-            LogCategory.Script,
-            string.Format(CultureInfo.InvariantCulture, "{0},{1}: {2} failed: {3}: {4}", script.Uid, action.Line, action, exception.GetType().Name, exception.Message));
+    private void LogActionFailure(Script script, BaseScriptAction action, Exception exception)
+    {
+        var reason = string.Format(CultureInfo.InvariantCulture, "{0} failed: {1}: {2}", action, exception.GetType().Name, exception.Message);
+        Logger.LogError(LogCategory.Script, ScriptProblemReport.ParsePrefix(script.Uid, action.Line) + reason);
+        RaiseProblem(script, new ScriptProblem(action.Line, ScriptProblemCode.ActionFailed, reason));
+    }
+
+    private void ReportRunaway(Script script, BaseScriptAction action)
+    {
+        var reason = string.Format(
+            CultureInfo.InvariantCulture,
+            "script ran {0} actions without waiting or a frame passing (a jump loop?): stopped at {1}",
+            MaxActionsWithoutWait,
+            action);
+        Logger.LogError(LogCategory.Script, ScriptProblemReport.ParsePrefix(script.Uid, action.Line) + reason, this);
+        RaiseProblem(script, new ScriptProblem(action.Line, ScriptProblemCode.RunawayScript, reason));
+    }
+
+    /// <summary>Logs a problem of the action being played, with its script and line, and raises it.</summary>
+    private void ReportPlayProblem(ScriptProblemCode code, string reason)
+    {
+        Logger.LogError(LogCategory.Script, PlayPosition() + reason, this);
+        if (CurrentScript is { } script)
+        {
+            RaiseProblem(script, new ScriptProblem(CurrentAction?.Line ?? 0, code, reason));
+        }
+    }
+
+    private void RaiseProblem(Script script, ScriptProblem problem)
+    {
+        if (ProblemFound is { } handlers)
+        {
+            Guard(() => handlers(script, problem), "reporting a problem of script " + script.Uid);
+        }
+    }
 
     /// <summary>"script,line: " of the action being played, or nothing between plays.</summary>
     private string PlayPosition() =>
@@ -542,6 +594,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
 
         var position = 0;
+        var actionsWithoutWait = 0;
         var finishType = ScriptFinishType.Completed;
         while (true)
         {
@@ -556,10 +609,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
                 var index = script.Actions.IndexOf(target);
                 if (index < 0)
                 {
-                    Logger.LogError(
-                        LogCategory.Script,
-                        string.Format(CultureInfo.InvariantCulture, "Couldn't find script action to jump: {0}, in script: {1}", target, script),
-                        this);
+                    var message = string.Format(CultureInfo.InvariantCulture, "Couldn't find script action to jump: {0}, in script: {1}", target, script);
+                    Logger.LogError(LogCategory.Script, message, this);
+                    RaiseProblem(script, new ScriptProblem(CurrentAction?.Line ?? 0, ScriptProblemCode.JumpOutsideScript, message));
                     break;
                 }
 
@@ -574,6 +626,13 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
             var action = script.Actions[position++];
             CurrentAction = action;
+            if (++actionsWithoutWait > MaxActionsWithoutWait)
+            {
+                ReportRunaway(script, action);
+                finishType = ScriptFinishType.Failed;
+                break;
+            }
+
             if (mode == ScriptPlayMode.Instant)
             {
                 RunInstant(script, action);
@@ -583,6 +642,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
                 var steps = RunActionRoutine(script, action, mode);
                 while (steps.MoveNext())
                 {
+                    actionsWithoutWait = 0;
                     yield return steps.Current;
                 }
             }
@@ -593,7 +653,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
                 yield break;
             }
 
-            _registeredInput = !action.ShouldWaitForInput();
+            _registeredInput = !action.ShouldWaitForInput() || _skipInputWait;
+            _skipInputWait = false;
             if (mode != ScriptPlayMode.Normal)
             {
                 continue;
@@ -602,6 +663,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _holding = true;
             while (!_registeredInput || _waitingForChoice || _waitingForActivityFinish || _waitingForExternalCall)
             {
+                actionsWithoutWait = 0;
                 yield return null;
                 if (play != _playNumber)
                 {

@@ -37,18 +37,18 @@ internal sealed class ScriptProblemReport
     }
 
     /// <summary>An argument or option problem; <paramref name="reportedLine"/> is the number quoted in the log.</summary>
-    public void Parse(int line, int reportedLine, string reason)
+    public void Parse(int line, int reportedLine, ScriptProblemCode code, string reason)
     {
         if (_log)
         {
             Logger.LogError(LogCategory.Novel, ParsePrefix(_scriptName, reportedLine) + reason);
         }
 
-        Add(line, reason);
+        Add(line, code, reason);
     }
 
     /// <summary>A problem the parser does not log.</summary>
-    public void Unlogged(int line, string reason) => Add(line, reason);
+    public void Unlogged(int line, ScriptProblemCode code, string reason) => Add(line, code, reason);
 
     /// <summary>A jump or option target that resolution left unset. Without a report (resolution called on a
     /// bare action list) the message is only logged.</summary>
@@ -60,12 +60,12 @@ internal sealed class ScriptProblemReport
             Logger.LogError(LogCategory.Script, message);
         }
 
-        report?.Add(line, message);
+        report?.Add(line, ScriptProblemCode.MissingWaypoint, message);
     }
 
     /// <summary>"{script},{number}: ", the start of every logged parse message.</summary>
     public static string ParsePrefix(string scriptName, int reportedLine) =>
         scriptName + "," + reportedLine.ToString(CultureInfo.InvariantCulture) + ": ";
 
-    private void Add(int line, string reason) => (_problems ??= []).Add(new ScriptProblem(line, reason));
+    private void Add(int line, ScriptProblemCode code, string reason) => (_problems ??= []).Add(new ScriptProblem(line, code, reason));
 }

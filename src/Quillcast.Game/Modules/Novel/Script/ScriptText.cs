@@ -13,4 +13,8 @@ public class ScriptText : ConfigAsset
 
     /// <summary>Hide the heads-up display while the script plays.</summary>
     public bool HideHud { get; set; } = true;
+
+    /// <summary>Lines of the file before <see cref="Content"/> (its front matter): the parser counts them, so
+    /// every line number of the script is a line of its file.</summary>
+    public int ContentLineOffset { get; set; }
 }

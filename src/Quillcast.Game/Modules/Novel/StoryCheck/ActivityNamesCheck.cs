@@ -30,11 +30,11 @@ public sealed class ActivityNamesCheck : IScriptCheck
             var name = start.ActivityName.Sanitize();
             if (_activities.FindByScriptName(name) is not { } activity)
             {
-                problems.Add(new ScriptProblem(start.Line, "no activity is named " + start.ActivityName + " (" + string.Join(", ", _activities.ScriptNames) + ")"));
+                problems.Add(new ScriptProblem(start.Line, ScriptProblemCode.UnknownActivity, "no activity is named " + start.ActivityName + " (" + string.Join(", ", _activities.ScriptNames) + ")"));
             }
             else if (activity.ConfigTypeName is { } configType && !_index.HasConfig(configType, start.Parameters))
             {
-                problems.Add(new ScriptProblem(start.Line, start.Parameters.Trim().Length == 0
+                problems.Add(new ScriptProblem(start.Line, ScriptProblemCode.UnknownActivityConfig, start.Parameters.Trim().Length == 0
                     ? "activity " + name + " needs the uid of its " + configType
                     : "no " + configType + " has uid " + start.Parameters.Trim()));
             }

@@ -19,7 +19,7 @@ public sealed class SoundUidsCheck : IScriptCheck
         {
             if (!_index.Sounds.Contains(sound.SoundUid.Sanitize()))
             {
-                problems.Add(new ScriptProblem(sound.Line, "no sound has uid " + sound.SoundUid));
+                problems.Add(new ScriptProblem(sound.Line, ScriptProblemCode.UnknownSound, "no sound has uid " + sound.SoundUid));
             }
         }
     }

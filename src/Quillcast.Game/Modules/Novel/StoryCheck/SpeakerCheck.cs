@@ -34,7 +34,7 @@ public sealed class SpeakerCheck : IScriptCheck
             var character = _index.CharacterNamed(speaker);
             if (character == null)
             {
-                problems.Add(new ScriptProblem(action.Line, animations is { Count: > 0 }
+                problems.Add(new ScriptProblem(action.Line, ScriptProblemCode.UnknownSpeaker, animations is { Count: > 0 }
                     ? "no character is named " + speaker + ", so nobody plays " + string.Join(", ", animations)
                     : "no character is named " + speaker));
                 continue;
@@ -44,7 +44,7 @@ public sealed class SpeakerCheck : IScriptCheck
             {
                 if (animation.Length > 0 && !character.Animations.Contains(animation))
                 {
-                    problems.Add(new ScriptProblem(action.Line, StageObjectsCheck.NoAnimation(character, animation)));
+                    problems.Add(new ScriptProblem(action.Line, ScriptProblemCode.UnknownAnimation, StageObjectsCheck.NoAnimation(character, animation)));
                 }
             }
         }

@@ -44,7 +44,7 @@ public sealed class StageObjectsCheck : IScriptCheck
             {
                 if (!_index.FixedStageNames.Contains(Utils.StringExtensions.Sanitize(name)) && !_index.IsStageTemplate(name))
                 {
-                    problems.Add(new ScriptProblem(action.Line, "nothing on stage is named " + name + ": no character, stage template or view object has that name"));
+                    problems.Add(new ScriptProblem(action.Line, ScriptProblemCode.UnknownStageObject, "nothing on stage is named " + name + ": no character, stage template or view object has that name"));
                 }
 
                 continue;
@@ -54,14 +54,14 @@ public sealed class StageObjectsCheck : IScriptCheck
             {
                 foreach (var animation in animate.AnimationNames.Where(a => a.Length > 0 && !character.Animations.Contains(a)))
                 {
-                    problems.Add(new ScriptProblem(action.Line, NoAnimation(character, animation)));
+                    problems.Add(new ScriptProblem(action.Line, ScriptProblemCode.UnknownAnimation, NoAnimation(character, animation)));
                 }
             }
             else if (action is SetSkin skin)
             {
                 foreach (var skinName in skin.SkinNames.Where(s => s.Length > 0 && !character.HasSkin(s)))
                 {
-                    problems.Add(new ScriptProblem(action.Line, "character " + character.Uid + " has no skin " + skinName));
+                    problems.Add(new ScriptProblem(action.Line, ScriptProblemCode.UnknownSkin, "character " + character.Uid + " has no skin " + skinName));
                 }
             }
         }

@@ -41,6 +41,8 @@ public sealed class StoryBlocksCheck : IStoryCheck
             foreach (var (authored, block) in sequence.ActiveBlocks())
             {
                 CheckCondition(index, sequence, authored, block, problems);
+                CheckListed(index, sequence, authored, nameof(block.Script), block.Script, problems);
+                CheckListed(index, sequence, authored, nameof(block.ExclusivelyLockedScript), block.ExclusivelyLockedScript, problems);
                 CheckCompleteActions(index, sequence, authored, block, problems);
                 CheckCompleteScript(parser, index, sequence, authored, block, problems);
             }
@@ -78,6 +80,21 @@ public sealed class StoryBlocksCheck : IStoryCheck
             {
                 problems.Add(new ContentProblem(sequence.File, lines.Line(Blocks, authored, nameof(block.ExclusivelyUnlocked), i), "no location or location object has uid " + uid));
             }
+        }
+    }
+
+    /// <summary>A block's scripts are played by uid, so the game's scripts provider has to list them.</summary>
+    private static void CheckListed(StoryIndex index, StorySequence sequence, int authored, string field, ScriptText? script, ICollection<ContentProblem> problems)
+    {
+        if (script == null)
+        {
+            return;
+        }
+
+        var uid = string.IsNullOrEmpty(script.Uid) ? script.AssetName.Sanitize() : script.Uid.Sanitize();
+        if (index.IsUnlistedScript(uid))
+        {
+            problems.Add(new ContentProblem(sequence.File, index.Lines(sequence.File).Line(Blocks, authored, field), "script " + uid + " is not listed by the provider in " + index.ScriptsProviderFile + ", so the game never finds it"));
         }
     }
 
@@ -134,7 +151,7 @@ public sealed class StoryBlocksCheck : IStoryCheck
         foreach (var problem in found)
         {
             var line = lines.TextLine(Math.Max(1, problem.Line), Blocks, authored, nameof(block.CompleteScript));
-            problems.Add(new ContentProblem(sequence.File, line, "complete script: " + problem.Message));
+            problems.Add(new ContentProblem(sequence.File, line, "complete script: " + problem.Message) { IsWarning = problem.Severity == ScriptProblemSeverity.Warning });
         }
     }
 }

@@ -21,6 +21,8 @@ public sealed class StoryChecker
             new ActivityNamesCheck(index),
             new ScriptVariablesCheck(index),
             new UnlockUidsCheck(index),
+            new ChoiceConditionsCheck(index),
+            new ShakeCheck(index),
         ];
     }
 
@@ -44,6 +46,7 @@ public sealed class StoryChecker
             new StoryReachabilityCheck(),
             new FixedUidsCheck(),
             new UnlistedConfigsCheck(),
+            new DuplicateUidsCheck(),
         ];
         var problems = new List<ContentProblem>();
         foreach (var check in checks)

@@ -9,6 +9,7 @@ using Modules.Novel.Sequences;
 using Modules.SpineUtils.Runtime;
 using Modules.Utils;
 using Modules.Utils.AssetHandles;
+using Modules.Utils.CameraUtils;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Skeletal;
@@ -45,6 +46,13 @@ public sealed class StoryIndex
     /// <summary>Script uid to its file.</summary>
     public Dictionary<string, string> Scripts { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The uids of the scripts the game's scripts provider lists, or null when the folder has no such
+    /// provider (then every script file counts).</summary>
+    public HashSet<string>? ListedScripts { get; private set; }
+
+    /// <summary>The template of the scripts provider, or null.</summary>
+    public string? ScriptsProviderFile { get; private set; }
+
     /// <summary>The storylines the game holds, in provider order (folder order without a provider).</summary>
     public List<StorySequence> Sequences { get; } = [];
 
@@ -67,11 +75,18 @@ public sealed class StoryIndex
 
     public HashSet<string> Sounds { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Whether a script view's stage carries a <see cref="CameraShaker"/>, so "/shake" has a camera to shake.</summary>
+    public bool HasCameraShaker { get; private set; }
+
     /// <summary>Names of the objects a script view keeps on stage for good (its background, the camera).</summary>
     public HashSet<string> FixedStageNames { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Configuration uids by the configuration's class name ("ItemConfig").</summary>
     public Dictionary<string, HashSet<string>> ConfigUidsByType { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Every configuration asset of the folder and every script file, in folder order: (file, kind,
+    /// uid), the kind being the configuration's class name or "script".</summary>
+    public List<(string File, string Kind, string Uid)> UidsByFile { get; } = [];
 
     /// <summary>Animation configurations with the file each is authored in.</summary>
     public List<(string File, SpineAnimationConfig Config)> AnimationConfigs { get; } = [];
@@ -166,7 +181,12 @@ public sealed class StoryIndex
         return isStage;
     }
 
-    public bool HasScript(string? uid) => Scripts.ContainsKey(uid.Sanitize());
+    /// <summary>Whether the game finds a script of this uid: its file exists and the scripts provider lists it.</summary>
+    public bool HasScript(string? uid) => Scripts.ContainsKey(uid.Sanitize()) && !IsUnlistedScript(uid);
+
+    /// <summary>Whether a script file of this uid exists but the game's scripts provider does not list it.</summary>
+    public bool IsUnlistedScript(string? uid) =>
+        ListedScripts != null && Scripts.ContainsKey(uid.Sanitize()) && !ListedScripts.Contains(uid.Sanitize());
 
     public bool HasConfig(string typeName, string uid) => ConfigUidsByType.TryGetValue(typeName, out var uids) && uids.Contains(uid.Sanitize());
 
@@ -207,7 +227,9 @@ public sealed class StoryIndex
         {
             if (ScriptContentChecker.IsScriptFile(key))
             {
-                Scripts.TryAdd(AssetCatalog.AssetNameOf(key).Sanitize(), key);
+                var uid = AssetCatalog.AssetNameOf(key).Sanitize();
+                Scripts.TryAdd(uid, key);
+                UidsByFile.Add((key, "script", uid));
             }
         }
 
@@ -226,10 +248,17 @@ public sealed class StoryIndex
                 }
 
                 uids.Add(ConfigUid(config));
+                UidsByFile.Add((key, typeName, ConfigUid(config)));
             }
         }
 
         var providers = ReadTemplates(loads);
+        if (providers.TryGetValue(typeof(ScriptText), out var scriptsProvider))
+        {
+            ListedScripts = [.. scriptsProvider.Order.OfType<ScriptText>().Select(ConfigUid)];
+            ScriptsProviderFile = scriptsProvider.File;
+        }
+
         foreach (var (key, config) in configs)
         {
             if (providers.TryGetValue(config.GetType(), out var provider) && !provider.Configs.Contains(config))
@@ -269,6 +298,9 @@ public sealed class StoryIndex
     private Dictionary<Type, ProviderList> ReadTemplates(List<AssetLoadOperation> loads)
     {
         var providers = new Dictionary<Type, ProviderList>();
+
+        // A provider is named by the template that holds it itself, not by one that only includes that template.
+        var named = new HashSet<Type>();
         foreach (var key in _files.Keys.Where(k => k.EndsWith(".prefab.yaml", StringComparison.OrdinalIgnoreCase) || k.EndsWith(".scene.yaml", StringComparison.OrdinalIgnoreCase)))
         {
             if (!TryReadText(key, out var text)
@@ -291,6 +323,7 @@ public sealed class StoryIndex
 
             foreach (var view in root.GetComponentsInChildren<ScriptPlayerView>(includeInactive: true))
             {
+                HasCameraShaker |= view.GameObject.GetComponentInChildren<CameraShaker>(includeInactive: true) != null;
                 foreach (var scriptObject in view.GameObject.GetComponentsInChildren<ScriptObject>(includeInactive: true))
                 {
                     FixedStageNames.Add((string.IsNullOrEmpty(scriptObject.Uid) ? scriptObject.GameObject.Name : scriptObject.Uid).Sanitize());
@@ -302,7 +335,16 @@ public sealed class StoryIndex
                 if (ProvidedType(provider.GetType()) is { } type && provider.GetType().GetProperty("Configs")?.GetValue(provider) is System.Collections.IEnumerable listed)
                 {
                     var order = listed.Cast<object?>().Where(c => c != null).Cast<object>().ToList();
-                    providers.TryAdd(type, new ProviderList(key, [.. order], order));
+                    var holdsIt = text.Contains(provider.GetType().FullName!, StringComparison.Ordinal);
+                    if (!providers.ContainsKey(type) || (holdsIt && !named.Contains(type)))
+                    {
+                        providers[type] = new ProviderList(key, [.. order], order);
+                    }
+
+                    if (holdsIt)
+                    {
+                        named.Add(type);
+                    }
                 }
             }
         }

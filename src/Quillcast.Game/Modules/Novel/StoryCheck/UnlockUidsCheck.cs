@@ -33,7 +33,7 @@ public sealed class UnlockUidsCheck : IScriptCheck
             var uid = unlock.Uid.Sanitize();
             if (!_index.Sequences.Any(s => s.Uid == uid) && !_unlockable.Any(definition => _index.HasConfig(definition.ConfigTypeName!, uid)))
             {
-                problems.Add(new ScriptProblem(unlock.Line, "nothing to unlock has uid " + unlock.Uid + ": no " + _kinds));
+                problems.Add(new ScriptProblem(unlock.Line, ScriptProblemCode.UnknownUnlock, "nothing to unlock has uid " + unlock.Uid + ": no " + _kinds));
             }
         }
     }

@@ -3,7 +3,8 @@ using Quillcast.Engine.Content;
 namespace Modules.Novel.StoryCheck;
 
 /// <summary>The scripts a world's schedules name by uid (a closed location's script, an object's scheduled and
-/// non-scheduled scripts) exist: a click on them would otherwise play nothing.</summary>
+/// non-scheduled scripts) exist and are listed by the game's scripts provider: a click on them would otherwise
+/// play nothing.</summary>
 public sealed class WorldScriptsCheck : IStoryCheck
 {
     public void Check(StoryIndex index, ICollection<ContentProblem> problems)
@@ -29,7 +30,9 @@ public sealed class WorldScriptsCheck : IStoryCheck
         ArgumentNullException.ThrowIfNull(problems);
         if (!string.IsNullOrEmpty(scriptUid) && !index.HasScript(scriptUid))
         {
-            problems.Add(new ContentProblem(file, index.Lines(file).LineOfValue(field, scriptUid), "no script has uid " + scriptUid + " (named by " + owner + ")"));
+            problems.Add(new ContentProblem(file, index.Lines(file).LineOfValue(field, scriptUid), (index.IsUnlistedScript(scriptUid)
+                ? "script " + scriptUid + " is not listed by the provider in " + index.ScriptsProviderFile + ", so the game never finds it"
+                : "no script has uid " + scriptUid) + " (named by " + owner + ")"));
         }
     }
 }

@@ -2,6 +2,7 @@ using Modules.Injection;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Diagnostics;
 
 namespace Modules.Utils.AssetHandles;
 
@@ -17,6 +18,10 @@ namespace Modules.Utils.AssetHandles;
 /// <item>hands it the context: a root that owns the context (<see cref="IContextOwner"/>) adopts it and
 /// wires its own tree; otherwise every context-initialisable component of the tree is initialised;</item>
 /// <item>activates it.</item>
+/// <item>When any step fails (no template, a template that does not load or loads with content problems, an
+/// exception), a plain error screen (<see cref="StartupFailureScreen"/>) shows the first problem logged during
+/// start-up (the first content problem when there is one) and where the log is,
+/// and a <see cref="StartupFailure"/> on the host's services ends the run as failed when the window closes.</item>
 /// </list>
 /// </summary>
 public sealed class BootstrapController : Component
@@ -35,8 +40,13 @@ public sealed class BootstrapController : Component
         Startup = Run();
     }
 
+    /// <summary>The error screen of a failed start-up, or nothing.</summary>
+    public StartupFailureScreen? FailureScreen { get; private set; }
+
     private async Task Run()
     {
+        // What start-up logs, so a failure can name its first problem.
+        using var log = ErrorLog.BeginCapture();
         try
         {
             var context = Engine.RunContext();
@@ -53,6 +63,7 @@ public sealed class BootstrapController : Component
             if (_applicationControllerTemplate == null)
             {
                 Logger.LogError(LogCategory.AssetHandles, "Couldn't find application controller template", this);
+                Fail(log);
                 return;
             }
 
@@ -60,6 +71,16 @@ public sealed class BootstrapController : Component
             var instance = await _applicationControllerTemplate.InstantiateAsync(null);
             if (instance == null)
             {
+                Fail(log);
+                return;
+            }
+
+            // A template that loads with problems (cut short, a link to nothing) would leave a shell with parts
+            // missing and a dark window: it is not started.
+            if (log.Messages.Any(IsContentProblem))
+            {
+                GameObject.Destroy(instance);
+                Fail(log);
                 return;
             }
 
@@ -80,6 +101,24 @@ public sealed class BootstrapController : Component
 #pragma warning restore CA1031
         {
             Logger.LogError(LogCategory.AssetHandles, "Start-up failed: " + e, this);
+            Fail(log);
         }
+    }
+
+    private static bool IsContentProblem(string message) => message.StartsWith("[Content] ", StringComparison.Ordinal);
+
+    private void Fail(ErrorLogCapture log)
+    {
+        if (!GameObject.IsLive || FailureScreen != null)
+        {
+            return;
+        }
+
+        var problem = log.Messages.FirstOrDefault(IsContentProblem) ?? log.Messages.FirstOrDefault() ?? "the application could not be created";
+        Engine.Set(new StartupFailure(problem));
+        var logFolder = string.IsNullOrEmpty(Engine.Folders.PersistentDataPath)
+            ? null
+            : Path.Combine(Engine.Folders.PersistentDataPath, LogFileSink.FolderName);
+        FailureScreen = StartupFailureScreen.Show(GameObject.Scene!, Engine.Get<AssetCatalog>(), problem, logFolder);
     }
 }

@@ -30,11 +30,15 @@ public static partial class ContentChecker
             output.WriteLine(problem.ToString());
         }
 
-        output.WriteLine((problems.Count == 0
-            ? string.Format(CultureInfo.InvariantCulture, "Content check passed: {0} files", checkedFiles)
-            : string.Format(CultureInfo.InvariantCulture, "Content check found {0} problem(s) in {1} files", problems.Count, checkedFiles))
+        // Warnings are printed but pass: the content plays, if perhaps not as meant.
+        var errors = problems.Count(problem => !problem.IsWarning);
+        var warnings = problems.Count - errors;
+        var warned = warnings == 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, " and {0} warning(s)", warnings);
+        output.WriteLine((errors == 0
+            ? string.Format(CultureInfo.InvariantCulture, "Content check passed: {0} files", checkedFiles) + (warnings == 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, " with {0} warning(s)", warnings))
+            : string.Format(CultureInfo.InvariantCulture, "Content check found {0} problem(s){1} in {2} files", errors, warned, checkedFiles))
             + " in " + ContentFolderOrigin.Describe(contentFolder) + ".");
-        return problems.Count == 0 ? 0 : 1;
+        return errors == 0 ? 0 : 1;
     }
 
     public static IReadOnlyList<ContentProblem> Check(string contentFolder) => Check(contentFolder, out _);
@@ -83,7 +87,7 @@ public static partial class ContentChecker
             foreach (var key in catalog.Keys.ToArray())
             {
                 log.Clear();
-                if (CheckAsset(catalog, key, problems, held))
+                if (CheckAsset(catalog, files, key, problems, held))
                 {
                     checkedFiles++;
                 }
@@ -115,12 +119,12 @@ public static partial class ContentChecker
         // Script texts: parse errors, unknown commands, jumps to missing waypoints and the story's names.
         foreach (var problem in new ScriptContentChecker(scriptChecks).Check(files))
         {
-            problems.Add(new ContentProblem(problem.File, problem.Line, problem.Message));
+            problems.Add(new ContentProblem(problem.File, problem.Line, problem.Message) { IsWarning = problem.Severity == ScriptProblemSeverity.Warning });
         }
     }
 
     /// <summary>Loads one key as its kind; false for files that are not content assets (licences, notes).</summary>
-    private static bool CheckAsset(AssetCatalog catalog, string key, List<ContentProblem> problems, List<AssetLoadOperation> held)
+    private static bool CheckAsset(AssetCatalog catalog, IAssetLocator files, string key, List<ContentProblem> problems, List<AssetLoadOperation> held)
     {
         AssetLoadOperation operation;
         if (key.EndsWith(".prefab.yaml", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".scene.yaml", StringComparison.OrdinalIgnoreCase))
@@ -129,7 +133,7 @@ public static partial class ContentChecker
             if (template.Result?.Build() is { } built)
             {
                 // A world's locations: uids, backgrounds, button targets, fallbacks and the fixed locations.
-                problems.AddRange(LocationsContentCheck.Check(built, key));
+                problems.AddRange(LocationsContentCheck.Check(built, key, UidLinesOf(files, key)));
             }
 
             operation = template;
@@ -175,6 +179,28 @@ public static partial class ContentChecker
         }
 
         return true;
+    }
+
+    /// <summary>The lines of a template at which each uid is written, read when first asked for.</summary>
+    private static Func<string, IReadOnlyList<int>> UidLinesOf(IAssetLocator files, string key)
+    {
+        ILookup<string, int>? lines = null;
+        return uid =>
+        {
+            if (lines == null)
+            {
+                var yaml = YamlLines.Empty;
+                if (files.TryRead(key, out var bytes, out _))
+                {
+                    using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+                    yaml = YamlLines.Parse(reader.ReadToEnd());
+                }
+
+                lines = yaml.ValuesOf("_uid").ToLookup(value => value.Value, value => value.Line, StringComparer.Ordinal);
+            }
+
+            return [.. lines[uid]];
+        };
     }
 
     /// <summary>A logged line as a problem: located content lines keep their place, others are put on the file checked.</summary>

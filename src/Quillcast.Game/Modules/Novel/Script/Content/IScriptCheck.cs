@@ -2,8 +2,8 @@ namespace Modules.Novel.Script;
 
 /// <summary>
 /// A content rule over a parsed script that the parser itself does not enforce, run by the content check
-/// after parsing. A check adds what it finds to <c>problems</c> with lines counted from the start of the
-/// script text; the content check moves them to file lines.
+/// after parsing. A check adds what it finds to <c>problems</c> at the lines of its actions, which are
+/// lines of the script's file.
 /// </summary>
 public interface IScriptCheck
 {

@@ -35,14 +35,14 @@ public sealed class ScriptContentChecker
     /// need the names of the folder (characters and their animations, sounds, variables) are the story
     /// check's (<c>Modules.Novel.StoryCheck.StoryChecker.ScriptChecks</c>); the content check adds them.
     /// </summary>
-    public static IReadOnlyList<IScriptCheck> DefaultChecks() => [new ChoiceOptionsCheck()];
+    public static IReadOnlyList<IScriptCheck> DefaultChecks() => [new ChoiceOptionsCheck(), new JumpLoopCheck()];
 
     public IReadOnlyList<ScriptContentProblem> Check(string contentFolder)
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
         if (!Directory.Exists(contentFolder))
         {
-            return [new ScriptContentProblem(contentFolder, 0, "Couldn't find content folder: " + contentFolder)];
+            return [new ScriptContentProblem(contentFolder, 0, ScriptProblemCode.MissingContentFolder, "Couldn't find content folder: " + contentFolder)];
         }
 
         return Check(new ContentFolderLocator(contentFolder));
@@ -92,14 +92,14 @@ public sealed class ScriptContentChecker
         var problems = new List<ScriptContentProblem>();
         if (!files.TryRead(key, out var bytes, out var readError))
         {
-            problems.Add(new ScriptContentProblem(key, 0, "Couldn't read script file: " + readError));
+            problems.Add(new ScriptContentProblem(key, 0, ScriptProblemCode.UnreadableFile, "Couldn't read script file: " + readError));
             return problems;
         }
 
         var file = ScriptTextFile.FromText(AssetCatalog.AssetNameOf(key), Decode(bytes));
         foreach (var problem in file.Problems)
         {
-            problems.Add(new ScriptContentProblem(key, problem.Line, problem.Message));
+            problems.Add(new ScriptContentProblem(key, problem.Line, problem.Code, problem.Message));
         }
 
         file.ScriptText.Init();
@@ -110,10 +110,10 @@ public sealed class ScriptContentChecker
             check.Check(script, scriptProblems);
         }
 
-        var offset = file.ContentLineOffset;
+        // The parser counts the front matter, so the lines are the file's.
         foreach (var problem in scriptProblems)
         {
-            problems.Add(new ScriptContentProblem(key, problem.Line > 0 ? problem.Line + offset : 0, problem.Message));
+            problems.Add(new ScriptContentProblem(key, problem.Line, problem.Code, problem.Message) { Severity = problem.Severity });
         }
 
         return problems;

@@ -48,6 +48,7 @@ public sealed class ScriptTextFile
             if (trimmed is Fence)
             {
                 scriptText.Content = text[position..];
+                scriptText.ContentLineOffset = lineNumber;
                 return new ScriptTextFile(scriptText, lineNumber, problems);
             }
 
@@ -56,7 +57,7 @@ public sealed class ScriptTextFile
 
         // Without a closing fence nothing was front matter: drop what was read and take the whole file as script.
         problems.Clear();
-        problems.Add(new ScriptFileProblem(1, "Front matter is not closed with a \"---\" line"));
+        problems.Add(new ScriptFileProblem(1, ScriptProblemCode.FrontMatterNotClosed, "Front matter is not closed with a \"---\" line"));
         scriptText.ShowCurtain = true;
         scriptText.HideHud = true;
         scriptText.Content = text;
@@ -73,7 +74,7 @@ public sealed class ScriptTextFile
         var colon = line.IndexOf(':', StringComparison.Ordinal);
         if (colon < 0)
         {
-            problems.Add(new ScriptFileProblem(lineNumber, "Front matter line should be \"Key: value\": " + line));
+            problems.Add(new ScriptFileProblem(lineNumber, ScriptProblemCode.FrontMatterBadLine, "Front matter line should be \"Key: value\": " + line));
             return;
         }
 
@@ -81,7 +82,7 @@ public sealed class ScriptTextFile
         var value = line[(colon + 1)..].Trim();
         if (!TryReadBool(value, out var flag))
         {
-            problems.Add(new ScriptFileProblem(lineNumber, "Front matter value of " + key + " should be true or false: " + value));
+            problems.Add(new ScriptFileProblem(lineNumber, ScriptProblemCode.FrontMatterBadValue, "Front matter value of " + key + " should be true or false: " + value));
             return;
         }
 
@@ -95,7 +96,7 @@ public sealed class ScriptTextFile
         }
         else
         {
-            problems.Add(new ScriptFileProblem(lineNumber, "Unknown front matter key: " + key));
+            problems.Add(new ScriptFileProblem(lineNumber, ScriptProblemCode.FrontMatterUnknownKey, "Unknown front matter key: " + key));
         }
     }
 

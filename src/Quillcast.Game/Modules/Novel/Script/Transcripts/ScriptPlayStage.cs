@@ -30,6 +30,8 @@ namespace Modules.Novel.Script.Transcripts;
 /// made without them leaves the activity names to its owner); the "phone" view is a stand-in that shows nothing
 /// (what is said there is still written).</item>
 /// <item>The world's locations come from the content's world, so "location" and "blur" reach the real locations manager.</item>
+/// <item>Scripts played by uid are the ones the game lists (<see cref="ScriptsKey"/>); a content folder without
+/// that list offers every script file under its scripts folder.</item>
 /// <item>Changes of money, hearts, items, time and place, and the lines given to <see cref="ReportLogged"/>, are
 /// written before the next transcript line.</item>
 /// </list>
@@ -39,6 +41,9 @@ public sealed class ScriptPlayStage
     public const string ScriptViewKey = "UI/Script/ScriptPlayerView.prefab.yaml";
     public const string ProvidersKey = "Prefabs/World/WorldProviders.prefab.yaml";
     public const string WorldKey = "World/World.prefab.yaml";
+
+    /// <summary>The game's list of the scripts it plays by uid (the game controller holds the same template).</summary>
+    public const string ScriptsKey = "Prefabs/Story/StoryScripts.prefab.yaml";
     public const string ScriptsFolder = "Scripts";
     public const string ScriptFileSuffix = ".txt";
     public const string StartLocation = "WorldMap";
@@ -95,8 +100,15 @@ public sealed class ScriptPlayStage
         Context.Register(Inventory);
         Context.Register(Locations);
         Context.Register(new ScriptParser());
-        var scripts = AddProvider<ScriptsProvider>(scene);
-        scripts.SetConfigs(ReadScriptTexts(contentFolder));
+        var scripts = Catalog.Locators.Any(locator => locator.Keys.Contains(ScriptsKey))
+            ? ContentServices.LoadScene(scene, Catalog, ScriptsKey)?.GetComponent<ScriptsProvider>()
+            : null;
+        if (scripts == null)
+        {
+            scripts = AddProvider<ScriptsProvider>(scene);
+            scripts.SetConfigs(ReadScriptTexts(contentFolder));
+        }
+
         Context.Register(scripts);
 
         Time.SetupAbsoluteTime(0);
@@ -219,6 +231,8 @@ public sealed class ScriptPlayStage
             return "option " + label + " is hidden";
         }
 
+        // A player scrolls to an option below the panel's edge before clicking it.
+        ChoicePanel?.ScrollIntoView(view);
         point = UiSpace.ScreenCenter((RectTransform)button.Transform);
         if (_host.GetSystem<EventSystem>()?.Raycast(_host.Scene, point) is { } hit && !IsWithin(hit, button.GameObject))
         {

@@ -147,7 +147,9 @@ public sealed class ScriptTranscriptSession : IDisposable
         }
 
         Transcript.Flush();
-        return new ScriptTranscriptResult([.. Transcript.Lines], failure == null && _finishType != null, _finishType, failure);
+        // A script the player stopped as failed (it never waited) did not play through.
+        var completed = failure == null && _finishType is { } finish && finish != ScriptFinishType.Failed;
+        return new ScriptTranscriptResult([.. Transcript.Lines], completed, _finishType, failure);
     }
 
     /// <summary>Feeds one input to whatever plays now, for a caller that starts the plays itself (a story); then

@@ -44,7 +44,7 @@ public sealed class ScriptWindowPlayer : Component
     private int _picksBefore;
     private bool _announceEnd;
 
-    /// <summary>Whether a replayed input did not fit what the script waited for.</summary>
+    /// <summary>Whether a replayed input did not fit what the script waited for, or the script was stopped as failed.</summary>
     public bool Failed { get; private set; }
 
     public ScriptPlayStage Stage => _stage;
@@ -130,6 +130,7 @@ public sealed class ScriptWindowPlayer : Component
         }
 
         _finishPrinted = true;
+        Failed |= finish == ScriptFinishType.Failed;
         _stage.Transcript.Add("finish " + finish);
         Print();
         Engine.Application.Quit();
