@@ -202,6 +202,7 @@ public sealed class DeveloperOverlayTests
         Assert.Null(game.SaveBlockedReason());
         Assert.False(game.ScriptPlayer!.IsPlaying);
         Assert.IsType<GameHudScreen>(app.App.ScreensManager!.CurrentScreen);
+        Assert.False(app.Modals.IsShown<Framework.Modals.GenericPopup.GenericPopupModal>());
 
         var viewer = overlay.LogViewer!;
         app.Click(viewer.ToggleButton!);

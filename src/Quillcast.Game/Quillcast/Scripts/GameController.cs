@@ -345,6 +345,12 @@ public sealed class GameController : Component, IDebugGameHooks
         }
 
         _storyScriptPlayer?.Stop();
+        if (_modalsManager != null && _modalsManager.IsShown<GenericPopupModal>())
+        {
+            // A pop-up a crawled script opened: nothing waits for it any more.
+            _modalsManager.HideModal<GenericPopupModal>();
+        }
+
         _locationsManager?.SetScriptMode(false);
         if (_screensManager != null && _screensManager.CurrentScreen is not GameHudScreen)
         {
