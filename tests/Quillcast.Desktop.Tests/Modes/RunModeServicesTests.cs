@@ -61,7 +61,7 @@ public sealed class RunModeServicesTests
         {
             nameof(RunMode.PlayStory),
             [
-                [.. ScriptStage, "SequenceConfigsProvider", "AnalyticsProxy", "IStoryScriptPlayer", "IStoryWorld", "SequencesManager", "ScriptExecutionController"],
+                [.. ScriptStage, "SequenceConfigsProvider", "AnalyticsProxy", "IStoryScriptPlayer", "IStoryWorld", "SequencesManager", "ScriptExecutionController", "ModalsManager"],
                 [.. ActivityPreview, "WalletManager"],
             ]
         },

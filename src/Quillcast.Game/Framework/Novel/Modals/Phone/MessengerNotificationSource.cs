@@ -1,7 +1,7 @@
 using Modules.Novel.Sequences;
 using Modules.UI.Notifications;
 
-namespace Framework.Phone;
+namespace Framework.Novel.Modals.Phone;
 
 /// <summary>
 /// The badge of waiting phone conversations ("phone_messenger"). Each newly ready conversation, and each new
@@ -11,6 +11,7 @@ public class MessengerNotificationSource : NotificationSource
 {
     public const string SourceUid = "phone_messenger";
     public const string NewMessageText = "You got a new message";
+    public const string NewMessageSoundUid = "phone_notification";
 
     private readonly Dictionary<Sequence, int> _lastNotifiedBlocksBySequence = [];
     private readonly List<Sequence> _cacheList = [];
@@ -47,7 +48,8 @@ public class MessengerNotificationSource : NotificationSource
         SetState(_lastNotifiedBlocksBySequence.Count);
     }
 
-    public void PushNotification(Sequence sequence) => _notificationsManager?.Push(new GenericNotification(NewMessageText));
+    public void PushNotification(Sequence sequence) =>
+        _notificationsManager?.Push(new GenericNotification(NewMessageText) { SoundUid = NewMessageSoundUid });
 
     protected override void OnReset() => _lastNotifiedBlocksBySequence.Clear();
 }
