@@ -92,6 +92,9 @@ public sealed class TesterCommandsTests
         app.InFrame(() => console.ExecuteCommand("play busker_song"));
         Assert.Equal("Playing busker_song", lines[^1]);
         Assert.Equal("busker_song", app.Game!.ScriptPlayer!.CurrentScript?.Uid);
+        app.InFrame(() => console.ExecuteCommand("crawl"));
+        Assert.Equal(Red + "Couldn't start the script crawl (see the log)" + EndRed, lines[^1]);
+        Assert.Contains("[Script] Couldn't start the script crawl: a scene of the story is playing", app.Log.Messages);
         app.TapThroughScene();
 
         app.InFrame(() => console.ExecuteCommand("crawl"));

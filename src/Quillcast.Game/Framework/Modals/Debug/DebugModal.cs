@@ -4,6 +4,7 @@ using Modules.Novel.Wallet;
 using Modules.UI.Modals;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
 
 namespace Framework.Modals.Debug;
@@ -12,7 +13,8 @@ namespace Framework.Modals.Debug;
 /// The developers' modal with three tabs: scripts, game values and activities.
 /// <list type="number">
 /// <item><see cref="OnInit"/> binds tab button i to tab i, hides every tab and sets up the activities tab.</item>
-/// <item>Each opening shows the tab chosen last (the first tab before any was chosen).</item>
+/// <item>Each opening shows the tab chosen last (the first tab before any was chosen); the chosen tab's
+/// button is drawn in the selected colour.</item>
 /// <item>The game controller sets up the scripts and game values tabs (<see cref="InitScriptsDebug"/>,
 /// <see cref="InitGameValues"/>, <see cref="SetGameHooks"/>). While no game runs those two tabs show only the
 /// line that says why they are off.</item>
@@ -49,6 +51,11 @@ public sealed class DebugModal : BaseModal
     [SerializeField]
     private List<Text> _noGameLines = [];
 
+    [SerializeField]
+    private Color _selectedTabColor = new(0.92f, 0.65f, 0.29f, 1f);
+
+    private readonly List<Color> _tabColors = [];
+
     private IContext? _context;
     private int _lastTabIndex = -1;
     private IDebugGameHooks? _gameHooks;
@@ -82,6 +89,14 @@ public sealed class DebugModal : BaseModal
 
         _tabHolders[tabIndex]?.SetActive(true);
         _lastTabIndex = tabIndex;
+        for (var i = 0; i < _tabButtons.Count && i < _tabColors.Count; i++)
+        {
+            if (_tabButtons[i]?.TargetGraphic is { } graphic)
+            {
+                graphic.Color = i == tabIndex ? _selectedTabColor : _tabColors[i];
+            }
+        }
+
         RefreshGameTabs();
     }
 
@@ -107,8 +122,10 @@ public sealed class DebugModal : BaseModal
 
     protected override void OnInit(IContext context)
     {
+        _tabColors.Clear();
         for (var i = 0; i < _tabButtons.Count; i++)
         {
+            _tabColors.Add(_tabButtons[i]?.TargetGraphic?.Color ?? Color.White);
             var index = i;
             _tabButtons[i]?.OnClick.SetListener(() => SelectTab(index));
         }
