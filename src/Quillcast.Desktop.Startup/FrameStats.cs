@@ -48,7 +48,11 @@ internal sealed class FrameStats
             return;
         }
 
-        if (game.Host.Services.Get<Quillcast.Scripts.AppServices>() is not { } app || app.Screens.CurrentScreen is not MainMenuScreen)
+        // Either edition's menu: the game's, or the streaming edition's tiles.
+        var (screens, curtain) = game.Host.Services.Get<Quillcast.Scripts.AppServices>() is { } app ? (app.Screens, app.Curtain)
+            : game.Host.Services.Get<Quillcast.Webcam.Scripts.StreamsAppServices>() is { } streams ? (streams.Screens, streams.Curtain)
+            : (null, null);
+        if (screens?.CurrentScreen is not (MainMenuScreen or Quillcast.Webcam.Screens.MainMenu.MainMenuScreen))
         {
             return;
         }
@@ -59,7 +63,7 @@ internal sealed class FrameStats
             _output.WriteLine(Line("stats: main menu first drawn {0:F0} ms after the process started (frame {1})", SinceStart(), game.FramesRun));
         }
 
-        if (app.Curtain.State == ShowableState.Hidden)
+        if (curtain!.State == ShowableState.Hidden)
         {
             _menuRevealed = true;
             _output.WriteLine(Line("stats: main menu shown with the curtain lifted {0:F0} ms after the process started (frame {1})", SinceStart(), game.FramesRun));

@@ -13,7 +13,7 @@ internal sealed class HelpMode : DesktopMode
     public override int Start(DesktopToolContext run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        run.Output.Write(DesktopCommandLine.Usage());
+        run.Output.Write(DesktopCommandLine.Usage(run.Edition.Name, run.Edition.DataFolderVariable));
         return DesktopProgram.Success;
     }
 }

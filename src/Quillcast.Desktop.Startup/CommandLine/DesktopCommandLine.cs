@@ -265,12 +265,14 @@ internal static class DesktopCommandLine
         return result;
     }
 
-    public static string Usage() => CommandLineParser.Usage("Quillcast", Options) + UsageNotes;
+    /// <summary>The usage text, headed by the executable's name, with the variable that names its data folder.</summary>
+    public static string Usage(string executable = "Quillcast", string dataFolderVariable = DataFolders.EnvironmentVariable) =>
+        CommandLineParser.Usage(executable, Options) + string.Format(CultureInfo.InvariantCulture, UsageNotes, dataFolderVariable.PadRight(18));
 
     private const string UsageNotes = """
 
         Environment:
-          QUILLCAST_DATA_DIR  the per-user data folder when --data-dir is not given
+          {0}  the per-user data folder when --data-dir is not given
 
         Keys:
           F11, Alt+Enter      switch between a window and full screen (kept in the display settings)

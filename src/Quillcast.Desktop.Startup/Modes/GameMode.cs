@@ -27,7 +27,7 @@ internal sealed class GameMode : DesktopMode
         ArgumentNullException.ThrowIfNull(run);
         if (IsAutosaveBench)
         {
-            var platform = AppComposition.StartGame(host, FullScreenMode.Windowed);
+            var platform = AppComposition.StartGame(host, FullScreenMode.Windowed, firstSceneKey: run.Edition.FirstSceneKey);
             var bench = host.Scene.CreateObject("Autosave bench").AddComponent<AutosaveBench>();
             if (window != null)
             {
@@ -37,7 +37,7 @@ internal sealed class GameMode : DesktopMode
             return platform.Context;
         }
 
-        return AppComposition.StartGame(host, run.Options.ScreenMode, analyticsLog).Context;
+        return AppComposition.StartGame(host, run.Options.ScreenMode, analyticsLog, firstSceneKey: run.Edition.FirstSceneKey).Context;
     }
 
     public override int Start(DesktopToolContext run)

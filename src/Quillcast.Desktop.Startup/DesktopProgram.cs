@@ -20,21 +20,30 @@ internal static class DesktopProgram
     /// <summary>Frames "--bench-scene" runs when "--frames" does not say.</summary>
     public const int BenchFrames = 600;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(DesktopEdition edition, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        ArgumentNullException.ThrowIfNull(edition);
         var parsed = DesktopCommandLine.Parse(args);
         if (!parsed.Succeeded)
         {
             error.WriteLine(parsed.Error);
             error.WriteLine();
-            error.Write(DesktopCommandLine.Usage());
+            error.Write(DesktopCommandLine.Usage(edition.Name, edition.DataFolderVariable));
             return UsageError;
         }
 
         var options = parsed.Options;
+        if (edition.LeftOut.Contains(options.Mode))
+        {
+            error.WriteLine(options.ModeOption + " is not part of " + edition.Name);
+            error.WriteLine();
+            error.Write(DesktopCommandLine.Usage(edition.Name, edition.DataFolderVariable));
+            return UsageError;
+        }
+
         if (options.Mode == RunMode.Help)
         {
-            return DesktopModes.For(RunMode.Help).Start(new DesktopToolContext(options, string.Empty, string.Empty, output, error));
+            return DesktopModes.For(RunMode.Help).Start(new DesktopToolContext(edition, options, string.Empty, string.Empty, output, error));
         }
 
         var contentPath = ContentPathFor(options);
@@ -44,14 +53,14 @@ internal static class DesktopProgram
             return UsageError;
         }
 
-        var dataPath = DataFolders.ResolvePersistentDataPath(options.DataDirectory, Environment.GetEnvironmentVariable);
+        var dataPath = DataFolders.ResolvePersistentDataPath(options.DataDirectory, Environment.GetEnvironmentVariable, edition.DataFolderName, edition.DataFolderVariable);
         var standardError = new StandardErrorSink();
         using var logFile = new LogFileSink(Path.Combine(dataPath, LogFileSink.FolderName), DateTime.UtcNow, keep: 5);
         ErrorLog.AddSink(standardError);
         ErrorLog.AddSink(logFile);
         try
         {
-            return DesktopModes.For(options.Mode).Start(new DesktopToolContext(options, dataPath, contentPath, output, error));
+            return DesktopModes.For(options.Mode).Start(new DesktopToolContext(edition, options, dataPath, contentPath, output, error));
         }
         finally
         {
@@ -83,6 +92,8 @@ internal static class DesktopProgram
         var autosaveFrames = new List<long>();
         var hostOptions = new MonoGameHostOptions
         {
+            Title = run.Edition.WindowTitle,
+            Version = run.Edition.Version,
             PersistentDataPath = run.PersistentDataPath,
             ContentPath = run.ContentPath,
             ScreenMode = options.ScreenMode ?? FullScreenMode.Windowed,
@@ -91,7 +102,7 @@ internal static class DesktopProgram
             FitWindowOnDisplay = !bench,
             PaceFrames = !bench,
             KeepLastFrame = options.ScreenshotPath != null,
-            Icon = GameIcon.Create(),
+            Icon = run.Edition.Icon(),
             WrapInput = window.WrapInput,
             Setup = window.Setup,
         };
