@@ -165,6 +165,32 @@ public sealed class DeveloperOverlayTests
     }
 
     [Fact]
+    public void Spaces_typed_into_the_console_during_a_scene_do_not_move_the_scene_on()
+    {
+        using var app = new AppFixture();
+        app.DismissNews();
+        var menu = (Quillcast.Screens.MainMenu.MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.Click(menu.NewGameButton!);
+        app.WaitFor(() => app.Game is { IsGameRunning: true } && app.Game.ScriptExecutionController!.IsScriptInProgress);
+        app.Settle(1);
+        var player = app.Game!.ScriptPlayer!;
+        var action = player.CurrentAction;
+        var console = app.App.DeveloperOverlay!.ConsoleView!;
+
+        app.TapKey(Key.BackQuote);
+        app.TapKey(Key.Space);
+        app.TapKey(Key.Right);
+        app.Settle(1);
+
+        Assert.True(console.IsShown);
+        Assert.Same(action, player.CurrentAction);
+        app.PressEscape();
+        app.TapKey(Key.Space);
+        app.Settle(1);
+        Assert.NotSame(action, player.CurrentAction);
+    }
+
+    [Fact]
     public void The_crawl_from_the_debug_modal_plays_every_shipped_script_holds_saves_off_and_puts_the_view_back()
     {
         using var app = new AppFixture();
