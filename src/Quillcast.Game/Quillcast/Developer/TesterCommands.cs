@@ -4,8 +4,6 @@ using Framework.Progression;
 using Modules.Activities;
 using Modules.DeveloperConsole;
 using Modules.Novel.Items;
-using Modules.Novel.Script;
-using Modules.UI.Modals;
 using Quillcast.Scripts;
 
 namespace Quillcast.Developer;

@@ -48,6 +48,9 @@ namespace Quillcast.Scripts;
 /// <item><see cref="StopGame"/> covers the screen, waits for the current activity to stop, hides the HUD,
 /// drops the live state, then reports to the application; a second stop while one runs is ignored.</item>
 /// <item>Between games its object is inactive and it keeps its services and prepared modals.</item>
+/// <item>In developer mode it sets up the debug modal's scripts and game values tabs at <see cref="Init"/>, and
+/// while the modal's crawl of every script runs over a game, saves and autosaves are held off; when the crawl
+/// ends the script player is reset, pop-ups its scripts left are closed, and the HUD and the place come back.</item>
 /// </list>
 /// </summary>
 public sealed class GameController : Component, IDebugGameHooks
