@@ -27,7 +27,8 @@ namespace Quillcast.Scripts;
 /// the platform settings target, the display manager (which applies "display.settings" to the window, so the
 /// first frame has the saved size), the analytics proxy;</item>
 /// <item>the first scene's bootstrap: the engine utilities;</item>
-/// <item>the application object's first start (<see cref="ComposeApplication"/>): audio, the curtain, every
+/// <item>the application object's first start (<see cref="ComposeApplication"/>): the run's log feed (the
+/// developer tools' view of the run's logged lines, observing the error log until the application goes), audio, the curtain, every
 /// configuration provider in its order, the notifications manager, the progress manager (also as
 /// <see cref="IConfigUnlocker"/>), the saves manager, the main camera (also as
 /// <see cref="ICustomCameraController"/>), the links, the screens manager, the modals manager, the nested
@@ -103,8 +104,11 @@ public static class AppComposition
 
         var (platform, catalog) = prepared;
 
+        var logFeed = new RunLogFeed(services.Run);
+        logFeed.Attach();
+        platform.Context.Register(logFeed);
         var (notifications, progress, saves, nested) = RegisterApplicationObject(services, platform.Context, scene, catalog, activityMenu, withSaves: true);
-        var app = new AppServices(platform, scene, notifications, progress, saves!, nested);
+        var app = new AppServices(platform, scene, notifications, progress, saves!, nested, logFeed);
         services.Set(app);
         return app;
     }
