@@ -169,6 +169,36 @@ public sealed class EngineHost
     }
 
     /// <summary>
+    /// Runs set-up code outside a frame with the host's frame context current, so the awaits it starts (asset
+    /// loads, curtain fades) resume in the host's frames. Returns what <paramref name="call"/> returns.
+    /// </summary>
+    public T RunInFrameContext<T>(Func<T> call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        var previous = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        try
+        {
+            return call();
+        }
+        finally
+        {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <inheritdoc cref="RunInFrameContext{T}(Func{T})"/>
+    public void RunInFrameContext(Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        RunInFrameContext(() =>
+        {
+            call();
+            return true;
+        });
+    }
+
+    /// <summary>
     /// Ends a frame that is not drawn, because nothing on screen changed: captures are answered with the last
     /// drawn frame and end-of-frame routines resume as after a drawn frame.
     /// </summary>

@@ -6,6 +6,7 @@ using Modules.Activities.BookMinigame;
 using Modules.Saves;
 using Modules.UI.Components;
 using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Content;
 using Quillcast.Engine.Input;
 using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.GameHud;
@@ -95,6 +96,25 @@ public sealed class ShellMendsTests
         app.InFrame(() => app.Modals.HideModal<Framework.Modals.GenericPopup.GenericPopupModal>());
         app.Settle(0.5f);
         app.StartNewGame();
+    }
+
+    [Fact]
+    public void A_game_controller_template_without_its_parts_is_refused_in_one_line_and_leaves_the_menu_usable()
+    {
+        const string key = "Prefabs/PartlessGameController.prefab.yaml";
+        using var app = new AppFixture(extraFiles: new MemoryAssetLocator().Add(key, "components:\n  - Quillcast.Scripts.GameController\n"));
+        app.App.GameControllerTemplate = new AddressableTemplate(key);
+        var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.Click(menu.NewGameButton!);
+        app.Settle();
+
+        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, "[None] " + GameController.MissingPartFormat, "character skeleton provider")], app.Problems);
+        Assert.Null(app.Game);
+        Assert.Empty(app.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameController>(includeInactive: true)));
+        Assert.False(app.App.AppStateManager!.IsGameInProcess);
+        Assert.True(app.CurtainHidden);
+        Assert.Same(menu, app.App.ScreensManager.CurrentScreen);
+        Assert.Equal(AppController.StartFailedMessage, app.PopupMessage);
     }
 
     [Fact]

@@ -201,9 +201,16 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
                     return;
                 }
 
-                _gameController = controller;
                 controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
-                controller.Init(services.Context);
+                if (!controller.Init(services.Context))
+                {
+                    // The controller has said what its template lacks; a later start tries a fresh one.
+                    GameObject.Destroy(controller.GameObject);
+                    AbandonStart(StartFailedMessage);
+                    return;
+                }
+
+                _gameController = controller;
             }
 
             var game = _gameController!;
@@ -372,6 +379,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     private void InitApp(AppServices services)
     {
+        // A toast with a sound plays it as it appears.
+        var audio = services.Audio;
+        services.PushNotifications.PlaySound = uid => audio.PlaySound(uid);
         services.PushNotifications.Init(services.Notifications);
         services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
     }
