@@ -279,6 +279,7 @@ public sealed partial class SavesManager : IContextInitializable
             }
 
             DeleteFiles(saveMetaDto, _savesMetaFileLoader);
+            DeleteCompanions(saveMetaDto.SaveMetaFileName);
         }
     }
 
@@ -455,7 +456,7 @@ public sealed partial class SavesManager : IContextInitializable
             Version = _application.Version,
             SaveDtoType = typeof(T),
         };
-        slot = new PreparedSlot(meta, bytes, DeletionsOf(metaFileName));
+        slot = new PreparedSlot(meta, bytes, DeletionsOf(metaFileName), PrepareCompanions(metaFileName, dataLoader));
         lock (_slotsBeingWritten)
         {
             _slotsBeingWritten[fileName] = _slotsBeingWritten.GetValueOrDefault(fileName) + 1;
@@ -495,6 +496,7 @@ public sealed partial class SavesManager : IContextInitializable
                     return false;
                 }
 
+                WriteCompanions(slot.Companions, dataLoader);
                 if (metaLoader.Save(slot.Meta, metaFileName, string.Empty))
                 {
                     return true;

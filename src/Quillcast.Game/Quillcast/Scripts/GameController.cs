@@ -3,6 +3,7 @@ using Framework;
 using Framework.Modals.Debug;
 using Framework.Modals.GameCompleted;
 using Framework.Modals.GenericPopup;
+using Framework.Modals.History;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
 using Framework.Novel;
@@ -17,6 +18,8 @@ using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Script;
+using Modules.Novel.Script.History;
+using Modules.Novel.Script.UI;
 using Modules.Novel.Script.ScriptVariables;
 using Modules.Novel.Sequences;
 using Modules.Novel.Time;
@@ -29,6 +32,7 @@ using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
 using Quillcast.Engine.UI;
 using Quillcast.Screens.GameHud;
 using CurtainView = Modules.UI.Curtain.Curtain;
@@ -176,12 +180,14 @@ public sealed class GameController : Component, IDebugGameHooks
         return true;
     }
 
-    /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one; false when it could not start.</summary>
+    /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one, with the history saved beside
+    /// its slot (nothing: an empty one); false when it could not start.</summary>
     public bool StartGame(
         GameStateDto? gameStateDto,
         Action<GameStateDto, string>? autoSaveRequestCallback,
         Action<GameStateDto, string, string>? saveRequestCallback,
-        Action<GameStateDto?>? gameStoppedCallback)
+        Action<GameStateDto?>? gameStoppedCallback,
+        ScriptHistoryDto? history = null)
     {
         if (_gameState != null)
         {
@@ -212,6 +218,7 @@ public sealed class GameController : Component, IDebugGameHooks
         game.Locations.ShowLocation(state.CurrentLocation, checkForScriptLock: false);
         game.Hearts.Setup(state.CharacterHeartsProgress);
         game.Inventory.Setup(state.Inventory);
+        game.History.Load(history);
 
         // A HUD template that fails to load is logged by the screens manager; the game runs without its HUD.
         _gameHudScreen = _app.Screens.ShowScreen<GameHudScreen>(null);
@@ -257,6 +264,15 @@ public sealed class GameController : Component, IDebugGameHooks
 
         _gameStoppedCallback?.Invoke(gameToLoad);
         _app.Curtain.Hide();
+    }
+
+    /// <summary>Shows the history of the play session over the game.</summary>
+    public void ShowHistory()
+    {
+        if (_initialized && !_app.Modals.IsShown<HistoryModal>())
+        {
+            _app.Modals.ShowModal<HistoryModal>(null);
+        }
     }
 
     public void LoadGameHandler()
@@ -524,6 +540,7 @@ public sealed class GameController : Component, IDebugGameHooks
             new LocationsStoryWorld(_locationsManager!),
             _itemConfigsProvider!,
             new InventoryManager(),
+            new ScriptHistory(),
             player,
             new StoryScriptPlayer(player),
             new SequencesManager(),
@@ -543,6 +560,9 @@ public sealed class GameController : Component, IDebugGameHooks
         context.RegisterAs<IStoryWorld>(game.World);
         context.Register(game.Items);
         context.Register(game.Inventory);
+        context.Register(game.History);
+        game.Player.SetupHistory(game.History, game.Characters.GetCharacterDisplayName);
+        _app.Saves.AddSlotCompanion(ScriptHistory.FileExtension, game.History.ToDto);
         context.Register(game.Player);
         context.RegisterAs<IStoryScriptPlayer>(game.StoryPlayer);
         context.Register(game.Sequences);
@@ -666,6 +686,34 @@ public sealed class GameController : Component, IDebugGameHooks
             });
         }
 
-        _app.Modals.InitModal<InGameMenuModal>(menu => menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null)));
+        _app.Modals.InitModal<InGameMenuModal>(menu =>
+        {
+            menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null));
+            menu.HistoryCallback = ShowHistory;
+        });
+    }
+
+    /// <summary>PageUp, or the wheel turned up over the text box, shows the history while a game runs and
+    /// neither the pause menu nor a text field is in the way.</summary>
+    protected override void Update()
+    {
+        if (_gameState == null || _stopping)
+        {
+            return;
+        }
+
+        var input = Engine.Input;
+        var wheelUpOverTextBox = input.ScrollDelta > 0f && EventSystem.Of(this)?.Hovered?.GetComponentInParent<TextBoxView>() != null;
+        if (!input.GetKeyDown(Key.PageUp) && !wheelUpOverTextBox)
+        {
+            return;
+        }
+
+        if (_app.Modals.IsShown<InGameMenuModal>() || EventSystem.Of(this)?.Selected?.GetComponent<InputField>() is { IsFocused: true })
+        {
+            return;
+        }
+
+        ShowHistory();
     }
 }

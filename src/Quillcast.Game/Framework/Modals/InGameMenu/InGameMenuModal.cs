@@ -11,7 +11,7 @@ namespace Framework.Modals.InGameMenu;
 /// <summary>
 /// The pause menu of a game.
 /// <list type="number">
-/// <item>When created it takes its services from the context, binds its seven buttons (replacing their
+/// <item>When created it takes its services from the context, binds its eight buttons (replacing their
 /// handlers) and prepares the save-name pop-up with the menu's save confirmation.</item>
 /// <item>When shown the pop-up is forced hidden; load is possible while a game is in progress, and save
 /// while a game is in progress and nothing blocks saving (<see cref="SaveBlocker"/>: a scene playing, a data
@@ -39,6 +39,9 @@ public class InGameMenuModal : BaseModal
 
     [SerializeField]
     private Button? _settingsButton = null;
+
+    [SerializeField]
+    private Button? _historyButton = null;
 
     [SerializeField]
     private Button? _exitToMenuButton = null;
@@ -75,6 +78,11 @@ public class InGameMenuModal : BaseModal
     public Button? ReportIssueButton => _reportIssueButton;
 
     public SaveGamePopup? SaveGamePopup => _saveGamePopup;
+
+    public Button? HistoryButton => _historyButton;
+
+    /// <summary>What the history button opens; the menu hides first.</summary>
+    public Action? HistoryCallback { get; set; }
 
     public Text? SaveStateText => _saveStateText;
 
@@ -124,6 +132,7 @@ public class InGameMenuModal : BaseModal
         Bind(_saveGameButton, "save_game", () => _saveGamePopup?.Show());
         Bind(_reportIssueButton, "report_issue", () => _linksManager.OpenLink(LinkType.Discord));
         Bind(_settingsButton, "settings", () => _modalsManager.ShowModal<SettingsModal>(null));
+        Bind(_historyButton, "history", ShowHistory);
         Bind(_exitToMenuButton, "exit_to_menu", ExitToMenu);
         Bind(_exitGameButton, "exit_game", () => Engine.Application.Quit());
         if (_saveGamePopup != null)
@@ -153,6 +162,12 @@ public class InGameMenuModal : BaseModal
         }
 
         Hide();
+    }
+
+    private void ShowHistory()
+    {
+        Hide();
+        HistoryCallback?.Invoke();
     }
 
     private void SaveConfirmed(string saveName)

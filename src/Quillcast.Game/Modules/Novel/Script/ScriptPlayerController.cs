@@ -4,6 +4,7 @@ using Modules.Injection;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
+using Modules.Novel.Script.History;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Novel.Script.ScriptStage;
 using Modules.Novel.Script.ScriptVariables;
@@ -41,6 +42,8 @@ namespace Modules.Novel.Script;
 /// is skipped (logged) instead of waiting for a pick that cannot come.</item>
 /// <item>A play that runs <see cref="MaxActionsWithoutWait"/> actions in a row without waiting for anything or a
 /// frame passing (a jump loop) is stopped, logged with its script and line, and reported failed.</item>
+/// <item>With a history (<see cref="SetupHistory"/>), every line shown (a bubble when a custom view such as
+/// the phone plays) and every option picked is added to it, the speaker as the characters show it.</item>
 /// <item>Problems found while playing are logged and raised through <see cref="ProblemFound"/>.</item>
 /// <item>Stage requests go to the handlers of the current view (<see cref="IScriptStageView"/>), which fills
 /// its table the first time the player needs it; on a view without a stage they do nothing. "/show" and
@@ -72,6 +75,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private IScriptPlayerView? _defaultScriptPlayerView;
     private CurtainView? _curtain;
     private ScriptsProvider? _scriptsProvider;
+    private ScriptHistory? _history;
+    private Func<string, string>? _speakerDisplayName;
+    private string _speaker = string.Empty;
     private IScriptPlayerView? _currentScriptPlayerView;
     private Action? _showHudCallback;
     private Action? _hideHudCallback;
@@ -192,6 +198,14 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     /// <summary>The heads-up display the player hides and shows around scripts that ask for it.</summary>
     public void SetupHud(IScriptHud? hud) => SetupHudCallbacks(hud == null ? null : hud.ShowHud, hud == null ? null : hud.HideHud);
+
+    /// <summary>Where every line shown and option picked is kept, with the speaker as <paramref name="speakerDisplayName"/>
+    /// shows it (nothing: the name as written); no history keeps nothing.</summary>
+    public void SetupHistory(ScriptHistory? history, Func<string, string>? speakerDisplayName)
+    {
+        _history = history;
+        _speakerDisplayName = speakerDisplayName;
+    }
 
     public void RegisterScriptVariable(IScriptVariableHandler scriptVariableHandler) =>
         _scriptVariableHandlers.RegisterScriptVariable(scriptVariableHandler);
@@ -327,6 +341,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _shouldExit = false;
         _holding = false;
         _skipInputWait = false;
+        _speaker = string.Empty;
         ResetViews();
     }
 
@@ -336,9 +351,22 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     public void ExternalCall() => _waitingForExternalCall = false;
 
-    public void SetName(string characterName) => _currentScriptPlayerView?.SetName(characterName);
+    public void SetName(string characterName)
+    {
+        _speaker = characterName ?? string.Empty;
+        _currentScriptPlayerView?.SetName(characterName ?? string.Empty);
+    }
 
-    public void SetText(string text) => _currentScriptPlayerView?.SetText(text);
+    public void SetText(string text)
+    {
+        _currentScriptPlayerView?.SetText(text);
+        if (_history != null && !string.IsNullOrEmpty(text))
+        {
+            var kind = ReferenceEquals(_currentScriptPlayerView, _defaultScriptPlayerView) ? ScriptHistoryKind.Line : ScriptHistoryKind.Phone;
+            var speaker = _speaker.Length == 0 ? string.Empty : _speakerDisplayName?.Invoke(_speaker) ?? _speaker.Sanitize();
+            _history.Add(kind, speaker, text);
+        }
+    }
 
     public void SetChoice(IReadOnlyList<ChoiceOption> choiceOptions)
     {
@@ -555,6 +583,10 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _registeredInput = true;
             _waitingForChoice = false;
             _scriptActionToJump = option?.ActionToJump;
+            if (option != null)
+            {
+                _history?.Add(ScriptHistoryKind.Choice, string.Empty, option.Text);
+            }
         };
     }
 

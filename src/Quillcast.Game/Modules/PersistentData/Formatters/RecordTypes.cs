@@ -3,6 +3,7 @@ using Framework.Progression;
 using Modules.Audio;
 using Modules.Display;
 using Modules.Novel.Locations;
+using Modules.Novel.Script.History;
 using Modules.Novel.Sequences;
 using Modules.Saves;
 using Quillcast.Scripts;
@@ -28,6 +29,8 @@ public static class RecordTypes
         typeof(SequenceDto),
         typeof(LocationScheduleDto),
         typeof(LocationObjectScheduleDto),
+        typeof(ScriptHistoryDto),
+        typeof(ScriptHistoryEntryDto),
     ];
 
     private static readonly FrozenDictionary<string, Type> ByTag = Allowed.ToFrozenDictionary(TagOf, StringComparer.Ordinal);
