@@ -1,6 +1,7 @@
 using Framework.Modals.History;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
+using System.Numerics;
 using Modules.Novel.Script.History;
 using Quillcast.Engine.Input;
 using Quillcast.Screens.GameHud;
@@ -16,8 +17,20 @@ public sealed class HistoryShellTests
     {
         using var app = new AppFixture();
         app.DismissNews();
-        app.StartNewGame();
+
+        // The wheel turned up over the text box while the opening scene waits opens the history with its line.
+        app.Click(((MainMenuScreen)app.App.ScreensManager!.CurrentScreen!).NewGameButton!);
+        app.WaitFor(() => app.Game is { IsGameRunning: true } && app.Game.Services!.History.Count == 1 && app.CurtainHidden);
         var history = app.Game!.Services!.History;
+        app.Host.Input.MovePointer(new Vector2(960, 920));
+        app.Host.RunFrames(2);
+        app.Host.Input.Scroll(1);
+        app.Host.RunFrames(2);
+        Assert.True(app.Modals.IsShown<HistoryModal>());
+        app.PressEscape();
+        Assert.False(app.Modals.IsShown<HistoryModal>());
+        app.TapThroughScene();
+        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is GameHudScreen && app.CurtainHidden);
         var line = history[0];
         Assert.Equal(1, history.Count);
         Assert.Equal(ScriptHistoryKind.Line, line.Kind);

@@ -25,6 +25,7 @@ using Modules.Novel.Sequences;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
 using Modules.Saves;
+using Modules.UI.Components;
 using Modules.UI.Modals;
 using Modules.UI.Notifications;
 using Modules.UI.Screens;
@@ -691,6 +692,7 @@ public sealed class GameController : Component, IDebugGameHooks
             menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null));
             menu.HistoryCallback = ShowHistory;
         });
+        _app.Modals.InitModal<HistoryModal>(panel => panel.History = _game.History);
     }
 
     /// <summary>PageUp, or the wheel turned up over the text box, shows the history while a game runs and
@@ -703,7 +705,7 @@ public sealed class GameController : Component, IDebugGameHooks
         }
 
         var input = Engine.Input;
-        var wheelUpOverTextBox = input.ScrollDelta > 0f && EventSystem.Of(this)?.Hovered?.GetComponentInParent<TextBoxView>() != null;
+        var wheelUpOverTextBox = input.ScrollDelta > 0f && IsOverTextBox(input.PointerPosition);
         if (!input.GetKeyDown(Key.PageUp) && !wheelUpOverTextBox)
         {
             return;
@@ -716,4 +718,13 @@ public sealed class GameController : Component, IDebugGameHooks
 
         ShowHistory();
     }
+
+    /// <summary>Whether the point (screen pixels) is on the default script view's text box while it shows.</summary>
+    private bool IsOverTextBox(System.Numerics.Vector2 screenPoint) =>
+        (_game.Player.DefaultScriptPlayerView as ScriptPlayerView)?.TextBoxView is { } textBox
+        && textBox.GameObject.ActiveInHierarchy
+        && textBox.State is ShowableState.Shown or ShowableState.Showing
+        && textBox.Transform is RectTransform rect
+        && UiSpace.ScreenToLocal(rect, screenPoint, out var local)
+        && rect.Rect.Contains(local);
 }

@@ -1,4 +1,3 @@
-using Modules.Injection;
 using Modules.Novel.Script.History;
 using Modules.UI.Modals;
 using Modules.Utils.Logging;
@@ -13,7 +12,7 @@ namespace Framework.Modals.History;
 /// The history of the play session: one row per entry of the <see cref="ScriptHistory"/>, oldest at the top and
 /// newest at the bottom, in a scrolling column.
 /// <list type="number">
-/// <item>When created it takes the history from the context.</item>
+/// <item>Its owner sets the history it shows (<see cref="History"/>); without one it shows nothing.</item>
 /// <item>Each show brings the rows up to date and scrolls to the newest; rows are made once and reused, and a
 /// row's text is set only when its entry changed, so an unchanged history opens without laying anything out
 /// again.</item>
@@ -46,7 +45,7 @@ public class HistoryModal : BaseModal
     private long _shownVersion = -1;
     private bool _scrollToNewest;
 
-    /// <summary>The history shown; the context's unless set.</summary>
+    /// <summary>The history shown.</summary>
     public ScriptHistory? History
     {
         get => _history;
@@ -127,12 +126,6 @@ public class HistoryModal : BaseModal
         }
 
         _emptyText?.GameObject.SetActive(count == 0);
-    }
-
-    protected override void OnInit(IContext context)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        _history ??= context.Get<ScriptHistory>();
     }
 
     protected override void OnShow()
