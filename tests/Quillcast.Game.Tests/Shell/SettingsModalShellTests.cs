@@ -47,4 +47,42 @@ public sealed class SettingsModalShellTests
         Assert.Contains("Resolution", DrawnTexts(app));
         Assert.Empty(app.Problems);
     }
+
+    [Fact]
+    public void The_settings_speak_the_players_words_screen_modes_by_name_and_volumes_in_percent()
+    {
+        using var app = new AppFixture();
+        var modal = OpenSettings(app);
+        Assert.Equal(["100%", "100%", "100%"], Rows(modal, 0).Select(r => r.GetComponent<SettingSliderView>()!.ValueText!.Content));
+
+        app.Click(modal.SettingsView!.TabPairs[1].Button);
+        var mode = Rows(modal, 1)[0].GetComponent<SettingDropDownView>()!.DropDown!;
+        app.Click(mode);
+        var shown = DrawnTexts(app);
+        foreach (var raw in new[] { "ExclusiveFullScreen", "FullScreenWindow", "Cursor Lock Mode" })
+        {
+            Assert.DoesNotContain(raw, shown);
+        }
+
+        Assert.Equal(["Full screen", "Borderless", "Windowed"], mode.Options.Select(o => o.Text));
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void The_full_screen_key_pressed_while_the_settings_are_open_shows_the_new_mode_in_them()
+    {
+        using var app = new AppFixture();
+        var modal = OpenSettings(app);
+        app.Click(modal.SettingsView!.TabPairs[1].Button);
+        var mode = Rows(modal, 1)[0].GetComponent<SettingDropDownView>()!.DropDown!;
+        foreach (var _ in new[] { 1, 2 })
+        {
+            var before = mode.CaptionText!.Content;
+            app.TapKey(Key.F11);
+            Assert.NotEqual(before, mode.CaptionText.Content);
+            Assert.Equal(Modules.Display.DisplaySettings.PlayerModeName(app.Host.Display.FullScreenMode), mode.CaptionText.Content);
+        }
+
+        Assert.Empty(app.Problems);
+    }
 }
