@@ -1,0 +1,42 @@
+using Framework.Modals.InGameMenu;
+using Modules.Activities;
+using Modules.Activities.Stream;
+using Modules.Activities.Stream.Screen;
+using Quillcast.Screens.MainMenu;
+
+namespace Quillcast.Game.Tests.Shell;
+
+/// <summary>A stream from the main menu while the in-game menu is open over it.</summary>
+public sealed class StreamHeldByMenuTests
+{
+    [Fact]
+    public void The_chat_stands_still_while_the_in_game_menu_is_open_and_goes_on_once_it_closes()
+    {
+        using var app = new AppFixture();
+        var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.DismissNews();
+        var activities = app.App.GetComponentInChildren<ActivitiesManager>()!;
+        app.Click(menu.StartStreamButton!);
+        app.WaitFor(() => activities.CurrentActivity is StreamActivity && !activities.IsStarting && app.CurtainHidden);
+        var screen = Assert.IsType<StreamActivityScreen>(app.App.ScreensManager.CurrentScreen);
+        var chat = screen.CurrentStreamUI!.ChatView!;
+        List<object?> Lines() => chat.ActiveMessageViews.Select(v => (object?)v.Message).ToList();
+
+        app.Settle(5);
+        Assert.NotEmpty(Lines());
+        app.Click(screen.MenuButton!);
+        Assert.True(app.Modals.IsShown<InGameMenuModal>());
+        app.Settle(0.5f);
+        var held = Lines();
+        var text = screen.CurrentStreamUI.TextBoxText!.Content;
+        app.Settle(15);
+        Assert.Equal(held, Lines());
+        Assert.Equal(text, screen.CurrentStreamUI.TextBoxText.Content);
+
+        app.PressEscape();
+        Assert.False(app.Modals.IsShown<InGameMenuModal>());
+        app.Settle(15);
+        Assert.NotEqual(held, Lines());
+        Assert.Empty(app.Problems);
+    }
+}
