@@ -4,6 +4,7 @@ using Modules.UI.Modals;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
 using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
 
@@ -15,9 +16,14 @@ namespace Framework.Modals.GenericPopup;
 /// 1. Without a picture the image is hidden and the title still shows.
 /// 2. A picture (or reference size) without area is shown at its own size.
 /// 3. A frame size outside the enumeration is logged and shows neither frame.
+/// 4. Once shown, a click anywhere on it, Space or Enter closes it as its close button does; keys pressed in
+/// the frame it opened (the press that went on to the line that showed it) are not taken.
 /// </summary>
-public class GenericPopupModal : BaseModal
+public class GenericPopupModal : BaseModal, IPointerClickHandler
 {
+    private long _shownFrame = -1;
+    private bool _open;
+
     [SerializeField]
     private GameObject? _bigFrame;
 
@@ -89,6 +95,34 @@ public class GenericPopupModal : BaseModal
         get => _referenceSize;
         set => _referenceSize = value;
     }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (eventData.Button == PointerButton.Left && IsOpenForInput())
+        {
+            OnCloseButtonClicked();
+        }
+    }
+
+    protected override void OnShow()
+    {
+        _open = true;
+        _shownFrame = GameObject.IsLive ? Engine.Time.FrameCount : -1;
+    }
+
+    protected override void OnHide() => _open = false;
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) && IsOpenForInput())
+        {
+            OnCloseButtonClicked();
+        }
+    }
+
+    private bool IsOpenForInput() => _open && GameObject.ActiveInHierarchy && Engine.Time.FrameCount > _shownFrame;
 
     /// <summary>The scale that fits a picture of <paramref name="size"/> into <paramref name="reference"/>; 1 when either has no area.</summary>
     public static float FitScale(Vector2 size, Vector2 reference)
