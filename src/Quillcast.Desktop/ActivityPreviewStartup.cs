@@ -13,9 +13,7 @@ internal static class ActivityPreviewStartup
 {
     public static Modules.Injection.LocalContext Start(EngineHost host, string name)
     {
-        ArgumentNullException.ThrowIfNull(host);
-        var folder = Path.Combine(Path.GetTempPath(), "quillcast-activity-preview-" + Guid.NewGuid().ToString("N"));
-        var folders = new DataFolders(folder, host.Services.Folders.ContentPath);
+        var folders = ScratchDataFolders.Create(host, "quillcast-activity-preview-");
         var preview = ActivityPreview.Build(host, PhysicalFileSystem.Instance, folders);
         preview.Show(name);
         return preview.Context;

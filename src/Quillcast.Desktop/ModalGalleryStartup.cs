@@ -12,9 +12,7 @@ internal static class ModalGalleryStartup
 {
     public static Modules.Injection.LocalContext Start(EngineHost host, string page)
     {
-        ArgumentNullException.ThrowIfNull(host);
-        var folder = Path.Combine(Path.GetTempPath(), "quillcast-modal-gallery-" + Guid.NewGuid().ToString("N"));
-        var folders = new DataFolders(folder, host.Services.Folders.ContentPath);
+        var folders = ScratchDataFolders.Create(host, "quillcast-modal-gallery-");
         var fileSystem = PhysicalFileSystem.Instance;
         var gallery = ModalGallery.Build(host, fileSystem, folders);
         ModalGallery.WriteSampleSaves(gallery.Saves, host.Services.Application, fileSystem, folders, TimeProvider.System);

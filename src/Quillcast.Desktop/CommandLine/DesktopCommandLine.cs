@@ -66,6 +66,17 @@ internal static class DesktopCommandLine
         new("--reset-animation-configs", "FILE", "rebuild the animation config FILE from its skeleton, dropping what the skeleton lacks", RunsTool(RunMode.ResetAnimationConfigs, "--reset-animation-configs", context => RefreshAnimationConfig(context, "--reset-animation-configs", reset: true))),
         new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool(RunMode.PlayScript, "--play-script", PlayScript)),
         new("--play-story", null, "play a new game headless and print the story's transcript; inputs (those of --play-script, click OBJECT, go LOCATION, back, skip, phone [SEQUENCE], and inside an activity confirm, close tutorial, scan book) one a line from --inputs or standard input", RunsTool(RunMode.PlayStory, "--play-story", PlayStory)),
+        new("--load-image", "URL", "fetch the picture at URL with the game's content loader (the cache under the data folder's Cache) and print a line per result: its source (Remote, Local, Ram) and a still's size or a GIF's frames and delays, or the error; exits 1 on failure", RunsTool(RunMode.LoadImage, "--load-image", LoadImage)),
+        new("--repeat", "K", "with --load-image, ask K times in one run (the asks after the first are answered from memory)", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var times) || times <= 0)
+            {
+                return "--repeat needs a whole number above zero, not '" + v + "'";
+            }
+
+            o.Values["--repeat"] = v!;
+            return null;
+        }),
         new("--window", null, "with --play-script, play the script in a window: Space, Right Arrow or a click goes on, a click picks; --inputs are replayed there; the window closes when the script ends", (o, _) =>
         {
             o.Values["--window"] = string.Empty;
@@ -200,6 +211,12 @@ internal static class DesktopCommandLine
         }
     }
 
+    private static int LoadImage(DesktopToolContext context)
+    {
+        var repeat = context.Options.Values.TryGetValue("--repeat", out var times) ? int.Parse(times, CultureInfo.InvariantCulture) : 1;
+        return Modules.Utils.RemoteContent.LoadImageTool.Run(context.PersistentDataPath, context.Options.Values["--load-image"], repeat, context.Output);
+    }
+
     private static int RefreshAnimationConfig(DesktopToolContext context, string option, bool reset)
     {
         var file = Path.GetFullPath(context.Options.Values[option]);
@@ -226,6 +243,7 @@ internal static class DesktopCommandLine
         ("--window", [RunMode.PlayScript], "--play-script"),
         ("--inputs", [RunMode.PlayScript, RunMode.PlayStory], "--play-script or --play-story"),
         ("--world-start", [RunMode.WorldPreview], "--world-preview"),
+        ("--repeat", [RunMode.LoadImage], "--load-image"),
     ];
 
     public static CommandLineParseResult Parse(IReadOnlyList<string> args)
@@ -261,7 +279,7 @@ internal static class DesktopCommandLine
 
     private static List<IReadOnlyList<string>> BuildExclusive()
     {
-        string[] tools = ["--check-content", "--refresh-animation-configs", "--reset-animation-configs"];
+        string[] tools = ["--check-content", "--refresh-animation-configs", "--reset-animation-configs", "--load-image"];
         string[] windowOptions = ["--windowed", "--fullscreen", "--frames", "--screenshot", "--stats"];
         var groups = new List<IReadOnlyList<string>>
         {

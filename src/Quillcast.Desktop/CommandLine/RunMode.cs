@@ -18,4 +18,5 @@ internal enum RunMode
     ActivityPreview,
     BenchScene,
     BenchAutosave,
+    LoadImage,
 }

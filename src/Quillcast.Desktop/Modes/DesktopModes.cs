@@ -29,6 +29,7 @@ internal static class DesktopModes
         new PreviewMode(RunMode.ActivityPreview, (host, run) => ActivityPreviewStartup.Start(host, run.Options.Values["--activity-preview"])),
         new PreviewMode(RunMode.BenchScene, StartBenchScene),
         new GameMode(RunMode.BenchAutosave),
+        new ToolMode(RunMode.LoadImage),
     }.ToDictionary(m => m.Mode);
 
     public static DesktopMode For(RunMode mode) => All[mode];

@@ -73,6 +73,7 @@ public sealed class RunModeServicesTests
         { nameof(RunMode.StagePreview), [StageView] },
         { nameof(RunMode.BenchScene), [StageView] },
         { nameof(RunMode.ActivityPreview), [ActivityPreview] },
+        { nameof(RunMode.LoadImage), [] },
     };
 
     [Fact]
@@ -187,6 +188,7 @@ public sealed class RunModeServicesTests
         RunMode.ActivityPreview => ["--activity-preview", "stream1"],
         RunMode.BenchScene => ["--bench-scene"],
         RunMode.BenchAutosave => ["--bench-autosave"],
+        RunMode.LoadImage => ["--load-image", "http://127.0.0.1:9/a.png"],
         _ => throw new ArgumentOutOfRangeException(nameof(mode)),
     };
 }

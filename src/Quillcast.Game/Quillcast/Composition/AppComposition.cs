@@ -79,9 +79,10 @@ public static class AppComposition
         var context = host.Services.RunContext();
         var appState = new AppStateManager();
         context.Register(appState);
-        var (settings, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
-        var target = context.Get<PlatformSettingsTarget>()!;
-        var analytics = AnalyticsStartup.Start(context, host.Scene, analyticsLog);
+        var (settings, target, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
+        var analytics = AnalyticsStartup.CreateProxy(analyticsLog);
+        context.Register(analytics);
+        AnalyticsStartup.AddLowMemoryHandler(context, host.Scene);
         var platform = new PlatformServices(context, appState, settings, target, display, analytics);
         host.Services.Set(platform);
         return platform;
@@ -125,7 +126,11 @@ public static class AppComposition
             return null;
         }
 
-        GameActivities.Registry.RegisterProviders(context, scene.Root, catalog);
+        foreach (var provider in GameActivities.Registry.CreateProviders(scene.Root, catalog))
+        {
+            context.Register(provider);
+        }
+
         GameActivities.Registry.AddTemplates(scene.Screens!, scene.Activities!, catalog);
 
         var notifications = new NotificationsManager();
@@ -140,7 +145,8 @@ public static class AppComposition
         context.Register(scene.Links);
         context.Register(scene.Screens);
         context.Register(scene.Modals);
-        var nested = NestedActivities.Install(context);
+        var nested = NestedActivities.Create(context);
+        context.Register(nested);
         context.Register(scene.Activities);
         context.RegisterAs(activityMenu);
         context.Register(scene.Soundtrack);

@@ -43,7 +43,7 @@ public sealed class StoryTranscriptSession : IDisposable
     public const string ReloadDoneLine = "reload done";
     public const string AutoSaveSlotName = "Auto save";
 
-    private readonly CurtainView? _curtain;
+    private readonly CurtainView _curtain;
     private readonly SavesManager? _saves;
     private readonly MessengerNotificationSource _messenger;
     private Dictionary<Sequence, int> _blocks = [];
@@ -57,30 +57,16 @@ public sealed class StoryTranscriptSession : IDisposable
         Scripts = new ScriptTranscriptSession(contentFolder, standInActivities: false);
         Activities = new StoryActivities(Scripts, Scripts.Wallet);
         var context = Scripts.Context;
-        _curtain = context.Get<CurtainView>();
+        _curtain = Scripts.Stage.Curtain;
         _saves = saves;
-        if (saves != null)
-        {
-            context.Register(saves);
-        }
-
         var providers = ContentServices.LoadScene(Scripts.Scene, Scripts.Catalog, StoryProvidersKey);
-        SequenceConfigs = providers?.GetComponent<SequenceConfigsProvider>() ?? NewProvider(Scripts.Scene);
-        context.Register(SequenceConfigs);
-        context.Register(new AnalyticsProxy(Analytics));
+        var sequenceConfigs = providers?.GetComponent<SequenceConfigsProvider>() ?? NewProvider(Scripts.Scene);
         _messenger = new MessengerNotificationSource(Scripts.Notifications);
         Scripts.Notifications.RegisterNotificationSource(_messenger);
-
         StoryPlayer = new StoryScriptPlayer(Scripts.Player);
-        context.RegisterAs<IStoryScriptPlayer>(new StoryPlayRecorder(StoryPlayer, Transcript, BlockStartedLine));
-        if (Scripts.Locations != null)
-        {
-            World = new LocationsStoryWorld(Scripts.Locations);
-            context.RegisterAs<IStoryWorld>(World);
-        }
-
-        context.Register(Sequences);
-        context.Register(Controller);
+        World = Scripts.Locations == null ? null : new LocationsStoryWorld(Scripts.Locations);
+        var services = HostComposition.ComposeStory(context, saves, sequenceConfigs, new StoryPlayRecorder(StoryPlayer, Transcript, BlockStartedLine), World);
+        (SequenceConfigs, Analytics, Sequences, Controller) = (services.SequenceConfigs, services.Analytics, services.Sequences, services.Controller);
 
         // The game controller's HUD callbacks: the world goes into script mode (blurred, no back button) behind a script.
         Scripts.Player.SetupHudCallbacks(
@@ -106,15 +92,15 @@ public sealed class StoryTranscriptSession : IDisposable
 
     public SequenceConfigsProvider SequenceConfigs { get; }
 
-    public SequencesManager Sequences { get; } = new();
+    public SequencesManager Sequences { get; }
 
-    public ScriptExecutionController Controller { get; } = new();
+    public ScriptExecutionController Controller { get; }
 
     public StoryScriptPlayer StoryPlayer { get; }
 
     public LocationsStoryWorld? World { get; }
 
-    public LocalAnalyticsService Analytics { get; } = new();
+    public LocalAnalyticsService Analytics { get; }
 
     /// <summary>The live state of the game; nothing before the first start.</summary>
     public GameState? State { get; private set; }
@@ -370,7 +356,7 @@ public sealed class StoryTranscriptSession : IDisposable
         Scripts.Player.CurrentWait is Modules.Novel.Script.ScriptWaitKind.Input or Modules.Novel.Script.ScriptWaitKind.Choice or Modules.Novel.Script.ScriptWaitKind.ExternalCall;
 
     private bool IsQuiet() =>
-        !Scripts.Player.IsPlaying && !Controller.IsScriptInProgress && (_curtain == null || _curtain.State == ShowableState.Hidden);
+        !Scripts.Player.IsPlaying && !Controller.IsScriptInProgress && _curtain.State == ShowableState.Hidden;
 
     private string? Settle()
     {

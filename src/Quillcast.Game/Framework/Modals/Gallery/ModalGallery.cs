@@ -89,30 +89,11 @@ public sealed class ModalGallery
         var catalog = host.Services.Get<AssetCatalog>() ?? ContentServices.Install(host);
         var context = host.Services.RunContext();
 
-        var settings = new SettingsManager(folders, fileSystem);
-        settings.Init(context);
-        context.Register(settings);
-        var audio = new AudioSettings(static () => { });
-        settings.AddSettingsGroup(audio);
-        var display = new DisplaySettings(static () => { }, host.Services.Display, isMobile: false);
-        settings.AddSettingsGroup(display);
-
-        var saves = new SavesManager(fileSystem, folders, host.Services.Application, host.Services.FrameCapture, delayedInvoker ?? new ImmediateInvoker());
-        saves.Init(context);
-        context.Register(saves);
-
-        if (catalog.Load<NewsConfig>(NewsConfigKey).Result is { } news)
-        {
-            news.Init();
-            context.Register(news);
-        }
-
+        var news = catalog.Load<NewsConfig>(NewsConfigKey).Result;
         var canvas = UiFactory.Canvas(host.Scene, "Modal Gallery");
         BuildBackdrop(canvas, catalog);
         var items = canvas.AddComponent<ItemConfigsProvider>();
         items.SetConfigs(catalog.Locators.SelectMany(l => l.Keys).Where(k => k.StartsWith(ItemConfigsFolder, StringComparison.Ordinal)).Distinct().Select(k => catalog.Load<ItemConfig>(k).Result));
-        items.Init(context);
-        context.Register(items);
         var modalsRoot = UiFactory.Stretched(canvas, "Modals");
         var modals = new ModalsManager { ModalsRoot = modalsRoot.Transform };
         foreach (var key in TemplateKeys)
@@ -124,9 +105,8 @@ public sealed class ModalGallery
         }
 
         canvas.AddComponent(modals);
-        context.Register(modals);
-        modals.Init(context);
-        return new ModalGallery(catalog, canvas, modals, context, settings, audio, display, saves);
+        var services = Quillcast.Scripts.HostComposition.ComposeModalGallery(context, host.Services, fileSystem, folders, delayedInvoker ?? new ImmediateInvoker(), news, items, modals);
+        return new ModalGallery(catalog, canvas, modals, context, services.Settings, services.Audio, services.Display, services.Saves);
     }
 
     /// <summary>

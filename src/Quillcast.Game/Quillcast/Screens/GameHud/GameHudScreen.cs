@@ -64,10 +64,11 @@ public class GameHudScreen : BaseScreen
     [SerializeField]
     private BadgeNotification? _phoneBadgeNotification = null;
 
-    private LocationsManager? _locationManager;
-    private ModalsManager? _modalsManager;
-    private AnalyticsProxy? _analytics;
-    private ScriptExecutionController? _scriptExecutionController;
+    // The run's services, in its context from start-up and the first game on (set in OnInit).
+    private LocationsManager _locationManager = null!;
+    private ModalsManager _modalsManager = null!;
+    private AnalyticsProxy _analytics = null!;
+    private ScriptExecutionController _scriptExecutionController = null!;
     private NotificationSource? _phoneSource;
     private bool _subscribed;
     private bool _resetPhoneScreen;
@@ -108,20 +109,20 @@ public class GameHudScreen : BaseScreen
     protected override void OnInit(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _locationManager = context.Get<LocationsManager>();
-        _modalsManager = context.Get<ModalsManager>();
-        _analytics = context.Get<AnalyticsProxy>();
-        _scriptExecutionController = context.Get<ScriptExecutionController>();
+        _locationManager = context.Get<LocationsManager>()!;
+        _modalsManager = context.Get<ModalsManager>()!;
+        _analytics = context.Get<AnalyticsProxy>()!;
+        _scriptExecutionController = context.Get<ScriptExecutionController>()!;
 
         // The game registers the phone's source as the one plain source: it sums what the messenger has waiting.
-        _phoneSource = context.Get<NotificationsManager>()?.GetNotificationSource<NotificationSource>();
+        _phoneSource = context.Get<NotificationsManager>()!.GetNotificationSource<NotificationSource>();
         _walletView?.Init(context);
         _timeView?.Init(context);
-        Bind(_bedroomButton, "bedroom", () => _locationManager?.ShowLocation(_bedroomLocationName, checkForScriptLock: false));
-        Bind(_worldMapButton, "map", () => _locationManager?.ShowLocation(_worldMapLocationName, checkForScriptLock: false));
-        Bind(_menuButton, "menu", () => _modalsManager?.ShowModal<InGameMenuModal>(null));
+        Bind(_bedroomButton, "bedroom", () => _locationManager.ShowLocation(_bedroomLocationName, checkForScriptLock: false));
+        Bind(_worldMapButton, "map", () => _locationManager.ShowLocation(_worldMapLocationName, checkForScriptLock: false));
+        Bind(_menuButton, "menu", () => _modalsManager.ShowModal<InGameMenuModal>(null));
         Bind(_phoneButton, "phone", AnswerPhone);
-        Bind(_inventoryButton, "inventory", () => _modalsManager?.ShowModal<InventoryModal>(null));
+        Bind(_inventoryButton, "inventory", () => _modalsManager.ShowModal<InventoryModal>(null));
         _phoneBadgeNotification?.SetupNotificationSource(_phoneSource);
         if (_phoneSource != null)
         {
@@ -134,7 +135,7 @@ public class GameHudScreen : BaseScreen
     protected override void OnShow()
     {
         RefreshLocation();
-        if (_locationManager != null && !_subscribed)
+        if (!_subscribed)
         {
             _locationManager.LocationChanged += RefreshLocation;
             _subscribed = true;
@@ -146,7 +147,7 @@ public class GameHudScreen : BaseScreen
 
     protected override void OnHide()
     {
-        if (_subscribed && _locationManager != null)
+        if (_subscribed)
         {
             _locationManager.LocationChanged -= RefreshLocation;
         }
@@ -177,24 +178,24 @@ public class GameHudScreen : BaseScreen
     /// <summary>Starts the first waiting conversation; it plays in the script view.</summary>
     private void AnswerPhone()
     {
-        var waiting = _scriptExecutionController?.ReadyForExternalStartSequences;
-        if (waiting is { Count: > 0 })
+        var waiting = _scriptExecutionController.ReadyForExternalStartSequences;
+        if (waiting.Count > 0)
         {
             _resetPhoneScreen = false;
-            _scriptExecutionController!.ExternalStartSequenceBlock(waiting[0]);
+            _scriptExecutionController.ExternalStartSequenceBlock(waiting[0]);
         }
     }
 
     /// <summary>The place's name, and one travel button: back to the motel from the map, the map from anywhere else.</summary>
     private void RefreshLocation()
     {
-        var location = _locationManager?.CurrentLocation;
+        var location = _locationManager.CurrentLocation;
         if (location != null && _locationNameText != null)
         {
             _locationNameText.Content = location.Name;
         }
 
-        var onMap = string.Equals(_locationManager?.CurrentLocationUid, _worldMapLocationName, StringComparison.Ordinal);
+        var onMap = string.Equals(_locationManager.CurrentLocationUid, _worldMapLocationName, StringComparison.Ordinal);
         _bedroomButton?.GameObject.SetActive(onMap);
         _worldMapButton?.GameObject.SetActive(!onMap);
     }
@@ -211,7 +212,7 @@ public class GameHudScreen : BaseScreen
     {
         button?.OnClick.SetListener(() =>
         {
-            _analytics?.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
+            _analytics.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
             action();
         });
     }

@@ -70,46 +70,23 @@ public sealed class ScriptPlayStage
         Catalog = ContentServices.Install(host, contentFolder);
         GameContent.Configure(Catalog);
         Catalog.CompleteImmediately = true;
-        AssetCatalogManager.Use(Catalog, host.Scene);
-        if (Catalog.Locators.Count > 0)
-        {
-            // Backgrounds and other assets named by a simple name ("motel_room") are found through this index.
-            AssetCatalogManager.ValidKeys.Clear();
-            AssetCatalogManager.AssetNamesBySimplifiedAssetName.Clear();
-            AssetCatalogManager.BuildIndex(Catalog.Locators[0].Keys, AssetCatalogManager.ValidKeys, AssetCatalogManager.AssetNamesBySimplifiedAssetName);
-        }
+
+        // Backgrounds and other assets named by a simple name ("motel_room") are found through the index.
+        AssetCatalogManager.UseIndexed(Catalog, host.Scene);
 
         EventSystem.Install(host);
 
         var scene = host.Scene;
-        Context.Register(Modules.UI.Gallery.WorldHudPreviewScene.NewCurtain(scene));
+        var curtain = Modules.UI.Gallery.WorldHudPreviewScene.NewCurtain(scene);
         var providers = ContentServices.LoadScene(scene, Catalog, ProvidersKey);
-        Context.Register(providers?.GetComponent<ItemConfigsProvider>() ?? AddProvider<ItemConfigsProvider>(scene));
-        Context.Register(providers?.GetComponent<SpineCharactersProvider>() ?? AddProvider<SpineCharactersProvider>(scene));
         var world = ContentServices.LoadScene(scene, Catalog, WorldKey);
-        if (world?.GetComponentInChildren<MainCameraController>() is { } camera)
-        {
-            Context.Register(camera);
-        }
-
-        Locations = world?.GetComponent<LocationsManager>();
-        Context.Register(Notifications);
-        Context.Register(Time);
-        Context.Register(Wallet);
-        Context.Register(Hearts);
-        Context.Register(Inventory);
-        Context.Register(Locations);
-        Context.Register(new ScriptParser());
         var scripts = Catalog.Locators.Any(locator => locator.Keys.Contains(ScriptsKey))
             ? ContentServices.LoadScene(scene, Catalog, ScriptsKey)?.GetComponent<ScriptsProvider>()
             : null;
-        if (scripts == null)
-        {
-            scripts = AddProvider<ScriptsProvider>(scene);
-            scripts.SetConfigs(ReadScriptTexts(contentFolder));
-        }
-
-        Context.Register(scripts);
+        var services = Quillcast.Scripts.HostComposition.ComposeScriptStage(Context, scene, curtain, providers, world, scripts, () => ReadScriptTexts(contentFolder));
+        (Notifications, Time, Wallet, Hearts, Inventory, Locations) = (services.Notifications, services.Time, services.Wallet, services.Hearts, services.Inventory, services.Locations);
+        Parser = services.Parser;
+        Curtain = services.Curtain;
 
         Time.SetupAbsoluteTime(0);
         Wallet.SetBalance(0);
@@ -153,17 +130,22 @@ public sealed class ScriptPlayStage
 
     public DoubleChoiceView? DoubleChoicePanel { get; }
 
-    public NotificationsManager Notifications { get; } = new();
+    public NotificationsManager Notifications { get; }
 
-    public TimeManager Time { get; } = new();
+    public TimeManager Time { get; }
 
-    public WalletManager Wallet { get; } = new();
+    public WalletManager Wallet { get; }
 
-    public CharacterHeartsManager Hearts { get; } = new();
+    public CharacterHeartsManager Hearts { get; }
 
-    public InventoryManager Inventory { get; } = new();
+    public InventoryManager Inventory { get; }
 
     public LocationsManager? Locations { get; }
+
+    public ScriptParser Parser { get; }
+
+    /// <summary>The stage's curtain (the time skip and scripts that ask for it fade it).</summary>
+    public Modules.UI.Curtain.Curtain Curtain { get; }
 
     /// <summary>Whether an item pop-up is open and holds the script.</summary>
     public bool PopupOpen { get; private set; }
@@ -282,17 +264,7 @@ public sealed class ScriptPlayStage
         ArgumentNullException.ThrowIfNull(file);
         var scriptText = ScriptTextFile.FromText(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)).ScriptText;
         scriptText.Init();
-        return Context.Get<ScriptParser>()!.ParseScript(scriptText);
-    }
-
-    private static T AddProvider<T>(Scene scene)
-        where T : Component, new()
-    {
-        var holder = new GameObject(typeof(T).Name);
-        var provider = new T();
-        holder.AddComponent(provider);
-        scene.AddRoot(holder);
-        return provider;
+        return Parser.ParseScript(scriptText);
     }
 
     private static List<ScriptText> ReadScriptTexts(string contentFolder)

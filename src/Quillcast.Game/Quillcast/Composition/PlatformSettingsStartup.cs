@@ -7,13 +7,14 @@ using Quillcast.Engine.Platform;
 namespace Quillcast.Scripts;
 
 /// <summary>
-/// Brings up the settings that belong to the platform rather than to a game: the settings manager and the
-/// display manager, which loads "display.settings" and applies it to the window. A screen mode given on the
-/// command line then wins for this run only (it is not written back).
+/// Brings up the settings that belong to the platform rather than to a game, registered in this order: the
+/// settings manager, the target the display settings act on, and the display manager, which loads
+/// "display.settings" and applies it to the window. A screen mode given on the command line then wins for this
+/// run only (it is not written back).
 /// </summary>
 public static class PlatformSettingsStartup
 {
-    public static (SettingsManager Settings, DisplayManager Display) Start(LocalContext context, EngineServices services, FullScreenMode? commandLineMode = null)
+    public static (SettingsManager Settings, PlatformSettingsTarget Target, DisplayManager Display) Start(LocalContext context, EngineServices services, FullScreenMode? commandLineMode = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(services);
@@ -28,6 +29,6 @@ public static class PlatformSettingsStartup
             services.Display.SetResolution(services.Display.ScreenWidth, services.Display.ScreenHeight, mode);
         }
 
-        return (settings, display);
+        return (settings, target, display);
     }
 }
