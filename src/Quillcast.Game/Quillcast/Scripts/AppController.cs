@@ -62,6 +62,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     /// </summary>
     public const float PrefetchDelay = 1f;
     public const string LoadFailedMessage = "This save could not be loaded.";
+
+    /// <summary>Shown when no browser could be opened for a link; {0} is the address, already on the clipboard.</summary>
+    public const string LinkNotOpenedMessage = "No browser could be opened here. The address is copied:\n{0}";
     public const string StartFailedMessage = "The game could not be started.";
     public const string SavesUnavailableFormat = "Saving is off: the folder {0} cannot be written.";
 
@@ -380,6 +383,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     private void InitApp(AppServices services)
     {
         services.PushNotifications.Init(services.Notifications);
+        services.Links.NotOpened = url => ShowMessage(string.Format(CultureInfo.InvariantCulture, LinkNotOpenedMessage, url));
         services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
     }
 

@@ -122,7 +122,7 @@ public class InGameMenuModal : BaseModal
         Bind(_resumeButton, "resume_game", Hide);
         Bind(_loadGameButton, "load_game", () => _loadGameButtonCallback?.Invoke());
         Bind(_saveGameButton, "save_game", () => _saveGamePopup?.Show());
-        Bind(_reportIssueButton, "report_issue", () => _linksManager.OpenLink(LinkType.Discord));
+        Bind(_reportIssueButton, "report_issue", () => _linksManager.OpenLink(LinkType.ReportIssue));
         Bind(_settingsButton, "settings", () => _modalsManager.ShowModal<SettingsModal>(null));
         Bind(_exitToMenuButton, "exit_to_menu", ExitToMenu);
         Bind(_exitGameButton, "exit_game", () => Engine.Application.Quit());
