@@ -1,3 +1,5 @@
+using System.Globalization;
+using Framework.Modals.Confirm;
 using Framework.Modals.Gallery;
 using Framework.Modals.Saves;
 using Quillcast.Engine.Diagnostics;
@@ -60,7 +62,17 @@ public class SavesModalTests
         fixture.Settle(30);
         Assert.False(modal.IncompatibleVersionPopup.GameObject.ActiveSelf);
 
+        // Deleting asks first: No keeps the slot, Yes removes it.
+        var confirm = fixture.Gallery.Modals.GetOrCreateModal<ConfirmModal>()!;
         Slot("A save from nowhere").DeleteButton!.Click();
+        Assert.True(fixture.Gallery.Modals.IsShown<ConfirmModal>());
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, SavesModal.DeleteQuestion, "A save from nowhere"), confirm.QuestionText!.Content);
+        confirm.NoButton!.Click();
+        Assert.False(fixture.Gallery.Modals.IsShown<ConfirmModal>());
+        Assert.Equal(4, modal.Views.Count);
+        Slot("A save from nowhere").DeleteButton!.Click();
+        confirm.YesButton!.Click();
+        Assert.False(fixture.Gallery.Modals.IsShown<ConfirmModal>());
         Assert.Equal(3, modal.Views.Count);
         Assert.DoesNotContain(fixture.Files.Files.Keys, k => k.Contains("save_sample_broken", StringComparison.Ordinal));
 
@@ -89,6 +101,7 @@ public class SavesModalTests
         Assert.Equal(4, modal.Views.Count);
 
         modal.Views.Single(v => v.NameText!.Content == SaveMetaView.DamagedText).DeleteButton!.Click();
+        fixture.Gallery.Modals.GetOrCreateModal<ConfirmModal>()!.YesButton!.Click();
         Assert.Equal(3, modal.Views.Count);
         Assert.DoesNotContain(fixture.Files.Files.Keys, k => k.Contains("save_sample_letters", StringComparison.Ordinal));
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework;
+using Framework.Modals.Confirm;
 using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
@@ -62,6 +63,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     /// </summary>
     public const float PrefetchDelay = 1f;
     public const string LoadFailedMessage = "This save could not be loaded.";
+
+    /// <summary>Asked before a new game is started while an autosave exists.</summary>
+    public const string NewGameOverAutosaveQuestion = "Start a new game? Its first autosave replaces the one you have.";
 
     /// <summary>Shown when no browser could be opened for a link; {0} is the address, already on the clipboard.</summary>
     public const string LinkNotOpenedMessage = "No browser could be opened here. The address is copied:\n{0}";
@@ -153,6 +157,18 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public void AdoptContext(LocalContext context) => _appContext = context ?? throw new ArgumentNullException(nameof(context));
 
     public void StartNewGame() => _ = StartGame(null);
+
+    /// <summary>The main menu's New Game: asks first when an autosave exists, since the new game's first autosave replaces it.</summary>
+    public void NewGameRequested()
+    {
+        if (_services is { } services && HasAutosave(services.Saves))
+        {
+            ConfirmModal.Ask(services.Modals, NewGameOverAutosaveQuestion, StartNewGame);
+            return;
+        }
+
+        StartNewGame();
+    }
 
     /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one, behind the curtain.</summary>
     public async Task StartGame(GameStateDto? gameStateDto)
@@ -323,6 +339,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public void ShowMenu() => _services?.Modals.ShowModal<InGameMenuModal>(null);
 
     /// <summary>Shows a short message to the player in the small pop-up.</summary>
+    private static bool HasAutosave(SavesManager saves) =>
+        saves.GetSaveMetaDtos().Exists(m => string.Equals(m.SaveFileName, SavesManager.AutoSaveName + SavesManager.SaveExtension, StringComparison.Ordinal));
+
     public void ShowMessage(string message) =>
         _services?.Modals.ShowModal<GenericPopupModal>(modal => modal.Setup(null, message, FrameSize.Small));
 
@@ -384,7 +403,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     {
         services.PushNotifications.Init(services.Notifications);
         services.Links.NotOpened = url => ShowMessage(string.Format(CultureInfo.InvariantCulture, LinkNotOpenedMessage, url));
-        services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
+        services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(NewGameRequested, ShowSavesModal));
     }
 
     private void InitUI(AppServices services)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Framework.Modals.Confirm;
 using Modules.Injection;
 using Modules.Saves;
 using Modules.UI.Modals;
@@ -14,10 +16,14 @@ namespace Framework.Modals.Saves;
 /// 3. Choosing a slot this version cannot load shows the pop-up and nothing else; choosing any other slot
 ///    hands its meta record to the selection callback, then hides the modal. A damaged slot has no version to
 ///    judge by: it is handed on, and loads if its data file decodes.
-/// 4. Deleting a slot removes its two files at once, without asking; a damaged slot can be deleted too.
+/// 4. Deleting a slot asks first (<see cref="ConfirmModal"/>); Yes removes its two files and rebuilds the list, No
+///    keeps it. A damaged slot can be deleted too.
 /// </summary>
 public class SavesModal : BaseModal
 {
+    /// <summary>Asked before a slot is deleted; {0} is the name the list shows it under.</summary>
+    public const string DeleteQuestion = "Delete the save \"{0}\"? It cannot be brought back.";
+
     [SerializeField]
     private Transform? _root;
 
@@ -29,6 +35,7 @@ public class SavesModal : BaseModal
 
     private readonly List<SaveMetaView> _views = [];
     private SavesManager? _savesManager;
+    private ModalsManager? _modalsManager;
     private Action<SaveMetaDto>? _saveMetaDtoSelected;
 
     public Transform? Root
@@ -96,6 +103,7 @@ public class SavesModal : BaseModal
     {
         ArgumentNullException.ThrowIfNull(context);
         _savesManager = context.Get<SavesManager>();
+        _modalsManager = context.Get<ModalsManager>();
         _incompatibleVersionPopup?.Init();
     }
 
@@ -124,7 +132,18 @@ public class SavesModal : BaseModal
 
     private void OnSaveDeleted(SaveMetaDto meta)
     {
-        _savesManager?.Delete(meta);
-        Refresh();
+        void Delete()
+        {
+            _savesManager?.Delete(meta);
+            Refresh();
+        }
+
+        if (_modalsManager == null)
+        {
+            Delete();
+            return;
+        }
+
+        ConfirmModal.Ask(_modalsManager, string.Format(CultureInfo.InvariantCulture, DeleteQuestion, SaveNames.ForSlot(meta)), Delete);
     }
 }
