@@ -43,6 +43,21 @@ public class SavesModalTests
     }
 
     [Fact]
+    public void An_empty_list_says_there_are_no_saves_and_the_line_goes_once_there_is_one()
+    {
+        using var fixture = new ModalsFixture();
+        var modal = fixture.Gallery.Modals.ShowModal<SavesModal>(null)!;
+        Assert.Empty(modal.Views);
+        Assert.True(modal.EmptyNote!.ActiveInHierarchy);
+        Assert.Contains("No saves yet", modal.EmptyNote.GetComponent<Quillcast.Engine.UI.Text>()!.Content, StringComparison.Ordinal);
+
+        ModalGallery.WriteSampleSaves(fixture.Gallery.Saves, fixture.Host.Host.Services.Application, fixture.Files, fixture.Folders, Now);
+        modal.Refresh();
+        Assert.NotEmpty(modal.Views);
+        Assert.False(modal.EmptyNote.ActiveSelf);
+    }
+
+    [Fact]
     public void Choosing_an_old_version_shows_the_pop_up_only_choosing_a_current_one_hands_it_over_and_deleting_refreshes()
     {
         using var fixture = new ModalsFixture();

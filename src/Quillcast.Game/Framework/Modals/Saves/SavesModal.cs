@@ -12,7 +12,7 @@ namespace Framework.Modals.Saves;
 /// <summary>
 /// The list of save slots, newest first.
 /// 1. When created it takes the saves service and binds the incompatible-version pop-up.
-/// 2. Each show hides that pop-up at once and rebuilds the list; so does each deletion.
+/// 2. Each show hides that pop-up at once and rebuilds the list; so does each deletion. An empty list says so.
 /// 3. Choosing a slot this version cannot load shows the pop-up and nothing else; choosing any other slot
 ///    hands its meta record to the selection callback, then hides the modal. A damaged slot has no version to
 ///    judge by: it is handed on, and loads if its data file decodes.
@@ -32,6 +32,9 @@ public class SavesModal : BaseModal
 
     [SerializeField]
     private Template? _saveMetaViewTemplate;
+
+    [SerializeField]
+    private GameObject? _emptyNote;
 
     private readonly List<SaveMetaView> _views = [];
     private SavesManager? _savesManager;
@@ -59,10 +62,23 @@ public class SavesModal : BaseModal
     /// <summary>The slot views of the list, in the order shown.</summary>
     public IReadOnlyList<SaveMetaView> Views => _views;
 
+    /// <summary>The line that says there are no saves; shown exactly while the list is empty.</summary>
+    public GameObject? EmptyNote
+    {
+        get => _emptyNote;
+        set => _emptyNote = value;
+    }
+
     public void Setup(Action<SaveMetaDto>? saveMetaDtoSelected) => _saveMetaDtoSelected = saveMetaDtoSelected;
 
     /// <summary>Reads the slots again and rebuilds the list.</summary>
     public void Refresh()
+    {
+        RebuildList();
+        _emptyNote?.SetActive(_views.Count == 0);
+    }
+
+    private void RebuildList()
     {
         var root = (_root ?? Transform).GameObject;
         foreach (var view in _views)
