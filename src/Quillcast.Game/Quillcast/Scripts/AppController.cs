@@ -276,15 +276,23 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         // The next frame stands in for the screenshot if the application quits before the screenshot is taken.
         _services!.Saves.CaptureStandInPicture(SaveScreenshotHeight, capture => pending.StandInPicture = capture);
-        _services.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
-        {
-            if (ReferenceEquals(_pendingAutoSave, pending))
+        _services.Saves.SaveWithScreenshot(
+            gameStateDto,
+            AutoSaveFileName,
+            saveDescription,
+            AutoSaveFileName,
+            SaveScreenshotDelay,
+            SaveScreenshotHeight,
+            written =>
             {
-                _pendingAutoSave = null;
-            }
+                if (ReferenceEquals(_pendingAutoSave, pending))
+                {
+                    _pendingAutoSave = null;
+                }
 
-            SaveWritten(written);
-        });
+                SaveWritten(written);
+            },
+            WindowOverTheGame);
     }
 
     public void ShowSavesModal() => _services?.Modals.ShowModal<SavesModal>(modal => modal.Setup(SaveMetaDtoSelectedHandler));
@@ -339,6 +347,10 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public void ShowMenu() => _services?.Modals.ShowModal<InGameMenuModal>(null);
 
     /// <summary>Shows a short message to the player in the small pop-up.</summary>
+    /// <summary>Whether a window (the item pop-up, a menu) covers the running game: its picture waits until it closes.</summary>
+    private bool WindowOverTheGame() =>
+        _services is { } services && services.Modals.CurrentModals.Count > 0 && _gameController is { IsGameRunning: true };
+
     private static bool HasAutosave(SavesManager saves) =>
         saves.GetSaveMetaDtos().Exists(m => string.Equals(m.SaveFileName, SavesManager.AutoSaveName + SavesManager.SaveExtension, StringComparison.Ordinal));
 
