@@ -413,6 +413,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     private void InitApp(AppServices services)
     {
+        // A toast with a sound plays it as it appears.
+        var audio = services.Audio;
+        services.PushNotifications.PlaySound = uid => audio.PlaySound(uid);
         services.PushNotifications.Init(services.Notifications);
         services.Links.NotOpened = url => ShowMessage(string.Format(CultureInfo.InvariantCulture, LinkNotOpenedMessage, url));
         services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(NewGameRequested, ShowSavesModal));

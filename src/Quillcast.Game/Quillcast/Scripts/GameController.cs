@@ -6,7 +6,7 @@ using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
 using Framework.Novel;
 using Framework.Novel.Modals.Inventory;
-using Framework.Phone;
+using Framework.Novel.Modals.Phone;
 using Framework.Progression;
 using Modules.Activities;
 using Modules.Configs;
@@ -114,6 +114,9 @@ public sealed class GameController : Component
     public WalletManager? WalletManager => Services?.Wallet;
 
     public InventoryManager? InventoryManager => Services?.Inventory;
+
+    /// <summary>The view phone conversations play in.</summary>
+    public PhoneScriptPlayerView PhoneScriptPlayerView { get; } = new();
 
     /// <summary>The activity types scripts start and unlock; the game's own unless a host sets others before <see cref="Init"/>.</summary>
     public ActivityRegistry Activities { get; set; } = GameActivities.Registry;
@@ -443,7 +446,7 @@ public sealed class GameController : Component
         // The phone's badge counts what its messenger has waiting.
         var notifications = _app.Notifications;
         var messenger = new MessengerNotificationSource(notifications);
-        var phone = new NotificationSource("phone", stateless: true);
+        var phone = new PhoneNotificationSource();
         phone.AddDependency(messenger);
         notifications.RegisterNotificationSource(phone);
         notifications.RegisterNotificationSource(messenger);
@@ -551,10 +554,10 @@ public sealed class GameController : Component
             player.RegisterActivity(name, start);
         }
 
-        if (player.DefaultScriptPlayerView is { } textBox)
-        {
-            player.RegisterCustomScriptPlayerView(PhoneChatInTextBoxView.ViewName, new PhoneChatInTextBoxView(textBox));
-        }
+        // Phone conversations play in the phone's messenger; their choices still show over it in the default view.
+        PhoneScriptPlayerView.Init(_app.Modals, _game.Characters);
+        PhoneScriptPlayerView.SetupFallbackScriptPlayerView(player.DefaultScriptPlayerView);
+        player.RegisterCustomScriptPlayerView(PhoneScriptPlayerView.ViewName, PhoneScriptPlayerView);
 
         player.SetupUnlockCallback(uid => _unlockHandler.Unlock(uid));
         player.SetupShowPopupDelegate(ShowPopup);

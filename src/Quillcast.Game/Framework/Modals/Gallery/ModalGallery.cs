@@ -35,7 +35,7 @@ public sealed class ModalGallery
     public const string NewsConfigKey = "Configs/News/NewsConfig.asset.yaml";
 
     /// <summary>The pages "--modal-gallery" can show, in order.</summary>
-    public static readonly IReadOnlyList<string> Pages = ["settings", "display", "saves", "incompatible", "popup-big", "popup-small", "news", "completed", "inventory", "inventory-empty"];
+    public static readonly IReadOnlyList<string> Pages = ["settings", "display", "saves", "incompatible", "popup-big", "popup-small", "news", "completed", "inventory", "inventory-empty", .. PhoneAndGalleryPages.Pages];
 
     /// <summary>What the "inventory" page holds: every item of the content.</summary>
     public static readonly IReadOnlyList<string> SampleInventory = ["coffee", "old_key", "rose", "city_map"];
@@ -49,6 +49,8 @@ public sealed class ModalGallery
         "UI/Modals/NewsModal.prefab.yaml",
         "UI/Modals/GameCompletedModal.prefab.yaml",
         "UI/Modals/InventoryModal.prefab.yaml",
+        "UI/Modals/PhoneModal.prefab.yaml",
+        "UI/Modals/GalleryModal.prefab.yaml",
     ];
 
     /// <summary>Where the item configurations are, for the inventory's provider.</summary>
@@ -82,6 +84,9 @@ public sealed class ModalGallery
 
     public SavesManager Saves { get; }
 
+    /// <summary>The storylines and unlocks the phone and gallery pages show.</summary>
+    public PhoneAndGalleryPages? PhoneAndGallery { get; private init; }
+
     /// <summary>Builds the gallery in the host's scene; settings and saves live in <paramref name="folders"/> on <paramref name="fileSystem"/>.</summary>
     public static ModalGallery Build(EngineHost host, IFileSystem fileSystem, IDataFolders folders, IDelayedInvoker? delayedInvoker = null)
     {
@@ -107,7 +112,8 @@ public sealed class ModalGallery
 
         canvas.AddComponent(modals);
         var services = Quillcast.Scripts.HostComposition.ComposeModalGallery(context, host.Services, fileSystem, folders, delayedInvoker ?? new ImmediateInvoker(), news, items, modals);
-        return new ModalGallery(catalog, canvas, modals, context, services.Settings, services.Audio, services.Display, services.Saves);
+        var phoneAndGallery = PhoneAndGalleryPages.Install(host, catalog, canvas, context, modals, fileSystem, folders);
+        return new ModalGallery(catalog, canvas, modals, context, services.Settings, services.Audio, services.Display, services.Saves) { PhoneAndGallery = phoneAndGallery };
     }
 
     /// <summary>
@@ -173,6 +179,8 @@ public sealed class ModalGallery
                 var held = page == "inventory" ? SampleInventory.ToList() : [];
                 Modals.InitModal<InventoryModal>(m => m.Init(held));
                 Modals.ShowModal<InventoryModal>(null);
+                return true;
+            case var other when PhoneAndGallery?.ShowPage(other) == true:
                 return true;
             default:
                 Logger.LogError(LogCategory.Modals, "Couldn't find modal gallery page " + page + " (pages: " + string.Join(", ", Pages) + ")");

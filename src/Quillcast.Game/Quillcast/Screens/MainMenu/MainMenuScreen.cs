@@ -1,6 +1,7 @@
 using Framework.Modals.Confirm;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Settings;
+using Framework.Novel.Modals.Gallery;
 using Modules.Activities;
 using Modules.Activities.Stream;
 using Modules.Analytics;
@@ -21,7 +22,7 @@ namespace Quillcast.Screens.MainMenu;
 /// <item>New game and continue call the callbacks the application controller gives in <see cref="Init(Action, Action)"/>;
 /// settings and news open their modals; exit quits. Each press sends its interaction event first.</item>
 /// <item>The stream button is shown only when the stream "stream1" exists, and starts it; the gallery
-/// button stays hidden, as the gallery is not part of this build.</item>
+/// button opens the gallery.</item>
 /// </list>
 /// </summary>
 public class MainMenuScreen : BaseScreen
@@ -95,7 +96,7 @@ public class MainMenuScreen : BaseScreen
         var hasStream = streams != null && streams.HasConfig(MenuStreamUid);
         _startStream?.GameObject.SetActive(hasStream);
         _startStream?.OnClick.SetListener(() => _activitiesManager.StartActivity<StreamActivity>(stream => stream.Setup(MenuStreamUid), null, null));
-        _galleryButton?.GameObject.SetActive(false);
+        Bind(_galleryButton, "gallery", () => _modalsManager.ShowModal<GalleryModal>(null));
 
         foreach (var social in GameObject.GetComponentsInChildren<SocialNetworkButton>(includeInactive: true))
         {

@@ -28,7 +28,7 @@ namespace Modules.Novel.Script.Transcripts;
 /// <item>The world starts on Monday morning at "WorldMap" with no money, no hearts and no items.</item>
 /// <item>Pop-ups stay open until <see cref="ClosePopup"/>; stand-in activities end a frame after they start (a stage
 /// made without them leaves the activity names to its owner); the "phone" view is a stand-in that shows nothing
-/// (what is said there is still written).</item>
+/// and writes the conversation as the phone shows it ("phone me: ...", "nate" being the protagonist).</item>
 /// <item>The world's locations come from the content's world, so "location" and "blur" reach the real locations manager.</item>
 /// <item>Scripts played by uid are the ones the game lists (<see cref="ScriptsKey"/>); a content folder without
 /// that list offers every script file under its scripts folder.</item>
@@ -51,6 +51,9 @@ public sealed class ScriptPlayStage
     /// <summary>The custom view the game registers for phone chats; here a stand-in that shows nothing.</summary>
     public const string PhoneViewName = "phone";
 
+    /// <summary>The character whose phone lines are the player's own.</summary>
+    public const string ProtagonistUid = "nate";
+
     /// <summary>Activity names the game registers; here each is a stand-in that ends a frame after it starts.</summary>
     public static readonly IReadOnlyList<string> StandInActivities = GameActivities.Registry.ScriptNames;
 
@@ -61,7 +64,8 @@ public sealed class ScriptPlayStage
     private int _reportedErrors;
 
     /// <param name="standInActivities">Registers the stand-in activities; false leaves the names free for real ones.</param>
-    public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true)
+    /// <param name="standInPhone">Registers the stand-in phone view; false leaves the name free for the real one.</param>
+    public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true, bool standInPhone = true)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         Context = host.Services.RunContext();
@@ -105,7 +109,7 @@ public sealed class ScriptPlayStage
         Player.Init(Context);
         ChoicePanel = StageView?.ChoicePanel as ChoiceView;
         DoubleChoicePanel = StageView?.DoubleChoicePanel as DoubleChoiceView;
-        WireStandIns(standInActivities);
+        WireStandIns(standInActivities, standInPhone);
 
         _state = TakeState();
         Transcript.BeforeLine = AddWhatHappened;
@@ -304,9 +308,13 @@ public sealed class ScriptPlayStage
         return -1;
     }
 
-    private void WireStandIns(bool activities)
+    private void WireStandIns(bool activities, bool phone)
     {
-        Player.RegisterCustomScriptPlayerView(PhoneViewName, new RecordingScriptPlayerView(new SilentScriptPlayerView(), Transcript, _host.Scene));
+        if (phone)
+        {
+            Player.RegisterCustomScriptPlayerView(PhoneViewName, new PhoneChatTranscriptView(Transcript, Context.Get<SpineCharactersProvider>(), View, ProtagonistUid));
+        }
+
         Player.SetupHudCallbacks(() => Transcript.Add("hud shown"), () => Transcript.Add("hud hidden"));
         Player.SetupUnlockCallback(uid => Transcript.Add("unlock " + uid));
         Player.SetupShowPopupDelegate(ShowPopup);
