@@ -58,6 +58,9 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
 
     public override string Title => "Display settings";
 
+    /// <summary>Whether this run found no display record and took the screen's size (the player's first run).</summary>
+    public bool IsFirstRun { get; private set; }
+
     public override string FileName => SettingsFileName;
 
     public IReadOnlyList<FullScreenMode> FullScreenModes => _fullScreenModes;
@@ -149,6 +152,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
             SettingsData.Width = _display.WindowWidth;
             SettingsData.Height = _display.WindowHeight;
             SettingsData.Initialized = true;
+            IsFirstRun = true;
             _refreshCallback();
         }
 

@@ -64,6 +64,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public const float PrefetchDelay = 1f;
     public const string LoadFailedMessage = "This save could not be loaded.";
 
+    /// <summary>Told on the first run, which opens full screen.</summary>
+    public const string FullScreenHint = "Full screen: press F11 (or Alt+Enter) to play in a window.";
+
     /// <summary>Asked before a new game is started while an autosave exists.</summary>
     public const string NewGameOverAutosaveQuestion = "Start a new game? Its first autosave replaces the one you have.";
 
@@ -392,6 +395,18 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         {
             services.Progress.RegisterLastVisitedVersion();
             Engine.Routines.Delay(NewsDelay, ShowNewsUnlessPlaying);
+        }
+
+        // A first run opens full screen; say how to get a window, once: the settings it started with are kept,
+        // so the next run is no first run (and finds its settings files).
+        if (services.Platform.Display.DisplaySettings is { IsFirstRun: true })
+        {
+            if (Engine.Display.FullScreenMode is not (FullScreenMode.Windowed or FullScreenMode.MaximizedWindow))
+            {
+                services.Notifications.Push(new GenericNotification(FullScreenHint));
+            }
+
+            services.Platform.Settings.SaveAll();
         }
     }
 
