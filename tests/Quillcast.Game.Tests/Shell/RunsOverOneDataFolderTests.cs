@@ -112,7 +112,13 @@ public sealed class RunsOverOneDataFolderTests : IDisposable
         foreach (var (run, told) in new[] { (1, true), (2, false) })
         {
             using var app = new AppFixture(dataFolder: _dataFolder);
-            app.Settle(0.5f);
+            app.Settle(1);
+            Assert.False(HintShown(app), "the hint covers the news");
+            if (app.Modals.IsShown<NewsModal>())
+            {
+                app.PressEscape();
+            }
+
             Assert.True(HintShown(app) == told, "run " + run + (told ? " does not tell how to get a window" : " tells it again"));
             Assert.Empty(app.Problems);
         }

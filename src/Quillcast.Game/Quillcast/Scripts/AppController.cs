@@ -119,6 +119,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     private LocalContext? _appContext;
     private bool _starting;
     private bool _started;
+    private bool _newsComing;
     private string? _savesUnavailableReason;
     private bool _savesUnavailableTold;
     private PendingAutoSave? _pendingAutoSave;
@@ -350,6 +351,28 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public void ShowMenu() => _services?.Modals.ShowModal<InGameMenuModal>(null);
 
     /// <summary>Shows a short message to the player in the small pop-up.</summary>
+    /// <summary>Tells the full-screen hint now, or once the news of this version is closed (a toast over the news would cover its close button).</summary>
+    private static void TellFullScreenHint(AppServices services, bool newsComing)
+    {
+        void Tell() => services.Notifications.Push(new GenericNotification(FullScreenHint));
+        if (!newsComing)
+        {
+            Tell();
+            return;
+        }
+
+        void AfterNews(BaseModal modal)
+        {
+            if (modal is NewsModal)
+            {
+                services.Modals.ModalHidden -= AfterNews;
+                Tell();
+            }
+        }
+
+        services.Modals.ModalHidden += AfterNews;
+    }
+
     /// <summary>Whether a window (the item pop-up, a menu) covers the running game: its picture waits until it closes.</summary>
     private bool WindowOverTheGame() =>
         _services is { } services && services.Modals.CurrentModals.Count > 0 && _gameController is { IsGameRunning: true };
@@ -391,7 +414,8 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             TellSavesUnavailable();
         }
 
-        if (services.Progress.IsFirstVisitOfNewVersion())
+        _newsComing = services.Progress.IsFirstVisitOfNewVersion();
+        if (_newsComing)
         {
             services.Progress.RegisterLastVisitedVersion();
             Engine.Routines.Delay(NewsDelay, ShowNewsUnlessPlaying);
@@ -403,7 +427,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         {
             if (Engine.Display.FullScreenMode is not (FullScreenMode.Windowed or FullScreenMode.MaximizedWindow))
             {
-                services.Notifications.Push(new GenericNotification(FullScreenHint));
+                TellFullScreenHint(services, newsComing: _newsComing);
             }
 
             services.Platform.Settings.SaveAll();
