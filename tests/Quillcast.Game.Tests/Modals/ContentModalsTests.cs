@@ -88,6 +88,14 @@ public class ContentModalsTests
         Assert.False(modal.SmallFrameImage!.GameObject.ActiveSelf);
         Assert.Equal("A letter", modal.SmallFrameTitle!.Content);
 
+        // Alone, the message fills the card; with a picture again, it goes back under it.
+        var title = (RectTransform)modal.SmallFrameTitle.Transform;
+        Assert.Equal(Vector2.Zero, title.AnchoredPosition);
+        Assert.True(title.SizeDelta.Y > 200, "the message keeps the caption's strip");
+        modal.Setup(new Sprite(Texture2D.WhitePixel, new RectangleF(0, 0, 4, 4)), "A key", FrameSize.Small);
+        Assert.True(title.SizeDelta.Y < 200 && title.AnchoredPosition != Vector2.Zero);
+        modal.Setup(null, "A letter", FrameSize.Small);
+
         modal.Setup(null, "A letter", FrameSize.Big);
         Assert.False(modal.BigFrameImage!.GameObject.ActiveSelf);
         Assert.Equal("A letter", modal.BigFrameTitle!.Content);

@@ -13,7 +13,7 @@ namespace Framework.Modals.GenericPopup;
 /// <summary>
 /// A picture with a title, in a small or a big frame; scripts show it. In the big frame the picture is
 /// fitted into the reference size with its aspect kept.
-/// 1. Without a picture the image is hidden and the title still shows.
+/// 1. Without a picture the image is hidden and the title still shows; in the small frame it then fills the card.
 /// 2. A picture (or reference size) without area is shown at its own size.
 /// 3. A frame size outside the enumeration is logged and shows neither frame.
 /// 4. Once shown, a click anywhere on it, Space or Enter closes it as its close button does; keys pressed in
@@ -21,7 +21,11 @@ namespace Framework.Modals.GenericPopup;
 /// </summary>
 public class GenericPopupModal : BaseModal, IPointerClickHandler
 {
+    /// <summary>Space kept above and below a message shown without a picture.</summary>
+    private const float AloneTitleMargin = 48f;
+
     private long _shownFrame = -1;
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)? _smallTitlePlacement;
     private bool _open;
 
     [SerializeField]
@@ -156,12 +160,34 @@ public class GenericPopupModal : BaseModal, IPointerClickHandler
             case FrameSize.Small:
                 ShowPicture(_smallFrameImage, sprite);
                 SetTitle(_smallFrameTitle, title);
+                PlaceSmallTitle(alone: sprite == null);
                 _smallFrame?.SetActive(true);
                 break;
             default:
                 Logger.LogError(LogCategory.Modals, string.Format(CultureInfo.InvariantCulture, "Couldn't show the pop-up: frameSize {0} is not a frame size", (int)frameSize));
                 break;
         }
+    }
+
+    /// <summary>A message without a picture fills the card, centred, instead of sitting in the caption's strip under an empty space.</summary>
+    private void PlaceSmallTitle(bool alone)
+    {
+        if (_smallFrameTitle?.Transform is not RectTransform title || _smallFrame?.Transform is not RectTransform frame)
+        {
+            return;
+        }
+
+        _smallTitlePlacement ??= (title.AnchorMin, title.AnchorMax, title.Pivot, title.AnchoredPosition, title.SizeDelta);
+        var (anchorMin, anchorMax, pivot, position, size) = _smallTitlePlacement.Value;
+        if (alone)
+        {
+            title.AnchorMin = title.AnchorMax = title.Pivot = new Vector2(0.5f, 0.5f);
+            title.AnchoredPosition = Vector2.Zero;
+            title.SizeDelta = new Vector2(size.X, Math.Max(size.Y, frame.Rect.Height - (2 * AloneTitleMargin)));
+            return;
+        }
+
+        (title.AnchorMin, title.AnchorMax, title.Pivot, title.AnchoredPosition, title.SizeDelta) = (anchorMin, anchorMax, pivot, position, size);
     }
 
     private static void ShowPicture(Image? image, Sprite? sprite)
