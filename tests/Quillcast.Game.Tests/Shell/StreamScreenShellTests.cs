@@ -24,9 +24,9 @@ public sealed class StreamScreenShellTests
 
         app.Settle(5);
         Assert.NotEmpty(Lines());
-        app.Click(screen.MenuButton!);
+        // Escape opens the in-game menu over the stream, as the Menu button does.
+        app.PressEscape();
         Assert.True(app.Modals.IsShown<InGameMenuModal>());
-        app.Settle(0.5f);
         var held = Lines();
         var text = screen.CurrentStreamUI.TextBoxText!.Content;
         app.Settle(15);
