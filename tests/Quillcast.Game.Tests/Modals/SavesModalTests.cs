@@ -1,8 +1,8 @@
 using System.Globalization;
 using Framework.Modals.Confirm;
-using Framework.Modals.Gallery;
 using Framework.Modals.Saves;
 using Quillcast.Engine.Diagnostics;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.Modals;
 
