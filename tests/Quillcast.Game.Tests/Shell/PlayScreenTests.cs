@@ -54,6 +54,15 @@ public sealed class PlayScreenTests
         app.Host.Input.MovePointer(new System.Numerics.Vector2(2, 1078));
         app.Host.RunFrames(2);
         Assert.Equal(resting, rect.LocalScale);
+
+        // A size a script gives the thing while it is hovered stays after the pointer leaves.
+        app.Host.Input.MovePointer(UiFixture.ScreenPoint(rect));
+        app.Host.RunFrames(2);
+        var sized = resting * 1.5f;
+        rect.LocalScale = sized;
+        app.Host.Input.MovePointer(new System.Numerics.Vector2(2, 1078));
+        app.Host.RunFrames(2);
+        Assert.Equal(sized, rect.LocalScale);
         Assert.Empty(app.Problems);
     }
 }
