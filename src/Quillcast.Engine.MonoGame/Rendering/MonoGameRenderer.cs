@@ -32,10 +32,18 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// Engine textures get their GPU copies on first use and again whenever their version changes.
 /// Leading passes into render textures that equal the last drawn frame's (see <see cref="ReusableOffscreenPasses"/>)
 /// are not drawn again while their targets are the ones they drew into: a still live blur costs nothing.
+/// A frame that changes only a small part of the picture (see <see cref="ScreenDamage"/>) is drawn into the
+/// screen target, which still holds the last picture, inside that part only (a scissor around every command and
+/// the passes' clears), and presented by copying the target: an animated character costs its own rectangle,
+/// not the whole screen. A frame that changes more than half of it is drawn straight into the back buffer as
+/// before, so a picture in which everything moves pays no copy.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 {
     private const int MaxRasterSize = 512;
+
+    /// <summary>The largest share of the screen redrawn inside the kept picture; more is drawn whole.</summary>
+    private const double MostRedrawnShare = 0.5;
 
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
@@ -43,6 +51,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     private readonly SpriteBatch _presentBatch;
     private readonly List<IDisposable> _owned = [];
     private readonly DrawListSnapshot _lastOffscreen = new();
+    private readonly ScreenDamage _damage = new();
+    private readonly ScreenDamage.TextBounds _textBounds;
     private XnaTexture2D? _white;
     private RenderTarget2D? _screen;
     private RenderTarget2D? _boundTarget;
@@ -56,6 +66,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     private bool _direct;
     private bool _scaling;
     private Rectangle _directArea;
+    private bool _screenHoldsLast;
+    private Rectangle? _passLimit;
 
     public MonoGameRenderer(GraphicsDevice device)
     {
@@ -63,6 +75,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _batch = new QuadBatch(device);
         _textSink = new TextQuadSink(device, _batch);
         _presentBatch = new SpriteBatch(device);
+        _textBounds = MeasureText;
     }
 
     /// <summary>Where the frame is shown in the back buffer; empty to leave the back buffer alone.</summary>
@@ -86,18 +99,35 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     /// <summary>Time the last frame spent issuing its passes, before the copy to the back buffer (for diagnostics).</summary>
     public double LastPassMilliseconds { get; private set; }
 
+    /// <summary>
+    /// Screen pixels the last frame drew inside the kept picture, or -1 when it drew the whole screen (for
+    /// diagnostics and tests).
+    /// </summary>
+    public long LastRedrawnPixels { get; private set; } = -1;
+
     public void Render(DrawList drawList)
     {
         ArgumentNullException.ThrowIfNull(drawList);
         var width = Math.Max(1, drawList.ScreenWidth);
         var height = Math.Max(1, drawList.ScreenHeight);
         var scaledRead = _readNext && _readHeight > 0 && _readHeight < height && OnlyScreenPassesAfterTheFirst(drawList);
-        _direct = !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
+        _batch.ResetStatistics();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var offscreen = ReusableOffscreenPasses.Count(drawList);
+        var reused = offscreen > 0 && _lastOffscreen.MatchesLeading(drawList, offscreen) && TargetsKept(drawList, offscreen) ? offscreen : 0;
+        LastReusedPasses = reused;
+
+        // A small change is drawn into the kept picture, even when the back buffer could take the frame
+        // directly; the first such frame after direct ones draws the target whole.
+        var damage = _damage.Find(drawList, DrawsIntoTextures(drawList, reused), _textBounds, (long)(MostRedrawnShare * width * height));
+        var small = damage != null;
+        _direct = !small && !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
         _directArea = PresentRectangle;
         _lastFrame = null;
         _hasScaledFrame = false;
         _scaledFrame = null;
         var readScaledFirst = _direct && scaledRead;
+        Rectangle? limit = null;
         if (_direct)
         {
             ClearBars();
@@ -105,14 +135,15 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         else
         {
             EnsureScreenTarget(width, height);
+            if (small && _screenHoldsLast)
+            {
+                var d = damage!.Value;
+                limit = new Rectangle(d.X, d.Y, d.Width, d.Height);
+            }
         }
 
-        _batch.ResetStatistics();
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-
-        var offscreen = ReusableOffscreenPasses.Count(drawList);
-        var reused = offscreen > 0 && _lastOffscreen.MatchesLeading(drawList, offscreen) && TargetsKept(drawList, offscreen) ? offscreen : 0;
-        LastReusedPasses = reused;
+        LastRedrawnPixels = limit is { } l ? (long)l.Width * l.Height : -1;
+        _screenHoldsLast = false;
         var drawn = false;
         try
         {
@@ -130,6 +161,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
                     continue;
                 }
 
+                _passLimit = pass.Target == null ? limit : null;
+                if (_passLimit is { IsEmpty: true })
+                {
+                    continue;
+                }
+
                 Bind(target);
                 DrawBound(drawList, pass, target?.Width ?? width, target?.Height ?? height);
             }
@@ -138,6 +175,17 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         }
         finally
         {
+            _passLimit = null;
+            if (drawn)
+            {
+                _damage.Take(drawList);
+                _screenHoldsLast = !_direct;
+            }
+            else
+            {
+                _damage.Reset();
+            }
+
             if (reused == 0)
             {
                 if (offscreen > 0 && drawn)
@@ -178,7 +226,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     /// <summary>Draws a pass into what is bound, whose drawing space is <paramref name="width"/> x <paramref name="height"/>, cleared first when the pass says so.</summary>
     private void DrawBound(DrawList drawList, in DrawPass pass, int width, int height)
     {
-        if (pass.Clear)
+        if (pass.Clear && _passLimit is { } limit)
+        {
+            ClearArea(limit, Premultiply(pass.ClearColor));
+            _device.Viewport = new Viewport(0, 0, width, height);
+        }
+        else if (pass.Clear)
         {
             ClearBound(Premultiply(pass.ClearColor));
         }
@@ -190,6 +243,35 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         }
 
         _batch.Flush();
+    }
+
+    /// <summary>Whether a pass from <paramref name="first"/> on draws into a render texture.</summary>
+    private static bool DrawsIntoTextures(DrawList drawList, int first)
+    {
+        foreach (ref readonly var pass in drawList.Passes[first..])
+        {
+            if (pass.Target != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>What a text command would draw, in target pixels: its glyphs placed without drawing them.</summary>
+    private Quillcast.Engine.Platform.RectangleF? MeasureText(in DrawCommand command)
+    {
+        _textSink.BeginMeasuring();
+        try
+        {
+            DrawText(command);
+            return _textSink.Measured;
+        }
+        finally
+        {
+            _textSink.EndMeasuring();
+        }
     }
 
     /// <summary>Whether no pass into a texture follows the first pass into the screen.</summary>
@@ -359,7 +441,18 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             return;
         }
 
-        if (command.HasClip)
+        if (_passLimit is { } limit)
+        {
+            // Drawing into the kept picture: only inside the part that changed.
+            var clip = command.HasClip ? Rectangle.Intersect(ToScissor(command.Clip, targetWidth, targetHeight), limit) : limit;
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                return;
+            }
+
+            _batch.SetClip(clip);
+        }
+        else if (command.HasClip)
         {
             var clip = ToScissor(command.Clip, targetWidth, targetHeight);
             if (clip.Width <= 0 || clip.Height <= 0)
@@ -651,6 +744,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
         _screen?.Dispose();
         _screen = CreateTarget(width, height);
+        _screenHoldsLast = false;
         _boundTarget = null;
         _device.SetRenderTarget(_screen);
         _device.Clear(XnaColor.Black);
