@@ -30,7 +30,8 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// the window keeps showing the last picture. A minimised window draws only for captures;</item>
 /// <item><see cref="FrameEnded"/> is raised; the frame limit and quit requests are checked; a drawn frame is
 /// presented;</item>
-/// <item>a window destroyed from outside (seen as an X error) ends the run like a close;</item>
+/// <item>a window destroyed from outside (seen as an X error) ends the run like a close, and the teardown does
+/// not wait for the dead window (<see cref="X11LostWindow"/>);</item>
 /// <item>the rest of the frame is slept away (<see cref="FramePacer"/>): the refresh rate with vertical sync
 /// on, else the target frame rate, a few frames a second while minimised or unfocused and still.</item>
 /// </list>
@@ -366,6 +367,12 @@ public class MonoGameHost : Game
             _watch?.Dispose();
             Renderer?.Dispose();
             _web.Dispose();
+        }
+
+        if (X11ErrorGuard.WindowLost)
+        {
+            // The window's teardown would otherwise wait for an event the destroyed window never sends.
+            X11LostWindow.ReleaseUnmapWait(Window.Handle);
         }
 
         base.Dispose(disposing);

@@ -29,7 +29,8 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// when drawing straight into the back buffer, the screen passes are drawn a first time, scaled, into the small
 /// target, which is read before they are drawn at full size (the read then does not wait for the whole frame);
 /// otherwise the screen target is copied into it. A whole read announced this way goes through the screen target.
-/// Engine textures get their GPU copies on first use and again whenever their version changes.
+/// Engine textures get their GPU copies on first use and again whenever their version changes; the copy of a
+/// texture the game has let go of (collected) is disposed at a later frame, so GPU memory follows what is alive.
 /// Leading passes into render textures that equal the last drawn frame's (see <see cref="ReusableOffscreenPasses"/>)
 /// are not drawn again while their targets are the ones they drew into: a still live blur costs nothing.
 /// A frame that changes only a small part of the picture (see <see cref="ScreenDamage"/>) is drawn into the
@@ -38,18 +39,23 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// not the whole screen. A frame that changes more than half of it is drawn straight into the back buffer as
 /// before, so a picture in which everything moves pays no copy.
 /// </summary>
-public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
+public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, IDisposable
 {
     private const int MaxRasterSize = 512;
 
     /// <summary>The largest share of the screen redrawn inside the kept picture; more is drawn whole.</summary>
     private const double MostRedrawnShare = 0.5;
 
+    /// <summary>Frames between two looks for GPU copies whose engine textures were collected.</summary>
+    private const int SweepInterval = 120;
+
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
     private readonly TextQuadSink _textSink;
     private readonly SpriteBatch _presentBatch;
     private readonly List<IDisposable> _owned = [];
+    private readonly List<(WeakReference<EngineTexture> Texture, XnaTexture2D Copy)> _copies = [];
+    private int _framesSinceSweep;
     private readonly DrawListSnapshot _lastOffscreen = new();
     private readonly ScreenDamage _damage = new();
     private readonly ScreenDamage.TextBounds _textBounds;
@@ -76,6 +82,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _textSink = new TextQuadSink(device, _batch);
         _presentBatch = new SpriteBatch(device);
         _textBounds = MeasureText;
+
+        // Made up front: partly redrawn frames clear with it, and what a renderer holds should not grow by itself.
+        _white = CreateWhite();
     }
 
     /// <summary>Where the frame is shown in the back buffer; empty to leave the back buffer alone.</summary>
@@ -105,9 +114,30 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     /// </summary>
     public long LastRedrawnPixels { get; private set; } = -1;
 
+    /// <summary>Bytes of the GPU textures this renderer holds: uploaded pictures, render textures and its own targets.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = BytesOf(_screen) + BytesOf(_readTarget);
+            foreach (var resource in _owned)
+            {
+                bytes += BytesOf(resource as XnaTexture2D);
+            }
+
+            return bytes;
+        }
+    }
+
     public void Render(DrawList drawList)
     {
         ArgumentNullException.ThrowIfNull(drawList);
+        if (++_framesSinceSweep >= SweepInterval)
+        {
+            _framesSinceSweep = 0;
+            ReleaseCollectedCopies();
+        }
+
         var width = Math.Max(1, drawList.ScreenWidth);
         var height = Math.Max(1, drawList.ScreenHeight);
         var scaledRead = _readNext && _readHeight > 0 && _readHeight < height && OnlyScreenPassesAfterTheFirst(drawList);
@@ -601,11 +631,13 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
             Release(handle.Texture);
             handle.Texture = Upload(image);
+            Follow(image, handle.Texture);
             return handle.Texture;
         }
 
         var created = new GpuTexture(this, _device, Upload(image), image.Version);
         image.BackendHandle = created;
+        Follow(image, created.Texture);
         return created.Texture;
     }
 
@@ -656,6 +688,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
         _owned.Add(target);
         texture.BackendHandle = new GpuTexture(this, _device, target, texture.Version);
+        Follow(texture, target);
 
         // A new target starts transparent, even when it is shown before anything was drawn into it.
         var previous = _boundTarget;
@@ -871,6 +904,41 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _presentBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, sameSize ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _presentBatch.Draw(_screen, destination, XnaColor.White);
         _presentBatch.End();
+    }
+
+    private static long BytesOf(XnaTexture2D? texture) =>
+        texture is not { IsDisposed: false } ? 0 : (long)texture.Width * texture.Height * (texture.Format == SurfaceFormat.Rgba64 ? 8 : 4);
+
+    private void Follow(EngineTexture texture, XnaTexture2D? copy)
+    {
+        if (copy != null)
+        {
+            _copies.Add((new WeakReference<EngineTexture>(texture), copy));
+        }
+    }
+
+    /// <summary>Disposes the GPU copies whose engine textures are gone and forgets the ones already released.</summary>
+    private void ReleaseCollectedCopies()
+    {
+        var kept = 0;
+        for (var i = 0; i < _copies.Count; i++)
+        {
+            var (texture, copy) = _copies[i];
+            if (copy.IsDisposed)
+            {
+                continue;
+            }
+
+            if (!texture.TryGetTarget(out _) && !ReferenceEquals(_boundTarget, copy))
+            {
+                Release(copy);
+                continue;
+            }
+
+            _copies[kept++] = _copies[i];
+        }
+
+        _copies.RemoveRange(kept, _copies.Count - kept);
     }
 
     private void Release(XnaTexture2D? texture)

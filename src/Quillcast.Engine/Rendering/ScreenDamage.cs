@@ -17,7 +17,8 @@ namespace Quillcast.Engine.Rendering;
 /// </list>
 /// The whole screen is damaged when there is no frame to compare with, the screen size or the screen passes
 /// differ, or a command's bounds cannot be told. A command that samples a render texture never counts as
-/// the same when render textures were drawn into in the new frame. Storage is reused between frames.
+/// the same when render textures were drawn into in the new frame. Storage is reused between frames, and
+/// textures are kept by their id and version only, so a picture the game lets go of can be collected.
 /// </summary>
 public sealed class ScreenDamage
 {
@@ -26,6 +27,8 @@ public sealed class ScreenDamage
 
     private DrawCommand[] _commands = [];
     private int[] _versions = [];
+    private int[] _textureIds = [];
+    private bool[] _readsTarget = [];
     private DrawPass[] _passes = [];
     private int _commandCount;
     private int _passCount;
@@ -69,6 +72,8 @@ public sealed class ScreenDamage
         {
             _commands = new DrawCommand[commands];
             _versions = new int[commands];
+            _textureIds = new int[commands];
+            _readsTarget = new bool[commands];
         }
         else
         {
@@ -87,8 +92,10 @@ public sealed class ScreenDamage
             _passes[p++] = pass with { FirstCommand = c };
             foreach (ref readonly var command in list.CommandsOf(pass))
             {
-                _commands[c] = command;
+                _commands[c] = command with { Texture = null };
                 _versions[c] = command.Texture?.Version ?? 0;
+                _textureIds[c] = command.Texture?.Id ?? 0;
+                _readsTarget[c] = command.Texture is RenderTexture;
                 c++;
             }
         }
@@ -129,17 +136,17 @@ public sealed class ScreenDamage
             }
 
             var before = _commands.AsSpan(_passes[p].FirstCommand, _passes[p].CommandCount);
-            var versions = _versions.AsSpan(_passes[p].FirstCommand, _passes[p].CommandCount);
+            var first = _passes[p].FirstCommand;
             var now = list.CommandsOf(pass);
             var shared = Math.Min(before.Length, now.Length);
             var start = 0;
-            while (start < shared && Same(now[start], before[start], versions[start], renderTexturesRedrawn))
+            while (start < shared && Same(now[start], first + start, renderTexturesRedrawn))
             {
                 start++;
             }
 
             var end = 0;
-            while (end < shared - start && Same(now[^(end + 1)], before[^(end + 1)], versions[^(end + 1)], renderTexturesRedrawn))
+            while (end < shared - start && Same(now[^(end + 1)], first + before.Length - end - 1, renderTexturesRedrawn))
             {
                 end++;
             }
@@ -170,10 +177,17 @@ public sealed class ScreenDamage
     private static bool SamePass(in DrawPass a, in DrawPass b) =>
         a.Clear == b.Clear && a.ClearColor == b.ClearColor && a.Blend == b.Blend;
 
-    private static bool Same(in DrawCommand now, in DrawCommand before, int version, bool renderTexturesRedrawn) =>
-        now.Kind == before.Kind && ReferenceEquals(now.Texture, before.Texture) && (now.Texture?.Version ?? 0) == version
-        && !(renderTexturesRedrawn && now.Texture is RenderTexture)
-        && now.Source == before.Source && now.Transform == before.Transform && now.Color == before.Color
+    /// <summary>Whether a command draws what the kept command at <paramref name="kept"/> drew.</summary>
+    private bool Same(in DrawCommand now, int kept, bool renderTexturesRedrawn)
+    {
+        ref readonly var before = ref _commands[kept];
+        return now.Kind == before.Kind && (now.Texture?.Id ?? 0) == _textureIds[kept] && (now.Texture?.Version ?? 0) == _versions[kept]
+            && !(renderTexturesRedrawn && _readsTarget[kept])
+            && SameDrawing(now, before);
+    }
+
+    private static bool SameDrawing(in DrawCommand now, in DrawCommand before) =>
+        now.Source == before.Source && now.Transform == before.Transform && now.Color == before.Color
         && string.Equals(now.Text, before.Text, StringComparison.Ordinal) && ReferenceEquals(now.Font, before.Font)
         && now.FontSize.Equals(before.FontSize) && now.HasClip == before.HasClip && (!now.HasClip || now.Clip == before.Clip);
 

@@ -25,7 +25,7 @@ public sealed class LoadImageToolTests : IDisposable
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var code = DesktopProgram.Run(args, output, error);
+        var code = DesktopProgram.Run(GameEdition.Edition, args, output, error);
         return (code, output.ToString().ReplaceLineEndings("\n"), error.ToString());
     }
 

@@ -92,7 +92,7 @@ public sealed class RunModeClashTests
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var code = DesktopProgram.Run(args, output, error);
+        var code = DesktopProgram.Run(GameEdition.Edition, args, output, error);
 
         Assert.Equal(2, code);
         Assert.Empty(output.ToString());

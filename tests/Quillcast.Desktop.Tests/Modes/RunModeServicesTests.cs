@@ -26,6 +26,17 @@ public sealed class RunModeServicesTests
         "ActivitiesManager", "IActivityMenu", "OstPlayer", "NewsConfig",
     ];
 
+    /// <summary>The streaming edition's: the game's without saves and the day/night soundtrack, with the video service last.</summary>
+    private static readonly string[] StreamsApplication =
+    [
+        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "AnalyticsProxy",
+        "EngineUtils",
+        "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
+        "NotificationsManager", "ProgressManager", "IConfigUnlocker", "MainCameraController",
+        "ICustomCameraController", "LinksManager", "ScreensManager", "ModalsManager", "NestedActivityStarters",
+        "ActivitiesManager", "IActivityMenu", "NewsConfig", "VideoPlayerManager",
+    ];
+
     private static readonly string[] ScriptStage =
     [
         "Curtain", "ItemConfigsProvider", "SpineCharactersProvider", "MainCameraController", "NotificationsManager",
@@ -61,7 +72,7 @@ public sealed class RunModeServicesTests
         {
             nameof(RunMode.PlayStory),
             [
-                [.. ScriptStage, "SequenceConfigsProvider", "AnalyticsProxy", "IStoryScriptPlayer", "IStoryWorld", "SequencesManager", "ScriptExecutionController"],
+                [.. ScriptStage, "SequenceConfigsProvider", "AnalyticsProxy", "IStoryScriptPlayer", "IStoryWorld", "SequencesManager", "ScriptExecutionController", "ModalsManager"],
                 [.. ActivityPreview, "WalletManager"],
             ]
         },
@@ -91,6 +102,40 @@ public sealed class RunModeServicesTests
 
         Assert.Equal(expected, built.Select(c => c.Registrations.Select(t => t.Name).ToArray()).ToArray());
         Assert.All(problems, m => Assert.EndsWith("null should be handled", m, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_streaming_editions_start_builds_its_services_once_in_their_order()
+    {
+        var data = Directory.CreateTempSubdirectory("quillcast-modes-live-");
+        try
+        {
+            using var log = ErrorLog.BeginCapture();
+            using var host = new HeadlessHost(data.FullName, GameThreadFixture.ContentPath);
+            var run = new DesktopToolContext(Quillcast.Webcam.Desktop.LiveEdition.Edition, DesktopCommandLine.Parse([]).Options, data.FullName, GameThreadFixture.ContentPath, TextWriter.Null, TextWriter.Null);
+            try
+            {
+                var context = ((GameMode)DesktopModes.For(RunMode.Game)).Compose(host.Host, run, analyticsLog: null);
+                Assert.True(host.RunUntil(() => host.Services.Get<Quillcast.Webcam.Scripts.StreamsAppServices>() != null, maxFrames: 60));
+                var app = host.Services.Get<Quillcast.Webcam.Scripts.StreamsAppServices>()!;
+
+                Assert.Same(context, app.Context);
+                Assert.Equal(StreamsApplication, context.Registrations.Select(t => t.Name));
+                Assert.Null(host.Services.Get<AppServices>());
+                Assert.All(log.Messages, m => Assert.EndsWith("null should be handled", m, StringComparison.Ordinal));
+            }
+            finally
+            {
+                foreach (var root in host.Scene.Roots.ToArray())
+                {
+                    GameObject.Destroy(root);
+                }
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
     private static List<LocalContext> Compose(RunMode mode, out IReadOnlyList<string> problems)
@@ -132,7 +177,7 @@ public sealed class RunModeServicesTests
         Assert.Null(parsed.Error);
         Assert.Equal(mode, parsed.Options.Mode);
         using var host = new HeadlessHost(dataFolder, GameThreadFixture.ContentPath);
-        var run = new DesktopToolContext(parsed.Options, dataFolder, GameThreadFixture.ContentPath, TextWriter.Null, TextWriter.Null);
+        var run = new DesktopToolContext(GameEdition.Edition, parsed.Options, dataFolder, GameThreadFixture.ContentPath, TextWriter.Null, TextWriter.Null);
         LocalContext? context = null;
         try
         {

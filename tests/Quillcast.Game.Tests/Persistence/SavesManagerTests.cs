@@ -200,6 +200,33 @@ public sealed class SavesManagerTests
         Assert.Contains("Kept a.save", Assert.Single(log.Messages), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slot_deleted_while_its_save_waits_for_the_screenshot_stays_deleted_and_a_later_save_writes_it(bool all)
+    {
+        var rig = new SavesTestRig();
+        Assert.True(rig.Manager.Save(RecordFixtures.GameState(), "old", "", null, "slot"));
+        var results = new List<bool>();
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(), "waiting", "", "slot", 0.5f, 100, results.Add);
+
+        if (all)
+        {
+            rig.Manager.DeleteAll();
+        }
+        else
+        {
+            rig.Manager.Delete(Assert.Single(rig.Manager.GetSaveMetaDtos()));
+        }
+
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(), "later", "", "slot", 0.5f, 100, results.Add);
+        rig.Delays.RunAll();
+        rig.Frames.DrawFrame(new RgbImage(320, 180, new byte[320 * 180 * 3]));
+
+        Assert.Equal([false, true], results);
+        Assert.Equal("later", Assert.Single(rig.Manager.GetSaveMetaDtos()).SaveName);
+    }
+
     [Fact]
     public void Showing_the_saves_folder_opens_it_in_the_file_browser()
     {

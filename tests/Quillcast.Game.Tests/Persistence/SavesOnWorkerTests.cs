@@ -177,4 +177,125 @@ public sealed class SavesOnWorkerTests
         Assert.Equal([true], results);
         Assert.Equal("after", Assert.Single(rig.Manager.GetSaveMetaDtos()).SaveName);
     }
+
+    [Fact]
+    public async Task A_slot_deleted_while_its_save_waits_on_the_worker_stays_deleted()
+    {
+        var disk = new HeldWritesFileSystem(new MemoryFileSystem(), hold: "other");
+        var frames = new ManualFrameCapture();
+        var manager = new SavesManager(disk, TestFolders.Create(), new Quillcast.Engine.Hosting.Headless.HeadlessApplication("1.0"), frames, new ManualDelayedInvoker());
+        manager.Init(new Modules.Injection.LocalContext());
+        Assert.True(manager.Save(RecordFixtures.GameState(time: 1), "old", "", null, "slot"));
+        var slot = Assert.Single(manager.GetSaveMetaDtos());
+        var frame = new FrameSynchronizationContext();
+
+        // The worker is held in the write of another slot, with this slot's new save queued behind it.
+        manager.SaveWithScreenshot(RecordFixtures.GameState(time: 2), "other", "", "other", 0, 100);
+        manager.SaveWithScreenshot(RecordFixtures.GameState(time: 3), "new", "", "slot", 0, 100);
+        DrawFrameIn(frame, frames);
+        Assert.True(disk.Held.Wait(TimeSpan.FromSeconds(30)));
+
+        var deleting = Task.Run(() => manager.Delete(slot));
+        Thread.Sleep(50);
+        disk.Release.Set();
+        await deleting.WaitAsync(TimeSpan.FromSeconds(30));
+        manager.CompleteWrites();
+
+        Assert.Equal(["other"], manager.GetSaveMetaDtos().Select(m => m.SaveName));
+        Assert.False(disk.Inner.FileExists("/data/Saves/slot.save"));
+    }
+
+    /// <summary>A disk whose first write of a path containing <c>hold</c> waits until the test releases it.</summary>
+    private sealed class HeldWritesFileSystem(MemoryFileSystem inner, string hold) : IFileSystem
+    {
+        private readonly object _gate = new();
+        private bool _heldOnce;
+
+        public MemoryFileSystem Inner { get; } = inner;
+
+        public ManualResetEventSlim Held { get; } = new();
+
+        public ManualResetEventSlim Release { get; } = new();
+
+        public bool FileExists(string path)
+        {
+            lock (_gate)
+            {
+                return Inner.FileExists(path);
+            }
+        }
+
+        public bool DirectoryExists(string path)
+        {
+            lock (_gate)
+            {
+                return Inner.DirectoryExists(path);
+            }
+        }
+
+        public void CreateDirectory(string path)
+        {
+            lock (_gate)
+            {
+                Inner.CreateDirectory(path);
+            }
+        }
+
+        public byte[] ReadAllBytes(string path)
+        {
+            lock (_gate)
+            {
+                return Inner.ReadAllBytes(path);
+            }
+        }
+
+        public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+        {
+            if (!_heldOnce && path.Contains(hold, StringComparison.Ordinal))
+            {
+                _heldOnce = true;
+                Held.Set();
+                Release.Wait();
+            }
+
+            lock (_gate)
+            {
+                Inner.WriteAllBytes(path, bytes);
+            }
+        }
+
+        public void Move(string source, string destination)
+        {
+            lock (_gate)
+            {
+                Inner.Move(source, destination);
+            }
+        }
+
+        public void DeleteFile(string path)
+        {
+            lock (_gate)
+            {
+                Inner.DeleteFile(path);
+            }
+        }
+
+        public IReadOnlyList<string> GetFiles(string directory, string searchPattern)
+        {
+            lock (_gate)
+            {
+                return Inner.GetFiles(directory, searchPattern);
+            }
+        }
+
+        public DateTime GetLastWriteTimeUtc(string path) => Inner.GetLastWriteTimeUtc(path);
+
+        public long GetFileLength(string path)
+        {
+            lock (_gate)
+            {
+                return Inner.GetFileLength(path);
+            }
+        }
+    }
 }

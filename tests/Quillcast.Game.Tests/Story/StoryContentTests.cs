@@ -22,9 +22,11 @@ public class StoryContentTests
         GameContent.Configure(catalog);
         var main = Load(catalog, "Configs/Story/MainSequence.asset.yaml");
         var busker = Load(catalog, "Configs/Story/Busker.asset.yaml");
+        var victor = Load(catalog, "Configs/Story/Victor.asset.yaml");
+        var mia = Load(catalog, "Configs/Story/Mia.asset.yaml");
         Assert.Empty(catalog.Problems);
 
-        var rig = new StoryRig(main, busker);
+        var rig = new StoryRig(main, busker, victor, mia);
         Assert.Equal(7, main.ActiveNarrativeBlocks.Count);
         rig.StartGame();
         rig.Player.Finish();                        // arrival, unconditional
@@ -42,8 +44,9 @@ public class StoryContentTests
         rig.Player.Finish();
         Assert.True(rig.Sequence("busker").IsStarted);
 
+        // Anna's and Victor's conversations wait at once.
         var sequence = rig.Sequence("mainsequence");
-        Assert.Equal([sequence], rig.Controller.ReadyForExternalStartSequences);
+        Assert.Equal([sequence, rig.Sequence("victor")], rig.Controller.ReadyForExternalStartSequences);
         Assert.True(rig.Controller.ExternalStartSequenceBlock(sequence));
         rig.Player.Finish();
 
@@ -56,6 +59,7 @@ public class StoryContentTests
         Assert.Equal("story_anna_job", rig.Player.Last.Uid);
         rig.Player.Finish();
         Assert.Null(rig.World.ExclusivelyUnlocked);
+        Assert.True(rig.Sequence("mia").IsStarted);
         Assert.Equal(NonScheduledType.NonInteractable, rig.World.LocationObjectSchedules["Jukebox"].NonScheduledType);
 
         rig.Time.FastForwardTillDayTime(Modules.Novel.Time.DayTime.Evening);

@@ -64,7 +64,7 @@ public sealed class StoryPlaythroughTests
         AssertSameLines(expected, result.Lines);
         Assert.True(result.Completed, result.Failure);
         Assert.All(session.Sequences.Sequences!, sequence => Assert.True(sequence.IsCompleted, sequence.Uid));
-        Assert.Equal(8, session.AutoSaves);
+        Assert.Equal(11, session.AutoSaves);
     }
 
     [Fact]
@@ -79,18 +79,23 @@ public sealed class StoryPlaythroughTests
         var (played, loads) = WithoutReloads(result.Lines);
         AssertSameLines(expected, played);
 
-        // What a loaded game says as it starts: the waiting conversation is announced again, the finished story ends again.
-        Assert.Equal(8, loads.Count);
-        Assert.Equal(["notify You got a new message"], loads[2]);
-        Assert.Equal(["story completed"], loads[7]);
-        Assert.All(loads.Where((_, i) => i is not 2 and not 7), Assert.Empty);
+        // What a loaded game says as it starts: the waiting conversations are announced again (Anna's and Victor's
+        // after the morning, Anna's alone after Victor's, Mia's first after Anna's job), the finished story ends again.
+        Assert.Equal(11, loads.Count);
+        Assert.Equal(["notify You got a new message", "notify You got a new message"], loads[2]);
+        Assert.Equal(["notify You got a new message"], loads[3]);
+        Assert.Equal(["notify You got a new message"], loads[5]);
+        Assert.Equal(["story completed"], loads[10]);
+        Assert.All(loads.Where((_, i) => i is not 2 and not 3 and not 5 and not 10), Assert.Empty);
 
         Assert.True(saves.Manager.TryLoad<GameStateDto>(SavesManager.AutoSaveName + SavesManager.SaveMetaExtension, out var last));
         var state = new GameState(last, session.SequenceConfigs);
         Assert.All(state.Sequences, sequence => Assert.True(sequence.IsCompleted, sequence.Uid));
         Assert.Equal(["old_key"], state.Inventory);
         Assert.Equal(2, state.CharacterHeartsProgress["anna"]);
-        Assert.Equal(30, state.CurrentBalance);
+        Assert.Equal(1, state.CharacterHeartsProgress["hero"]);
+        Assert.Equal(1, state.CharacterHeartsProgress["mia"]);
+        Assert.Equal(35, state.CurrentBalance);
     }
 
     [Fact]
@@ -121,7 +126,7 @@ public sealed class StoryPlaythroughTests
         var played = session.Transcript.Lines.Count;
         Assert.Null(session.Apply(StoryInputs.TryParse("click NewsStand")!));
         Assert.DoesNotContain(session.Transcript.Lines.Skip(played), line => line.StartsWith("play ", StringComparison.Ordinal));
-        Assert.Equal(["mainsequence"], session.Controller.ReadyForExternalStartSequences.Select(sequence => sequence.Uid));
+        Assert.Equal(["mainsequence", "victor"], session.Controller.ReadyForExternalStartSequences.Select(sequence => sequence.Uid));
     }
 
     [Fact]
@@ -180,7 +185,9 @@ public sealed class StoryPlaythroughTests
     [InlineData("tap|jump", "input line 2: " + StoryInputs.Expected + ", got: jump")]
     [InlineData("tap|click Nothing", "there is no object Nothing in the shown location MotelBuilding")]
     [InlineData("tap|go Diner", "there is no button to Diner in the shown location MotelBuilding")]
-    [InlineData("tap|phone", "the phone lists no conversation")]
+    [InlineData("tap|phone|messenger|contact 1", "the messenger lists no contact 1 among 0")]
+    [InlineData("tap|contact 1", "the messenger's contact list is not shown")]
+    [InlineData("tap|tasks", "the phone is not open")]
     [InlineData("tap|tap", "a tap while the script waits for nothing")]
     [InlineData("tap", "the inputs ran out before the story's end")]
     [InlineData("tap|confirm", "there is nothing to confirm (no activity runs)")]

@@ -1,7 +1,10 @@
 # A new game played to the end by clicks: the main storyline through every kind of start (a click during a script
 # is a tap on the text box, the locked script of the exclusive block), with the activities its scripts start (the
 # book minigame at Anna's job, her tutorial first, one book scanned and the time let run out; the dance at the
-# jukebox played to its end; the rooftops slides watched through), then the busker's song on Saturday.
+# jukebox played to its end; the rooftops slides watched through), then the busker's song on Saturday. The phone
+# conversations are answered through the phone: Victor's and Anna's wait at once after the morning (Victor's has a
+# pick that wins his heart, Anna's a picture from her and its last line on stage), Mia's first one (a picture the
+# player sends) after Anna's job and her second one a day part later, with a look at the task list first. The dance unlocks its gallery tile.
 location WorldMap -> MotelBuilding
 block mainsequence:0 started
 play story_intro (Normal)
@@ -66,12 +69,50 @@ finish Wake up to a new day: Complete Script Completed
 block mainsequence:2 completed
 autosave Tuesday, Afternoon, Main Street
 notify You got a new message
+notify You got a new message
 > phone
+phone opened
+> messenger
+> contact "Victor"
+block victor:0 started
+play victor_sign_texts (Normal)
+phone Victor: Morning! Quick one about room 12.
+> tap
+phone Victor: The sign out front flickers again. Could you give me a hand with it one evening?
+> tap
+phone Victor: So, what do you say?
+choice
+  1. Sure, count me in
+  2. Sorry, I'm busy this week
+> pick 1
+hearts hero 0 -> 1
+phone me: Count me in. I'm good with ladders.
+> tap
+phone Victor: No rush. The coffee machine in the lobby is on the house either way.
+> tap
+phone closed
+finish victor_sign_texts Completed
+play Read Victor's message about the sign: Complete Script (Instant)
+finish Read Victor's message about the sign: Complete Script Completed
+block victor:0 completed
+autosave Tuesday, Afternoon, Main Street
+> phone
+phone opened
+> home
+> messenger
+> contact 1
 block mainsequence:3 started
 play story_anna_texts (Normal)
-say anna: Are you coming? The evening rush is brutal.
+phone Anna: Are you coming? The evening rush is brutal.
 > tap
-say hero: On my way!
+phone Anna: [picture photo_pie]
+> tap
+phone Anna: Cherry pie for the helper. If the helper shows up.
+> tap
+phone me: On my way! Save me a slice.
+> tap
+phone closed
+say me: I pocket the phone. The diner it is.
 > tap
 finish story_anna_texts Completed
 play Answer Anna's message: Complete Script (Instant)
@@ -107,9 +148,9 @@ hearts anna 0 -> 1
 activity book
 > close tutorial
 > scan book
-books scanned 1 of 2, $25 earned
+books scanned 1 of 2, $30 earned
 > wait 25
-money 0 -> 25
+money 0 -> 30
 > confirm
 activity book finished
 say anna: Thanks. One more thing: the jukebox sticks sometimes, give it a firm knock.
@@ -120,6 +161,31 @@ finish story_anna_job Completed
 play Help Anna at the diner: Complete Script (Instant)
 finish Help Anna at the diner: Complete Script Completed
 block mainsequence:4 completed
+autosave Tuesday, Evening, Rosie's Diner
+notify You got a new message
+> phone
+phone opened
+> home
+> messenger
+> contact 1
+block mia:0 started
+play mia_photo_texts (Normal)
+phone Mia: Hey, it's Mia from the coffee cart! I'm making a photo wall of the town.
+> tap
+phone Mia: Got a picture for me?
+> tap
+phone me: Just took this one.
+> tap
+phone me: [picture photo_motel_sign]
+> tap
+phone Mia: The old neon! It's perfect. I owe you a coffee.
+> tap
+hearts mia 0 -> 1
+phone closed
+finish mia_photo_texts Completed
+play Answer Mia about her photo wall: Complete Script (Instant)
+finish Answer Mia about her photo wall: Complete Script Completed
+block mia:0 completed
 autosave Tuesday, Evening, Rosie's Diner
 > click Jukebox
 block mainsequence:5 started
@@ -134,6 +200,7 @@ activity action diner_dance
 > wait 45
 > confirm
 activity action finished
+unlock diner_dance
 say hero: What a night. Now, about that thing from the coin slot...
 > tap
 hud shown
@@ -177,6 +244,30 @@ block mainsequence:6 completed
 autosave Tuesday, Evening, Room 12
 > skip
 time Tuesday evening -> Tuesday night
+notify You got a new message
+> phone
+phone opened
+> home
+> tasks
+> home
+> messenger
+> contact "Mia"
+block mia:1 started
+play mia_invite_texts (Normal)
+phone Mia: Are you awake? The pier is empty and the light is gorgeous.
+> tap
+phone me: Awake now. Give me ten minutes.
+> tap
+phone Mia: I'll keep you a seat.
+> tap
+phone closed
+say me: I grab my jacket. The photo wall can wait; the pier can't.
+> tap
+finish mia_invite_texts Completed
+play Read Mia's invitation: Complete Script (Instant)
+finish Read Mia's invitation: Complete Script Completed
+block mia:1 completed
+autosave Tuesday, Night, Room 12
 > skip
 time Tuesday night -> Wednesday morning
 > skip
@@ -218,7 +309,7 @@ hud hidden
 blur on
 say: The busker nods at you and plays a song about an old motel by the sea.
 > tap
-money 25 -> 30
+money 30 -> 35
 hud shown
 blur off
 finish busker_song Completed

@@ -120,12 +120,19 @@ public sealed partial class SavesManager : IContextInitializable
     public void SaveWithScreenshot<T>(T dtoToSave, string? saveName, string? saveDescription, string? fileName, float delay, int height, Action<bool>? completed = null)
         where T : class
     {
+        // A slot named now and deleted while the save waits for its picture stays deleted.
+        int? deletionsAsked = string.IsNullOrEmpty(fileName) ? null : DeletionsOf(fileName + SaveMetaExtension);
         void Capture() => _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), capture =>
         {
             if (!TryPrepare(dtoToSave, saveName, saveDescription, fileName, out var slot))
             {
                 completed?.Invoke(false);
                 return;
+            }
+
+            if (deletionsAsked is { } asked)
+            {
+                slot = slot with { Deletions = asked };
             }
 
             if (SynchronizationContext.Current is not FrameSynchronizationContext context)
@@ -146,6 +153,21 @@ public sealed partial class SavesManager : IContextInitializable
         {
             _delayedInvoker.DelayedInvoke(delay, Capture);
         }
+    }
+
+    /// <summary>
+    /// Captures the next drawn frame for a save that may have to be written before its own screenshot comes
+    /// (the application quitting within its delay); <see cref="Thumbnail"/> turns it into the slot's picture.
+    /// </summary>
+    public void CaptureStandInPicture(int height, Action<RgbImage> captured) =>
+        _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), captured);
+
+    /// <summary>A thumbnail of <paramref name="height"/> rows from a captured frame, or nothing when it cannot be made (logged).</summary>
+    public static ImageDto? Thumbnail(RgbImage capture, int height)
+    {
+        ArgumentNullException.ThrowIfNull(capture);
+        var picture = ScaleThumbnail(capture, height);
+        return picture == null ? null : EncodeThumbnail(picture);
     }
 
     public bool TryLoad<T>(SaveMetaDto? saveMetaDto, out T? saveDto)
@@ -248,11 +270,35 @@ public sealed partial class SavesManager : IContextInitializable
             return;
         }
 
+        // Waits for a write under way, then cancels the writes asked for before this delete.
+        lock (_slotFilesGate)
+        {
+            if (saveMetaDto.SaveMetaFileName is { } slotName)
+            {
+                CountDeletion(slotName);
+            }
+
+            DeleteFiles(saveMetaDto, _savesMetaFileLoader);
+        }
+    }
+
+    /// <summary>Deletes every file directly in the saves folder; saves asked for before it write nothing.</summary>
+    public void DeleteAll()
+    {
+        lock (_slotFilesGate)
+        {
+            CountDeletion(null);
+            _savesMetaFileLoader?.DeleteAllFiles();
+        }
+    }
+
+    private static void DeleteFiles(SaveMetaDto saveMetaDto, DirectoryFileLoader loader)
+    {
         var metaFileName = saveMetaDto.SaveMetaFileName;
         var dataFileName = saveMetaDto.SaveFileName;
         if (FileNames.IsBare(metaFileName))
         {
-            _savesMetaFileLoader.DeleteAt(metaFileName!, string.Empty);
+            loader.DeleteAt(metaFileName!, string.Empty);
         }
         else
         {
@@ -271,11 +317,8 @@ public sealed partial class SavesManager : IContextInitializable
             return;
         }
 
-        _savesMetaFileLoader.DeleteAt(dataFileName!, string.Empty);
+        loader.DeleteAt(dataFileName!, string.Empty);
     }
-
-    /// <summary>Deletes every file directly in the saves folder.</summary>
-    public void DeleteAll() => _savesMetaFileLoader?.DeleteAllFiles();
 
     public bool IsCurrentVersion(SaveMetaDto? saveMetaDto) =>
         saveMetaDto != null && string.Equals(saveMetaDto.Version, _application.Version, StringComparison.Ordinal);
@@ -412,7 +455,7 @@ public sealed partial class SavesManager : IContextInitializable
             Version = _application.Version,
             SaveDtoType = typeof(T),
         };
-        slot = new PreparedSlot(meta, bytes);
+        slot = new PreparedSlot(meta, bytes, DeletionsOf(metaFileName));
         lock (_slotsBeingWritten)
         {
             _slotsBeingWritten[fileName] = _slotsBeingWritten.GetValueOrDefault(fileName) + 1;
@@ -438,24 +481,33 @@ public sealed partial class SavesManager : IContextInitializable
 
             slot.Meta.SaveImage = saveImage;
             var metaFileName = slot.Meta.SaveMetaFileName!;
-            var isNew = !metaLoader.HasFile(metaFileName, string.Empty);
-            if (!dataLoader.DirectoryFileLoader.Save(slot.Data, slot.Meta.SaveFileName!, string.Empty))
+            lock (_slotFilesGate)
             {
+                if (DeletionsOf(metaFileName) != slot.Deletions)
+                {
+                    // The player deleted the slot after asking for this save: it is not brought back.
+                    return false;
+                }
+
+                var isNew = !metaLoader.HasFile(metaFileName, string.Empty);
+                if (!dataLoader.DirectoryFileLoader.Save(slot.Data, slot.Meta.SaveFileName!, string.Empty))
+                {
+                    return false;
+                }
+
+                if (metaLoader.Save(slot.Meta, metaFileName, string.Empty))
+                {
+                    return true;
+                }
+
+                if (isNew)
+                {
+                    Log(LogCategory.PersistentData, "Removed the half-written slot {0}", slotName);
+                    _savesMetaFileLoader!.DeleteAt(slot.Meta.SaveFileName!, string.Empty);
+                }
+
                 return false;
             }
-
-            if (metaLoader.Save(slot.Meta, metaFileName, string.Empty))
-            {
-                return true;
-            }
-
-            if (isNew)
-            {
-                Log(LogCategory.PersistentData, "Removed the half-written slot {0}", slotName);
-                _savesMetaFileLoader!.DeleteAt(slot.Meta.SaveFileName!, string.Empty);
-            }
-
-            return false;
         }
         finally
         {

@@ -20,6 +20,7 @@ using Modules.Utils.Logging;
 using Modules.Utils.Other;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Platform;
 using Quillcast.Engine.Scheduling;
 using Quillcast.Screens.MainMenu;
 using CurtainView = Modules.UI.Curtain.Curtain;
@@ -44,7 +45,8 @@ namespace Quillcast.Scripts;
 /// menu, so saving comes back once the folder can be written (space freed); a save asked for while it is still
 /// off says so.</item>
 /// <item>When the application quits, saves being written finish first (their completions run then); an autosave
-/// still waiting for its screenshot is then written at once without one.</item>
+/// still waiting for its screenshot is then written at once, with the frame drawn just after it was asked for
+/// as its picture (without one if no frame was drawn since).</item>
 /// </list>
 /// </summary>
 public sealed class AppController : Component, IContextOwner, IActivityMenu
@@ -199,9 +201,16 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
                     return;
                 }
 
-                _gameController = controller;
                 controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
-                controller.Init(services.Context);
+                if (!controller.Init(services.Context))
+                {
+                    // The controller has said what its template lacks; a later start tries a fresh one.
+                    GameObject.Destroy(controller.GameObject);
+                    AbandonStart(StartFailedMessage);
+                    return;
+                }
+
+                _gameController = controller;
             }
 
             var game = _gameController!;
@@ -245,7 +254,10 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         var pending = new PendingAutoSave(gameStateDto, saveDescription);
         _pendingAutoSave = pending;
-        _services!.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
+
+        // The next frame stands in for the screenshot if the application quits before the screenshot is taken.
+        _services!.Saves.CaptureStandInPicture(SaveScreenshotHeight, capture => pending.StandInPicture = capture);
+        _services.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
         {
             if (ReferenceEquals(_pendingAutoSave, pending))
             {
@@ -367,6 +379,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     private void InitApp(AppServices services)
     {
+        // A toast with a sound plays it as it appears.
+        var audio = services.Audio;
+        services.PushNotifications.PlaySound = uid => audio.PlaySound(uid);
         services.PushNotifications.Init(services.Notifications);
         services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
     }
@@ -482,9 +497,14 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         if (_pendingAutoSave is { } pending)
         {
             _pendingAutoSave = null;
-            services.Saves.Save(pending.Record, AutoSaveFileName, pending.Description, null, AutoSaveFileName);
+            var picture = pending.StandInPicture is { } capture ? SavesManager.Thumbnail(capture, SaveScreenshotHeight) : null;
+            services.Saves.Save(pending.Record, AutoSaveFileName, pending.Description, picture, AutoSaveFileName);
         }
     }
 
-    private sealed record PendingAutoSave(GameStateDto Record, string Description);
+    private sealed record PendingAutoSave(GameStateDto Record, string Description)
+    {
+        /// <summary>The frame drawn just after the autosave was asked for, once it has been captured.</summary>
+        public RgbImage? StandInPicture { get; set; }
+    }
 }
