@@ -174,6 +174,10 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
 
         LastRedrawnPixels = limit is { } l ? (long)l.Width * l.Height : -1;
         _screenHoldsLast = false;
+
+        // A scissor box left by the last frame's last clipped draw must not hold in this frame's unclipped ones.
+        var backBuffer = _device.PresentationParameters;
+        _device.ScissorRectangle = new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         var drawn = false;
         try
         {
