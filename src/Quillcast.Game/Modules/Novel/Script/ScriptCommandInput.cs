@@ -6,6 +6,8 @@ namespace Modules.Novel.Script;
 /// <summary>
 /// The command being parsed, as the command factories see it: its lines with their source lines, the tokens
 /// of its first line, and the way to report a problem. The parser owns one and refills it for every command.
+/// The command line itself is a range of the script text, turned into a string only when a factory or a
+/// message asks for <see cref="First"/>: most commands need just its tokens.
 /// </summary>
 internal sealed class ScriptCommandInput
 {
@@ -13,6 +15,9 @@ internal sealed class ScriptCommandInput
     private List<string> _lines = [];
     private List<int> _lineNumbers = [];
     private string[] _tokens = [];
+    private string _text = string.Empty;
+    private Range _firstRange;
+    private string? _first;
 
     public ScriptCommandInput(ScriptProblemReport report)
     {
@@ -21,10 +26,13 @@ internal sealed class ScriptCommandInput
 
     public string ScriptName { get; private set; } = string.Empty;
 
-    /// <summary>The command line and its continuation lines, trimmed.</summary>
+    /// <summary>The continuation lines of the command, trimmed, from index 1; index 0 stands for the command line (<see cref="First"/>).</summary>
     public List<string> Lines => _lines;
 
-    public string First { get; private set; } = string.Empty;
+    /// <summary>The command line, trimmed.</summary>
+    public string First => _first ??= FirstSpan.ToString();
+
+    public ReadOnlySpan<char> FirstSpan => _text.AsSpan()[_firstRange];
 
     /// <summary>The first line split at every single space; empty tokens are kept.</summary>
     public string[] Tokens => _tokens;
@@ -38,13 +46,15 @@ internal sealed class ScriptCommandInput
     /// command, as the messages have always counted).</summary>
     public int ReportedLine { get; private set; }
 
-    public void Set(string scriptName, List<string> lines, List<int> lineNumbers, string[] tokens, int reportedLine)
+    public void Set(string scriptName, string text, Range first, List<string> lines, List<int> lineNumbers, string[] tokens, int reportedLine)
     {
         ScriptName = scriptName;
+        _text = text;
+        _firstRange = first;
+        _first = null;
         _lines = lines;
         _lineNumbers = lineNumbers;
         _tokens = tokens;
-        First = lines[0];
         Line = lineNumbers[0];
         ReportedLine = reportedLine;
     }
@@ -57,10 +67,10 @@ internal sealed class ScriptCommandInput
     public string[] TokensFrom(int start) => _tokens[start..];
 
     /// <summary>The first line from just after the command word and one space.</summary>
-    public string RestAfterCommandWord() => First[(_tokens[0].Length + 1)..];
+    public string RestAfterCommandWord() => FirstSpan[(_tokens[0].Length + 1)..].ToString();
 
     /// <summary>The first line from just after the command word, the first argument and one space each.</summary>
-    public string RestAfterFirstArgument() => First[(_tokens[0].Length + _tokens[1].Length + 2)..];
+    public string RestAfterFirstArgument() => FirstSpan[(_tokens[0].Length + _tokens[1].Length + 2)..].ToString();
 
     /// <summary>The continuation lines joined with one line feed between them; empty when there are none.</summary>
     public string ContinuationText() => _lines.Count switch

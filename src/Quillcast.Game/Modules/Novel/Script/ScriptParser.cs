@@ -25,6 +25,9 @@ public class ScriptParser : IContextInitializable
     private readonly List<string> _cachedCommandLines = [];
     private readonly List<int> _cachedLineNumbers = [];
     private readonly ScriptProblemReport _report = new();
+    private readonly ScriptTokenPool _words = new();
+    private string _text = string.Empty;
+    private Range _commandLine;
     private readonly ScriptCommandInput _command;
 
     public ScriptParser()
@@ -66,6 +69,7 @@ public class ScriptParser : IContextInitializable
         finally
         {
             ClearBuffer();
+            ForgetText();
         }
 
         var actions = script.Actions;
@@ -85,8 +89,11 @@ public class ScriptParser : IContextInitializable
         _cachedLineNumbers.Clear();
     }
 
+    private void ForgetText() => _text = string.Empty;
+
     private void ReadCommands(Script script, string name, string content, int lineOffset)
     {
+        _text = content;
         var text = content.AsSpan();
         var position = 0;
         var linesRead = lineOffset;
@@ -104,7 +111,18 @@ public class ScriptParser : IContextInitializable
                 AddCommand(script, name, linesRead - 1);
             }
 
-            _cachedCommandLines.Add(line.ToString());
+            if (_cachedCommandLines.Count == 0)
+            {
+                // The command line stays a range of the text; it becomes a string only if something asks for it.
+                text.Overlaps(line, out var start);
+                _commandLine = start..(start + line.Length);
+                _cachedCommandLines.Add(string.Empty);
+            }
+            else
+            {
+                _cachedCommandLines.Add(line.ToString());
+            }
+
             _cachedLineNumbers.Add(linesRead);
         }
 
@@ -133,15 +151,15 @@ public class ScriptParser : IContextInitializable
             return new ParseError(ScriptProblemReport.ParsePrefix(scriptName, lineNumber) + EmptyContentMessage);
         }
 
-        var first = lines[0];
+        var first = _text.AsSpan()[_commandLine];
         if (first.Length == 0)
         {
             return new ParseError(ScriptProblemReport.ParsePrefix(scriptName, lineNumber) + EmptyFirstLineMessage);
         }
 
-        var tokens = first.Split(' ');
+        var tokens = _words.Split(first);
         var command = _command;
-        command.Set(scriptName, lines, _cachedLineNumbers, tokens, lineNumber);
+        command.Set(scriptName, _text, _commandLine, lines, _cachedLineNumbers, tokens, lineNumber);
         var word = tokens[0].Trim();
         if (!ScriptCommands.TryGet(word.ToLowerInvariant(), out var definition))
         {
@@ -152,7 +170,7 @@ public class ScriptParser : IContextInitializable
             }
             else
             {
-                _report.Unlogged(command.Line, ScriptProblemCode.TextBeforeFirstCommand, "text before the first command: " + first);
+                _report.Unlogged(command.Line, ScriptProblemCode.TextBeforeFirstCommand, "text before the first command: " + command.First);
             }
 
             return command.DefaultError();
