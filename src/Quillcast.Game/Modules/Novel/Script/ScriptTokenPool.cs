@@ -6,6 +6,8 @@ namespace Modules.Novel.Script;
 /// <list type="number">
 /// <item>One pool serves a parser for its run; it keeps at most <see cref="MostWords"/> words, later new ones
 /// are handed out unpooled, so a long script of unique words does not grow it without bound.</item>
+/// <item>Words are found in an open table by a plain hash of their characters (scripts are the game's own
+/// content, not input from outside), which costs less than the string a split would allocate.</item>
 /// <item><see cref="Split"/> hands out an array of its own for each token count; the array is the caller's only
 /// until the next split of that count (the words in it are ordinary strings and can be kept).</item>
 /// </list>
@@ -16,14 +18,12 @@ internal sealed class ScriptTokenPool
 
     private const int ReusedArrays = 16;
 
-    private readonly Dictionary<string, string> _words = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _lookup;
-    private readonly string[]?[] _arrays = new string[ReusedArrays + 1][];
+    /// <summary>Twice the most words, a power of two: the table is never more than half full.</summary>
+    private const int Slots = MostWords * 2;
 
-    public ScriptTokenPool()
-    {
-        _lookup = _words.GetAlternateLookup<ReadOnlySpan<char>>();
-    }
+    private readonly string?[] _slots = new string?[Slots];
+    private readonly string[]?[] _arrays = new string[ReusedArrays + 1][];
+    private int _count;
 
     /// <summary>The pooled string equal to <paramref name="word"/>.</summary>
     public string Get(ReadOnlySpan<char> word)
@@ -33,15 +33,29 @@ internal sealed class ScriptTokenPool
             return string.Empty;
         }
 
-        if (_lookup.TryGetValue(word, out var pooled))
+        // FNV-1a over the characters.
+        var hash = 2166136261u;
+        foreach (var c in word)
         {
-            return pooled;
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        var slot = (int)(hash & (Slots - 1));
+        while (_slots[slot] is { } pooled)
+        {
+            if (word.SequenceEqual(pooled))
+            {
+                return pooled;
+            }
+
+            slot = (slot + 1) & (Slots - 1);
         }
 
         var made = word.ToString();
-        if (_words.Count < MostWords)
+        if (_count < MostWords)
         {
-            _words.Add(made, made);
+            _slots[slot] = made;
+            _count++;
         }
 
         return made;
