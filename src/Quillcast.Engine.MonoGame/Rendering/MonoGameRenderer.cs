@@ -33,10 +33,10 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// texture the game has let go of (collected) is disposed at a later frame, so GPU memory follows what is alive.
 /// Leading passes into render textures that equal the last drawn frame's (see <see cref="ReusableOffscreenPasses"/>)
 /// are not drawn again while their targets are the ones they drew into: a still live blur costs nothing.
-/// A frame that changes only a small part of the picture (see <see cref="ScreenDamage"/>) is drawn into the
-/// screen target, which still holds the last picture, inside that part only (a scissor around every command and
-/// the passes' clears), and presented by copying the target: an animated character costs its own rectangle,
-/// not the whole screen. A frame that changes more than half of it is drawn straight into the back buffer as
+/// A frame that changes only small parts of the picture (see <see cref="ScreenDamage"/>) is drawn into the
+/// screen target, which still holds the last picture, inside those rectangles only (each screen pass once per
+/// rectangle, a scissor around every command and the passes' clears), and presented by copying the target: an
+/// animated character costs its own rectangle, not the whole screen. A frame that changes more than half of it is drawn straight into the back buffer as
 /// before, so a picture in which everything moves pays no copy.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, IDisposable
@@ -58,6 +58,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
     private int _framesSinceSweep;
     private readonly DrawListSnapshot _lastOffscreen = new();
     private readonly ScreenDamage _damage = new();
+    private readonly List<PixelRect> _regions = new(ScreenDamage.MostRegions);
     private readonly ScreenDamage.TextBounds _textBounds;
     private XnaTexture2D? _white;
     private RenderTarget2D? _screen;
@@ -149,15 +150,14 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
 
         // A small change is drawn into the kept picture, even when the back buffer could take the frame
         // directly; the first such frame after direct ones draws the target whole.
-        var damage = _damage.Find(drawList, DrawsIntoTextures(drawList, reused), _textBounds, (long)(MostRedrawnShare * width * height));
-        var small = damage != null;
+        var small = _damage.FindRegions(drawList, DrawsIntoTextures(drawList, reused), _textBounds, _regions, (long)(MostRedrawnShare * width * height));
         _direct = !small && !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
         _directArea = PresentRectangle;
         _lastFrame = null;
         _hasScaledFrame = false;
         _scaledFrame = null;
         var readScaledFirst = _direct && scaledRead;
-        Rectangle? limit = null;
+        var limited = false;
         if (_direct)
         {
             ClearBars();
@@ -165,14 +165,19 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         else
         {
             EnsureScreenTarget(width, height);
-            if (small && _screenHoldsLast)
+            limited = small && _screenHoldsLast;
+        }
+
+        LastRedrawnPixels = -1;
+        if (limited)
+        {
+            LastRedrawnPixels = 0;
+            foreach (var region in _regions)
             {
-                var d = damage!.Value;
-                limit = new Rectangle(d.X, d.Y, d.Width, d.Height);
+                LastRedrawnPixels += region.Area;
             }
         }
 
-        LastRedrawnPixels = limit is { } l ? (long)l.Width * l.Height : -1;
         _screenHoldsLast = false;
 
         // A scissor box left by the last frame's last clipped draw must not hold in this frame's unclipped ones.
@@ -195,13 +200,20 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
                     continue;
                 }
 
-                _passLimit = pass.Target == null ? limit : null;
-                if (_passLimit is { IsEmpty: true })
+                Bind(target);
+                if (limited && pass.Target == null)
                 {
+                    // Inside the kept picture: the pass once in each changed rectangle.
+                    foreach (var region in _regions)
+                    {
+                        _passLimit = new Rectangle(region.X, region.Y, region.Width, region.Height);
+                        DrawBound(drawList, pass, width, height);
+                    }
+
+                    _passLimit = null;
                     continue;
                 }
 
-                Bind(target);
                 DrawBound(drawList, pass, target?.Width ?? width, target?.Height ?? height);
             }
 

@@ -38,8 +38,7 @@ public sealed class ScreenDamageTests
         { "nothing", Frame(), new PixelRect(0, 0, 0, 0) },
         { "the square moved", Frame(squareX: 60), new PixelRect(39, 19, 32, 12) },
         { "the caption changed", Frame(caption: "hi"), new PixelRect(99, 59, 32, 12) },
-        // What lies between two changes in the order counts as changed too.
-        { "the square and the top box changed", Frame(squareX: 42, boxColour: Color.Green), new PixelRect(39, 4, 132, 67) },
+        { "the square and the top box changed", Frame(squareX: 42, boxColour: Color.Green), new PixelRect(39, 4, 132, 27) },
         { "the screen size changed", Frame(screenWidth: 300), null },
         { "the pass no longer clears", Frame(clear: false), null },
     };
@@ -58,6 +57,57 @@ public sealed class ScreenDamageTests
         more.AddRect(new RectangleF(10, 70, 5, 5), Color.White);
         Assert.Equal(new PixelRect(9, 69, 7, 7), Between(Frame(), more));
         Assert.Equal(new PixelRect(9, 69, 7, 7), Between(more, Frame()));
+    }
+
+    [Fact]
+    public void Changes_apart_stay_apart_and_what_lies_between_them_counts_only_when_the_commands_shifted()
+    {
+        var damage = new ScreenDamage();
+        damage.Take(Frame());
+        var regions = new List<PixelRect>();
+        Assert.True(damage.FindRegions(Frame(squareX: 42, boxColour: Color.Green), false, Boxes, regions));
+        Assert.Equal([new PixelRect(39, 19, 14, 12), new PixelRect(149, 4, 22, 22)], regions.OrderBy(r => r.X));
+
+        // One command more before the box: everything from the square on may have moved in the order.
+        var shifted = Frame(squareX: 42);
+        shifted.AddRect(new RectangleF(150, 5, 20, 20), Color.Blue);
+        Assert.True(damage.FindRegions(shifted, false, Boxes, regions));
+        Assert.Equal(new PixelRect(39, 4, 132, 67), damage.Find(shifted, false, Boxes));
+    }
+
+    [Fact]
+    public void No_more_than_the_most_rectangles_are_kept_however_many_changes_there_are()
+    {
+        DrawList Dots(float y)
+        {
+            var list = new DrawList { ScreenWidth = 200, ScreenHeight = 100 };
+            list.BeginPass(null, clear: true, Color.Black);
+            for (var i = 0; i < 8; i++)
+            {
+                list.AddRect(new RectangleF(i * 25, y, 4, 4), Color.White);
+            }
+
+            return list;
+        }
+
+        var damage = new ScreenDamage();
+        damage.Take(Dots(10));
+        var regions = new List<PixelRect>();
+        Assert.True(damage.FindRegions(Dots(11), false, Boxes, regions));
+        Assert.InRange(regions.Count, 1, ScreenDamage.MostRegions);
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.Contains(regions, r => r.X <= i * 25 && r.X + r.Width >= (i * 25) + 4 && r.Y <= 10 && r.Y + r.Height >= 15);
+        }
+
+        for (var a = 0; a < regions.Count; a++)
+        {
+            for (var b = a + 1; b < regions.Count; b++)
+            {
+                var (p, q) = (regions[a], regions[b]);
+                Assert.False(p.X < q.X + q.Width && q.X < p.X + p.Width && p.Y < q.Y + q.Height && q.Y < p.Y + p.Height, "the rectangles overlap");
+            }
+        }
     }
 
     [Fact]
@@ -114,7 +164,7 @@ public sealed class ScreenDamageTests
         Assert.Null(damage.Find(Frame(), false, Boxes));
         damage.Take(Frame());
         Assert.Null(damage.Find(Frame(caption: "other"), false, (in DrawCommand _) => null));
-        Assert.Null(Between(Frame(), Frame(squareX: 60), mostPixels: 300));
+        Assert.Null(Between(Frame(), Frame(squareX: 60), mostPixels: 250));
         damage.Reset();
         Assert.Null(damage.Find(Frame(), false, Boxes));
     }
