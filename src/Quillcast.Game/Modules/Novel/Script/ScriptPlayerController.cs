@@ -584,12 +584,18 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         return new LineWait(true, wasRead, say.Text.Length, 0f);
     }
 
-    /// <summary>A frame of waiting on a line: a tap while the text appears shows it whole; auto and skip may move on.</summary>
-    private void StepLine(ref LineWait line)
+    /// <summary>A frame of waiting: a choice or an activity ends a skip; on a line, a tap while the text appears
+    /// shows it whole, and auto and skip may move on.</summary>
+    private void StepWait(ref LineWait line)
     {
         if (_waitingForChoice || _waitingForActivityFinish)
         {
             _advance.StopSkip();
+            return;
+        }
+
+        if (!line.Waits)
+        {
             return;
         }
 
@@ -773,10 +779,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
                     yield break;
                 }
 
-                if (line.Waits)
-                {
-                    StepLine(ref line);
-                }
+                StepWait(ref line);
             }
 
             _holding = false;

@@ -34,8 +34,12 @@ public sealed class ReadingSettings : ProtobufSettingsGroup<ReadingSettingsDto>
     /// <summary>The text size, for the display settings' page.</summary>
     public SettingDropDown TextSizeSetting { get; }
 
-    public ReadingSettings() =>
+    /// <summary>A group at its defaults until <see cref="ProtobufSettingsGroup{T}.Init"/> loads its file.</summary>
+    public ReadingSettings()
+    {
+        SettingsData = ReadingSettingsDto.GetDefault();
         TextSizeSetting = new SettingDropDown("Text Size", string.Empty, TextSizeNames, () => Index(SettingsData.TextSizeIndex, TextSizes.Count, DefaultTextSizeIndex), SetTextSize);
+    }
 
     public override string Title => "Reading";
 
