@@ -6,6 +6,7 @@ using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Input;
+using Quillcast.Previews;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Game.Tests.Scripting;
@@ -21,7 +22,7 @@ internal sealed class ScriptPlayerRig : IDisposable
     public ScriptPlayerRig(Action<LocalContext>? register = null)
     {
         var context = new LocalContext();
-        Curtain = Modules.UI.Gallery.WorldHudPreviewScene.NewCurtain(Host.Scene);
+        Curtain = WorldHudPreviewScene.NewCurtain(Host.Scene);
         context.Register(Curtain);
         register?.Invoke(context);
         DefaultView = new RecordingScriptPlayerView("default", Journal);
