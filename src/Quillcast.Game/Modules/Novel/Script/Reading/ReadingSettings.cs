@@ -41,7 +41,7 @@ public sealed class ReadingSettings : ProtobufSettingsGroup<ReadingSettingsDto>
         TextSizeSetting = new SettingDropDown("Text Size", string.Empty, TextSizeNames, () => Index(SettingsData.TextSizeIndex, TextSizes.Count, DefaultTextSizeIndex), SetTextSize);
     }
 
-    public override string Title => "Reading";
+    public override string Title => "Reading settings";
 
     public override string FileName => SettingsFileName;
 
