@@ -4,8 +4,8 @@ using Modules.Settings;
 
 namespace Quillcast.Game.Tests.Shell;
 
-/// <summary>The text size setting, shown with the display settings, on the text box of a scene in the real application.</summary>
-public sealed class TextSizeTests
+/// <summary>The reading settings on the text box of a scene in the real application.</summary>
+public sealed class ReadingSettingsShellTests
 {
     [Fact]
     public void The_text_size_shown_with_the_display_settings_sizes_the_next_line_from_its_authored_size()
@@ -32,6 +32,31 @@ public sealed class TextSizeTests
             Assert.Equal(MathF.Round(authored * scale), text.FontSize);
         }
 
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void At_a_text_speed_a_line_appears_character_by_character_and_a_tap_meanwhile_shows_it_whole_instead_of_going_on()
+    {
+        using var app = new AppFixture();
+        var reading = app.App.AppContext!.Get<ReadingSettings>()!;
+        reading.Settings.OfType<Modules.Settings.Types.SettingSliderFixed>().Single(s => s.Title == "Text Speed").Setter(1);
+        Assert.Equal(20f, reading.CharactersPerSecond);
+        app.StartNewGame();
+        var player = app.Game!.ScriptPlayer!;
+        var text = ((ScriptPlayerView)player.DefaultScriptPlayerView!).TextBoxView!.TextBoxText!;
+        var line = "A line long enough to take a while to appear.";
+        app.InFrame(() => player.PlayScript(new ScriptParser().ParseScript("speed", "/say hero\n" + line + "\n/say hero\nNext"), ScriptPlayMode.Normal, null));
+        app.WaitFor(() => text.Content == line);
+        app.Host.RunSeconds(0.5f);
+        Assert.InRange(text.MaxVisibleCharacters, 5, 15);
+
+        app.TapKey(Quillcast.Engine.Input.Key.Space);
+        Assert.Equal(line, text.Content);
+        Assert.Equal(-1, text.MaxVisibleCharacters);
+
+        app.TapKey(Quillcast.Engine.Input.Key.Space);
+        Assert.Equal("Next", text.Content);
         Assert.Empty(app.Problems);
     }
 }
