@@ -576,7 +576,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     {
         var wasRead = _readLines?.MarkRead(script.Uid, say.Line) ?? false;
         var speed = _reading?.CharactersPerSecond ?? 0f;
-        if (speed > 0f && !_advance.Skipping)
+        // Only the default view's text box appears character by character; the phone's bubbles arrive whole.
+        if (speed > 0f && !_advance.Skipping && ReferenceEquals(_currentScriptPlayerView, _defaultScriptPlayerView))
         {
             _textBox?.BeginReveal(speed);
         }
