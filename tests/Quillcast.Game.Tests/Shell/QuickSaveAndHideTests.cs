@@ -60,12 +60,15 @@ public sealed class QuickSaveAndHideTests
         Assert.True(hider.IsHidden);
         var interfaceGroup = app.App.ScreensManager.Transform.Parent!.GameObject.GetComponent<CanvasGroup>()!;
         Assert.Equal(0f, interfaceGroup.Alpha);
+        var placeButton = app.Game.LocationsManager!.CurrentLocation!.LocationButtons[0];
+        Assert.Equal(0f, placeButton.GetComponent<CanvasGroup>()!.Alpha);
 
         // The click lands where the menu button is: the interface comes back and the menu stays closed.
         app.Host.Input.Click(UiFixture.ScreenPoint((Quillcast.Engine.Core.RectTransform)hud.MenuButton!.Transform));
         app.Host.RunFrames(3);
         Assert.False(hider.IsHidden);
         Assert.Equal(1f, interfaceGroup.Alpha);
+        Assert.Equal(1f, placeButton.GetComponent<CanvasGroup>()!.Alpha);
         Assert.False(app.Modals.IsShown<InGameMenuModal>());
 
         // The middle button hides it too, and a key brings it back without doing what the key does.

@@ -684,13 +684,15 @@ public sealed class GameController : Component, IDebugGameHooks
         InitInterfaceHider();
     }
 
-    /// <summary>The interface hider over the application's interface and the script view's text box and choices;
+    /// <summary>The interface hider over the application's interface, the script view's text box and choices, and the
+    /// place's buttons;
     /// the script player leaves its input alone while it hides them.</summary>
     private void InitInterfaceHider()
     {
         var hider = new GameObject("Interface Hider", GameObject).AddComponent<InterfaceHider>();
         var view = _game.Player.DefaultScriptPlayerView as ScriptPlayerView;
         hider.SetTargets([_app.Screens.Transform.Parent?.GameObject, view?.TextBoxView?.Transform.Parent?.GameObject, view?.ChoiceViewsRoot]);
+        hider.MoreTargets = () => [_game.Locations.BackButtonHolder?.Transform.Parent?.GameObject, .. _game.Locations.CurrentLocation?.LocationButtons.Select(b => b.GameObject) ?? []];
         hider.CanHide = () => _gameState != null && _app.Modals.CurrentModals.Count == 0;
         _game.Player.InputPaused = () => hider.SwallowsInput;
         InterfaceHider = hider;

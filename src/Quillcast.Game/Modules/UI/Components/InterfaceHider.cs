@@ -13,7 +13,8 @@ namespace Modules.UI.Components;
 /// above them takes every pointer press, so nothing under the hidden interface is clicked.</item>
 /// <item>While hidden, any key or button brings it back; that input does nothing else (<see cref="SwallowsInput"/>
 /// holds for the frame it came in).</item>
-/// <item>The targets are given with <see cref="SetTargets"/>; a target destroyed meanwhile is passed over.</item>
+/// <item>The targets are given with <see cref="SetTargets"/>, and <see cref="MoreTargets"/> names those of the
+/// moment (the place's buttons) at each hiding; a target destroyed meanwhile is passed over.</item>
 /// </list>
 /// </summary>
 public sealed class InterfaceHider : Component
@@ -27,6 +28,9 @@ public sealed class InterfaceHider : Component
     private long _shownAtFrame = -1;
 
     public bool IsHidden { get; private set; }
+
+    /// <summary>Targets that change (the current place's buttons), asked at each hiding.</summary>
+    public Func<IEnumerable<GameObject?>>? MoreTargets { get; set; }
 
     /// <summary>Whether hiding is allowed now; nothing allows it.</summary>
     public Func<bool>? CanHide { get; set; }
@@ -54,7 +58,7 @@ public sealed class InterfaceHider : Component
 
         IsHidden = true;
         _groups.Clear();
-        foreach (var target in _targets.Where(t => t.IsLive))
+        foreach (var target in _targets.Concat(MoreTargets?.Invoke().OfType<GameObject>() ?? []).Where(t => t.IsLive).Distinct())
         {
             var group = target.GetComponent<CanvasGroup>() ?? target.AddComponent<CanvasGroup>();
             group.Alpha = 0f;
