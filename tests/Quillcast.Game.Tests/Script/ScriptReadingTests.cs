@@ -111,6 +111,37 @@ public sealed class ScriptReadingTests
         Assert.Equal(0, damaged.Count);
     }
 
+    [Fact]
+    public void An_activity_ends_a_skip_even_between_lines_read_before()
+    {
+        const string WithActivity = "/say a|One|/start slides beach|/say a|Two";
+        using (var first = NewRig())
+        {
+            first.Player.RegisterActivity("slides", _ => { });
+            first.Play(ScriptPlayerRig.Parse(WithActivity));
+            first.Host.RunFrames(3);
+            first.Tap();
+            first.Player.FinishActivity();
+            first.Host.RunFrames(3);
+            first.Tap();
+            Assert.Contains("s finished Completed", first.Journal);
+        }
+
+        using var rig = NewRig();
+        rig.Player.RegisterActivity("slides", _ => { });
+        rig.Play(ScriptPlayerRig.Parse(WithActivity));
+        rig.Host.RunFrames(3);
+        rig.TapKeyAndRun(Key.Tab);
+        rig.Host.RunFrames(5);
+        Assert.Equal(ScriptWaitKind.Activity, rig.Player.CurrentWait);
+        Assert.False(rig.Player.Advance.SkipToggled);
+
+        rig.Player.FinishActivity();
+        rig.Host.RunFrames(5);
+        Assert.Equal("default:text Two", LastText(rig));
+        Assert.Equal(ScriptWaitKind.Input, rig.Player.CurrentWait);
+    }
+
     private ScriptPlayerRig NewRig(ReadingSettings? reading = null) => new(context =>
     {
         var read = new ReadLinesManager(_folders, _disk);
