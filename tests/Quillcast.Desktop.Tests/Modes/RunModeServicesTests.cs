@@ -19,10 +19,10 @@ public sealed class RunModeServicesTests
 {
     private static readonly string[] Application =
     [
-        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "AnalyticsProxy",
+        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "ReadingSettings", "AnalyticsProxy",
         "EngineUtils",
         "RunLogFeed", "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
-        "NotificationsManager", "ProgressManager", "IConfigUnlocker", "SavesManager", "MainCameraController",
+        "NotificationsManager", "ProgressManager", "IConfigUnlocker", "IReadLines", "SavesManager", "MainCameraController",
         "ICustomCameraController", "LinksManager", "ScreensManager", "ModalsManager", "NestedActivityStarters",
         "ActivitiesManager", "IActivityMenu", "OstPlayer", "NewsConfig",
     ];
@@ -30,7 +30,7 @@ public sealed class RunModeServicesTests
     /// <summary>The streaming edition's: the game's without saves and the day/night soundtrack, with the video service last.</summary>
     private static readonly string[] StreamsApplication =
     [
-        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "AnalyticsProxy",
+        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "ReadingSettings", "AnalyticsProxy",
         "EngineUtils",
         "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
         "NotificationsManager", "ProgressManager", "IConfigUnlocker", "MainCameraController",

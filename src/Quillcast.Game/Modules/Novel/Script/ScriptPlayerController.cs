@@ -4,6 +4,8 @@ using Modules.Injection;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
+using Modules.Novel.Script.Reading;
+using Modules.Novel.Script.UI;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Novel.Script.ScriptStage;
 using Modules.Novel.Script.ScriptVariables;
@@ -42,6 +44,12 @@ namespace Modules.Novel.Script;
 /// <item>A play that runs <see cref="MaxActionsWithoutWait"/> actions in a row without waiting for anything or a
 /// frame passing (a jump loop) is stopped, logged with its script and line, and reported failed.</item>
 /// <item>Problems found while playing are logged and raised through <see cref="ProblemFound"/>.</item>
+/// <item>In normal mode each line said is marked read (<see cref="IReadLines"/>, when the context has it) as play
+/// reaches its wait; <see cref="Advance"/> may then move on from it by itself (auto-advance, or skip of a line read
+/// in an earlier play), and ends a skip at a choice or an activity. With a text speed set the line appears
+/// character by character, and a tap while it appears shows it whole instead of moving on. A is auto-advance's
+/// key, Tab toggles skip and Ctrl held skips, while a play runs; none of this acts while <see cref="InputPaused"/>
+/// says so (the interface hidden). With none of it on and no text speed, play is as it always was.</item>
 /// <item>Stage requests go to the handlers of the current view (<see cref="IScriptStageView"/>), which fills
 /// its table the first time the player needs it; on a view without a stage they do nothing. "/show" and
 /// "/hide" of a name with a show/hide wrapper go to the wrapper instead, on any view.</item>
@@ -90,6 +98,10 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private double _lastKeyDownTime;
     private int _playNumber;
     private bool _initialized;
+    private IReadLines? _readLines;
+    private ReadingSettings? _reading;
+    private readonly ScriptAdvance _advance = new();
+    private TextBoxView? _textBox;
 
     /// <summary>A problem found while playing: the playing script and the problem at a line of its file.</summary>
     public event Action<Script, ScriptProblem>? ProblemFound;
@@ -110,6 +122,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         get => _holdInputTimeThreshold;
         set => _holdInputTimeThreshold = value;
     }
+
+    /// <summary>Auto-advance and skip of the lines this player waits on.</summary>
+    public ScriptAdvance Advance => _advance;
+
+    /// <summary>While this says so, keys and auto-advance leave play alone (the interface is hidden, say).</summary>
+    public Func<bool>? InputPaused { get; set; }
 
     public IReadOnlyList<IScriptVariableHandler> ScriptVariableHandlers => _scriptVariableHandlers.Handlers;
 
@@ -143,6 +161,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _initialized = true;
         _curtain = context.Get<CurtainView>();
         _scriptsProvider = context.Get<ScriptsProvider>();
+        _readLines = context.GetOptional<IReadLines>();
+        _reading = context.GetOptional<ReadingSettings>();
+        _advance.Settings = _reading;
         if (_defaultScriptPlayerView is ScriptPlayerView stageView)
         {
             stageView.Init(context);
@@ -161,6 +182,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             IScriptTextBoxHolder holder => holder.TextBox,
             _ => null,
         };
+        _textBox = textBox as TextBoxView;
         if (textBox != null)
         {
             RegisterShowHideCommandWrapper(TextBoxObjectName, new ShowHideCommandWrapper(textBox));
@@ -317,6 +339,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _currentScriptRoutine = null;
             CurrentScript = null;
             CurrentAction = null;
+            _readLines?.Flush();
         }
 
         _scriptActionToJump = null;
@@ -445,10 +468,29 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     protected override void Update()
     {
         var input = Engine.Input;
-        if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Right)) && !IsTextBeingTyped())
+        if (InputPaused?.Invoke() == true)
+        {
+            _advance.SkipHeld = false;
+            return;
+        }
+
+        var typing = IsTextBeingTyped();
+        if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Right)) && !typing)
         {
             RegisterInput();
         }
+
+        if (!typing && input.GetKeyDown(Key.A))
+        {
+            _advance.ToggleAuto();
+        }
+
+        if (!typing && IsPlaying && input.GetKeyDown(Key.Tab))
+        {
+            _advance.ToggleSkip();
+        }
+
+        _advance.SkipHeld = IsPlaying && (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl));
 
         if (!EngineUtils.IsDebug)
         {
@@ -528,6 +570,69 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     }
 
     private void RegisterInput() => _registeredInput = true;
+
+    /// <summary>A line said and waited on: marks it read and starts its text appearing at the set speed.</summary>
+    private LineWait BeginLine(Script script, Say say)
+    {
+        var wasRead = _readLines?.MarkRead(script.Uid, say.Line) ?? false;
+        var speed = _reading?.CharactersPerSecond ?? 0f;
+        // Only the default view's text box appears character by character; the phone's bubbles arrive whole.
+        if (speed > 0f && !_advance.Skipping && ReferenceEquals(_currentScriptPlayerView, _defaultScriptPlayerView))
+        {
+            _textBox?.BeginReveal(speed);
+        }
+
+        return new LineWait(true, wasRead, say.Text.Length, 0f);
+    }
+
+    /// <summary>A frame of waiting: a choice or an activity ends a skip; on a line, a tap while the text appears
+    /// shows it whole, and auto and skip may move on.</summary>
+    private void StepWait(ref LineWait line)
+    {
+        if (_waitingForChoice || _waitingForActivityFinish)
+        {
+            _advance.StopSkip();
+            return;
+        }
+
+        if (!line.Waits)
+        {
+            return;
+        }
+
+        var revealing = _textBox is { IsRevealing: true };
+        if (_registeredInput)
+        {
+            if (revealing)
+            {
+                _textBox!.CompleteReveal();
+                _registeredInput = false;
+            }
+
+            return;
+        }
+
+        if (_waitingForExternalCall || InputPaused?.Invoke() == true)
+        {
+            return;
+        }
+
+        if (revealing && _advance.Skipping)
+        {
+            _textBox!.CompleteReveal();
+            revealing = false;
+        }
+
+        line = line with { ShownSeconds = revealing ? -1f : Math.Max(0f, line.ShownSeconds) + Engine.Time.UnscaledDeltaTime };
+        if (_advance.ShouldAdvance(line.WasRead, line.Length, line.ShownSeconds))
+        {
+            _textBox?.CompleteReveal();
+            _registeredInput = true;
+        }
+    }
+
+    /// <summary>The line play waits on: whether it was read in an earlier play, its length, how long it has been shown whole.</summary>
+    private readonly record struct LineWait(bool Waits, bool WasRead, int Length, float ShownSeconds);
 
     /// <summary>The stage handlers of a view, registered by the view the first time they are needed.</summary>
     private ScriptStageHandlers StageHandlersOf(IScriptPlayerView view)
@@ -665,6 +770,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             }
 
             _holding = true;
+            var line = action is Say say && !_registeredInput ? BeginLine(script, say) : default;
             while (!_registeredInput || _waitingForChoice || _waitingForActivityFinish || _waitingForExternalCall)
             {
                 actionsWithoutWait = 0;
@@ -673,6 +779,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
                 {
                     yield break;
                 }
+
+                StepWait(ref line);
             }
 
             _holding = false;
@@ -716,6 +824,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
 
         ResetToInit(false);
+        _readLines?.Flush();
         if (play == _playNumber)
         {
             _currentScriptRoutine = null;
