@@ -94,6 +94,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     /// <summary>A problem found while playing: the playing script and the problem at a line of its file.</summary>
     public event Action<Script, ScriptProblem>? ProblemFound;
 
+    /// <summary>Raised as each action of a play begins, in any mode, with its script (the story's coverage counts the lines reached by it).</summary>
+    public event Action<Script, BaseScriptAction>? ActionStarted;
+
     /// <summary>The view scripts play on unless one switches to a custom view; set before <see cref="Init"/>.</summary>
     public IScriptPlayerView? DefaultScriptPlayerView
     {
@@ -630,6 +633,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
             var action = script.Actions[position++];
             CurrentAction = action;
+            ActionStarted?.Invoke(script, action);
             if (++actionsWithoutWait > MaxActionsWithoutWait)
             {
                 ReportRunaway(script, action);
