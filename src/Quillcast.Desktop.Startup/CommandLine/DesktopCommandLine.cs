@@ -58,7 +58,7 @@ internal static class DesktopCommandLine
             o.AnalyticsLogPath = v;
             return string.IsNullOrWhiteSpace(v) ? "--analytics-log needs a file name" : null;
         }),
-        new("--check-content", null, "check every content file and print each problem with its file and line", RunsTool(RunMode.CheckContent, "--check-content", context => Modules.Utils.AssetHandles.ContentChecker.Run(context.ContentPath, context.Output))),
+        new("--check-content", null, "check every content file and print each problem with its file and line", RunsTool(RunMode.CheckContent, "--check-content", ContentWatching.CheckContent)),
         new("--preview-skeleton", "PATH", "show the skeleton file (or every skeleton in the folder) and cycle its animations and skins", (o, v) =>
         {
             o.PreviewSkeletonPath = v;
