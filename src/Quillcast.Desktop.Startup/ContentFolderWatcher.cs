@@ -32,6 +32,9 @@ internal sealed class ContentFolderWatcher : IContentWatcher
         _watcher.EnableRaisingEvents = true;
     }
 
+    /// <summary>The folder watched, in full.</summary>
+    public string Folder => _folder;
+
     public IReadOnlyList<string> TakeChanges()
     {
         var keys = new List<string>();

@@ -53,9 +53,13 @@ internal sealed class GameMode : DesktopMode
         ArgumentNullException.ThrowIfNull(run);
         using var analyticsLog = OpenAnalyticsLog(run.Options.AnalyticsLogPath);
         using var watcher = IsAutosaveBench ? null : ContentWatching.ForGame(run);
+
+        // A watching game reads the folder the author edits (a checkout's content/, not the build's copy of it),
+        // so what it loads again after an edit is read as edited.
+        var played = watcher == null ? run : run.WithContentPath(watcher.Folder);
         WindowRun? window = null;
-        window = new WindowRun(host => Compose(host, run, analyticsLog, window, watcher));
-        return DesktopProgram.RunWindow(run, window);
+        window = new WindowRun(host => Compose(host, played, analyticsLog, window, watcher));
+        return DesktopProgram.RunWindow(played, window);
     }
 
     /// <summary>The analytics event log, appended to; a file that can't be opened is reported and the game runs without it.</summary>
