@@ -182,6 +182,7 @@ public sealed class GameController : Component, IDebugGameHooks
         InitGameContext(appContext);
         InitGameManagers();
         InitUI();
+        InitLiveReload();
         _initialized = true;
         return true;
     }
@@ -590,6 +591,16 @@ public sealed class GameController : Component, IDebugGameHooks
     }
 
     /// <summary>What the script player reaches in the game: the HUD, its button flags, activities, unlocks, pop-ups and notices.</summary>
+    /// <summary>With a content watcher on the host (an author's run from a source folder), changed scripts are
+    /// parsed again as the game runs and their problems toasted.</summary>
+    private void InitLiveReload()
+    {
+        if (Engine.Get<IContentWatcher>() is { } watcher)
+        {
+            GameObject.AddComponent<ScriptLiveReload>().Setup(watcher, _game.Scripts, _game.Player, text => _app.Notifications.Push(new GenericNotification(text)));
+        }
+    }
+
     private void InitGameManagers()
     {
         var player = _game.Player;

@@ -95,6 +95,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private bool _shouldExit;
     private bool _holding;
     private bool _skipInputWait;
+    private (Script Script, int Position)? _replacement;
+    private ScriptPlayMode _playMode;
     private double _lastKeyDownTime;
     private int _playNumber;
     private bool _initialized;
@@ -105,6 +107,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     /// <summary>A problem found while playing: the playing script and the problem at a line of its file.</summary>
     public event Action<Script, ScriptProblem>? ProblemFound;
+
+    /// <summary>Raised as each action of a play begins, in any mode, with its script (the story's coverage counts the lines reached by it).</summary>
+    public event Action<Script, BaseScriptAction>? ActionStarted;
 
     /// <summary>The view scripts play on unless one switches to a custom view; set before <see cref="Init"/>.</summary>
     public IScriptPlayerView? DefaultScriptPlayerView
@@ -312,6 +317,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
 
         ResetToInit(true);
+        _playMode = playMode;
         var play = ++_playNumber;
         if (playMode != ScriptPlayMode.Instant)
         {
@@ -350,7 +356,33 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _shouldExit = false;
         _holding = false;
         _skipInputWait = false;
+        _replacement = null;
         ResetViews();
+    }
+
+    /// <summary>
+    /// Puts a new parse of the script being played in its place (an author changed its file): a play in normal
+    /// mode that waits for a tap or a choice goes on with the new script at the action of the same line when
+    /// the new one has one there, else from its first action; the stage stays as it is. A play that waits for
+    /// an activity or a pop-up, plays in another mode, or plays another script is left alone.
+    /// </summary>
+    public ScriptReplaceOutcome ReplacePlayingScript(Script script)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        if (!IsPlaying || CurrentScript is not { } current || !string.Equals(current.Uid, script.Uid, StringComparison.Ordinal))
+        {
+            return ScriptReplaceOutcome.NotPlaying;
+        }
+
+        if (_playMode != ScriptPlayMode.Normal || _waitingForActivityFinish || _waitingForExternalCall || script.Actions.Count == 0)
+        {
+            return ScriptReplaceOutcome.Busy;
+        }
+
+        var line = CurrentAction?.Line ?? 0;
+        var index = script.Actions.FindIndex(a => a.Line == line);
+        _replacement = (script, Math.Max(0, index));
+        return index >= 0 ? ScriptReplaceOutcome.SameLine : ScriptReplaceOutcome.FromStart;
     }
 
     public void FinishActivity() => _waitingForActivityFinish = false;
@@ -707,6 +739,17 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         var finishType = ScriptFinishType.Completed;
         while (true)
         {
+            if (_replacement is { } replacement)
+            {
+                // The script's file changed: the new parse goes on from the action it was given.
+                _replacement = null;
+                script = replacement.Script;
+                position = replacement.Position;
+                CurrentScript = script;
+                _scriptActionToJump = null;
+                _waitingForChoice = false;
+            }
+
             if (_shouldExit)
             {
                 finishType = ScriptFinishType.EarlyExit;
@@ -735,6 +778,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
             var action = script.Actions[position++];
             CurrentAction = action;
+            ActionStarted?.Invoke(script, action);
             if (++actionsWithoutWait > MaxActionsWithoutWait)
             {
                 ReportRunaway(script, action);
@@ -771,7 +815,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
             _holding = true;
             var line = action is Say say && !_registeredInput ? BeginLine(script, say) : default;
-            while (!_registeredInput || _waitingForChoice || _waitingForActivityFinish || _waitingForExternalCall)
+            while (_replacement == null && (!_registeredInput || _waitingForChoice || _waitingForActivityFinish || _waitingForExternalCall))
             {
                 actionsWithoutWait = 0;
                 yield return null;
