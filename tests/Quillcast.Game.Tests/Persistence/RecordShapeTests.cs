@@ -22,6 +22,8 @@ public sealed class RecordShapeTests
         { typeof(Modules.Novel.Locations.LocationObjectScheduleDto), 4 },
         { typeof(Modules.Novel.Script.History.ScriptHistoryDto), 1 },
         { typeof(Modules.Novel.Script.History.ScriptHistoryEntryDto), 3 },
+        { typeof(ReadLinesDto), 2 },
+        { typeof(Modules.Novel.Script.Reading.ReadingSettingsDto), 4 },
     };
 
     [Theory]

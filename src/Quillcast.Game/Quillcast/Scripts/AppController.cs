@@ -62,7 +62,18 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     /// does not spend a long frame behind the curtain decoding them.
     /// </summary>
     public const float PrefetchDelay = 1f;
+
+    /// <summary>
+    /// How long the pictures decoded ahead are kept while the main menu stays up with no game started; then they
+    /// are let go of, and the first game start decodes them again behind its curtain.
+    /// </summary>
+    public const float PrefetchKeptOnMenu = 60f;
     public const string LoadFailedMessage = "This save could not be loaded.";
+    public const string QuickSaveFileName = "quick_save";
+    public const string QuickSaveName = "Quick save";
+    public const string QuickSavedMessage = "Quick saved.";
+    public const string QuickSaveFailedMessage = "The quick save could not be written.";
+    public const string NoQuickSaveMessage = "There is no quick save to load yet.";
 
     /// <summary>Told on the first run, which opens full screen.</summary>
     public const string FullScreenHint = "Full screen: press F11 (or Alt+Enter) to play in a window.";
@@ -95,6 +106,7 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
     private AppServices? _services;
     private GameController? _gameController;
+    private bool _prefetchReleased;
     private LocalContext? _appContext;
     private bool _starting;
     private bool _started;
@@ -142,6 +154,25 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         set => _gameControllerTemplate = value;
     }
 
+    /// <summary>
+    /// After a minute on the menu with no game started, the game's pictures decoded ahead are let go of, and the
+    /// memory they held is given back (the menu is idle, so a full collection costs no visible frame).
+    /// </summary>
+    private void ReleasePrefetchUnlessPlaying()
+    {
+        if (_gameController != null || _starting || (_services?.AppState.IsGameInProcess ?? true) || _gameControllerTemplate == null)
+        {
+            return;
+        }
+
+        _prefetchReleased = true;
+        if (_gameControllerTemplate.ReleasePrefetchedPictures() > 0)
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
     public void AdoptContext(LocalContext context) => _appContext = context ?? throw new ArgumentNullException(nameof(context));
 
     public void StartNewGame() => _ = StartGame(null);
@@ -178,6 +209,13 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         _loadingIndicator?.Begin();
         try
         {
+            if (_gameController == null && _prefetchReleased)
+            {
+                // Let go of on the menu: decoded again while the curtain comes down.
+                _prefetchReleased = false;
+                _ = _gameControllerTemplate?.PrefetchPictures();
+            }
+
             var curtainShown = services.Curtain.ShowAsync();
             Task<GameObject?>? templateLoad = null;
             if (_gameController == null)
@@ -210,6 +248,8 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
                 controller.DeveloperTools = DeveloperMode;
                 controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
+                controller.QuickSaveRequestCallback = QuickSaveHandler;
+                controller.QuickLoadRequestCallback = QuickLoad;
                 if (!controller.Init(services.Context))
                 {
                     // The controller has said what its template lacks; a later start tries a fresh one.
@@ -254,6 +294,42 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
         _services!.Saves.SaveWithScreenshot(gameStateDto, saveName, saveDescription, string.Empty, SaveScreenshotDelay, SaveScreenshotHeight, SaveWritten);
     }
+
+    /// <summary>Writes the quick save slot (beside the autosave, one for the run's player) and says so with a toast.</summary>
+    public void QuickSaveHandler(GameStateDto gameStateDto, string saveDescription)
+    {
+        if (!CanWriteSaves(askedByPlayer: true))
+        {
+            return;
+        }
+
+        _services!.Saves.SaveWithScreenshot(gameStateDto, QuickSaveName, saveDescription, QuickSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
+        {
+            SaveWritten(written);
+            Toast(written ? QuickSavedMessage : QuickSaveFailedMessage);
+        });
+    }
+
+    /// <summary>Loads the quick save slot as a picked slot is loaded; a missing or damaged one is told with a toast.</summary>
+    public void QuickLoad()
+    {
+        if (_services == null)
+        {
+            return;
+        }
+
+        var slotFile = QuickSaveFileName + SavesManager.SaveExtension;
+        var slot = _services.Saves.GetSaveMetaDtos().Find(meta => string.Equals(meta.SaveFileName, slotFile, StringComparison.Ordinal));
+        if (slot == null)
+        {
+            Toast(NoQuickSaveMessage);
+            return;
+        }
+
+        SaveMetaDtoSelectedHandler(slot);
+    }
+
+    private void Toast(string message) => _services?.Notifications.Push(new Modules.UI.Notifications.GenericNotification(message));
 
     public void AutoSaveGameHandler(GameStateDto gameStateDto, string saveDescription)
     {
@@ -427,6 +503,7 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
         // Off the start-up frames: the scan of the template's files takes a few milliseconds on this thread.
         Engine.Routines.Delay(PrefetchDelay, () => _ = _gameControllerTemplate?.PrefetchPictures());
+        Engine.Routines.Delay(PrefetchDelay + PrefetchKeptOnMenu, ReleasePrefetchUnlessPlaying);
         if (_savesUnavailableReason != null)
         {
             TellSavesUnavailable();

@@ -12,10 +12,10 @@ namespace Framework.Modals.InGameMenu;
 /// <summary>
 /// The pause menu of a game.
 /// <list type="number">
-/// <item>When created it takes its services from the context, binds its eight buttons (replacing their
+/// <item>When created it takes its services from the context, binds its ten buttons (replacing their
 /// handlers) and prepares the save-name pop-up with the menu's save confirmation.</item>
-/// <item>When shown the pop-up is forced hidden; load is possible while a game is in progress, and save
-/// while a game is in progress and nothing blocks saving (<see cref="SaveBlocker"/>: a scene playing, a data
+/// <item>When shown the pop-up is forced hidden; load and quick load are possible while a game is in progress, and
+/// save and quick save while a game is in progress and nothing blocks saving (<see cref="SaveBlocker"/>: a scene playing, a data
 /// folder that cannot be written). The reason saving is off is shown next to the save button.</item>
 /// <item>When hidden the pop-up is asked to hide.</item>
 /// <item>Exit to menu stops the game when one is in progress and otherwise the current activity, then hides
@@ -54,6 +54,12 @@ public class InGameMenuModal : BaseModal
     private Button? _exitGameButton = null;
 
     [SerializeField]
+    private Button? _quickSaveButton = null;
+
+    [SerializeField]
+    private Button? _quickLoadButton = null;
+
+    [SerializeField]
     private SaveGamePopup? _saveGamePopup = null;
 
     [SerializeField]
@@ -68,6 +74,8 @@ public class InGameMenuModal : BaseModal
     private Action<string>? _saveGameWithNameCallback;
     private Action? _exitToMenuButtonCallback;
     private Action? _appExitToMenuButtonCallback;
+    private Action? _quickSaveCallback;
+    private Action? _quickLoadCallback;
 
     public Button? ResumeButton => _resumeButton;
 
@@ -80,6 +88,10 @@ public class InGameMenuModal : BaseModal
     public Button? ExitGameButton => _exitGameButton;
 
     public Button? ReportIssueButton => _reportIssueButton;
+
+    public Button? QuickSaveButton => _quickSaveButton;
+
+    public Button? QuickLoadButton => _quickLoadButton;
 
     public SaveGamePopup? SaveGamePopup => _saveGamePopup;
 
@@ -100,6 +112,13 @@ public class InGameMenuModal : BaseModal
         _exitToMenuButtonCallback = exitToMenuButtonCallback;
     }
 
+    /// <summary>What the quick save and quick load buttons do (the menu hides first).</summary>
+    public void InitQuickSave(Action? quickSave, Action? quickLoad)
+    {
+        _quickSaveCallback = quickSave;
+        _quickLoadCallback = quickLoad;
+    }
+
     public void InitAppExitToMenuCallback(Action? appExitToMenuButtonCallback) => _appExitToMenuButtonCallback = appExitToMenuButtonCallback;
 
     /// <summary>Applies the game and save state to the load and save buttons (each show does this).</summary>
@@ -115,6 +134,16 @@ public class InGameMenuModal : BaseModal
         if (_saveGameButton != null)
         {
             _saveGameButton.Interactable = inGame && blocked == null;
+        }
+
+        if (_quickSaveButton != null)
+        {
+            _quickSaveButton.Interactable = inGame && blocked == null && _quickSaveCallback != null;
+        }
+
+        if (_quickLoadButton != null)
+        {
+            _quickLoadButton.Interactable = inGame && _quickLoadCallback != null;
         }
 
         if (_saveStateText != null)
@@ -134,9 +163,11 @@ public class InGameMenuModal : BaseModal
         Bind(_resumeButton, "resume_game", Hide);
         Bind(_loadGameButton, "load_game", () => _loadGameButtonCallback?.Invoke());
         Bind(_saveGameButton, "save_game", () => _saveGamePopup?.Show());
+        Bind(_quickSaveButton, "quick_save", () => HideThen(_quickSaveCallback));
+        Bind(_quickLoadButton, "quick_load", () => HideThen(_quickLoadCallback));
         Bind(_reportIssueButton, "report_issue", () => _linksManager.OpenLink(LinkType.ReportIssue));
         Bind(_settingsButton, "settings", () => _modalsManager.ShowModal<SettingsModal>(null));
-        Bind(_historyButton, "history", ShowHistory);
+        Bind(_historyButton, "history", () => HideThen(HistoryCallback));
         Bind(_exitToMenuButton, "exit_to_menu", ExitToMenu);
         Bind(_exitGameButton, "exit_game", () => ConfirmModal.Ask(_modalsManager, QuitQuestion, Engine.Application.Quit));
         if (_saveGamePopup != null)
@@ -168,10 +199,10 @@ public class InGameMenuModal : BaseModal
         Hide();
     }
 
-    private void ShowHistory()
+    private void HideThen(Action? action)
     {
         Hide();
-        HistoryCallback?.Invoke();
+        action?.Invoke();
     }
 
     private void SaveConfirmed(string saveName)

@@ -31,6 +31,8 @@ public static class RecordTypes
         typeof(LocationObjectScheduleDto),
         typeof(ScriptHistoryDto),
         typeof(ScriptHistoryEntryDto),
+        typeof(ReadLinesDto),
+        typeof(Modules.Novel.Script.Reading.ReadingSettingsDto),
     ];
 
     private static readonly FrozenDictionary<string, Type> ByTag = Allowed.ToFrozenDictionary(TagOf, StringComparer.Ordinal);
