@@ -3,6 +3,7 @@ using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
 using System.Numerics;
 using Modules.Novel.Script.History;
+using Modules.Novel.Script.Reading;
 using Quillcast.Engine.Input;
 using Quillcast.Screens.GameHud;
 using Quillcast.Screens.MainMenu;
@@ -55,6 +56,15 @@ public sealed class HistoryShellTests
         Assert.Equal(said.Count, panel.RowCount);
         Assert.Equal(HistoryModal.Describe(said[^1]), panel.RowText(panel.RowCount - 1));
         Assert.Equal(0f, panel.ScrollRect!.VerticalNormalizedPosition, 3);
+        var authored = panel.RowFontSize(0);
+        app.PressEscape();
+
+        // The large text size of the reading settings sizes the rows at the next opening.
+        panel.Reading!.SetTextSize(2);
+        app.TapKey(Key.PageUp);
+        app.Settle(0.5f);
+        Assert.Equal(ReadingSettings.Scaled(authored, ReadingSettings.TextSizes[2]), panel.RowFontSize(panel.RowCount - 1));
+        panel.Reading.SetTextSize(ReadingSettings.DefaultTextSizeIndex);
         app.PressEscape();
         Assert.False(app.Modals.IsShown<HistoryModal>());
 

@@ -713,7 +713,11 @@ public sealed class GameController : Component, IDebugGameHooks
             menu.InitQuickSave(QuickSave, QuickLoad);
             menu.HistoryCallback = ShowHistory;
         });
-        _app.Modals.InitModal<HistoryModal>(panel => panel.History = _game.History);
+        _app.Modals.InitModal<HistoryModal>(panel =>
+        {
+            panel.History = _game.History;
+            panel.Reading = _app.Context.GetOptional<Modules.Novel.Script.Reading.ReadingSettings>();
+        });
         InitInterfaceHider();
     }
 

@@ -1,4 +1,5 @@
 using Modules.Novel.Script.History;
+using Modules.Novel.Script.Reading;
 using Modules.UI.Modals;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
@@ -18,6 +19,8 @@ namespace Framework.Modals.History;
 /// again.</item>
 /// <item>A line shows its speaker (in the speaker's colour) above its text, a picked option is marked with an
 /// arrow, a phone bubble with the phone's mark.</item>
+/// <item>Its rows follow the reading settings' text size (<see cref="Reading"/>), applied at each show when it
+/// changed and to each new row.</item>
 /// <item>While shown, PageUp and PageDown scroll by a page; PageDown at the bottom closes it, as does Escape
 /// through its close button.</item>
 /// </list>
@@ -40,6 +43,8 @@ public class HistoryModal : BaseModal
     private Text? _emptyText = null;
 
     private readonly List<Text> _rows = [];
+    private readonly TextScaler _textScaler = new();
+    private float _rowsScale = 1f;
     private readonly List<ScriptHistoryEntry> _shown = [];
     private ScriptHistory? _history;
     private long _shownVersion = -1;
@@ -56,6 +61,9 @@ public class HistoryModal : BaseModal
         }
     }
 
+    /// <summary>The reading settings whose text size the rows take; nothing keeps the authored size.</summary>
+    public ReadingSettings? Reading { get; set; }
+
     /// <summary>The rows in use, oldest first.</summary>
     public int RowCount => _shown.Count;
 
@@ -71,6 +79,9 @@ public class HistoryModal : BaseModal
 
     /// <summary>The text of the row at <paramref name="index"/>, oldest first.</summary>
     public string RowText(int index) => _rows[index].Content;
+
+    /// <summary>The font size of the row at <paramref name="index"/>.</summary>
+    public float RowFontSize(int index) => _rows[index].FontSize;
 
     /// <summary>Brings the rows up to date with the history.</summary>
     public void Refresh()
@@ -130,6 +141,16 @@ public class HistoryModal : BaseModal
 
     protected override void OnShow()
     {
+        var scale = Reading?.TextScale ?? 1f;
+        if (scale != _rowsScale)
+        {
+            _rowsScale = scale;
+            foreach (var row in _rows)
+            {
+                _textScaler.Apply(row, scale);
+            }
+        }
+
         Refresh();
         ScrollToNewest();
     }
@@ -202,6 +223,10 @@ public class HistoryModal : BaseModal
         {
             Logger.LogError(LogCategory.Modals, "Couldn't find the text of the history entry template");
             GameObject.Destroy(instance);
+        }
+        else if (_rowsScale != 1f)
+        {
+            _textScaler.Apply(text, _rowsScale);
         }
 
         return text;
