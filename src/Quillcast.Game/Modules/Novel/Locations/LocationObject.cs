@@ -3,6 +3,7 @@ using Modules.Novel.Time;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
 
 namespace Modules.Novel.Locations;
@@ -12,7 +13,8 @@ namespace Modules.Novel.Locations;
 /// <list type="number">
 /// <item><see cref="ApplyAuthoringDefaults"/> gives an empty uid or name the scene object's name (unchanged).</item>
 /// <item><see cref="Init"/> takes the time manager and the click callback, finds its holder (the object itself
-/// unless authored) and its button, and binds the button's click, replacing earlier handlers.</item>
+/// unless authored) and its button, and binds the button's click, replacing earlier handlers; the button's
+/// disabled tint is made opaque, so an object shown but not clickable is drawn solid.</item>
 /// <item><see cref="SetupSchedule"/> replaces the schedule and refreshes; a null schedule is refused and logged.</item>
 /// <item><see cref="RefreshView"/> applies the rule at the current time: scheduled, shown and clickable;
 /// otherwise by <see cref="NonScheduledType"/> (hidden, shown but not clickable, or shown and clickable).</item>
@@ -84,6 +86,11 @@ public class LocationObject : Component
         _holder ??= GameObject;
         _button ??= GameObject.GetComponentInChildren<Button>(includeInactive: true);
         _button?.OnClick.SetListener(OnButtonClicked);
+        if (_button != null)
+        {
+            // Shown but not clickable still draws solid: a closed news stand is not a ghost.
+            _button.Colors = _button.Colors with { Disabled = new Color(0.86f, 0.86f, 0.86f) };
+        }
     }
 
     public void SetupSchedule(LocationObjectSchedule? schedule)
