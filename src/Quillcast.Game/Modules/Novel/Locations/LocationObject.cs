@@ -1,5 +1,6 @@
 using System.Globalization;
 using Modules.Novel.Time;
+using Modules.UI.Components;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -13,7 +14,8 @@ namespace Modules.Novel.Locations;
 /// <list type="number">
 /// <item><see cref="ApplyAuthoringDefaults"/> gives an empty uid or name the scene object's name (unchanged).</item>
 /// <item><see cref="Init"/> takes the time manager and the click callback, finds its holder (the object itself
-/// unless authored) and its button, and binds the button's click, replacing earlier handlers; the button's
+/// unless authored) and its button, and binds the button's click, replacing earlier handlers; the button grows a
+/// little under the pointer (<see cref="HoverHighlight"/>), so the player sees what can be clicked, and its
 /// disabled tint is made opaque, so an object shown but not clickable is drawn solid.</item>
 /// <item><see cref="SetupSchedule"/> replaces the schedule and refreshes; a null schedule is refused and logged.</item>
 /// <item><see cref="RefreshView"/> applies the rule at the current time: scheduled, shown and clickable;
@@ -90,6 +92,11 @@ public class LocationObject : Component
         {
             // Shown but not clickable still draws solid: a closed news stand is not a ghost.
             _button.Colors = _button.Colors with { Disabled = new Color(0.86f, 0.86f, 0.86f) };
+        }
+
+        if (_button != null && _button.GetComponent<HoverHighlight>() == null)
+        {
+            _button.GameObject.AddComponent<HoverHighlight>();
         }
     }
 
