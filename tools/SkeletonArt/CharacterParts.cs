@@ -343,11 +343,13 @@ internal static class CharacterParts
     public static Picture Cap(Rgba color)
     {
         var p = new Picture(270, 140);
-        var dome = Intersect(Ellipse(128, 112, 102, 92), RoundedRect(128, 60, 120, 52, 0));
+        // A soft crown hugging the head, the peak out to the front (the right), a band above the brows.
+        p.FillShaded(Ellipse(214, 114, 50, 10), color.Darker(0.25f), 4f);
+        var dome = Intersect(Ellipse(122, 118, 98, 90), RoundedRect(122, 70, 110, 44, 0));
         p.FillShaded(dome, color, 8f);
-        p.Fill(Circle(128, 22, 8), color.Darker(0.2f));
-        p.Fill(Capsule(128, 30, 128, 104, 2), color.Darker(0.15f));
-        p.FillShaded(Union(RoundedRect(128, 108, 104, 8, 8), Ellipse(218, 112, 48, 12)), color.Darker(0.25f), 4f);
+        p.Fill(Intersect(dome, RoundedRect(122, 106, 110, 6, 0)), color.Darker(0.18f));
+        p.Fill(Circle(122, 30, 7), color.Darker(0.2f));
+        p.Fill(Intersect(dome, Capsule(122, 36, 150, 104, 1.6f)), color.Darker(0.15f));
         return p;
     }
 

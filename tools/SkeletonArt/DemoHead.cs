@@ -18,9 +18,9 @@ internal static class DemoHead
 
         rig.Slot("hair_back", "head", "hair_back");
         rig.Slot("face", "head", "face");
-        rig.Slot("beard", "head", "beard");
         rig.Slot("cheek_l", "head", "cheek");
         rig.Slot("cheek_r", "head", "cheek");
+        rig.Slot("beard", "head", "beard");
         rig.Slot("nose", "head", "nose");
         rig.Slot("mouth", "mouth", "mouth_smile");
         rig.Slot("moustache", "head", "moustache");

@@ -37,15 +37,53 @@ internal static class Stills
         }
     }
 
-    /// <summary>Every character's standee, for looking at them side by side.</summary>
+    /// <summary>Every character's standee and portrait, each alone and all on one sheet (cast.png), for looking at them side by side.</summary>
     public static void Preview(string folder, Rig body, Rig head)
     {
         Directory.CreateDirectory(folder);
-        foreach (var look in Look.Cast)
+        var sheet = new Picture(300 * Look.Cast.Length, 780);
+        sheet.Fill(RoundedRect(sheet.CenterX, sheet.CenterY, sheet.Width / 2f, sheet.Height / 2f, 0), Rgba.Hex("8f9fb8"));
+        for (var i = 0; i < Look.Cast.Length; i++)
         {
-            Standee(look, body, head, 300, 620, 0.86f).Save(Path.Combine(folder, look.Name + ".png"));
-            Portrait(look, body, head).Save(Path.Combine(folder, look.Name + "_portrait.png"));
+            var look = Look.Cast[i];
+            var standee = Standee(look, body, head, 300, 620, 0.86f);
+            standee.Save(Path.Combine(folder, look.Name + ".png"));
+            var portrait = Portrait(look, body, head);
+            portrait.Save(Path.Combine(folder, look.Name + "_portrait.png"));
+            sheet.DrawPicture(standee, Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation((i * 300) + 150, 310));
+            sheet.DrawPicture(portrait, Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation((i * 300) + 150, 700));
         }
+
+        sheet.Save(Path.Combine(folder, "cast.png"));
+        Expressions(body, head).Save(Path.Combine(folder, "expressions.png"));
+    }
+
+    /// <summary>Heads of three characters with the expressions' faces at their strongest: idle, talk, laugh, surprised, sad, angry.</summary>
+    private static Picture Expressions(Rig body, Rig head)
+    {
+        (string Name, Dictionary<string, string> Slots, Dictionary<string, (float, float, float)> Bones)[] faces =
+        [
+            ("idle", [], []),
+            ("talk", new() { ["mouth"] = "mouth_open" }, new() { ["brow_l"] = (0, 4, 0), ["brow_r"] = (0, 4, 0) }),
+            ("laugh", new() { ["eye_l"] = "eye_closed", ["eye_r"] = "eye_closed", ["mouth"] = "mouth_laugh" }, new() { ["head"] = (0, 6, 6), ["brow_l"] = (0, 8, 0), ["brow_r"] = (0, 8, 0) }),
+            ("surprised", new() { ["eye_l"] = "eye_wide", ["eye_r"] = "eye_wide", ["mouth"] = "mouth_o" }, new() { ["brow_l"] = (0, 16, 0), ["brow_r"] = (0, 16, 0) }),
+            ("sad", new() { ["eye_l"] = "eye_sad", ["eye_r"] = "eye_sad", ["mouth"] = "mouth_frown" }, new() { ["head"] = (0, -6, -5), ["brow_l"] = (0, 0, -16), ["brow_r"] = (0, 0, 16) }),
+            ("angry", new() { ["eye_l"] = "eye_angry", ["eye_r"] = "eye_angry", ["mouth"] = "mouth_grit" }, new() { ["brow_l"] = (0, -8, 18), ["brow_r"] = (0, -8, -18) }),
+        ];
+        string[] who = ["nate", "anna", "jonah"];
+        var picture = new Picture(faces.Length * 200, who.Length * 220);
+        picture.Fill(RoundedRect(picture.CenterX, picture.CenterY, picture.Width / 2f, picture.Height / 2f, 0), Rgba.Hex("8f9fb8"));
+        for (var row = 0; row < who.Length; row++)
+        {
+            for (var column = 0; column < faces.Length; column++)
+            {
+                var (_, slots, bones) = faces[column];
+                var toPicture = Matrix3x2.CreateScale(0.6f, -0.6f) * Matrix3x2.CreateTranslation((column * 200) + 100, (row * 220) + 180);
+                RigPose.Draw(picture, head, [who[row]], RigPose.World(head, Matrix3x2.Identity, bones), toPicture, slots);
+            }
+        }
+
+        return picture;
     }
 
     /// <summary>The whole figure, centred, its soles <paramref name="scale"/> times the rig's size above the bottom edge.</summary>
