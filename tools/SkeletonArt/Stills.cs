@@ -101,10 +101,10 @@ internal static class Stills
     {
         const int size = 128;
         var figure = new Picture(size, size);
-        const float s = 0.27f;
+        const float s = 0.36f;
         // The face's middle (neck + head bone + 100) lands a little above the centre.
         var faceY = (354f + 18f + 100f) * s * look.Height;
-        var toPicture = Matrix3x2.CreateScale(s * look.Height, -s * look.Height) * Matrix3x2.CreateTranslation(size / 2f, 58f + faceY);
+        var toPicture = Matrix3x2.CreateScale(s * look.Height, -s * look.Height) * Matrix3x2.CreateTranslation(size / 2f, 62f + faceY);
         Draw(figure, look, body, head, toPicture);
 
         var picture = new Picture(size, size);
