@@ -20,12 +20,19 @@ internal static class CharacterParts
             case "apron":
                 p.FillShaded(shape, top, 10f);
                 p.Fill(Cut(Ellipse(cx, 24, 26, 14), Ellipse(cx, 18, 20, 9)), top.Lighter(0.35f));
-                p.Fill(Capsule(cx - (24 * k), 80, cx - (18 * k), 28, 3), accent.Darker(0.1f));
-                p.Fill(Capsule(cx + (24 * k), 80, cx + (18 * k), 28, 3), accent.Darker(0.1f));
-                p.FillOutlined(Union(RoundedRect(cx, 104, 28 * k, 28, 6), RoundedRect(cx, 160, 50 * k, 36, 10)), accent);
-                p.Fill(RoundedRect(cx, 130, 58 * k, 5, 2), top.Darker(0.15f));
-                p.Fill(Capsule(cx + (40 * k), 132, cx + (50 * k), 150, 3), top.Darker(0.15f));
-                p.Fill(Capsule(cx - 14, 160, cx + 14, 160, 1.5f), accent.Darker(0.15f));
+                // A white bib apron: straps from the collar, a wide bib, a skirt with a scalloped hem, a tie at the waist.
+                p.Fill(Capsule(cx - (34 * k), 86, cx - (22 * k), 30, 3.5f), accent.Darker(0.08f));
+                p.Fill(Capsule(cx + (34 * k), 86, cx + (22 * k), 30, 3.5f), accent.Darker(0.08f));
+                var hem = new List<Sdf> { RoundedRect(cx, 106, 40 * k, 30, 14), RoundedRect(cx, 156, 56 * k, 36, 8) };
+                for (var x = -48f; x <= 48f; x += 16f)
+                {
+                    hem.Add(Circle(cx + (x * k), 190, 9));
+                }
+
+                p.FillOutlined(Union([.. hem]), accent);
+                p.Fill(RoundedRect(cx, 128, 60 * k, 5, 2), top.Darker(0.1f));
+                p.Fill(Capsule(cx - (8 * k), 132, cx - (18 * k), 152, 3), top.Darker(0.1f));
+                p.Fill(Capsule(cx + (8 * k), 132, cx + (18 * k), 152, 3), top.Darker(0.1f));
                 break;
             case "hoodie":
                 p.FillShaded(shape, top, 10f);
