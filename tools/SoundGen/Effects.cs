@@ -150,4 +150,16 @@ internal static class Effects
         track.FadeOut(0.1);
         return track.Normalized(0.55);
     }
+
+    /// <summary>Taking the phone out: a soft low-to-high pair of glassy taps, quieter than a message.</summary>
+    public static float[] PhoneOpen()
+    {
+        var track = new Track(0.4, loops: false);
+        Func<double, double> tap(double hz) => t => ((Tone.Sine(t, hz) * 0.7) + (Tone.Sine(t, hz * 3) * 0.15)) * Tone.Pluck(t, 0.002, 0.045);
+        track.Add(0, 0.2, tap(880), 0.5);
+        track.Add(0.06, 0.3, tap(1319), 0.55);
+        track.Room(0.1);
+        track.FadeOut(0.06);
+        return track.Normalized(0.45);
+    }
 }

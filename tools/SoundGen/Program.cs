@@ -18,6 +18,7 @@ var output = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content
     ("Music/ost_day.wav", Music.Day),
     ("Effects/pickup.wav", Effects.PickUp),
     ("Effects/door.wav", Effects.Door),
+    ("Effects/phone_open.wav", Effects.PhoneOpen),
     ("Music/ost_night.wav", Music.Night),
     ("Music/street_day.wav", PlaceMusic.StreetDay),
     ("Music/diner.wav", PlaceMusic.Diner),
