@@ -391,7 +391,7 @@ internal sealed class LocationBackgrounds : IArtSet
         var brush = new Brush(new Canvas(2400, 360), night: false);
         foreach (var (x, y, size) in new[] { (220f, 170f, 150f), (760f, 120f, 110f), (1260f, 200f, 170f), (1850f, 140f, 130f), (2260f, 210f, 100f) })
         {
-            brush.Cloud(x, y, size, 0.5f);
+            brush.Cloud(x, y, size, 0.92f);
         }
 
         return brush.Canvas;
