@@ -9,9 +9,10 @@ namespace Quillcast.Benchmarks.Script;
 /// The terminal player's rollback of 50 lines in a script of 2,000 lines of text, from line 100 and from line
 /// 1,000 (the replay runs from the script's start, so its cost grows with the lines before the landing line).
 /// Each row plays the script to its line with taps; the rollback's own cost is a row minus its "taps only"
-/// twin. Goal: the rollback under 50 ms.
+/// twin. Goal: the rollback under 50 ms. Measured: about 11 ms from line 100 and about 36 ms from line 1,000, the
+/// latter noisy (the replay steps frames: two a tap, and those a line needs to settle).
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
 public class RollbackBenchmarks
 {
     private const int ScriptLines = 2000;
