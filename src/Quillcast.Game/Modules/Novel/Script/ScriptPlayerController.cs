@@ -44,8 +44,9 @@ namespace Modules.Novel.Script;
 /// is skipped (logged) instead of waiting for a pick that cannot come.</item>
 /// <item>A play that runs <see cref="MaxActionsWithoutWait"/> actions in a row without waiting for anything or a
 /// frame passing (a jump loop) is stopped, logged with its script and line, and reported failed.</item>
-/// <item>With a history (<see cref="SetupHistory"/>), every line shown (a bubble when a custom view such as
-/// the phone plays) and every option picked is added to it, the speaker as the characters show it.</item>
+/// <item>With a history (<see cref="SetupHistory"/>), a normal play (not a fast-forward or instant one, such as the
+/// developer's crawl) adds to it every line shown (a bubble when a custom view such as the phone plays) and every
+/// option picked, the speaker as the characters show it.</item>
 /// <item>Problems found while playing are logged and raised through <see cref="ProblemFound"/>.</item>
 /// <item>In normal mode each line said is marked read (<see cref="IReadLines"/>, when the context has it) as play
 /// reaches its wait; <see cref="Advance"/> may then move on from it by itself (auto-advance, or skip of a line read
@@ -86,6 +87,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private ScriptHistory? _history;
     private Func<string, string>? _speakerDisplayName;
     private string _speaker = string.Empty;
+    private bool _keepsHistory;
     private IScriptPlayerView? _currentScriptPlayerView;
     private Action? _showHudCallback;
     private Action? _hideHudCallback;
@@ -339,6 +341,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
 
         CurrentScript = script;
+        _keepsHistory = playMode == ScriptPlayMode.Normal;
         var handle = StartRoutine(PlayRoutine(script, playMode, play, scriptFinishedCallback), "script " + script.Uid);
 
         // The routine may have ended inside the start (an instant play, a script with no wait), and its finished
@@ -415,7 +418,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     public void SetText(string text)
     {
         _currentScriptPlayerView?.SetText(text);
-        if (_history != null && !string.IsNullOrEmpty(text))
+        if (_history != null && _keepsHistory && !string.IsNullOrEmpty(text))
         {
             var kind = ReferenceEquals(_currentScriptPlayerView, _defaultScriptPlayerView) ? ScriptHistoryKind.Line : ScriptHistoryKind.Phone;
             var speaker = _speaker.Length == 0 ? string.Empty : _speakerDisplayName?.Invoke(_speaker) ?? _speaker.Sanitize();
@@ -722,7 +725,10 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _scriptActionToJump = option?.ActionToJump;
             if (option != null)
             {
-                _history?.Add(ScriptHistoryKind.Choice, string.Empty, option.Text);
+                if (_keepsHistory)
+                {
+                    _history?.Add(ScriptHistoryKind.Choice, string.Empty, option.Text);
+                }
             }
         };
     }
