@@ -3,6 +3,7 @@ using Framework.Novel;
 using Framework.Phone;
 using Modules.Analytics;
 using Modules.Novel.Locations;
+using Modules.Novel.Script.ScriptVariables;
 using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Sequences;
 using Modules.PersistentData;
@@ -94,6 +95,12 @@ public sealed class StoryTranscriptSession : IDisposable
                 Transcript.Add("hud hidden");
                 Scripts.Locations?.SetScriptMode(true);
             });
+
+        // The HUD's button switches, as the game controller registers them; the transcript says what they turn.
+        foreach (var button in new[] { "bedroom", "map", "timeskip", "inventory" })
+        {
+            Scripts.Player.RegisterScriptVariable(new ScriptVariableHandlerStringBool(button, on => Transcript.Add("hud " + button + (on ? " on" : " off"))));
+        }
     }
 
     /// <summary>The script session underneath: the world, the managers, the player and the transcript.</summary>
