@@ -13,9 +13,25 @@ public sealed class StoryPlaythroughTests
 {
     private const string InputPrefix = "> ";
 
-    private static string FixturePath => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", "new_game_to_the_end.story");
+    /// <summary>An ending's fixture and what the game holds when it is reached.</summary>
+    public sealed record Ending(string Fixture, string[] Inventory, int AnnaHearts, int BuskerHearts, int Balance)
+    {
+        public override string ToString() => Fixture;
+    }
 
-    private static IReadOnlyList<string> Expected() => [.. File.ReadAllLines(FixturePath).Where(line => !line.StartsWith('#'))];
+    /// <summary>Every ending of the story, each played by its own fixture to the game's end.</summary>
+    public static TheoryData<Ending> Endings => new()
+    {
+        new Ending("ending_summer", ["city_map"], AnnaHearts: 9, BuskerHearts: 5, Balance: 25),
+        new Ending("ending_last_bus", ["city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 104),
+    };
+
+    /// <summary>The blocks of every storyline: each completes once and is followed by one autosave.</summary>
+    private const int Blocks = 21;
+
+    internal static string FixturePath(string fixture) => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", fixture + ".story");
+
+    private static IReadOnlyList<string> Expected(string fixture) => [.. File.ReadAllLines(FixturePath(fixture)).Where(line => !line.StartsWith('#'))];
 
     private static IReadOnlyList<StoryInput> InputsOf(IEnumerable<string> transcript) =>
         [.. transcript.Where(l => l.StartsWith(InputPrefix, StringComparison.Ordinal)).Select(l => StoryInputs.TryParse(l[InputPrefix.Length..]) ?? throw new FormatException("not an input: " + l))];
@@ -54,23 +70,25 @@ public sealed class StoryPlaythroughTests
         return (played, loads);
     }
 
-    [Fact]
-    public void A_new_game_plays_to_the_end_as_its_transcript_says()
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void A_new_game_plays_to_each_ending_as_its_transcript_says(Ending ending)
     {
-        var expected = Expected();
+        var expected = Expected(ending.Fixture);
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
         var result = session.Play(InputsOf(expected));
 
         AssertSameLines(expected, result.Lines);
         Assert.True(result.Completed, result.Failure);
         Assert.All(session.Sequences.Sequences!, sequence => Assert.True(sequence.IsCompleted, sequence.Uid));
-        Assert.Equal(8, session.AutoSaves);
+        Assert.Equal(Blocks, session.AutoSaves);
     }
 
-    [Fact]
-    public void Saving_and_loading_after_every_block_through_the_save_slots_reaches_the_same_story_and_its_end()
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Saving_and_loading_after_every_block_through_the_save_slots_reaches_the_same_ending(Ending ending)
     {
-        var expected = Expected();
+        var expected = Expected(ending.Fixture);
         var saves = new SavesTestRig();
         using var session = new StoryTranscriptSession(RepositoryFolders.Content, saves.Manager) { ReloadAfterEveryBlock = true };
         var result = session.Play(InputsOf(expected));
@@ -79,32 +97,32 @@ public sealed class StoryPlaythroughTests
         var (played, loads) = WithoutReloads(result.Lines);
         AssertSameLines(expected, played);
 
-        // What a loaded game says as it starts: the waiting conversation is announced again, the finished story ends again.
-        Assert.Equal(8, loads.Count);
-        Assert.Equal(["notify You got a new message"], loads[2]);
-        Assert.Equal(["story completed"], loads[7]);
-        Assert.All(loads.Where((_, i) => i is not 2 and not 7), Assert.Empty);
+        // A loaded game says nothing as it starts, except the finished story, which ends again.
+        Assert.Equal(Blocks, loads.Count);
+        Assert.Equal(["story completed"], loads[^1]);
+        Assert.All(loads.SkipLast(1), Assert.Empty);
 
         Assert.True(saves.Manager.TryLoad<GameStateDto>(SavesManager.AutoSaveName + SavesManager.SaveMetaExtension, out var last));
         var state = new GameState(last, session.SequenceConfigs);
         Assert.All(state.Sequences, sequence => Assert.True(sequence.IsCompleted, sequence.Uid));
-        Assert.Equal(["old_key"], state.Inventory);
-        Assert.Equal(2, state.CharacterHeartsProgress["anna"]);
-        Assert.Equal(30, state.CurrentBalance);
+        Assert.Equal(ending.Inventory, state.Inventory);
+        Assert.Equal(ending.AnnaHearts, state.CharacterHeartsProgress["anna"]);
+        Assert.Equal(ending.BuskerHearts, state.CharacterHeartsProgress.GetValueOrDefault("busker"));
+        Assert.Equal(ending.Balance, state.CurrentBalance);
     }
 
     [Fact]
-    public void Loading_an_earlier_save_while_the_exclusive_block_waits_leaves_no_restriction_and_lists_its_conversation_again()
+    public void Loading_an_earlier_save_while_the_exclusive_block_waits_leaves_no_restriction()
     {
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
         Assert.Null(session.StartGame(null));
-        GameStateDto? beforeTheConversation = null;
-        foreach (var input in InputsOf(Expected()))
+        GameStateDto? beforeThePhone = null;
+        foreach (var input in InputsOf(Expected("ending_summer")))
         {
             Assert.Null(session.Apply(input));
-            if (session.AutoSaves == 3 && beforeTheConversation == null)
+            if (session.AutoSaves == 2 && beforeThePhone == null)
             {
-                beforeTheConversation = session.LastAutoSave;
+                beforeThePhone = session.LastAutoSave;
             }
 
             if (session.Controller.ExclusiveSequence != null && !session.Controller.IsScriptInProgress)
@@ -113,15 +131,19 @@ public sealed class StoryPlaythroughTests
             }
         }
 
-        Assert.NotNull(beforeTheConversation);
-        Assert.Equal("Street", session.Scripts.Locations!.CurrentLocationUid);
-        Assert.Null(session.StartGame(beforeTheConversation));
+        Assert.NotNull(beforeThePhone);
+        Assert.Equal("anna", session.Controller.ExclusiveSequence?.Uid);
+        Assert.Equal("MotelRoom", session.Scripts.Locations!.CurrentLocationUid);
+        Assert.Null(session.StartGame(beforeThePhone));
 
+        // The earlier game is on Main Street in the morning: the news stand plays its own script, not the locked one.
         Assert.Null(session.Controller.ExclusiveSequence);
+        Assert.Equal("Street", session.Scripts.Locations.CurrentLocationUid);
         var played = session.Transcript.Lines.Count;
         Assert.Null(session.Apply(StoryInputs.TryParse("click NewsStand")!));
-        Assert.DoesNotContain(session.Transcript.Lines.Skip(played), line => line.StartsWith("play ", StringComparison.Ordinal));
-        Assert.Equal(["mainsequence"], session.Controller.ReadyForExternalStartSequences.Select(sequence => sequence.Uid));
+        var plays = session.Transcript.Lines.Skip(played).Where(line => line.StartsWith("play ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["play news_stand (Normal)"], plays);
+        Assert.Empty(session.Controller.ReadyForExternalStartSequences);
     }
 
     [Fact]
@@ -157,7 +179,7 @@ public sealed class StoryPlaythroughTests
     {
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
         Assert.Null(session.StartGame(null));
-        foreach (var input in InputsOf(Expected()).TakeWhile(i => i.Kind != StoryInputKind.CloseTutorial))
+        foreach (var input in InputsOf(Expected("ending_summer")).TakeWhile(i => i.Kind != StoryInputKind.CloseTutorial))
         {
             Assert.Null(session.Apply(input));
         }
