@@ -3,5 +3,5 @@ namespace Quillcast.Desktop;
 internal static class Program
 {
     [STAThread]
-    private static int Main(string[] args) => DesktopProgram.Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args) => DesktopProgram.Run(GameEdition.Edition, args, Console.Out, Console.Error);
 }

@@ -7,11 +7,14 @@ namespace Quillcast.TestSupport;
 /// a write in progress leaves the first half of its bytes, a rename or delete does not happen, and every
 /// later call fails as if the process had died. <see cref="LockedForReading"/> and <see cref="LockedForMoving"/>
 /// make reads of a file, or renames away from it, fail as a file held open by another program does.
+/// <see cref="PutHuge"/> places a file that only reports a size: reading it whole fails the test.
 /// </summary>
 public sealed class MemoryFileSystem : IFileSystem
 {
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private readonly HashSet<string> _directories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _hugeLengths = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DateTime> _writeTimes = new(StringComparer.Ordinal);
 
     public int? CrashAtOperation { get; set; }
 
@@ -20,6 +23,18 @@ public sealed class MemoryFileSystem : IFileSystem
     public bool Crashed { get; private set; }
 
     public bool FailWrites { get; set; }
+
+    /// <summary>While set and not signalled, writes wait for it (a slow disk under a worker's write).</summary>
+    public ManualResetEventSlim? HoldWrites { get; set; }
+
+    /// <summary>With <see cref="HoldWrites"/>, which writes wait; all of them when not set.</summary>
+    public Func<string, bool>? HoldWritesOf { get; set; }
+
+    /// <summary>The time a write stamps on its file (what <see cref="GetLastWriteTimeUtc"/> then gives).</summary>
+    public DateTime Now { get; set; } = DateTime.UnixEpoch;
+
+    /// <summary>Paths whose writes fail as <see cref="FailWrites"/> makes every write fail (a disk that fills up part way).</summary>
+    public HashSet<string> FailingWrites { get; } = new(StringComparer.Ordinal);
 
     public HashSet<string> LockedForReading { get; } = new(StringComparer.Ordinal);
 
@@ -37,6 +52,16 @@ public sealed class MemoryFileSystem : IFileSystem
         }
 
         next._directories.UnionWith(_directories);
+        foreach (var (path, time) in _writeTimes)
+        {
+            next._writeTimes[path] = time;
+        }
+
+        foreach (var (path, length) in _hugeLengths)
+        {
+            next._hugeLengths[path] = length;
+        }
+
         return next;
     }
 
@@ -77,12 +102,41 @@ public sealed class MemoryFileSystem : IFileSystem
             throw new IOException("The file is in use by another process");
         }
 
+        if (_hugeLengths.ContainsKey(path))
+        {
+            throw new InvalidOperationException("A file of " + _hugeLengths[path] + " bytes was read whole: " + path);
+        }
+
         return _files.TryGetValue(path, out var bytes) ? bytes.ToArray() : throw new FileNotFoundException(path);
+    }
+
+    public long GetFileLength(string path)
+    {
+        Alive();
+        if (_hugeLengths.TryGetValue(path, out var length))
+        {
+            return length;
+        }
+
+        return _files.TryGetValue(path, out var bytes) ? bytes.LongLength : throw new FileNotFoundException(path);
+    }
+
+    /// <summary>A file of <paramref name="length"/> bytes whose content is never held (it lists as empty in <see cref="Files"/>).</summary>
+    public void PutHuge(string path, long length)
+    {
+        RequireFolder(path);
+        _files[path] = [];
+        _hugeLengths[path] = length;
+        _writeTimes[path] = Now;
     }
 
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        if (FailWrites)
+        if (HoldWrites is { } hold && (HoldWritesOf?.Invoke(path) ?? true))
+        {
+            hold.Wait(TimeSpan.FromSeconds(30));
+        }
+        if (FailWrites || FailingWrites.Contains(path))
         {
             _files[path] = bytes[..(bytes.Length / 3)].ToArray();
             throw new IOException("No space left on device");
@@ -96,6 +150,8 @@ public sealed class MemoryFileSystem : IFileSystem
 
         RequireFolder(path);
         _files[path] = bytes.ToArray();
+        _hugeLengths.Remove(path);
+        _writeTimes[path] = Now;
     }
 
     public void Move(string source, string destination)
@@ -116,6 +172,12 @@ public sealed class MemoryFileSystem : IFileSystem
         }
 
         _files[destination] = bytes;
+        _writeTimes[destination] = _writeTimes.Remove(source, out var time) ? time : Now;
+        _hugeLengths.Remove(destination);
+        if (_hugeLengths.Remove(source, out var length))
+        {
+            _hugeLengths[destination] = length;
+        }
     }
 
     public void DeleteFile(string path)
@@ -123,6 +185,8 @@ public sealed class MemoryFileSystem : IFileSystem
         if (!Change())
         {
             _files.Remove(path);
+            _hugeLengths.Remove(path);
+            _writeTimes.Remove(path);
         }
     }
 
@@ -133,7 +197,7 @@ public sealed class MemoryFileSystem : IFileSystem
         return _files.Keys.Where(p => string.Equals(Path.GetDirectoryName(p), folder, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
     }
 
-    public DateTime GetLastWriteTimeUtc(string path) => DateTime.UnixEpoch;
+    public DateTime GetLastWriteTimeUtc(string path) => _writeTimes.GetValueOrDefault(path, DateTime.UnixEpoch);
 
     private void RequireFolder(string path)
     {

@@ -91,4 +91,18 @@ internal static class Effects
         track.FadeOut(0.08);
         return track.Normalized(0.55);
     }
+
+    /// <summary>A new phone message: two short bright pings a fifth apart, the second one ringing on.</summary>
+    public static float[] PhoneMessage()
+    {
+        var track = new Track(0.55, loops: false);
+        Func<double, double> ping(double hz, double decay) => t =>
+            ((Tone.Sine(t, hz) * 0.8) + (Tone.Sine(t, hz * 2) * 0.2)) * Tone.Pluck(t, 0.003, decay);
+
+        track.Add(0, 0.2, ping(1319, 0.05), 0.6);
+        track.Add(0.11, 0.44, ping(1976, 0.11), 0.7);
+        track.Room(0.12);
+        track.FadeOut(0.06);
+        return track.Normalized(0.5);
+    }
 }

@@ -14,6 +14,7 @@ var output = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content
     ("Effects/chime.wav", Effects.Chime),
     ("Effects/coin.wav", Effects.Coin),
     ("Effects/notification.wav", Effects.Pop),
+    ("Effects/phone_notification.wav", Effects.PhoneMessage),
     ("Music/ost_day.wav", Music.Day),
     ("Music/ost_night.wav", Music.Night),
 ];

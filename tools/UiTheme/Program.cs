@@ -5,15 +5,23 @@ namespace Quillcast.Tools.UiTheme;
 /// <summary>
 /// Writes the default theme's sprites into a folder (by default content/UI/Theme). The sprites are light
 /// grey-to-white shapes; the theme's colours tint them, so one button picture serves every button colour.
-/// The output is the same on every run. Usage: UiTheme [output folder].
+/// The phone's and gallery's pictures go into the folder "Phone" beside it. The output is the same on every run.
+/// Usage: UiTheme [output folder].
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
         var folder = args.Length > 0 ? args[0] : Path.Combine("content", "UI", "Theme");
+        Write(folder, Sprites());
+        Write(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(folder))!, "Phone"), PhoneArt.Sprites());
+        return 0;
+    }
+
+    private static void Write(string folder, IEnumerable<(string Name, Canvas Canvas, int Border)> sprites)
+    {
         Directory.CreateDirectory(folder);
-        foreach (var (name, canvas, border) in Sprites())
+        foreach (var (name, canvas, border) in sprites)
         {
             var path = Path.Combine(folder, name + ".png");
             using (var stream = File.Create(path))
@@ -34,8 +42,6 @@ internal static class Program
 
             Console.WriteLine(path);
         }
-
-        return 0;
     }
 
     /// <summary>Each sprite with its slice border in pixels (0: drawn whole).</summary>

@@ -16,6 +16,8 @@ internal sealed class BenchmarkFileSystem : IFileSystem
 
     public byte[] ReadAllBytes(string path) => _files[path];
 
+    public long GetFileLength(string path) => _files[path].LongLength;
+
     public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => _files[path] = bytes.ToArray();
 
     public void Move(string source, string destination)

@@ -30,7 +30,8 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// the window keeps showing the last picture. A minimised window draws only for captures;</item>
 /// <item><see cref="FrameEnded"/> is raised; the frame limit and quit requests are checked; a drawn frame is
 /// presented;</item>
-/// <item>a window destroyed from outside (seen as an X error) ends the run like a close;</item>
+/// <item>a window destroyed from outside (seen as an X error) ends the run like a close, and the teardown does
+/// not wait for the dead window (<see cref="X11LostWindow"/>);</item>
 /// <item>the rest of the frame is slept away (<see cref="FramePacer"/>): the refresh rate with vertical sync
 /// on, else the target frame rate, a few frames a second while minimised or unfocused and still.</item>
 /// </list>
@@ -45,6 +46,7 @@ public class MonoGameHost : Game
     private MonoGameInputSource? _input;
     private SdlEventWatch? _watch;
     private FrameCaptureQueue? _captures;
+    private readonly Quillcast.Engine.Platform.HttpWebRequests _web = new();
     private double _refreshRate;
     private double _lastDrawTime = double.NegativeInfinity;
     private double _frameStart;
@@ -150,6 +152,7 @@ public class MonoGameHost : Game
             PhysicalFileSystem.Instance,
             captures,
             new SeededRandom(Environment.TickCount));
+        services.Web = _web;
         var input = _options.WrapInput?.Invoke(_input) ?? _input;
         Host = new EngineHost(services, new StopwatchClock(), input, Renderer, captures);
         AudioSystem.Install(Host, audio);
@@ -363,6 +366,13 @@ public class MonoGameHost : Game
             _input?.Dispose();
             _watch?.Dispose();
             Renderer?.Dispose();
+            _web.Dispose();
+        }
+
+        if (X11ErrorGuard.WindowLost)
+        {
+            // The window's teardown would otherwise wait for an event the destroyed window never sends.
+            X11LostWindow.ReleaseUnmapWait(Window.Handle);
         }
 
         base.Dispose(disposing);

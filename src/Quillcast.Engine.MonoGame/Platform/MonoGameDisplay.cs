@@ -56,10 +56,16 @@ public sealed class MonoGameDisplay : IDisplayService
 
     public int WindowHeight => _game.GraphicsDevice?.PresentationParameters.BackBufferHeight ?? _graphics.PreferredBackBufferHeight;
 
+    /// <summary>The desktop's mode; 0 x 0 off-screen, where the driver's stand-in mode is no desktop a window must fit.</summary>
     public Resolution CurrentResolution
     {
         get
         {
+            if (DesktopEnvironment.IsOffscreen)
+            {
+                return new Resolution(0, 0, 0);
+            }
+
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             return new Resolution(mode.Width, mode.Height, 0);
         }

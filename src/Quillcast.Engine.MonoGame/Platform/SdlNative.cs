@@ -64,6 +64,13 @@ internal static unsafe partial class SdlNative
     [LibraryImport(NativeLibraryResolver.Sdl, EntryPoint = "SDL_RestoreWindow")]
     public static partial void RestoreWindow(IntPtr window);
 
+    [LibraryImport(NativeLibraryResolver.Sdl, EntryPoint = "SDL_GetVersion")]
+    public static partial void GetVersion(byte* version);
+
+    /// <summary>Fills an SDL_SysWMinfo whose version bytes are set; 1 when it did.</summary>
+    [LibraryImport(NativeLibraryResolver.Sdl, EntryPoint = "SDL_GetWindowWMInfo")]
+    public static partial int GetWindowWMInfo(IntPtr window, byte* info);
+
     /// <summary>SDL_DisplayMode.</summary>
     [StructLayout(LayoutKind.Sequential)]
     public struct DisplayMode

@@ -29,19 +29,25 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// when drawing straight into the back buffer, the screen passes are drawn a first time, scaled, into the small
 /// target, which is read before they are drawn at full size (the read then does not wait for the whole frame);
 /// otherwise the screen target is copied into it. A whole read announced this way goes through the screen target.
-/// Engine textures get their GPU copies on first use and again whenever their version changes.
+/// Engine textures get their GPU copies on first use and again whenever their version changes; the copy of a
+/// texture the game has let go of (collected) is disposed at a later frame, so GPU memory follows what is alive.
 /// Leading passes into render textures that equal the last drawn frame's (see <see cref="ReusableOffscreenPasses"/>)
 /// are not drawn again while their targets are the ones they drew into: a still live blur costs nothing.
 /// </summary>
-public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
+public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, IDisposable
 {
     private const int MaxRasterSize = 512;
+
+    /// <summary>Frames between two looks for GPU copies whose engine textures were collected.</summary>
+    private const int SweepInterval = 120;
 
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
     private readonly TextQuadSink _textSink;
     private readonly SpriteBatch _presentBatch;
     private readonly List<IDisposable> _owned = [];
+    private readonly List<(WeakReference<EngineTexture> Texture, XnaTexture2D Copy)> _copies = [];
+    private int _framesSinceSweep;
     private readonly DrawListSnapshot _lastOffscreen = new();
     private XnaTexture2D? _white;
     private RenderTarget2D? _screen;
@@ -86,9 +92,30 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
     /// <summary>Time the last frame spent issuing its passes, before the copy to the back buffer (for diagnostics).</summary>
     public double LastPassMilliseconds { get; private set; }
 
+    /// <summary>Bytes of the GPU textures this renderer holds: uploaded pictures, render textures and its own targets.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = BytesOf(_screen) + BytesOf(_readTarget);
+            foreach (var resource in _owned)
+            {
+                bytes += BytesOf(resource as XnaTexture2D);
+            }
+
+            return bytes;
+        }
+    }
+
     public void Render(DrawList drawList)
     {
         ArgumentNullException.ThrowIfNull(drawList);
+        if (++_framesSinceSweep >= SweepInterval)
+        {
+            _framesSinceSweep = 0;
+            ReleaseCollectedCopies();
+        }
+
         var width = Math.Max(1, drawList.ScreenWidth);
         var height = Math.Max(1, drawList.ScreenHeight);
         var scaledRead = _readNext && _readHeight > 0 && _readHeight < height && OnlyScreenPassesAfterTheFirst(drawList);
@@ -107,6 +134,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
             EnsureScreenTarget(width, height);
         }
 
+        // A scissor box left by the last frame's last clipped draw must not hold in this frame's unclipped ones.
+        var backBuffer = _device.PresentationParameters;
+        _device.ScissorRectangle = new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         _batch.ResetStatistics();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
 
@@ -508,11 +538,13 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
             Release(handle.Texture);
             handle.Texture = Upload(image);
+            Follow(image, handle.Texture);
             return handle.Texture;
         }
 
         var created = new GpuTexture(this, _device, Upload(image), image.Version);
         image.BackendHandle = created;
+        Follow(image, created.Texture);
         return created.Texture;
     }
 
@@ -563,6 +595,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
 
         _owned.Add(target);
         texture.BackendHandle = new GpuTexture(this, _device, target, texture.Version);
+        Follow(texture, target);
 
         // A new target starts transparent, even when it is shown before anything was drawn into it.
         var previous = _boundTarget;
@@ -777,6 +810,41 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, IDisposable
         _presentBatch.Begin(SpriteSortMode.Immediate, BlendState.Opaque, sameSize ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _presentBatch.Draw(_screen, destination, XnaColor.White);
         _presentBatch.End();
+    }
+
+    private static long BytesOf(XnaTexture2D? texture) =>
+        texture is not { IsDisposed: false } ? 0 : (long)texture.Width * texture.Height * (texture.Format == SurfaceFormat.Rgba64 ? 8 : 4);
+
+    private void Follow(EngineTexture texture, XnaTexture2D? copy)
+    {
+        if (copy != null)
+        {
+            _copies.Add((new WeakReference<EngineTexture>(texture), copy));
+        }
+    }
+
+    /// <summary>Disposes the GPU copies whose engine textures are gone and forgets the ones already released.</summary>
+    private void ReleaseCollectedCopies()
+    {
+        var kept = 0;
+        for (var i = 0; i < _copies.Count; i++)
+        {
+            var (texture, copy) = _copies[i];
+            if (copy.IsDisposed)
+            {
+                continue;
+            }
+
+            if (!texture.TryGetTarget(out _) && !ReferenceEquals(_boundTarget, copy))
+            {
+                Release(copy);
+                continue;
+            }
+
+            _copies[kept++] = _copies[i];
+        }
+
+        _copies.RemoveRange(kept, _copies.Count - kept);
     }
 
     private void Release(XnaTexture2D? texture)

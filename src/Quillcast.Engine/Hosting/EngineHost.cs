@@ -54,6 +54,11 @@ public sealed class EngineHost
         services.Run.MakeCurrent();
         Scene = new Scene(services, "Main");
         services.Set(_sceneRenderer.Offscreen);
+        if (renderer is ITextureMemory textureMemory)
+        {
+            services.Set(textureMemory);
+        }
+
         _readFrame = ReadFrame;
     }
 
@@ -161,6 +166,36 @@ public sealed class EngineHost
         _lastDrawn.Take(DrawList);
         Services.Redraw.Clear();
         FinishFrame();
+    }
+
+    /// <summary>
+    /// Runs set-up code outside a frame with the host's frame context current, so the awaits it starts (asset
+    /// loads, curtain fades) resume in the host's frames. Returns what <paramref name="call"/> returns.
+    /// </summary>
+    public T RunInFrameContext<T>(Func<T> call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        var previous = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        try
+        {
+            return call();
+        }
+        finally
+        {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <inheritdoc cref="RunInFrameContext{T}(Func{T})"/>
+    public void RunInFrameContext(Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        RunInFrameContext(() =>
+        {
+            call();
+            return true;
+        });
     }
 
     /// <summary>

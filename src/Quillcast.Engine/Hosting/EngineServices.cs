@@ -67,6 +67,9 @@ public sealed class EngineServices
     /// <summary>The family texts of this run fall back to when they name none; set by a host or preview at start.</summary>
     public Typography.FontFamily? DefaultFont { get; set; }
 
+    /// <summary>HTTP for content fetched by address; a host without a network keeps the offline default.</summary>
+    public IWebRequests Web { get; set; } = OfflineWebRequests.Instance;
+
     /// <summary>Extra services by type (the audio output, the asset catalogue, ...), added by the host or game.</summary>
     public Dictionary<Type, object> Extras { get; } = [];
 

@@ -3,7 +3,8 @@ namespace Quillcast.Engine.Platform;
 /// <summary>
 /// Resolves the per-user data folder: an explicit override (the <c>--data-dir</c> option or the
 /// <c>QUILLCAST_DATA_DIR</c> variable) wins; otherwise Linux uses <c>$XDG_DATA_HOME/Quillcast</c> or
-/// <c>~/.local/share/Quillcast</c>, Windows <c>%APPDATA%\Quillcast</c> and macOS Application Support.
+/// <c>~/.local/share/Quillcast</c>, Windows <c>%APPDATA%\Quillcast</c> and macOS Application Support. Another edition
+/// passes its own folder name and variable.
 /// </summary>
 public sealed class DataFolders : IDataFolders
 {
@@ -20,15 +21,19 @@ public sealed class DataFolders : IDataFolders
 
     public string ContentPath { get; }
 
-    public static string ResolvePersistentDataPath(string? commandLineOverride, Func<string, string?> getEnvironment)
+    /// <param name="applicationFolderName">The folder's name under the platform's data folder (each edition has its own).</param>
+    /// <param name="environmentVariable">The variable that overrides the folder when no option does.</param>
+    public static string ResolvePersistentDataPath(string? commandLineOverride, Func<string, string?> getEnvironment, string applicationFolderName = ApplicationFolderName, string environmentVariable = EnvironmentVariable)
     {
         ArgumentNullException.ThrowIfNull(getEnvironment);
+        ArgumentException.ThrowIfNullOrWhiteSpace(applicationFolderName);
+        ArgumentException.ThrowIfNullOrWhiteSpace(environmentVariable);
         if (!string.IsNullOrWhiteSpace(commandLineOverride))
         {
             return Path.GetFullPath(commandLineOverride);
         }
 
-        var fromEnvironment = getEnvironment(EnvironmentVariable);
+        var fromEnvironment = getEnvironment(environmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
         {
             return Path.GetFullPath(fromEnvironment);
@@ -42,7 +47,7 @@ public sealed class DataFolders : IDataFolders
                 appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
             }
 
-            return Path.Combine(appData, ApplicationFolderName);
+            return Path.Combine(appData, applicationFolderName);
         }
 
         var home = getEnvironment("HOME");
@@ -53,11 +58,11 @@ public sealed class DataFolders : IDataFolders
 
         if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(home, "Library", "Application Support", ApplicationFolderName);
+            return Path.Combine(home, "Library", "Application Support", applicationFolderName);
         }
 
         var xdg = getEnvironment("XDG_DATA_HOME");
         var dataHome = string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg;
-        return Path.Combine(dataHome, ApplicationFolderName);
+        return Path.Combine(dataHome, applicationFolderName);
     }
 }

@@ -18,7 +18,7 @@ public interface IDisplayService
 
     int WindowHeight => ScreenHeight;
 
-    /// <summary>The display's current mode.</summary>
+    /// <summary>The display's current mode (the desktop's size); 0 x 0 where there is no display to fit (off-screen).</summary>
     Resolution CurrentResolution { get; }
 
     /// <summary>Modes the display supports, smallest first.</summary>

@@ -14,6 +14,9 @@ public interface IFileSystem
 
     byte[] ReadAllBytes(string path);
 
+    /// <summary>The file's size in bytes, read without opening its content.</summary>
+    long GetFileLength(string path);
+
     /// <summary>Writes the bytes to the file and flushes them to the disk before returning.</summary>
     void WriteAllBytes(string path, ReadOnlySpan<byte> bytes);
 

@@ -1,10 +1,17 @@
+using System.Runtime.CompilerServices;
+
 namespace Quillcast.Engine.Rendering;
 
 /// <summary>
 /// The headless renderer: keeps a copy of the last frame's commands so tests can assert on what was drawn.
+/// Its texture memory is what a window's renderer would hold for the same frames: every texture it has drawn
+/// or drawn into that is still alive (held weakly, so a texture the game drops leaves it at the next collection).
 /// </summary>
-public sealed class RecordingRenderer : IRenderer
+public sealed class RecordingRenderer : IRenderer, ITextureMemory
 {
+    private static readonly object Seen = new();
+
+    private readonly ConditionalWeakTable<Texture, object> _textures = [];
     private readonly List<DrawCommand> _lastCommands = [];
     private readonly List<DrawPass> _lastPasses = [];
 
@@ -20,7 +27,7 @@ public sealed class RecordingRenderer : IRenderer
     /// </summary>
     public int LastTextureSwitches { get; private set; }
 
-    /// <summary>When false the renderer only counts frames (benchmarks).</summary>
+    /// <summary>When false the renderer only counts frames (benchmarks): no commands kept, no texture memory followed.</summary>
     public bool Record { get; set; } = true;
 
     public void Render(DrawList drawList)
@@ -33,6 +40,8 @@ public sealed class RecordingRenderer : IRenderer
             return;
         }
 
+        NoteTextures(drawList);
+
         _lastCommands.Clear();
         _lastPasses.Clear();
         foreach (var c in drawList.Commands)
@@ -43,6 +52,45 @@ public sealed class RecordingRenderer : IRenderer
         foreach (var p in drawList.Passes)
         {
             _lastPasses.Add(p);
+        }
+    }
+
+    /// <summary>Bytes of the live textures drawn so far: four a pixel, eight for a 16-bit render texture.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var (texture, _) in _textures)
+            {
+                bytes += BytesOf(texture);
+            }
+
+            return bytes;
+        }
+    }
+
+    internal static long BytesOf(Texture texture) =>
+        (long)Math.Max(0, texture.Width) * Math.Max(0, texture.Height) * (texture is RenderTexture { HighPrecision: true } ? 8 : 4);
+
+    private void NoteTextures(DrawList drawList)
+    {
+        Texture? previous = null;
+        foreach (var pass in drawList.Passes)
+        {
+            if (pass.Target is { } target)
+            {
+                _textures.TryAdd(target, Seen);
+            }
+        }
+
+        foreach (ref readonly var command in drawList.Commands)
+        {
+            if (command.Texture is { } texture && !ReferenceEquals(texture, previous))
+            {
+                _textures.TryAdd(texture, Seen);
+                previous = texture;
+            }
         }
     }
 

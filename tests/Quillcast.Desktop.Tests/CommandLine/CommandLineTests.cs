@@ -111,7 +111,7 @@ public sealed class CommandLineTests
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var code = DesktopProgram.Run(["--nope"], output, error);
+        var code = DesktopProgram.Run(GameEdition.Edition, ["--nope"], output, error);
 
         Assert.Equal(2, code);
         Assert.Empty(output.ToString());
@@ -136,7 +136,7 @@ public sealed class CommandLineTests
             using var output = new StringWriter();
             using var error = new StringWriter();
 
-            var code = DesktopProgram.Run(["--preview-skeleton", folder.FullName, "--data-dir", Path.Combine(folder.FullName, "data")], output, error);
+            var code = DesktopProgram.Run(GameEdition.Edition, ["--preview-skeleton", folder.FullName, "--data-dir", Path.Combine(folder.FullName, "data")], output, error);
 
             Assert.Equal(1, code);
             Assert.Contains(log.Messages, m => m.StartsWith(withBrokenFile ? "Couldn't load any skeleton to preview" : "Couldn't find a skeleton to preview", StringComparison.Ordinal));
@@ -161,7 +161,7 @@ public sealed class CommandLineTests
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var code = DesktopProgram.Run(["--window", "--frames", "5"], output, error);
+        var code = DesktopProgram.Run(GameEdition.Edition, ["--window", "--frames", "5"], output, error);
 
         Assert.Equal(2, code);
         Assert.StartsWith("--window needs --play-script", error.ToString(), StringComparison.Ordinal);
@@ -173,7 +173,7 @@ public sealed class CommandLineTests
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var code = DesktopProgram.Run(["--help"], output, error);
+        var code = DesktopProgram.Run(GameEdition.Edition, ["--help"], output, error);
 
         Assert.Equal(0, code);
         foreach (var expected in new[] { "--screenshot FILE", "QUILLCAST_DATA_DIR", "F11", "Alt+Enter" })
@@ -202,12 +202,12 @@ public sealed class CommandLineTests
             var parsed = DesktopCommandLine.Parse(["--reset-animation-configs", config]);
             using var output = new StringWriter();
             using var error = new StringWriter();
-            var context = new DesktopToolContext(parsed.Options, folder, folder, output, error);
+            var context = new DesktopToolContext(GameEdition.Edition, parsed.Options, folder, folder, output, error);
             Assert.Equal(0, parsed.Options.Tool!(context));
             Assert.Contains("AnimationName: wave", File.ReadAllText(config), StringComparison.Ordinal);
 
             var missing = DesktopCommandLine.Parse(["--refresh-animation-configs", Path.Combine(target, "nope.asset.yaml")]);
-            Assert.Equal(1, missing.Options.Tool!(new DesktopToolContext(missing.Options, folder, folder, output, error)));
+            Assert.Equal(1, missing.Options.Tool!(new DesktopToolContext(GameEdition.Edition, missing.Options, folder, folder, output, error)));
             Assert.Contains("Couldn't refresh", error.ToString(), StringComparison.Ordinal);
         }
         finally
@@ -234,7 +234,7 @@ public sealed class CommandLineTests
             using var output = new StringWriter();
             using var error = new StringWriter();
 
-            var code = DesktopProgram.Run(["--check-content", "--content-dir", content, "--data-dir", Path.Combine(folder.FullName, "data")], output, error);
+            var code = DesktopProgram.Run(GameEdition.Edition, ["--check-content", "--content-dir", content, "--data-dir", Path.Combine(folder.FullName, "data")], output, error);
 
             Assert.Equal(1, code);
             Assert.Contains("scene.txt:1: unknown command /frobnicate", output.ToString(), StringComparison.Ordinal);
@@ -253,7 +253,7 @@ public sealed class CommandLineTests
         using var error = new StringWriter();
         var missing = Path.Combine(Path.GetTempPath(), "quillcast-no-content-" + Guid.NewGuid().ToString("N"));
 
-        Assert.Equal(2, DesktopProgram.Run(["--check-content", "--content-dir", missing], output, error));
+        Assert.Equal(2, DesktopProgram.Run(GameEdition.Edition, ["--check-content", "--content-dir", missing], output, error));
         Assert.Equal("--content-dir: no folder " + missing, error.ToString().TrimEnd());
     }
 }

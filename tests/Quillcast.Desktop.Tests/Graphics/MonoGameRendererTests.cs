@@ -433,4 +433,41 @@ public sealed class MonoGameRendererTests
         draw(list);
         return _fixture.RenderOnce(list);
     }
+
+    [Fact]
+    public void The_gpu_copy_of_a_texture_the_game_dropped_is_disposed_and_leaves_the_texture_memory()
+    {
+        var (drawn, afterDrop) = _fixture.Invoke(game =>
+        {
+            using var renderer = new MonoGameRenderer(game.GraphicsDevice) { KeepsFrameForReading = true };
+            var list = new DrawList { ScreenWidth = Size, ScreenHeight = Size };
+            var empty = renderer.TextureBytes;
+            DrawDroppedTexture(renderer, list);
+            var drawn = renderer.TextureBytes - empty;
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            for (var i = 0; i < 150; i++)
+            {
+                list.Clear();
+                list.BeginPass(null, true, Color.Black);
+                renderer.Render(list);
+            }
+
+            return (drawn, renderer.TextureBytes - empty);
+        });
+
+        Assert.True(drawn >= 256 * 256 * 4, "the upload counts " + drawn + " bytes");
+        Assert.Equal(drawn - (256 * 256 * 4), afterDrop);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DrawDroppedTexture(MonoGameRenderer renderer, DrawList list)
+    {
+        list.Clear();
+        list.BeginPass(null, true, Color.Black);
+        list.AddQuad(Texture2D.Solid(256, 256, Color.White), new RectangleF(0, 0, 256, 256), Matrix3x2.Identity, Color.White);
+        renderer.Render(list);
+        list.Clear();
+    }
 }

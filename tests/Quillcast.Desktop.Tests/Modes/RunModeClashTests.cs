@@ -22,6 +22,7 @@ public sealed class RunModeClashTests
         (["--activity-preview", "stream1"], nameof(RunMode.ActivityPreview)),
         (["--bench-scene"], nameof(RunMode.BenchScene)),
         (["--bench-autosave"], nameof(RunMode.BenchAutosave)),
+        (["--load-image", "http://127.0.0.1:9/a.png"], nameof(RunMode.LoadImage)),
     ];
 
     public static TheoryData<string[], string> Alone
@@ -91,7 +92,7 @@ public sealed class RunModeClashTests
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var code = DesktopProgram.Run(args, output, error);
+        var code = DesktopProgram.Run(GameEdition.Edition, args, output, error);
 
         Assert.Equal(2, code);
         Assert.Empty(output.ToString());

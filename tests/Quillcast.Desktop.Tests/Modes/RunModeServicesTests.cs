@@ -20,10 +20,21 @@ public sealed class RunModeServicesTests
     [
         "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "AnalyticsProxy",
         "EngineUtils",
-        "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
+        "RunLogFeed", "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
         "NotificationsManager", "ProgressManager", "IConfigUnlocker", "SavesManager", "MainCameraController",
         "ICustomCameraController", "LinksManager", "ScreensManager", "ModalsManager", "NestedActivityStarters",
         "ActivitiesManager", "IActivityMenu", "OstPlayer", "NewsConfig",
+    ];
+
+    /// <summary>The streaming edition's: the game's without saves and the day/night soundtrack, with the video service last.</summary>
+    private static readonly string[] StreamsApplication =
+    [
+        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "AnalyticsProxy",
+        "EngineUtils",
+        "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
+        "NotificationsManager", "ProgressManager", "IConfigUnlocker", "MainCameraController",
+        "ICustomCameraController", "LinksManager", "ScreensManager", "ModalsManager", "NestedActivityStarters",
+        "ActivitiesManager", "IActivityMenu", "NewsConfig", "VideoPlayerManager",
     ];
 
     private static readonly string[] ScriptStage =
@@ -61,7 +72,7 @@ public sealed class RunModeServicesTests
         {
             nameof(RunMode.PlayStory),
             [
-                [.. ScriptStage, "SequenceConfigsProvider", "AnalyticsProxy", "IStoryScriptPlayer", "IStoryWorld", "SequencesManager", "ScriptExecutionController"],
+                [.. ScriptStage, "SequenceConfigsProvider", "AnalyticsProxy", "IStoryScriptPlayer", "IStoryWorld", "SequencesManager", "ScriptExecutionController", "ModalsManager"],
                 [.. ActivityPreview, "WalletManager"],
             ]
         },
@@ -73,6 +84,7 @@ public sealed class RunModeServicesTests
         { nameof(RunMode.StagePreview), [StageView] },
         { nameof(RunMode.BenchScene), [StageView] },
         { nameof(RunMode.ActivityPreview), [ActivityPreview] },
+        { nameof(RunMode.LoadImage), [] },
     };
 
     [Fact]
@@ -90,6 +102,40 @@ public sealed class RunModeServicesTests
 
         Assert.Equal(expected, built.Select(c => c.Registrations.Select(t => t.Name).ToArray()).ToArray());
         Assert.All(problems, m => Assert.EndsWith("null should be handled", m, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_streaming_editions_start_builds_its_services_once_in_their_order()
+    {
+        var data = Directory.CreateTempSubdirectory("quillcast-modes-live-");
+        try
+        {
+            using var log = ErrorLog.BeginCapture();
+            using var host = new HeadlessHost(data.FullName, GameThreadFixture.ContentPath);
+            var run = new DesktopToolContext(Quillcast.Webcam.Desktop.LiveEdition.Edition, DesktopCommandLine.Parse([]).Options, data.FullName, GameThreadFixture.ContentPath, TextWriter.Null, TextWriter.Null);
+            try
+            {
+                var context = ((GameMode)DesktopModes.For(RunMode.Game)).Compose(host.Host, run, analyticsLog: null);
+                Assert.True(host.RunUntil(() => host.Services.Get<Quillcast.Webcam.Scripts.StreamsAppServices>() != null, maxFrames: 60));
+                var app = host.Services.Get<Quillcast.Webcam.Scripts.StreamsAppServices>()!;
+
+                Assert.Same(context, app.Context);
+                Assert.Equal(StreamsApplication, context.Registrations.Select(t => t.Name));
+                Assert.Null(host.Services.Get<AppServices>());
+                Assert.All(log.Messages, m => Assert.EndsWith("null should be handled", m, StringComparison.Ordinal));
+            }
+            finally
+            {
+                foreach (var root in host.Scene.Roots.ToArray())
+                {
+                    GameObject.Destroy(root);
+                }
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
     private static List<LocalContext> Compose(RunMode mode, out IReadOnlyList<string> problems)
@@ -131,7 +177,7 @@ public sealed class RunModeServicesTests
         Assert.Null(parsed.Error);
         Assert.Equal(mode, parsed.Options.Mode);
         using var host = new HeadlessHost(dataFolder, GameThreadFixture.ContentPath);
-        var run = new DesktopToolContext(parsed.Options, dataFolder, GameThreadFixture.ContentPath, TextWriter.Null, TextWriter.Null);
+        var run = new DesktopToolContext(GameEdition.Edition, parsed.Options, dataFolder, GameThreadFixture.ContentPath, TextWriter.Null, TextWriter.Null);
         LocalContext? context = null;
         try
         {
@@ -187,6 +233,7 @@ public sealed class RunModeServicesTests
         RunMode.ActivityPreview => ["--activity-preview", "stream1"],
         RunMode.BenchScene => ["--bench-scene"],
         RunMode.BenchAutosave => ["--bench-autosave"],
+        RunMode.LoadImage => ["--load-image", "http://127.0.0.1:9/a.png"],
         _ => throw new ArgumentOutOfRangeException(nameof(mode)),
     };
 }

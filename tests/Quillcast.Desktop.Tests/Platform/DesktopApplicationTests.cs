@@ -87,8 +87,8 @@ public sealed class DesktopApplicationTests
     [Fact]
     public void The_version_is_the_informational_version_without_build_metadata()
     {
-        var version = DesktopApplication.VersionOf(typeof(DesktopProgram).Assembly);
-        var informational = typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        var version = DesktopApplication.VersionOf(typeof(GameEdition).Assembly);
+        var informational = typeof(GameEdition).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
 
         Assert.Equal("0.1.0", version);
         Assert.StartsWith(version, informational, StringComparison.Ordinal);

@@ -133,11 +133,11 @@ public class ActivityRegistryTests
         Assert.Equal(GameActivities.Registry.ScriptNames, new GameController().ScriptActivities(null).Select(a => a.Name));
         Assert.Equal(["scan"], new GameController { Activities = ScanOnly }.ScriptActivities(null).Select(a => a.Name));
 
-        var game = NestedActivities.Install(new LocalContext());
+        var game = NestedActivities.Create(new LocalContext());
         Assert.True(game.TryGet(ReactionType.ActionScene, out _));
         Assert.True(game.TryGet(ReactionType.Slides, out _));
         Assert.False(game.TryGet(ReactionType.Say, out _));
-        Assert.False(NestedActivities.Install(new LocalContext(), ScanOnly).TryGet(ReactionType.Slides, out _));
+        Assert.False(NestedActivities.Create(new LocalContext(), ScanOnly).TryGet(ReactionType.Slides, out _));
     }
 
     [Fact]

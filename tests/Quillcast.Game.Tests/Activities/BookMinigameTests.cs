@@ -174,6 +174,28 @@ public class BookMinigameTests
     }
 
     [Fact]
+    public void Leaving_through_the_menu_before_the_end_pays_what_was_earned_once()
+    {
+        using var log = ErrorLog.BeginCapture();
+        using var fx = new MinigamesFixture();
+        var game = fx.StartBooks(s => s.BooksMinNumber = s.BooksMaxNumber = 2);
+        game.Books[0].ScannerTriggers[0]!.Scan();
+        game.Books[1].ScannerTriggers[0]!.Scan();
+        Assert.Equal(10, game.EarnedMoney);
+        Assert.Equal(0, fx.Preview.Wallet.CurrentBalance);
+
+        var screen = (BookMinigameActivityScreen)fx.Preview.Screens.CurrentScreen!;
+        fx.Host.InFrameContext(() => screen.MenuButton!.Click());
+        fx.Settle();
+
+        Assert.Null(fx.Manager.CurrentActivity);
+        Assert.Equal(10, fx.Preview.Wallet.CurrentBalance);
+        fx.Host.RunSeconds(25);
+        Assert.Equal(10, fx.Preview.Wallet.CurrentBalance);
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
     public void A_second_mark_entering_within_the_wait_after_a_scan_counts_only_when_it_enters_again_later()
     {
         using var fx = new MinigamesFixture();
@@ -190,6 +212,23 @@ public class BookMinigameTests
         Assert.False(marks[1]!.IsScanned);
         fx.Host.RunSeconds(0.25f);
         scanner.OnTriggerEnter2D(marks[1]!.GetComponent<Collider2D>()!);
+        Assert.True(marks[1]!.IsScanned);
+        Assert.Equal(10, game.EarnedMoney);
+    }
+
+    [Fact]
+    public void A_mark_scanned_before_entering_again_does_not_start_the_wait_for_the_next_one()
+    {
+        using var fx = new MinigamesFixture();
+        var game = fx.StartBooks(s => s.BooksMinNumber = s.BooksMaxNumber = 1);
+        var marks = game.Books[0].ScannerTriggers;
+        var scanner = game.Scanner!;
+        scanner.OnTriggerEnter2D(marks[0]!.GetComponent<Collider2D>()!);
+        fx.Host.RunSeconds(0.25f);
+
+        scanner.OnTriggerEnter2D(marks[0]!.GetComponent<Collider2D>()!);
+        scanner.OnTriggerEnter2D(marks[1]!.GetComponent<Collider2D>()!);
+
         Assert.True(marks[1]!.IsScanned);
         Assert.Equal(10, game.EarnedMoney);
     }

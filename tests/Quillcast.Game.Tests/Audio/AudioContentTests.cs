@@ -42,11 +42,14 @@ public sealed class AudioContentTests : IDisposable
     {
         var configs = Manager.Sounds!.GetSoundConfigs().ToDictionary(c => c!.Uid, c => c!);
 
-        Assert.Equal(["chime", "coin", "genericinput", "notification", "ost_day", "ost_night", "ui_click", "ui_hover"], configs.Keys.Order());
+        Assert.Equal(["chime", "coin", "genericinput", "notification", "ost_day", "ost_night", "ost_streams_menu", "phone_notification", "ui_click", "ui_hover"], configs.Keys.Order());
         Assert.All(configs.Values, c => Assert.Equal(c.Uid.StartsWith("ost_", StringComparison.Ordinal) ? SoundMixerGroup.Music : SoundMixerGroup.Effects, c.Mixer));
         Assert.Equal(["ui_click", "ui_click_2", "ui_click_3"], configs["genericinput"].AudioClipVariants.Select(v => v!.Name));
         Assert.Equal(["ui_hover", "ui_hover_2"], configs["ui_hover"].AudioClipVariants.Select(v => v!.Name));
         Assert.Equal("ost_night", configs["ost_night"].AudioClip!.Name);
+
+        // The streaming edition's menu plays the night loop, quieter.
+        Assert.Equal("ost_night", configs["ost_streams_menu"].AudioClip!.Name);
         Assert.Empty(_catalog.Problems);
         Assert.Empty(_log.Messages);
     }

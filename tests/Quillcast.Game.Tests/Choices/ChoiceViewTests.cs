@@ -72,6 +72,20 @@ public sealed class ChoiceViewTests : IDisposable
         Assert.Equal("Buy", row.Find(shown)!.GetComponent<Text>()!.Content);
     }
 
+    [Theory]
+    [InlineData("1250", "$ 1,250")]
+    [InlineData(" 2147483647 ", "$ 2,147,483,647")]
+    [InlineData("-1000", "$ -1,000")]
+    [InlineData("50", "$ 50")]
+    [InlineData("lots", "$ lots")]
+    public void A_money_option_shows_a_whole_price_with_digit_grouping_and_other_text_as_written(string value, string price)
+    {
+        Panel.SetupOptions([new ChoiceOption { WaypointName = "w", Text = "Buy", ExpressionKey = "money", ExpressionValue = value }], null);
+        var row = ((Component)Panel.OptionViews.Single()).GameObject;
+
+        Assert.Equal([price, price], new[] { "Price/Enough", "Price/NotEnough" }.Select(n => row.Find(n)!.GetComponent<Text>()!.Content));
+    }
+
     [Fact]
     public void The_text_box_arrow_is_hidden_while_a_choice_waits_and_back_after_the_pick()
     {

@@ -77,6 +77,36 @@ public class ContentModalsTests
         Assert.Equal(100f, NewsModal.PictureHeight(200, 0, 100));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_news_picture_named_by_address_is_fetched_and_the_shipped_picture_stands_in_when_offline(bool online)
+    {
+        using var fixture = new ModalsFixture();
+        const string url = "http://127.0.0.1:9/news/harbour.png";
+        var web = new RemoteContent.FakeWebRequests();
+        web.Set(url, online
+            ? WebResponse.Succeeded(200, RemoteContent.RemoteContentFixture.Png(100, 50))
+            : WebResponse.Failed(WebRequestResult.ConnectionError, "Connection refused"));
+        fixture.Host.Services.Web = web;
+        fixture.Host.Scene.CreateObject("Loader").AddComponent<Modules.Utils.RemoteContent.ContentLoader>();
+        var news = fixture.Gallery.Context.Get<Framework.Modals.NewsModal.NewsConfig>()!;
+        var shipped = news.Updates.Single(u => u.Thumbnail != null);
+        shipped.ThumbnailUrl = url;
+        using var log = ErrorLog.BeginCapture();
+
+        var modal = fixture.Gallery.Modals.ShowModal<NewsModal>(null)!;
+        var thumbnail = modal.Root!.GameObject.Children[0];
+        var image = thumbnail.GetComponent<Image>()!;
+        Assert.Same(shipped.Thumbnail, image.Sprite);
+        Assert.True(fixture.Host.WaitForWorkers(() => !thumbnail.GetComponent<Modules.Utils.RemoteContent.LoadableImage>()!.IsBusy));
+
+        var (width, height) = online ? (100f, 50f) : (shipped.Thumbnail!.Rect.Width, shipped.Thumbnail.Rect.Height);
+        Assert.Equal(width, image.Sprite!.Rect.Width);
+        Assert.Equal(modal.TargetWidth / width * height, thumbnail.GetComponent<LayoutElement>()!.PreferredHeight);
+        Assert.Equal(online ? 0 : 2, log.Messages.Count);
+    }
+
     public static TheoryData<string[], string[], bool, string[]> Inventories => new()
     {
         { [], [], true, [] },

@@ -69,6 +69,36 @@ public class SavesModalTests
         Assert.False(fixture.Gallery.Modals.IsShown<SavesModal>());
     }
 
+    [Fact]
+    public void A_slot_whose_meta_file_is_damaged_says_so_with_its_file_and_time_hands_itself_over_and_can_be_deleted()
+    {
+        using var log = ErrorLog.BeginCapture();
+        using var fixture = new ModalsFixture();
+        var saves = fixture.Gallery.Saves;
+        ModalGallery.WriteSampleSaves(saves, fixture.Host.Host.Services.Application, fixture.Files, fixture.Folders, Now);
+        fixture.Files.Now = new DateTime(2024, 3, 6, 9, 15, 0, DateTimeKind.Utc);
+        fixture.Files.WriteAllBytes(Path.Join(saves.SavesDirectoryRoot, "save_sample_letters.meta"), new byte[120]);
+        var chosen = new List<Modules.Saves.SaveMetaDto>();
+        var modal = fixture.Gallery.Modals.ShowModal<SavesModal>(m => m.Setup(chosen.Add))!;
+        fixture.Settle();
+
+        var damaged = Assert.Single(modal.Views, v => v.NameText!.Content == SaveMetaView.DamagedText);
+        var written = SaveTimeText.Format(1709716500, damaged.TimeZone);
+        Assert.Equal(("save_sample_letters.meta", written, string.Empty), (damaged.DescriptionText!.Content, damaged.TimeText!.Content, damaged.VersionText!.Content));
+        Assert.Equal("03/06/2024 09:15:00", SaveTimeText.Format(1709716500, TimeZoneInfo.Utc));
+        Assert.Equal(4, modal.Views.Count);
+
+        modal.Views.Single(v => v.NameText!.Content == SaveMetaView.DamagedText).DeleteButton!.Click();
+        Assert.Equal(3, modal.Views.Count);
+        Assert.DoesNotContain(fixture.Files.Files.Keys, k => k.Contains("save_sample_letters", StringComparison.Ordinal));
+
+        fixture.Files.WriteAllBytes(Path.Join(saves.SavesDirectoryRoot, "save_sample_lighthouse.meta"), [8, 1, 2]);
+        modal.Refresh();
+        modal.Views.Single(v => v.NameText!.Content == SaveMetaView.DamagedText).SelectButton!.Click();
+        Assert.Equal("save_sample_lighthouse.save", Assert.Single(chosen).SaveFileName);
+        Assert.False(modal.IncompatibleVersionPopup!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1709834709.25, "03/07/2024 18:05:09")]
     [InlineData(0, "01/01/1970 00:00:00")]

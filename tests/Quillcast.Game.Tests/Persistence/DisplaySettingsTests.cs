@@ -161,6 +161,58 @@ public sealed class DisplaySettingsTests
         Assert.Equal(["[Display] Encountered unexpected fullScreenMode, resetting to zero indexed: 99"], log.Messages);
     }
 
+    [Theory]
+    [InlineData(100000, 100000, FullScreenMode.Windowed, 1728, 972)]
+    [InlineData(int.MaxValue, int.MaxValue, FullScreenMode.Windowed, 1728, 972)]
+    [InlineData(100000, 100000, FullScreenMode.ExclusiveFullScreen, 1920, 1080)]
+    [InlineData(int.MaxValue, int.MaxValue, FullScreenMode.FullScreenWindow, 1728, 972)]
+    [InlineData(4000, 4000, FullScreenMode.Windowed, 1728, 972)]
+    [InlineData(16385, 1080, FullScreenMode.Windowed, 1728, 972)]
+    [InlineData(1920, 30000, FullScreenMode.MaximizedWindow, 1728, 972)]
+    [InlineData(1, 1, FullScreenMode.Windowed, 640, 360)]
+    [InlineData(100, 2000, FullScreenMode.Windowed, 1728, 972)]
+    [InlineData(1920, 1080, FullScreenMode.Windowed, 1920, 1080)]
+    [InlineData(640, 360, FullScreenMode.Windowed, 640, 360)]
+    public void A_stored_window_size_is_kept_between_the_minimum_and_the_desktop_before_it_reaches_the_window(int width, int height, FullScreenMode mode, int expectedWidth, int expectedHeight)
+    {
+        Store(new DisplaySettingsDto { Initialized = true, Width = width, Height = height, TargetFrameRate = -1, VSyncCount = 1, FullScreenMode = (int)mode });
+        using var log = ErrorLog.BeginCapture();
+
+        var settings = Start(new RecordingDisplay(1920, 1080));
+
+        Assert.Equal((expectedWidth, expectedHeight), (settings.SettingsData.Width, settings.SettingsData.Height));
+        Assert.Equal(settings.ResolutionNames[settings.GetCurrentResolutionIndex()], $"{expectedWidth}x{expectedHeight}");
+        var changed = (width, height) != (expectedWidth, expectedHeight);
+        Assert.Equal(changed ? [$"[Display] Stored window size {width}x{height} is not between 640x360 and the desktop 1920x1080; using {expectedWidth}x{expectedHeight}"] : [], log.Messages);
+    }
+
+    [Fact]
+    public void The_desktop_size_bounds_the_window_and_an_unknown_desktop_still_bounds_it_by_the_largest_target()
+    {
+        Assert.Equal((1152, 648), DisplaySettings.FitWindow((5000, 5000), (1280, 800), FullScreenMode.Windowed));
+        Assert.Equal((1280, 800), DisplaySettings.FitWindow((5000, 5000), (1280, 800), FullScreenMode.ExclusiveFullScreen));
+        Assert.Equal((16384, 16384), DisplaySettings.FitWindow((100000, 100000), (0, 0), FullScreenMode.Windowed));
+        Assert.Equal((640, 360), DisplaySettings.FitWindow((0, 1), (0, 0), FullScreenMode.Windowed));
+        Assert.Equal((600, 360), DisplaySettings.FitWindow((1920, 1080), (600, 400), FullScreenMode.Windowed));
+    }
+
+    [Theory]
+    [InlineData(99, false, 1)]
+    [InlineData(-1, false, 1)]
+    [InlineData(2, false, 1)]
+    [InlineData(99, true, 0)]
+    public void A_stored_vertical_sync_outside_on_and_off_takes_the_platforms_default(int stored, bool isMobile, int expected)
+    {
+        Store(new DisplaySettingsDto { Initialized = true, Width = 1280, Height = 720, TargetFrameRate = isMobile ? 60 : -1, VSyncCount = stored, FullScreenMode = 3 });
+        using var log = ErrorLog.BeginCapture();
+
+        var settings = Start(isMobile: isMobile);
+
+        Assert.Equal(expected, settings.SettingsData.VSyncCount);
+        Assert.DoesNotContain("vsync " + stored, _display.Requests);
+        Assert.Equal([$"[Display] Encountered unexpected vSyncCount {stored}, using {expected}"], log.Messages);
+    }
+
     [Fact]
     public void Getters_reset_values_that_left_their_lists()
     {

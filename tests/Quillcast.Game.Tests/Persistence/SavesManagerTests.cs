@@ -27,17 +27,38 @@ public sealed class SavesManagerTests
     }
 
     [Fact]
-    public void Saves_without_a_name_within_one_second_share_a_base_name_and_the_later_wins()
+    public void Saves_without_a_name_within_one_second_are_two_slots_the_second_with_a_suffix()
     {
         var rig = new SavesTestRig();
 
         rig.Manager.Save(RecordFixtures.GameState(time: 1), "first", "", null, null);
         rig.Clock.Now = rig.Clock.Now.AddMilliseconds(500);
         rig.Manager.Save(RecordFixtures.GameState(time: 2), "second", "", null, "");
+        rig.Manager.Save(RecordFixtures.GameState(time: 3), "third", "", null, null);
 
-        Assert.Equal(["save_1700000000.meta"], rig.Manager.GetSaveMetaFileNames());
-        Assert.True(rig.Manager.TryLoad<GameStateDto>("save_1700000000.meta", out var state));
-        Assert.Equal(2, state!.CurrentTime);
+        Assert.Equal(["save_1700000000.meta", "save_1700000000_2.meta", "save_1700000000_3.meta"], rig.Manager.GetSaveMetaFileNames());
+        Assert.True(rig.Manager.TryLoad<GameStateDto>("save_1700000000.meta", out var first));
+        Assert.True(rig.Manager.TryLoad<GameStateDto>("save_1700000000_2.meta", out var second));
+        Assert.Equal((1, 2), (first!.CurrentTime, second!.CurrentTime));
+        Assert.Equal("save_1700000000_2.save", rig.Manager.GetSaveMetaDtos().Single(m => m.SaveName == "second").SaveFileName);
+    }
+
+    [Fact]
+    public void A_save_an_older_version_wrote_loads_with_the_members_it_lacks_at_a_new_games_values()
+    {
+        var rig = new SavesTestRig();
+        rig.Manager.Save(RecordFixtures.GameState(), "old", "", null, "old");
+        var older = new GameStateWithTenMembersDto { MapButtonInteractable = true, CurrentLocation = "Diner", CurrentTime = 9, CurrentBalance = 30, CharacterHeartsProgress = new() { ["anna"] = 2 } };
+        rig.Put("old.save", new Modules.PersistentData.Compressor.DeflateCompressor().Compress(RecordSerializer.ObjectToByteArray(older)!));
+
+        Assert.True(rig.Manager.TryLoad<GameStateDto>("old.meta", out var loaded));
+
+        Assert.True(loaded!.InventoryButtonInteractable);
+        Assert.Null(loaded.Inventory);
+        Assert.Equal((false, true, false, "Diner", 9, 30, 2), (loaded.BedroomButtonInteractable, loaded.MapButtonInteractable, loaded.TimeSkipButtonInteractable, loaded.CurrentLocation, loaded.CurrentTime, loaded.CurrentBalance, loaded.CharacterHeartsProgress!["anna"]));
+        var state = new GameState(loaded, null);
+        Assert.True(state.InventoryButtonInteractable);
+        Assert.Empty(state.Inventory);
     }
 
     [Fact]
@@ -177,6 +198,33 @@ public sealed class SavesManagerTests
         rig.Manager.DeleteAll();
         Assert.Empty(rig.Disk.Files);
         Assert.Contains("Kept a.save", Assert.Single(log.Messages), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slot_deleted_while_its_save_waits_for_the_screenshot_stays_deleted_and_a_later_save_writes_it(bool all)
+    {
+        var rig = new SavesTestRig();
+        Assert.True(rig.Manager.Save(RecordFixtures.GameState(), "old", "", null, "slot"));
+        var results = new List<bool>();
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(), "waiting", "", "slot", 0.5f, 100, results.Add);
+
+        if (all)
+        {
+            rig.Manager.DeleteAll();
+        }
+        else
+        {
+            rig.Manager.Delete(Assert.Single(rig.Manager.GetSaveMetaDtos()));
+        }
+
+        rig.Manager.SaveWithScreenshot(RecordFixtures.GameState(), "later", "", "slot", 0.5f, 100, results.Add);
+        rig.Delays.RunAll();
+        rig.Frames.DrawFrame(new RgbImage(320, 180, new byte[320 * 180 * 3]));
+
+        Assert.Equal([false, true], results);
+        Assert.Equal("later", Assert.Single(rig.Manager.GetSaveMetaDtos()).SaveName);
     }
 
     [Fact]

@@ -72,6 +72,32 @@ public sealed class SettingsTests
     }
 
     [Theory]
+    [InlineData(float.NaN, 1f, "NaN")]
+    [InlineData(float.PositiveInfinity, 1f, "Infinity")]
+    [InlineData(float.NegativeInfinity, 0f, "-Infinity")]
+    [InlineData(1e38f, 1f, "1E+38")]
+    [InlineData(-0.5f, 0f, "-0.5")]
+    [InlineData(1.0000001f, 1f, "1.0000001")]
+    public void A_stored_volume_outside_zero_to_one_is_clamped_or_defaulted_and_logged_before_the_mixer_sees_it(float stored, float expected, string shown)
+    {
+        _disk.CreateDirectory("/data");
+        _disk.WriteAllBytes("/data/audio.settings", RecordSerializer.ObjectToByteArray(new AudioSettingsDto { MasterMixer = stored, MusicMixer = 0.5f, VOMixer = stored, SFXMixer = 0.25f })!);
+        using var log = ErrorLog.BeginCapture();
+        var mixer = new AudioMixer();
+        AudioSettings? audio = null;
+        audio = new AudioSettings(() => audio!.ApplyTo(mixer));
+
+        NewManager().AddSettingsGroup(audio);
+
+        Assert.Equal((expected, 0.5f, expected, 0.25f), (audio.MasterMixerVolume, audio.MusicMixerVolume, audio.VOMixerVolume, audio.SFXMixerVolume));
+        Assert.Equal(expected, audio.Settings.Cast<SettingSlider>().First().Getter());
+        Assert.Equal(expected == 0f ? -80f : 0f, mixer.Master.VolumeDb);
+        Assert.Equal(
+            [$"[Audio] Encountered unexpected master volume {shown}, using {expected}", $"[Audio] Encountered unexpected voice volume {shown}, using {expected}"],
+            log.Messages);
+    }
+
+    [Theory]
     [InlineData(new byte[] { 200, 1, 2 })]
     [InlineData(new byte[] { 5, 0, 0, 0, 63, 0, 0, 0, 63, 0, 0, 0, 63, 0, 0, 0, 63, 0, 0, 0, 63 })]
     [InlineData(new byte[0])]

@@ -23,7 +23,7 @@ public sealed class PlatformSettingsTests : IDisposable
     {
         var host = new HeadlessHost(_dataFolder, width: 1280, height: 720);
         host.Display.Resolutions = [new(1280, 720, 60), new(1600, 900, 60), new(1920, 1080, 60)];
-        var (settings, display) = PlatformSettingsStartup.Start(new LocalContext(), host.Services, commandLine);
+        var (settings, _, display) = PlatformSettingsStartup.Start(new LocalContext(), host.Services, commandLine);
         var hotkey = host.Scene.CreateObject("Hotkeys").AddComponent<FullScreenHotkey>();
         hotkey.DisplaySettings = display.DisplaySettings;
         hotkey.SettingsManager = settings;

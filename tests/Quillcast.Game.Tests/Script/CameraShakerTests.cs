@@ -1,5 +1,6 @@
 using System.Numerics;
 using Modules.Novel.Script.ScriptActions;
+using Modules.Novel.Script.Transcripts;
 using Modules.Utils.CameraUtils;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Rendering;
@@ -140,6 +141,27 @@ public sealed class CameraShakerTests : IDisposable
         {
             Release(shaker);
         }
+    }
+
+    [Fact]
+    public void The_content_stage_camera_is_the_one_a_script_shake_moves()
+    {
+        using var session = new ScriptTranscriptSession(RepositoryFolders.Content);
+        var camera = session.StageView!.GameObject.Find("Camera Rig/Stage Camera")!;
+        Assert.Same(camera.GetComponent<CameraShaker>(), CameraShaker.Instance);
+        var rest = camera.Transform.LocalPosition;
+
+        new Shake().ExecuteInstant(session.Player);
+        var moved = false;
+        for (var i = 0; i < 10; i++)
+        {
+            session.Host.Step();
+            moved |= camera.Transform.LocalPosition != rest;
+        }
+
+        Assert.True(moved);
+        session.Host.RunSeconds(0.6f);
+        Assert.Equal(rest, camera.Transform.LocalPosition);
     }
 
     private static string Instant(Shake action, RecordingScriptPlayer player)

@@ -57,6 +57,22 @@ public sealed class AppCompositionTests
         Assert.Equal("[None] Attempt to bring up the platform services twice in one run", log.Messages[^1]);
     }
 
+    [Fact]
+    public void A_preview_whose_providers_lack_one_is_named_and_nothing_of_it_is_registered()
+    {
+        var context = new Modules.Injection.LocalContext();
+        using var log = ErrorLog.BeginCapture();
+        var providers = new GameObject("providers");
+        providers.AddComponent<Modules.Novel.Items.ItemConfigsProvider>();
+
+        Assert.Null(HostComposition.ComposeStageView(context, providers));
+        Assert.Null(HostComposition.ComposeWorldHud(context, new Modules.UI.Curtain.Curtain(), providers));
+        Assert.Empty(context.Registrations);
+        Assert.Equal(
+            ["[None] Couldn't start the stage preview: it has no character skeletons", "[None] Couldn't start the world HUD preview: it has no character skeletons"],
+            log.Messages);
+    }
+
     private sealed class NoMenu : IActivityMenu
     {
         public void ShowMenu()

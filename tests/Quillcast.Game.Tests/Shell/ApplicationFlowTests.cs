@@ -132,7 +132,7 @@ public sealed class ApplicationFlowTests
         var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
         app.DismissNews();
         Assert.True(menu.StartStreamButton!.GameObject.ActiveSelf);
-        Assert.False(menu.GalleryButton!.GameObject.ActiveSelf);
+        Assert.True(menu.GalleryButton!.GameObject.ActiveSelf);
 
         // The keyboard: Tab walks the menu's buttons from the top and Enter presses the one in focus.
         var events = app.Host.Services.Get<EventSystem>()!;

@@ -40,6 +40,33 @@ public sealed class GameControllerTests
         Assert.Empty(app.Problems);
     }
 
+    [Fact]
+    public void The_first_game_registers_the_game_services_once_in_their_order_after_the_application_services()
+    {
+        using var app = new AppFixture();
+        var context = app.App.AppContext!;
+        var before = context.Registrations.Count;
+        app.StartNewGame();
+        var game = app.Game!.Services!;
+
+        Assert.Equal(
+            ["WalletManager", "SequenceConfigsProvider", "SpineCharactersProvider", "ScriptParser", "ScriptsProvider", "CharacterHeartsManager", "TimeManager", "LocationsManager", "IStoryWorld", "ItemConfigsProvider", "InventoryManager", "ScriptPlayerController", "IStoryScriptPlayer", "SequencesManager", "ScriptExecutionController"],
+            context.Registrations.Skip(before).Select(t => t.Name));
+        Assert.Equal(
+            [game.Wallet, game.Time, game.Locations, game.Player, game.Sequences, game.Controller],
+            [context.Get<Modules.Novel.Wallet.WalletManager>(), context.Get<Modules.Novel.Time.TimeManager>(), context.Get<Modules.Novel.Locations.LocationsManager>(), context.Get<ScriptPlayerController>(), context.Get<Modules.Novel.Sequences.SequencesManager>(), context.Get<Framework.Novel.ScriptExecutionController>()],
+            ReferenceEqualityComparer.Instance);
+
+        // A second game reuses them.
+        app.InFrame(() => _ = app.Game.StopGame(null));
+        app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+        var count = context.Registrations.Count;
+        app.StartNewGame();
+        Assert.Equal(count, context.Registrations.Count);
+        Assert.Same(game, app.Game.Services);
+        Assert.Empty(app.Problems);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, true)]

@@ -2,9 +2,11 @@ using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Modules.Activities;
+using Modules.Activities.BookMinigame;
 using Modules.Saves;
 using Modules.UI.Components;
 using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Content;
 using Quillcast.Engine.Input;
 using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Screens.GameHud;
@@ -94,6 +96,25 @@ public sealed class ShellMendsTests
         app.InFrame(() => app.Modals.HideModal<Framework.Modals.GenericPopup.GenericPopupModal>());
         app.Settle(0.5f);
         app.StartNewGame();
+    }
+
+    [Fact]
+    public void A_game_controller_template_without_its_parts_is_refused_in_one_line_and_leaves_the_menu_usable()
+    {
+        const string key = "Prefabs/PartlessGameController.prefab.yaml";
+        using var app = new AppFixture(extraFiles: new MemoryAssetLocator().Add(key, "components:\n  - Quillcast.Scripts.GameController\n"));
+        app.App.GameControllerTemplate = new AddressableTemplate(key);
+        var menu = (MainMenuScreen)app.App.ScreensManager!.CurrentScreen!;
+        app.Click(menu.NewGameButton!);
+        app.Settle();
+
+        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, "[None] " + GameController.MissingPartFormat, "character skeleton provider")], app.Problems);
+        Assert.Null(app.Game);
+        Assert.Empty(app.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameController>(includeInactive: true)));
+        Assert.False(app.App.AppStateManager!.IsGameInProcess);
+        Assert.True(app.CurtainHidden);
+        Assert.Same(menu, app.App.ScreensManager.CurrentScreen);
+        Assert.Equal(AppController.StartFailedMessage, app.PopupMessage);
     }
 
     [Fact]
@@ -224,6 +245,45 @@ public sealed class ShellMendsTests
     }
 
     [Fact]
+    public void Saving_comes_back_once_the_saves_folder_can_be_written_and_a_save_asked_for_while_it_is_off_says_so()
+    {
+        using var app = new AppFixture(prepareDataFolder: folder => File.WriteAllText(Path.Combine(folder, "Saves"), "not a folder"));
+        var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, AppController.SavesUnavailableFormat, app.App.SavesManager!.SavesDirectoryRoot);
+        app.InFrame(() => app.Modals.HideModal<Framework.Modals.GenericPopup.GenericPopupModal>());
+        app.Settle(1);
+        if (app.Modals.IsShown<NewsModal>())
+        {
+            app.InFrame(() => app.Modals.HideModal<NewsModal>());
+        }
+
+        app.StartNewGame();
+
+        // Still off: a save the player asks for says so again, and writes nothing.
+        app.InFrame(() => app.Game!.SaveGameWithNameHandler("Before"));
+        app.Settle(1);
+        Assert.Equal(expected, app.PopupMessage);
+        app.InFrame(() => app.Modals.HideModal<Framework.Modals.GenericPopup.GenericPopupModal>());
+        app.Settle(1);
+
+        // Space is freed: the menu offers saving again and both kinds of save are written.
+        File.Delete(Path.Combine(app.DataFolder, "Saves"));
+        app.TapKey(Key.Escape);
+        var menu = app.Modals.GetOrCreateModal<InGameMenuModal>()!;
+        Assert.True(menu.SaveGameButton!.Interactable);
+        Assert.False(menu.SaveStateText!.GameObject.ActiveSelf);
+        app.TapKey(Key.Escape);
+        app.InFrame(() => app.Game!.SaveGameWithNameHandler("After"));
+        app.InFrame(app.Game!.AutoSaveCurrentGame);
+        app.Host.RunSeconds(AppController.SaveScreenshotDelay + 0.5f);
+        app.App.SavesManager.CompleteWrites();
+        app.Settle(2);
+
+        Assert.Null(app.App.SavesUnavailableReason);
+        Assert.Equal(["After", "auto_save.save"], app.App.SavesManager.GetSaveMetaDtos().Select(m => m.SaveName == "After" ? "After" : m.SaveFileName).Order(StringComparer.Ordinal));
+        Assert.Null(app.PopupMessage);
+    }
+
+    [Fact]
     public void Quitting_while_an_autosave_waits_for_its_screenshot_writes_it_at_once()
     {
         using var app = new AppFixture();
@@ -235,6 +295,25 @@ public sealed class ShellMendsTests
         app.Host.Services.ApplicationEvents.RaiseQuitting();
 
         var meta = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
+        Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
+        Assert.Equal(40, saved!.CurrentBalance);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void An_autosave_asked_for_in_the_last_half_second_before_quitting_keeps_a_picture()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        app.Settle(1);
+        app.Game!.WalletManager!.MakeTransaction(40);
+        app.InFrame(app.Game.AutoSaveCurrentGame);
+        app.Host.RunSeconds(AppController.SaveScreenshotDelay - 0.2f);
+
+        app.Host.Services.ApplicationEvents.RaiseQuitting();
+
+        var meta = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
+        Assert.Equal(AppController.SaveScreenshotHeight, meta.SaveImage?.Height);
         Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
         Assert.Equal(40, saved!.CurrentBalance);
         Assert.Empty(app.Problems);
@@ -258,6 +337,41 @@ public sealed class ShellMendsTests
         Assert.NotNull(meta.SaveImage);
         Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
         Assert.Equal(40, saved!.CurrentBalance);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void Leaving_the_game_from_the_book_minigame_pays_quietly_and_shows_no_toast_over_the_main_menu()
+    {
+        using var app = new AppFixture();
+        app.DismissNews();
+        var activities = app.App.AppContext!.Get<ActivitiesManager>()!;
+        app.StartNewGame();
+        var game = app.Game!;
+        app.InFrame(() => game.GetRegisterActivityDelegate<BookMinigameActivity>(null)(string.Empty));
+        app.WaitFor(() => activities.CurrentActivity is BookMinigameActivity { IsRunning: true } && app.CurtainHidden, 10);
+        var books = (BookMinigameActivity)activities.CurrentActivity!;
+        var screen = (BookMinigameActivityScreen)app.App.ScreensManager!.CurrentScreen!;
+        if (books.IsTutorialInProgress)
+        {
+            app.Click(screen.TutorialCloseButton!);
+        }
+
+        app.Host.RunSeconds(1);
+        books.Books[0].ScannerTriggers[0]!.Scan();
+        var balance = game.WalletManager!.CurrentBalance;
+        app.Click(screen.MenuButton!);
+        app.Host.RunSeconds(0.5f);
+        app.Click(app.Modals.GetOrCreateModal<InGameMenuModal>()!.ExitToMenuButton!);
+        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is MainMenuScreen && app.CurtainHidden && !game.IsGameRunning, 10);
+
+        Assert.Equal(balance + books.MoneyPerPage, game.WalletManager.CurrentBalance);
+        for (var i = 0; i < 10; i++)
+        {
+            app.Host.RunSeconds(0.2f);
+            Assert.DoesNotContain(app.Host.Renderer.DrawnTexts(), t => t.Contains('$', StringComparison.Ordinal));
+        }
+
         Assert.Empty(app.Problems);
     }
 }

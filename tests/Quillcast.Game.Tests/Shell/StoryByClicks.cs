@@ -1,3 +1,4 @@
+using Framework.Novel.Modals.Phone;
 using Framework.Modals.GenericPopup;
 using Modules.Novel.Locations;
 using Modules.Novel.Script;
@@ -13,7 +14,7 @@ namespace Quillcast.Game.Tests.Shell;
 /// Plays a story's inputs on the running application as a player would: a tap is a click on the middle of the
 /// screen (or on the close button of a shown pop-up), a pick a click on the option's button, "click" and "go" a
 /// click on the shown location's object or button, "back" the location's back button, "skip" the calendar's skip
-/// button and "phone" the HUD's phone button. After each input frames run until the story waits for the player
+/// button, "phone" the HUD's phone button, and "messenger", "tasks", "home" and "contact" the phone's own buttons. After each input frames run until the story waits for the player
 /// again or nothing plays.
 /// </summary>
 internal sealed class StoryByClicks
@@ -46,6 +47,10 @@ internal sealed class StoryByClicks
     private LocationsManager World => Game.GetComponentInChildren<LocationsManager>()!;
 
     private GameHudScreen Hud => Game.Hud!;
+
+    private Modules.UI.Modals.ModalsManager Modals => Modules.Injection.ContextExtensions.RunContext(_app.Host.Host.Services).Get<Modules.UI.Modals.ModalsManager>()!;
+
+    private PhoneModal Phone => Modals.GetOrCreateModal<PhoneModal>()!;
 
     private Modules.Activities.ActivitiesManager Activities => Modules.Injection.ContextExtensions.RunContext(_app.Host.Host.Services).Get<Modules.Activities.ActivitiesManager>()!;
 
@@ -100,12 +105,33 @@ internal sealed class StoryByClicks
                 Assert.True(problem == null, what + ": " + problem);
                 _books = books;
                 break;
+            case StoryInputKind.Messenger:
+                Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
+                _app.Click(Phone.MessengerButton!);
+                break;
+            case StoryInputKind.Tasks:
+                Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
+                _app.Click(Phone.TasksButton!);
+                break;
+            case StoryInputKind.Home when Phone.CurrentScreen != PhoneModal.Screen.Home:
+                PhoneScreen app = Phone.CurrentScreen == PhoneModal.Screen.Tasks ? Phone.TasksScreen! : Phone.MessengerScreen!;
+                _app.Click(app.BackButton!);
+                break;
+            case StoryInputKind.Home:
+                break;
+            case StoryInputKind.Contact:
+                Assert.True(StoryInputs.TryReadContact(input.Uid, out var index, out var name), what);
+                var contacts = Phone.MessengerScreen!.Contacts;
+                var contact = index >= 0 ? contacts.ElementAtOrDefault(index) : contacts.FirstOrDefault(c => c.NameText!.Content == name);
+                Assert.True(contact != null, what + ": the messenger lists " + contacts.Count + " contacts");
+                _app.Click(contact!.Button!);
+                Assert.True(Player.IsPlaying, what + ": the contact started no conversation; " + string.Join(" | ", _app.Problems));
+                break;
             default:
+                // The phone button is always there during play.
                 Assert.True(Hud.PhoneButton!.GameObject.ActiveInHierarchy, what + ": the phone button is not shown");
                 _app.Click(Hud.PhoneButton);
-
-                // The conversation it answered waits no longer, so the button goes until the next one.
-                Assert.False(Hud.PhoneButton.GameObject.ActiveInHierarchy, what + ": the phone button stays");
+                Assert.True(Modals.IsShown<PhoneModal>(), what + ": the phone did not open");
                 break;
         }
 

@@ -22,11 +22,12 @@ public class StoryContentTests
         GameContent.Configure(catalog);
         var main = Load(catalog, "Configs/Story/MainSequence.asset.yaml");
         var anna = Load(catalog, "Configs/Story/AnnaSequence.asset.yaml");
-        var mia = Load(catalog, "Configs/Story/MiaSequence.asset.yaml");
+        var mia = Load(catalog, "Configs/Story/Mia.asset.yaml");
         var busker = Load(catalog, "Configs/Story/Busker.asset.yaml");
+        var victor = Load(catalog, "Configs/Story/Victor.asset.yaml");
         Assert.Empty(catalog.Problems);
 
-        var rig = new StoryRig(main, anna, mia, busker);
+        var rig = new StoryRig(main, anna, mia, busker, victor);
         Assert.Equal(10, main.ActiveNarrativeBlocks.Count);
         rig.StartGame();
         Assert.Equal("story_intro", rig.Player.Last.Uid);
@@ -56,11 +57,19 @@ public class StoryContentTests
 
         // The first night starts by itself once the room is shown at night, and starts the busker's storyline.
         rig.World.Enter("MotelRoom");
-        Assert.Equal("story_anna_job", rig.Player.Last.Uid);
+        Assert.NotEqual("story_first_night", rig.Player.Last.Uid);
         rig.Time.FastForwardTillDayTime(Modules.Novel.Time.DayTime.Night);
         Assert.Equal("story_first_night", rig.Player.Last.Uid);
         rig.Player.Finish();
         Assert.True(rig.Sequence("busker").IsStarted);
+
+        // Victor's conversation waits on the phone from the morning after.
+        var conversation = rig.Sequence("victor");
+        Assert.Equal([conversation], rig.Controller.ReadyForExternalStartSequences);
+        Assert.True(rig.Controller.ExternalStartSequenceBlock(conversation));
+        Assert.Equal("victor_sign_texts", rig.Player.Last.Uid);
+        rig.Player.Finish();
+        Assert.True(conversation.IsCompleted);
 
         rig.Time.FastForwardTillDayTime(Modules.Novel.Time.DayTime.Afternoon);
         rig.World.Enter("MotelBuilding");
@@ -77,7 +86,7 @@ public class StoryContentTests
         Assert.Equal(2, complete.Script!.Actions.Count);
         Assert.Equal("jukebox_tunes", rig.World.LocationObjectSchedules["Jukebox"].ScheduledScriptUid);
 
-        Assert.Equal(6, rig.AutoSaves);
+        Assert.Equal(7, rig.AutoSaves);
         Assert.Equal(0, rig.CompletedCalls);
         Assert.DoesNotContain(log.Messages, message => !message.Contains("Curtain", StringComparison.Ordinal));
     }

@@ -22,12 +22,15 @@ public sealed class StoryPlaythroughTests
     /// <summary>Every ending of the story, each played by its own fixture to the game's end.</summary>
     public static TheoryData<Ending> Endings => new()
     {
-        new Ending("ending_summer", ["city_map"], AnnaHearts: 9, BuskerHearts: 5, Balance: 25),
-        new Ending("ending_last_bus", ["city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 104),
+        new Ending("ending_summer", ["city_map"], AnnaHearts: 9, BuskerHearts: 5, Balance: 15),
+        new Ending("ending_last_bus", ["city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 94),
     };
 
+    /// <summary>The inputs of the check-in, the first block: its speech, its titled choice and the speech after it.</summary>
+    private const string IntroInputs = "tap|tap|tap|tap|tap|pick 1|tap|tap|tap|tap|tap|tap";
+
     /// <summary>The blocks of every storyline: each completes once and is followed by one autosave.</summary>
-    private const int Blocks = 21;
+    private const int Blocks = 25;
 
     internal static string FixturePath(string fixture) => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", fixture + ".story");
 
@@ -97,10 +100,12 @@ public sealed class StoryPlaythroughTests
         var (played, loads) = WithoutReloads(result.Lines);
         AssertSameLines(expected, played);
 
-        // A loaded game says nothing as it starts, except the finished story, which ends again.
+        // What a loaded game says as it starts: the conversations waiting on the phone are announced again (Victor's
+        // and Mia's at once on Tuesday evening), the finished story ends again; nothing else.
         Assert.Equal(Blocks, loads.Count);
         Assert.Equal(["story completed"], loads[^1]);
-        Assert.All(loads.SkipLast(1), Assert.Empty);
+        Assert.All(loads.SkipLast(1), load => Assert.All(load, line => Assert.Equal("notify You got a new message", line)));
+        Assert.Contains(loads, load => load.Count == 2);
 
         Assert.True(saves.Manager.TryLoad<GameStateDto>(SavesManager.AutoSaveName + SavesManager.SaveMetaExtension, out var last));
         var state = new GameState(last, session.SequenceConfigs);
@@ -143,7 +148,7 @@ public sealed class StoryPlaythroughTests
         Assert.Null(session.Apply(StoryInputs.TryParse("click NewsStand")!));
         var plays = session.Transcript.Lines.Skip(played).Where(line => line.StartsWith("play ", StringComparison.Ordinal)).ToList();
         Assert.Equal(["play news_stand (Normal)"], plays);
-        Assert.Empty(session.Controller.ReadyForExternalStartSequences);
+        Assert.Equal(["mia"], session.Controller.ReadyForExternalStartSequences.Select(sequence => sequence.Uid));
     }
 
     [Fact]
@@ -151,19 +156,19 @@ public sealed class StoryPlaythroughTests
     {
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
         var storyline = new NarrativeSequenceConfig { Uid = GameState.StartSequence, Name = "two at once" };
-        storyline.NarrativeBlocks.Add(StoryRig.Block("story_intro", completeScript: "/add money 5"));
-        storyline.NarrativeBlocks.Add(StoryRig.Block("story_ending"));
+        storyline.NarrativeBlocks.Add(StoryRig.Block("story_locked", completeScript: "/add money 5"));
+        storyline.NarrativeBlocks.Add(StoryRig.Block("story_key_night"));
         session.SequenceConfigs.SetConfigs([storyline]);
         session.SequenceConfigs.Init(session.Scripts.Context);
         Assert.Null(session.StartGame(null));
-        Assert.Equal("story_intro", session.Scripts.Player.CurrentScript?.Uid);
+        Assert.Equal("story_locked", session.Scripts.Player.CurrentScript?.Uid);
 
-        // The tap ends the intro; its instant complete script ends inside the player's call, and the pass after
-        // that call starts the ending, which must be the play the player holds.
+        // The tap ends the first script; its instant complete script ends inside the player's call, and the pass after
+        // that call starts the second block's script, which must be the play the player holds.
         Assert.Null(session.Apply(StoryInputs.TryParse("tap")!));
         Assert.True(session.Transcript.Lines.Contains("money 0 -> 5"), string.Join("\n", session.Transcript.Lines));
         Assert.True(session.StoryPlayer.IsPlaying);
-        Assert.Equal("story_ending", session.Scripts.Player.CurrentScript?.Uid);
+        Assert.Equal("story_key_night", session.Scripts.Player.CurrentScript?.Uid);
         Assert.True(session.Controller.IsScriptInProgress);
 
         session.StopGame();
@@ -171,7 +176,7 @@ public sealed class StoryPlaythroughTests
         Assert.False(session.StoryPlayer.IsPlaying);
         Assert.Null(session.Scripts.Player.CurrentScript);
         Assert.Equal(ScriptWaitKind.None, session.Scripts.Player.CurrentWait);
-        Assert.DoesNotContain("finish story_ending Completed", session.Transcript.Lines);
+        Assert.DoesNotContain("finish story_key_night Completed", session.Transcript.Lines);
     }
 
     [Fact]
@@ -202,8 +207,10 @@ public sealed class StoryPlaythroughTests
     [InlineData("tap|jump", "input line 2: " + StoryInputs.Expected + ", got: jump")]
     [InlineData("tap|click Nothing", "there is no object Nothing in the shown location MotelBuilding")]
     [InlineData("tap|go Diner", "there is no button to Diner in the shown location MotelBuilding")]
-    [InlineData("tap|phone", "the phone lists no conversation")]
-    [InlineData("tap|tap", "a tap while the script waits for nothing")]
+    [InlineData("tap|phone|messenger|contact 1", "the messenger lists no contact 1 among 0")]
+    [InlineData("tap|contact 1", "the messenger's contact list is not shown")]
+    [InlineData("tap|tasks", "the phone is not open")]
+    [InlineData(IntroInputs + "|tap", "a tap while the script waits for nothing")]
     [InlineData("tap", "the inputs ran out before the story's end")]
     [InlineData("tap|confirm", "there is nothing to confirm (no activity runs)")]
     [InlineData("tap|close tutorial", "there is no tutorial shown (no activity runs)")]

@@ -1,5 +1,5 @@
 using Framework.Novel;
-using Framework.Phone;
+using Framework.Novel.Modals.Phone;
 using Modules.Analytics;
 using Modules.Injection;
 using Modules.Novel.Script;

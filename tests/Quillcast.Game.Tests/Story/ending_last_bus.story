@@ -1,7 +1,7 @@
 # The week played to the last bus: Nate pays by the night, talks his way into a free coffee, asks Anna for a tip,
 # keeps the rose for Mia and Walt's envelope for himself, reads the third verse out himself; on Sunday Anna's
 # hearts are too few to stay and the money is enough for the ticket home. Every storyline completes, with the
-# same activities as the summer ending.
+# same activities and phone conversations as the summer ending (Victor told no).
 location WorldMap -> MotelBuilding
 block mainsequence:0 started
 play story_intro (Normal)
@@ -22,7 +22,7 @@ say hero: Victor. I own the place, I fix the place, and on Sundays I complain ab
 > tap
 say hero: One thing, before you sign. Most folks pay their board for the week up front. Thirty-five dollars. Or I write you down by the night and we settle on Thursday.
 > tap
-money 0 -> 40
+money 0 -> 60
 choice Check-in: Pay the week now, or by the night?
   1. Pay the week up front
   2. Pay by the night
@@ -70,7 +70,7 @@ say mia: I'm Mia. My dad built the cart, I run it, and when nobody's buying I ta
 say mia: So, what'll it be?
 choice
   1. A coffee to go, three dollars [money 3, enough]
-  2. Open a fifty-dollar tab, like a big shot [money 50, not enough]
+  2. Open a fifty-dollar tab, like a big shot [money 50, enough]
   3. Offer her a story instead
 > pick 3
 say nate: I got off a bus two hours ago and the motel owner has a notebook about me.
@@ -86,6 +86,30 @@ finish story_mia_coffee Completed
 play Get a coffee at Mia's cart one morning: Complete Script (Instant)
 finish Get a coffee at Mia's cart one morning: Complete Script Completed
 block mia:0 completed
+autosave Monday, Morning, Main Street
+notify You got a new message
+> phone
+phone opened
+> messenger
+> contact "Mia"
+block mia:1 started
+play mia_photo_texts (Normal)
+phone Mia: Hey, it's Mia from the coffee cart! I'm making a photo wall of the town.
+> tap
+phone Mia: Got a picture for me?
+> tap
+phone me: Just took this one.
+> tap
+phone me: [picture photo_motel_sign]
+> tap
+phone Mia: The old neon! It's perfect. I owe you a coffee.
+> tap
+hearts mia 1 -> 2
+phone closed
+finish mia_photo_texts Completed
+play Answer Mia about her photo wall: Complete Script (Instant)
+finish Answer Mia about her photo wall: Complete Script Completed
+block mia:1 completed
 autosave Monday, Morning, Main Street
 > back
 location Street -> WorldMap
@@ -123,7 +147,6 @@ choice
 > pick 2
 say nate: My finger hovers over the button for a full minute. No. Not mine to erase. Twenty years of waiting deserves a little more waiting.
 > tap
-popup location_unlock Diner (not shown)
 say nate: Rosie's Diner, this evening. I'll find the diner on the map and be there when the lights come on.
 > tap
 hud shown
@@ -164,17 +187,14 @@ choice
   2. Only if there's a tip in it
   3. Is the scanner older than me?
 > pick 2
-money 40 -> 45
+money 60 -> 65
 say anna: A businessman. Fine. Five dollars now, the rest is what the scanner counts. Don't get used to it.
 > tap
 say anna: Drag each book under the scanner till it beeps. Whatever you scan goes in your pocket when the shift's over. Rosie's rules.
 > tap
 activity book
 > close tutorial
-> scan book
-books scanned 1 of 2, $30 earned
 > wait 25
-money 45 -> 75
 > confirm
 activity book finished
 say anna: Not bad for a first night. You scan like someone who's never been paid to scan.
@@ -255,6 +275,7 @@ play Spend the first night in Room 12: Complete Script (Instant)
 finish Spend the first night in Room 12: Complete Script Completed
 block mainsequence:2 completed
 autosave Tuesday, Morning, Room 12
+notify You got a new message
 > skip
 time Tuesday morning -> Tuesday afternoon
 > back
@@ -333,6 +354,7 @@ block busker:0 completed
 autosave Tuesday, Afternoon, Main Street
 > skip
 time Tuesday afternoon -> Tuesday evening
+notify You got a new message
 > go Diner
 location Street -> Diner
 > click Jukebox
@@ -363,6 +385,7 @@ activity action diner_dance
 > wait 45
 > confirm
 activity action finished
+unlock diner_dance
 say anna: See? You moved. I saw it. Rosie saw it.
 > tap
 say nate: Anna... this fell out of the jukebox. An old key. There's a tag: "W.H."
@@ -383,6 +406,53 @@ block mainsequence:4 completed
 autosave Tuesday, Evening, Rosie's Diner
 > tap
 popup closed
+> phone
+phone opened
+> home
+> messenger
+> contact "Victor"
+block victor:0 started
+play victor_sign_texts (Normal)
+phone Victor: Morning! Quick one about room 12.
+> tap
+phone Victor: The sign out front flickers again. Could you give me a hand with it one evening?
+> tap
+phone Victor: So, what do you say?
+choice
+  1. Sure, count me in
+  2. Sorry, I'm busy this week
+> pick 2
+phone me: Not this week, sorry.
+> tap
+phone Victor: No rush. The coffee machine in the lobby is on the house either way.
+> tap
+phone closed
+finish victor_sign_texts Completed
+play Read Victor's message about the sign: Complete Script (Instant)
+finish Read Victor's message about the sign: Complete Script Completed
+block victor:0 completed
+autosave Tuesday, Evening, Rosie's Diner
+> phone
+phone opened
+> home
+> messenger
+> contact "Mia"
+block mia:2 started
+play mia_invite_texts (Normal)
+phone Mia: Are you awake? Harbour at six tomorrow. The light will be gorgeous, and I need someone to carry the tripod.
+> tap
+phone me: Awake now. Six. I'll set two alarms.
+> tap
+phone Mia: I'll keep you a seat on the pier. Bring your arms.
+> tap
+phone closed
+say me: I put the phone face down and try to sleep fast. Mia's cart in the morning, then the pier.
+> tap
+finish mia_invite_texts Completed
+play Read Mia's invitation, an evening from Tuesday: Complete Script (Instant)
+finish Read Mia's invitation, an evening from Tuesday: Complete Script Completed
+block mia:2 completed
+autosave Tuesday, Evening, Rosie's Diner
 > back
 location Diner -> Street
 > back
@@ -429,7 +499,7 @@ location MotelBuilding -> WorldMap
 > go Street
 location WorldMap -> Street
 > click Mia
-block mia:1 started
+block mia:3 started
 play story_mia_harbour (Normal)
 hud hidden
 blur on
@@ -445,6 +515,7 @@ activity slides harbour
 > wait 30
 activity slides finished
 unlock harbour
+notify Mia's harbour pictures are in the gallery now
 say mia: See? Best thing you'll ever see. I'll have prints by the weekend.
 > tap
 say mia: Which one's your favourite?
@@ -466,10 +537,11 @@ blur off
 finish story_mia_harbour Completed
 play Shoot the harbour with Mia, a morning from Wednesday: Complete Script (Instant)
 finish Shoot the harbour with Mia, a morning from Wednesday: Complete Script Completed
-block mia:1 completed
+block mia:3 completed
 autosave Wednesday, Morning, Main Street
 > skip
 time Wednesday morning -> Wednesday afternoon
+notify You got a new message
 > click Busker
 block busker:1 started
 play busker_story (Normal)
@@ -509,12 +581,35 @@ play Hear Jonah's story, an afternoon from Wednesday: Complete Script (Instant)
 finish Hear Jonah's story, an afternoon from Wednesday: Complete Script Completed
 block busker:1 completed
 autosave Wednesday, Afternoon, Main Street
+> phone
+phone opened
+> home
+> messenger
+> contact "Anna"
+block anna:1 started
+play story_anna_texts (Normal)
+phone Anna: Are you coming? The evening rush is brutal.
+> tap
+phone Anna: [picture photo_pie]
+> tap
+phone Anna: Cherry pie for the helper. If the helper shows up.
+> tap
+phone me: On my way! Save me a slice.
+> tap
+phone closed
+say me: I pocket the phone. The diner it is.
+> tap
+finish story_anna_texts Completed
+play Answer Anna's message about the evening rush: Complete Script (Instant)
+finish Answer Anna's message about the evening rush: Complete Script Completed
+block anna:1 completed
+autosave Wednesday, Afternoon, Main Street
 > skip
 time Wednesday afternoon -> Wednesday evening
 > go Diner
 location Street -> Diner
 > click Anna
-block anna:1 started
+block anna:2 started
 play story_anna_plan (Normal)
 hud hidden
 blur on
@@ -550,7 +645,7 @@ blur off
 finish story_anna_plan Completed
 play Hear Anna's plan, an evening from Wednesday: Complete Script (Instant)
 finish Hear Anna's plan, an evening from Wednesday: Complete Script Completed
-block anna:1 completed
+block anna:2 completed
 autosave Wednesday, Evening, Rosie's Diner
 > skip
 time Wednesday evening -> Wednesday night
@@ -558,7 +653,7 @@ location Diner -> Street
 > skip
 time Wednesday night -> Thursday morning
 > click Mia
-block mia:2 started
+block mia:4 started
 play story_mia_stretch (Normal)
 hud hidden
 blur on
@@ -585,7 +680,7 @@ choice Advice: What do you tell her?
   1. Go. The harbour will still be here
   2. Stay. The town needs its pictures
 > pick 2
-hearts mia 1 -> 2
+hearts mia 2 -> 3
 say mia: Maybe. Maybe one more summer. You sound like my dad, you know. Backwards.
 > tap
 say mia: See you Saturday morning. I'll have the prints, and I'll have decided. Probably.
@@ -595,12 +690,12 @@ blur off
 finish story_mia_stretch Completed
 play Stretch with Mia before the cart opens, a morning from Thursday: Complete Script (Instant)
 finish Stretch with Mia before the cart opens, a morning from Thursday: Complete Script Completed
-block mia:2 completed
+block mia:4 completed
 autosave Thursday, Morning, Main Street
 > go Diner
 location Street -> Diner
 > click Anna
-block anna:2 started
+block anna:3 started
 play diner_breakfast (Normal)
 hud hidden
 blur on
@@ -635,7 +730,7 @@ blur off
 finish diner_breakfast Completed
 play Have breakfast at Rosie's, a morning from Thursday: Complete Script (Instant)
 finish Have breakfast at Rosie's, a morning from Thursday: Complete Script Completed
-block anna:2 completed
+block anna:3 completed
 autosave Thursday, Afternoon, Rosie's Diner
 > back
 location Diner -> Street
@@ -661,7 +756,7 @@ choice
   3. Ask him to take it out of the garden work [hearts 0/2, not enough]
   4. Admit you're broke until Saturday
 > pick 2
-money 75 -> 54
+money 65 -> 44
 say hero: Twenty-one. Counted twice. A pleasure doing business with a man who counts.
 > tap
 say hero: And since we're on the subject. Look at this page.
@@ -722,7 +817,7 @@ time Friday afternoon -> Friday evening
 > go Diner
 location Street -> Diner
 > click Anna
-block anna:3 started
+block anna:4 started
 play story_anna_poster (Normal)
 hud hidden
 blur on
@@ -749,7 +844,7 @@ blur off
 finish story_anna_poster Completed
 play Cheer Anna up on Friday evening: Complete Script (Instant)
 finish Cheer Anna up on Friday evening: Complete Script Completed
-block anna:3 completed
+block anna:4 completed
 autosave Friday, Evening, Rosie's Diner
 > skip
 time Friday evening -> Friday night
@@ -757,7 +852,7 @@ location Diner -> Street
 > skip
 time Friday night -> Saturday morning
 > click Mia
-block mia:3 started
+block mia:5 started
 play story_mia_prints (Normal)
 hud hidden
 blur on
@@ -775,12 +870,12 @@ say mia: What do you give her, for the road?
 choice
   1. The red rose, for luck [item rose, has item]
   2. Her own coffee back, for once [item coffee, lacks item]
-  3. Promise to write, with stamps [hearts 2/3, not enough]
+  3. Promise to write, with stamps [hearts 3/3, enough]
   4. Just a hug and good luck
 > pick 1
 item - rose
 notify Red rose removed
-hearts mia 2 -> 3
+hearts mia 3 -> 4
 say mia: A rose! Jonah's roses, from the florist's bucket. I'll press it in the school book.
 > tap
 item + city_map
@@ -798,7 +893,7 @@ blur off
 finish story_mia_prints Completed
 play See Mia's prints on Saturday morning: Complete Script (Instant)
 finish See Mia's prints on Saturday morning: Complete Script Completed
-block mia:3 completed
+block mia:5 completed
 autosave Saturday, Morning, Main Street
 > skip
 time Saturday morning -> Saturday afternoon
@@ -840,7 +935,7 @@ choice
   2. Give it to Anna's jar for the diner
   3. Keep it. Eighty dollars is a bus ticket and then some
 > pick 3
-money 54 -> 134
+money 44 -> 124
 say anna: Oh. Right. Sure. It was in your key, I suppose.
 > tap
 hearts anna 1 -> 0
@@ -942,7 +1037,7 @@ choice
   2. Buy the ticket and take the ten o'clock bus home [money 30, enough]
   3. Ask Victor for one more week, just one
 > pick 2
-money 134 -> 104
+money 124 -> 94
 say anna: So that's it. The city.
 > tap
 say nate: That's it. I have a life there. It's just... smaller than this week was.

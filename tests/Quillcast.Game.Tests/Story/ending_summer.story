@@ -2,7 +2,9 @@
 # at the diner for nothing, tips the busker, gives Anna the rose, opens the box under the jukebox with the old key,
 # puts Walt's envelope in the diner's jar and hands the third verse to Jonah; on Sunday Anna's hearts are enough to
 # stay, and the bus ticket is out of reach. Every storyline completes; the activities play on the way (the book
-# minigame at Anna's first shift, the rooftops and harbour slides, the diner dance twice, Mia's morning stretch).
+# minigame at Anna's first shift, its clock run out without a scan, the rooftops and harbour slides, the diner
+# dance twice, Mia's morning stretch). On the phone: Mia's photo wall (a picture sent) on Monday, Victor's sign
+# (he gets a hand) and Mia's invitation waiting at once on Tuesday evening, Anna's pie on Wednesday.
 location WorldMap -> MotelBuilding
 block mainsequence:0 started
 play story_intro (Normal)
@@ -23,16 +25,16 @@ say hero: Victor. I own the place, I fix the place, and on Sundays I complain ab
 > tap
 say hero: One thing, before you sign. Most folks pay their board for the week up front. Thirty-five dollars. Or I write you down by the night and we settle on Thursday.
 > tap
-money 0 -> 40
+money 0 -> 60
 choice Check-in: Pay the week now, or by the night?
   1. Pay the week up front
   2. Pay by the night
 > pick 1
-money 40 -> 5
+money 60 -> 25
 hearts hero 0 -> 1
 say hero: Cash. Look at that. You'll do fine here.
 > tap
-say nate: Five dollars left. That's a whole sandwich, if it's a small sandwich.
+say nate: Twenty-five dollars left. That is a week of sandwiches, if they are small sandwiches.
 > tap
 say hero: Room 12 is round the back, up the stairs. The phone in there has been blinking since spring. Nobody's listened to it. It's not my business what's on it.
 > tap
@@ -76,7 +78,7 @@ choice
   2. Open a fifty-dollar tab, like a big shot [money 50, not enough]
   3. Offer her a story instead
 > pick 1
-money 5 -> 2
+money 25 -> 22
 item + coffee
 popup item coffee: Coffee to go is added to inventory
 > tap
@@ -92,6 +94,30 @@ finish story_mia_coffee Completed
 play Get a coffee at Mia's cart one morning: Complete Script (Instant)
 finish Get a coffee at Mia's cart one morning: Complete Script Completed
 block mia:0 completed
+autosave Monday, Morning, Main Street
+notify You got a new message
+> phone
+phone opened
+> messenger
+> contact "Mia"
+block mia:1 started
+play mia_photo_texts (Normal)
+phone Mia: Hey, it's Mia from the coffee cart! I'm making a photo wall of the town.
+> tap
+phone Mia: Got a picture for me?
+> tap
+phone me: Just took this one.
+> tap
+phone me: [picture photo_motel_sign]
+> tap
+phone Mia: The old neon! It's perfect. I owe you a coffee.
+> tap
+hearts mia 1 -> 2
+phone closed
+finish mia_photo_texts Completed
+play Answer Mia about her photo wall: Complete Script (Instant)
+finish Answer Mia about her photo wall: Complete Script Completed
+block mia:1 completed
 autosave Monday, Morning, Main Street
 > back
 location Street -> WorldMap
@@ -127,7 +153,6 @@ choice
   1. Keep the messages
   2. Press "erase"
 > pick 1
-popup location_unlock Diner (not shown)
 say nate: Rosie's Diner, this evening. I'll find the diner on the map and be there when the lights come on.
 > tap
 hud shown
@@ -175,10 +200,7 @@ say anna: Drag each book under the scanner till it beeps. Whatever you scan goes
 > tap
 activity book
 > close tutorial
-> scan book
-books scanned 1 of 2, $30 earned
 > wait 25
-money 2 -> 32
 > confirm
 activity book finished
 say anna: Not bad for a first night. You scan like someone who's never been paid to scan.
@@ -257,6 +279,7 @@ play Spend the first night in Room 12: Complete Script (Instant)
 finish Spend the first night in Room 12: Complete Script Completed
 block mainsequence:2 completed
 autosave Tuesday, Morning, Room 12
+notify You got a new message
 > skip
 time Tuesday morning -> Tuesday afternoon
 > back
@@ -323,7 +346,7 @@ choice
   2. Drop a hundred, like in the movies [money 100, not enough]
   3. Ask where the song comes from
 > pick 1
-money 32 -> 27
+money 22 -> 17
 hearts busker 0 -> 1
 say jonah: Five! That's a sandwich. Thank you, sir. I'll play you the good one next time.
 > tap
@@ -338,6 +361,7 @@ block busker:0 completed
 autosave Tuesday, Afternoon, Main Street
 > skip
 time Tuesday afternoon -> Tuesday evening
+notify You got a new message
 > go Diner
 location Street -> Diner
 > click Jukebox
@@ -364,6 +388,7 @@ activity action diner_dance
 > wait 45
 > confirm
 activity action finished
+unlock diner_dance
 say anna: See? You moved. I saw it. Rosie saw it.
 > tap
 say nate: Anna... this fell out of the jukebox. An old key. There's a tag: "W.H."
@@ -384,6 +409,54 @@ block mainsequence:4 completed
 autosave Tuesday, Evening, Rosie's Diner
 > tap
 popup closed
+> phone
+phone opened
+> home
+> messenger
+> contact "Victor"
+block victor:0 started
+play victor_sign_texts (Normal)
+phone Victor: Morning! Quick one about room 12.
+> tap
+phone Victor: The sign out front flickers again. Could you give me a hand with it one evening?
+> tap
+phone Victor: So, what do you say?
+choice
+  1. Sure, count me in
+  2. Sorry, I'm busy this week
+> pick 1
+hearts hero 2 -> 3
+phone me: Count me in. I'm good with ladders.
+> tap
+phone Victor: No rush. The coffee machine in the lobby is on the house either way.
+> tap
+phone closed
+finish victor_sign_texts Completed
+play Read Victor's message about the sign: Complete Script (Instant)
+finish Read Victor's message about the sign: Complete Script Completed
+block victor:0 completed
+autosave Tuesday, Evening, Rosie's Diner
+> phone
+phone opened
+> home
+> messenger
+> contact "Mia"
+block mia:2 started
+play mia_invite_texts (Normal)
+phone Mia: Are you awake? Harbour at six tomorrow. The light will be gorgeous, and I need someone to carry the tripod.
+> tap
+phone me: Awake now. Six. I'll set two alarms.
+> tap
+phone Mia: I'll keep you a seat on the pier. Bring your arms.
+> tap
+phone closed
+say me: I put the phone face down and try to sleep fast. Mia's cart in the morning, then the pier.
+> tap
+finish mia_invite_texts Completed
+play Read Mia's invitation, an evening from Tuesday: Complete Script (Instant)
+finish Read Mia's invitation, an evening from Tuesday: Complete Script Completed
+block mia:2 completed
+autosave Tuesday, Evening, Rosie's Diner
 > back
 location Diner -> Street
 > back
@@ -426,7 +499,7 @@ location MotelBuilding -> WorldMap
 > go Street
 location WorldMap -> Street
 > click Mia
-block mia:1 started
+block mia:3 started
 play story_mia_harbour (Normal)
 hud hidden
 blur on
@@ -442,6 +515,7 @@ activity slides harbour
 > wait 30
 activity slides finished
 unlock harbour
+notify Mia's harbour pictures are in the gallery now
 say mia: See? Best thing you'll ever see. I'll have prints by the weekend.
 > tap
 say mia: Which one's your favourite?
@@ -450,7 +524,7 @@ choice
   2. The gull that stole a man's sandwich
   3. The one you took of me, squinting
 > pick 1
-hearts mia 1 -> 2
+hearts mia 2 -> 3
 say mia: Good eye. Everybody picks the sunrise. You picked the quiet.
 > tap
 say mia: I got a letter last week. From a photo school in the city. I haven't told anyone. Now I've told a man holding a tripod.
@@ -464,10 +538,11 @@ blur off
 finish story_mia_harbour Completed
 play Shoot the harbour with Mia, a morning from Wednesday: Complete Script (Instant)
 finish Shoot the harbour with Mia, a morning from Wednesday: Complete Script Completed
-block mia:1 completed
+block mia:3 completed
 autosave Wednesday, Morning, Main Street
 > skip
 time Wednesday morning -> Wednesday afternoon
+notify You got a new message
 > click Busker
 block busker:1 started
 play busker_story (Normal)
@@ -508,12 +583,35 @@ play Hear Jonah's story, an afternoon from Wednesday: Complete Script (Instant)
 finish Hear Jonah's story, an afternoon from Wednesday: Complete Script Completed
 block busker:1 completed
 autosave Wednesday, Afternoon, Main Street
+> phone
+phone opened
+> home
+> messenger
+> contact "Anna"
+block anna:1 started
+play story_anna_texts (Normal)
+phone Anna: Are you coming? The evening rush is brutal.
+> tap
+phone Anna: [picture photo_pie]
+> tap
+phone Anna: Cherry pie for the helper. If the helper shows up.
+> tap
+phone me: On my way! Save me a slice.
+> tap
+phone closed
+say me: I pocket the phone. The diner it is.
+> tap
+finish story_anna_texts Completed
+play Answer Anna's message about the evening rush: Complete Script (Instant)
+finish Answer Anna's message about the evening rush: Complete Script Completed
+block anna:1 completed
+autosave Wednesday, Afternoon, Main Street
 > skip
 time Wednesday afternoon -> Wednesday evening
 > go Diner
 location Street -> Diner
 > click Anna
-block anna:1 started
+block anna:2 started
 play story_anna_plan (Normal)
 hud hidden
 blur on
@@ -550,7 +648,7 @@ blur off
 finish story_anna_plan Completed
 play Hear Anna's plan, an evening from Wednesday: Complete Script (Instant)
 finish Hear Anna's plan, an evening from Wednesday: Complete Script Completed
-block anna:1 completed
+block anna:2 completed
 autosave Wednesday, Evening, Rosie's Diner
 > skip
 time Wednesday evening -> Wednesday night
@@ -558,7 +656,7 @@ location Diner -> Street
 > skip
 time Wednesday night -> Thursday morning
 > click Mia
-block mia:2 started
+block mia:4 started
 play story_mia_stretch (Normal)
 hud hidden
 blur on
@@ -585,7 +683,7 @@ choice Advice: What do you tell her?
   1. Go. The harbour will still be here
   2. Stay. The town needs its pictures
 > pick 1
-hearts mia 2 -> 4
+hearts mia 3 -> 5
 say mia: "The harbour will still be here." Okay. Okay. I'm writing that on the cart.
 > tap
 say mia: See you Saturday morning. I'll have the prints, and I'll have decided. Probably.
@@ -595,12 +693,12 @@ blur off
 finish story_mia_stretch Completed
 play Stretch with Mia before the cart opens, a morning from Thursday: Complete Script (Instant)
 finish Stretch with Mia before the cart opens, a morning from Thursday: Complete Script Completed
-block mia:2 completed
+block mia:4 completed
 autosave Thursday, Morning, Main Street
 > go Diner
 location Street -> Diner
 > click Anna
-block anna:2 started
+block anna:3 started
 play diner_breakfast (Normal)
 hud hidden
 blur on
@@ -640,7 +738,7 @@ blur off
 finish diner_breakfast Completed
 play Have breakfast at Rosie's, a morning from Thursday: Complete Script (Instant)
 finish Have breakfast at Rosie's, a morning from Thursday: Complete Script Completed
-block anna:2 completed
+block anna:3 completed
 autosave Thursday, Afternoon, Rosie's Diner
 > back
 location Diner -> Street
@@ -662,8 +760,8 @@ say hero: Forty years of notebooks. Every guest, every night, every towel that w
 say hero: Now. Room 12. Where do we stand?
 choice
   1. I paid the week up front, remember?
-  2. Pay for the nights so far, $21 [money 21, enough]
-  3. Ask him to take it out of the garden work [hearts 2/2, enough]
+  2. Pay for the nights so far, $21 [money 21, not enough]
+  3. Ask him to take it out of the garden work [hearts 3/2, enough]
   4. Admit you're broke until Saturday
 > pick 1
 say hero: So you did. It's written right here. I was testing your memory. Mostly.
@@ -725,7 +823,7 @@ time Friday afternoon -> Friday evening
 > go Diner
 location Street -> Diner
 > click Anna
-block anna:3 started
+block anna:4 started
 play story_anna_poster (Normal)
 hud hidden
 blur on
@@ -736,7 +834,7 @@ say anna: The jar, though. Look at the jar. That jar is a sad jar.
 say anna: Anything to cheer her up?
 choice
   1. Give her the red rose from Jonah [item rose, has item]
-  2. Put twenty dollars in the jar [money 20, enough]
+  2. Put twenty dollars in the jar [money 20, not enough]
   3. Tell her tomorrow will be full
 > pick 1
 item - rose
@@ -755,7 +853,7 @@ blur off
 finish story_anna_poster Completed
 play Cheer Anna up on Friday evening: Complete Script (Instant)
 finish Cheer Anna up on Friday evening: Complete Script Completed
-block anna:3 completed
+block anna:4 completed
 autosave Friday, Evening, Rosie's Diner
 > skip
 time Friday evening -> Friday night
@@ -763,7 +861,7 @@ location Diner -> Street
 > skip
 time Friday night -> Saturday morning
 > click Mia
-block mia:3 started
+block mia:5 started
 play story_mia_prints (Normal)
 hud hidden
 blur on
@@ -781,10 +879,10 @@ say mia: What do you give her, for the road?
 choice
   1. The red rose, for luck [item rose, lacks item]
   2. Her own coffee back, for once [item coffee, lacks item]
-  3. Promise to write, with stamps [hearts 4/3, enough]
+  3. Promise to write, with stamps [hearts 5/3, enough]
   4. Just a hug and good luck
 > pick 3
-hearts mia 4 -> 5
+hearts mia 5 -> 6
 say mia: Stamps. Yes. I'll send you pictures of the city, and you send me pictures of Victor's face when you're late.
 > tap
 item + city_map
@@ -802,7 +900,7 @@ blur off
 finish story_mia_prints Completed
 play See Mia's prints on Saturday morning: Complete Script (Instant)
 finish See Mia's prints on Saturday morning: Complete Script Completed
-block mia:3 completed
+block mia:5 completed
 autosave Saturday, Morning, Main Street
 > skip
 time Saturday morning -> Saturday afternoon
@@ -902,7 +1000,7 @@ choice
   1. Buy a copy for two dollars [money 2, enough]
   2. Put it back and smile
 > pick 1
-money 27 -> 25
+money 17 -> 15
 say nate: Two dollars. For Mom's fridge door. She'll never believe the dancing.
 > tap
 hud shown

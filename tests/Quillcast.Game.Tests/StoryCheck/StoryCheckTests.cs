@@ -57,6 +57,7 @@ public class StoryCheckTests
                 "Scripts/story.txt:30: Choice line 4 has unknown condition weather (money, item, hearts_ and a character uid)",
                 "Scripts/story.txt:31: no character has uid ghost for the option's condition hearts_ghost",
                 "Scripts/story.txt:32: no item has uid unicorn for the option's condition",
+                "Scripts/story.txt:34: no script view's camera has a CameraShaker, so /shake does nothing",
                 "World/World.prefab.yaml:25: location object uid Safe is used twice (Safe copy; first at line 20)",
                 "World/World.prefab.yaml:31: no script has uid ring_ring (named by location object Phone)",
                 "World/World.prefab.yaml:36: script lonely is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it (named by location object Radio)",

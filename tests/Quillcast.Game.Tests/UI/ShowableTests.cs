@@ -226,8 +226,10 @@ public class ShowableTests
         Assert.False(node.ActiveSelf);
     }
 
-    [Fact]
-    public void An_animator_showable_whose_animator_object_is_inactive_stays_hiding_until_forced()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_animator_showable_whose_animator_cannot_play_completes_its_hide_at_once(bool animatorObjectActive, bool animatorEnabled)
     {
         using var ui = new GameUiFixture();
         var node = new GameObject("Panel", rectTransform: true);
@@ -239,15 +241,14 @@ public class ShowableTests
         node.SetParent(ui.Canvas);
         Assert.Equal(ShowableState.Shown, showable.State);
 
-        animated.SetActive(false);
-        showable.Hide();
-        ui.Host.RunSeconds(1f);
-        Assert.Equal(ShowableState.Hiding, showable.State);
-        Assert.True(node.ActiveSelf);
+        animated.SetActive(animatorObjectActive);
+        animator.Enabled = animatorEnabled;
+        var hidden = showable.HideAsync();
 
-        showable.ForceHide();
+        Assert.True(hidden.IsCompleted);
         Assert.Equal(ShowableState.Hidden, showable.State);
         Assert.False(node.ActiveSelf);
+        Assert.False(showable.GraphicRaycaster!.Enabled);
     }
 
     [Fact]

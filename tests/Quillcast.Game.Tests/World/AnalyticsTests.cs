@@ -2,6 +2,7 @@ using Modules.Analytics;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Engine.Rendering;
 
 namespace Quillcast.Game.Tests.World;
 
@@ -109,6 +110,25 @@ public class AnalyticsTests
         Assert.True(handler.IsDestroyed);
         handler.OnLowMemory(load); // a late second warning
         Assert.Single(service.RecentEvents);
+    }
+
+    [Fact]
+    public void The_low_memory_event_sends_the_texture_memory_the_renderer_holds()
+    {
+        using var host = new HeadlessHost();
+        var (proxy, service) = NewAnalytics();
+        var camera = host.Scene.CreateObject("Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        host.Scene.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = new Sprite(Texture2D.Solid(2048, 1024, Color.White));
+        var handler = new LowMemoryAnalyticsHandler { Analytics = proxy };
+        host.Scene.CreateObject("Low memory").AddComponent(handler);
+        host.Step();
+
+        handler.OnLowMemory(new MemoryLoad(200, 200, 3L * 1024 * 1024 * 1024));
+
+        var record = Assert.Single(service.RecentEvents);
+        Assert.Equal((8, 3072), ((int)record["graphics_memory_size"]!, (int)record["system_memory_size"]!));
     }
 
     private sealed class EmptyEvent : BaseAnalyticsEvent

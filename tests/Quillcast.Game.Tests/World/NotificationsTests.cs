@@ -78,6 +78,25 @@ public sealed class NotificationsTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_with_a_sound_plays_it_as_it_appears_and_a_new_message_asks_for_the_phone_sound()
+    {
+        var played = new List<(double Time, string Uid)>();
+        _player.PlaySound = uid => played.Add((Now, uid));
+        _player.Init(_manager);
+        _ui.Host.RunFrames(3);
+        var messenger = new Framework.Novel.Modals.Phone.MessengerNotificationSource(_manager);
+
+        _manager.Push(new GenericNotification("quiet"));
+        messenger.PushNotification(null!);
+        _ui.Host.RunSeconds(1f);
+
+        Assert.Equal(["quiet", "You got a new message"], _shown.Select(s => s.Text));
+        var (time, uid) = Assert.Single(played);
+        Assert.Equal("phone_notification", uid);
+        Assert.Equal(_shown[1].Time, time);
+    }
+
+    [Fact]
     public void A_notification_without_a_toast_template_is_logged_and_dropped()
     {
         _player.Init(_manager);

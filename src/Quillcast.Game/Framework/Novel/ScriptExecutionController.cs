@@ -1,5 +1,5 @@
 using System.Globalization;
-using Framework.Phone;
+using Framework.Novel.Modals.Phone;
 using Modules.Analytics;
 using Modules.Configs;
 using Modules.Injection;
@@ -31,7 +31,7 @@ namespace Framework.Novel;
 /// that game, so the passes after it do not play the broken script over and over.</item>
 /// </list>
 /// </summary>
-public class ScriptExecutionController : IContextInitializable, ITimeChangedListener
+public class ScriptExecutionController : IContextInitializable, ITimeChangedListener, IExternalStartSequences
 {
     public const string CompleteScriptNameFormat = "{0}: Complete Script";
 

@@ -1,11 +1,12 @@
 using MemoryPack;
+using Modules.PersistentData;
 using Modules.PersistentData.Formatters;
 
 namespace Framework.Progression;
 
 /// <summary>What spans all playthroughs: unlocks, completed tutorials and the last version that ran.</summary>
 [MemoryPackable(SerializeLayout.Explicit)]
-public sealed partial class ProgressDto
+public sealed partial class ProgressDto : IRecordDefaults
 {
     [MemoryPackOrder(0)]
     [RecordText]
@@ -28,13 +29,21 @@ public sealed partial class ProgressDto
 #pragma warning restore CA1002
 #pragma warning restore CA2227
 
-    public static ProgressDto GetDefault() => new()
+    public static ProgressDto GetDefault()
     {
-        LastVisitedVersion = string.Empty,
-        UnlockedConfigEntries = [],
-        UnlockedEntries = [],
-        CompletedTutorials = [],
-    };
+        var record = new ProgressDto();
+        record.SetDefaults();
+        return record;
+    }
+
+    /// <summary>No version visited yet and three empty collections.</summary>
+    public void SetDefaults()
+    {
+        LastVisitedVersion = string.Empty;
+        UnlockedConfigEntries = [];
+        UnlockedEntries = [];
+        CompletedTutorials = [];
+    }
 
     /// <summary>Replaces every absent collection (including an absent list inside the map) with an empty one.</summary>
     public void Validate()

@@ -23,6 +23,9 @@ public class ProgressManager : IContextInitializable, IConfigUnlocker
 {
     public const string ProgressDtoFileName = "meta_progress.save";
 
+    /// <summary>Far above any real progress file; a larger one is set aside unread.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly IDataFolders _folders;
     private readonly IFileSystem _fileSystem;
     private readonly IApplicationService _application;
@@ -52,7 +55,7 @@ public class ProgressManager : IContextInitializable, IConfigUnlocker
     {
         ArgumentNullException.ThrowIfNull(context);
         _notificationsManager = context.Get<NotificationsManager>();
-        _protocolDataLoader = new RecordDataLoader(new PersistentDataDirectoryFileLoader(_folders, _fileSystem, compress: false));
+        _protocolDataLoader = new RecordDataLoader(new PersistentDataDirectoryFileLoader(_folders, _fileSystem, compress: false, MaxFileBytes));
         var loaded = _protocolDataLoader.LoadKeepingDamaged<ProgressDto>(ProgressDtoFileName, string.Empty, out var outcome, reportMissing: false);
         DamagedFileKeptAside = outcome == RecordLoadOutcome.SetAside;
         _resetWhileHeldBack = outcome.MayOverwrite() ? null : new HashSet<string>(StringComparer.Ordinal);

@@ -72,14 +72,14 @@ public sealed class ActivityRegistry
         where T : BaseActivityController => Definitions.FirstOrDefault(definition => definition.ActivityType == typeof(T));
 
     /// <summary>
-    /// Instantiates every providers template under <paramref name="parent"/> and registers the configuration
-    /// providers on its root in <paramref name="context"/>, in definition order.
+    /// Instantiates every providers template under <paramref name="parent"/> and returns the configuration
+    /// providers on their roots, in definition order (the composition registers them).
     /// </summary>
-    public void RegisterProviders(LocalContext context, GameObject parent, AssetCatalog catalog)
+    public IReadOnlyList<ConfigAssetsProvider> CreateProviders(GameObject parent, AssetCatalog catalog)
     {
-        ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(catalog);
+        var all = new List<ConfigAssetsProvider>();
         var providers = new List<ConfigAssetsProvider>();
         foreach (var definition in Definitions)
         {
@@ -96,11 +96,10 @@ public sealed class ActivityRegistry
                 Logger.LogError(LogCategory.Activities, "Couldn't find a configuration provider on " + key + " for activity " + definition);
             }
 
-            foreach (var provider in providers)
-            {
-                context.Register(provider);
-            }
+            all.AddRange(providers);
         }
+
+        return all;
     }
 
     /// <summary>Adds every screen template to <paramref name="screens"/> and every activity template to <paramref name="activities"/>.</summary>

@@ -1,5 +1,6 @@
 using Modules.Injection;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Rendering;
 
 namespace Modules.Analytics;
 
@@ -10,8 +11,9 @@ namespace Modules.Analytics;
 /// <list type="number">
 /// <item>The analytics proxy comes from the context (<see cref="Init"/>) or is set directly.</item>
 /// <item>Polling runs while the component is enabled and active.</item>
-/// <item>On the first warning it sends one <see cref="LowMemoryWarningEvent"/> and destroys itself; later
-/// warnings find nothing to send them.</item>
+/// <item>On the first warning it sends one <see cref="LowMemoryWarningEvent"/> with the texture memory the
+/// renderer holds (<see cref="ITextureMemory"/>, 0 without one) and the memory available, and destroys itself;
+/// later warnings find nothing to send them.</item>
 /// </list>
 /// </summary>
 public sealed class LowMemoryAnalyticsHandler : Component, IContextInitializable
@@ -45,10 +47,12 @@ public sealed class LowMemoryAnalyticsHandler : Component, IContextInitializable
         }
 
         _warned = true;
-        var systemMegabytes = (int)Math.Min(int.MaxValue, Math.Max(0, load.TotalAvailableBytes) / BytesPerMegabyte);
-        Analytics?.RegisterEvent(new LowMemoryWarningEvent(0, systemMegabytes));
+        var textureBytes = GameObject.IsLive ? Engine.Get<ITextureMemory>()?.TextureBytes ?? 0 : 0;
+        Analytics?.RegisterEvent(new LowMemoryWarningEvent(Megabytes(textureBytes), Megabytes(load.TotalAvailableBytes)));
         GameObject.Destroy(this);
     }
+
+    private static int Megabytes(long bytes) => (int)Math.Min(int.MaxValue, Math.Max(0, bytes) / BytesPerMegabyte);
 
     protected override void Update()
     {

@@ -9,11 +9,24 @@ namespace Modules.Display;
 /// <summary>
 /// The display settings group: screen mode, resolution, vertical sync, target frame rate and pointer lock on
 /// desktops; the target frame rate alone on phones and tablets. Every change runs the refresh callback,
-/// through which the display manager applies the record to the platform.
+/// through which the display manager applies the record to the platform. Stored values are repaired before
+/// anything reaches the window: an unknown screen mode becomes the first listed one, a vertical sync count
+/// other than 0 or 1 the platform's default, and a window size is kept between <see cref="MinWindowWidth"/> x
+/// <see cref="MinWindowHeight"/> and the desktop (a larger one becomes the largest 16:9 size within 90% of the
+/// desktop, or the desktop itself in exclusive full screen).
 /// </summary>
 public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
 {
     public const string SettingsFileName = "display.settings";
+
+    public const int MinWindowWidth = 640;
+    public const int MinWindowHeight = 360;
+
+    /// <summary>No window side goes past this, even where the desktop's size is not known (the largest drawable target).</summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>The share of the desktop a window too large for it is given, leaving room for panels and the frame.</summary>
+    public const double DesktopShare = 0.9;
 
     private static readonly FullScreenMode[] ListedFullScreenModes = [FullScreenMode.ExclusiveFullScreen, FullScreenMode.FullScreenWindow, FullScreenMode.Windowed];
 
@@ -155,10 +168,64 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
             SettingsData.FullScreenMode = (int)ListedFullScreenModes[0];
         }
 
+        if (SettingsData.VSyncCount is not (0 or 1))
+        {
+            var vSync = DisplaySettingsDto.DefaultVSyncCount(_isMobile);
+            Logger.LogError(LogCategory.Display, string.Format(CultureInfo.InvariantCulture, "Encountered unexpected vSyncCount {0}, using {1}", SettingsData.VSyncCount, vSync));
+            SettingsData.VSyncCount = vSync;
+        }
+
         if (SettingsData.Initialized && (SettingsData.Width <= 0 || SettingsData.Height <= 0))
         {
             SettingsData.Initialized = false;
         }
+
+        if (SettingsData.Initialized)
+        {
+            var stored = (SettingsData.Width, SettingsData.Height);
+            var desktop = _display.CurrentResolution;
+            var fitted = FitWindow(stored, (desktop.Width, desktop.Height), (FullScreenMode)SettingsData.FullScreenMode);
+            if (fitted != stored)
+            {
+                Logger.LogError(LogCategory.Display, string.Format(
+                    CultureInfo.InvariantCulture,
+                    "Stored window size {0} is not between {1} and the desktop {2}; using {3}",
+                    ResolutionName(stored.Width, stored.Height),
+                    ResolutionName(MinWindowWidth, MinWindowHeight),
+                    ResolutionName(desktop.Width, desktop.Height),
+                    ResolutionName(fitted.Width, fitted.Height)));
+                (SettingsData.Width, SettingsData.Height) = fitted;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The window size a stored size opens at on a desktop of <paramref name="desktop"/> (zero when not known):
+    /// at least the minimum, and no larger than the desktop (see the type's summary).
+    /// </summary>
+    public static (int Width, int Height) FitWindow((int Width, int Height) stored, (int Width, int Height) desktop, FullScreenMode mode)
+    {
+        var known = desktop.Width > 0 && desktop.Height > 0;
+        var maxWidth = known ? Math.Min(desktop.Width, MaxWindowSide) : MaxWindowSide;
+        var maxHeight = known ? Math.Min(desktop.Height, MaxWindowSide) : MaxWindowSide;
+        var width = Math.Max(stored.Width, Math.Min(MinWindowWidth, maxWidth));
+        var height = Math.Max(stored.Height, Math.Min(MinWindowHeight, maxHeight));
+        if (width <= maxWidth && height <= maxHeight)
+        {
+            return (width, height);
+        }
+
+        if (mode == FullScreenMode.ExclusiveFullScreen || !known)
+        {
+            return (Math.Min(width, maxWidth), Math.Min(height, maxHeight));
+        }
+
+        // The largest 16:9 size within the desktop's share, never below the minimum the desktop allows.
+        var shareWidth = (int)(maxWidth * DesktopShare);
+        var shareHeight = (int)(maxHeight * DesktopShare);
+        var fitWidth = Math.Min(shareWidth, shareHeight * 16 / 9);
+        var fitHeight = fitWidth * 9 / 16;
+        return (Math.Max(fitWidth, Math.Min(MinWindowWidth, maxWidth)), Math.Max(fitHeight, Math.Min(MinWindowHeight, maxHeight)));
     }
 
     private void BuildScreenModes()

@@ -1,11 +1,12 @@
 using MemoryPack;
+using Modules.PersistentData;
 using Modules.PersistentData.Formatters;
 
 namespace Modules.Display;
 
-/// <summary>The saved window and frame settings.</summary>
+/// <summary>The saved window and frame settings; a member an older file lacks takes a desktop's default.</summary>
 [MemoryPackable(SerializeLayout.Explicit)]
-public sealed partial class DisplaySettingsDto
+public sealed partial class DisplaySettingsDto : IRecordDefaults
 {
     /// <summary>Whether the size below has been taken from the screen once.</summary>
     [MemoryPackOrder(0)]
@@ -32,12 +33,28 @@ public sealed partial class DisplaySettingsDto
     [MemoryPackOrder(6)]
     public bool CursorLockMode { get; set; }
 
-    public static DisplaySettingsDto GetDefault(bool isMobile) => new()
+    public static DisplaySettingsDto GetDefault(bool isMobile)
     {
-        TargetFrameRate = isMobile ? 60 : -1,
-        VSyncCount = isMobile ? 0 : 1,
-        FullScreenMode = 1,
-    };
+        var record = new DisplaySettingsDto();
+        record.SetDefaults(isMobile);
+        return record;
+    }
+
+    public void SetDefaults() => SetDefaults(isMobile: false);
+
+    /// <summary>The default vertical sync count of the platform: on for desktops, off for phones and tablets.</summary>
+    public static int DefaultVSyncCount(bool isMobile) => isMobile ? 0 : 1;
+
+    private void SetDefaults(bool isMobile)
+    {
+        Initialized = false;
+        Width = 0;
+        Height = 0;
+        TargetFrameRate = isMobile ? 60 : -1;
+        VSyncCount = DefaultVSyncCount(isMobile);
+        FullScreenMode = 1;
+        CursorLockMode = false;
+    }
 
     [MemoryPackOnDeserialized]
     private void OnDeserialized()

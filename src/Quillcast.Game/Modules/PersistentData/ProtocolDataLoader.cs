@@ -4,7 +4,10 @@ using Modules.Utils.Logging;
 
 namespace Modules.PersistentData;
 
-/// <summary>Reads and writes records as files through a directory loader.</summary>
+/// <summary>
+/// Reads and writes records as files through a directory loader. Its one encoding is the record encoding
+/// (<see cref="RecordDataLoader"/>); the type keeps its established name.
+/// </summary>
 public abstract class ProtocolDataLoader
 {
     private readonly IDirectoryFileLoader _directoryFileLoader;
@@ -40,7 +43,11 @@ public abstract class ProtocolDataLoader
     /// <see cref="RecordLoadOutcomes.MayOverwrite"/> holds for it may the owner write over the file.
     /// A missing file is logged as by <see cref="Load{T}"/> unless <paramref name="reportMissing"/> is false.
     /// </summary>
-    public T? LoadKeepingDamaged<T>(string fileName, string subDirectory, out RecordLoadOutcome outcome, bool reportMissing = true)
+    /// <remarks>
+    /// <paramref name="newRecord"/>, when given, makes the record the file is decoded into, so members an older
+    /// file lacks keep its values (an owner's defaults).
+    /// </remarks>
+    public T? LoadKeepingDamaged<T>(string fileName, string subDirectory, out RecordLoadOutcome outcome, bool reportMissing = true, Func<T>? newRecord = null)
         where T : class
     {
         var read = _directoryFileLoader.TryLoad(fileName, subDirectory, out var bytes);
@@ -55,7 +62,7 @@ public abstract class ProtocolDataLoader
             return null;
         }
 
-        var record = read == FileReadResult.Read && bytes != null ? ByteArrayToObject<T>(bytes) : null;
+        var record = read == FileReadResult.Read && bytes != null ? ByteArrayToObject(bytes, newRecord) : null;
         if (record != null)
         {
             outcome = RecordLoadOutcome.Loaded;
@@ -93,6 +100,12 @@ public abstract class ProtocolDataLoader
     }
 
     public abstract T? ByteArrayToObject<T>(byte[] bytes);
+
+    /// <summary>
+    /// Decodes into the record <paramref name="newRecord"/> makes (when given and the encoding can), so members an
+    /// older file lacks keep its values; without it, as <see cref="ByteArrayToObject{T}(byte[])"/>.
+    /// </summary>
+    public virtual T? ByteArrayToObject<T>(byte[] bytes, Func<T>? newRecord) => ByteArrayToObject<T>(bytes);
 
     public abstract byte[]? ObjectToByteArray<T>(T dataObject);
 

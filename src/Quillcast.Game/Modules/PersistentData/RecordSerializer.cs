@@ -25,7 +25,13 @@ public static class RecordSerializer
         }
     }
 
-    public static T? ByteArrayToObject<T>(byte[]? bytes)
+    public static T? ByteArrayToObject<T>(byte[]? bytes) => ByteArrayToObject<T>(bytes, default);
+
+    /// <summary>
+    /// Decodes into <paramref name="into"/> when it is given: members the data holds replace its values, members
+    /// an older layout lacks keep them. Data holding an absent record gives nothing.
+    /// </summary>
+    public static T? ByteArrayToObject<T>(byte[]? bytes, T? into)
     {
         if (bytes == null || bytes.Length == 0)
         {
@@ -35,7 +41,9 @@ public static class RecordSerializer
 
         try
         {
-            return MemoryPackSerializer.Deserialize<T>(bytes);
+            var value = into;
+            MemoryPackSerializer.Deserialize(bytes, ref value);
+            return value;
         }
 #pragma warning disable CA1031 // Whatever a damaged file makes the decoder throw, the player gets nothing, not a crash.
         catch (Exception e)

@@ -39,6 +39,17 @@ public sealed partial class SaveMetaDto
     [RecordText]
     public string? Version { get; set; }
 
+    /// <summary>
+    /// Not stored. For a slot listed as damaged (its meta record does not read, or its data file has none), the
+    /// name of the file it was found by; nothing for a slot read from its meta record.
+    /// </summary>
+    [MemoryPackIgnore]
+    public string? DamagedFileName { get; set; }
+
+    /// <summary>Whether this is a damaged slot's stand-in rather than a record read from a file.</summary>
+    [MemoryPackIgnore]
+    public bool IsDamaged => DamagedFileName != null;
+
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture,
         "SaveMetaDto: {0}, {1}, {2}, {3}, {4}",

@@ -15,6 +15,8 @@ namespace Modules.Saves;
 /// frame; a write that fails reports false there (the failure is logged);</item>
 /// <item><see cref="CompleteWrites"/> waits for every queued write and runs the completions still due at
 /// once (used when the application quits); a completion runs once however it is reached.</item>
+/// <item>a slot deleted after its save was asked for stays deleted: a write and a delete of slots never run at the
+/// same time, and a write whose slot was deleted since it was asked for writes nothing and reports false.</item>
 /// </list>
 /// </summary>
 public sealed partial class SavesManager
@@ -22,6 +24,12 @@ public sealed partial class SavesManager
     private const string WarmUpName = "warm-up";
 
     private readonly object _writesGate = new();
+    // Held while a slot's files are written or deleted; the deletion counts have a gate of their own, so that
+    // asking for a save never waits for a write under way on the worker.
+    private readonly object _slotFilesGate = new();
+    private readonly object _deletionsGate = new();
+    private readonly Dictionary<string, int> _deletionsBySlot = new(StringComparer.Ordinal);
+    private int _deletionsOfAll;
     private readonly List<QueuedWrite> _queuedWrites = [];
     private Task _lastWrite = Task.CompletedTask;
 
@@ -67,6 +75,8 @@ public sealed partial class SavesManager
         {
             return;
         }
+
+        Written(WarmUpName);
 
         bool Rehearse()
         {
@@ -144,7 +154,32 @@ public sealed partial class SavesManager
         write.Completed?.Invoke(write.Work.Result);
     }
 
-    private readonly record struct PreparedSlot(SaveMetaDto Meta, byte[] Data);
+    /// <summary>How many times the slot of <paramref name="metaFileName"/> has been deleted, one by one or all at once.</summary>
+    private int DeletionsOf(string metaFileName)
+    {
+        lock (_deletionsGate)
+        {
+            return _deletionsBySlot.GetValueOrDefault(metaFileName) + _deletionsOfAll;
+        }
+    }
+
+    private void CountDeletion(string? metaFileName)
+    {
+        lock (_deletionsGate)
+        {
+            if (metaFileName == null)
+            {
+                _deletionsOfAll++;
+            }
+            else
+            {
+                _deletionsBySlot[metaFileName] = _deletionsBySlot.GetValueOrDefault(metaFileName) + 1;
+            }
+        }
+    }
+
+    /// <param name="Deletions">The slot's deletion count when its save was asked for: a later delete cancels the write.</param>
+    private readonly record struct PreparedSlot(SaveMetaDto Meta, byte[] Data, int Deletions);
 
     private sealed class QueuedWrite(Action<bool>? completed)
     {

@@ -14,6 +14,18 @@ namespace Modules.Saves;
 /// record (B.save). A slot is written data first, then meta, each through a temporary file renamed over the
 /// old one, so a crash at any point leaves a slot that loads. File names read from files are accepted only
 /// as plain names inside the folder. Nothing here throws; failures are logged and reported as false.
+/// <list type="number">
+/// <item><see cref="Init"/> removes what interrupted writes and folder checks of earlier runs left behind
+/// (temporary files, the write check's probe).</item>
+/// <item>A save without a file name is "save_" and the whole seconds of its time stamp; when a slot of that name
+/// exists or is being written, "_2", "_3"... is added, so two saves are always two slots.</item>
+/// <item>A new slot whose meta record cannot be written is removed at once; an existing slot keeps its meta record
+/// beside the new data, which it loads.</item>
+/// <item><see cref="GetSaveSlots"/> lists every slot: those whose meta record reads, and as damaged stand-ins
+/// (<see cref="SaveMetaDto.DamagedFileName"/>) those with a data file whose meta record does not read, or is
+/// missing while the slot is not being written. A damaged slot loads when its data file decodes, and can always
+/// be deleted. A meta file that does not read and has no data file beside it is left out and left alone.</item>
+/// </list>
 /// </summary>
 public sealed partial class SavesManager : IContextInitializable
 {
@@ -22,6 +34,12 @@ public sealed partial class SavesManager : IContextInitializable
     public const string SavesFolderName = "Saves";
     public const string AutoSaveName = "auto_save";
     public const string SaveNamePrefix = "save_";
+
+    /// <summary>A meta record is small; a larger file is damaged and is not read.</summary>
+    public const long MaxMetaFileBytes = 1024 * 1024;
+
+    /// <summary>No save's data file comes near this (as stored, and as inflated).</summary>
+    public const long MaxSaveFileBytes = DirectoryFileLoader.DefaultMaxFileBytes;
 
     private readonly List<CompatibilityEntry> _compatibilityList;
     private readonly IFileSystem _fileSystem;
@@ -34,6 +52,9 @@ public sealed partial class SavesManager : IContextInitializable
     private RecordDataLoader? _savesMetaProtocolDataLoader;
     private RecordDataLoader? _savesProtocolDataLoader;
     private Dictionary<string, string> _compatibilityByVersion = new(StringComparer.Ordinal);
+
+    // Base names of slots prepared and not yet written (written on a worker, these are read on both threads).
+    private readonly Dictionary<string, int> _slotsBeingWritten = new(StringComparer.Ordinal);
 
     public SavesManager(
         IFileSystem fileSystem,
@@ -64,8 +85,8 @@ public sealed partial class SavesManager : IContextInitializable
 
     public void Init(IContext context)
     {
-        _savesMetaFileLoader = new DirectoryFileLoader(SavesDirectoryRoot, compress: false, _fileSystem);
-        _savesFileLoader = new DirectoryFileLoader(SavesDirectoryRoot, compress: true, _fileSystem);
+        _savesMetaFileLoader = new DirectoryFileLoader(SavesDirectoryRoot, compress: false, _fileSystem, MaxMetaFileBytes);
+        _savesFileLoader = new DirectoryFileLoader(SavesDirectoryRoot, compress: true, _fileSystem, MaxSaveFileBytes);
         _savesMetaProtocolDataLoader = new RecordDataLoader(_savesMetaFileLoader);
         _savesProtocolDataLoader = new RecordDataLoader(_savesFileLoader);
         _compatibilityByVersion = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -76,6 +97,8 @@ public sealed partial class SavesManager : IContextInitializable
                 Log(LogCategory.Configs, "Compatibility list names version {0} twice; the first entry is used", entry.PreviousVersion);
             }
         }
+
+        RemoveLeftovers();
     }
 
     /// <summary>Writes a slot. An empty <paramref name="fileName"/> becomes "save_" and the whole seconds of the time stamp.</summary>
@@ -97,12 +120,19 @@ public sealed partial class SavesManager : IContextInitializable
     public void SaveWithScreenshot<T>(T dtoToSave, string? saveName, string? saveDescription, string? fileName, float delay, int height, Action<bool>? completed = null)
         where T : class
     {
+        // A slot named now and deleted while the save waits for its picture stays deleted.
+        int? deletionsAsked = string.IsNullOrEmpty(fileName) ? null : DeletionsOf(fileName + SaveMetaExtension);
         void Capture() => _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), capture =>
         {
             if (!TryPrepare(dtoToSave, saveName, saveDescription, fileName, out var slot))
             {
                 completed?.Invoke(false);
                 return;
+            }
+
+            if (deletionsAsked is { } asked)
+            {
+                slot = slot with { Deletions = asked };
             }
 
             if (SynchronizationContext.Current is not FrameSynchronizationContext context)
@@ -125,6 +155,21 @@ public sealed partial class SavesManager : IContextInitializable
         }
     }
 
+    /// <summary>
+    /// Captures the next drawn frame for a save that may have to be written before its own screenshot comes
+    /// (the application quitting within its delay); <see cref="Thumbnail"/> turns it into the slot's picture.
+    /// </summary>
+    public void CaptureStandInPicture(int height, Action<RgbImage> captured) =>
+        _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), captured);
+
+    /// <summary>A thumbnail of <paramref name="height"/> rows from a captured frame, or nothing when it cannot be made (logged).</summary>
+    public static ImageDto? Thumbnail(RgbImage capture, int height)
+    {
+        ArgumentNullException.ThrowIfNull(capture);
+        var picture = ScaleThumbnail(capture, height);
+        return picture == null ? null : EncodeThumbnail(picture);
+    }
+
     public bool TryLoad<T>(SaveMetaDto? saveMetaDto, out T? saveDto)
         where T : class
     {
@@ -140,7 +185,7 @@ public sealed partial class SavesManager : IContextInitializable
             return false;
         }
 
-        if (saveMetaDto.SaveDtoType != typeof(T))
+        if (saveMetaDto.DamagedFileName == null && saveMetaDto.SaveDtoType != typeof(T))
         {
             Logger.LogError(LogCategory.PersistentData, string.Format(CultureInfo.InvariantCulture, "Attempt to deserialize to different type of save dto: {0}, saved as {1}", typeof(T), saveMetaDto.SaveDtoType));
             return false;
@@ -205,28 +250,14 @@ public sealed partial class SavesManager : IContextInitializable
     }
 
     /// <summary>Every readable meta record, named after the file it was read from. Unreadable ones are left out and left alone.</summary>
-    public List<SaveMetaDto> GetSaveMetaDtos()
-    {
-        var result = new List<SaveMetaDto>();
-        if (!IsReady(out var metaLoader, out _))
-        {
-            return result;
-        }
+    public List<SaveMetaDto> GetSaveMetaDtos() => ListSlots(withDamaged: false);
 
-        foreach (var name in GetSaveMetaFileNames())
-        {
-            var meta = metaLoader.Load<SaveMetaDto>(name, string.Empty);
-            if (meta == null)
-            {
-                continue;
-            }
-
-            meta.SaveMetaFileName = name;
-            result.Add(meta);
-        }
-
-        return result;
-    }
+    /// <summary>
+    /// Every slot the saves list shows: the readable meta records, then a damaged stand-in for each meta file
+    /// that does not read but has a data file, and for each data file without a meta file that is not being
+    /// written, in the folder's order. A stand-in is dated by its file's last write; no file is changed.
+    /// </summary>
+    public List<SaveMetaDto> GetSaveSlots() => ListSlots(withDamaged: true);
 
     /// <summary>
     /// Deletes the slot's meta file and its data file. The data file is deleted only when it is the slot's
@@ -239,11 +270,35 @@ public sealed partial class SavesManager : IContextInitializable
             return;
         }
 
+        // Waits for a write under way, then cancels the writes asked for before this delete.
+        lock (_slotFilesGate)
+        {
+            if (saveMetaDto.SaveMetaFileName is { } slotName)
+            {
+                CountDeletion(slotName);
+            }
+
+            DeleteFiles(saveMetaDto, _savesMetaFileLoader);
+        }
+    }
+
+    /// <summary>Deletes every file directly in the saves folder; saves asked for before it write nothing.</summary>
+    public void DeleteAll()
+    {
+        lock (_slotFilesGate)
+        {
+            CountDeletion(null);
+            _savesMetaFileLoader?.DeleteAllFiles();
+        }
+    }
+
+    private static void DeleteFiles(SaveMetaDto saveMetaDto, DirectoryFileLoader loader)
+    {
         var metaFileName = saveMetaDto.SaveMetaFileName;
         var dataFileName = saveMetaDto.SaveFileName;
         if (FileNames.IsBare(metaFileName))
         {
-            _savesMetaFileLoader.DeleteAt(metaFileName!, string.Empty);
+            loader.DeleteAt(metaFileName!, string.Empty);
         }
         else
         {
@@ -262,11 +317,8 @@ public sealed partial class SavesManager : IContextInitializable
             return;
         }
 
-        _savesMetaFileLoader.DeleteAt(dataFileName!, string.Empty);
+        loader.DeleteAt(dataFileName!, string.Empty);
     }
-
-    /// <summary>Deletes every file directly in the saves folder.</summary>
-    public void DeleteAll() => _savesMetaFileLoader?.DeleteAllFiles();
 
     public bool IsCurrentVersion(SaveMetaDto? saveMetaDto) =>
         saveMetaDto != null && string.Equals(saveMetaDto.Version, _application.Version, StringComparison.Ordinal);
@@ -369,7 +421,7 @@ public sealed partial class SavesManager : IContextInitializable
         var timestamp = (_timeProvider.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
         if (string.IsNullOrEmpty(fileName))
         {
-            fileName = SaveNamePrefix + ((long)Math.Truncate(timestamp)).ToString(CultureInfo.InvariantCulture);
+            fileName = FreeSlotName(timestamp);
         }
 
         var metaFileName = fileName + SaveMetaExtension;
@@ -403,21 +455,183 @@ public sealed partial class SavesManager : IContextInitializable
             Version = _application.Version,
             SaveDtoType = typeof(T),
         };
-        slot = new PreparedSlot(meta, bytes);
+        slot = new PreparedSlot(meta, bytes, DeletionsOf(metaFileName));
+        lock (_slotsBeingWritten)
+        {
+            _slotsBeingWritten[fileName] = _slotsBeingWritten.GetValueOrDefault(fileName) + 1;
+        }
+
         return true;
     }
 
-    /// <summary>Writes a prepared slot: data first, so if the meta write never happens the old meta still describes a loadable slot.</summary>
+    /// <summary>
+    /// Writes a prepared slot: data first, so if the meta write never happens the old meta still describes a
+    /// loadable slot. A new slot whose meta write fails loses its data file at once: it would be a slot without
+    /// a meta record.
+    /// </summary>
     private bool Write(PreparedSlot slot, ImageDto? saveImage)
     {
-        if (!IsReady(out var metaLoader, out var dataLoader))
+        var slotName = Path.GetFileNameWithoutExtension(slot.Meta.SaveMetaFileName!);
+        try
         {
-            return false;
+            if (!IsReady(out var metaLoader, out var dataLoader))
+            {
+                return false;
+            }
+
+            slot.Meta.SaveImage = saveImage;
+            var metaFileName = slot.Meta.SaveMetaFileName!;
+            lock (_slotFilesGate)
+            {
+                if (DeletionsOf(metaFileName) != slot.Deletions)
+                {
+                    // The player deleted the slot after asking for this save: it is not brought back.
+                    return false;
+                }
+
+                var isNew = !metaLoader.HasFile(metaFileName, string.Empty);
+                if (!dataLoader.DirectoryFileLoader.Save(slot.Data, slot.Meta.SaveFileName!, string.Empty))
+                {
+                    return false;
+                }
+
+                if (metaLoader.Save(slot.Meta, metaFileName, string.Empty))
+                {
+                    return true;
+                }
+
+                if (isNew)
+                {
+                    Log(LogCategory.PersistentData, "Removed the half-written slot {0}", slotName);
+                    _savesMetaFileLoader!.DeleteAt(slot.Meta.SaveFileName!, string.Empty);
+                }
+
+                return false;
+            }
+        }
+        finally
+        {
+            Written(slotName);
+        }
+    }
+
+    /// <summary>Ends what <see cref="TryPrepare"/> began for the slot: it is no longer being written.</summary>
+    private void Written(string slotName)
+    {
+        lock (_slotsBeingWritten)
+        {
+            if (_slotsBeingWritten.TryGetValue(slotName, out var count))
+            {
+                if (count > 1)
+                {
+                    _slotsBeingWritten[slotName] = count - 1;
+                }
+                else
+                {
+                    _slotsBeingWritten.Remove(slotName);
+                }
+            }
+        }
+    }
+
+    private List<SaveMetaDto> ListSlots(bool withDamaged)
+    {
+        var result = new List<SaveMetaDto>();
+        if (!IsReady(out var metaLoader, out _))
+        {
+            return result;
         }
 
-        slot.Meta.SaveImage = saveImage;
-        return dataLoader.DirectoryFileLoader.Save(slot.Data, slot.Meta.SaveFileName!, string.Empty)
-            && metaLoader.Save(slot.Meta, slot.Meta.SaveMetaFileName!, string.Empty);
+        var damaged = new List<SaveMetaDto>();
+        var metaNames = GetSaveMetaFileNames();
+        foreach (var name in metaNames)
+        {
+            var meta = metaLoader.Load<SaveMetaDto>(name, string.Empty);
+            if (meta != null)
+            {
+                meta.SaveMetaFileName = name;
+                result.Add(meta);
+            }
+            else if (withDamaged && _savesMetaFileLoader!.HasFile(Path.GetFileNameWithoutExtension(name) + SaveExtension, string.Empty))
+            {
+                damaged.Add(DamagedSlot(Path.GetFileNameWithoutExtension(name), name));
+            }
+        }
+
+        if (withDamaged)
+        {
+            var described = new HashSet<string>(metaNames.Select(Path.GetFileNameWithoutExtension)!, StringComparer.Ordinal);
+            foreach (var path in _savesMetaFileLoader!.GetFilesInDirectory())
+            {
+                var name = Path.GetFileName(path);
+                var slot = Path.GetFileNameWithoutExtension(name);
+                if (string.Equals(Path.GetExtension(name), SaveExtension, StringComparison.Ordinal) && !described.Contains(slot) && !IsBeingWritten(slot))
+                {
+                    damaged.Add(DamagedSlot(slot, name));
+                }
+            }
+        }
+
+        result.AddRange(damaged);
+        return result;
+    }
+
+    private SaveMetaDto DamagedSlot(string slot, string damagedFileName)
+    {
+        var timestamp = 0.0;
+        try
+        {
+            timestamp = (new DateTimeOffset(_fileSystem.GetLastWriteTimeUtc(Path.Join(SavesDirectoryRoot, damagedFileName)), TimeSpan.Zero) - DateTimeOffset.UnixEpoch).TotalSeconds;
+        }
+#pragma warning disable CA1031 // A file whose time cannot be read is still listed, dated 1970.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Log(LogCategory.PersistentData, "Couldn't read the time of {0}: " + e.Message, damagedFileName);
+        }
+
+        return new SaveMetaDto
+        {
+            SaveMetaFileName = slot + SaveMetaExtension,
+            SaveFileName = slot + SaveExtension,
+            SaveTimestamp = timestamp,
+            DamagedFileName = damagedFileName,
+        };
+    }
+
+    /// <summary>The base name a save without a file name gets: "save_" and the seconds, with a suffix while that slot is taken.</summary>
+    private string FreeSlotName(double timestamp)
+    {
+        var first = SaveNamePrefix + ((long)Math.Truncate(timestamp)).ToString(CultureInfo.InvariantCulture);
+        var name = first;
+        for (var suffix = 2; IsBeingWritten(name) || _savesMetaFileLoader!.HasFile(name + SaveMetaExtension, string.Empty) || _savesMetaFileLoader.HasFile(name + SaveExtension, string.Empty); suffix++)
+        {
+            name = first + "_" + suffix.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return name;
+    }
+
+    private bool IsBeingWritten(string slot)
+    {
+        lock (_slotsBeingWritten)
+        {
+            return _slotsBeingWritten.ContainsKey(slot);
+        }
+    }
+
+    private void RemoveLeftovers()
+    {
+        foreach (var path in _savesMetaFileLoader!.GetFilesInDirectory())
+        {
+            var name = Path.GetFileName(path);
+            if (string.Equals(name, SavesFolderCheck.ProbeFileName, StringComparison.Ordinal)
+                || name.EndsWith(SaveExtension + DirectoryFileLoader.TemporarySuffix, StringComparison.Ordinal)
+                || name.EndsWith(SaveMetaExtension + DirectoryFileLoader.TemporarySuffix, StringComparison.Ordinal))
+            {
+                _savesMetaFileLoader.DeleteAt(name, string.Empty);
+            }
+        }
     }
 
     private bool IsReady(out RecordDataLoader metaLoader, out RecordDataLoader dataLoader)

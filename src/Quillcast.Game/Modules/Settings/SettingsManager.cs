@@ -11,6 +11,9 @@ namespace Modules.Settings;
 /// <summary>Collects the settings groups, gives each the record loader and saves them all on request.</summary>
 public class SettingsManager : IContextInitializable
 {
+    /// <summary>No settings file comes near this; a larger one is set aside unread.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly IDataFolders _folders;
     private readonly IFileSystem _fileSystem;
     private readonly List<ISettingsGroup> _settingsGroups = [];
@@ -29,7 +32,7 @@ public class SettingsManager : IContextInitializable
 
     public void Init(IContext context)
     {
-        _protocolDataLoader = new RecordDataLoader(new PersistentDataDirectoryFileLoader(_folders, _fileSystem, compress: false));
+        _protocolDataLoader = new RecordDataLoader(new PersistentDataDirectoryFileLoader(_folders, _fileSystem, compress: false, MaxFileBytes));
     }
 
     /// <summary>Adds a group after the others, or before them with <paramref name="first"/> (a group the player should

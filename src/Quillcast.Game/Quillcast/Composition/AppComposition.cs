@@ -27,7 +27,8 @@ namespace Quillcast.Scripts;
 /// the platform settings target, the display manager (which applies "display.settings" to the window, so the
 /// first frame has the saved size), the analytics proxy;</item>
 /// <item>the first scene's bootstrap: the engine utilities;</item>
-/// <item>the application object's first start (<see cref="ComposeApplication"/>): audio, the curtain, every
+/// <item>the application object's first start (<see cref="ComposeApplication"/>): the run's log feed (the
+/// developer tools' view of the run's logged lines, observing the error log until the application goes), audio, the curtain, every
 /// configuration provider in its order, the notifications manager, the progress manager (also as
 /// <see cref="IConfigUnlocker"/>), the saves manager, the main camera (also as
 /// <see cref="ICustomCameraController"/>), the links, the screens manager, the modals manager, the nested
@@ -50,7 +51,8 @@ public static class AppComposition
     /// </summary>
     /// <param name="commandLineMode">A screen mode for this run only, over the saved display settings.</param>
     /// <param name="analyticsLog">Where to write each analytics event as a line of JSON, or nothing.</param>
-    public static PlatformServices StartGame(EngineHost host, FullScreenMode? commandLineMode = null, TextWriter? analyticsLog = null, AssetCatalog? catalog = null)
+    /// <param name="firstSceneKey">The scene file to start from; the game's when not given.</param>
+    public static PlatformServices StartGame(EngineHost host, FullScreenMode? commandLineMode = null, TextWriter? analyticsLog = null, AssetCatalog? catalog = null, string firstSceneKey = GameContent.FirstSceneKey)
     {
         ArgumentNullException.ThrowIfNull(host);
         Quillcast.Engine.UI.EventSystem.Install(host);
@@ -59,7 +61,7 @@ public static class AppComposition
         var hotkey = host.Scene.CreateObject("Display hotkeys").AddComponent<FullScreenHotkey>();
         hotkey.DisplaySettings = platform.Display.DisplaySettings;
         hotkey.SettingsManager = platform.Settings;
-        GameContent.StartFirstScene(host, catalog);
+        GameContent.StartFirstScene(host, catalog, firstSceneKey);
         return platform;
     }
 
@@ -79,9 +81,10 @@ public static class AppComposition
         var context = host.Services.RunContext();
         var appState = new AppStateManager();
         context.Register(appState);
-        var (settings, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
-        var target = context.Get<PlatformSettingsTarget>()!;
-        var analytics = AnalyticsStartup.Start(context, host.Scene, analyticsLog);
+        var (settings, target, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
+        var analytics = AnalyticsStartup.CreateProxy(analyticsLog);
+        context.Register(analytics);
+        AnalyticsStartup.AddLowMemoryHandler(context, host.Scene);
         var platform = new PlatformServices(context, appState, settings, target, display, analytics);
         host.Services.Set(platform);
         return platform;
@@ -110,6 +113,9 @@ public static class AppComposition
         }
 
         var context = platform.Context;
+        var logFeed = new RunLogFeed(services.Run);
+        logFeed.Attach();
+        context.Register(logFeed);
         context.Register(scene.Audio);
         context.Register(scene.Curtain);
         foreach (var provider in scene.ConfigProviders)
@@ -125,7 +131,11 @@ public static class AppComposition
             return null;
         }
 
-        GameActivities.Registry.RegisterProviders(context, scene.Root, catalog);
+        foreach (var provider in GameActivities.Registry.CreateProviders(scene.Root, catalog))
+        {
+            context.Register(provider);
+        }
+
         GameActivities.Registry.AddTemplates(scene.Screens!, scene.Activities!, catalog);
 
         var notifications = new NotificationsManager();
@@ -140,19 +150,94 @@ public static class AppComposition
         context.Register(scene.Links);
         context.Register(scene.Screens);
         context.Register(scene.Modals);
-        var nested = NestedActivities.Install(context);
+        var nested = NestedActivities.Create(context);
+        context.Register(nested);
         context.Register(scene.Activities);
         context.RegisterAs(activityMenu);
         context.Register(scene.Soundtrack);
         scene.News!.Init();
         context.Register(scene.News);
 
-        var app = new AppServices(platform, scene, notifications, progress, saves, nested);
+        var app = new AppServices(platform, scene, notifications, progress, saves, nested, logFeed);
         services.Set(app);
         return app;
     }
 
-    private static string? FirstMissing(AppSceneServices scene) =>
+    /// <summary>
+    /// The streaming edition's application step, after the platform's and the bootstrap's: audio, the curtain,
+    /// every configuration provider in its order (the activity types' included, so streams can nest action
+    /// scenes and slide shows), the notifications manager, the progress manager (also as
+    /// <see cref="IConfigUnlocker"/>), the main camera (also as <see cref="ICustomCameraController"/>), the
+    /// links, the screens manager, the modals manager, the nested activity starters, the activities manager,
+    /// the activity menu (as <see cref="IActivityMenu"/>), the news configuration and the video playback
+    /// service. No saves and no day/night soundtrack: the menu soundtrack stays out of the context. Null, with
+    /// one line logged, as for <see cref="ComposeApplication"/>.
+    /// </summary>
+    public static Quillcast.Webcam.Scripts.StreamsAppServices? ComposeStreamsApplication(EngineServices services, Quillcast.Webcam.Scripts.StreamsSceneServices scene, IActivityMenu activityMenu)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(activityMenu);
+        if (services.Get<PlatformServices>() is not { } platform)
+        {
+            Logger.LogError(LogCategory.None, NoPlatformMessage);
+            return null;
+        }
+
+        var missing = FirstMissing(new AppSceneServices(scene.Root, scene.Audio, scene.Curtain, scene.ConfigProviders, scene.MainCamera, scene.Links, scene.Screens, scene.Modals, scene.PushNotifications, scene.Activities, null, scene.News), soundtrackNeeded: false)
+            ?? (scene.MenuSoundtrack == null ? "menu soundtrack" : null);
+        if (missing != null)
+        {
+            Logger.LogError(LogCategory.None, string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingServiceFormat, missing));
+            return null;
+        }
+
+        if (services.Get<AssetCatalog>() is not { } catalog)
+        {
+            Logger.LogError(LogCategory.None, string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingServiceFormat, "asset catalogue"));
+            return null;
+        }
+
+        var context = platform.Context;
+        context.Register(scene.Audio);
+        context.Register(scene.Curtain);
+        foreach (var provider in scene.ConfigProviders)
+        {
+            context.Register(provider);
+        }
+
+        foreach (var provider in GameActivities.Registry.CreateProviders(scene.Root, catalog))
+        {
+            context.Register(provider);
+        }
+
+        GameActivities.Registry.AddTemplates(scene.Screens!, scene.Activities!, catalog);
+
+        var notifications = new NotificationsManager();
+        context.Register(notifications);
+        var progress = new ProgressManager(services.Folders, services.FileSystem, services.Application);
+        context.Register(progress);
+        context.RegisterAs<IConfigUnlocker>(progress);
+        context.Register(scene.MainCamera);
+        context.RegisterAs<ICustomCameraController>(scene.MainCamera);
+        context.Register(scene.Links);
+        context.Register(scene.Screens);
+        context.Register(scene.Modals);
+        var nested = NestedActivities.Create(context);
+        context.Register(nested);
+        context.Register(scene.Activities);
+        context.RegisterAs(activityMenu);
+        scene.News!.Init();
+        context.Register(scene.News);
+        var video = new Quillcast.Webcam.Scripts.VideoPlayerManager();
+        context.Register(video);
+
+        var app = new Quillcast.Webcam.Scripts.StreamsAppServices(platform, scene, notifications, progress, nested, video);
+        services.Set(app);
+        return app;
+    }
+
+    private static string? FirstMissing(AppSceneServices scene, bool soundtrackNeeded = true) =>
         scene.Audio == null ? "audio manager"
         : scene.Curtain == null ? "curtain"
         : scene.ConfigProviders.Any(p => p == null) ? "configuration provider in one of its provider slots"
@@ -162,7 +247,7 @@ public static class AppComposition
         : scene.Modals == null ? "modals manager"
         : scene.PushNotifications == null ? "toast player"
         : scene.Activities == null ? "activities manager"
-        : scene.Soundtrack == null ? "soundtrack player"
+        : soundtrackNeeded && scene.Soundtrack == null ? "soundtrack player"
         : scene.News == null ? "news configuration"
         : null;
 }

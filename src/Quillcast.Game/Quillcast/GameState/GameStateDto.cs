@@ -1,13 +1,17 @@
 using MemoryPack;
 using Modules.Novel.Sequences;
 using Modules.Novel.Locations;
+using Modules.PersistentData;
 using Modules.PersistentData.Formatters;
 
 namespace Quillcast.Scripts;
 
-/// <summary>One playthrough as saved in a slot. Members are only ever appended, never reordered.</summary>
+/// <summary>
+/// One playthrough as saved in a slot. Members are only ever appended, never reordered; a member an older
+/// save lacks takes the value a new game has (an enabled button, no inventory yet).
+/// </summary>
 [MemoryPackable(SerializeLayout.Explicit)]
-public sealed partial class GameStateDto
+public sealed partial class GameStateDto : IRecordDefaults
 {
     /// <summary>The version whose saves get every sequence marked started and discovered.</summary>
     public const string StartedFlagsRepairVersion = "0.2.5";
@@ -60,6 +64,23 @@ public sealed partial class GameStateDto
     /// <summary>The version that wrote the save, taken from the slot's meta record; not stored here.</summary>
     [MemoryPackIgnore]
     public string? Version { get; set; }
+
+    /// <summary>The values of a new game: every button enabled, the start location, time and balance, no collections.</summary>
+    public void SetDefaults()
+    {
+        BedroomButtonInteractable = true;
+        MapButtonInteractable = true;
+        TimeSkipButtonInteractable = true;
+        CurrentLocation = GameState.StartLocation;
+        CurrentTime = GameState.StartTime;
+        CurrentBalance = GameState.StartBalance;
+        LocationSchedules = null;
+        LocationObjectSchedules = null;
+        Sequences = null;
+        CharacterHeartsProgress = null;
+        InventoryButtonInteractable = true;
+        Inventory = null;
+    }
 
     /// <summary>Repairs a record written by an older version, in place.</summary>
     public void DoBackwardCompatibilityValidation()

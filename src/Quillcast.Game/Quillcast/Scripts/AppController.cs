@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework;
+using Framework.Modals.Debug;
 using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
@@ -15,12 +16,16 @@ using Modules.UI.Modals;
 using Modules.UI.Notifications;
 using Modules.UI.Screens;
 using Modules.Utils.AssetHandles;
+using Modules.Utils;
 using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
 using Modules.Utils.Other;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Developer;
+using Quillcast.Engine.Platform;
 using Quillcast.Engine.Scheduling;
+using Quillcast.Engine.UI;
 using Quillcast.Screens.MainMenu;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
@@ -40,9 +45,15 @@ namespace Quillcast.Scripts;
 /// <item>A save picked during a game is loaded first; only a save that loaded stops the game, and the loaded
 /// record is started behind the same curtain. A save that fails to load leaves everything as it was and says so.</item>
 /// <item>While the saves folder cannot be written, saves and autosaves are not attempted; the in-game menu's
-/// save button says why.</item>
+/// save button says why. The folder is checked again at each save request and each showing of the in-game
+/// menu, so saving comes back once the folder can be written (space freed); a save asked for while it is still
+/// off says so.</item>
+/// <item>In developer mode (Debug builds) the developer overlay is set up at the first start: the debug
+/// button toggles the debug modal, the log viewer lists the run's logged lines and the console takes commands.
+/// Otherwise the overlay is destroyed before anything draws: no debug button, log viewer or console exist.</item>
 /// <item>When the application quits, saves being written finish first (their completions run then); an autosave
-/// still waiting for its screenshot is then written at once without one.</item>
+/// still waiting for its screenshot is then written at once, with the frame drawn just after it was asked for
+/// as its picture (without one if no frame was drawn since).</item>
 /// </list>
 /// </summary>
 public sealed class AppController : Component, IContextOwner, IActivityMenu
@@ -100,6 +111,15 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     [SerializeField]
     private LoadingIndicator? _loadingIndicator = null;
 
+    [SerializeField]
+    private Template? _logViewerTemplate = null;
+
+    [SerializeField]
+    private GameObject? _devCanvas = null;
+
+    [SerializeField]
+    private Button? _debugButton = null;
+
     private AppServices? _services;
     private GameController? _gameController;
     private LocalContext? _appContext;
@@ -109,6 +129,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     private bool _savesUnavailableTold;
     private PendingAutoSave? _pendingAutoSave;
     private bool _savesWarmedUp;
+    private DeveloperOverlay? _developerOverlay;
 
     public LocalContext? AppContext => _appContext;
 
@@ -130,6 +151,12 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public LoadingIndicator? LoadingIndicator => _loadingIndicator;
 
     public bool IsStarting => _starting;
+
+    /// <summary>Whether the developer overlay exists: the build's debug flag unless a host sets it before the first start.</summary>
+    public bool DeveloperMode { get; set; } = EngineUtils.IsDebug;
+
+    /// <summary>The developer overlay in developer mode once started, else nothing.</summary>
+    public DeveloperOverlay? DeveloperOverlay => _developerOverlay;
 
     /// <summary>Whether the first start has run (the services are registered and the main menu prepared).</summary>
     public bool IsStarted => _started;
@@ -197,9 +224,17 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
                     return;
                 }
 
-                _gameController = controller;
+                controller.DeveloperTools = DeveloperMode;
                 controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
-                controller.Init(services.Context);
+                if (!controller.Init(services.Context))
+                {
+                    // The controller has said what its template lacks; a later start tries a fresh one.
+                    GameObject.Destroy(controller.GameObject);
+                    AbandonStart(StartFailedMessage);
+                    return;
+                }
+
+                _gameController = controller;
             }
 
             var game = _gameController!;
@@ -226,7 +261,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     public void SaveGameHandler(GameStateDto gameStateDto, string saveName, string saveDescription)
     {
-        if (!CanWriteSaves())
+        if (!CanWriteSaves(askedByPlayer: true))
         {
             return;
         }
@@ -243,7 +278,10 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         var pending = new PendingAutoSave(gameStateDto, saveDescription);
         _pendingAutoSave = pending;
-        _services!.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
+
+        // The next frame stands in for the screenshot if the application quits before the screenshot is taken.
+        _services!.Saves.CaptureStandInPicture(SaveScreenshotHeight, capture => pending.StandInPicture = capture);
+        _services.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
         {
             if (ReferenceEquals(_pendingAutoSave, pending))
             {
@@ -302,6 +340,24 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     /// <summary>The in-game menu's exit while no game is in progress: an activity started from the menu ends.</summary>
     public void ExitToMenuButtonHandler() => _services?.Activities.StopCurrentActivity();
 
+    /// <summary>The debug button: hides the debug modal when it is shown, else shows it.</summary>
+    public void DebugButtonHandler()
+    {
+        if (_services is not { } services)
+        {
+            return;
+        }
+
+        if (services.Modals.IsShown<DebugModal>())
+        {
+            services.Modals.HideModal<DebugModal>();
+        }
+        else
+        {
+            services.Modals.ShowModal<DebugModal>(null);
+        }
+    }
+
     /// <summary>An activity screen's menu button: the in-game menu over the activity.</summary>
     public void ShowMenu() => _services?.Modals.ShowModal<InGameMenuModal>(null);
 
@@ -312,6 +368,13 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     protected override void Start()
     {
         _appContext ??= Engine.RunContext();
+        if (!DeveloperMode && _devCanvas != null)
+        {
+            GameObject.Destroy(_devCanvas);
+            _devCanvas = null;
+            _debugButton = null;
+        }
+
         var scene = new AppSceneServices(GameObject, _audioManager, _curtain, _configsProviders, _mainCameraController, _linksManager, _screensManager, _modalsManager, _pushNotificationsPlayer, _activitiesManager, _ostPlayer, _newsConfig);
         if (AppComposition.ComposeApplication(Engine, scene, this) is not { } services)
         {
@@ -324,6 +387,11 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         }
 
         _services = services;
+        if (DeveloperMode)
+        {
+            InitDeveloperOverlay(services);
+        }
+
         CheckSavesFolder(services.Saves);
         InitApp(services);
         InitUI(services);
@@ -349,10 +417,26 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     protected override void OnDestroy()
     {
+        _services?.LogFeed.Detach();
         if (_started)
         {
             Engine.ApplicationEvents.Quitting -= WritePendingAutoSave;
         }
+    }
+
+    private void InitDeveloperOverlay(AppServices services)
+    {
+        _devCanvas?.SetActive(true);
+        _developerOverlay = _devCanvas?.GetComponent<DeveloperOverlay>();
+        LogViewer? viewer = null;
+        if (_logViewerTemplate != null && _devCanvas != null)
+        {
+            viewer = _logViewerTemplate.Instantiate(_devCanvas).GetComponent<LogViewer>();
+            viewer?.Init(services.LogFeed);
+        }
+
+        _debugButton?.OnClick.SetListener(DebugButtonHandler);
+        _developerOverlay?.Setup(this, viewer);
     }
 
     private void CheckSavesFolder(SavesManager saves)
@@ -365,6 +449,9 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     private void InitApp(AppServices services)
     {
+        // A toast with a sound plays it as it appears.
+        var audio = services.Audio;
+        services.PushNotifications.PlaySound = uid => audio.PlaySound(uid);
         services.PushNotifications.Init(services.Notifications);
         services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
     }
@@ -374,7 +461,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         services.Modals.InitModal<InGameMenuModal>(menu =>
         {
             menu.InitAppExitToMenuCallback(ExitToMenuButtonHandler);
-            menu.SaveBlocker = () => _savesUnavailableReason ?? _gameController?.SaveBlockedReason();
+            menu.SaveBlocker = () => SavesUnavailableNow() ?? _gameController?.SaveBlockedReason();
         });
     }
 
@@ -408,20 +495,45 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         ShowMessage(message);
     }
 
-    private bool CanWriteSaves()
+    /// <summary>Whether a save may be written now; when not, the player is told (each time for a save they asked for, once for autosaves).</summary>
+    private bool CanWriteSaves(bool askedByPlayer = false)
     {
         if (_services == null)
         {
             return false;
         }
 
-        if (_savesUnavailableReason != null)
+        if (SavesUnavailableNow() is { } reason)
         {
-            TellSavesUnavailable();
+            if (askedByPlayer)
+            {
+                _savesUnavailableTold = true;
+                ShowMessage(reason);
+            }
+            else
+            {
+                TellSavesUnavailable();
+            }
+
             return false;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Why saves are off, or nothing. While they are off the folder is checked again (quietly: the failure was
+    /// logged when saving went off), and saves come back on once it can be written.
+    /// </summary>
+    private string? SavesUnavailableNow()
+    {
+        if (_savesUnavailableReason != null && _services is { } services && SavesFolderCheck.IsWritable(Engine.FileSystem, services.Saves.SavesDirectoryRoot, quiet: true))
+        {
+            _savesUnavailableReason = null;
+            _savesUnavailableTold = false;
+        }
+
+        return _savesUnavailableReason;
     }
 
     private void SaveWritten(bool written)
@@ -455,9 +567,14 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         if (_pendingAutoSave is { } pending)
         {
             _pendingAutoSave = null;
-            services.Saves.Save(pending.Record, AutoSaveFileName, pending.Description, null, AutoSaveFileName);
+            var picture = pending.StandInPicture is { } capture ? SavesManager.Thumbnail(capture, SaveScreenshotHeight) : null;
+            services.Saves.Save(pending.Record, AutoSaveFileName, pending.Description, picture, AutoSaveFileName);
         }
     }
 
-    private sealed record PendingAutoSave(GameStateDto Record, string Description);
+    private sealed record PendingAutoSave(GameStateDto Record, string Description)
+    {
+        /// <summary>The frame drawn just after the autosave was asked for, once it has been captured.</summary>
+        public RgbImage? StandInPicture { get; set; }
+    }
 }

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Framework;
+using Framework.Modals.Debug;
 using Framework.Modals.GameCompleted;
 using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
 using Framework.Novel;
 using Framework.Novel.Modals.Inventory;
-using Framework.Phone;
+using Framework.Novel.Modals.Phone;
 using Framework.Progression;
 using Modules.Activities;
 using Modules.Configs;
@@ -37,20 +38,27 @@ namespace Quillcast.Scripts;
 /// <summary>
 /// Runs one playthrough at a time.
 /// <list type="number">
-/// <item><see cref="Init"/> runs once per run: it creates the game's services, registers them in the run's
-/// context (they stay there for the run) and prepares the in-game menu.</item>
+/// <item><see cref="Init"/> runs once per run: it takes the application's services, creates the game's
+/// (<see cref="GameServices"/>), registers them in the run's context (they stay there for the run) and prepares
+/// the in-game menu. A part its template lacks ends it there with one line; the application then keeps no
+/// controller. Everything but the accessors runs after an <see cref="Init"/> that succeeded.</item>
 /// <item><see cref="StartGame"/> builds the live state from a record (or a new game), hands it to the managers
 /// and shows the HUD. A start while a game exists is refused.</item>
 /// <item>Saves and the autosave turn the live state back into a record and hand it to the application.</item>
 /// <item><see cref="StopGame"/> covers the screen, waits for the current activity to stop, hides the HUD,
 /// drops the live state, then reports to the application; a second stop while one runs is ignored.</item>
 /// <item>Between games its object is inactive and it keeps its services and prepared modals.</item>
+/// <item>In developer mode it sets up the debug modal's scripts and game values tabs at <see cref="Init"/>, and
+/// while the modal's crawl of every script runs over a game, saves and autosaves are held off; when the crawl
+/// ends the script player is reset, pop-ups its scripts left are closed, and the HUD and the place come back.</item>
 /// </list>
 /// </summary>
-public sealed class GameController : Component
+public sealed class GameController : Component, IDebugGameHooks
 {
     public const string SceneSaveBlockedReason = "Saving is off while a scene plays.";
+    public const string CrawlSaveBlockedReason = "Saving is off while the script crawl runs.";
     public const string StartLocation = "MotelBuilding";
+    public const string MissingPartFormat = "Couldn't start the game: the game controller has no {0}";
 
     [SerializeField]
     private SpineCharactersProvider? _spineCharactersProvider = null;
@@ -70,31 +78,19 @@ public sealed class GameController : Component
     [SerializeField]
     private ItemConfigsProvider? _itemConfigsProvider = null;
 
-    private LocalContext? _appContext;
-    private ScreensManager? _screensManager;
-    private ModalsManager? _modalsManager;
-    private ActivitiesManager? _activitiesManager;
-    private CurtainView? _curtain;
-    private NotificationsManager? _notificationsManager;
+    private AppServices _app = null!;
+    private GameServices _game = null!;
+    private bool _initialized;
     private GameHudScreen? _gameHudScreen;
-    private OstPlayer? _ostPlayer;
-    private ScriptParser? _scriptParser;
-    private WalletManager? _walletManager;
-    private TimeManager? _timeManager;
-    private CharacterHeartsManager? _characterHeartsManager;
-    private InventoryManager? _inventoryManager;
-    private SequencesManager? _sequencesManager;
-    private ScriptExecutionController? _scriptExecutionController;
-    private ProgressManager? _progressManager;
-    private ScriptUnlockHandler? _unlockHandler;
-    private StoryScriptPlayer? _storyScriptPlayer;
+    private ScriptUnlockHandler _unlockHandler = null!;
     private GameState? _gameState;
     private Action<GameStateDto?>? _gameStoppedCallback;
     private Action<GameStateDto, string>? _autoSaveRequestCallback;
     private Action<GameStateDto, string, string>? _saveRequestCallback;
     private bool _stopping;
+    private bool _crawling;
 
-    public bool IsInitialized => _appContext != null;
+    public bool IsInitialized => _initialized;
 
     /// <summary>Whether a game exists (from its start until its stop drops the state).</summary>
     public bool IsGameRunning => _gameState != null;
@@ -104,22 +100,41 @@ public sealed class GameController : Component
     /// <summary>The live state of the running game, or nothing.</summary>
     public GameState? GameState => _gameState;
 
-    public ScriptExecutionController? ScriptExecutionController => _scriptExecutionController;
+    /// <summary>The game's services once <see cref="Init"/> has built them, else nothing.</summary>
+    public GameServices? Services => _initialized ? _game : null;
 
-    public ScriptPlayerController? ScriptPlayer => _scriptPlayerController;
+    public ScriptExecutionController? ScriptExecutionController => Services?.Controller;
 
-    public SequencesManager? SequencesManager => _sequencesManager;
+    public ScriptPlayerController? ScriptPlayer => _initialized ? _game.Player : _scriptPlayerController;
+
+    public SequencesManager? SequencesManager => Services?.Sequences;
 
     /// <summary>The script unlock command's rule: storylines, then unlockable configurations, then plain uids.</summary>
-    public ScriptUnlockHandler? UnlockHandler => _unlockHandler;
+    public ScriptUnlockHandler? UnlockHandler => _initialized ? _unlockHandler : null;
 
+    /// <summary>The HUD of the running game; nothing before the first game.</summary>
     public GameHudScreen? Hud => _gameHudScreen;
 
-    public TimeManager? TimeManager => _timeManager;
+    public TimeManager? TimeManager => Services?.Time;
 
-    public WalletManager? WalletManager => _walletManager;
+    public WalletManager? WalletManager => Services?.Wallet;
 
-    public InventoryManager? InventoryManager => _inventoryManager;
+    public InventoryManager? InventoryManager => Services?.Inventory;
+
+    public CharacterHeartsManager? HeartsManager => Services?.Hearts;
+
+    public LocationsManager? LocationsManager => Services?.Locations;
+
+    public ScriptsProvider? ScriptsProvider => Services?.Scripts;
+
+    /// <summary>Whether the debug tools' script crawl is running over this game.</summary>
+    public bool IsCrawling => _crawling;
+
+    /// <summary>Whether <see cref="Init"/> sets up the debug modal's game tabs (developer mode); set before it.</summary>
+    public bool DeveloperTools { get; set; }
+
+    /// <summary>The view phone conversations play in.</summary>
+    public PhoneScriptPlayerView PhoneScriptPlayerView { get; } = new();
 
     /// <summary>The activity types scripts start and unlock; the game's own unless a host sets others before <see cref="Init"/>.</summary>
     public ActivityRegistry Activities { get; set; } = GameActivities.Registry;
@@ -127,19 +142,38 @@ public sealed class GameController : Component
     /// <summary>Called with a slot picked in the saves modal during a game; the application loads it.</summary>
     public Action<SaveMetaDto>? LoadRequestCallback { get; set; }
 
-    public void Init(LocalContext appContext)
+    /// <summary>
+    /// Builds the game's services into <paramref name="appContext"/>, the run's context, whose application
+    /// services the run's composition keeps on the host. False, with one line logged, when those are not there
+    /// or the template lacks a part; the controller is then unusable.
+    /// </summary>
+    public bool Init(LocalContext appContext)
     {
         ArgumentNullException.ThrowIfNull(appContext);
-        if (_appContext != null)
+        if (_initialized)
         {
             Logger.LogError(LogCategory.None, "Attempt to initialise the game controller twice", this);
-            return;
+            return false;
         }
 
-        _appContext = appContext;
+        if (Engine.Get<AppServices>() is not { } app || !ReferenceEquals(app.Context, appContext))
+        {
+            Logger.LogError(LogCategory.None, "Couldn't start the game: the run's application services were not composed", this);
+            return false;
+        }
+
+        if (FirstMissing() is { } missing)
+        {
+            Logger.LogError(LogCategory.None, string.Format(CultureInfo.InvariantCulture, MissingPartFormat, missing), this);
+            return false;
+        }
+
+        _app = app;
         InitGameContext(appContext);
         InitGameManagers();
         InitUI();
+        _initialized = true;
+        return true;
     }
 
     /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one; false when it could not start.</summary>
@@ -155,43 +189,42 @@ public sealed class GameController : Component
             return false;
         }
 
-        if (_appContext == null)
+        if (!_initialized)
         {
             Logger.LogError(LogCategory.None, "Attempt to start a game before the game controller is initialised", this);
             return false;
         }
 
-        _notificationsManager?.ResetNotificationSources();
+        var game = _game;
+        _app.Notifications.ResetNotificationSources();
         _autoSaveRequestCallback = autoSaveRequestCallback;
         _saveRequestCallback = saveRequestCallback;
         _gameStoppedCallback = gameStoppedCallback;
 
-        var state = new GameState(gameStateDto, _sequenceConfigsProvider);
-        if (_locationsManager != null)
-        {
-            var locations = _locationsManager.Locations;
-            state.ValidateCurrentLocation(uid => locations.Any(l => string.Equals(l.Uid, uid, StringComparison.Ordinal)));
-        }
+        var state = new GameState(gameStateDto, game.SequenceConfigs);
+        var locations = game.Locations.Locations;
+        state.ValidateCurrentLocation(uid => locations.Any(l => string.Equals(l.Uid, uid, StringComparison.Ordinal)));
 
         _gameState = state;
-        _walletManager?.SetBalance(state.CurrentBalance);
-        _timeManager?.SetupAbsoluteTime(state.CurrentTime);
-        _locationsManager?.Setup(state.LocationSchedules, state.LocationObjectSchedules);
-        _locationsManager?.ShowLocation(state.CurrentLocation, checkForScriptLock: false);
-        _characterHeartsManager?.Setup(state.CharacterHeartsProgress);
-        _inventoryManager?.Setup(state.Inventory);
+        game.Wallet.SetBalance(state.CurrentBalance);
+        game.Time.SetupAbsoluteTime(state.CurrentTime);
+        game.Locations.Setup(state.LocationSchedules, state.LocationObjectSchedules);
+        game.Locations.ShowLocation(state.CurrentLocation, checkForScriptLock: false);
+        game.Hearts.Setup(state.CharacterHeartsProgress);
+        game.Inventory.Setup(state.Inventory);
 
-        _gameHudScreen = _screensManager?.ShowScreen<GameHudScreen>(null);
+        // A HUD template that fails to load is logged by the screens manager; the game runs without its HUD.
+        _gameHudScreen = _app.Screens.ShowScreen<GameHudScreen>(null);
         SetBedroomButtonInteractable(state.BedroomButtonInteractable);
         SetMapButtonInteractable(state.MapButtonInteractable);
         SetTimeSkipButtonInteractable(state.TimeSkipButtonInteractable);
         SetInventoryButtonInteractable(state.InventoryButtonInteractable);
         _gameHudScreen?.ResetPhoneScreen();
-        _modalsManager?.InitModal<InventoryModal>(modal => modal.Init(state.Inventory));
+        _app.Modals.InitModal<InventoryModal>(modal => modal.Init(state.Inventory));
 
-        _sequencesManager?.Setup(state.Sequences);
-        _scriptExecutionController?.Setup(ShowGameCompletedModal, AutoSaveCurrentGame);
-        _scriptExecutionController?.ProcessSequences();
+        game.Sequences.Setup(state.Sequences);
+        game.Controller.Setup(ShowGameCompletedModal, AutoSaveCurrentGame);
+        game.Controller.ProcessSequences();
         return true;
     }
 
@@ -210,19 +243,11 @@ public sealed class GameController : Component
         _stopping = true;
         try
         {
-            if (_curtain != null)
-            {
-                await _curtain.ShowAsync();
-            }
-
-            if (_activitiesManager != null)
-            {
-                await _activitiesManager.StopCurrentActivity(keepCurtainShown: true);
-            }
-
-            _screensManager?.HideCurrentScreen();
-            _storyScriptPlayer?.Stop();
-            _sequencesManager?.Setup(null);
+            await _app.Curtain.ShowAsync();
+            await _app.Activities.StopCurrentActivity(keepCurtainShown: true);
+            _app.Screens.HideCurrentScreen();
+            _game.StoryPlayer.Stop();
+            _game.Sequences.Setup(null);
             _gameState = null;
         }
         finally
@@ -231,16 +256,17 @@ public sealed class GameController : Component
         }
 
         _gameStoppedCallback?.Invoke(gameToLoad);
-        _curtain?.Hide();
+        _app.Curtain.Hide();
     }
 
     public void LoadGameHandler()
     {
-        _modalsManager?.ShowModal<SavesModal>(modal => modal.Setup(meta =>
+        var modals = _app.Modals;
+        modals.ShowModal<SavesModal>(modal => modal.Setup(meta =>
         {
-            if (_modalsManager.IsShown<InGameMenuModal>())
+            if (modals.IsShown<InGameMenuModal>())
             {
-                _modalsManager.HideModal<InGameMenuModal>();
+                modals.HideModal<InGameMenuModal>();
             }
 
             LoadRequestCallback?.Invoke(meta);
@@ -274,6 +300,12 @@ public sealed class GameController : Component
             return;
         }
 
+        if (_crawling)
+        {
+            Logger.LogError(LogCategory.None, "Autosave skipped: " + CrawlSaveBlockedReason, this);
+            return;
+        }
+
         RefreshGameState();
         _autoSaveRequestCallback?.Invoke(_gameState.ToGameStateDto(), GetSaveDescription());
     }
@@ -302,7 +334,42 @@ public sealed class GameController : Component
     ];
 
     /// <summary>Why the player cannot save now, or nothing.</summary>
-    public string? SaveBlockedReason() => _scriptExecutionController?.IsScriptInProgress == true ? SceneSaveBlockedReason : null;
+    public string? SaveBlockedReason() =>
+        _crawling ? CrawlSaveBlockedReason
+        : _initialized && _game.Controller.IsScriptInProgress ? SceneSaveBlockedReason
+        : null;
+
+    string? IDebugGameHooks.CrawlBlockedReason() =>
+        _gameState == null ? "no game is running"
+        : _initialized && _game.Controller.IsScriptInProgress ? "a scene of the story is playing"
+        : null;
+
+    void IDebugGameHooks.CrawlStarted() => _crawling = true;
+
+    /// <summary>The crawl is over: saves come back, and the script player, the HUD and the place are put back as a game shows them between scenes.</summary>
+    void IDebugGameHooks.CrawlFinished()
+    {
+        _crawling = false;
+        if (_gameState == null || _stopping || !_initialized)
+        {
+            return;
+        }
+
+        _game.StoryPlayer.Stop();
+        if (_app.Modals.IsShown<GenericPopupModal>())
+        {
+            // A pop-up a crawled script opened: nothing waits for it any more.
+            _app.Modals.HideModal<GenericPopupModal>();
+        }
+
+        _game.Locations.SetScriptMode(false);
+        if (_app.Screens.CurrentScreen is not GameHudScreen)
+        {
+            _gameHudScreen = _app.Screens.ShowScreen<GameHudScreen>(null);
+        }
+
+        _game.Locations.ShowLocation(_game.Locations.CurrentLocationUid, checkForScriptLock: false);
+    }
 
     /// <summary>A copy of the running game's state as a record, as it was last refreshed; null with no game.</summary>
     public GameStateDto? StateSnapshot() => _gameState?.ToGameStateDto();
@@ -314,48 +381,37 @@ public sealed class GameController : Component
             return;
         }
 
-        if (_timeManager != null)
-        {
-            _gameState.CurrentTime = _timeManager.CurrentAbsoluteTime;
-        }
+        _gameState.CurrentTime = _game.Time.CurrentAbsoluteTime;
+        _gameState.CurrentBalance = _game.Wallet.CurrentBalance;
 
-        if (_walletManager != null)
+        // Before the first location is shown there is none to record.
+        if (_game.Locations.CurrentLocation != null)
         {
-            _gameState.CurrentBalance = _walletManager.CurrentBalance;
-        }
-
-        if (_locationsManager?.CurrentLocation != null)
-        {
-            _gameState.CurrentLocation = _locationsManager.CurrentLocationUid;
+            _gameState.CurrentLocation = _game.Locations.CurrentLocationUid;
         }
     }
 
     public string GetSaveDescription()
     {
-        var time = _timeManager?.CurrentAbsoluteTime ?? 0;
-        var location = _locationsManager?.CurrentLocation?.Name ?? _gameState?.CurrentLocation ?? string.Empty;
+        var time = _game.Time.CurrentAbsoluteTime;
+        var location = _game.Locations.CurrentLocation?.Name ?? _gameState?.CurrentLocation ?? string.Empty;
         return string.Format(CultureInfo.InvariantCulture, "{0}, {1}, {2}", GameCalendar.WeekDayOf(time), GameCalendar.DayTimeOf(time), location);
     }
 
     public void ShowGameCompletedModal()
     {
-        _modalsManager?.ShowModal<GameCompletedModal>(modal => modal.SetupHideCallback(() => _ = StopGame(null)));
+        _app.Modals.ShowModal<GameCompletedModal>(modal => modal.SetupHideCallback(() => _ = StopGame(null)));
     }
 
     public void TimeChangedHandler()
     {
-        if (_timeManager == null || _ostPlayer == null)
+        if (_game.Time.CurrentDayTime > DayTime.Afternoon)
         {
-            return;
-        }
-
-        if (_timeManager.CurrentDayTime > DayTime.Afternoon)
-        {
-            _ostPlayer.PlayNightOst();
+            _app.Soundtrack.PlayNightOst();
         }
         else
         {
-            _ostPlayer.PlayDayOst();
+            _app.Soundtrack.PlayDayOst();
         }
     }
 
@@ -411,14 +467,14 @@ public sealed class GameController : Component
     {
         return parameters =>
         {
-            if (_activitiesManager == null)
+            if (!_initialized)
             {
-                Logger.LogError(LogCategory.Activities, "Couldn't start activity " + activityName + ": there is no activities manager", this);
+                Logger.LogError(LogCategory.Activities, "Couldn't start activity " + activityName + ": the game controller is not initialised", this);
                 return;
             }
 
             _ = start(
-                _activitiesManager,
+                _app.Activities,
                 parameters,
                 _ => GameObject.SetActive(false),
                 _ =>
@@ -434,61 +490,66 @@ public sealed class GameController : Component
         };
     }
 
+    /// <summary>The first part the template lacks, or nothing.</summary>
+    private string? FirstMissing() =>
+        _spineCharactersProvider == null ? "character skeleton provider"
+        : _scriptsProvider == null ? "script texts provider"
+        : _scriptPlayerController == null ? "script player"
+        : _locationsManager == null ? "locations manager"
+        : _sequenceConfigsProvider == null ? "storyline configurations provider"
+        : _itemConfigsProvider == null ? "item configurations provider"
+        : null;
+
     private void InitGameContext(LocalContext context)
     {
-        _screensManager = context.Get<ScreensManager>();
-        _modalsManager = context.Get<ModalsManager>();
-        _activitiesManager = context.Get<ActivitiesManager>();
-        _curtain = context.Get<CurtainView>();
-        _notificationsManager = context.Get<NotificationsManager>();
-        _ostPlayer = context.Get<OstPlayer>();
-        _progressManager = context.Get<ProgressManager>();
-
         // The phone's badge counts what its messenger has waiting.
-        var messenger = new MessengerNotificationSource(_notificationsManager);
-        var phone = new NotificationSource("phone", stateless: true);
+        var notifications = _app.Notifications;
+        var messenger = new MessengerNotificationSource(notifications);
+        var phone = new PhoneNotificationSource();
         phone.AddDependency(messenger);
-        _notificationsManager?.RegisterNotificationSource(phone);
-        _notificationsManager?.RegisterNotificationSource(messenger);
+        notifications.RegisterNotificationSource(phone);
+        notifications.RegisterNotificationSource(messenger);
 
-        _scriptParser = new ScriptParser();
-        _walletManager = new WalletManager();
-        _timeManager = new TimeManager();
-        _timeManager.AddTimeChangedListener(TimeChangedOrder.GameController, TimeChangedHandler);
-        _characterHeartsManager = new CharacterHeartsManager();
-        _inventoryManager = new InventoryManager();
-        _sequencesManager = new SequencesManager();
-        _scriptExecutionController = new ScriptExecutionController();
+        var player = _scriptPlayerController!;
+        player.DefaultScriptPlayerView ??= GameObject.GetComponentInChildren<ScriptPlayerView>(includeInactive: true);
+        var game = new GameServices(
+            new WalletManager(),
+            _sequenceConfigsProvider!,
+            _spineCharactersProvider!,
+            new ScriptParser(),
+            _scriptsProvider!,
+            new CharacterHeartsManager(),
+            new TimeManager(),
+            _locationsManager!,
+            new LocationsStoryWorld(_locationsManager!),
+            _itemConfigsProvider!,
+            new InventoryManager(),
+            player,
+            new StoryScriptPlayer(player),
+            new SequencesManager(),
+            new ScriptExecutionController());
+        _game = game;
+        game.Time.AddTimeChangedListener(TimeChangedOrder.GameController, TimeChangedHandler);
 
-        context.Register(_walletManager);
-        context.Register(_sequenceConfigsProvider);
-        context.Register(_spineCharactersProvider);
-        context.Register(_scriptParser);
-        context.Register(_scriptsProvider);
-        context.Register(_characterHeartsManager);
-        context.Register(_timeManager);
-        AdoptWorldCamera(context.Get<MainCameraController>());
-        context.Register(_locationsManager);
-        if (_locationsManager != null)
-        {
-            context.RegisterAs<IStoryWorld>(new LocationsStoryWorld(_locationsManager));
-        }
-
-        context.Register(_itemConfigsProvider);
-        context.Register(_inventoryManager);
-        if (_scriptPlayerController != null)
-        {
-            _scriptPlayerController.DefaultScriptPlayerView ??= GameObject.GetComponentInChildren<ScriptPlayerView>(includeInactive: true);
-            context.Register(_scriptPlayerController);
-            _storyScriptPlayer = new StoryScriptPlayer(_scriptPlayerController);
-            context.RegisterAs<IStoryScriptPlayer>(_storyScriptPlayer);
-        }
-
-        context.Register(_sequencesManager);
-        context.Register(_scriptExecutionController);
+        context.Register(game.Wallet);
+        context.Register(game.SequenceConfigs);
+        context.Register(game.Characters);
+        context.Register(game.Parser);
+        context.Register(game.Scripts);
+        context.Register(game.Hearts);
+        context.Register(game.Time);
+        AdoptWorldCamera(_app.MainCamera);
+        context.Register(game.Locations);
+        context.RegisterAs<IStoryWorld>(game.World);
+        context.Register(game.Items);
+        context.Register(game.Inventory);
+        context.Register(game.Player);
+        context.RegisterAs<IStoryScriptPlayer>(game.StoryPlayer);
+        context.Register(game.Sequences);
+        context.Register(game.Controller);
         _unlockHandler = new ScriptUnlockHandler(
-            _sequencesManager,
-            _progressManager,
+            game.Sequences,
+            _app.Progress,
             Activities.Unlockable.Select(definition => (Func<string, ConfigAsset?>)(uid => definition.FindUnlockable(context, uid))));
     }
 
@@ -496,10 +557,11 @@ public sealed class GameController : Component
     /// The world's content comes with a camera of its own for previews; in the game the application's one main
     /// camera draws it, so the world's canvases are moved to it and the world's camera object goes.
     /// </summary>
-    private void AdoptWorldCamera(MainCameraController? appCamera)
+    private void AdoptWorldCamera(MainCameraController appCamera)
     {
+        // A world without a camera of its own, or an application camera without its camera, leaves nothing to move.
         var worldController = GameObject.GetComponentInChildren<MainCameraController>(includeInactive: true);
-        var mainCamera = appCamera?.Camera;
+        var mainCamera = appCamera.Camera;
         if (worldController == null || ReferenceEquals(worldController, appCamera) || mainCamera == null)
         {
             return;
@@ -520,30 +582,27 @@ public sealed class GameController : Component
     /// <summary>What the script player reaches in the game: the HUD, its button flags, activities, unlocks, pop-ups and notices.</summary>
     private void InitGameManagers()
     {
-        var player = _scriptPlayerController;
-        if (player == null)
-        {
-            return;
-        }
-
+        var player = _game.Player;
+        var screens = _app.Screens;
+        var locations = _game.Locations;
         player.SetupHudCallbacks(
             () =>
             {
-                if (_screensManager != null && _screensManager.CurrentScreen == null && _gameState != null)
+                if (screens.CurrentScreen == null && _gameState != null)
                 {
-                    _gameHudScreen = _screensManager.ShowScreen<GameHudScreen>(null);
+                    _gameHudScreen = screens.ShowScreen<GameHudScreen>(null);
                 }
 
-                _locationsManager?.SetScriptMode(false);
+                locations.SetScriptMode(false);
             },
             () =>
             {
-                if (_screensManager?.CurrentScreen is GameHudScreen)
+                if (screens.CurrentScreen is GameHudScreen)
                 {
-                    _screensManager.HideScreen<GameHudScreen>();
+                    screens.HideScreen<GameHudScreen>();
                 }
 
-                _locationsManager?.SetScriptMode(true);
+                locations.SetScriptMode(true);
             });
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("bedroom", SetBedroomButtonInteractable));
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("map", SetMapButtonInteractable));
@@ -554,14 +613,14 @@ public sealed class GameController : Component
             player.RegisterActivity(name, start);
         }
 
-        if (player.DefaultScriptPlayerView is { } textBox)
-        {
-            player.RegisterCustomScriptPlayerView(PhoneChatInTextBoxView.ViewName, new PhoneChatInTextBoxView(textBox));
-        }
+        // Phone conversations play in the phone's messenger; their choices still show over it in the default view.
+        PhoneScriptPlayerView.Init(_app.Modals, _game.Characters);
+        PhoneScriptPlayerView.SetupFallbackScriptPlayerView(player.DefaultScriptPlayerView);
+        player.RegisterCustomScriptPlayerView(PhoneScriptPlayerView.ViewName, PhoneScriptPlayerView);
 
-        player.SetupUnlockCallback(uid => _unlockHandler?.Unlock(uid));
+        player.SetupUnlockCallback(uid => _unlockHandler.Unlock(uid));
         player.SetupShowPopupDelegate(ShowPopup);
-        player.SetupNotificationCallback(text => _notificationsManager?.Push(new GenericNotification(text)));
+        player.SetupNotificationCallback(text => _app.Notifications.Push(new GenericNotification(text)));
     }
 
     /// <summary>
@@ -575,24 +634,19 @@ public sealed class GameController : Component
         FrameSize frame;
         switch (category)
         {
-            case "location_unlock" when _locationsManager?.GetLocation(value) is { } location:
+            case "location_unlock" when _game.Locations.GetLocation(value) is { } location:
                 (sprite, title, frame) = (location.Thumbnail, location.Name + " is unlocked!", FrameSize.Big);
                 break;
-            case "item" when _inventoryManager?.GetItemConfig(value) is { } item:
+            case "item" when _game.Inventory.GetItemConfig(value) is { } item:
                 (sprite, title, frame) = (item.Thumbnail?.Asset ?? item.Thumbnail?.Load(), item.DisplayName + " is added to inventory", FrameSize.Small);
                 break;
             default:
                 return false;
         }
 
-        if (_modalsManager == null || _scriptPlayerController == null)
-        {
-            return false;
-        }
-
-        var player = _scriptPlayerController;
+        var player = _game.Player;
         player.WaitForExternalCall();
-        var modal = _modalsManager.ShowModal<GenericPopupModal>(popup =>
+        var modal = _app.Modals.ShowModal<GenericPopupModal>(popup =>
         {
             popup.Setup(sprite, title, frame);
             popup.SetupHideCallback(player.ExternalCall);
@@ -602,6 +656,16 @@ public sealed class GameController : Component
 
     private void InitUI()
     {
-        _modalsManager?.InitModal<InGameMenuModal>(menu => menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null)));
+        if (DeveloperTools)
+        {
+            _app.Modals.InitModal<DebugModal>(modal =>
+            {
+                modal.InitScriptsDebug(script => _game.Controller.PlayStandaloneScript(script));
+                modal.InitGameValues();
+                modal.SetGameHooks(this);
+            });
+        }
+
+        _app.Modals.InitModal<InGameMenuModal>(menu => menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null)));
     }
 }

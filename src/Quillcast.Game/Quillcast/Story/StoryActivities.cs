@@ -39,10 +39,8 @@ public sealed class StoryActivities
         ArgumentNullException.ThrowIfNull(wallet);
         _scripts = scripts;
         var services = scripts.Host.Host.Services;
-        Preview = ActivityPreview.Build(scripts.Host.Host, services.FileSystem, services.Folders, registry: registry);
-
         // The minigame's earnings go into the story's own wallet.
-        Preview.Context.Register(wallet);
+        Preview = ActivityPreview.Build(scripts.Host.Host, services.FileSystem, services.Folders, registry: registry, storyWallet: wallet);
         foreach (var definition in Preview.Registry.Definitions)
         {
             foreach (var name in definition.ScriptNames)
@@ -77,7 +75,7 @@ public sealed class StoryActivities
         _scripts.Host.RunUntil(() => !Manager.IsStarting, 600);
         if (Manager.CurrentActivity != null && !Manager.IsStopping)
         {
-            InFrames(() => _ = Manager.StopCurrentActivity());
+            _scripts.Host.Host.RunInFrameContext(() => _ = Manager.StopCurrentActivity());
         }
 
         _scripts.Host.RunUntil(() => Manager.CurrentActivity == null && !Manager.IsStopping, 600);
@@ -144,7 +142,7 @@ public sealed class StoryActivities
         }
 
         void Hide(BaseActivityController? _) => ShowWorld(false);
-        InFrames(() => _ = definition.Start(Manager, parameters, Hide, Finished));
+        _scripts.Host.Host.RunInFrameContext(() => _ = definition.Start(Manager, parameters, Hide, Finished));
     }
 
     private void ShowWorld(bool shown)
@@ -175,20 +173,5 @@ public sealed class StoryActivities
         host.Input.Click(point);
         host.RunFrames(3);
         return null;
-    }
-
-    /// <summary>Runs a call with the host's frame context current, so the awaits it starts resume in frames.</summary>
-    private void InFrames(Action call)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_scripts.Host.Host.SynchronizationContext);
-        try
-        {
-            call();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
     }
 }

@@ -3,8 +3,8 @@ using Modules.Novel.Script.Transcripts;
 namespace Quillcast.Scripts;
 
 /// <summary>One of the player's inputs to a story: a script input (<see cref="ScriptInput"/>), or a world input with
-/// its uid ("click Phone", "go Diner", "back", "skip", "phone", "phone mainsequence"), or an input to the activity
-/// that runs ("confirm", "close tutorial", "scan book").</summary>
+/// its uid ("click Phone", "go Diner", "back", "skip"), an input to the phone ("phone", "messenger", "tasks", "home",
+/// "contact 2", "contact \"Anna\""), or an input to the activity that runs ("confirm", "close tutorial", "scan book").</summary>
 public sealed record StoryInput(StoryInputKind Kind, string Uid, TranscriptInput? ScriptInput)
 {
     /// <summary>The input as the transcript prints it, after "> ".</summary>
@@ -18,6 +18,10 @@ public sealed record StoryInput(StoryInputKind Kind, string Uid, TranscriptInput
         StoryInputKind.Confirm => "confirm",
         StoryInputKind.CloseTutorial => "close tutorial",
         StoryInputKind.ScanBook => "scan book",
-        _ => Uid.Length == 0 ? "phone" : "phone " + Uid,
+        StoryInputKind.Messenger => "messenger",
+        StoryInputKind.Tasks => "tasks",
+        StoryInputKind.Home => "home",
+        StoryInputKind.Contact => "contact " + Uid,
+        _ => "phone",
     };
 }

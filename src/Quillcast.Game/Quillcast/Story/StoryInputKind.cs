@@ -18,7 +18,7 @@ public enum StoryInputKind
     /// <summary>The time-skip button: one day part, behind the curtain.</summary>
     Skip = 4,
 
-    /// <summary>A conversation started from the phone messenger: the first one listed, or the storyline named.</summary>
+    /// <summary>The heads-up display's phone button: the phone opens as it was left.</summary>
     Phone = 5,
 
     /// <summary>The confirm button of the shown activity: an action scene's completion or the book minigame's result.</summary>
@@ -29,4 +29,16 @@ public enum StoryInputKind
 
     /// <summary>A book of the minigame dragged through the scanner's beam until its pages are scanned.</summary>
     ScanBook = 8,
+
+    /// <summary>The phone's messenger app, from its home screen.</summary>
+    Messenger = 9,
+
+    /// <summary>The phone's task list, from its home screen.</summary>
+    Tasks = 10,
+
+    /// <summary>The back button of the phone's open app, to its home screen.</summary>
+    Home = 11,
+
+    /// <summary>A contact of the messenger's list, by its 1-based place or its name in double quotes.</summary>
+    Contact = 12,
 }

@@ -5,7 +5,7 @@ namespace Quillcast.Scripts;
 /// <summary>Reads a story's inputs, one a line; blank lines and lines starting with "#" are skipped.</summary>
 public static class StoryInputs
 {
-    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, click OBJECT, go LOCATION, back, skip, phone [SEQUENCE], confirm, close tutorial or scan book";
+    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N, contact \"NAME\", confirm, close tutorial or scan book";
 
     /// <summary>The inputs in order; a line that is no input is reported with its 1-based number.</summary>
     public static IReadOnlyList<StoryInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems) =>
@@ -32,8 +32,35 @@ public static class StoryInputs
             ("go", { Length: > 0 }) => new StoryInput(StoryInputKind.Go, argument, null),
             ("back", "") => new StoryInput(StoryInputKind.Back, string.Empty, null),
             ("skip", "") => new StoryInput(StoryInputKind.Skip, string.Empty, null),
-            ("phone", _) => new StoryInput(StoryInputKind.Phone, argument, null),
+            ("phone", "") => new StoryInput(StoryInputKind.Phone, string.Empty, null),
+            ("messenger", "") => new StoryInput(StoryInputKind.Messenger, string.Empty, null),
+            ("tasks", "") => new StoryInput(StoryInputKind.Tasks, string.Empty, null),
+            ("home", "") => new StoryInput(StoryInputKind.Home, string.Empty, null),
+            ("contact", { Length: > 0 }) when IsContact(argument) => new StoryInput(StoryInputKind.Contact, argument, null),
             _ => null,
         };
     }
+
+    /// <summary>The place of the contact an input names (0-based), or its name; false for neither.</summary>
+    public static bool TryReadContact(string argument, out int index, out string name)
+    {
+        ArgumentNullException.ThrowIfNull(argument);
+        index = -1;
+        name = string.Empty;
+        if (argument.Length >= 2 && argument[0] == '"' && argument[^1] == '"')
+        {
+            name = argument[1..^1].Trim();
+            return name.Length > 0;
+        }
+
+        if (int.TryParse(argument, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) && number >= 1)
+        {
+            index = number - 1;
+            return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsContact(string argument) => TryReadContact(argument, out _, out _);
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Framework.Novel;
-using Framework.Phone;
+using Framework.Novel.Modals.Phone;
 using Modules.Analytics;
 using Modules.Novel.Locations;
 using Modules.Novel.Script.ScriptVariables;
@@ -9,6 +9,8 @@ using Modules.Novel.Sequences;
 using Modules.PersistentData;
 using Modules.Saves;
 using Modules.UI.Components;
+using Modules.UI.Modals;
+using Modules.UI.Notifications;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.UI;
@@ -30,6 +32,9 @@ namespace Quillcast.Scripts;
 /// run. The activities are the real ones (<see cref="StoryActivities"/>).</item>
 /// <item>Clicks go through the pointer at the centre of the object or button, so what covers it is what they reach
 /// (named in the transcript); an object or button that is not in the shown location fails the run.</item>
+/// <item>The phone is the game's: its modal over the world, the phone view writing the conversations ("phone me:
+/// ..."), and the inputs "phone" (opened as the heads-up display's button opens it), "messenger", "tasks", "home"
+/// and "contact" pressing its buttons ("home" on the home screen presses nothing).</item>
 /// <item>With <see cref="ReloadAfterEveryBlock"/> the game is saved, stopped and loaded again from its autosave
 /// record at the first quiet moment after every completed block (no script of the story playing). The reload is
 /// written between a line "reload auto_save" and <see cref="ReloadDoneLine"/>; what the loaded game says as it starts
@@ -43,10 +48,12 @@ public sealed class StoryTranscriptSession : IDisposable
     public const string ReloadLinePrefix = "reload";
     public const string ReloadDoneLine = "reload done";
     public const string AutoSaveSlotName = "Auto save";
+    public const string PhoneModalKey = "UI/Modals/PhoneModal.prefab.yaml";
 
-    private readonly CurtainView? _curtain;
+    private readonly CurtainView _curtain;
     private readonly SavesManager? _saves;
     private readonly MessengerNotificationSource _messenger;
+    private bool _resetPhone;
     private Dictionary<Sequence, int> _blocks = [];
     private GameStateDto? _pendingReload;
     private bool _storyCompleted;
@@ -55,33 +62,27 @@ public sealed class StoryTranscriptSession : IDisposable
     public StoryTranscriptSession(string contentFolder, SavesManager? saves = null)
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
-        Scripts = new ScriptTranscriptSession(contentFolder, standInActivities: false);
+        Scripts = new ScriptTranscriptSession(contentFolder, standInActivities: false, standInPhone: false);
         Activities = new StoryActivities(Scripts, Scripts.Wallet);
         var context = Scripts.Context;
-        _curtain = context.Get<CurtainView>();
+        _curtain = Scripts.Stage.Curtain;
         _saves = saves;
-        if (saves != null)
-        {
-            context.Register(saves);
-        }
-
         var providers = ContentServices.LoadScene(Scripts.Scene, Scripts.Catalog, StoryProvidersKey);
-        SequenceConfigs = providers?.GetComponent<SequenceConfigsProvider>() ?? NewProvider(Scripts.Scene);
-        context.Register(SequenceConfigs);
-        context.Register(new AnalyticsProxy(Analytics));
+        var sequenceConfigs = providers?.GetComponent<SequenceConfigsProvider>() ?? NewProvider(Scripts.Scene);
         _messenger = new MessengerNotificationSource(Scripts.Notifications);
+        var phone = new PhoneNotificationSource();
+        phone.AddDependency(_messenger);
+        Scripts.Notifications.RegisterNotificationSource(phone);
         Scripts.Notifications.RegisterNotificationSource(_messenger);
-
         StoryPlayer = new StoryScriptPlayer(Scripts.Player);
-        context.RegisterAs<IStoryScriptPlayer>(new StoryPlayRecorder(StoryPlayer, Transcript, BlockStartedLine));
-        if (Scripts.Locations != null)
-        {
-            World = new LocationsStoryWorld(Scripts.Locations);
-            context.RegisterAs<IStoryWorld>(World);
-        }
-
-        context.Register(Sequences);
-        context.Register(Controller);
+        World = Scripts.Locations == null ? null : new LocationsStoryWorld(Scripts.Locations);
+        var services = HostComposition.ComposeStory(context, saves, sequenceConfigs, new StoryPlayRecorder(StoryPlayer, Transcript, BlockStartedLine), World);
+        (SequenceConfigs, Analytics, Sequences, Controller) = (services.SequenceConfigs, services.Analytics, services.Sequences, services.Controller);
+        Modals = BuildModals(Scripts, context);
+        PhoneView.Init(Modals, context.Get<Modules.Novel.Characters.SpineCharactersProvider>());
+        PhoneView.SetupFallbackScriptPlayerView(Scripts.Player.DefaultScriptPlayerView);
+        PhoneView.TranscriptLine = Transcript.Add;
+        Scripts.Player.RegisterCustomScriptPlayerView(PhoneScriptPlayerView.ViewName, PhoneView);
 
         // The game controller's HUD callbacks: the world goes into script mode (blurred, no back button) behind a script.
         Scripts.Player.SetupHudCallbacks(
@@ -113,15 +114,23 @@ public sealed class StoryTranscriptSession : IDisposable
 
     public SequenceConfigsProvider SequenceConfigs { get; }
 
-    public SequencesManager Sequences { get; } = new();
+    public SequencesManager Sequences { get; }
 
-    public ScriptExecutionController Controller { get; } = new();
+    public ScriptExecutionController Controller { get; }
 
     public StoryScriptPlayer StoryPlayer { get; }
 
     public LocationsStoryWorld? World { get; }
 
-    public LocalAnalyticsService Analytics { get; } = new();
+    public LocalAnalyticsService Analytics { get; }
+
+    /// <summary>The modals over the world: the phone.</summary>
+    public ModalsManager Modals { get; }
+
+    public PhoneScriptPlayerView PhoneView { get; } = new();
+
+    /// <summary>The phone modal once it has been made, else nothing.</summary>
+    public PhoneModal? Phone => Modals.IsShown<PhoneModal>() ? Modals.GetOrCreateModal<PhoneModal>() : null;
 
     /// <summary>The live state of the game; nothing before the first start.</summary>
     public GameState? State { get; private set; }
@@ -172,6 +181,7 @@ public sealed class StoryTranscriptSession : IDisposable
     {
         StopGame();
         Scripts.Notifications.ResetNotificationSources();
+        _resetPhone = true;
         var state = new GameState(record, SequenceConfigs);
         state.ValidateCurrentLocation(uid => World?.HasLocation(uid) ?? false);
         State = state;
@@ -229,7 +239,11 @@ public sealed class StoryTranscriptSession : IDisposable
             StoryInputKind.Confirm => Activities.Confirm(),
             StoryInputKind.CloseTutorial => Activities.CloseTutorial(),
             StoryInputKind.ScanBook => Activities.ScanBook(),
-            _ => StartConversation(input.Uid),
+            StoryInputKind.Messenger => PressPhoneApp(p => p.MessengerButton, "the messenger button"),
+            StoryInputKind.Tasks => PressPhoneApp(p => p.TasksButton, "the tasks button"),
+            StoryInputKind.Home => PressPhoneHome(),
+            StoryInputKind.Contact => PressContact(input.Uid),
+            _ => OpenPhone(),
         };
         return failure ?? Settle();
     }
@@ -377,7 +391,7 @@ public sealed class StoryTranscriptSession : IDisposable
         Scripts.Player.CurrentWait is Modules.Novel.Script.ScriptWaitKind.Input or Modules.Novel.Script.ScriptWaitKind.Choice or Modules.Novel.Script.ScriptWaitKind.ExternalCall;
 
     private bool IsQuiet() =>
-        !Scripts.Player.IsPlaying && !Controller.IsScriptInProgress && (_curtain == null || _curtain.State == ShowableState.Hidden);
+        !Scripts.Player.IsPlaying && !Controller.IsScriptInProgress && _curtain.State == ShowableState.Hidden;
 
     private string? Settle()
     {
@@ -456,17 +470,102 @@ public sealed class StoryTranscriptSession : IDisposable
         return null;
     }
 
-    private string? StartConversation(string sequenceUid)
+    private static ModalsManager BuildModals(ScriptTranscriptSession scripts, Modules.Injection.LocalContext context)
     {
-        var ready = Controller.ReadyForExternalStartSequences;
-        var sequence = sequenceUid.Length == 0
-            ? ready.FirstOrDefault()
-            : ready.FirstOrDefault(s => string.Equals(s.Uid, Modules.Utils.StringExtensions.Sanitize(sequenceUid), StringComparison.Ordinal));
-        if (sequence == null)
+        var canvas = UiFactory.Canvas(scripts.Scene, "Interface", sortingOrder: 10, referenceResolution: new System.Numerics.Vector2(1920, 1080));
+        var modals = new ModalsManager { ModalsRoot = UiFactory.Stretched(canvas, "Modals").Transform };
+        if (scripts.Catalog.Load<Template>(PhoneModalKey).Result is { } template)
         {
-            return "the phone lists no conversation" + (sequenceUid.Length == 0 ? string.Empty : " of " + sequenceUid);
+            modals.ModalTemplates.Add(template);
         }
 
-        return Controller.ExternalStartSequenceBlock(sequence) ? null : "the phone refused the conversation of " + sequence.Uid;
+        canvas.AddComponent(modals);
+        context.Register(modals);
+        modals.Init(context);
+        return modals;
+    }
+
+    /// <summary>The heads-up display's phone button: the phone as it was left, on its home screen the first time after a start.</summary>
+    private string? OpenPhone()
+    {
+        var reset = _resetPhone;
+        _resetPhone = false;
+        var shown = Modals.IsShown<PhoneModal>();
+        var phone = Modals.ShowModal<PhoneModal>(modal =>
+        {
+            if (reset)
+            {
+                modal.ShowScreen(PhoneModal.Screen.Home);
+            }
+        });
+        if (phone == null)
+        {
+            return "the phone couldn't be made";
+        }
+
+        if (!shown)
+        {
+            Transcript.Add(Modules.Novel.Script.Transcripts.PhoneChatLines.Opened);
+        }
+
+        Scripts.Host.RunFrames(2);
+        return null;
+    }
+
+    private string? PressPhoneApp(Func<PhoneModal, Button?> button, string what)
+    {
+        if (Phone is not { } phone)
+        {
+            return "the phone is not open";
+        }
+
+        return button(phone) is { } target ? Click(target, target.GameObject, what) : what + " is not shown";
+    }
+
+    private string? PressPhoneHome()
+    {
+        if (Phone is not { } phone)
+        {
+            return "the phone is not open";
+        }
+
+        PhoneScreen? app = phone.CurrentScreen switch
+        {
+            PhoneModal.Screen.Tasks => phone.TasksScreen,
+            PhoneModal.Screen.Messenger => phone.MessengerScreen,
+            _ => null,
+        };
+        if (app == null)
+        {
+            // On the home screen already: nothing to press.
+            return null;
+        }
+
+        if (app.BackButton is not { } back)
+        {
+            return "the phone's app has no back button";
+        }
+
+        return Click(back, back.GameObject, "the back button of the phone's app");
+    }
+
+    private string? PressContact(string argument)
+    {
+        if (Phone?.MessengerScreen is not { IsShown: true, IsContactsScreen: true } messenger)
+        {
+            return "the messenger's contact list is not shown";
+        }
+
+        StoryInputs.TryReadContact(argument, out var index, out var name);
+        var contacts = messenger.Contacts;
+        var contact = index >= 0
+            ? (index < contacts.Count ? contacts[index] : null)
+            : contacts.FirstOrDefault(c => string.Equals(c.NameText?.Content, name, StringComparison.OrdinalIgnoreCase));
+        if (contact?.Button is not { } button)
+        {
+            return "the messenger lists no contact " + argument + " among " + contacts.Count.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return Click(button, button.GameObject, "contact " + argument);
     }
 }

@@ -35,7 +35,7 @@ public sealed class ModalGallery
     public const string NewsConfigKey = "Configs/News/NewsConfig.asset.yaml";
 
     /// <summary>The pages "--modal-gallery" can show, in order.</summary>
-    public static readonly IReadOnlyList<string> Pages = ["settings", "display", "saves", "incompatible", "popup-big", "popup-small", "news", "completed", "inventory", "inventory-empty"];
+    public static readonly IReadOnlyList<string> Pages = ["settings", "display", "saves", "incompatible", "popup-big", "popup-small", "news", "completed", "inventory", "inventory-empty", .. PhoneAndGalleryPages.Pages];
 
     /// <summary>What the "inventory" page holds: every item of the content.</summary>
     public static readonly IReadOnlyList<string> SampleInventory = ["coffee", "old_key", "rose", "city_map"];
@@ -48,6 +48,8 @@ public sealed class ModalGallery
         "UI/Modals/NewsModal.prefab.yaml",
         "UI/Modals/GameCompletedModal.prefab.yaml",
         "UI/Modals/InventoryModal.prefab.yaml",
+        "UI/Modals/PhoneModal.prefab.yaml",
+        "UI/Modals/GalleryModal.prefab.yaml",
     ];
 
     /// <summary>Where the item configurations are, for the inventory's provider.</summary>
@@ -81,6 +83,9 @@ public sealed class ModalGallery
 
     public SavesManager Saves { get; }
 
+    /// <summary>The storylines and unlocks the phone and gallery pages show.</summary>
+    public PhoneAndGalleryPages? PhoneAndGallery { get; private init; }
+
     /// <summary>Builds the gallery in the host's scene; settings and saves live in <paramref name="folders"/> on <paramref name="fileSystem"/>.</summary>
     public static ModalGallery Build(EngineHost host, IFileSystem fileSystem, IDataFolders folders, IDelayedInvoker? delayedInvoker = null)
     {
@@ -89,30 +94,11 @@ public sealed class ModalGallery
         var catalog = host.Services.Get<AssetCatalog>() ?? ContentServices.Install(host);
         var context = host.Services.RunContext();
 
-        var settings = new SettingsManager(folders, fileSystem);
-        settings.Init(context);
-        context.Register(settings);
-        var audio = new AudioSettings(static () => { });
-        settings.AddSettingsGroup(audio);
-        var display = new DisplaySettings(static () => { }, host.Services.Display, isMobile: false);
-        settings.AddSettingsGroup(display);
-
-        var saves = new SavesManager(fileSystem, folders, host.Services.Application, host.Services.FrameCapture, delayedInvoker ?? new ImmediateInvoker());
-        saves.Init(context);
-        context.Register(saves);
-
-        if (catalog.Load<NewsConfig>(NewsConfigKey).Result is { } news)
-        {
-            news.Init();
-            context.Register(news);
-        }
-
+        var news = catalog.Load<NewsConfig>(NewsConfigKey).Result;
         var canvas = UiFactory.Canvas(host.Scene, "Modal Gallery");
         BuildBackdrop(canvas, catalog);
         var items = canvas.AddComponent<ItemConfigsProvider>();
         items.SetConfigs(catalog.Locators.SelectMany(l => l.Keys).Where(k => k.StartsWith(ItemConfigsFolder, StringComparison.Ordinal)).Distinct().Select(k => catalog.Load<ItemConfig>(k).Result));
-        items.Init(context);
-        context.Register(items);
         var modalsRoot = UiFactory.Stretched(canvas, "Modals");
         var modals = new ModalsManager { ModalsRoot = modalsRoot.Transform };
         foreach (var key in TemplateKeys)
@@ -124,9 +110,9 @@ public sealed class ModalGallery
         }
 
         canvas.AddComponent(modals);
-        context.Register(modals);
-        modals.Init(context);
-        return new ModalGallery(catalog, canvas, modals, context, settings, audio, display, saves);
+        var services = Quillcast.Scripts.HostComposition.ComposeModalGallery(context, host.Services, fileSystem, folders, delayedInvoker ?? new ImmediateInvoker(), news, items, modals);
+        var phoneAndGallery = PhoneAndGalleryPages.Install(host, catalog, canvas, context, modals, fileSystem, folders);
+        return new ModalGallery(catalog, canvas, modals, context, services.Settings, services.Audio, services.Display, services.Saves) { PhoneAndGallery = phoneAndGallery };
     }
 
     /// <summary>
@@ -192,6 +178,8 @@ public sealed class ModalGallery
                 var held = page == "inventory" ? SampleInventory.ToList() : [];
                 Modals.InitModal<InventoryModal>(m => m.Init(held));
                 Modals.ShowModal<InventoryModal>(null);
+                return true;
+            case var other when PhoneAndGallery?.ShowPage(other) == true:
                 return true;
             default:
                 Logger.LogError(LogCategory.Modals, "Couldn't find modal gallery page " + page + " (pages: " + string.Join(", ", Pages) + ")");

@@ -52,10 +52,11 @@ public class InGameMenuModal : BaseModal
     [SerializeField]
     private Text? _saveStateText = null;
 
-    private ModalsManager? _modalsManager;
-    private AppStateManager? _appStateManager;
-    private LinksManager? _linksManager;
-    private AnalyticsProxy? _analytics;
+    // The run's services, in its context from start-up on (set in OnInit).
+    private ModalsManager _modalsManager = null!;
+    private AppStateManager _appStateManager = null!;
+    private LinksManager _linksManager = null!;
+    private AnalyticsProxy _analytics = null!;
     private Action? _loadGameButtonCallback;
     private Action<string>? _saveGameWithNameCallback;
     private Action? _exitToMenuButtonCallback;
@@ -92,7 +93,7 @@ public class InGameMenuModal : BaseModal
     /// <summary>Applies the game and save state to the load and save buttons (each show does this).</summary>
     public void RefreshButtons()
     {
-        var inGame = _appStateManager?.IsGameInProcess ?? false;
+        var inGame = _appStateManager.IsGameInProcess;
         var blocked = inGame ? SaveBlocker?.Invoke() : null;
         if (_loadGameButton != null)
         {
@@ -114,15 +115,15 @@ public class InGameMenuModal : BaseModal
     protected override void OnInit(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _modalsManager = context.Get<ModalsManager>();
-        _appStateManager = context.Get<AppStateManager>();
-        _linksManager = context.Get<LinksManager>();
-        _analytics = context.Get<AnalyticsProxy>();
+        _modalsManager = context.Get<ModalsManager>()!;
+        _appStateManager = context.Get<AppStateManager>()!;
+        _linksManager = context.Get<LinksManager>()!;
+        _analytics = context.Get<AnalyticsProxy>()!;
         Bind(_resumeButton, "resume_game", Hide);
         Bind(_loadGameButton, "load_game", () => _loadGameButtonCallback?.Invoke());
         Bind(_saveGameButton, "save_game", () => _saveGamePopup?.Show());
-        Bind(_reportIssueButton, "report_issue", () => _linksManager?.OpenLink(LinkType.Discord));
-        Bind(_settingsButton, "settings", () => _modalsManager?.ShowModal<SettingsModal>(null));
+        Bind(_reportIssueButton, "report_issue", () => _linksManager.OpenLink(LinkType.Discord));
+        Bind(_settingsButton, "settings", () => _modalsManager.ShowModal<SettingsModal>(null));
         Bind(_exitToMenuButton, "exit_to_menu", ExitToMenu);
         Bind(_exitGameButton, "exit_game", () => Engine.Application.Quit());
         if (_saveGamePopup != null)
@@ -142,7 +143,7 @@ public class InGameMenuModal : BaseModal
 
     private void ExitToMenu()
     {
-        if (_appStateManager?.IsGameInProcess ?? false)
+        if (_appStateManager.IsGameInProcess)
         {
             _exitToMenuButtonCallback?.Invoke();
         }
@@ -164,7 +165,7 @@ public class InGameMenuModal : BaseModal
     {
         button?.OnClick.SetListener(() =>
         {
-            _analytics?.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
+            _analytics.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
             action();
         });
     }

@@ -11,10 +11,14 @@ public class NewsConfig : ConfigAsset
 
     public List<Update> Updates { get; set; } = [];
 
-    /// <summary>One release: an optional picture, its date, title and text.</summary>
+    /// <summary>One release: an optional picture (shipped, fetched by address, or both), its date, title and text.</summary>
     public sealed class Update
     {
+        /// <summary>The shipped picture; with <see cref="ThumbnailUrl"/> it stands in until (or unless) the fetched one arrives.</summary>
         public Sprite? Thumbnail { get; set; }
+
+        /// <summary>An http or https address of a picture (PNG, JPEG or animated GIF) to show instead of <see cref="Thumbnail"/>.</summary>
+        public string ThumbnailUrl { get; set; } = string.Empty;
 
         public string ReleaseDate { get; set; } = string.Empty;
 

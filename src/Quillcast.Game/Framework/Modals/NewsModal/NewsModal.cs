@@ -1,5 +1,6 @@
 using Modules.Injection;
 using Modules.UI.Modals;
+using Modules.Utils.RemoteContent;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -9,7 +10,8 @@ using Quillcast.Engine.UI;
 namespace Framework.Modals.NewsModal;
 
 /// <summary>
-/// The release notes: for each update of the news configuration a picture (laid out at the target width),
+/// The release notes: for each update of the news configuration a picture (laid out at the target width; one
+/// fetched by address shows through a loadable image, the shipped picture standing in when offline),
 /// the date, the title and the text, each only when present, then a spacer. The page is built at the first
 /// show and kept.
 /// </summary>
@@ -107,17 +109,7 @@ public class NewsModal : BaseModal
 
         foreach (var update in updates)
         {
-            if (update.Thumbnail is { } picture && Create(_thumbnailTemplate, root, "thumbnail") is { } thumbnail)
-            {
-                if (thumbnail.GetComponentInChildren<Image>(includeInactive: true) is { } image)
-                {
-                    image.Sprite = picture;
-                }
-
-                var element = thumbnail.GetComponent<LayoutElement>() ?? thumbnail.AddComponent<LayoutElement>();
-                element.PreferredHeight = PictureHeight(_targetWidth, picture.Rect.Width, picture.Rect.Height);
-            }
-
+            AddThumbnail(root, update);
             AddText(_dateTemplate, root, "date", update.ReleaseDate);
             AddText(_titleTemplate, root, "title", update.Title);
             AddText(_descriptionTemplate, root, "description", update.Text);
@@ -125,6 +117,41 @@ public class NewsModal : BaseModal
         }
 
         _initialized = true;
+    }
+
+    /// <summary>
+    /// The update's picture: the shipped one, or the one at its address shown through a loadable image with the
+    /// shipped one as the placeholder (while it loads, and when it cannot be fetched). The element is as high as
+    /// the shown picture at the target width, and takes no height while there is none.
+    /// </summary>
+    private void AddThumbnail(GameObject root, NewsConfig.Update update)
+    {
+        var hasUrl = !string.IsNullOrWhiteSpace(update.ThumbnailUrl);
+        if ((update.Thumbnail == null && !hasUrl) || Create(_thumbnailTemplate, root, "thumbnail") is not { } thumbnail)
+        {
+            return;
+        }
+
+        var image = thumbnail.GetComponentInChildren<Image>(includeInactive: true);
+        var element = thumbnail.GetComponent<LayoutElement>() ?? thumbnail.AddComponent<LayoutElement>();
+        void Fit(Sprite? shown) => element.PreferredHeight = shown == null ? 0f : PictureHeight(_targetWidth, shown.Rect.Width, shown.Rect.Height);
+        if (image != null)
+        {
+            image.Sprite = update.Thumbnail;
+        }
+
+        Fit(update.Thumbnail);
+        if (!hasUrl || image == null)
+        {
+            return;
+        }
+
+        var loadable = image.GameObject.GetComponent<LoadableImage>() ?? image.GameObject.AddComponent<LoadableImage>();
+        loadable.Target = image;
+        loadable.PlaceholderTexture = update.Thumbnail;
+        loadable.Changed += shown => Fit(image.Enabled ? image.Sprite : null);
+        loadable.LoadImage(update.ThumbnailUrl.Trim());
+        Fit(image.Enabled ? image.Sprite : null);
     }
 
     private void AddText(Template? template, GameObject root, string what, string? content)

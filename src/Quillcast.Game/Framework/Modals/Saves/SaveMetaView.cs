@@ -8,11 +8,13 @@ namespace Framework.Modals.Saves;
 
 /// <summary>
 /// One slot in the saves list: thumbnail, name, description, time and version, coloured by whether this
-/// version wrote it, can load it, or cannot. Its buttons hand the slot's meta record to the owner.
+/// version wrote it, can load it, or cannot. A damaged slot says so in place of its name, shows the file it
+/// was found by and that file's time, and no version. Its buttons hand the slot's meta record to the owner.
 /// </summary>
 public class SaveMetaView : Quillcast.Engine.Core.Component
 {
     public const string VersionPrefix = "Game Version: ";
+    public const string DamagedText = "This save is damaged";
 
     [SerializeField]
     private Button? _selectButton;
@@ -108,12 +110,18 @@ public class SaveMetaView : Quillcast.Engine.Core.Component
         if (_nameText != null)
         {
             _nameText.RichText = false;
-            _nameText.Content = SaveNames.ForSlot(saveMetaDto);
+            _nameText.Content = saveMetaDto.IsDamaged ? DamagedText : SaveNames.ForSlot(saveMetaDto);
         }
 
         if (_descriptionText != null)
         {
-            _descriptionText.Content = saveMetaDto.SaveDescription ?? string.Empty;
+            if (saveMetaDto.IsDamaged)
+            {
+                // A file name is shown as it is, whatever it holds.
+                _descriptionText.RichText = false;
+            }
+
+            _descriptionText.Content = (saveMetaDto.IsDamaged ? saveMetaDto.DamagedFileName : saveMetaDto.SaveDescription) ?? string.Empty;
         }
 
         if (_timeText != null)
@@ -130,7 +138,7 @@ public class SaveMetaView : Quillcast.Engine.Core.Component
         if (_versionText != null)
         {
             _versionText.RichText = false;
-            _versionText.Content = VersionPrefix + saveMetaDto.Version;
+            _versionText.Content = saveMetaDto.IsDamaged ? string.Empty : VersionPrefix + saveMetaDto.Version;
         }
     }
 

@@ -12,8 +12,9 @@ namespace Framework.Modals.Saves;
 /// 1. When created it takes the saves service and binds the incompatible-version pop-up.
 /// 2. Each show hides that pop-up at once and rebuilds the list; so does each deletion.
 /// 3. Choosing a slot this version cannot load shows the pop-up and nothing else; choosing any other slot
-///    hands its meta record to the selection callback, then hides the modal.
-/// 4. Deleting a slot removes its two files at once, without asking.
+///    hands its meta record to the selection callback, then hides the modal. A damaged slot has no version to
+///    judge by: it is handed on, and loads if its data file decodes.
+/// 4. Deleting a slot removes its two files at once, without asking; a damaged slot can be deleted too.
 /// </summary>
 public class SavesModal : BaseModal
 {
@@ -74,7 +75,7 @@ public class SavesModal : BaseModal
         }
 
         // A stable sort: slots with equal stamps keep the folder's order.
-        foreach (var meta in _savesManager.GetSaveMetaDtos().OrderByDescending(m => m.SaveTimestamp))
+        foreach (var meta in _savesManager.GetSaveSlots().OrderByDescending(m => m.SaveTimestamp))
         {
             var instance = _saveMetaViewTemplate.Instantiate(root, active: false);
             if (instance.GetComponent<SaveMetaView>() is not { } view)
@@ -111,7 +112,7 @@ public class SavesModal : BaseModal
             return;
         }
 
-        if (!_savesManager.IsCompatibleVersion(meta))
+        if (!meta.IsDamaged && !_savesManager.IsCompatibleVersion(meta))
         {
             _incompatibleVersionPopup?.Show();
             return;

@@ -24,8 +24,8 @@ namespace Modules.Activities.BookMinigame;
 /// are paid into the wallet (if there is one) as one transaction, the time shows 0, the result window opens,
 /// and scanning and dragging stop, so nothing after the end counts.</item>
 /// <item>Confirming the result finishes the activity. The finish hides the screen, puts the world's gravity
-/// back and stops the appearance of books; a run left before its end pays nothing. The books stay, inactive
-/// with the activity, until the next spawn replaces them.</item>
+/// back and stops the appearance of books; a run left before its end pays what it had earned, once and without
+/// a toast. The books stay, inactive with the activity, until the next spawn replaces them.</item>
 /// </list>
 /// </summary>
 public class BookMinigameActivity : BaseActivityController
@@ -209,6 +209,11 @@ public class BookMinigameActivity : BaseActivityController
 
     protected override void OnFinish()
     {
+        if (!_expired)
+        {
+            PayOnLeave();
+        }
+
         _expired = true;
         _tutorialInProgress = false;
         SetPlayEnabled(false);
@@ -302,6 +307,28 @@ public class BookMinigameActivity : BaseActivityController
         _walletManager?.MakeTransaction(EarnedMoney);
         _screen?.SetupRemainingTime(0f);
         _screen?.SetupExpired(EarnedMoney, ConfirmFinish);
+    }
+
+    /// <summary>
+    /// A run left before its end (through the in-game menu) still pays what was earned so far, without the toast
+    /// of a transaction: when the leave is the game's stop, that toast would come up over the main menu.
+    /// </summary>
+    private void PayOnLeave()
+    {
+        if (_walletManager == null || EarnedMoney == 0)
+        {
+            return;
+        }
+
+        var updated = (long)_walletManager.CurrentBalance + EarnedMoney;
+        if (updated is > int.MaxValue or < int.MinValue)
+        {
+            // Refused and logged as any change out of range is.
+            _walletManager.MakeTransaction(EarnedMoney);
+            return;
+        }
+
+        _walletManager.SetBalance((int)updated);
     }
 
     private void ConfirmFinish()

@@ -7,7 +7,8 @@ namespace Modules.Activities.BookMinigame;
 /// <summary>
 /// The scanning area (a trigger collider on the same object): a page mark entering it is scanned, unless the
 /// last scan was less than <see cref="MinTimeBetweenScans"/> seconds of game time ago; the mark then counts
-/// only when it enters again. Only colliders that carry a mark count; a mark met again still resets the wait.
+/// only when it enters again. Only colliders that carry a mark not yet scanned count: a mark met again is passed
+/// over and does not start the wait.
 /// While disabled it scans nothing.
 /// </summary>
 public class Scanner : Component, ITriggerHandler2D
@@ -36,8 +37,10 @@ public class Scanner : Component, ITriggerHandler2D
             return;
         }
 
+        // A mark scanned before is passed over: it neither scans again nor starts the wait, so a fresh mark
+        // right behind it still counts.
         var mark = other.GameObject.GetComponent<ScannerTrigger>();
-        if (mark == null)
+        if (mark == null || mark.IsScanned)
         {
             return;
         }

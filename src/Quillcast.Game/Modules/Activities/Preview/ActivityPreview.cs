@@ -85,7 +85,8 @@ public sealed class ActivityPreview
     /// <summary>
     /// Builds the preview in the host's scene; the progress record lives in <paramref name="folders"/> on
     /// <paramref name="fileSystem"/>. <paramref name="activityTemplates"/> are further activities the manager
-    /// can start; <paramref name="registry"/> the activity types (the game's by default). Content that can't be
+    /// can start; <paramref name="registry"/> the activity types (the game's by default); <paramref name="storyWallet"/>
+    /// a wallet of a story's that the activities pay into instead of the preview's own. Content that can't be
     /// loaded is logged by the catalogue and left out; a provider property of a type the registry lacks stays unset.
     /// </summary>
     public static ActivityPreview Build(
@@ -93,7 +94,8 @@ public sealed class ActivityPreview
         IFileSystem fileSystem,
         IDataFolders folders,
         IEnumerable<AddressableTemplate>? activityTemplates = null,
-        ActivityRegistry? registry = null)
+        ActivityRegistry? registry = null,
+        WalletManager? storyWallet = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         EventSystem.Install(host);
@@ -106,7 +108,7 @@ public sealed class ActivityPreview
         GameContent.Configure(catalog);
         AssetCatalogManager.Use(catalog, host.Scene);
         var preview = new ActivityPreview(host, catalog, new LocalContext(), registry ?? GameActivities.Registry);
-        preview.Populate(fileSystem, folders, activityTemplates ?? []);
+        preview.Populate(fileSystem, folders, activityTemplates ?? [], storyWallet);
         return preview;
     }
 
@@ -122,7 +124,7 @@ public sealed class ActivityPreview
         {
             if (definition.PreviewPages.FirstOrDefault(p => p.Name == name) is { } page)
             {
-                InHostContext(() =>
+                Host.RunInFrameContext(() =>
                 {
                     page.Prepare?.Invoke(Context);
                     _ = definition.Start(Manager, page.Parameters, null, null);
@@ -135,7 +137,7 @@ public sealed class ActivityPreview
         {
             if (definition.PreviewByUid != ActivityPreviewByUid.None && definition.HasConfig(Context, name))
             {
-                InHostContext(() => StartByUid(definition, name));
+                Host.RunInFrameContext(() => StartByUid(definition, name));
                 return true;
             }
         }
@@ -157,22 +159,7 @@ public sealed class ActivityPreview
                 }
             });
 
-    /// <summary>Runs a start with the host's synchronisation context, so the start's awaits resume in its frames.</summary>
-    private void InHostContext(Action start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.SynchronizationContext);
-        try
-        {
-            start();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
-
-    private void Populate(IFileSystem fileSystem, IDataFolders folders, IEnumerable<AddressableTemplate> activityTemplates)
+    private void Populate(IFileSystem fileSystem, IDataFolders folders, IEnumerable<AddressableTemplate> activityTemplates, WalletManager? storyWallet)
     {
         var scene = Host.Scene;
         var theme = Catalog.Load<UiTheme>("UI/Theme/DefaultTheme.asset.yaml").Result;
@@ -185,8 +172,7 @@ public sealed class ActivityPreview
         mainCamera.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -10f);
         mainCamera.AddComponent(new Camera { BackgroundColor = new Color(0.06f, 0.07f, 0.11f) });
         scene.AddRoot(mainCamera);
-        MainCamera = mainCamera.AddComponent<MainCameraController>();
-        Context.RegisterAs<ICustomCameraController>(MainCamera);
+        var mainCameraController = mainCamera.AddComponent<MainCameraController>();
 
         var canvas = UiFactory.Canvas(scene, "Activity Preview UI");
         var screensRoot = UiFactory.Stretched(canvas, "Screens");
@@ -195,45 +181,31 @@ public sealed class ActivityPreview
         var curtainNode = UiFactory.Stretched(curtainCanvas, "Curtain");
         var image = new Image { Color = Color.Black };
         curtainNode.AddComponent(image);
-        Curtain = new CurtainView { AlphaGraphics = [image] };
-        curtainNode.AddComponent(Curtain);
+        var curtain = new CurtainView { AlphaGraphics = [image] };
+        curtainNode.AddComponent(curtain);
         curtainNode.SetActive(false);
-        Context.Register(Curtain);
 
         var managers = scene.CreateObject("Managers");
-        Screens = new ScreensManager { ScreensRoot = screensRoot.Transform };
+        var screens = new ScreensManager { ScreensRoot = screensRoot.Transform };
         var activitiesRoot = scene.CreateObject("Activities");
-        Manager = new ActivitiesManager { ActivitiesRoot = activitiesRoot.Transform };
-        Registry.AddTemplates(Screens, Manager, Catalog);
-        managers.AddComponent(Screens);
-        Context.Register(Screens);
+        var manager = new ActivitiesManager { ActivitiesRoot = activitiesRoot.Transform };
+        Registry.AddTemplates(screens, manager, Catalog);
+        managers.AddComponent(screens);
         var modals = new ModalsManager { ModalsRoot = modalsRoot.Transform };
         managers.AddComponent(modals);
-        Context.Register(modals);
+        manager.ActivityTemplates.AddRange(activityTemplates);
+        managers.AddComponent(manager);
 
-        Context.Register(new NotificationsManager());
-        Wallet = new WalletManager();
-        Context.Register(Wallet);
-        Progress = new ProgressManager(folders, fileSystem, Host.Services.Application);
-        Context.Register(Progress);
-        Context.RegisterAs<IConfigUnlocker>(Progress);
-        Analytics = new LocalAnalyticsService();
-        Analytics.Initialize("preview");
-        Context.Register(new AnalyticsProxy(Analytics));
-
-        Registry.RegisterProviders(Context, managers, Catalog);
-        SlidesConfigs = Provided<SlidesConfigsProvider>();
-        StreamConfigs = Provided<StreamConfigsProvider>();
-        ActionSceneConfigs = Provided<ActionSceneConfigsProvider>();
-        NestedStarters = NestedActivities.Install(Context, Registry);
-
-        Manager.ActivityTemplates.AddRange(activityTemplates);
-        managers.AddComponent(Manager);
-        Context.Register(Manager);
-        Context.RegisterAs<IActivityMenu>(new StopActivityMenu(Manager));
+        var parts = new Quillcast.Scripts.ActivityPreviewParts(mainCameraController, curtain, screens, modals, manager, managers, Catalog);
+        var services = Quillcast.Scripts.HostComposition.ComposeActivityPreview(Context, Host.Services, Registry, parts, fileSystem, folders, storyWallet);
+        (MainCamera, Curtain, Screens, Manager) = (services.MainCamera, services.Curtain, services.Screens, services.Activities);
+        (Wallet, Progress, Analytics, NestedStarters) = (services.Wallet, services.Progress, services.Analytics, services.NestedStarters);
+        SlidesConfigs = Provided<SlidesConfigsProvider>(services.Providers);
+        StreamConfigs = Provided<StreamConfigsProvider>(services.Providers);
+        ActionSceneConfigs = Provided<ActionSceneConfigsProvider>(services.Providers);
     }
 
     /// <summary>A provider the game's activity types need; a registry without it leaves it unset.</summary>
-    private T Provided<T>()
-        where T : class => Context.Contains<T>() ? Context.Get<T>()! : null!;
+    private static T Provided<T>(IReadOnlyList<ConfigAssetsProvider> providers)
+        where T : ConfigAssetsProvider => providers.OfType<T>().FirstOrDefault()!;
 }

@@ -45,6 +45,7 @@ public enum ScriptProblemCode
     IgnoredVariableValue,
     UnknownUnlock,
     UnknownConditionTarget,
+    ShakeWithoutShaker,
 
     // The script player.
     ActionFailed,

@@ -22,6 +22,7 @@ public sealed class StoryChecker
             new ScriptVariablesCheck(index),
             new UnlockUidsCheck(index),
             new ChoiceConditionsCheck(index),
+            new ShakeCheck(index),
         ];
     }
 

@@ -9,6 +9,7 @@ using Modules.Novel.Sequences;
 using Modules.SpineUtils.Runtime;
 using Modules.Utils;
 using Modules.Utils.AssetHandles;
+using Modules.Utils.CameraUtils;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Skeletal;
@@ -73,6 +74,9 @@ public sealed class StoryIndex
     public HashSet<string> Items { get; } = new(StringComparer.Ordinal);
 
     public HashSet<string> Sounds { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Whether a script view's stage carries a <see cref="CameraShaker"/>, so "/shake" has a camera to shake.</summary>
+    public bool HasCameraShaker { get; private set; }
 
     /// <summary>Names of the objects a script view keeps on stage for good (its background, the camera).</summary>
     public HashSet<string> FixedStageNames { get; } = new(StringComparer.Ordinal);
@@ -319,6 +323,7 @@ public sealed class StoryIndex
 
             foreach (var view in root.GetComponentsInChildren<ScriptPlayerView>(includeInactive: true))
             {
+                HasCameraShaker |= view.GameObject.GetComponentInChildren<CameraShaker>(includeInactive: true) != null;
                 foreach (var scriptObject in view.GameObject.GetComponentsInChildren<ScriptObject>(includeInactive: true))
                 {
                     FixedStageNames.Add((string.IsNullOrEmpty(scriptObject.Uid) ? scriptObject.GameObject.Name : scriptObject.Uid).Sanitize());

@@ -8,26 +8,36 @@ namespace Modules.PersistentData.FileLoader;
 /// <summary>
 /// Files directly in one root folder (optionally one sub-folder down). A file is replaced by writing its
 /// new content to a temporary name beside it, flushing it, and renaming it over the old one, so a crash or
-/// a full disk leaves either the old file or the new one, never a torn mix.
+/// a full disk leaves either the old file or the new one, never a torn mix. A file larger than the loader's
+/// cap is refused before any of it is read, so a damaged or hostile file cannot make a start slow or huge.
 /// </summary>
 public class DirectoryFileLoader : IDirectoryFileLoader
 {
     public const string TemporarySuffix = ".tmp";
     public const string BrokenSuffix = ".broken";
 
+    /// <summary>The largest file a loader reads unless its owner gives a cap of its own.</summary>
+    public const long DefaultMaxFileBytes = 64 * 1024 * 1024;
+
     private readonly string _rootDirectory;
     private readonly ICompressor? _compressor;
     private readonly IFileSystem _fileSystem;
+    private readonly long _maxFileBytes;
 
-    public DirectoryFileLoader(string rootDirectory, bool compress, IFileSystem? fileSystem = null)
+    public DirectoryFileLoader(string rootDirectory, bool compress, IFileSystem? fileSystem = null, long maxFileBytes = DefaultMaxFileBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(rootDirectory);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxFileBytes);
         _rootDirectory = rootDirectory;
         _compressor = compress ? new DeflateCompressor() : null;
         _fileSystem = fileSystem ?? PhysicalFileSystem.Instance;
+        _maxFileBytes = maxFileBytes;
     }
 
     public string RootDirectory => _rootDirectory;
+
+    /// <summary>Files larger than this (as stored, before inflating) are not read.</summary>
+    public long MaxFileBytes => _maxFileBytes;
 
     public bool IsCompressed => _compressor != null;
 
@@ -70,6 +80,13 @@ public class DirectoryFileLoader : IDirectoryFileLoader
             if (!_fileSystem.FileExists(path))
             {
                 return FileReadResult.Missing;
+            }
+
+            var length = _fileSystem.GetFileLength(path);
+            if (length > _maxFileBytes)
+            {
+                Log("Couldn't read {0}: it is larger than {1} bytes", path, _maxFileBytes.ToString(CultureInfo.InvariantCulture));
+                return FileReadResult.TooLarge;
             }
 
             bytes = _fileSystem.ReadAllBytes(path);

@@ -14,4 +14,7 @@ public enum FileReadResult
 
     /// <summary>The file was read but its compressed content is damaged.</summary>
     Undecodable = 3,
+
+    /// <summary>The file is larger than any file of its kind can be; it was not read.</summary>
+    TooLarge = 4,
 }

@@ -5,8 +5,8 @@ namespace Modules.PersistentData.FileLoader;
 /// <summary>A loader rooted at the per-user writable data folder.</summary>
 public class PersistentDataDirectoryFileLoader : DirectoryFileLoader
 {
-    public PersistentDataDirectoryFileLoader(IDataFolders folders, IFileSystem fileSystem, bool compress)
-        : base(RootOf(folders), compress, fileSystem)
+    public PersistentDataDirectoryFileLoader(IDataFolders folders, IFileSystem fileSystem, bool compress, long maxFileBytes = DefaultMaxFileBytes)
+        : base(RootOf(folders), compress, fileSystem, maxFileBytes)
     {
     }
 

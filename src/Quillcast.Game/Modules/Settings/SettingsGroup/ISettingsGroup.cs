@@ -11,7 +11,7 @@ public interface ISettingsGroup
     IReadOnlyList<BaseSetting> Settings { get; }
 
     /// <summary>Loads the group's record (or defaults) through the loader and builds its settings.</summary>
-    void Init(ProtocolDataLoader protocolDataLoader);
+    void Init(ProtocolDataLoader recordLoader);
 
     /// <summary>Writes the group's record to its file.</summary>
     void Save();

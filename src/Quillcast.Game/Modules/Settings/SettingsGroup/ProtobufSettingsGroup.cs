@@ -5,7 +5,9 @@ using Modules.Utils.Logging;
 namespace Modules.Settings.SettingsGroup;
 
 /// <summary>
-/// A settings group over one record type. The record is the single source of truth: settings read and write
+/// A settings group over one record type, kept in the record encoding every saved file uses (the type's name and
+/// <see cref="DefaultProtobufData"/> are kept as they are for the groups built on them; no other format is involved).
+/// The record is the single source of truth: settings read and write
 /// it through their getters and setters, and it reaches its file only through <see cref="Save"/>. What
 /// <see cref="Init"/> finds decides the writes:
 /// 1. No file: the defaults are written at once. A good file: its record is used.
@@ -13,6 +15,8 @@ namespace Modules.Settings.SettingsGroup;
 /// 3. A file that could not be read, or could not be set aside: it is held back, kept as it is, and the
 ///    group runs on defaults; saving writes nothing until the player has changed the record, and then only
 ///    once the file can be read or set aside (or is gone).
+/// 4. A file written before members were appended to the record loads with the members it lacks at the
+///    group's defaults (<see cref="DefaultProtobufData"/> makes the record the file is decoded into).
 /// </summary>
 public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
     where T : class
@@ -38,12 +42,12 @@ public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
     /// cannot be decoded (damaged, or written by a newer version) is kept beside it with a ".broken" suffix,
     /// so the group starts cleanly and the old content is not lost.
     /// </summary>
-    public virtual void Init(ProtocolDataLoader protocolDataLoader)
+    public virtual void Init(ProtocolDataLoader recordLoader)
     {
-        ArgumentNullException.ThrowIfNull(protocolDataLoader);
-        _protocolDataLoader = protocolDataLoader;
+        ArgumentNullException.ThrowIfNull(recordLoader);
+        _protocolDataLoader = recordLoader;
         _heldBackRecord = null;
-        var loaded = protocolDataLoader.LoadKeepingDamaged<T>(FileName, string.Empty, out var outcome);
+        var loaded = recordLoader.LoadKeepingDamaged(FileName, string.Empty, out var outcome, newRecord: DefaultProtobufData);
         if (loaded != null)
         {
             SettingsData = loaded;
@@ -60,7 +64,7 @@ public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
         OnInit();
         if (!outcome.MayOverwrite())
         {
-            _heldBackRecord = protocolDataLoader.ObjectToByteArray(SettingsData) ?? [];
+            _heldBackRecord = recordLoader.ObjectToByteArray(SettingsData) ?? [];
         }
     }
 

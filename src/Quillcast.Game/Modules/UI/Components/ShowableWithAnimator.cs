@@ -7,8 +7,8 @@ namespace Modules.UI.Components;
 /// A showable whose transitions are animator states: showing sets the "Show" trigger (or, without a
 /// separate show trigger, lets the entry state play when the object activates) and hiding sets "Hide". The
 /// show and hide animations end by calling <see cref="Showable.ShowAnimationCompleted"/> and
-/// <see cref="Showable.HideAnimationCompleted"/> from their end events. An animator that is not active in
-/// the hierarchy gets no hide trigger, so the element then stays hiding until forced.
+/// <see cref="Showable.HideAnimationCompleted"/> from their end events. An animator that is missing, or not
+/// active and enabled, would never send the hide's end event: such a hide completes at once.
 /// </summary>
 public class ShowableWithAnimator : Showable
 {
@@ -37,6 +37,15 @@ public class ShowableWithAnimator : Showable
     {
         _animator ??= GetComponent<Animator>();
         base.Awake();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        if (State == ShowableState.Hiding && _animator is not { IsDestroyed: false, IsActiveAndEnabled: true })
+        {
+            HideAnimationCompleted();
+        }
     }
 
     protected override void InvokeShowAnimation()

@@ -40,19 +40,13 @@ public static class BenchScene
             return false;
         }
 
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.SynchronizationContext);
-        try
+        host.RunInFrameContext(() =>
         {
             view.SetPosition("mia", new NullableVector2(0.3f, null), 0f);
             view.SetDirection("mia", Novel.Script.ScriptObjects.ScriptObjectDirection.Left);
             view.SetSortOrder("mia", 2);
             view.Animate("mia", ["idle"]);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        });
 
         var catalog = host.Services.Get<AssetCatalog>()!;
         var sprites = SpriteKeys.Select(k => catalog.Load<Sprite>(k).Result).OfType<Sprite>().ToList();

@@ -26,13 +26,7 @@ public static class StagePreviewScene
         ArgumentNullException.ThrowIfNull(host);
         EventSystem.Install(host);
         var catalog = host.Services.Get<AssetCatalog>() ?? ContentServices.Install(host);
-        AssetCatalogManager.Use(catalog, host.Scene);
-        if (catalog.Locators.Count > 0)
-        {
-            AssetCatalogManager.ValidKeys.Clear();
-            AssetCatalogManager.AssetNamesBySimplifiedAssetName.Clear();
-            AssetCatalogManager.BuildIndex(catalog.Locators[0].Keys, AssetCatalogManager.ValidKeys, AssetCatalogManager.AssetNamesBySimplifiedAssetName);
-        }
+        AssetCatalogManager.UseIndexed(catalog, host.Scene);
 
         var providers = ContentServices.LoadScene(host.Scene, catalog, ProvidersKey);
         var root = ContentServices.LoadScene(host.Scene, catalog, ViewKey);
@@ -43,27 +37,17 @@ public static class StagePreviewScene
         }
 
         var context = host.Services.RunContext();
-        context.Register(providers.GetComponent<ItemConfigsProvider>());
-        context.Register(providers.GetComponent<SpineCharactersProvider>());
-
-        // The view's choice panels draw money, item and hearts options from these.
-        context.Register(new Modules.UI.Notifications.NotificationsManager());
-        context.Register(new Modules.Novel.Wallet.WalletManager());
-        context.Register(new Modules.Novel.Items.InventoryManager());
-        context.Register(new Modules.Novel.Characters.Hearts.CharacterHeartsManager());
+        if (Quillcast.Scripts.HostComposition.ComposeStageView(context, providers) == null)
+        {
+            return null;
+        }
 
         // Staging starts asset loads; their awaits must resume in the host's frames, as a script's do.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.SynchronizationContext);
-        try
+        host.RunInFrameContext(() =>
         {
             view.Init(context);
             Stage(view);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        });
 
         return view;
     }

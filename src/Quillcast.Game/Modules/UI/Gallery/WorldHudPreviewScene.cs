@@ -47,13 +47,12 @@ public static class WorldHudPreviewScene
         }
 
         var context = host.Services.RunContext();
-        var (analytics, notifications) = RegisterPreviewServices(context, host.Scene, providers);
-        var timeManager = new TimeManager();
-        context.Register(timeManager);
-        var wallet = new WalletManager();
-        context.Register(wallet);
-        var hearts = new CharacterHeartsManager();
-        context.Register(hearts);
+        if (Quillcast.Scripts.HostComposition.ComposeWorldHud(context, NewCurtain(host.Scene), providers) is not { } services)
+        {
+            return null;
+        }
+
+        var (timeManager, wallet, hearts, notifications, analytics) = (services.Time, services.Wallet, services.Hearts, services.Notifications, services.Analytics);
         hud.GetComponent<Canvas>()!.InitWithContextAllChildren(context, includeInactive: true);
 
         var preview = new WorldHudPreview(context, timeManager, wallet, hearts, notifications, analytics);
@@ -84,20 +83,7 @@ public static class WorldHudPreviewScene
         wallet.MakeTransaction(50);
     }
 
-    /// <summary>What both world previews register first: a curtain, analytics kept in memory, notifications and the item and character providers.</summary>
-    internal static (LocalAnalyticsService Analytics, NotificationsManager Notifications) RegisterPreviewServices(LocalContext context, Scene scene, GameObject providers)
-    {
-        context.Register(NewCurtain(scene));
-        var analytics = new LocalAnalyticsService();
-        analytics.Initialize("preview");
-        context.Register(new AnalyticsProxy(analytics));
-        var notifications = new NotificationsManager();
-        context.Register(notifications);
-        context.Register(providers.GetComponent<ItemConfigsProvider>());
-        context.Register(providers.GetComponent<SpineCharactersProvider>());
-        return (analytics, notifications);
-    }
-
+    /// <summary>The previews' curtain, over everything, hidden.</summary>
     internal static CurtainView NewCurtain(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "Curtain Canvas", sortingOrder: 1000);

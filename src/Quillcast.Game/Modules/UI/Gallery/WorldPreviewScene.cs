@@ -49,15 +49,12 @@ public static class WorldPreviewScene
         }
 
         var context = host.Services.RunContext();
-        var (_, notifications) = WorldHudPreviewScene.RegisterPreviewServices(context, host.Scene, providers);
-        context.Register(camera);
-        var timeManager = new TimeManager();
-        context.Register(timeManager);
-        var wallet = new WalletManager();
-        context.Register(wallet);
-        var hearts = new CharacterHeartsManager();
-        context.Register(hearts);
-        context.Register(locations);
+        if (Quillcast.Scripts.HostComposition.ComposeWorld(context, WorldHudPreviewScene.NewCurtain(host.Scene), providers, camera, locations) is not { } services)
+        {
+            return null;
+        }
+
+        var (timeManager, wallet, hearts, notifications) = (services.Time, services.Wallet, services.Hearts, services.Notifications);
         hud.GetComponent<Canvas>()!.InitWithContextAllChildren(context, includeInactive: true);
 
         locations.LocationObjectClicked += o => notifications.Push(new GenericNotification("Clicked " + o.Name));

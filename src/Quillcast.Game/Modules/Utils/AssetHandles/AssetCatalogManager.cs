@@ -60,12 +60,19 @@ public static class AssetCatalogManager
         }
 
         await catalog.InitializeAsync();
-        index.ValidKeys.Clear();
-        index.AssetNamesBySimplifiedAssetName.Clear();
-        if (catalog.Locators.Count > 0)
-        {
-            BuildIndex(catalog.Locators[0].Keys, index.ValidKeys, index.AssetNamesBySimplifiedAssetName);
-        }
+        Rebuild(index, catalog);
+    }
+
+    /// <summary>
+    /// <see cref="Use"/>, then rebuilds both indexes from the catalogue's first locator at once, without waiting
+    /// for the catalogue (a host that sets up its scene in one go, outside the first scene's bootstrap).
+    /// </summary>
+    public static void UseIndexed(AssetCatalog catalog, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(scene);
+        Use(catalog, scene);
+        Rebuild(scene.Engine.Run.Get<AssetIndex>(), catalog);
     }
 
     public static bool IsAssetNameValid(string? name)
@@ -133,5 +140,15 @@ public static class AssetCatalogManager
         }
 
         return dot >= 0 ? key[..dot] : null;
+    }
+
+    private static void Rebuild(AssetIndex index, AssetCatalog catalog)
+    {
+        index.ValidKeys.Clear();
+        index.AssetNamesBySimplifiedAssetName.Clear();
+        if (catalog.Locators.Count > 0)
+        {
+            BuildIndex(catalog.Locators[0].Keys, index.ValidKeys, index.AssetNamesBySimplifiedAssetName);
+        }
     }
 }

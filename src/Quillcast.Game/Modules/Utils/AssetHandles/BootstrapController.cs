@@ -29,6 +29,9 @@ public sealed class BootstrapController : Component
     [SerializeField]
     private AddressableTemplate? _applicationControllerTemplate = null;
 
+    /// <summary>The template the application controller is created from.</summary>
+    public AddressableTemplate? ApplicationControllerTemplate => _applicationControllerTemplate;
+
     /// <summary>The application controller once it is created.</summary>
     public GameObject? ApplicationController { get; private set; }
 

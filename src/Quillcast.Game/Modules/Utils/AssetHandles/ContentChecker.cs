@@ -103,6 +103,7 @@ public static partial class ContentChecker
         }
 
         problems.AddRange(catalog.Problems);
+        problems.AddRange(FirstScenesContentCheck.Check(catalog));
         IScriptCheck[] scriptChecks;
 
         // The story checks load assets again: what that logs was found above, so it is kept from the sinks and dropped.

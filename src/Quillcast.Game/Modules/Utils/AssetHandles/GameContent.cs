@@ -12,6 +12,12 @@ public static class GameContent
     /// <summary>The scene file the executable starts from.</summary>
     public const string FirstSceneKey = "Scenes/FirstScene.scene.yaml";
 
+    /// <summary>The scene file the streaming edition's executable starts from.</summary>
+    public const string StreamsFirstSceneKey = "Scenes/StreamsFirstScene.scene.yaml";
+
+    /// <summary>Every executable's first scene, which the content check makes sure can start an application.</summary>
+    public static IReadOnlyList<string> FirstSceneKeys { get; } = [FirstSceneKey, StreamsFirstSceneKey];
+
     /// <summary>
     /// Script texts load from ".txt" files (front matter included), configuration assets are named after
     /// their file, and the game's types can be named in content files.
@@ -52,8 +58,12 @@ public static class GameContent
 
     /// <summary>The same over a catalogue of the caller's (the content folder with files of its own on top);
     /// <paramref name="catalog"/> null reads the host's content folder.</summary>
-    public static GameObject? StartFirstScene(EngineHost host, AssetCatalog? catalog)
+    public static GameObject? StartFirstScene(EngineHost host, AssetCatalog? catalog) => StartFirstScene(host, catalog, FirstSceneKey);
+
+    /// <summary>The same from the scene file <paramref name="firstSceneKey"/> (an edition's own first scene).</summary>
+    public static GameObject? StartFirstScene(EngineHost host, AssetCatalog? catalog, string firstSceneKey)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(firstSceneKey);
         ArgumentNullException.ThrowIfNull(host);
         if (catalog == null)
         {
@@ -66,6 +76,6 @@ public static class GameContent
 
         Configure(catalog);
         AssetCatalogManager.Use(catalog, host.Scene);
-        return ContentServices.LoadScene(host.Scene, catalog, FirstSceneKey);
+        return ContentServices.LoadScene(host.Scene, catalog, firstSceneKey);
     }
 }

@@ -1,6 +1,6 @@
 using Framework.Modals.InGameMenu;
-using Framework.Novel;
 using Framework.Novel.Modals.Inventory;
+using Framework.Novel.Modals.Phone;
 using Modules.Analytics;
 using Modules.Injection;
 using Modules.Novel.Locations;
@@ -21,9 +21,9 @@ namespace Quillcast.Screens.GameHud;
 /// it and binds its buttons (replacing their handlers).</item>
 /// <item>When shown it shows the place's name and the one travel button that applies, follows the locations'
 /// changes until hidden, and tells both widgets they are shown; when hidden, that they are hidden.</item>
-/// <item>The menu button opens the in-game menu. Until the phone has its modal, the phone button shows while a
-/// conversation waits (its badge counts them) and answers the first one; the inventory button opens the
-/// inventory.</item>
+/// <item>The menu button opens the in-game menu; the phone button, always shown, opens the phone as it was left
+/// (its badge counts the waiting conversations), except that the first opening after a game start or a load shows
+/// its home screen; the inventory button opens the inventory.</item>
 /// <item>The setters change only the buttons; the game controller keeps the flags in the game state.</item>
 /// </list>
 /// </summary>
@@ -64,10 +64,10 @@ public class GameHudScreen : BaseScreen
     [SerializeField]
     private BadgeNotification? _phoneBadgeNotification = null;
 
-    private LocationsManager? _locationManager;
-    private ModalsManager? _modalsManager;
-    private AnalyticsProxy? _analytics;
-    private ScriptExecutionController? _scriptExecutionController;
+    // The run's services, in its context from start-up and the first game on (set in OnInit).
+    private LocationsManager _locationManager = null!;
+    private ModalsManager _modalsManager = null!;
+    private AnalyticsProxy _analytics = null!;
     private NotificationSource? _phoneSource;
     private bool _subscribed;
     private bool _resetPhoneScreen;
@@ -108,33 +108,24 @@ public class GameHudScreen : BaseScreen
     protected override void OnInit(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _locationManager = context.Get<LocationsManager>();
-        _modalsManager = context.Get<ModalsManager>();
-        _analytics = context.Get<AnalyticsProxy>();
-        _scriptExecutionController = context.Get<ScriptExecutionController>();
-
-        // The game registers the phone's source as the one plain source: it sums what the messenger has waiting.
-        _phoneSource = context.Get<NotificationsManager>()?.GetNotificationSource<NotificationSource>();
+        _locationManager = context.Get<LocationsManager>()!;
+        _modalsManager = context.Get<ModalsManager>()!;
+        _analytics = context.Get<AnalyticsProxy>()!;
+        _phoneSource = context.Get<NotificationsManager>()!.GetNotificationSource<PhoneNotificationSource>();
         _walletView?.Init(context);
         _timeView?.Init(context);
-        Bind(_bedroomButton, "bedroom", () => _locationManager?.ShowLocation(_bedroomLocationName, checkForScriptLock: false));
-        Bind(_worldMapButton, "map", () => _locationManager?.ShowLocation(_worldMapLocationName, checkForScriptLock: false));
-        Bind(_menuButton, "menu", () => _modalsManager?.ShowModal<InGameMenuModal>(null));
-        Bind(_phoneButton, "phone", AnswerPhone);
-        Bind(_inventoryButton, "inventory", () => _modalsManager?.ShowModal<InventoryModal>(null));
+        Bind(_bedroomButton, "bedroom", () => _locationManager.ShowLocation(_bedroomLocationName, checkForScriptLock: false));
+        Bind(_worldMapButton, "map", () => _locationManager.ShowLocation(_worldMapLocationName, checkForScriptLock: false));
+        Bind(_menuButton, "menu", () => _modalsManager.ShowModal<InGameMenuModal>(null));
+        Bind(_phoneButton, "phone", OpenPhone);
+        Bind(_inventoryButton, "inventory", () => _modalsManager.ShowModal<InventoryModal>(null));
         _phoneBadgeNotification?.SetupNotificationSource(_phoneSource);
-        if (_phoneSource != null)
-        {
-            _phoneSource.StateUpdated += RefreshPhone;
-        }
-
-        RefreshPhone();
     }
 
     protected override void OnShow()
     {
         RefreshLocation();
-        if (_locationManager != null && !_subscribed)
+        if (!_subscribed)
         {
             _locationManager.LocationChanged += RefreshLocation;
             _subscribed = true;
@@ -146,7 +137,7 @@ public class GameHudScreen : BaseScreen
 
     protected override void OnHide()
     {
-        if (_subscribed && _locationManager != null)
+        if (_subscribed)
         {
             _locationManager.LocationChanged -= RefreshLocation;
         }
@@ -156,45 +147,32 @@ public class GameHudScreen : BaseScreen
         _timeView?.OnHide();
     }
 
-    protected override void OnDestroy()
-    {
-        OnHide();
-        if (_phoneSource != null)
-        {
-            _phoneSource.StateUpdated -= RefreshPhone;
-        }
-    }
+    protected override void OnDestroy() => OnHide();
 
-    /// <summary>The phone button shows while a conversation waits.</summary>
-    private void RefreshPhone()
+    /// <summary>Opens the phone as it was left; on its home screen the first time after a game start.</summary>
+    private void OpenPhone()
     {
-        if (_phoneButton != null && !_phoneButton.GameObject.IsDestroyed)
+        var reset = _resetPhoneScreen;
+        _resetPhoneScreen = false;
+        _modalsManager.ShowModal<PhoneModal>(modal =>
         {
-            _phoneButton.GameObject.SetActive(_phoneSource?.GetState() > 0);
-        }
-    }
-
-    /// <summary>Starts the first waiting conversation; it plays in the script view.</summary>
-    private void AnswerPhone()
-    {
-        var waiting = _scriptExecutionController?.ReadyForExternalStartSequences;
-        if (waiting is { Count: > 0 })
-        {
-            _resetPhoneScreen = false;
-            _scriptExecutionController!.ExternalStartSequenceBlock(waiting[0]);
-        }
+            if (reset)
+            {
+                modal.ShowScreen(PhoneModal.Screen.Home);
+            }
+        });
     }
 
     /// <summary>The place's name, and one travel button: back to the motel from the map, the map from anywhere else.</summary>
     private void RefreshLocation()
     {
-        var location = _locationManager?.CurrentLocation;
+        var location = _locationManager.CurrentLocation;
         if (location != null && _locationNameText != null)
         {
             _locationNameText.Content = location.Name;
         }
 
-        var onMap = string.Equals(_locationManager?.CurrentLocationUid, _worldMapLocationName, StringComparison.Ordinal);
+        var onMap = string.Equals(_locationManager.CurrentLocationUid, _worldMapLocationName, StringComparison.Ordinal);
         _bedroomButton?.GameObject.SetActive(onMap);
         _worldMapButton?.GameObject.SetActive(!onMap);
     }
@@ -211,7 +189,7 @@ public class GameHudScreen : BaseScreen
     {
         button?.OnClick.SetListener(() =>
         {
-            _analytics?.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
+            _analytics.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
             action();
         });
     }

@@ -1,3 +1,4 @@
+using Framework.Novel.Modals.Gallery;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Settings;
 using Modules.Activities;
@@ -20,7 +21,7 @@ namespace Quillcast.Screens.MainMenu;
 /// <item>New game and continue call the callbacks the application controller gives in <see cref="Init(Action, Action)"/>;
 /// settings and news open their modals; exit quits. Each press sends its interaction event first.</item>
 /// <item>The stream button is shown only when the stream "stream1" exists, and starts it; the gallery
-/// button stays hidden, as the gallery is not part of this build.</item>
+/// button opens the gallery.</item>
 /// </list>
 /// </summary>
 public class MainMenuScreen : BaseScreen
@@ -49,9 +50,10 @@ public class MainMenuScreen : BaseScreen
     [SerializeField]
     private Button? _newsButton = null;
 
-    private ModalsManager? _modalsManager;
-    private AnalyticsProxy? _analytics;
-    private ActivitiesManager? _activitiesManager;
+    // The run's services, in its context from start-up on (set in OnInit).
+    private ModalsManager _modalsManager = null!;
+    private AnalyticsProxy _analytics = null!;
+    private ActivitiesManager _activitiesManager = null!;
     private Action? _newGameButtonCallback;
     private Action? _continueButtonCallback;
 
@@ -78,19 +80,19 @@ public class MainMenuScreen : BaseScreen
     protected override void OnInit(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _modalsManager = context.Get<ModalsManager>();
-        _analytics = context.Get<AnalyticsProxy>();
+        _modalsManager = context.Get<ModalsManager>()!;
+        _analytics = context.Get<AnalyticsProxy>()!;
         Bind(_newGameButton, "new_game", () => _newGameButtonCallback?.Invoke());
         Bind(_continueButton, "continue", () => _continueButtonCallback?.Invoke());
-        Bind(_settingsButton, "settings", () => _modalsManager?.ShowModal<SettingsModal>(null));
-        Bind(_newsButton, "news", () => _modalsManager?.ShowModal<NewsModal>(null));
+        Bind(_settingsButton, "settings", () => _modalsManager.ShowModal<SettingsModal>(null));
+        Bind(_newsButton, "news", () => _modalsManager.ShowModal<NewsModal>(null));
         Bind(_exitButton, "exit_game", () => Engine.Application.Quit());
-        _activitiesManager = context.Get<ActivitiesManager>();
+        _activitiesManager = context.Get<ActivitiesManager>()!;
         var streams = context.Get<StreamConfigsProvider>();
         var hasStream = streams != null && streams.HasConfig(MenuStreamUid);
         _startStream?.GameObject.SetActive(hasStream);
-        _startStream?.OnClick.SetListener(() => _activitiesManager?.StartActivity<StreamActivity>(stream => stream.Setup(MenuStreamUid), null, null));
-        _galleryButton?.GameObject.SetActive(false);
+        _startStream?.OnClick.SetListener(() => _activitiesManager.StartActivity<StreamActivity>(stream => stream.Setup(MenuStreamUid), null, null));
+        Bind(_galleryButton, "gallery", () => _modalsManager.ShowModal<GalleryModal>(null));
 
         foreach (var social in GameObject.GetComponentsInChildren<SocialNetworkButton>(includeInactive: true))
         {
@@ -102,7 +104,7 @@ public class MainMenuScreen : BaseScreen
     {
         button?.OnClick.SetListener(() =>
         {
-            _analytics?.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
+            _analytics.RegisterEvent(new UserInteractionEvent("ui_interaction", Subcategory, element));
             action();
         });
     }

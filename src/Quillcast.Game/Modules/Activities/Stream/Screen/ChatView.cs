@@ -19,6 +19,8 @@ namespace Modules.Activities.Stream.Screen;
 /// <item>The viewport is measured at every such check, so a resized window or a full-screen switch keeps
 /// releasing exactly the lines that have scrolled out.</item>
 /// <item>A message without a template is logged and shows nothing.</item>
+/// <item><see cref="Clear"/> (the end of a stream) destroys every view, in the chat or idle: the next stream's
+/// templates are loaded anew, so views of this one's would never be used again.</item>
 /// </list>
 /// </summary>
 public sealed class ChatView : Component
@@ -80,6 +82,28 @@ public sealed class ChatView : Component
         _activeMessageViews.Clear();
         _dirtyViewport = false;
         MeasureViewport();
+    }
+
+    /// <summary>Destroys every line view, shown or pooled, and forgets the templates they were made from.</summary>
+    public void Clear()
+    {
+        foreach (var view in _activeMessageViews)
+        {
+            GameObject.Destroy(view.GameObject);
+        }
+
+        foreach (var pool in _pooledMessageViewsByTemplate.Values)
+        {
+            foreach (var view in pool)
+            {
+                GameObject.Destroy(view.GameObject);
+            }
+        }
+
+        _activeMessageViews.Clear();
+        _messageViewsToRelease.Clear();
+        _pooledMessageViewsByTemplate.Clear();
+        _dirtyViewport = false;
     }
 
     public void SendMessage(Message message)

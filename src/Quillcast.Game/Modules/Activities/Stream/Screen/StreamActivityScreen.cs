@@ -16,8 +16,8 @@ namespace Modules.Activities.Stream.Screen;
 /// <list type="number">
 /// <item><see cref="SetCustomUI"/> makes the stream's layout current (a copy under the custom root, the
 /// default one switched off) or, with none, the default; the current one is initialised and activated.</item>
-/// <item><see cref="ResetCustomUI"/> destroys a stream's own layout and forgets the current one; the
-/// default layout is kept.</item>
+/// <item><see cref="ResetCustomUI"/> empties the current layout (its chat views and the message reacted to
+/// go), destroys a stream's own layout and forgets the current one; the default layout is kept.</item>
 /// <item>The menu button opens the in-game menu (<see cref="ActivityMenuButton"/>).</item>
 /// </list>
 /// </summary>
@@ -88,6 +88,7 @@ public sealed class StreamActivityScreen : BaseScreen
 
     public void ResetCustomUI()
     {
+        _currentStreamUI?.Release();
         if (_currentStreamUI != null && !ReferenceEquals(_currentStreamUI, _defaultStreamUI))
         {
             GameObject.Destroy(_currentStreamUI.GameObject);

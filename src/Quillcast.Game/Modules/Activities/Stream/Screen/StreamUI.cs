@@ -91,6 +91,13 @@ public sealed class StreamUI : Component, IContextInitializable
         }
     }
 
+    /// <summary>The end of a stream: the chat's views and the copy of the message reacted to go.</summary>
+    public void Release()
+    {
+        _chatView?.Clear();
+        SetRespondingTo(null);
+    }
+
     public void SetupOptionGroups(IReadOnlyList<OptionGroup> optionGroups)
     {
         var shown = _streamOptionsView?.Setup(optionGroups) ?? 0;

@@ -28,7 +28,7 @@ namespace Modules.Novel.Script.Transcripts;
 /// <item>The world starts on Monday morning at "WorldMap" with no money, no hearts and no items.</item>
 /// <item>Pop-ups stay open until <see cref="ClosePopup"/>; stand-in activities end a frame after they start (a stage
 /// made without them leaves the activity names to its owner); the "phone" view is a stand-in that shows nothing
-/// (what is said there is still written).</item>
+/// and writes the conversation as the phone shows it ("phone me: ...", "nate" being the protagonist).</item>
 /// <item>The world's locations come from the content's world, so "location" and "blur" reach the real locations manager.</item>
 /// <item>Scripts played by uid are the ones the game lists (<see cref="ScriptsKey"/>); a content folder without
 /// that list offers every script file under its scripts folder.</item>
@@ -51,6 +51,9 @@ public sealed class ScriptPlayStage
     /// <summary>The custom view the game registers for phone chats; here a stand-in that shows nothing.</summary>
     public const string PhoneViewName = "phone";
 
+    /// <summary>The character whose phone lines are the player's own.</summary>
+    public const string ProtagonistUid = "nate";
+
     /// <summary>Activity names the game registers; here each is a stand-in that ends a frame after it starts.</summary>
     public static readonly IReadOnlyList<string> StandInActivities = GameActivities.Registry.ScriptNames;
 
@@ -61,7 +64,8 @@ public sealed class ScriptPlayStage
     private int _reportedErrors;
 
     /// <param name="standInActivities">Registers the stand-in activities; false leaves the names free for real ones.</param>
-    public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true)
+    /// <param name="standInPhone">Registers the stand-in phone view; false leaves the name free for the real one.</param>
+    public ScriptPlayStage(EngineHost host, string contentFolder, ScriptTranscript transcript, bool standInActivities = true, bool standInPhone = true)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         Context = host.Services.RunContext();
@@ -70,46 +74,23 @@ public sealed class ScriptPlayStage
         Catalog = ContentServices.Install(host, contentFolder);
         GameContent.Configure(Catalog);
         Catalog.CompleteImmediately = true;
-        AssetCatalogManager.Use(Catalog, host.Scene);
-        if (Catalog.Locators.Count > 0)
-        {
-            // Backgrounds and other assets named by a simple name ("motel_room") are found through this index.
-            AssetCatalogManager.ValidKeys.Clear();
-            AssetCatalogManager.AssetNamesBySimplifiedAssetName.Clear();
-            AssetCatalogManager.BuildIndex(Catalog.Locators[0].Keys, AssetCatalogManager.ValidKeys, AssetCatalogManager.AssetNamesBySimplifiedAssetName);
-        }
+
+        // Backgrounds and other assets named by a simple name ("motel_room") are found through the index.
+        AssetCatalogManager.UseIndexed(Catalog, host.Scene);
 
         EventSystem.Install(host);
 
         var scene = host.Scene;
-        Context.Register(Modules.UI.Gallery.WorldHudPreviewScene.NewCurtain(scene));
+        var curtain = Modules.UI.Gallery.WorldHudPreviewScene.NewCurtain(scene);
         var providers = ContentServices.LoadScene(scene, Catalog, ProvidersKey);
-        Context.Register(providers?.GetComponent<ItemConfigsProvider>() ?? AddProvider<ItemConfigsProvider>(scene));
-        Context.Register(providers?.GetComponent<SpineCharactersProvider>() ?? AddProvider<SpineCharactersProvider>(scene));
         var world = ContentServices.LoadScene(scene, Catalog, WorldKey);
-        if (world?.GetComponentInChildren<MainCameraController>() is { } camera)
-        {
-            Context.Register(camera);
-        }
-
-        Locations = world?.GetComponent<LocationsManager>();
-        Context.Register(Notifications);
-        Context.Register(Time);
-        Context.Register(Wallet);
-        Context.Register(Hearts);
-        Context.Register(Inventory);
-        Context.Register(Locations);
-        Context.Register(new ScriptParser());
         var scripts = Catalog.Locators.Any(locator => locator.Keys.Contains(ScriptsKey))
             ? ContentServices.LoadScene(scene, Catalog, ScriptsKey)?.GetComponent<ScriptsProvider>()
             : null;
-        if (scripts == null)
-        {
-            scripts = AddProvider<ScriptsProvider>(scene);
-            scripts.SetConfigs(ReadScriptTexts(contentFolder));
-        }
-
-        Context.Register(scripts);
+        var services = Quillcast.Scripts.HostComposition.ComposeScriptStage(Context, scene, curtain, providers, world, scripts, () => ReadScriptTexts(contentFolder));
+        (Notifications, Time, Wallet, Hearts, Inventory, Locations) = (services.Notifications, services.Time, services.Wallet, services.Hearts, services.Inventory, services.Locations);
+        Parser = services.Parser;
+        Curtain = services.Curtain;
 
         Time.SetupAbsoluteTime(0);
         Wallet.SetBalance(0);
@@ -128,7 +109,7 @@ public sealed class ScriptPlayStage
         Player.Init(Context);
         ChoicePanel = StageView?.ChoicePanel as ChoiceView;
         DoubleChoicePanel = StageView?.DoubleChoicePanel as DoubleChoiceView;
-        WireStandIns(standInActivities);
+        WireStandIns(standInActivities, standInPhone);
 
         _state = TakeState();
         Transcript.BeforeLine = AddWhatHappened;
@@ -153,17 +134,22 @@ public sealed class ScriptPlayStage
 
     public DoubleChoiceView? DoubleChoicePanel { get; }
 
-    public NotificationsManager Notifications { get; } = new();
+    public NotificationsManager Notifications { get; }
 
-    public TimeManager Time { get; } = new();
+    public TimeManager Time { get; }
 
-    public WalletManager Wallet { get; } = new();
+    public WalletManager Wallet { get; }
 
-    public CharacterHeartsManager Hearts { get; } = new();
+    public CharacterHeartsManager Hearts { get; }
 
-    public InventoryManager Inventory { get; } = new();
+    public InventoryManager Inventory { get; }
 
     public LocationsManager? Locations { get; }
+
+    public ScriptParser Parser { get; }
+
+    /// <summary>The stage's curtain (the time skip and scripts that ask for it fade it).</summary>
+    public Modules.UI.Curtain.Curtain Curtain { get; }
 
     /// <summary>Whether an item pop-up is open and holds the script.</summary>
     public bool PopupOpen { get; private set; }
@@ -282,17 +268,7 @@ public sealed class ScriptPlayStage
         ArgumentNullException.ThrowIfNull(file);
         var scriptText = ScriptTextFile.FromText(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)).ScriptText;
         scriptText.Init();
-        return Context.Get<ScriptParser>()!.ParseScript(scriptText);
-    }
-
-    private static T AddProvider<T>(Scene scene)
-        where T : Component, new()
-    {
-        var holder = new GameObject(typeof(T).Name);
-        var provider = new T();
-        holder.AddComponent(provider);
-        scene.AddRoot(holder);
-        return provider;
+        return Parser.ParseScript(scriptText);
     }
 
     private static List<ScriptText> ReadScriptTexts(string contentFolder)
@@ -332,9 +308,13 @@ public sealed class ScriptPlayStage
         return -1;
     }
 
-    private void WireStandIns(bool activities)
+    private void WireStandIns(bool activities, bool phone)
     {
-        Player.RegisterCustomScriptPlayerView(PhoneViewName, new RecordingScriptPlayerView(new SilentScriptPlayerView(), Transcript, _host.Scene));
+        if (phone)
+        {
+            Player.RegisterCustomScriptPlayerView(PhoneViewName, new PhoneChatTranscriptView(Transcript, Context.Get<SpineCharactersProvider>(), View, ProtagonistUid));
+        }
+
         Player.SetupHudCallbacks(() => Transcript.Add("hud shown"), () => Transcript.Add("hud hidden"));
         Player.SetupUnlockCallback(uid => Transcript.Add("unlock " + uid));
         Player.SetupShowPopupDelegate(ShowPopup);

@@ -50,12 +50,12 @@ public sealed class ScriptTranscriptSession : IDisposable
     private bool _disposed;
 
     /// <param name="standInActivities">Whether the stage registers its stand-in activities (see <see cref="ScriptPlayStage"/>).</param>
-    public ScriptTranscriptSession(string contentFolder, bool standInActivities = true)
+    public ScriptTranscriptSession(string contentFolder, bool standInActivities = true, bool standInPhone = true)
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
         _log = ErrorLog.BeginCapture(keepFromSinks: true);
         _host = new HeadlessHost(contentFolder: contentFolder);
-        _stage = new ScriptPlayStage(_host.Host, contentFolder, Transcript, standInActivities);
+        _stage = new ScriptPlayStage(_host.Host, contentFolder, Transcript, standInActivities, standInPhone);
         _stage.ReportLogged(_log.Messages);
         _host.Step();
     }

@@ -62,16 +62,14 @@ public sealed class ScriptWindowPlayer : Component
         ArgumentNullException.ThrowIfNull(output);
 
         // The stage starts asset loads; their awaits must resume in the host's frames.
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.SynchronizationContext);
-        try
+        return host.RunInFrameContext(() =>
         {
             var stage = new ScriptPlayStage(host, contentFolder, new ScriptTranscript());
             if (stage.View == null)
             {
                 output.WriteLine("fail: the script view " + ScriptPlayStage.ScriptViewKey + " couldn't be loaded");
                 host.Services.Application.Quit();
-                return null;
+                return (ScriptWindowPlayer?)null;
             }
 
             var holder = new GameObject("Script Window Player");
@@ -90,11 +88,7 @@ public sealed class ScriptWindowPlayer : Component
             holder.AddComponent(player);
             host.Scene.AddRoot(holder);
             return player;
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        });
     }
 
     protected override void Update()

@@ -7,8 +7,8 @@ using Quillcast.Engine.UI;
 namespace Modules.Novel.Script.UI.Choice;
 
 /// <summary>
-/// An option that needs a balance: drawn with the price as written in the script, in its enough or not-enough
-/// state. The wallet is asked again at each click; a click without enough money is refused.
+/// An option that needs a balance: drawn with its price (digit-grouped when it is a whole number, else as the
+/// script wrote it), in its enough or not-enough state. The wallet is asked again at each click; a click without enough money is refused.
 /// </summary>
 public class ChoiceOptionViewMoney : Component, IChoiceOptionView
 {
@@ -56,8 +56,7 @@ public class ChoiceOptionViewMoney : Component, IChoiceOptionView
         _choiceOption = choiceOption;
         _selectCallback = selectCallback;
 
-        // The value is text, so the number format does not apply: the price shows exactly as the script wrote it.
-        var price = string.Format(CultureInfo.InvariantCulture, MoneyValueFormat, choiceOption.ExpressionValue);
+        var price = FormatPrice(choiceOption.ExpressionValue);
         foreach (var text in _moneyValueTexts)
         {
             ChoiceOptionViewHolders.SetText(text, price);
@@ -75,6 +74,13 @@ public class ChoiceOptionViewMoney : Component, IChoiceOptionView
 
         ChoiceOptionViewHolders.SetText(_choiceText, choiceOption.Text);
         ChoiceOptionViewHolders.SetText(_choiceTextOverNote, choiceOption.Text);
+    }
+
+    /// <summary>The price as shown: a whole number with digit grouping ("$ 1,250"); any other text as written.</summary>
+    public static string FormatPrice(string value)
+    {
+        object shown = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount) ? amount : value;
+        return string.Format(CultureInfo.InvariantCulture, MoneyValueFormat, shown);
     }
 
     private void OnClick()

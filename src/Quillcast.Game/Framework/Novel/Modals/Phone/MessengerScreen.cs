@@ -1,0 +1,302 @@
+using Modules.Novel.Sequences;
+using Modules.Utils.Logging;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.UI;
+
+namespace Framework.Novel.Modals.Phone;
+
+/// <summary>
+/// The phone's messenger: the list of waiting conversations, or the conversation that plays now.
+/// <list type="number">
+/// <item>The contact list is rebuilt at every refresh from the story's ready phone conversations, in their order;
+/// a tap on a contact starts that conversation.</item>
+/// <item>A conversation refresh removes every bubble and fills the header (picture, name, background) from the
+/// playing block's contact; the conversation script adds the bubbles afterwards, newest at the bottom, and the
+/// view follows the newest one.</item>
+/// <item>A conversation keeps its newest <see cref="MaxMessages"/> bubbles; an older one goes as a new one comes.
+/// Bubbles more than a quarter of a screen away from the visible part of the conversation are folded: they keep
+/// their height but are neither laid out inside nor drawn.</item>
+/// <item>While a conversation holds the phone, the chat area answers a tap by going on with the script.</item>
+/// </list>
+/// </summary>
+public class MessengerScreen : PhoneScreen
+{
+    [SerializeField]
+    private GameObject? _contactsHolder = null;
+
+    [SerializeField]
+    private Transform? _contactsRoot = null;
+
+    [SerializeField]
+    private Template? _contactViewTemplate = null;
+
+    [SerializeField]
+    private GameObject? _messagesHolder = null;
+
+    [SerializeField]
+    private Transform? _messagesRoot = null;
+
+    [SerializeField]
+    private Image? _activeContactThumbnail = null;
+
+    [SerializeField]
+    private Text? _activeContactName = null;
+
+    [SerializeField]
+    private GradientBackground? _backgroundGradient = null;
+
+    [SerializeField]
+    private Template? _localMessageTemplate = null;
+
+    [SerializeField]
+    private Template? _remoteMessageTemplate = null;
+
+    [SerializeField]
+    private ScrollRect? _messagesScroll = null;
+
+    [SerializeField]
+    private Button? _chatTapButton = null;
+
+    [SerializeField]
+    private int _maxMessages = 200;
+
+    private const int FollowFrames = 3;
+
+    private readonly List<MessengerContactView> _contacts = [];
+    private readonly List<MessageView> _messages = [];
+    private IExternalStartSequences? _scriptExecutionController;
+    private bool _contactsScreen = true;
+    private Action? _chatTapCallback;
+    private int _followNewestFrames;
+
+    /// <summary>A bubble was added: its view and whether it is the player's own.</summary>
+    public event Action<MessageView, bool>? MessageAdded;
+
+    public bool IsContactsScreen => _contactsScreen;
+
+    /// <summary>How many bubbles a conversation keeps.</summary>
+    public int MaxMessages => Math.Max(1, _maxMessages);
+
+    public IReadOnlyList<MessengerContactView> Contacts => _contacts;
+
+    public IReadOnlyList<MessageView> Messages => _messages;
+
+    public GameObject? ContactsHolder => _contactsHolder;
+
+    public GameObject? MessagesHolder => _messagesHolder;
+
+    public Text? ActiveContactName => _activeContactName;
+
+    public Image? ActiveContactThumbnail => _activeContactThumbnail;
+
+    public GradientBackground? BackgroundGradient => _backgroundGradient;
+
+    public ScrollRect? MessagesScroll => _messagesScroll;
+
+    public Button? ChatTapButton => _chatTapButton;
+
+    public void Init(IExternalStartSequences? scriptExecutionController) => _scriptExecutionController = scriptExecutionController;
+
+    public void ShowContactsScreen()
+    {
+        _contactsScreen = true;
+        Refresh();
+    }
+
+    public void ShowMessagesScreen()
+    {
+        _contactsScreen = false;
+        Refresh();
+    }
+
+    /// <summary>Makes the chat area a tap target that calls <paramref name="callback"/>; nothing turns it off.</summary>
+    public void SetupChatTap(Action? callback)
+    {
+        _chatTapCallback = callback;
+        if (_chatTapButton != null)
+        {
+            _chatTapButton.OnClick.SetListener(() => _chatTapCallback?.Invoke());
+            _chatTapButton.Interactable = callback != null;
+        }
+    }
+
+    public MessageView? ShowMessageText(string message, bool local)
+    {
+        var view = AddBubble(local);
+        view?.SetupText(message);
+        Announce(view, local);
+        return view;
+    }
+
+    public MessageView? ShowMessageImage(string imageName, bool local)
+    {
+        var view = AddBubble(local);
+        view?.SetupImage(imageName);
+        Announce(view, local);
+        return view;
+    }
+
+    protected override void OnShow() => Refresh();
+
+    protected override void LateUpdate()
+    {
+        // A new bubble (and a picture taking its height) settles within a few frames; the view follows the newest
+        // one meanwhile, unless the player drags the conversation.
+        if (_followNewestFrames > 0 && _messagesScroll != null && !_messagesScroll.IsDragging)
+        {
+            _followNewestFrames--;
+            _messagesScroll.VerticalNormalizedPosition = 0f;
+            _messagesScroll.StopMovement();
+        }
+
+        HideFarBubbles();
+    }
+
+    /// <summary>Folds the bubbles far from the visible part of the conversation and unfolds the ones near it.</summary>
+    private void HideFarBubbles()
+    {
+        if (_messagesScroll?.Content is not { } content || _messagesScroll.Viewport is not { } viewport || _messages.Count == 0)
+        {
+            return;
+        }
+
+        // In the content's own space its top is 0 and y grows upwards: the viewport shows [-top - height, -top].
+        var height = viewport.Rect.Height;
+        var top = -content.AnchoredPosition.Y + (0.25f * height);
+        var bottom = -content.AnchoredPosition.Y - (1.25f * height);
+        foreach (var message in _messages)
+        {
+            if (message.Transform is not RectTransform row)
+            {
+                continue;
+            }
+
+            var y = row.LocalPosition.Y;
+            if (y + row.Rect.YMax >= bottom && y + row.Rect.Y <= top)
+            {
+                message.Unfold();
+            }
+            else
+            {
+                message.Fold();
+            }
+        }
+    }
+
+    private void Refresh()
+    {
+        if (_contactsScreen)
+        {
+            _contactsHolder?.SetActive(true);
+            _messagesHolder?.SetActive(false);
+            RebuildContacts();
+            return;
+        }
+
+        ClearMessages();
+        _contactsHolder?.SetActive(false);
+        _messagesHolder?.SetActive(true);
+        if (_scriptExecutionController?.CurrentScriptPlayingSequence is { IsCompleted: false } sequence && sequence.HasExternalStart)
+        {
+            var contact = sequence.CurrentBlockConfig.ContactInfo;
+            if (_activeContactThumbnail != null)
+            {
+                var handle = contact.ContactThumbnail ?? sequence.Config.Thumbnail;
+                var sprite = handle?.Asset ?? handle?.Load();
+                _activeContactThumbnail.Sprite = sprite;
+                _activeContactThumbnail.GameObject.SetActive(sprite != null);
+            }
+
+            if (_activeContactName != null)
+            {
+                _activeContactName.Content = string.IsNullOrWhiteSpace(contact.ContactName) ? sequence.Config.Name : contact.ContactName;
+            }
+
+            _backgroundGradient?.SetGradient(contact.BackgroundGradient);
+        }
+    }
+
+    private void RebuildContacts()
+    {
+        foreach (var contact in _contacts)
+        {
+            GameObject.Destroy(contact.GameObject);
+        }
+
+        _contacts.Clear();
+        if (_scriptExecutionController == null)
+        {
+            return;
+        }
+
+        if (_contactViewTemplate == null)
+        {
+            Logger.LogError(LogCategory.Modals, "Couldn't find the contact row template of " + Name);
+            return;
+        }
+
+        var root = (_contactsRoot ?? Transform).GameObject;
+        foreach (var sequence in _scriptExecutionController.ReadyForExternalStartSequences.ToList())
+        {
+            var row = _contactViewTemplate.Instantiate(root);
+            if (row.GetComponent<MessengerContactView>() is not { } view)
+            {
+                GameObject.Destroy(row);
+                continue;
+            }
+
+            view.Setup(sequence, StartConversation);
+            row.SetActive(true);
+            _contacts.Add(view);
+        }
+    }
+
+    private void StartConversation(Sequence sequence) => _scriptExecutionController?.ExternalStartSequenceBlock(sequence);
+
+    private void ClearMessages()
+    {
+        foreach (var message in _messages)
+        {
+            GameObject.Destroy(message.GameObject);
+        }
+
+        _messages.Clear();
+    }
+
+    private MessageView? AddBubble(bool local)
+    {
+        var template = local ? _localMessageTemplate : _remoteMessageTemplate;
+        if (template == null)
+        {
+            Logger.LogError(LogCategory.Modals, "Couldn't find the " + (local ? "local" : "remote") + " message template of " + Name);
+            return null;
+        }
+
+        var bubble = template.Instantiate((_messagesRoot ?? Transform).GameObject);
+        if (bubble.GetComponent<MessageView>() is not { } view)
+        {
+            GameObject.Destroy(bubble);
+            return null;
+        }
+
+        bubble.SetActive(true);
+        _messages.Add(view);
+        while (_messages.Count > MaxMessages)
+        {
+            GameObject.Destroy(_messages[0].GameObject);
+            _messages.RemoveAt(0);
+        }
+
+        _followNewestFrames = FollowFrames;
+        return view;
+    }
+
+    private void Announce(MessageView? view, bool local)
+    {
+        if (view != null)
+        {
+            MessageAdded?.Invoke(view, local);
+        }
+    }
+}

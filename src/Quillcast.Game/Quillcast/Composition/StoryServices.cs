@@ -1,0 +1,20 @@
+using Framework.Novel;
+using Modules.Analytics;
+using Modules.Novel.Sequences;
+using Modules.Saves;
+
+namespace Quillcast.Scripts;
+
+/// <summary>
+/// What a headless run of the story adds to its script stage, in the order of registration: the saves when the
+/// run writes its autosave to a slot, the storylines' configurations, analytics kept in memory, the story's
+/// script player, the world when the stage has one, the storylines and the script execution controller.
+/// </summary>
+public sealed record StoryServices(
+    SavesManager? Saves,
+    SequenceConfigsProvider SequenceConfigs,
+    LocalAnalyticsService Analytics,
+    IStoryScriptPlayer Player,
+    IStoryWorld? World,
+    SequencesManager Sequences,
+    ScriptExecutionController Controller);

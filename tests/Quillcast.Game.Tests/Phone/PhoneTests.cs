@@ -1,0 +1,281 @@
+using Framework.Novel.Modals.Phone;
+using Modules.Novel.Script;
+using Modules.Novel.Script.Transcripts;
+using Modules.Novel.Sequences;
+using Modules.UI.Notifications;
+using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
+using Quillcast.Engine.UI;
+using Quillcast.Scripts;
+
+namespace Quillcast.Game.Tests.Phone;
+
+/// <summary>The phone of the story headless: its modal over the world, the phone view and the content's conversations.</summary>
+public sealed class PhoneTests : IDisposable
+{
+    private const string InputPrefix = "> ";
+
+    private readonly StoryTranscriptSession _session = new(RepositoryFolders.Content);
+
+    public void Dispose() => _session.Dispose();
+
+    private PhoneModal Phone => _session.Modals.GetOrCreateModal<PhoneModal>()!;
+
+    private MessengerScreen Messenger => Phone.MessengerScreen!;
+
+    /// <summary>The story's inputs up to the first opening of the phone: the morning after, Anna's and Victor's conversations waiting.</summary>
+    private void PlayToTheMorning()
+    {
+        var fixture = Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", "new_game_to_the_end.story");
+        var inputs = File.ReadAllLines(fixture)
+            .Where(l => l.StartsWith(InputPrefix, StringComparison.Ordinal))
+            .Select(l => StoryInputs.TryParse(l[InputPrefix.Length..])!)
+            .TakeWhile(i => i.Kind != StoryInputKind.Phone);
+        Assert.Null(_session.StartGame(null));
+        foreach (var input in inputs)
+        {
+            Assert.Null(_session.Apply(input));
+        }
+    }
+
+    private void Input(string line) => Assert.Null(_session.Apply(StoryInputs.TryParse(line)!));
+
+    private string[] LinesSince(int count) => [.. _session.Transcript.Lines.Skip(count)];
+
+    private void Click(Button button)
+    {
+        _session.Scripts.Host.Input.Click(UiSpace.ScreenCenter((RectTransform)button.Transform));
+        _session.Scripts.Host.RunFrames(3);
+    }
+
+    private Script Parse(string uid, string text)
+    {
+        var scriptText = ScriptTextFile.FromText(uid, text).ScriptText;
+        scriptText.Init();
+        return _session.Scripts.Context.Get<ScriptParser>()!.ParseScript(scriptText);
+    }
+
+    [Fact]
+    public void Two_waiting_conversations_show_2_on_both_badges_and_the_contacts_in_order_with_their_lines()
+    {
+        PlayToTheMorning();
+        var notifications = _session.Scripts.Notifications;
+        Assert.Equal(2, notifications.GetNotificationSource<PhoneNotificationSource>()!.GetState());
+        Assert.Equal(2, notifications.GetNotificationSource<MessengerNotificationSource>()!.GetState());
+
+        Input("phone");
+        Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
+        Assert.True(Phone.MessengerBadge!.Holder!.ActiveInHierarchy);
+        Assert.Equal("2", Phone.MessengerBadge.GetComponentInChildren<Text>()!.Content);
+
+        Input("messenger");
+        Assert.Equal(["Anna", "Victor"], Messenger.Contacts.Select(c => c.NameText!.Content));
+        Assert.Equal(["Are you coming?", "Quick one about room 12"], Messenger.Contacts.Select(c => c.MessageLine!.Content));
+        Assert.All(Messenger.Contacts, c => Assert.NotNull(c.Thumbnail!.Sprite));
+
+        // Answering one drops the count to 1 after the pass that follows it.
+        Input("contact \"Victor\"");
+        while (_session.Scripts.Player.IsPlaying)
+        {
+            var wait = _session.Scripts.Player.CurrentWait;
+            Input(wait == ScriptWaitKind.Choice ? "pick 2" : "tap");
+        }
+
+        Assert.Equal(1, notifications.GetNotificationSource<PhoneNotificationSource>()!.GetState());
+        Assert.False(_session.Modals.IsShown<PhoneModal>());
+    }
+
+    [Fact]
+    public void A_conversation_shows_its_contact_in_the_header_and_both_sides_with_a_picture_sized_by_its_aspect_ratio_newest_in_view()
+    {
+        PlayToTheMorning();
+        Input("phone");
+        Input("messenger");
+        Input("contact \"Anna\"");
+        Assert.True(Messenger.MessagesHolder!.ActiveInHierarchy);
+        Assert.False(Messenger.ContactsHolder!.ActiveInHierarchy);
+        Assert.Equal("Anna", Messenger.ActiveContactName!.Content);
+        Assert.NotNull(Messenger.ActiveContactThumbnail!.Sprite);
+        var top = Messenger.BackgroundGradient!.BandColors.First();
+        Assert.Equal(0xF0 / 255f, top.R, 3);
+
+        Input("tap");
+        Input("tap");
+        Input("tap");
+        var messages = Messenger.Messages;
+        Assert.Equal(4, messages.Count);
+        Assert.Equal([false, false, false, true], messages.Select(m => m.GameObject.Name.StartsWith("Local", StringComparison.Ordinal)));
+        Assert.Equal("photo_pie", messages[1].ImageName);
+        Assert.False(messages[1].Text!.GameObject.ActiveSelf);
+        Assert.True(messages[1].Image!.GameObject.ActiveSelf);
+        var width = ((RectTransform)messages[1].Image!.Transform).Rect.Width;
+        Assert.True(width > 100f, "the picture has no width: " + width);
+        Assert.Equal(width * 240f / 320f, messages[1].ImageLayoutElement!.PreferredHeight, 1);
+
+        // A long conversation keeps its newest bubble in view.
+        for (var i = 0; i < 20; i++)
+        {
+            Messenger.ShowMessageText("line " + i, local: i % 2 == 0);
+        }
+
+        _session.Scripts.Host.RunFrames(5);
+        Assert.Equal(0f, Messenger.MessagesScroll!.VerticalNormalizedPosition, 2);
+
+        // Bubbles far above the view are folded away, keeping their height.
+        var first = Messenger.Messages[0];
+        var height = ((RectTransform)first.Transform).Rect.Height;
+        Assert.True(first.IsFolded);
+        Assert.False(Messenger.Messages[^1].IsFolded);
+        Messenger.MessagesScroll.VerticalNormalizedPosition = 1f;
+        _session.Scripts.Host.RunFrames(3);
+        Assert.False(first.IsFolded);
+        Assert.True(first.Text!.GameObject.ActiveInHierarchy);
+        Assert.Equal(height, ((RectTransform)first.Transform).Rect.Height, 1);
+
+        // The own side is drawn to the right of the other side.
+        var own = ((RectTransform)messages[3].Text!.Transform).Rect;
+        Assert.True(UiSpace.ScreenCenter((RectTransform)messages[3].Text!.Transform).X > UiSpace.ScreenCenter((RectTransform)messages[0].Text!.Transform).X, own.ToString());
+    }
+
+    [Fact]
+    public void The_chat_is_a_tap_target_and_neither_the_close_button_nor_the_back_key_puts_the_phone_away_during_a_conversation()
+    {
+        PlayToTheMorning();
+        Input("phone");
+        Input("messenger");
+        Input("contact 1");
+        Assert.True(Phone.IsHeldByConversation);
+        Assert.False(Phone.CloseButton!.GameObject.ActiveInHierarchy);
+        Assert.False(Messenger.BackButton!.GameObject.ActiveInHierarchy);
+
+        _session.Scripts.Host.Input.TapKey(Key.Escape);
+        _session.Scripts.Host.RunFrames(3);
+        Assert.True(_session.Modals.IsShown<PhoneModal>());
+
+        // A mouse player goes on by clicking the chat.
+        var bubbles = Messenger.Messages.Count;
+        Click(Messenger.ChatTapButton!);
+        Assert.Equal(bubbles + 1, Messenger.Messages.Count);
+
+        while (_session.Scripts.Player.IsPlaying)
+        {
+            Input("tap");
+        }
+
+        Assert.False(Phone.IsHeldByConversation);
+        Input("phone");
+        Assert.True(Phone.CloseButton!.GameObject.ActiveInHierarchy);
+        Click(Phone.CloseButton);
+        Assert.False(_session.Modals.IsShown<PhoneModal>());
+    }
+
+    [Fact]
+    public void The_phone_opens_as_it_was_left_hiding_returns_to_the_contacts_and_a_load_opens_it_home()
+    {
+        PlayToTheMorning();
+        Input("phone");
+        Input("messenger");
+        Click(Phone.CloseButton!);
+        Input("phone");
+        Assert.Equal(PhoneModal.Screen.Messenger, Phone.CurrentScreen);
+        Assert.True(Messenger.IsContactsScreen);
+
+        Click(Phone.CloseButton!);
+        Assert.Null(_session.StartGame(_session.TakeRecord()));
+        Input("phone");
+        Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
+        Assert.False(Messenger.IsShown);
+    }
+
+    [Fact]
+    public void The_task_list_lists_started_storylines_first_with_their_next_step_and_hearts_and_mia_undiscovered_after_them()
+    {
+        PlayToTheMorning();
+        _session.Scripts.Hearts.AddHearts("anna", 3);
+        Input("phone");
+        Input("tasks");
+        var rows = Phone.TasksScreen!.Rows;
+        Assert.Equal(["A summer at the Sunset Motel", "The flickering sign", "The busker's song", "Pictures for Mia"], rows.Select(r => r.NameText!.Content));
+        Assert.Equal("Answer Anna's message", rows[0].DescriptionText!.Content);
+        Assert.True(rows[0].HeartsHolder!.ActiveSelf);
+        Assert.Equal("3", rows[0].HeartsNumber!.Content);
+        Assert.False(rows[2].HeartsHolder!.ActiveSelf);
+        Assert.False(rows[3].DiscoveredHolders[0].ActiveSelf);      // Mia's, not yet started nor discovered
+        Assert.False(rows[3].HeartsHolder!.ActiveSelf);
+        Assert.All(rows, r => Assert.False(r.CompletedHolders[0].ActiveSelf));
+
+        // Completed storylines show their own description; a storyline listed before its start goes after the started ones.
+        Input("home");
+        Click(Phone.CloseButton!);
+        Input("phone");
+        Input("messenger");
+        Input("contact \"Victor\"");
+        while (_session.Scripts.Player.IsPlaying)
+        {
+            Input(_session.Scripts.Player.CurrentWait == ScriptWaitKind.Choice ? "pick 1" : "tap");
+        }
+
+        Input("phone");
+        Input("home");
+        Input("tasks");
+        rows = Phone.TasksScreen!.Rows;
+        Assert.Equal(["A summer at the Sunset Motel", "The busker's song", "The flickering sign", "Pictures for Mia"], rows.Select(r => r.NameText!.Content));
+        Assert.Equal("You told Victor what you think about fixing the motel's sign.", rows[2].DescriptionText!.Content);
+        Assert.True(rows[2].CompletedHolders[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_task_order_is_a_stable_sort_of_started_then_ongoing_then_sort_order()
+    {
+        NarrativeSequenceConfig Config(string uid, int order) => new() { Uid = uid, SortOrder = order, NarrativeBlocks = { new NarrativeBlockConfig() } };
+        Sequence Make(string uid, int order, bool started)
+        {
+            var config = Config(uid, order);
+            config.Init();
+            var sequence = new Sequence(config);
+            if (started)
+            {
+                sequence.Start();
+            }
+
+            return sequence;
+        }
+
+        var list = new[] { Make("c", 1, true), Make("a", 1, true), Make("later", 0, false), Make("b", 1, true), Make("first", 0, true) };
+        Assert.Equal(["first", "c", "a", "b", "later"], TasksScreen.Order(list).Select(s => s.Uid));
+    }
+
+    public static TheoryData<string, bool> Names => new()
+    {
+        { "photo_pie", true },
+        { "  PHOTO_Pie ", true },
+        { "nate", false },              // a character's configuration
+        { "story_intro", false },       // a script
+        { "On my way!", false },
+        { "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Only_a_name_that_resolves_to_a_picture_is_a_picture_bubble(string text, bool picture)
+    {
+        Assert.True(AssetCatalogManager.IsAssetNameValid("nate"));
+        Assert.Equal(picture, PictureNames.IsPictureName(text));
+    }
+
+    [Fact]
+    public void Stage_commands_on_the_phone_are_ignored_without_an_error_and_a_choice_sets_the_phone_aside_until_the_pick()
+    {
+        PlayToTheMorning();
+        var script = Parse("phone_stage", "/set env phone\n/set background diner_day\n/show anna\n/pos anna 0.3\n/say nate\nnate\n/choice anna Well?\nyes Yes\nno No\n/waypoint yes\n/waypoint no\n/say anna\nOk.\n/set env default\n");
+        var before = _session.Transcript.Lines.Count;
+        var result = _session.Scripts.Play(script, [new TranscriptInput(TranscriptInputKind.Tap, 0, string.Empty, 0f)]);
+        Assert.Contains("phone me: nate", result.Lines);
+        Assert.DoesNotContain(result.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.True(Phone.IsAside);
+        Assert.Equal(["nate", "Well?"], Messenger.Messages.Select(m => m.Text!.Content));
+        Assert.Null(Messenger.Messages[0].ImageName);
+        _ = before;
+    }
+}
