@@ -696,7 +696,7 @@ autosave Thursday, Morning, Main Street
 location Street -> Diner
 > click Anna
 block anna:3 started
-play diner_breakfast (Normal)
+play story_anna_breakfast (Normal)
 hud hidden
 blur on
 say anna: Morning, twelve! Coffee's on me, as promised. The full breakfast is twelve dollars and worth thirteen.
@@ -727,7 +727,7 @@ say nate: The breakfast crowd thins out. It's already afternoon when I get out o
 > tap
 hud shown
 blur off
-finish diner_breakfast Completed
+finish story_anna_breakfast Completed
 play Have breakfast at Rosie's, a morning from Thursday: Complete Script (Instant)
 finish Have breakfast at Rosie's, a morning from Thursday: Complete Script Completed
 block anna:3 completed
