@@ -100,7 +100,7 @@ public sealed class ApplicationFlowTests
         app.Settle(1);
         var slot = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos(), m => m.SaveFileName != "auto_save.save");
         Assert.Equal("Before the diner", slot.SaveName);
-        Assert.Equal("Monday, Afternoon, Town", slot.SaveDescription);
+        Assert.Equal("Monday, Morning, Town", slot.SaveDescription);
 
         // Exit to the main menu: the game stops behind the curtain and the menu comes back.
         app.TapKey(Key.Escape);

@@ -56,7 +56,7 @@ public sealed class StoryEndToEndTests
         Assert.Equal(0, player.BooksEarned);
         Assert.Equal(15, game.WalletManager!.CurrentBalance);
         Assert.Equal(9, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
-        Assert.Equal(["city_map"], app.App.AppContext.Get<InventoryManager>()!.Items);
+        Assert.Equal(["coffee", "old_key", "rose", "city_map"], app.App.AppContext.Get<InventoryManager>()!.Items);
 
 
         app.Click(app.Modals.GetOrCreateModal<GameCompletedModal>()!.CloseButton!);

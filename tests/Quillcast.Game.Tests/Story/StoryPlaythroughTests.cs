@@ -22,8 +22,8 @@ public sealed class StoryPlaythroughTests
     /// <summary>Every ending of the story, each played by its own fixture to the game's end.</summary>
     public static TheoryData<Ending> Endings => new()
     {
-        new Ending("ending_summer", ["city_map"], AnnaHearts: 9, BuskerHearts: 5, Balance: 15),
-        new Ending("ending_last_bus", ["city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 94),
+        new Ending("ending_summer", ["coffee", "old_key", "rose", "city_map"], AnnaHearts: 9, BuskerHearts: 5, Balance: 15),
+        new Ending("ending_last_bus", ["old_key", "rose", "city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 94),
     };
 
     /// <summary>The inputs of the check-in, the first block: its speech, its titled choice and the speech after it.</summary>

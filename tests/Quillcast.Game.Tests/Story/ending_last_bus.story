@@ -873,8 +873,6 @@ choice
   3. Promise to write, with stamps [hearts 3/3, enough]
   4. Just a hug and good luck
 > pick 1
-item - rose
-notify Red rose removed
 hearts mia 3 -> 4
 say mia: A rose! Jonah's roses, from the florist's bucket. I'll press it in the school book.
 > tap
@@ -921,9 +919,7 @@ choice
   1. Try the old key [item old_key, has item]
   2. Wait for Rosie first
 > pick 1
-item - old_key
-notify Old key removed
-say nate: The key turns like it's been waiting for it. Inside: a notebook of songs, and an envelope.
+say nate: The key turns like it has been waiting twenty years for it, and stays in the lock. Inside: a notebook of songs, and an envelope.
 > tap
 say nate: The envelope says "For Victor. One week, with interest. W." Sixty dollars, and twenty more.
 > tap

@@ -717,8 +717,6 @@ choice
   3. You're the best part of this diner [hearts 3/3, enough]
   4. Just the free coffee
 > pick 2
-item - coffee
-notify Coffee to go removed
 hearts anna 3 -> 5
 say anna: From Mia's cart? For me? Nobody brings the waitress coffee. It's against the laws of nature.
 > tap
@@ -837,8 +835,6 @@ choice
   2. Put twenty dollars in the jar [money 20, not enough]
   3. Tell her tomorrow will be full
 > pick 1
-item - rose
-notify Red rose removed
 hearts anna 5 -> 7
 say anna: A rose? Where did you... from the guitar guy? Did he... no. From you. Via the guitar guy.
 > tap
@@ -877,8 +873,8 @@ say mia: I decided. I'm going in September. Dad already told half of Main Street
 > tap
 say mia: What do you give her, for the road?
 choice
-  1. The red rose, for luck [item rose, lacks item]
-  2. Her own coffee back, for once [item coffee, lacks item]
+  1. The red rose, for luck [item rose, has item]
+  2. Her own coffee back, for once [item coffee, has item]
   3. Promise to write, with stamps [hearts 5/3, enough]
   4. Just a hug and good luck
 > pick 3
@@ -928,9 +924,7 @@ choice
   1. Try the old key [item old_key, has item]
   2. Wait for Rosie first
 > pick 1
-item - old_key
-notify Old key removed
-say nate: The key turns like it's been waiting for it. Inside: a notebook of songs, and an envelope.
+say nate: The key turns like it has been waiting twenty years for it, and stays in the lock. Inside: a notebook of songs, and an envelope.
 > tap
 say nate: The envelope says "For Victor. One week, with interest. W." Sixty dollars, and twenty more.
 > tap

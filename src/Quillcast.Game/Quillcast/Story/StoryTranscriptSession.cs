@@ -3,7 +3,6 @@ using Framework.Novel;
 using Framework.Novel.Modals.Phone;
 using Modules.Analytics;
 using Modules.Novel.Locations;
-using Modules.Novel.Script.ScriptVariables;
 using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Sequences;
 using Modules.PersistentData;
@@ -97,11 +96,6 @@ public sealed class StoryTranscriptSession : IDisposable
                 Scripts.Locations?.SetScriptMode(true);
             });
 
-        // The HUD's button switches, as the game controller registers them; the transcript says what they turn.
-        foreach (var button in new[] { "bedroom", "map", "timeskip", "inventory" })
-        {
-            Scripts.Player.RegisterScriptVariable(new ScriptVariableHandlerStringBool(button, on => Transcript.Add("hud " + button + (on ? " on" : " off"))));
-        }
     }
 
     /// <summary>The script session underneath: the world, the managers, the player and the transcript.</summary>
