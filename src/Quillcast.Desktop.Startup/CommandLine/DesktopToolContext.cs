@@ -25,4 +25,7 @@ internal sealed class DesktopToolContext
     public TextWriter Output { get; }
 
     public TextWriter Error { get; }
+
+    /// <summary>The same run reading its content from <paramref name="contentPath"/>.</summary>
+    public DesktopToolContext WithContentPath(string contentPath) => new(Edition, Options, PersistentDataPath, contentPath, Output, Error);
 }

@@ -42,6 +42,7 @@ internal sealed class AppFixture : IDisposable
         Log = ErrorLog.BeginCapture();
         var locator = new ContentFolderLocator(RepositoryFolders.Content);
         var catalog = new AssetCatalog(extraFiles == null ? locator : new OverlayLocator(locator, extraFiles));
+        Catalog = catalog;
         AppComposition.StartGame(Host.Host, catalog: catalog);
         var bootstrap = Host.Scene.FindFirstObjectByType<BootstrapController>()!;
         Assert.NotNull(bootstrap);
@@ -53,6 +54,9 @@ internal sealed class AppFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The catalogue the application loads its content through.</summary>
+    public AssetCatalog Catalog { get; }
 
     public ErrorLogCapture Log { get; }
 
@@ -111,9 +115,19 @@ internal sealed class AppFixture : IDisposable
     {
         var menu = (Quillcast.Screens.MainMenu.MainMenuScreen)App.ScreensManager!.CurrentScreen!;
         Click(menu.NewGameButton!);
+        ConfirmIfAsked();
         WaitFor(() => Game is { IsGameRunning: true } && !App.IsStarting);
         TapThroughScene();
         WaitFor(() => App.ScreensManager.CurrentScreen is Quillcast.Screens.GameHud.GameHudScreen && CurtainHidden);
+    }
+
+    /// <summary>Answers Yes when a question is shown (New Game over an autosave, a deletion, Quit).</summary>
+    public void ConfirmIfAsked()
+    {
+        if (Modals.IsShown<Framework.Modals.Confirm.ConfirmModal>())
+        {
+            Click(Modals.GetOrCreateModal<Framework.Modals.Confirm.ConfirmModal>()!.YesButton!);
+        }
     }
 
     /// <summary>Taps the middle of the screen until the story's scene has played out; a choice takes its first option.</summary>

@@ -1,33 +1,26 @@
 using System.Globalization;
 using Framework;
+using Framework.Modals.Confirm;
 using Framework.Modals.Debug;
 using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Modules.Activities;
-using Modules.Analytics;
-using Modules.Audio;
-using Modules.Configs;
 using Modules.Injection;
 using Modules.Saves;
 using Modules.UI.Components;
 using Modules.UI.Modals;
 using Modules.UI.Notifications;
-using Modules.UI.Screens;
 using Modules.Utils.AssetHandles;
 using Modules.Utils;
-using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
-using Modules.Utils.Other;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Developer;
 using Quillcast.Engine.Platform;
-using Quillcast.Engine.Scheduling;
 using Quillcast.Engine.UI;
 using Quillcast.Screens.MainMenu;
-using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Scripts;
 
@@ -56,7 +49,7 @@ namespace Quillcast.Scripts;
 /// as its picture (without one if no frame was drawn since).</item>
 /// </list>
 /// </summary>
-public sealed class AppController : Component, IContextOwner, IActivityMenu
+public sealed class AppController : ApplicationObject, IContextOwner, IActivityMenu
 {
     public const string AutoSaveFileName = SavesManager.AutoSaveName;
     public const float SaveScreenshotDelay = 0.5f;
@@ -68,45 +61,35 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     /// does not spend a long frame behind the curtain decoding them.
     /// </summary>
     public const float PrefetchDelay = 1f;
+
+    /// <summary>
+    /// How long the pictures decoded ahead are kept while the main menu stays up with no game started; then they
+    /// are let go of, and the first game start decodes them again behind its curtain.
+    /// </summary>
+    public const float PrefetchKeptOnMenu = 60f;
     public const string LoadFailedMessage = "This save could not be loaded.";
+    public const string QuickSaveFileName = "quick_save";
+    public const string QuickSaveName = "Quick save";
+    public const string QuickSavedMessage = "Quick saved.";
+    public const string QuickSaveFailedMessage = "The quick save could not be written.";
+    public const string NoQuickSaveMessage = "There is no quick save to load yet.";
+
+    /// <summary>Told on the first run, which opens full screen.</summary>
+    public const string FullScreenHint = "Full screen: press F11 (or Alt+Enter) to play in a window.";
+
+    /// <summary>Asked before a new game is started while an autosave exists.</summary>
+    public const string NewGameOverAutosaveQuestion = "Start a new game? Its first autosave replaces the one you have.";
+
+    /// <summary>Shown when no browser could be opened for a link; {0} is the address, already on the clipboard.</summary>
+    public const string LinkNotOpenedMessage = "No browser could be opened here. The address is copied:\n{0}";
     public const string StartFailedMessage = "The game could not be started.";
     public const string SavesUnavailableFormat = "Saving is off: the folder {0} cannot be written.";
-
-    [SerializeField]
-    private MainCameraController? _mainCameraController = null;
-
-    [SerializeField]
-    private LinksManager? _linksManager = null;
-
-    [SerializeField]
-    private AudioManager? _audioManager = null;
-
-    [SerializeField]
-    private ScreensManager? _screensManager = null;
-
-    [SerializeField]
-    private ModalsManager? _modalsManager = null;
-
-    [SerializeField]
-    private PushNotificationsPlayer? _pushNotificationsPlayer = null;
-
-    [SerializeField]
-    private ActivitiesManager? _activitiesManager = null;
-
-    [SerializeField]
-    private CurtainView? _curtain = null;
-
-    [SerializeField]
-    private ConfigAssetsProvider[] _configsProviders = [];
 
     [SerializeField]
     private AddressableTemplate? _gameControllerTemplate = null;
 
     [SerializeField]
     private OstPlayer? _ostPlayer = null;
-
-    [SerializeField]
-    private NewsConfig? _newsConfig = null;
 
     [SerializeField]
     private LoadingIndicator? _loadingIndicator = null;
@@ -122,9 +105,11 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     private AppServices? _services;
     private GameController? _gameController;
+    private bool _prefetchReleased;
     private LocalContext? _appContext;
     private bool _starting;
     private bool _started;
+    private bool _newsComing;
     private string? _savesUnavailableReason;
     private bool _savesUnavailableTold;
     private PendingAutoSave? _pendingAutoSave;
@@ -142,11 +127,6 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     public SavesManager? SavesManager => _services?.Saves;
 
-    public ScreensManager? ScreensManager => _screensManager;
-
-    public ModalsManager? ModalsManager => _modalsManager;
-
-    public CurtainView? Curtain => _curtain;
 
     public LoadingIndicator? LoadingIndicator => _loadingIndicator;
 
@@ -170,9 +150,40 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         set => _gameControllerTemplate = value;
     }
 
+    /// <summary>
+    /// After a minute on the menu with no game started, the game's pictures decoded ahead are let go of, and the
+    /// memory they held is given back (the menu is idle, so a full collection costs no visible frame).
+    /// </summary>
+    private void ReleasePrefetchUnlessPlaying()
+    {
+        if (_gameController != null || _starting || (_services?.AppState.IsGameInProcess ?? true) || _gameControllerTemplate == null)
+        {
+            return;
+        }
+
+        _prefetchReleased = true;
+        if (_gameControllerTemplate.ReleasePrefetchedPictures() > 0)
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
     public void AdoptContext(LocalContext context) => _appContext = context ?? throw new ArgumentNullException(nameof(context));
 
     public void StartNewGame() => _ = StartGame(null);
+
+    /// <summary>The main menu's New Game: asks first when an autosave exists, since the new game's first autosave replaces it.</summary>
+    public void NewGameRequested()
+    {
+        if (_services is { } services && HasAutosave(services.Saves))
+        {
+            ConfirmModal.Ask(services.Modals, NewGameOverAutosaveQuestion, StartNewGame);
+            return;
+        }
+
+        StartNewGame();
+    }
 
     /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one, behind the curtain.</summary>
     public async Task StartGame(GameStateDto? gameStateDto)
@@ -194,6 +205,13 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         _loadingIndicator?.Begin();
         try
         {
+            if (_gameController == null && _prefetchReleased)
+            {
+                // Let go of on the menu: decoded again while the curtain comes down.
+                _prefetchReleased = false;
+                _ = _gameControllerTemplate?.PrefetchPictures();
+            }
+
             var curtainShown = services.Curtain.ShowAsync();
             Task<GameObject?>? templateLoad = null;
             if (_gameController == null)
@@ -226,6 +244,8 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
                 controller.DeveloperTools = DeveloperMode;
                 controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
+                controller.QuickSaveRequestCallback = QuickSaveHandler;
+                controller.QuickLoadRequestCallback = QuickLoad;
                 if (!controller.Init(services.Context))
                 {
                     // The controller has said what its template lacks; a later start tries a fresh one.
@@ -269,6 +289,42 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         _services!.Saves.SaveWithScreenshot(gameStateDto, saveName, saveDescription, string.Empty, SaveScreenshotDelay, SaveScreenshotHeight, SaveWritten);
     }
 
+    /// <summary>Writes the quick save slot (beside the autosave, one for the run's player) and says so with a toast.</summary>
+    public void QuickSaveHandler(GameStateDto gameStateDto, string saveDescription)
+    {
+        if (!CanWriteSaves(askedByPlayer: true))
+        {
+            return;
+        }
+
+        _services!.Saves.SaveWithScreenshot(gameStateDto, QuickSaveName, saveDescription, QuickSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
+        {
+            SaveWritten(written);
+            Toast(written ? QuickSavedMessage : QuickSaveFailedMessage);
+        });
+    }
+
+    /// <summary>Loads the quick save slot as a picked slot is loaded; a missing or damaged one is told with a toast.</summary>
+    public void QuickLoad()
+    {
+        if (_services == null)
+        {
+            return;
+        }
+
+        var slotFile = QuickSaveFileName + SavesManager.SaveExtension;
+        var slot = _services.Saves.GetSaveMetaDtos().Find(meta => string.Equals(meta.SaveFileName, slotFile, StringComparison.Ordinal));
+        if (slot == null)
+        {
+            Toast(NoQuickSaveMessage);
+            return;
+        }
+
+        SaveMetaDtoSelectedHandler(slot);
+    }
+
+    private void Toast(string message) => _services?.Notifications.Push(new Modules.UI.Notifications.GenericNotification(message));
+
     public void AutoSaveGameHandler(GameStateDto gameStateDto, string saveDescription)
     {
         if (!CanWriteSaves())
@@ -281,15 +337,23 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         // The next frame stands in for the screenshot if the application quits before the screenshot is taken.
         _services!.Saves.CaptureStandInPicture(SaveScreenshotHeight, capture => pending.StandInPicture = capture);
-        _services.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
-        {
-            if (ReferenceEquals(_pendingAutoSave, pending))
+        _services.Saves.SaveWithScreenshot(
+            gameStateDto,
+            AutoSaveFileName,
+            saveDescription,
+            AutoSaveFileName,
+            SaveScreenshotDelay,
+            SaveScreenshotHeight,
+            written =>
             {
-                _pendingAutoSave = null;
-            }
+                if (ReferenceEquals(_pendingAutoSave, pending))
+                {
+                    _pendingAutoSave = null;
+                }
 
-            SaveWritten(written);
-        });
+                SaveWritten(written);
+            },
+            WindowOverTheGame);
     }
 
     public void ShowSavesModal() => _services?.Modals.ShowModal<SavesModal>(modal => modal.Setup(SaveMetaDtoSelectedHandler));
@@ -362,6 +426,35 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public void ShowMenu() => _services?.Modals.ShowModal<InGameMenuModal>(null);
 
     /// <summary>Shows a short message to the player in the small pop-up.</summary>
+    /// <summary>Tells the full-screen hint now, or once the news of this version is closed (a toast over the news would cover its close button).</summary>
+    private static void TellFullScreenHint(AppServices services, bool newsComing)
+    {
+        void Tell() => services.Notifications.Push(new GenericNotification(FullScreenHint));
+        if (!newsComing)
+        {
+            Tell();
+            return;
+        }
+
+        void AfterNews(BaseModal modal)
+        {
+            if (modal is NewsModal)
+            {
+                services.Modals.ModalHidden -= AfterNews;
+                Tell();
+            }
+        }
+
+        services.Modals.ModalHidden += AfterNews;
+    }
+
+    /// <summary>Whether a window (the item pop-up, a menu) covers the running game: its picture waits until it closes.</summary>
+    private bool WindowOverTheGame() =>
+        _services is { } services && services.Modals.CurrentModals.Count > 0 && _gameController is { IsGameRunning: true };
+
+    private static bool HasAutosave(SavesManager saves) =>
+        saves.GetSaveMetaDtos().Exists(m => string.Equals(m.SaveFileName, SavesManager.AutoSaveName + SavesManager.SaveExtension, StringComparison.Ordinal));
+
     public void ShowMessage(string message) =>
         _services?.Modals.ShowModal<GenericPopupModal>(modal => modal.Setup(null, message, FrameSize.Small));
 
@@ -375,7 +468,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             _debugButton = null;
         }
 
-        var scene = new AppSceneServices(GameObject, _audioManager, _curtain, _configsProviders, _mainCameraController, _linksManager, _screensManager, _modalsManager, _pushNotificationsPlayer, _activitiesManager, _ostPlayer, _newsConfig);
+        var scene = SceneServices(_ostPlayer);
         if (AppComposition.ComposeApplication(Engine, scene, this) is not { } services)
         {
             return;
@@ -403,15 +496,29 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
         // Off the start-up frames: the scan of the template's files takes a few milliseconds on this thread.
         Engine.Routines.Delay(PrefetchDelay, () => _ = _gameControllerTemplate?.PrefetchPictures());
+        Engine.Routines.Delay(PrefetchDelay + PrefetchKeptOnMenu, ReleasePrefetchUnlessPlaying);
         if (_savesUnavailableReason != null)
         {
             TellSavesUnavailable();
         }
 
-        if (services.Progress.IsFirstVisitOfNewVersion())
+        _newsComing = services.Progress.IsFirstVisitOfNewVersion();
+        if (_newsComing)
         {
             services.Progress.RegisterLastVisitedVersion();
             Engine.Routines.Delay(NewsDelay, ShowNewsUnlessPlaying);
+        }
+
+        // A first run opens full screen; say how to get a window, once: the settings it started with are kept,
+        // so the next run is no first run (and finds its settings files).
+        if (services.Platform.Display.DisplaySettings is { IsFirstRun: true })
+        {
+            if (Engine.Display.FullScreenMode is not (FullScreenMode.Windowed or FullScreenMode.MaximizedWindow))
+            {
+                TellFullScreenHint(services, newsComing: _newsComing);
+            }
+
+            services.Platform.Settings.SaveAll();
         }
     }
 
@@ -453,7 +560,8 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         var audio = services.Audio;
         services.PushNotifications.PlaySound = uid => audio.PlaySound(uid);
         services.PushNotifications.Init(services.Notifications);
-        services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
+        services.Links.NotOpened = url => ShowMessage(string.Format(CultureInfo.InvariantCulture, LinkNotOpenedMessage, url));
+        services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(NewGameRequested, ShowSavesModal));
     }
 
     private void InitUI(AppServices services)

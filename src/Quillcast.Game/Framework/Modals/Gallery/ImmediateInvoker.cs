@@ -1,9 +1,0 @@
-using Modules.Saves;
-
-namespace Framework.Modals.Gallery;
-
-/// <summary>Runs a delayed call at once (the gallery's saves never wait for a screenshot).</summary>
-internal sealed class ImmediateInvoker : IDelayedInvoker
-{
-    public void DelayedInvoke(float delay, Action callback) => callback?.Invoke();
-}
