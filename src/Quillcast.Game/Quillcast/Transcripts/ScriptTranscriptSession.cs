@@ -63,7 +63,7 @@ public sealed class ScriptTranscriptSession : IDisposable
         // The HUD's button switches, as the game controller registers them; the transcript says what they turn.
         foreach (var button in new[] { "bedroom", "map", "timeskip", "inventory" })
         {
-            Player.RegisterScriptVariable(new ScriptVariables.ScriptVariableHandlerStringBool(button, on => Transcript.Add("hud " + button + (on ? " on" : " off"))));
+            Player.RegisterScriptVariable(new Modules.Novel.Script.ScriptVariables.ScriptVariableHandlerStringBool(button, on => Transcript.Add("hud " + button + (on ? " on" : " off"))));
         }
 
         _host.Step();
