@@ -20,7 +20,7 @@ public sealed class TesterCommandsTests
         ("money 99999999999", Red + "Usage: money N (a whole number)" + EndRed),
         ("hearts anna 3", "anna hearts: 3"),
         ("hearts Anna -1", "anna hearts: -1"),
-        ("hearts nobody 3", Red + "Couldn't find character with uid: nobody (known: anna, hero, mia, nate)" + EndRed),
+        ("hearts nobody 3", Red + "Couldn't find character with uid: nobody (known: anna, busker, hero, machine, mia, nate)" + EndRed),
         ("hearts anna", Red + "Usage: hearts CHARACTER N" + EndRed),
         ("item add rose", "Added rose"),
         ("item add rose", Red + "Couldn't add rose: it is already held" + EndRed),

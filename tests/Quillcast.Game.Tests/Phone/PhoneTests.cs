@@ -24,17 +24,25 @@ public sealed class PhoneTests : IDisposable
 
     private MessengerScreen Messenger => Phone.MessengerScreen!;
 
-    /// <summary>The story's inputs up to the first opening of the phone: the morning after, Anna's and Victor's conversations waiting.</summary>
-    private void PlayToTheMorning()
+    /// <summary>The summer ending's inputs up to its second opening of the phone: Tuesday evening, Mia's and Victor's conversations waiting.</summary>
+    private void PlayToTheMorning() => PlayToPhoneOpening(2);
+
+    /// <summary>The summer ending's inputs up to (not including) its <paramref name="opening"/>th opening of the phone.</summary>
+    private void PlayToPhoneOpening(int opening)
     {
-        var fixture = Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", "new_game_to_the_end.story");
-        var inputs = File.ReadAllLines(fixture)
+        var inputs = File.ReadAllLines(Story.StoryPlaythroughTests.FixturePath("ending_summer"))
             .Where(l => l.StartsWith(InputPrefix, StringComparison.Ordinal))
             .Select(l => StoryInputs.TryParse(l[InputPrefix.Length..])!)
-            .TakeWhile(i => i.Kind != StoryInputKind.Phone);
+            .ToList();
+        var openings = 0;
         Assert.Null(_session.StartGame(null));
         foreach (var input in inputs)
         {
+            if (input.Kind == StoryInputKind.Phone && ++openings == opening)
+            {
+                break;
+            }
+
             Assert.Null(_session.Apply(input));
         }
     }
@@ -65,13 +73,14 @@ public sealed class PhoneTests : IDisposable
         Assert.Equal(2, notifications.GetNotificationSource<MessengerNotificationSource>()!.GetState());
 
         Input("phone");
+        Input("home");                              // the phone was last left on the messenger, on Monday
         Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
         Assert.True(Phone.MessengerBadge!.Holder!.ActiveInHierarchy);
         Assert.Equal("2", Phone.MessengerBadge.GetComponentInChildren<Text>()!.Content);
 
         Input("messenger");
-        Assert.Equal(["Anna", "Victor"], Messenger.Contacts.Select(c => c.NameText!.Content));
-        Assert.Equal(["Are you coming?", "Quick one about room 12"], Messenger.Contacts.Select(c => c.MessageLine!.Content));
+        Assert.Equal(["Mia", "Victor"], Messenger.Contacts.Select(c => c.NameText!.Content));
+        Assert.Equal(["Are you awake?", "Quick one about room 12"], Messenger.Contacts.Select(c => c.MessageLine!.Content));
         Assert.All(Messenger.Contacts, c => Assert.NotNull(c.Thumbnail!.Sprite));
 
         // Answering one drops the count to 1 after the pass that follows it.
@@ -89,8 +98,9 @@ public sealed class PhoneTests : IDisposable
     [Fact]
     public void A_conversation_shows_its_contact_in_the_header_and_both_sides_with_a_picture_sized_by_its_aspect_ratio_newest_in_view()
     {
-        PlayToTheMorning();
+        PlayToPhoneOpening(4);                     // Wednesday afternoon, Anna's message waiting
         Input("phone");
+        Input("home");
         Input("messenger");
         Input("contact \"Anna\"");
         Assert.True(Messenger.MessagesHolder!.ActiveInHierarchy);
@@ -191,24 +201,39 @@ public sealed class PhoneTests : IDisposable
     [Fact]
     public void The_task_list_lists_started_storylines_first_with_their_next_step_and_hearts_and_mia_undiscovered_after_them()
     {
-        PlayToTheMorning();
+        // Monday morning: the motel and Mia's storylines are started, Anna's is listed before its start, undiscovered.
+        PlayToPhoneOpening(1);
         _session.Scripts.Hearts.AddHearts("anna", 3);
         Input("phone");
         Input("tasks");
         var rows = Phone.TasksScreen!.Rows;
-        Assert.Equal(["A summer at the Sunset Motel", "The flickering sign", "The busker's song", "Pictures for Mia"], rows.Select(r => r.NameText!.Content));
-        Assert.Equal("Answer Anna's message", rows[0].DescriptionText!.Content);
+        Assert.Equal(["A week at the Sunset Motel", "Mia's pictures", "Rosie's Diner"], rows.Select(r => r.NameText!.Content));
+        Assert.Equal("Listen to the messages on the room phone", rows[0].DescriptionText!.Content);
         Assert.True(rows[0].HeartsHolder!.ActiveSelf);
-        Assert.Equal("3", rows[0].HeartsNumber!.Content);
-        Assert.False(rows[2].HeartsHolder!.ActiveSelf);
-        Assert.False(rows[3].DiscoveredHolders[0].ActiveSelf);      // Mia's, not yet started nor discovered
-        Assert.False(rows[3].HeartsHolder!.ActiveSelf);
+        Assert.Equal("1", rows[0].HeartsNumber!.Content);            // Victor's, for the week paid up front
+        Assert.False(rows[2].DiscoveredHolders[0].ActiveSelf);      // Anna's, not yet started nor discovered
         Assert.All(rows, r => Assert.False(r.CompletedHolders[0].ActiveSelf));
 
-        // Completed storylines show their own description; a storyline listed before its start goes after the started ones.
+        // Tuesday evening: a completed storyline shows its own description and goes after the ongoing ones.
         Input("home");
         Click(Phone.CloseButton!);
+        var inputs = File.ReadAllLines(Story.StoryPlaythroughTests.FixturePath("ending_summer"))
+            .Where(l => l.StartsWith(InputPrefix, StringComparison.Ordinal))
+            .Select(l => StoryInputs.TryParse(l[InputPrefix.Length..])!)
+            .ToList();
+        var openings = 0;
+        foreach (var input in inputs.Skip(inputs.FindIndex(i => i.Kind == StoryInputKind.Phone)))
+        {
+            if (input.Kind == StoryInputKind.Phone && ++openings == 2)
+            {
+                break;
+            }
+
+            Assert.Null(_session.Apply(input));
+        }
+
         Input("phone");
+        Input("home");
         Input("messenger");
         Input("contact \"Victor\"");
         while (_session.Scripts.Player.IsPlaying)
@@ -220,9 +245,10 @@ public sealed class PhoneTests : IDisposable
         Input("home");
         Input("tasks");
         rows = Phone.TasksScreen!.Rows;
-        Assert.Equal(["A summer at the Sunset Motel", "The busker's song", "The flickering sign", "Pictures for Mia"], rows.Select(r => r.NameText!.Content));
-        Assert.Equal("You told Victor what you think about fixing the motel's sign.", rows[2].DescriptionText!.Content);
-        Assert.True(rows[2].CompletedHolders[0].ActiveSelf);
+        Assert.Equal("The flickering sign", rows[^1].NameText!.Content);
+        Assert.Equal("You told Victor what you think about fixing the motel's sign.", rows[^1].DescriptionText!.Content);
+        Assert.True(rows[^1].CompletedHolders[0].ActiveSelf);
+        Assert.Equal("5", rows.Single(r => r.NameText!.Content == "Rosie's Diner").HeartsNumber!.Content);
     }
 
     [Fact]

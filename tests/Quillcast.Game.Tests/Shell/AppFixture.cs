@@ -130,13 +130,19 @@ internal sealed class AppFixture : IDisposable
         }
     }
 
-    /// <summary>Taps the middle of the screen until the story's scene has played out.</summary>
+    /// <summary>Taps the middle of the screen until the story's scene has played out; a choice takes its first option.</summary>
     public void TapThroughScene(int maxTaps = 40)
     {
         var story = Game!.ScriptExecutionController!;
         for (var i = 0; i < maxTaps && story.IsScriptInProgress; i++)
         {
             Host.RunSeconds(0.5f);
+            if (Game.ScriptPlayer!.CurrentWait == Modules.Novel.Script.ScriptWaitKind.Choice)
+            {
+                new StoryByClicks(this).Apply(Quillcast.Scripts.StoryInputs.TryParse("pick 1")!);
+                continue;
+            }
+
             Host.Input.Click(new System.Numerics.Vector2(960, 540));
             Host.RunFrames(3);
         }

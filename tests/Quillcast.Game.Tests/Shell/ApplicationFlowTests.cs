@@ -83,7 +83,8 @@ public sealed class ApplicationFlowTests
         app.InFrame(() => app.Game.InventoryManager!.RemoveItem("coffee"));
 
         // Money earned in play reaches the save made from the in-game menu.
-        app.Game.WalletManager!.MakeTransaction(75);
+        var opening = app.Game.WalletManager!.CurrentBalance;       // what the opening scene left
+        app.Game.WalletManager.MakeTransaction(75);
         app.Click(hud.MenuButton!);
         var inGameMenu = modals.GetOrCreateModal<InGameMenuModal>()!;
         Assert.True(modals.IsShown<InGameMenuModal>());
@@ -100,7 +101,7 @@ public sealed class ApplicationFlowTests
         app.Settle(1);
         var slot = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos(), m => m.SaveFileName != "auto_save.save");
         Assert.Equal("Before the diner", slot.SaveName);
-        Assert.Equal("Monday, Afternoon, Town", slot.SaveDescription);
+        Assert.Equal("Monday, Morning, Town", slot.SaveDescription);
 
         // Exit to the main menu: the game stops behind the curtain and the menu comes back.
         app.TapKey(Key.Escape);
@@ -118,7 +119,7 @@ public sealed class ApplicationFlowTests
         var view = Assert.Single(saves.Views, v => v.SaveMetaDto!.SaveName == "Before the diner");
         app.Click(view.SelectButton!);
         app.WaitFor(() => screens.CurrentScreen is GameHudScreen && app.CurtainHidden);
-        Assert.Equal(75, app.Game.WalletManager.CurrentBalance);
+        Assert.Equal(opening + 75, app.Game.WalletManager.CurrentBalance);
         Assert.Equal(2, app.Game.SequencesManager.GetSequence("mainsequence")!.CurrentBlockIndex);
         Assert.Single(app.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<GameController>(includeInactive: true)));
         Assert.Equal("Town", hud.LocationNameText.Content);

@@ -10,7 +10,7 @@ namespace Quillcast.Game.Tests.Shell;
 /// <summary>The phone on the real application: the HUD's button, the back key around a conversation, the toast's sound.</summary>
 public sealed class PhoneShellTests
 {
-    private static string StoryFile => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", "new_game_to_the_end.story");
+    private static string StoryFile => Story.StoryPlaythroughTests.FixturePath("ending_summer");
 
     [Fact]
     public void The_phone_button_is_always_there_a_conversation_keeps_the_phone_from_the_back_key_which_still_opens_the_menu_and_a_toast_plays_its_sound()
@@ -28,11 +28,11 @@ public sealed class PhoneShellTests
         app.Settle(0.5f);
         var hud = app.Game!.Hud!;
         var player = new StoryByClicks(app);
-        player.Apply(Scripts.StoryInputs.TryParse("tap")!);
+        app.TapThroughScene();                                          // the check-in, its choice's first option as in the story
         Assert.True(hud.PhoneButton!.GameObject.ActiveInHierarchy);     // shown with nothing waiting
 
-        // Up to the first conversation: the HUD's phone opens it, the messenger lists Anna and Victor.
-        var inputs = StoryByClicks.InputsOf(StoryFile).Skip(1).TakeWhile(i => i.ToString() != "contact \"Victor\"").ToList();
+        // Up to Victor's conversation: the HUD's phone opens it, the messenger lists Mia and Victor.
+        var inputs = StoryByClicks.InputsOf(StoryFile).SkipWhile(i => i.Kind == Scripts.StoryInputKind.Script).TakeWhile(i => i.ToString() != "contact \"Victor\"").ToList();
         player.PlayAll(inputs);
         var phone = app.Modals.GetOrCreateModal<PhoneModal>()!;
         Assert.True(app.Modals.IsShown<PhoneModal>());

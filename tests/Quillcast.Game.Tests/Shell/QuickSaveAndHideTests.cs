@@ -18,6 +18,7 @@ public sealed class QuickSaveAndHideTests
         app.App.AppContext!.Get<NotificationsManager>()!.NotificationPushed += n => toasts.Add((n as GenericNotification)?.Text ?? string.Empty);
         app.StartNewGame();
         var game = app.Game!;
+        toasts.Clear();                             // what the opening scene announced
 
         app.TapKey(Key.F9);
         Assert.Equal([AppController.NoQuickSaveMessage], toasts);

@@ -289,14 +289,15 @@ public sealed class ShellMendsTests
         using var app = new AppFixture();
         app.StartNewGame();
         app.Settle(1);
-        app.Game!.WalletManager!.MakeTransaction(40);
+        var opening = app.Game!.WalletManager!.CurrentBalance;     // what the opening scene left
+        app.Game.WalletManager.MakeTransaction(40);
         app.InFrame(app.Game.AutoSaveCurrentGame);
 
         app.Host.Services.ApplicationEvents.RaiseQuitting();
 
         var meta = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
         Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
-        Assert.Equal(40, saved!.CurrentBalance);
+        Assert.Equal(opening + 40, saved!.CurrentBalance);
         Assert.Empty(app.Problems);
     }
 
@@ -306,7 +307,8 @@ public sealed class ShellMendsTests
         using var app = new AppFixture();
         app.StartNewGame();
         app.Settle(1);
-        app.Game!.WalletManager!.MakeTransaction(40);
+        var opening = app.Game!.WalletManager!.CurrentBalance;     // what the opening scene left
+        app.Game.WalletManager.MakeTransaction(40);
         app.InFrame(app.Game.AutoSaveCurrentGame);
         app.Host.RunSeconds(AppController.SaveScreenshotDelay - 0.2f);
 
@@ -315,7 +317,7 @@ public sealed class ShellMendsTests
         var meta = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos());
         Assert.Equal(AppController.SaveScreenshotHeight, meta.SaveImage?.Height);
         Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
-        Assert.Equal(40, saved!.CurrentBalance);
+        Assert.Equal(opening + 40, saved!.CurrentBalance);
         Assert.Empty(app.Problems);
     }
 
@@ -325,7 +327,8 @@ public sealed class ShellMendsTests
         using var app = new AppFixture();
         app.StartNewGame();
         app.Settle(1);
-        app.Game!.WalletManager!.MakeTransaction(40);
+        var opening = app.Game!.WalletManager!.CurrentBalance;     // what the opening scene left
+        app.Game.WalletManager.MakeTransaction(40);
         app.InFrame(app.Game.AutoSaveCurrentGame);
         app.Host.RunSeconds(AppController.SaveScreenshotDelay + 0.1f);
         app.Game.WalletManager.MakeTransaction(5);
@@ -336,7 +339,7 @@ public sealed class ShellMendsTests
         var meta = Assert.Single(app.App.SavesManager.GetSaveMetaDtos());
         Assert.NotNull(meta.SaveImage);
         Assert.True(app.App.SavesManager.TryLoad<GameStateDto>(meta, out var saved));
-        Assert.Equal(40, saved!.CurrentBalance);
+        Assert.Equal(opening + 40, saved!.CurrentBalance);
         Assert.Empty(app.Problems);
     }
 

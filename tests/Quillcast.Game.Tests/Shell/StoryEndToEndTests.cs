@@ -18,9 +18,9 @@ namespace Quillcast.Game.Tests.Shell;
 /// </summary>
 public sealed class StoryEndToEndTests
 {
-    private static string StoryFile => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", "new_game_to_the_end.story");
+    private static string StoryFile => Story.StoryPlaythroughTests.FixturePath("ending_summer");
 
-    /// <summary>The input after which the second run saves: the diner is next, the phone call answered.</summary>
+    /// <summary>The input before which the second run saves: Anna's first shift is next, the phone's messages heard.</summary>
     private const string SaveBefore = "go Diner";
 
     private static AppFixture OpenOnTheMenu()
@@ -51,11 +51,12 @@ public sealed class StoryEndToEndTests
         app.WaitFor(() => app.Modals.IsShown<GameCompletedModal>());
         var game = app.Game!;
         Assert.All(game.SequencesManager!.Sequences!, s => Assert.True(s.IsCompleted, s.Uid));
-        // The book minigame's earnings (what the drags scanned) and the busker's $5.
-        Assert.True(player.BooksEarned > 0, "the book minigame earned nothing");
-        Assert.Equal(player.BooksEarned + 5, game.WalletManager!.CurrentBalance);
-        Assert.Equal(2, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
-        Assert.Contains("old_key", app.App.AppContext.Get<InventoryManager>()!.Items);
+        // The week's money: $60 of savings, the board paid up front ($35), Mia's coffee ($3), the busker's tip ($5) and
+        // the Sunday paper ($2); the book minigame is played through its clock without a scan, so it pays nothing.
+        Assert.Equal(0, player.BooksEarned);
+        Assert.Equal(15, game.WalletManager!.CurrentBalance);
+        Assert.Equal(9, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
+        Assert.Equal(["coffee", "old_key", "rose", "city_map"], app.App.AppContext.Get<InventoryManager>()!.Items);
 
 
         app.Click(app.Modals.GetOrCreateModal<GameCompletedModal>()!.CloseButton!);
@@ -67,7 +68,7 @@ public sealed class StoryEndToEndTests
         // The story's last autosave waits for its screenshot; leaving at once does not lose it.
         app.Settle(1);
         var auto = Assert.Single(app.App.SavesManager!.GetSaveMetaDtos(), m => m.SaveFileName == "auto_save.save");
-        Assert.Equal("Saturday, Afternoon, Main Street", auto.SaveDescription);
+        Assert.Equal("Sunday, Evening, Sunset Motel", auto.SaveDescription);
     }
 
     [Fact]
@@ -116,12 +117,13 @@ public sealed class StoryEndToEndTests
         var saves = app.Modals.GetOrCreateModal<SavesModal>()!;
         Assert.Equal(2, saves.Views.Count);
         var named = Assert.Single(saves.Views, v => v.SaveMetaDto!.SaveName == "Before the diner");
-        Assert.Equal("Tuesday, Afternoon, Main Street", named.SaveMetaDto!.SaveDescription);
+        Assert.Equal("Monday, Evening, Town", named.SaveMetaDto!.SaveDescription);
         Assert.NotNull(named.SaveMetaDto.SaveImage);
         Assert.Equal(SaveNames.AutoSaveLabel, Assert.Single(saves.Views, v => v != named).NameText!.Content);
         app.Click(named.SelectButton!);
         app.WaitFor(() => app.App.ScreensManager.CurrentScreen is GameHudScreen && app.CurtainHidden);
-        Assert.Equal(4, app.Game.SequencesManager!.GetSequence("mainsequence")!.CurrentBlockIndex);
+        Assert.Equal(2, app.Game.SequencesManager!.GetSequence("mainsequence")!.CurrentBlockIndex);
+        Assert.Equal(0, app.Game.SequencesManager.GetSequence("anna")!.CurrentBlockIndex);
 
         player.PlayAll(inputs.Skip(split));
 

@@ -70,7 +70,7 @@ public sealed class StageContentTests : IDisposable
             Assert.NotEmpty(config.AlternativeNames);
         }
 
-        Assert.Equal(["hero", "anna", "nate", "mia"], provider.Configs.Select(c => c.Uid));
+        Assert.Equal(["hero", "anna", "nate", "mia", "busker", "machine"], provider.Configs.Select(c => c.Uid));
         Assert.Equal("mia", provider.GetCharacterUid("Barista"));
         Assert.Empty(_log.Messages);
     }

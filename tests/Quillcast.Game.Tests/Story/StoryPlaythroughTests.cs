@@ -13,9 +13,28 @@ public sealed class StoryPlaythroughTests
 {
     private const string InputPrefix = "> ";
 
-    private static string FixturePath => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", "new_game_to_the_end.story");
+    /// <summary>An ending's fixture and what the game holds when it is reached.</summary>
+    public sealed record Ending(string Fixture, string[] Inventory, int AnnaHearts, int BuskerHearts, int Balance)
+    {
+        public override string ToString() => Fixture;
+    }
 
-    private static IReadOnlyList<string> Expected() => [.. File.ReadAllLines(FixturePath).Where(line => !line.StartsWith('#'))];
+    /// <summary>Every ending of the story, each played by its own fixture to the game's end.</summary>
+    public static TheoryData<Ending> Endings => new()
+    {
+        new Ending("ending_summer", ["coffee", "old_key", "rose", "city_map"], AnnaHearts: 9, BuskerHearts: 5, Balance: 15),
+        new Ending("ending_last_bus", ["old_key", "rose", "city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 94),
+    };
+
+    /// <summary>The inputs of the check-in, the first block: its speech, its titled choice and the speech after it.</summary>
+    private const string IntroInputs = "tap|tap|tap|tap|tap|pick 1|tap|tap|tap|tap|tap|tap";
+
+    /// <summary>The blocks of every storyline: each completes once and is followed by one autosave.</summary>
+    private const int Blocks = 25;
+
+    internal static string FixturePath(string fixture) => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", fixture + ".story");
+
+    private static IReadOnlyList<string> Expected(string fixture) => [.. File.ReadAllLines(FixturePath(fixture)).Where(line => !line.StartsWith('#'))];
 
     private static IReadOnlyList<StoryInput> InputsOf(IEnumerable<string> transcript) =>
         [.. transcript.Where(l => l.StartsWith(InputPrefix, StringComparison.Ordinal)).Select(l => StoryInputs.TryParse(l[InputPrefix.Length..]) ?? throw new FormatException("not an input: " + l))];
@@ -54,23 +73,25 @@ public sealed class StoryPlaythroughTests
         return (played, loads);
     }
 
-    [Fact]
-    public void A_new_game_plays_to_the_end_as_its_transcript_says()
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void A_new_game_plays_to_each_ending_as_its_transcript_says(Ending ending)
     {
-        var expected = Expected();
+        var expected = Expected(ending.Fixture);
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
         var result = session.Play(InputsOf(expected));
 
         AssertSameLines(expected, result.Lines);
         Assert.True(result.Completed, result.Failure);
         Assert.All(session.Sequences.Sequences!, sequence => Assert.True(sequence.IsCompleted, sequence.Uid));
-        Assert.Equal(11, session.AutoSaves);
+        Assert.Equal(Blocks, session.AutoSaves);
     }
 
-    [Fact]
-    public void Saving_and_loading_after_every_block_through_the_save_slots_reaches_the_same_story_and_its_end()
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Saving_and_loading_after_every_block_through_the_save_slots_reaches_the_same_ending(Ending ending)
     {
-        var expected = Expected();
+        var expected = Expected(ending.Fixture);
         var saves = new SavesTestRig();
         using var session = new StoryTranscriptSession(RepositoryFolders.Content, saves.Manager) { ReloadAfterEveryBlock = true };
         var result = session.Play(InputsOf(expected));
@@ -79,37 +100,34 @@ public sealed class StoryPlaythroughTests
         var (played, loads) = WithoutReloads(result.Lines);
         AssertSameLines(expected, played);
 
-        // What a loaded game says as it starts: the waiting conversations are announced again (Anna's and Victor's
-        // after the morning, Anna's alone after Victor's, Mia's first after Anna's job), the finished story ends again.
-        Assert.Equal(11, loads.Count);
-        Assert.Equal(["notify You got a new message", "notify You got a new message"], loads[2]);
-        Assert.Equal(["notify You got a new message"], loads[3]);
-        Assert.Equal(["notify You got a new message"], loads[5]);
-        Assert.Equal(["story completed"], loads[10]);
-        Assert.All(loads.Where((_, i) => i is not 2 and not 3 and not 5 and not 10), Assert.Empty);
+        // What a loaded game says as it starts: the conversations waiting on the phone are announced again (Victor's
+        // and Mia's at once on Tuesday evening), the finished story ends again; nothing else.
+        Assert.Equal(Blocks, loads.Count);
+        Assert.Equal(["story completed"], loads[^1]);
+        Assert.All(loads.SkipLast(1), load => Assert.All(load, line => Assert.Equal("notify You got a new message", line)));
+        Assert.Contains(loads, load => load.Count == 2);
 
         Assert.True(saves.Manager.TryLoad<GameStateDto>(SavesManager.AutoSaveName + SavesManager.SaveMetaExtension, out var last));
         var state = new GameState(last, session.SequenceConfigs);
         Assert.All(state.Sequences, sequence => Assert.True(sequence.IsCompleted, sequence.Uid));
-        Assert.Equal(["old_key"], state.Inventory);
-        Assert.Equal(2, state.CharacterHeartsProgress["anna"]);
-        Assert.Equal(1, state.CharacterHeartsProgress["hero"]);
-        Assert.Equal(1, state.CharacterHeartsProgress["mia"]);
-        Assert.Equal(35, state.CurrentBalance);
+        Assert.Equal(ending.Inventory, state.Inventory);
+        Assert.Equal(ending.AnnaHearts, state.CharacterHeartsProgress["anna"]);
+        Assert.Equal(ending.BuskerHearts, state.CharacterHeartsProgress.GetValueOrDefault("busker"));
+        Assert.Equal(ending.Balance, state.CurrentBalance);
     }
 
     [Fact]
-    public void Loading_an_earlier_save_while_the_exclusive_block_waits_leaves_no_restriction_and_lists_its_conversation_again()
+    public void Loading_an_earlier_save_while_the_exclusive_block_waits_leaves_no_restriction()
     {
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
         Assert.Null(session.StartGame(null));
-        GameStateDto? beforeTheConversation = null;
-        foreach (var input in InputsOf(Expected()))
+        GameStateDto? beforeThePhone = null;
+        foreach (var input in InputsOf(Expected("ending_summer")))
         {
             Assert.Null(session.Apply(input));
-            if (session.AutoSaves == 3 && beforeTheConversation == null)
+            if (session.AutoSaves == 2 && beforeThePhone == null)
             {
-                beforeTheConversation = session.LastAutoSave;
+                beforeThePhone = session.LastAutoSave;
             }
 
             if (session.Controller.ExclusiveSequence != null && !session.Controller.IsScriptInProgress)
@@ -118,15 +136,19 @@ public sealed class StoryPlaythroughTests
             }
         }
 
-        Assert.NotNull(beforeTheConversation);
-        Assert.Equal("Street", session.Scripts.Locations!.CurrentLocationUid);
-        Assert.Null(session.StartGame(beforeTheConversation));
+        Assert.NotNull(beforeThePhone);
+        Assert.Equal("anna", session.Controller.ExclusiveSequence?.Uid);
+        Assert.Equal("MotelRoom", session.Scripts.Locations!.CurrentLocationUid);
+        Assert.Null(session.StartGame(beforeThePhone));
 
+        // The earlier game is on Main Street in the morning: the news stand plays its own script, not the locked one.
         Assert.Null(session.Controller.ExclusiveSequence);
+        Assert.Equal("Street", session.Scripts.Locations.CurrentLocationUid);
         var played = session.Transcript.Lines.Count;
         Assert.Null(session.Apply(StoryInputs.TryParse("click NewsStand")!));
-        Assert.DoesNotContain(session.Transcript.Lines.Skip(played), line => line.StartsWith("play ", StringComparison.Ordinal));
-        Assert.Equal(["mainsequence", "victor"], session.Controller.ReadyForExternalStartSequences.Select(sequence => sequence.Uid));
+        var plays = session.Transcript.Lines.Skip(played).Where(line => line.StartsWith("play ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["play news_stand (Normal)"], plays);
+        Assert.Equal(["mia"], session.Controller.ReadyForExternalStartSequences.Select(sequence => sequence.Uid));
     }
 
     [Fact]
@@ -134,19 +156,19 @@ public sealed class StoryPlaythroughTests
     {
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
         var storyline = new NarrativeSequenceConfig { Uid = GameState.StartSequence, Name = "two at once" };
-        storyline.NarrativeBlocks.Add(StoryRig.Block("story_intro", completeScript: "/add money 5"));
-        storyline.NarrativeBlocks.Add(StoryRig.Block("story_ending"));
+        storyline.NarrativeBlocks.Add(StoryRig.Block("story_locked", completeScript: "/add money 5"));
+        storyline.NarrativeBlocks.Add(StoryRig.Block("story_key_night"));
         session.SequenceConfigs.SetConfigs([storyline]);
         session.SequenceConfigs.Init(session.Scripts.Context);
         Assert.Null(session.StartGame(null));
-        Assert.Equal("story_intro", session.Scripts.Player.CurrentScript?.Uid);
+        Assert.Equal("story_locked", session.Scripts.Player.CurrentScript?.Uid);
 
-        // The tap ends the intro; its instant complete script ends inside the player's call, and the pass after
-        // that call starts the ending, which must be the play the player holds.
+        // The tap ends the first script; its instant complete script ends inside the player's call, and the pass after
+        // that call starts the second block's script, which must be the play the player holds.
         Assert.Null(session.Apply(StoryInputs.TryParse("tap")!));
         Assert.True(session.Transcript.Lines.Contains("money 0 -> 5"), string.Join("\n", session.Transcript.Lines));
         Assert.True(session.StoryPlayer.IsPlaying);
-        Assert.Equal("story_ending", session.Scripts.Player.CurrentScript?.Uid);
+        Assert.Equal("story_key_night", session.Scripts.Player.CurrentScript?.Uid);
         Assert.True(session.Controller.IsScriptInProgress);
 
         session.StopGame();
@@ -154,7 +176,7 @@ public sealed class StoryPlaythroughTests
         Assert.False(session.StoryPlayer.IsPlaying);
         Assert.Null(session.Scripts.Player.CurrentScript);
         Assert.Equal(ScriptWaitKind.None, session.Scripts.Player.CurrentWait);
-        Assert.DoesNotContain("finish story_ending Completed", session.Transcript.Lines);
+        Assert.DoesNotContain("finish story_key_night Completed", session.Transcript.Lines);
     }
 
     [Fact]
@@ -162,7 +184,7 @@ public sealed class StoryPlaythroughTests
     {
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
         Assert.Null(session.StartGame(null));
-        foreach (var input in InputsOf(Expected()).TakeWhile(i => i.Kind != StoryInputKind.CloseTutorial))
+        foreach (var input in InputsOf(Expected("ending_summer")).TakeWhile(i => i.Kind != StoryInputKind.CloseTutorial))
         {
             Assert.Null(session.Apply(input));
         }
@@ -188,7 +210,7 @@ public sealed class StoryPlaythroughTests
     [InlineData("tap|phone|messenger|contact 1", "the messenger lists no contact 1 among 0")]
     [InlineData("tap|contact 1", "the messenger's contact list is not shown")]
     [InlineData("tap|tasks", "the phone is not open")]
-    [InlineData("tap|tap", "a tap while the script waits for nothing")]
+    [InlineData(IntroInputs + "|tap", "a tap while the script waits for nothing")]
     [InlineData("tap", "the inputs ran out before the story's end")]
     [InlineData("tap|confirm", "there is nothing to confirm (no activity runs)")]
     [InlineData("tap|close tutorial", "there is no tutorial shown (no activity runs)")]

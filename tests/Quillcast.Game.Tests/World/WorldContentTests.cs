@@ -85,7 +85,7 @@ public sealed class WorldContentTests : IDisposable
         Assert.All(items, item => Assert.Equal("Items/Thumbnails/" + item.Uid + ".png", item.Thumbnail!.AssetReference!.Key));
 
         var characters = providers.GetComponent<SpineCharactersProvider>()!;
-        Assert.Equal(["hero", "anna", "nate", "mia"], _preview.Hearts.GetCharacterUids());
+        Assert.Equal(["hero", "anna", "nate", "mia", "busker", "machine"], _preview.Hearts.GetCharacterUids());
         Assert.Equal(1, _preview.Hearts.GetCharacterHearts("anna"));
         Assert.Equal("anna", characters.GetCharacterUid("Neighbour"));
     }

@@ -94,6 +94,7 @@ public sealed class StoryTranscriptSession : IDisposable
                 Transcript.Add("hud hidden");
                 Scripts.Locations?.SetScriptMode(true);
             });
+
     }
 
     /// <summary>The script session underneath: the world, the managers, the player and the transcript.</summary>

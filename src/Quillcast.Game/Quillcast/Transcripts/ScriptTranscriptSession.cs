@@ -64,6 +64,13 @@ public sealed class ScriptTranscriptSession : IDisposable
         _host = new HeadlessHost(contentFolder: contentFolder);
         _stage = new ScriptPlayStage(_host.Host, contentFolder, Transcript, standInActivities, standInPhone);
         _stage.ReportLogged(_log.Messages);
+
+        // The HUD's button switches, as the game controller registers them; the transcript says what they turn.
+        foreach (var button in new[] { "bedroom", "map", "timeskip", "inventory" })
+        {
+            Player.RegisterScriptVariable(new Modules.Novel.Script.ScriptVariables.ScriptVariableHandlerStringBool(button, on => Transcript.Add("hud " + button + (on ? " on" : " off"))));
+        }
+
         _host.Step();
     }
 
