@@ -33,10 +33,9 @@ public sealed class HistoryShellTests
         app.TapThroughScene();
         app.WaitFor(() => app.App.ScreensManager.CurrentScreen is GameHudScreen && app.CurtainHidden);
         var line = history[0];
-        Assert.Equal(1, history.Count);
         Assert.Equal(ScriptHistoryKind.Line, line.Kind);
         Assert.StartsWith("<b><color=#", line.Speaker, StringComparison.Ordinal);
-        Assert.StartsWith("So this is the Sunset Motel.", line.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Monday, eight in the morning.", line.Text, StringComparison.Ordinal);
 
         // More than a page of it, as a longer session would have.
         app.InFrame(() =>

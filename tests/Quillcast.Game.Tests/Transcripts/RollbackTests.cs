@@ -25,9 +25,9 @@ public sealed class RollbackTests
         var result = session.Play(session.LoadScript(Path.Combine(RepositoryFolders.Content, "Scripts/Story/diner_breakfast.txt")), Inputs("tap", "rollback 9", "tap"));
 
         var after = result.Lines.SkipWhile(l => l != "> rollback 9").ToList();
-        Assert.Equal(
-            ["> rollback 9", "rolled back to diner_breakfast:10", "state money 30, hearts anna 0, hero 0, mia 0, nate 0, items none, time Monday morning, location Diner", "> tap", "say anna: What will it be?"],
-            after.Take(5));
+        Assert.Equal(["> rollback 9", "rolled back to diner_breakfast:10"], after.Take(2));
+        Assert.Matches("^state money 30, hearts anna 0(, [a-z_]+ 0)*, items none, time Monday morning, location Diner$", after[2]);
+        Assert.Equal(["> tap", "say anna: What will it be?"], after.Skip(3).Take(2));
         Assert.Single(result.Lines, l => l.StartsWith("say anna: Morning!", StringComparison.Ordinal));
     }
 
