@@ -20,6 +20,8 @@ public sealed class RecordShapeTests
         { typeof(SequenceDto), 7 },
         { typeof(Modules.Novel.Locations.LocationScheduleDto), 2 },
         { typeof(Modules.Novel.Locations.LocationObjectScheduleDto), 4 },
+        { typeof(Modules.Novel.Script.History.ScriptHistoryDto), 1 },
+        { typeof(Modules.Novel.Script.History.ScriptHistoryEntryDto), 3 },
         { typeof(ReadLinesDto), 2 },
         { typeof(Modules.Novel.Script.Reading.ReadingSettingsDto), 4 },
     };

@@ -1,3 +1,4 @@
+using Modules.Novel.Script.History;
 using Modules.PersistentData;
 using Modules.Saves;
 using Quillcast.Engine.Diagnostics;
@@ -24,6 +25,30 @@ public sealed class SavesManagerTests
         Assert.True(rig.Manager.TryLoad<GameStateDto>("auto_save.meta", out var byName));
         Assert.Equal(37, byName!.CurrentTime);
         Assert.Equal("SaveMetaDto: Mine, auto_save.save, Quillcast.Scripts.GameStateDto, 1700000000.25, 1.0", meta.ToString());
+    }
+
+    [Fact]
+    public void A_companion_record_is_written_beside_each_slot_taken_when_asked_and_goes_with_the_slot()
+    {
+        var rig = new SavesTestRig();
+        var history = new ScriptHistory();
+        rig.Manager.AddSlotCompanion(ScriptHistory.FileExtension, history.ToDto);
+        Assert.True(rig.Manager.Save(RecordFixtures.GameState(), "Before", "", null, "old"));
+        rig.Disk.DeleteFile(SavesTestRig.Folder + "/old" + ScriptHistory.FileExtension);
+        history.Add(ScriptHistoryKind.Line, "anna", "Morning!");
+
+        Assert.True(rig.Manager.Save(RecordFixtures.GameState(), "Mine", "", null, "slot"));
+        history.Add(ScriptHistoryKind.Choice, null, "Later");
+
+        var metas = rig.Manager.GetSaveMetaDtos();
+        Assert.Equal(2, metas.Count);
+        Assert.True(rig.Manager.TryLoadCompanion<ScriptHistoryDto>(metas.Single(m => m.SaveName == "Mine"), ScriptHistory.FileExtension, out var saved));
+        Assert.Equal(["Morning!"], saved!.Entries!.Select(e => e.Text));
+        Assert.False(rig.Manager.TryLoadCompanion<ScriptHistoryDto>(metas.Single(m => m.SaveName == "Before"), ScriptHistory.FileExtension, out var none));
+        Assert.Null(none);
+
+        rig.Manager.Delete(metas.Single(m => m.SaveName == "Mine"));
+        Assert.DoesNotContain(rig.Disk.Files.Keys, k => k.StartsWith(SavesTestRig.Folder + "/slot", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class GameControllerTests
         var game = app.Game!.Services!;
 
         Assert.Equal(
-            ["WalletManager", "SequenceConfigsProvider", "SpineCharactersProvider", "ScriptParser", "ScriptsProvider", "CharacterHeartsManager", "TimeManager", "LocationsManager", "IStoryWorld", "ItemConfigsProvider", "InventoryManager", "ScriptPlayerController", "IStoryScriptPlayer", "SequencesManager", "ScriptExecutionController"],
+            ["WalletManager", "SequenceConfigsProvider", "SpineCharactersProvider", "ScriptParser", "ScriptsProvider", "CharacterHeartsManager", "TimeManager", "LocationsManager", "IStoryWorld", "ItemConfigsProvider", "InventoryManager", "ScriptHistory", "ScriptPlayerController", "IStoryScriptPlayer", "SequencesManager", "ScriptExecutionController"],
             context.Registrations.Skip(before).Select(t => t.Name));
         Assert.Equal(
             [game.Wallet, game.Time, game.Locations, game.Player, game.Sequences, game.Controller],

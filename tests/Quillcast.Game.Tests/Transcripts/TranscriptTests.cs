@@ -45,7 +45,7 @@ public sealed class TranscriptTests
     [InlineData("diner_breakfast", "pick 1", "a pick while the script waits for a tap")]
     [InlineData("diner_breakfast", "tap|tap", "a tap while the script waits for a pick")]
     [InlineData("no_such_script", "tap", "Couldn't find script file or uid: no_such_script")]
-    [InlineData("diner_breakfast", "tap|jump", "input line 2: expected tap, pick N, pick \"text\" or wait SECONDS, got: jump")]
+    [InlineData("diner_breakfast", "tap|jump", "input line 2: expected tap, pick N, pick \"text\", wait SECONDS or rollback N, got: jump")]
     public void The_console_player_names_what_went_wrong_and_exits_with_1(string script, string inputs, string failure)
     {
         using var output = new StringWriter();

@@ -179,7 +179,7 @@ public sealed partial class SavesManager
     }
 
     /// <param name="Deletions">The slot's deletion count when its save was asked for: a later delete cancels the write.</param>
-    private readonly record struct PreparedSlot(SaveMetaDto Meta, byte[] Data, int Deletions);
+    private readonly record struct PreparedSlot(SaveMetaDto Meta, byte[] Data, int Deletions, List<CompanionFile>? Companions);
 
     private sealed class QueuedWrite(Action<bool>? completed)
     {

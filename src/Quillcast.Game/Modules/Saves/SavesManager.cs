@@ -295,6 +295,7 @@ public sealed partial class SavesManager : IContextInitializable
             }
 
             DeleteFiles(saveMetaDto, _savesMetaFileLoader);
+            DeleteCompanions(saveMetaDto.SaveMetaFileName);
         }
     }
 
@@ -471,7 +472,7 @@ public sealed partial class SavesManager : IContextInitializable
             Version = _application.Version,
             SaveDtoType = typeof(T),
         };
-        slot = new PreparedSlot(meta, bytes, DeletionsOf(metaFileName));
+        slot = new PreparedSlot(meta, bytes, DeletionsOf(metaFileName), PrepareCompanions(metaFileName, dataLoader));
         lock (_slotsBeingWritten)
         {
             _slotsBeingWritten[fileName] = _slotsBeingWritten.GetValueOrDefault(fileName) + 1;
@@ -511,6 +512,7 @@ public sealed partial class SavesManager : IContextInitializable
                     return false;
                 }
 
+                WriteCompanions(slot.Companions, dataLoader);
                 if (metaLoader.Save(slot.Meta, metaFileName, string.Empty))
                 {
                     return true;

@@ -8,6 +8,7 @@ using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Modules.Activities;
 using Modules.Injection;
+using Modules.Novel.Script.History;
 using Modules.Saves;
 using Modules.UI.Components;
 using Modules.UI.Modals;
@@ -114,6 +115,9 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     private bool _savesUnavailableTold;
     private PendingAutoSave? _pendingAutoSave;
     private bool _savesWarmedUp;
+
+    // The history saved beside the slot being loaded, handed to the game that starts from it.
+    private ScriptHistoryDto? _historyToLoad;
     private DeveloperOverlay? _developerOverlay;
 
     public LocalContext? AppContext => _appContext;
@@ -260,7 +264,9 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
             var game = _gameController!;
             game.GameObject.SetActive(true);
             services.Curtain.Hide();
-            if (!game.StartGame(gameStateDto, AutoSaveGameHandler, SaveGameHandler, GameStoppedHandler))
+            var history = gameStateDto == null ? null : _historyToLoad;
+            _historyToLoad = null;
+            if (!game.StartGame(gameStateDto, AutoSaveGameHandler, SaveGameHandler, GameStoppedHandler, history))
             {
                 game.GameObject.SetActive(false);
                 AbandonStart(StartFailedMessage);
@@ -372,6 +378,7 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         }
 
         loaded.Version = saveMetaDto?.Version;
+        _historyToLoad = _services.Saves.TryLoadCompanion<ScriptHistoryDto>(saveMetaDto, ScriptHistory.FileExtension, out var history) ? history : null;
         if (_gameController is { IsGameRunning: true } game)
         {
             _ = game.StopGame(loaded);

@@ -3,6 +3,7 @@ using Framework;
 using Framework.Modals.Debug;
 using Framework.Modals.GameCompleted;
 using Framework.Modals.GenericPopup;
+using Framework.Modals.History;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.Saves;
 using Framework.Novel;
@@ -17,6 +18,8 @@ using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Script;
+using Modules.Novel.Script.History;
+using Modules.Novel.Script.UI;
 using Modules.Novel.Script.ScriptVariables;
 using Modules.Novel.Sequences;
 using Modules.Novel.Time;
@@ -30,6 +33,7 @@ using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Input;
 using Quillcast.Engine.UI;
 using Quillcast.Screens.GameHud;
 using CurtainView = Modules.UI.Curtain.Curtain;
@@ -190,12 +194,14 @@ public sealed class GameController : Component, IDebugGameHooks
         return true;
     }
 
-    /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one; false when it could not start.</summary>
+    /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one, with the history saved beside
+    /// its slot (nothing: an empty one); false when it could not start.</summary>
     public bool StartGame(
         GameStateDto? gameStateDto,
         Action<GameStateDto, string>? autoSaveRequestCallback,
         Action<GameStateDto, string, string>? saveRequestCallback,
-        Action<GameStateDto?>? gameStoppedCallback)
+        Action<GameStateDto?>? gameStoppedCallback,
+        ScriptHistoryDto? history = null)
     {
         if (_gameState != null)
         {
@@ -226,6 +232,7 @@ public sealed class GameController : Component, IDebugGameHooks
         game.Locations.ShowLocation(state.CurrentLocation, checkForScriptLock: false);
         game.Hearts.Setup(state.CharacterHeartsProgress);
         game.Inventory.Setup(state.Inventory);
+        game.History.Load(history);
 
         // A HUD template that fails to load is logged by the screens manager; the game runs without its HUD.
         _gameHudScreen = _app.Screens.ShowScreen<GameHudScreen>(null);
@@ -271,6 +278,15 @@ public sealed class GameController : Component, IDebugGameHooks
 
         _gameStoppedCallback?.Invoke(gameToLoad);
         _app.Curtain.Hide();
+    }
+
+    /// <summary>Shows the history of the play session over the game.</summary>
+    public void ShowHistory()
+    {
+        if (_initialized && !_app.Modals.IsShown<HistoryModal>())
+        {
+            _app.Modals.ShowModal<HistoryModal>(null);
+        }
     }
 
     public void LoadGameHandler()
@@ -542,6 +558,7 @@ public sealed class GameController : Component, IDebugGameHooks
             new LocationsStoryWorld(_locationsManager!),
             _itemConfigsProvider!,
             new InventoryManager(),
+            new ScriptHistory(),
             player,
             new StoryScriptPlayer(player),
             new SequencesManager(),
@@ -564,6 +581,9 @@ public sealed class GameController : Component, IDebugGameHooks
         context.RegisterAs<IStoryWorld>(game.World);
         context.Register(game.Items);
         context.Register(game.Inventory);
+        context.Register(game.History);
+        game.Player.SetupHistory(game.History, game.Characters.GetCharacterDisplayName);
+        _app.Saves.AddSlotCompanion(ScriptHistory.FileExtension, game.History.ToDto);
         context.Register(game.Player);
         context.RegisterAs<IStoryScriptPlayer>(game.StoryPlayer);
         context.Register(game.Sequences);
@@ -702,6 +722,12 @@ public sealed class GameController : Component, IDebugGameHooks
         {
             menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null));
             menu.InitQuickSave(QuickSave, QuickLoad);
+            menu.HistoryCallback = ShowHistory;
+        });
+        _app.Modals.InitModal<HistoryModal>(panel =>
+        {
+            panel.History = _game.History;
+            panel.Reading = _app.Context.GetOptional<Modules.Novel.Script.Reading.ReadingSettings>();
         });
         InitInterfaceHider();
     }
@@ -762,5 +788,36 @@ public sealed class GameController : Component, IDebugGameHooks
         {
             QuickLoad();
         }
+        else if (WantsHistory(input))
+        {
+            ShowHistory();
+        }
     }
+
+    /// <summary>PageUp, or the wheel turned up over the text box, asks for the history while a game runs and
+    /// neither the pause menu nor a text field is in the way.</summary>
+    private bool WantsHistory(Quillcast.Engine.Input.InputState input)
+    {
+        if (_gameState == null || _stopping)
+        {
+            return false;
+        }
+
+        var wheelUpOverTextBox = input.ScrollDelta > 0f && IsOverTextBox(input.PointerPosition);
+        if (!input.GetKeyDown(Key.PageUp) && !wheelUpOverTextBox)
+        {
+            return false;
+        }
+
+        return !_app.Modals.IsShown<InGameMenuModal>() && EventSystem.Of(this)?.Selected?.GetComponent<InputField>() is not { IsFocused: true };
+    }
+
+    /// <summary>Whether the point (screen pixels) is on the default script view's text box while it shows.</summary>
+    private bool IsOverTextBox(System.Numerics.Vector2 screenPoint) =>
+        (_game.Player.DefaultScriptPlayerView as ScriptPlayerView)?.TextBoxView is { } textBox
+        && textBox.GameObject.ActiveInHierarchy
+        && textBox.State is ShowableState.Shown or ShowableState.Showing
+        && textBox.Transform is RectTransform rect
+        && UiSpace.ScreenToLocal(rect, screenPoint, out var local)
+        && rect.Rect.Contains(local);
 }

@@ -192,6 +192,9 @@ public sealed class ScriptWindowPlayer : Component
             case TranscriptInputKind.Tap:
                 ReplayTap();
                 break;
+            case TranscriptInputKind.Rollback:
+                // A window replays its inputs at the player's pace; stepping back is the terminal player's.
+                break;
             default:
                 ReplayPick(next);
                 break;

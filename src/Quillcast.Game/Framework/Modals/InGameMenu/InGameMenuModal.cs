@@ -12,7 +12,7 @@ namespace Framework.Modals.InGameMenu;
 /// <summary>
 /// The pause menu of a game.
 /// <list type="number">
-/// <item>When created it takes its services from the context, binds its nine buttons (replacing their
+/// <item>When created it takes its services from the context, binds its ten buttons (replacing their
 /// handlers) and prepares the save-name pop-up with the menu's save confirmation.</item>
 /// <item>When shown the pop-up is forced hidden; load and quick load are possible while a game is in progress, and
 /// save and quick save while a game is in progress and nothing blocks saving (<see cref="SaveBlocker"/>: a scene playing, a data
@@ -43,6 +43,9 @@ public class InGameMenuModal : BaseModal
 
     [SerializeField]
     private Button? _settingsButton = null;
+
+    [SerializeField]
+    private Button? _historyButton = null;
 
     [SerializeField]
     private Button? _exitToMenuButton = null;
@@ -91,6 +94,11 @@ public class InGameMenuModal : BaseModal
     public Button? QuickLoadButton => _quickLoadButton;
 
     public SaveGamePopup? SaveGamePopup => _saveGamePopup;
+
+    public Button? HistoryButton => _historyButton;
+
+    /// <summary>What the history button opens; the menu hides first.</summary>
+    public Action? HistoryCallback { get; set; }
 
     public Text? SaveStateText => _saveStateText;
 
@@ -159,6 +167,7 @@ public class InGameMenuModal : BaseModal
         Bind(_quickLoadButton, "quick_load", () => HideThen(_quickLoadCallback));
         Bind(_reportIssueButton, "report_issue", () => _linksManager.OpenLink(LinkType.ReportIssue));
         Bind(_settingsButton, "settings", () => _modalsManager.ShowModal<SettingsModal>(null));
+        Bind(_historyButton, "history", () => HideThen(HistoryCallback));
         Bind(_exitToMenuButton, "exit_to_menu", ExitToMenu);
         Bind(_exitGameButton, "exit_game", () => ConfirmModal.Ask(_modalsManager, QuitQuestion, Engine.Application.Quit));
         if (_saveGamePopup != null)

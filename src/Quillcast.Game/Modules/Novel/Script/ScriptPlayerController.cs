@@ -4,6 +4,7 @@ using Modules.Injection;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
+using Modules.Novel.Script.History;
 using Modules.Novel.Script.Reading;
 using Modules.Novel.Script.UI;
 using Modules.Novel.Script.ScriptActions;
@@ -43,6 +44,9 @@ namespace Modules.Novel.Script;
 /// is skipped (logged) instead of waiting for a pick that cannot come.</item>
 /// <item>A play that runs <see cref="MaxActionsWithoutWait"/> actions in a row without waiting for anything or a
 /// frame passing (a jump loop) is stopped, logged with its script and line, and reported failed.</item>
+/// <item>With a history (<see cref="SetupHistory"/>), a normal play (not a fast-forward or instant one, such as the
+/// developer's crawl) adds to it every line shown (a bubble when a custom view such as the phone plays) and every
+/// option picked, the speaker as the characters show it.</item>
 /// <item>Problems found while playing are logged and raised through <see cref="ProblemFound"/>.</item>
 /// <item>In normal mode each line said is marked read (<see cref="IReadLines"/>, when the context has it) as play
 /// reaches its wait; <see cref="Advance"/> may then move on from it by itself (auto-advance, or skip of a line read
@@ -80,6 +84,10 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private IScriptPlayerView? _defaultScriptPlayerView;
     private CurtainView? _curtain;
     private ScriptsProvider? _scriptsProvider;
+    private ScriptHistory? _history;
+    private Func<string, string>? _speakerDisplayName;
+    private string _speaker = string.Empty;
+    private bool _keepsHistory;
     private IScriptPlayerView? _currentScriptPlayerView;
     private Action? _showHudCallback;
     private Action? _hideHudCallback;
@@ -220,6 +228,14 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     /// <summary>The heads-up display the player hides and shows around scripts that ask for it.</summary>
     public void SetupHud(IScriptHud? hud) => SetupHudCallbacks(hud == null ? null : hud.ShowHud, hud == null ? null : hud.HideHud);
 
+    /// <summary>Where every line shown and option picked is kept, with the speaker as <paramref name="speakerDisplayName"/>
+    /// shows it (nothing: the name as written); no history keeps nothing.</summary>
+    public void SetupHistory(ScriptHistory? history, Func<string, string>? speakerDisplayName)
+    {
+        _history = history;
+        _speakerDisplayName = speakerDisplayName;
+    }
+
     public void RegisterScriptVariable(IScriptVariableHandler scriptVariableHandler) =>
         _scriptVariableHandlers.RegisterScriptVariable(scriptVariableHandler);
 
@@ -325,6 +341,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
 
         CurrentScript = script;
+        _keepsHistory = playMode == ScriptPlayMode.Normal;
         var handle = StartRoutine(PlayRoutine(script, playMode, play, scriptFinishedCallback), "script " + script.Uid);
 
         // The routine may have ended inside the start (an instant play, a script with no wait), and its finished
@@ -356,6 +373,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _shouldExit = false;
         _holding = false;
         _skipInputWait = false;
+        _speaker = string.Empty;
         _replacement = null;
         ResetViews();
     }
@@ -391,9 +409,22 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     public void ExternalCall() => _waitingForExternalCall = false;
 
-    public void SetName(string characterName) => _currentScriptPlayerView?.SetName(characterName);
+    public void SetName(string characterName)
+    {
+        _speaker = characterName ?? string.Empty;
+        _currentScriptPlayerView?.SetName(characterName ?? string.Empty);
+    }
 
-    public void SetText(string text) => _currentScriptPlayerView?.SetText(text);
+    public void SetText(string text)
+    {
+        _currentScriptPlayerView?.SetText(text);
+        if (_history != null && _keepsHistory && !string.IsNullOrEmpty(text))
+        {
+            var kind = ReferenceEquals(_currentScriptPlayerView, _defaultScriptPlayerView) ? ScriptHistoryKind.Line : ScriptHistoryKind.Phone;
+            var speaker = _speaker.Length == 0 ? string.Empty : _speakerDisplayName?.Invoke(_speaker) ?? _speaker.Sanitize();
+            _history.Add(kind, speaker, text);
+        }
+    }
 
     public void SetChoice(IReadOnlyList<ChoiceOption> choiceOptions)
     {
@@ -692,6 +723,13 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _registeredInput = true;
             _waitingForChoice = false;
             _scriptActionToJump = option?.ActionToJump;
+            if (option != null)
+            {
+                if (_keepsHistory)
+                {
+                    _history?.Add(ScriptHistoryKind.Choice, string.Empty, option.Text);
+                }
+            }
         };
     }
 

@@ -3,6 +3,7 @@ using Framework.Progression;
 using Modules.Audio;
 using Modules.Display;
 using Modules.Novel.Locations;
+using Modules.Novel.Script.History;
 using Modules.Novel.Sequences;
 using Modules.Saves;
 using Quillcast.Scripts;
@@ -28,6 +29,8 @@ public static class RecordTypes
         typeof(SequenceDto),
         typeof(LocationScheduleDto),
         typeof(LocationObjectScheduleDto),
+        typeof(ScriptHistoryDto),
+        typeof(ScriptHistoryEntryDto),
         typeof(ReadLinesDto),
         typeof(Modules.Novel.Script.Reading.ReadingSettingsDto),
     ];

@@ -13,6 +13,10 @@ public sealed class ScriptTranscript
 
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>While true, lines are not kept; <see cref="BeforeLine"/> still runs, so what it tracks stays
+    /// current (a replay that should not print).</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Called before each line is added; lines it adds itself do not call it again.</summary>
     public Action? BeforeLine { get; set; }
 
@@ -21,6 +25,11 @@ public sealed class ScriptTranscript
     {
         ArgumentNullException.ThrowIfNull(line);
         Flush();
+        if (Muted)
+        {
+            return;
+        }
+
         var parts = line.ReplaceLineEndings("\n").Split('\n');
         _lines.Add(parts[0]);
         for (var i = 1; i < parts.Length; i++)

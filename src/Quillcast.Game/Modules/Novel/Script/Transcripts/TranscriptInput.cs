@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Modules.Novel.Script.Transcripts;
 
-/// <summary>One of the player's inputs: "tap", "pick N", "pick \"option text\"" or "wait SECONDS".</summary>
+/// <summary>One of the player's inputs: "tap", "pick N", "pick \"option text\"", "wait SECONDS" or "rollback N".</summary>
 public sealed record TranscriptInput(TranscriptInputKind Kind, int Number, string Text, float Seconds)
 {
     public static TranscriptInput Tap { get; } = new(TranscriptInputKind.Tap, 0, string.Empty, 0f);
@@ -13,6 +13,7 @@ public sealed record TranscriptInput(TranscriptInputKind Kind, int Number, strin
         TranscriptInputKind.PickNumber => "pick " + Number.ToString(CultureInfo.InvariantCulture),
         TranscriptInputKind.PickText => "pick \"" + Text + "\"",
         TranscriptInputKind.Wait => "wait " + Seconds.ToString(CultureInfo.InvariantCulture),
+        TranscriptInputKind.Rollback => "rollback " + Number.ToString(CultureInfo.InvariantCulture),
         _ => "tap",
     };
 }

@@ -14,4 +14,7 @@ public enum TranscriptInputKind
 
     /// <summary>Letting some seconds of game time pass.</summary>
     Wait = 3,
+
+    /// <summary>A step back over that many of the last waits (a line or a choice each) of the script playing.</summary>
+    Rollback = 4,
 }

@@ -6,7 +6,7 @@ namespace Modules.Novel.Script.Transcripts;
 public static class TranscriptInputs
 {
     /// <summary>What a line may say, for the problem a line that is no input gets.</summary>
-    public const string Expected = "expected tap, pick N, pick \"text\" or wait SECONDS";
+    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS or rollback N";
 
     /// <summary>The inputs in order; a line that is no input is reported with its 1-based number.</summary>
     public static IReadOnlyList<TranscriptInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems) =>
@@ -66,6 +66,13 @@ public static class TranscriptInputs
 
             return int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                 ? new TranscriptInput(TranscriptInputKind.PickNumber, n, string.Empty, 0f)
+                : null;
+        }
+
+        if (text.StartsWith("rollback ", StringComparison.Ordinal))
+        {
+            return int.TryParse(text[9..].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var steps) && steps > 0
+                ? new TranscriptInput(TranscriptInputKind.Rollback, steps, string.Empty, 0f)
                 : null;
         }
 

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Modules.Novel.Script.Transcripts;
+using Quillcast.Transcripts;
+
+namespace Quillcast.Game.Tests.Transcripts;
+
+/// <summary>The terminal player's rollback, replayed on the headless host through the real player and managers.</summary>
+public sealed class RollbackTests
+{
+    [Fact]
+    public void A_rollback_of_three_waits_puts_money_hearts_items_time_place_and_stage_back_as_they_were_there()
+    {
+        var atTheChoice = PlayAndRecord("tap");
+        var afterTheCoffee = PlayAndRecord("tap", "pick 1", "tap", "tap");
+        var steppedBack = PlayAndRecord("tap", "pick 1", "tap", "tap", "rollback 3");
+
+        Assert.NotEqual(atTheChoice, afterTheCoffee);
+        Assert.Equal(atTheChoice, steppedBack);
+    }
+
+    [Fact]
+    public void A_rollback_never_crosses_the_script_start_replays_without_printing_and_names_where_it_landed()
+    {
+        using var session = new ScriptTranscriptSession(RepositoryFolders.Content);
+        var result = session.Play(session.LoadScript(Path.Combine(RepositoryFolders.Content, "Scripts/Story/diner_breakfast.txt")), Inputs("tap", "rollback 9", "tap"));
+
+        var after = result.Lines.SkipWhile(l => l != "> rollback 9").ToList();
+        Assert.Equal(["> rollback 9", "rolled back to diner_breakfast:10"], after.Take(2));
+        Assert.Matches("^state money 30, hearts anna 0(, [a-z_]+ 0)*, items none, time Monday morning, location Diner$", after[2]);
+        Assert.Equal(["> tap", "say anna: What will it be?"], after.Skip(3).Take(2));
+        Assert.Single(result.Lines, l => l.StartsWith("say anna: Morning!", StringComparison.Ordinal));
+    }
+
+    private static IReadOnlyList<TranscriptInput> Inputs(params string[] lines) => [.. lines.Select(l => TranscriptInputs.TryParse(l)!)];
+
+    /// <summary>Plays breakfast with the inputs and records the world and the stage where the script then waits.</summary>
+    private static string PlayAndRecord(params string[] inputs)
+    {
+        using var session = new ScriptTranscriptSession(RepositoryFolders.Content);
+        session.Play(session.LoadScript(Path.Combine(RepositoryFolders.Content, "Scripts/Story/diner_breakfast.txt")), Inputs(inputs));
+        var hearts = string.Join(",", session.Hearts.GetCharacterUids().Order(StringComparer.Ordinal).Select(u => u + "=" + session.Hearts.GetCharacterHearts(u)));
+        var stage = string.Join(";", session.StageView!.ScriptObjectsInUse.OrderBy(p => p.Key, StringComparer.Ordinal)
+            .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key}@{p.Value.Position.X:0.###},{p.Value.Position.Y:0.###}x{p.Value.Size.X:0.###}:{p.Value.GameObject.ActiveSelf}")));
+        return string.Join(
+            "|",
+            session.Wallet.CurrentBalance,
+            hearts,
+            string.Join(",", session.Inventory.Items),
+            session.Time.CurrentAbsoluteTime,
+            session.Locations?.CurrentLocationUid,
+            session.Player.CurrentAction?.Line,
+            session.Player.CurrentWait,
+            stage);
+    }
+}
