@@ -17,7 +17,7 @@ namespace Quillcast.Benchmarks.Shell;
 [MemoryDiagnoser]
 public class DeveloperOverlayFrameBenchmarks
 {
-    private string _dataFolder = null!;
+    private BenchApplication _application = null!;
     private HeadlessHost _host = null!;
 
     [Params(true, false)]
@@ -26,45 +26,17 @@ public class DeveloperOverlayFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentFolder.Find();
-        _dataFolder = Path.Combine(Path.GetTempPath(), "quillcast-overlay-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataFolder);
-        _host = new HeadlessHost(_dataFolder, content);
-        AppComposition.StartGame(_host.Host);
-        var bootstrap = _host.Scene.FindFirstObjectByType<BootstrapController>()!;
-        Require(_host.RunUntil(() => bootstrap.ApplicationController != null, 30), "the bootstrap");
-        var app = bootstrap.ApplicationController!.GetComponent<AppController>()!;
-        app.DeveloperMode = DeveloperMode;
-        Require(_host.RunUntil(() => app.IsStarted && app.Curtain!.State == ShowableState.Hidden, 300), "the main menu");
-        Require((app.DeveloperOverlay != null) == DeveloperMode, "the overlay as asked");
+        _application = BenchApplication.StartToMenu("overlay", app => app.DeveloperMode = DeveloperMode);
+        _host = _application.Host;
+        BenchApplication.Require((_application.App.DeveloperOverlay != null) == DeveloperMode, "the overlay as asked");
 
         // The news of a first run, then a few seconds for everything delayed to settle.
-        _host.RunSeconds(1);
-        app.ModalsManager!.HideModal<Framework.Modals.NewsModal.NewsModal>();
-        _host.RunSeconds(3);
+        _application.DismissNews(3);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        foreach (var root in _host.Scene.Roots.ToArray())
-        {
-            GameObject.Destroy(root);
-        }
-
-        _host.Dispose();
-        AssetCatalogManager.Use(null);
-        Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Cleanup() => _application.Dispose();
 
     [Benchmark]
     public void Still_menu_frame() => _host.Step();
-
-    private static void Require(bool reached, string what)
-    {
-        if (!reached)
-        {
-            throw new InvalidOperationException("the benchmark's set-up did not reach " + what);
-        }
-    }
 }

@@ -19,49 +19,41 @@ namespace Quillcast.Benchmarks.Shell;
 [MemoryDiagnoser]
 public class HudFrameBenchmarks
 {
-    private string _dataFolder = null!;
+    private BenchApplication _application = null!;
     private HeadlessHost _host = null!;
     private int _step;
 
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentFolder.Find();
-        _dataFolder = Path.Combine(Path.GetTempPath(), "quillcast-hud-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataFolder);
-        _host = new HeadlessHost(_dataFolder, content);
-        AppComposition.StartGame(_host.Host);
-        var bootstrap = _host.Scene.FindFirstObjectByType<BootstrapController>()!;
-        Require(_host.RunUntil(() => bootstrap.ApplicationController != null, 30), "the bootstrap");
-        var app = bootstrap.ApplicationController!.GetComponent<AppController>()!;
-        Require(_host.RunUntil(() => app.IsStarted && app.Curtain!.State == ShowableState.Hidden, 300), "the main menu");
+        _application = BenchApplication.StartToMenu("hud");
+        _host = _application.Host;
+        var app = _application.App;
         var menu = (Quillcast.Screens.MainMenu.MainMenuScreen)app.ScreensManager!.CurrentScreen!;
         _host.Input.Click(UiSpace.ScreenCenter((RectTransform)menu.NewGameButton!.Transform));
         _host.RunFrames(3);
-        Require(_host.RunUntil(() => app.GameController?.ScriptExecutionController?.IsScriptInProgress == true, 600), "the opening scene");
-        for (var i = 0; i < 20 && app.GameController!.ScriptExecutionController!.IsScriptInProgress; i++)
+        BenchApplication.Require(_host.RunUntil(() => app.GameController?.ScriptExecutionController?.IsScriptInProgress == true, 600), "the opening scene");
+        for (var i = 0; i < 200 && app.GameController!.ScriptExecutionController!.IsScriptInProgress; i++)
         {
             _host.RunSeconds(0.5f);
-            _host.Input.Click(new System.Numerics.Vector2(960, 540));
+            var tap = new System.Numerics.Vector2(960, 540);
+            if (app.GameController.ScriptPlayer!.CurrentWait == Modules.Novel.Script.ScriptWaitKind.Choice)
+            {
+                // The opening scene asks how to pay: the first option, as a player would click it.
+                var option = (Component)Modules.Novel.Script.Transcripts.ChoicePanelReader.ShownOptions(_host.Scene)[0];
+                tap = UiSpace.ScreenCenter((RectTransform)option.Transform);
+            }
+
+            _host.Input.Click(tap);
             _host.RunFrames(3);
         }
 
-        Require(_host.RunUntil(() => app.ScreensManager!.CurrentScreen is GameHudScreen && app.Curtain!.State == ShowableState.Hidden, 600), "the HUD");
+        BenchApplication.Require(_host.RunUntil(() => app.ScreensManager!.CurrentScreen is GameHudScreen && app.Curtain!.State == ShowableState.Hidden, 600), "the HUD");
         _host.RunSeconds(2);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        foreach (var root in _host.Scene.Roots.ToArray())
-        {
-            GameObject.Destroy(root);
-        }
-
-        _host.Dispose();
-        AssetCatalogManager.Use(null);
-        Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Cleanup() => _application.Dispose();
 
     [Benchmark]
     public void Still_hud_frame() => _host.Step();
@@ -72,13 +64,5 @@ public class HudFrameBenchmarks
         _step = (_step + 1) % 200;
         _host.Input.MovePointer(new System.Numerics.Vector2(1400 + (_step * 2), 1000));
         _host.Step();
-    }
-
-    private static void Require(bool reached, string what)
-    {
-        if (!reached)
-        {
-            throw new InvalidOperationException("the benchmark's set-up did not reach " + what);
-        }
     }
 }

@@ -22,7 +22,7 @@ public class HistoryPanelBenchmarks
 {
     private const int Entries = 500;
 
-    private string _dataFolder = null!;
+    private Shell.BenchApplication _application = null!;
     private HeadlessHost _host = null!;
     private ModalsManager _modals = null!;
     private HistoryModal _panel = null!;
@@ -34,20 +34,10 @@ public class HistoryPanelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentFolder.Find();
-        _dataFolder = Path.Combine(Path.GetTempPath(), "quillcast-history-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataFolder);
-        _host = new HeadlessHost(_dataFolder, content);
-        AppComposition.StartGame(_host.Host);
-        var bootstrap = _host.Scene.FindFirstObjectByType<BootstrapController>()!;
-        Require(_host.RunUntil(() => bootstrap.ApplicationController != null, 30), "the bootstrap");
-        var app = bootstrap.ApplicationController!.GetComponent<AppController>()!;
-        app.DeveloperMode = false;
-        Require(_host.RunUntil(() => app.IsStarted && app.Curtain!.State == ShowableState.Hidden, 300), "the main menu");
-        _host.RunSeconds(1);
-        _modals = app.ModalsManager!;
-        _modals.HideModal<Framework.Modals.NewsModal.NewsModal>();
-        _host.RunSeconds(2);
+        _application = Shell.BenchApplication.StartToMenu("history", app => app.DeveloperMode = false);
+        _host = _application.Host;
+        _modals = _application.App.ModalsManager!;
+        _application.DismissNews(2);
 
         _first = Session("first");
         _second = Session("second");
@@ -56,21 +46,11 @@ public class HistoryPanelBenchmarks
         _panel = _modals.InitModal<HistoryModal>(panel => panel.History = _history)!;
         Open();
         _host.RunSeconds(0.5f);
-        Require(_panel.RowCount == Entries, "a row per entry");
+        Shell.BenchApplication.Require(_panel.RowCount == Entries, "a row per entry");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        foreach (var root in _host.Scene.Roots.ToArray())
-        {
-            GameObject.Destroy(root);
-        }
-
-        _host.Dispose();
-        AssetCatalogManager.Use(null);
-        Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Cleanup() => _application.Dispose();
 
     [IterationSetup(Targets = [nameof(Open_after_500_new_entries), nameof(Open_unchanged)])]
     public void Close()
@@ -132,13 +112,5 @@ public class HistoryPanelBenchmarks
     {
         _modals.ShowModal<HistoryModal>(null);
         _host.Step();
-    }
-
-    private static void Require(bool reached, string what)
-    {
-        if (!reached)
-        {
-            throw new InvalidOperationException("the benchmark's set-up did not reach " + what);
-        }
     }
 }
