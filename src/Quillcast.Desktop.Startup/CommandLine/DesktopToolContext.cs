@@ -25,4 +25,7 @@ internal sealed class DesktopToolContext
     public TextWriter Output { get; }
 
     public TextWriter Error { get; }
+
+    /// <summary>With "--stats": when the steps before the first frame ended.</summary>
+    public Engine.Diagnostics.StartupTimeline? Startup { get; init; }
 }
