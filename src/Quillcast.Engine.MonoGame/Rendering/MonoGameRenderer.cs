@@ -134,6 +134,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
             EnsureScreenTarget(width, height);
         }
 
+        // A scissor box left by the last frame's last clipped draw must not hold in this frame's unclipped ones.
+        var backBuffer = _device.PresentationParameters;
+        _device.ScissorRectangle = new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         _batch.ResetStatistics();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
 

@@ -10,6 +10,7 @@ public static class ErrorLog
     private static readonly object Gate = new();
     private static readonly AsyncLocal<ErrorLogCapture?> CurrentCapture = new();
     private static IErrorLogSink[] _sinks = [];
+    private static IErrorLogSink[] _observers = [];
 
     /// <summary>Writes standard error when no sink was registered; hosts replace it.</summary>
     public static bool WriteToStandardErrorWhenNoSinks { get; set; } = true;
@@ -31,8 +32,36 @@ public static class ErrorLog
         }
     }
 
+    /// <summary>
+    /// Adds a reader that sees every line, whatever a capture keeps from the sinks (a developer tool that
+    /// shows a run's own lines picks them out itself). Observers are not sinks: with none registered, lines
+    /// still go to standard error.
+    /// </summary>
+    public static void AddObserver(IErrorLogSink observer)
+    {
+        ArgumentNullException.ThrowIfNull(observer);
+        lock (Gate)
+        {
+            _observers = [.. _observers, observer];
+        }
+    }
+
+    public static void RemoveObserver(IErrorLogSink observer)
+    {
+        lock (Gate)
+        {
+            _observers = Array.FindAll(_observers, o => !ReferenceEquals(o, observer));
+        }
+    }
+
     public static void Write(string message, object? context = null)
     {
+        var observers = _observers;
+        for (var i = 0; i < observers.Length; i++)
+        {
+            WriteTo(observers[i], message, context);
+        }
+
         var capture = CurrentCapture.Value;
         capture?.Add(message, context);
         if (capture is { KeepsFromSinks: true })
@@ -53,15 +82,7 @@ public static class ErrorLog
 
         foreach (var sink in sinks)
         {
-            try
-            {
-                sink.Write(message, context);
-            }
-#pragma warning disable CA1031 // A broken sink must never take the game down with it.
-            catch (Exception)
-#pragma warning restore CA1031
-            {
-            }
+            WriteTo(sink, message, context);
         }
     }
 
@@ -78,6 +99,19 @@ public static class ErrorLog
         var capture = new ErrorLogCapture(outer, keepFromSinks || outer is { KeepsFromSinks: true });
         CurrentCapture.Value = capture;
         return capture;
+    }
+
+    private static void WriteTo(IErrorLogSink sink, string message, object? context)
+    {
+        try
+        {
+            sink.Write(message, context);
+        }
+#pragma warning disable CA1031 // A broken sink must never take the game down with it.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
     }
 
     internal static void EndCapture(ErrorLogCapture capture)

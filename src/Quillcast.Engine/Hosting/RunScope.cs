@@ -37,6 +37,9 @@ public sealed class RunScope
         }
     }
 
+    /// <summary>Whether this is the run of the calling flow (never creates one, unlike <see cref="Current"/>).</summary>
+    public bool IsCurrent => ReferenceEquals(CurrentRun.Value, this);
+
     /// <summary>Makes this the run of the calling flow (cheap when it already is).</summary>
     public void MakeCurrent()
     {

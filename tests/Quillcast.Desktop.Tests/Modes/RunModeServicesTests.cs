@@ -20,7 +20,7 @@ public sealed class RunModeServicesTests
     [
         "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "AnalyticsProxy",
         "EngineUtils",
-        "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
+        "RunLogFeed", "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
         "NotificationsManager", "ProgressManager", "IConfigUnlocker", "SavesManager", "MainCameraController",
         "ICustomCameraController", "LinksManager", "ScreensManager", "ModalsManager", "NestedActivityStarters",
         "ActivitiesManager", "IActivityMenu", "OstPlayer", "NewsConfig",

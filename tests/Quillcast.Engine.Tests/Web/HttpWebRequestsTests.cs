@@ -5,7 +5,9 @@ namespace Quillcast.Engine.Tests.Web;
 public sealed class HttpWebRequestsTests : IDisposable
 {
     private readonly LoopbackHttpServer _server = new();
-    private readonly HttpWebRequests _web = new();
+
+    // A time-out no test here reaches, so under load an answer is never cut off by the client's clock.
+    private readonly HttpWebRequests _web = new(TimeSpan.FromHours(1));
 
     public void Dispose()
     {

@@ -99,23 +99,12 @@ public class ContentModalsTests
         var thumbnail = modal.Root!.GameObject.Children[0];
         var image = thumbnail.GetComponent<Image>()!;
         Assert.Same(shipped.Thumbnail, image.Sprite);
-        Assert.True(SpinUntil(fixture, () => !thumbnail.GetComponent<Modules.Utils.RemoteContent.LoadableImage>()!.IsBusy));
+        Assert.True(fixture.Host.WaitForWorkers(() => !thumbnail.GetComponent<Modules.Utils.RemoteContent.LoadableImage>()!.IsBusy));
 
         var (width, height) = online ? (100f, 50f) : (shipped.Thumbnail!.Rect.Width, shipped.Thumbnail.Rect.Height);
         Assert.Equal(width, image.Sprite!.Rect.Width);
         Assert.Equal(modal.TargetWidth / width * height, thumbnail.GetComponent<LayoutElement>()!.PreferredHeight);
         Assert.Equal(online ? 0 : 2, log.Messages.Count);
-    }
-
-    private static bool SpinUntil(ModalsFixture fixture, Func<bool> condition)
-    {
-        for (var i = 0; i < 2000 && !condition(); i++)
-        {
-            fixture.Host.Step();
-            Thread.Sleep(1);
-        }
-
-        return condition();
     }
 
     public static TheoryData<string[], string[], bool, string[]> Inventories => new()

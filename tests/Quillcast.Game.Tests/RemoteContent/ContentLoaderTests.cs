@@ -169,7 +169,7 @@ public sealed class ContentLoaderTests
         run.Ask("a", new object(), Url);
 
         // The request goes out from a worker; the clock stands still meanwhile.
-        Assert.True(SpinWait.SpinUntil(() => !web.Requests.IsEmpty, TimeSpan.FromSeconds(10)));
+        Assert.True(WorkerWait.Until(() => !web.Requests.IsEmpty));
         run.Host.FrameTime = 0;
         run.Host.Clock.Advance(14);
         run.Host.Step();

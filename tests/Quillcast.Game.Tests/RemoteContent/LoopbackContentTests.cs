@@ -6,8 +6,14 @@ namespace Quillcast.Game.Tests.RemoteContent;
 /// <summary>The loader and the image over the real HTTP client, against a server on 127.0.0.1 in this process.</summary>
 public sealed class LoopbackContentTests : IDisposable
 {
+    // An answer held back longer than any test lasts; the server drops it when it stops.
+    private static readonly TimeSpan Withheld = TimeSpan.FromHours(1);
+
     private readonly LoopbackHttpServer _server = new();
-    private readonly HttpWebRequests _web = new();
+
+    // A client time-out no wait here reaches, so under load an answer is never cut off by the client's own
+    // clock and a load that gives up does so on the loader's (the client's time-out is tested on its own).
+    private readonly HttpWebRequests _web = new(TimeSpan.FromHours(1));
 
     public void Dispose()
     {
@@ -76,16 +82,19 @@ public sealed class LoopbackContentTests : IDisposable
     [Fact]
     public async Task A_slow_answer_runs_into_the_client_timeout_and_the_loader_gives_up_on_its_own_clock()
     {
-        _server.Serve("/slow", 200, RemoteContentFixture.Png(2, 2), delay: TimeSpan.FromSeconds(30));
+        _server.Serve("/slow", 200, RemoteContentFixture.Png(2, 2), delay: Withheld);
+        _server.Serve("/slow-for-the-loader", 200, RemoteContentFixture.Png(2, 2), delay: Withheld);
         using (var quick = new HttpWebRequests(TimeSpan.FromMilliseconds(300)))
         {
             var response = await quick.GetAsync(new Uri(_server.UrlOf("/slow")), 100, CancellationToken.None);
             Assert.Equal((WebRequestResult.ConnectionError, "No answer within 0.3 s"), (response.Result, response.Error));
         }
 
+        // The loader's request reaches the server (a path of its own: a quick request given up before it was
+        // sent is never counted), and then only the loader's clock moves.
         using var run = new RemoteContentFixture(_web);
-        run.Ask("a", new object(), _server.UrlOf("/slow"));
-        Assert.True(run.RunUntil(() => _server.RequestsOf("/slow") == 2));
+        run.Ask("a", new object(), _server.UrlOf("/slow-for-the-loader"));
+        Assert.True(run.RunUntil(() => _server.RequestsOf("/slow-for-the-loader") == 1));
         run.Host.Clock.Advance(ContentLoader.RequestTimeoutSeconds);
         run.Host.Step();
         Assert.Equal(["a error ConnectionError Error: No answer within 15 s"], run.Told);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Modules.Utils;
 using Modules.Utils.RemoteContent;
 using Quillcast.Engine.Core;
@@ -56,27 +55,11 @@ internal sealed class RemoteContentFixture : IDisposable
         return image;
     }
 
-    /// <summary>Steps frames, with the clock following real time, until the condition holds; false after ten real seconds.</summary>
-    public bool RunUntil(Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        var last = watch.Elapsed;
-        while (watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            var now = watch.Elapsed;
-            Host.FrameTime = (float)Math.Max(0.001, (now - last).TotalSeconds);
-            last = now;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-
-        return condition();
-    }
+    /// <summary>
+    /// Steps frames until the condition holds, the clock standing still meanwhile (<see cref="WorkerWait"/>):
+    /// the loader's time-out runs out only when a test moves the clock, never because workers were slow.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition) => Host.WaitForWorkers(condition);
 
     public void Dispose()
     {

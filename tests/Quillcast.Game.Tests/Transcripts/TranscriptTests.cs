@@ -32,11 +32,11 @@ public sealed class TranscriptTests
     [MemberData(nameof(ContentScripts))]
     public void Every_content_script_plays_through_in_fast_forward_without_an_error(string script)
     {
-        using var session = new ScriptTranscriptSession(RepositoryFolders.Content);
-        var result = session.Play(session.LoadScript(Path.Combine(RepositoryFolders.Content, script)), [], ScriptPlayMode.FastForward);
+        var result = ScriptCrawlTool.CrawlOne(RepositoryFolders.Content, script);
 
         Assert.True(result.Completed, result.Failure + "\n" + string.Join("\n", result.Lines));
         Assert.DoesNotContain(result.Lines, line => line.StartsWith("error", StringComparison.Ordinal) || line.StartsWith("fail", StringComparison.Ordinal));
+        Assert.Empty(ScriptCrawlTool.Problems(result));
     }
 
     [Theory]

@@ -27,7 +27,8 @@ namespace Quillcast.Scripts;
 /// the platform settings target, the display manager (which applies "display.settings" to the window, so the
 /// first frame has the saved size), the analytics proxy;</item>
 /// <item>the first scene's bootstrap: the engine utilities;</item>
-/// <item>the application object's first start (<see cref="ComposeApplication"/>): audio, the curtain, every
+/// <item>the application object's first start (<see cref="ComposeApplication"/>): the run's log feed (the
+/// developer tools' view of the run's logged lines, observing the error log until the application goes), audio, the curtain, every
 /// configuration provider in its order, the notifications manager, the progress manager (also as
 /// <see cref="IConfigUnlocker"/>), the saves manager, the main camera (also as
 /// <see cref="ICustomCameraController"/>), the links, the screens manager, the modals manager, the nested
@@ -112,6 +113,9 @@ public static class AppComposition
         }
 
         var context = platform.Context;
+        var logFeed = new RunLogFeed(services.Run);
+        logFeed.Attach();
+        context.Register(logFeed);
         context.Register(scene.Audio);
         context.Register(scene.Curtain);
         foreach (var provider in scene.ConfigProviders)
@@ -154,7 +158,7 @@ public static class AppComposition
         scene.News!.Init();
         context.Register(scene.News);
 
-        var app = new AppServices(platform, scene, notifications, progress, saves, nested);
+        var app = new AppServices(platform, scene, notifications, progress, saves, nested, logFeed);
         services.Set(app);
         return app;
     }

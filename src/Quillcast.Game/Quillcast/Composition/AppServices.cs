@@ -14,6 +14,7 @@ using Modules.UI.Modals;
 using Modules.UI.Notifications;
 using Modules.UI.Screens;
 using Modules.Utils.CameraUtils;
+using Modules.Utils.Logging;
 using Modules.Utils.Other;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
@@ -26,8 +27,9 @@ namespace Quillcast.Scripts;
 /// </summary>
 public sealed class AppServices
 {
-    internal AppServices(PlatformServices platform, AppSceneServices scene, NotificationsManager notifications, ProgressManager progress, SavesManager saves, NestedActivityStarters nestedActivities)
+    internal AppServices(PlatformServices platform, AppSceneServices scene, NotificationsManager notifications, ProgressManager progress, SavesManager saves, NestedActivityStarters nestedActivities, RunLogFeed logFeed)
     {
+        LogFeed = logFeed;
         Platform = platform;
         Audio = scene.Audio!;
         Curtain = scene.Curtain!;
@@ -47,6 +49,9 @@ public sealed class AppServices
     }
 
     public PlatformServices Platform { get; }
+
+    /// <summary>The run's logged lines, for the developer tools; it observes the error log until the application object goes.</summary>
+    public RunLogFeed LogFeed { get; }
 
     public LocalContext Context => Platform.Context;
 

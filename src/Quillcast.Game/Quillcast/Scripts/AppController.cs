@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework;
+using Framework.Modals.Debug;
 using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
@@ -15,13 +16,16 @@ using Modules.UI.Modals;
 using Modules.UI.Notifications;
 using Modules.UI.Screens;
 using Modules.Utils.AssetHandles;
+using Modules.Utils;
 using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
 using Modules.Utils.Other;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Developer;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.Scheduling;
+using Quillcast.Engine.UI;
 using Quillcast.Screens.MainMenu;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
@@ -44,6 +48,9 @@ namespace Quillcast.Scripts;
 /// save button says why. The folder is checked again at each save request and each showing of the in-game
 /// menu, so saving comes back once the folder can be written (space freed); a save asked for while it is still
 /// off says so.</item>
+/// <item>In developer mode (Debug builds) the developer overlay is set up at the first start: the debug
+/// button toggles the debug modal, the log viewer lists the run's logged lines and the console takes commands.
+/// Otherwise the overlay is destroyed before anything draws: no debug button, log viewer or console exist.</item>
 /// <item>When the application quits, saves being written finish first (their completions run then); an autosave
 /// still waiting for its screenshot is then written at once, with the frame drawn just after it was asked for
 /// as its picture (without one if no frame was drawn since).</item>
@@ -104,6 +111,15 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     [SerializeField]
     private LoadingIndicator? _loadingIndicator = null;
 
+    [SerializeField]
+    private Template? _logViewerTemplate = null;
+
+    [SerializeField]
+    private GameObject? _devCanvas = null;
+
+    [SerializeField]
+    private Button? _debugButton = null;
+
     private AppServices? _services;
     private GameController? _gameController;
     private LocalContext? _appContext;
@@ -113,6 +129,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     private bool _savesUnavailableTold;
     private PendingAutoSave? _pendingAutoSave;
     private bool _savesWarmedUp;
+    private DeveloperOverlay? _developerOverlay;
 
     public LocalContext? AppContext => _appContext;
 
@@ -134,6 +151,12 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public LoadingIndicator? LoadingIndicator => _loadingIndicator;
 
     public bool IsStarting => _starting;
+
+    /// <summary>Whether the developer overlay exists: the build's debug flag unless a host sets it before the first start.</summary>
+    public bool DeveloperMode { get; set; } = EngineUtils.IsDebug;
+
+    /// <summary>The developer overlay in developer mode once started, else nothing.</summary>
+    public DeveloperOverlay? DeveloperOverlay => _developerOverlay;
 
     /// <summary>Whether the first start has run (the services are registered and the main menu prepared).</summary>
     public bool IsStarted => _started;
@@ -201,6 +224,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
                     return;
                 }
 
+                controller.DeveloperTools = DeveloperMode;
                 controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
                 if (!controller.Init(services.Context))
                 {
@@ -316,6 +340,24 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     /// <summary>The in-game menu's exit while no game is in progress: an activity started from the menu ends.</summary>
     public void ExitToMenuButtonHandler() => _services?.Activities.StopCurrentActivity();
 
+    /// <summary>The debug button: hides the debug modal when it is shown, else shows it.</summary>
+    public void DebugButtonHandler()
+    {
+        if (_services is not { } services)
+        {
+            return;
+        }
+
+        if (services.Modals.IsShown<DebugModal>())
+        {
+            services.Modals.HideModal<DebugModal>();
+        }
+        else
+        {
+            services.Modals.ShowModal<DebugModal>(null);
+        }
+    }
+
     /// <summary>An activity screen's menu button: the in-game menu over the activity.</summary>
     public void ShowMenu() => _services?.Modals.ShowModal<InGameMenuModal>(null);
 
@@ -326,6 +368,13 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     protected override void Start()
     {
         _appContext ??= Engine.RunContext();
+        if (!DeveloperMode && _devCanvas != null)
+        {
+            GameObject.Destroy(_devCanvas);
+            _devCanvas = null;
+            _debugButton = null;
+        }
+
         var scene = new AppSceneServices(GameObject, _audioManager, _curtain, _configsProviders, _mainCameraController, _linksManager, _screensManager, _modalsManager, _pushNotificationsPlayer, _activitiesManager, _ostPlayer, _newsConfig);
         if (AppComposition.ComposeApplication(Engine, scene, this) is not { } services)
         {
@@ -338,6 +387,11 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
         }
 
         _services = services;
+        if (DeveloperMode)
+        {
+            InitDeveloperOverlay(services);
+        }
+
         CheckSavesFolder(services.Saves);
         InitApp(services);
         InitUI(services);
@@ -363,10 +417,26 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     protected override void OnDestroy()
     {
+        _services?.LogFeed.Detach();
         if (_started)
         {
             Engine.ApplicationEvents.Quitting -= WritePendingAutoSave;
         }
+    }
+
+    private void InitDeveloperOverlay(AppServices services)
+    {
+        _devCanvas?.SetActive(true);
+        _developerOverlay = _devCanvas?.GetComponent<DeveloperOverlay>();
+        LogViewer? viewer = null;
+        if (_logViewerTemplate != null && _devCanvas != null)
+        {
+            viewer = _logViewerTemplate.Instantiate(_devCanvas).GetComponent<LogViewer>();
+            viewer?.Init(services.LogFeed);
+        }
+
+        _debugButton?.OnClick.SetListener(DebugButtonHandler);
+        _developerOverlay?.Setup(this, viewer);
     }
 
     private void CheckSavesFolder(SavesManager saves)

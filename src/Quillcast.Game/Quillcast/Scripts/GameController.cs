@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework;
+using Framework.Modals.Debug;
 using Framework.Modals.GameCompleted;
 using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
@@ -47,11 +48,15 @@ namespace Quillcast.Scripts;
 /// <item><see cref="StopGame"/> covers the screen, waits for the current activity to stop, hides the HUD,
 /// drops the live state, then reports to the application; a second stop while one runs is ignored.</item>
 /// <item>Between games its object is inactive and it keeps its services and prepared modals.</item>
+/// <item>In developer mode it sets up the debug modal's scripts and game values tabs at <see cref="Init"/>, and
+/// while the modal's crawl of every script runs over a game, saves and autosaves are held off; when the crawl
+/// ends the script player is reset, pop-ups its scripts left are closed, and the HUD and the place come back.</item>
 /// </list>
 /// </summary>
-public sealed class GameController : Component
+public sealed class GameController : Component, IDebugGameHooks
 {
     public const string SceneSaveBlockedReason = "Saving is off while a scene plays.";
+    public const string CrawlSaveBlockedReason = "Saving is off while the script crawl runs.";
     public const string StartLocation = "MotelBuilding";
     public const string MissingPartFormat = "Couldn't start the game: the game controller has no {0}";
 
@@ -83,6 +88,7 @@ public sealed class GameController : Component
     private Action<GameStateDto, string>? _autoSaveRequestCallback;
     private Action<GameStateDto, string, string>? _saveRequestCallback;
     private bool _stopping;
+    private bool _crawling;
 
     public bool IsInitialized => _initialized;
 
@@ -114,6 +120,18 @@ public sealed class GameController : Component
     public WalletManager? WalletManager => Services?.Wallet;
 
     public InventoryManager? InventoryManager => Services?.Inventory;
+
+    public CharacterHeartsManager? HeartsManager => Services?.Hearts;
+
+    public LocationsManager? LocationsManager => Services?.Locations;
+
+    public ScriptsProvider? ScriptsProvider => Services?.Scripts;
+
+    /// <summary>Whether the debug tools' script crawl is running over this game.</summary>
+    public bool IsCrawling => _crawling;
+
+    /// <summary>Whether <see cref="Init"/> sets up the debug modal's game tabs (developer mode); set before it.</summary>
+    public bool DeveloperTools { get; set; }
 
     /// <summary>The view phone conversations play in.</summary>
     public PhoneScriptPlayerView PhoneScriptPlayerView { get; } = new();
@@ -282,6 +300,12 @@ public sealed class GameController : Component
             return;
         }
 
+        if (_crawling)
+        {
+            Logger.LogError(LogCategory.None, "Autosave skipped: " + CrawlSaveBlockedReason, this);
+            return;
+        }
+
         RefreshGameState();
         _autoSaveRequestCallback?.Invoke(_gameState.ToGameStateDto(), GetSaveDescription());
     }
@@ -310,7 +334,42 @@ public sealed class GameController : Component
     ];
 
     /// <summary>Why the player cannot save now, or nothing.</summary>
-    public string? SaveBlockedReason() => _initialized && _game.Controller.IsScriptInProgress ? SceneSaveBlockedReason : null;
+    public string? SaveBlockedReason() =>
+        _crawling ? CrawlSaveBlockedReason
+        : _initialized && _game.Controller.IsScriptInProgress ? SceneSaveBlockedReason
+        : null;
+
+    string? IDebugGameHooks.CrawlBlockedReason() =>
+        _gameState == null ? "no game is running"
+        : _initialized && _game.Controller.IsScriptInProgress ? "a scene of the story is playing"
+        : null;
+
+    void IDebugGameHooks.CrawlStarted() => _crawling = true;
+
+    /// <summary>The crawl is over: saves come back, and the script player, the HUD and the place are put back as a game shows them between scenes.</summary>
+    void IDebugGameHooks.CrawlFinished()
+    {
+        _crawling = false;
+        if (_gameState == null || _stopping || !_initialized)
+        {
+            return;
+        }
+
+        _game.StoryPlayer.Stop();
+        if (_app.Modals.IsShown<GenericPopupModal>())
+        {
+            // A pop-up a crawled script opened: nothing waits for it any more.
+            _app.Modals.HideModal<GenericPopupModal>();
+        }
+
+        _game.Locations.SetScriptMode(false);
+        if (_app.Screens.CurrentScreen is not GameHudScreen)
+        {
+            _gameHudScreen = _app.Screens.ShowScreen<GameHudScreen>(null);
+        }
+
+        _game.Locations.ShowLocation(_game.Locations.CurrentLocationUid, checkForScriptLock: false);
+    }
 
     /// <summary>A copy of the running game's state as a record, as it was last refreshed; null with no game.</summary>
     public GameStateDto? StateSnapshot() => _gameState?.ToGameStateDto();
@@ -597,6 +656,16 @@ public sealed class GameController : Component
 
     private void InitUI()
     {
+        if (DeveloperTools)
+        {
+            _app.Modals.InitModal<DebugModal>(modal =>
+            {
+                modal.InitScriptsDebug(script => _game.Controller.PlayStandaloneScript(script));
+                modal.InitGameValues();
+                modal.SetGameHooks(this);
+            });
+        }
+
         _app.Modals.InitModal<InGameMenuModal>(menu => menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null)));
     }
 }

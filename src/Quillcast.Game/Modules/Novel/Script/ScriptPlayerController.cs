@@ -438,10 +438,14 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
     }
 
+    /// <summary>Whether a text field has the keyboard (the developer console's, say): its spaces and arrows are not taps.</summary>
+    private bool IsTextBeingTyped() =>
+        Quillcast.Engine.UI.EventSystem.Of(this)?.Selected?.GetComponent<Quillcast.Engine.UI.InputField>() is { IsFocused: true };
+
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Right))
+        if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Right)) && !IsTextBeingTyped())
         {
             RegisterInput();
         }

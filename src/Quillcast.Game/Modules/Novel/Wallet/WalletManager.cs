@@ -13,6 +13,9 @@ namespace Modules.Novel.Wallet;
 /// <item>Each game start or load sets the stored balance with <see cref="SetBalance"/>.</item>
 /// <item>A transaction of 0 does nothing; one that would take the balance out of the range of a 32-bit
 /// count is refused and logged rather than wrapping round.</item>
+/// <item>A change given in 64 bits (the difference between two balances) is one transaction as well; one
+/// beyond the range of a 32-bit change is applied with the counter told to read the balance afresh
+/// (<see cref="BalanceChanged"/> with 0) and no toast, as a toast can't name it.</item>
 /// </list>
 /// </summary>
 public class WalletManager : IContextInitializable
@@ -68,5 +71,24 @@ public class WalletManager : IContextInitializable
         CurrentBalance = (int)updated;
         BalanceChanged?.Invoke(balanceDelta);
         _notificationsManager?.Push(new BalanceChangedNotification(balanceDelta));
+    }
+
+    public void MakeTransaction(long balanceDelta)
+    {
+        if (balanceDelta is >= int.MinValue and <= int.MaxValue)
+        {
+            MakeTransaction((int)balanceDelta);
+            return;
+        }
+
+        var updated = CurrentBalance + balanceDelta;
+        if (updated is > int.MaxValue or < int.MinValue)
+        {
+            Logger.LogError(string.Format(CultureInfo.InvariantCulture, "Attempt to change balance out of range: {0} + {1}", CurrentBalance, balanceDelta));
+            return;
+        }
+
+        CurrentBalance = (int)updated;
+        BalanceChanged?.Invoke(0);
     }
 }
