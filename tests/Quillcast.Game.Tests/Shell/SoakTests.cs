@@ -13,7 +13,8 @@ namespace Quillcast.Game.Tests.Shell;
 /// A seeded random player over the whole application on the headless host: clicks on the widgets that would
 /// take the click (not hidden behind another), clicks anywhere (scene lines, objects of the activities), keys,
 /// waits, saves and loads, for <see cref="DefaultSeconds"/> of game time, or QUILLCAST_SOAK_SECONDS
-/// (QUILLCAST_SOAK_SEED picks another walk). It fails on an exception, on anything logged beyond a first run's
+/// (QUILLCAST_SOAK_SEED picks another walk; QUILLCAST_SOAK_KEEP_GOING=1 goes on past what is logged, printing
+/// each with the steps before it, and fails at the end). It fails on an exception, on anything logged beyond a first run's
 /// notes, on a stuck game (no picture changed for <see cref="StuckSeconds"/> while it was clicked and keyed), and
 /// on growth of what the run holds, measured at the main menu every twelfth of the walk: objects in the scene,
 /// texture memory and the process's managed memory. What a run makes on first use it keeps (screens, windows, the
@@ -38,8 +39,13 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         var seconds = Setting("QUILLCAST_SOAK_SECONDS", DefaultSeconds, out var lengthGiven);
         var seed = (int)Setting("QUILLCAST_SOAK_SEED", DefaultSeed, out _);
+        var keepGoing = Environment.GetEnvironmentVariable("QUILLCAST_SOAK_KEEP_GOING") == "1";
         var random = new Random(seed);
-        using var app = new AppFixture();
+
+        // A player's build: without the developer tools of a debug build.
+        using var app = new AppFixture(beforeStart: controller => controller.DeveloperMode = false);
+        var found = new List<string>();
+        var problemsSeen = 0;
         var host = app.Host;
         var start = host.Host.Services.Time.UnscaledTime;
         var walk = new Walk(app, random);
@@ -57,7 +63,14 @@ public sealed class SoakTests(ITestOutputHelper output)
             Count(what);
             var still = host.Host.Services.Time.UnscaledTime - walk.LastChange;
             Assert.True(still < StuckSeconds, $"seed {seed}, step {step} ({what}) at {Now():F1} s: nothing on screen changed for {still:F0} s of input\n{walk.Trail}");
-            Assert.True(app.Problems.Count == 0, $"seed {seed}, step {step} ({what}) at {Now():F1} s: logged\n" + string.Join("\n", app.Problems) + "\n" + walk.Trail);
+            if (app.Problems.Count > problemsSeen)
+            {
+                var report = $"seed {seed}, step {step} ({what}) at {Now():F1} s: logged\n" + string.Join("\n", app.Problems.Skip(problemsSeen)) + "\n" + walk.Trail;
+                Assert.True(keepGoing, report);
+                output.WriteLine(report + "\n");
+                found.AddRange(app.Problems.Skip(problemsSeen));
+                problemsSeen = app.Problems.Count;
+            }
 
             // Every so often back to the main menu, where what the run holds is compared.
             if (Now() >= nextMenuAt)
@@ -77,22 +90,31 @@ public sealed class SoakTests(ITestOutputHelper output)
             output.WriteLine($"  at the main menu {at,7:F0} s: {objects} objects, textures {textures / 1024} KiB, managed {managed / 1024} KiB");
         }
 
-        Assert.Empty(app.Problems);
-
         // What a run makes on first use it keeps (screens, windows, the game's controller, pools, templates), so the
         // first third of the visits is left out; a leak grows on, so the least of the last third must not exceed
         // the most of the middle one.
-        if (!lengthGiven || seconds < GrowthSeconds)
+        var failures = found.GroupBy(m => m, StringComparer.Ordinal).Select(g => "logged " + g.Count() + " x " + g.Key).ToList();
+        if (lengthGiven && seconds >= GrowthSeconds)
         {
-            return;
+            var third = Math.Max(1, atMenu.Count / 3);
+            var middle = atMenu.Skip(third).Take(third).ToList();
+            var late = atMenu.Skip(atMenu.Count - third).ToList();
+            void Growth(string what, Func<(double At, int Objects, long Textures, long Managed), long> figure, long slack)
+            {
+                var grew = late.Min(figure) - middle.Max(figure);
+                output.WriteLine($"{what}: the least of the last third {grew:+#;-#;0} against the most of the middle third (allowed {slack})");
+                if (grew > slack)
+                {
+                    failures.Add(what + " grew: " + string.Join(" ", atMenu.Select(figure)));
+                }
+            }
+
+            Growth("objects in the scene", m => m.Objects, ObjectSlack);
+            Growth("texture bytes", m => m.Textures, TextureSlack);
+            Growth("managed bytes", m => m.Managed, ManagedSlack);
         }
 
-        var third = Math.Max(1, atMenu.Count / 3);
-        var middle = atMenu.Skip(third).Take(third).ToList();
-        var late = atMenu.Skip(atMenu.Count - third).ToList();
-        Assert.True(late.Min(m => m.Objects) - middle.Max(m => m.Objects) <= ObjectSlack, "objects in the scene grew: " + string.Join(" ", atMenu.Select(m => m.Objects)));
-        Assert.True(late.Min(m => m.Textures) - middle.Max(m => m.Textures) <= TextureSlack, "texture memory grew: " + string.Join(" ", atMenu.Select(m => m.Textures)));
-        Assert.True(late.Min(m => m.Managed) - middle.Max(m => m.Managed) <= ManagedSlack, "managed memory grew: " + string.Join(" ", atMenu.Select(m => m.Managed / 1024)));
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     private static (double At, int Objects, long Textures, long Managed) Measure(AppFixture app, double at)
