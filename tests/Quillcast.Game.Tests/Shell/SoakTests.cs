@@ -231,7 +231,8 @@ public sealed class SoakTests(ITestOutputHelper output)
                 && activities.CurrentActivity == null && !activities.IsStarting && !activities.IsStopping && app.Game is not { IsGameRunning: true };
             for (var i = 0; i < 10 && !(AtMenu() && app.Modals.CurrentModals.Count == 0); i++)
             {
-                app.WaitFor(() => !app.App.IsStarting && !activities.IsStarting && !activities.IsStopping, 30);
+                // Nothing on its way, the curtain of a trip or a scene included.
+                Until(() => !app.App.IsStarting && !activities.IsStarting && !activities.IsStopping && app.App.Curtain!.State is ShowableState.Hidden or ShowableState.Shown, 30, "the application to come to rest");
                 if (app.Modals.CurrentModals.Count > 0)
                 {
                     // Escape closes the top window; one it leaves (a window under the game's) is closed as its own button would.
@@ -262,7 +263,7 @@ public sealed class SoakTests(ITestOutputHelper output)
                     Note("stop the game");
                     app.InFrame(() => _ = game.StopGame(null));
                     Settle(120);
-                    app.WaitFor(() => !game.IsGameRunning, 10);
+                    Until(() => !game.IsGameRunning, 10, "the game to stop");
                 }
                 else
                 {
@@ -270,8 +271,25 @@ public sealed class SoakTests(ITestOutputHelper output)
                 }
             }
 
-            Assert.True(AtMenu(), $"could not get back to the main menu: screen {app.App.ScreensManager!.CurrentScreen?.GetType().Name}, curtain {app.App.Curtain!.State}, activities starting {activities.IsStarting} stopping {activities.IsStopping}, starting {app.App.IsStarting}, activity {activities.CurrentActivity?.GetType().Name}, game running {app.Game?.IsGameRunning}, modals {string.Join(" ", app.Modals.CurrentModals.Select(m => m.GetType().Name))}; logged {string.Join("\n", app.Log.Messages)}\n{Trail}");
+            Assert.True(AtMenu(), $"could not get back to the main menu: {State()}\n{Trail}");
             Settle(60);
+        }
+
+        private string State()
+        {
+            var activities = app.App.Services!.Activities;
+            return $"screen {app.App.ScreensManager!.CurrentScreen?.GetType().Name}, curtain {app.App.Curtain!.State}, activities starting {activities.IsStarting} stopping {activities.IsStopping}, starting {app.App.IsStarting}, activity {activities.CurrentActivity?.GetType().Name}, game running {app.Game?.IsGameRunning}, modals {string.Join(" ", app.Modals.CurrentModals.Select(m => m.GetType().Name))}; logged {string.Join("\n", app.Log.Messages)}";
+        }
+
+        /// <summary>Runs frames until the condition holds; fails after <paramref name="seconds"/> of game time saying what it waited for.</summary>
+        private void Until(Func<bool> condition, float seconds, string what)
+        {
+            for (var i = 0; i < seconds * 60 && !condition(); i++)
+            {
+                Frames(1);
+            }
+
+            Assert.True(condition(), $"waited {seconds} s for {what}: {State()}\n{Trail}");
         }
 
         /// <summary>The widgets that would take a click on their middle now (the main menu's exit left out: it quits).</summary>
