@@ -1,6 +1,6 @@
-using Framework.Modals.Gallery;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
 
 namespace Quillcast.Desktop;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Modules.Injection;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting;
+using Quillcast.Previews;
 
 namespace Quillcast.Desktop;
 
@@ -18,7 +19,7 @@ internal static class WorldPreviewStartup
             (location, time) = (worldStart[..at], int.Parse(worldStart.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture));
         }
 
-        var preview = Modules.UI.Gallery.WorldPreviewScene.Build(host, location, time);
+        var preview = WorldPreviewScene.Build(host, location, time);
         if (preview == null)
         {
             ErrorLog.Write("[Desktop] Couldn't load the world preview");

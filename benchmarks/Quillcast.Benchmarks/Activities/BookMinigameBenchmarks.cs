@@ -1,11 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Modules.Activities.BookMinigame;
-using Modules.Activities.Preview;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Physics2D;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
 
 namespace Quillcast.Benchmarks.Activities;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Modules.Activities.Preview;
 using Modules.Activities.Stream;
 using Modules.Activities.Stream.Chat;
 using Modules.Activities.Stream.Screen;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
 
 namespace Quillcast.Benchmarks.Activities;
 

@@ -6,6 +6,7 @@ using Modules.Saves;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
 using Quillcast.Scripts;
 
 namespace Quillcast.Benchmarks.Persistence;

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Modules.Novel.Script;
 using Modules.Novel.Script.Transcripts;
 using Quillcast.Engine.Input;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Benchmarks.Script;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Modules.Novel.Script;
-using Modules.UI.Gallery;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Previews;
 
 namespace Quillcast.Benchmarks.Script;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Framework.Modals.Gallery;
 using Framework.Novel.Modals.Gallery;
 using Framework.Novel.Modals.Phone;
 using Modules.Activities.ActionScene;
@@ -8,6 +7,7 @@ using Quillcast.Benchmarks.Persistence;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
 
 namespace Quillcast.Benchmarks.UI;
 

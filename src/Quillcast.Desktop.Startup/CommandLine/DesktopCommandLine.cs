@@ -1,5 +1,7 @@
 using System.Globalization;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Desktop.CommandLine;
 
@@ -89,10 +91,10 @@ internal static class DesktopCommandLine
         }),
         new("--widget-gallery", null, "show the widget gallery instead of the game", SelectsMode(RunMode.WidgetGallery, "--widget-gallery")),
         new("--world-preview", null, "show the world (locations, calendar, money, toasts) instead of the game: T skips a day part, + and - change money, B blurs, arrows pan", SelectsMode(RunMode.WorldPreview, "--world-preview")),
-        new("--modal-gallery", "PAGE", "show one of the game's modals instead of the game: " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages), (o, v) =>
+        new("--modal-gallery", "PAGE", "show one of the game's modals instead of the game: " + string.Join(", ", ModalGallery.Pages), (o, v) =>
         {
             o.Values["--modal-gallery"] = v ?? string.Empty;
-            return v != null && Framework.Modals.Gallery.ModalGallery.Pages.Contains(v) ? SelectsMode(RunMode.ModalGallery, "--modal-gallery")(o, null) : "--modal-gallery needs one of " + string.Join(", ", Framework.Modals.Gallery.ModalGallery.Pages) + ", not '" + v + "'";
+            return v != null && ModalGallery.Pages.Contains(v) ? SelectsMode(RunMode.ModalGallery, "--modal-gallery")(o, null) : "--modal-gallery needs one of " + string.Join(", ", ModalGallery.Pages) + ", not '" + v + "'";
         }),
         new("--world-start", "UID@TIME", "with --world-preview, start in location UID at TIME day parts after Monday morning (Diner@18 is Friday evening)", (o, v) =>
         {
@@ -106,7 +108,7 @@ internal static class DesktopCommandLine
             return null;
         }),
         new("--stage-preview", null, "show the script view with a staged scene (background, two characters, text box) instead of the game", SelectsMode(RunMode.StagePreview, "--stage-preview")),
-        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", Modules.Activities.Preview.ActivityPreview.Pages) + ", a stream by uid (stream1, stream2, stream3) or an action scene by uid (morning_stretch, garden_hose, diner_dance; played again after each finish)", (o, v) =>
+        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", ActivityPreview.Pages) + ", a stream by uid (stream1, stream2, stream3) or an action scene by uid (morning_stretch, garden_hose, diner_dance; played again after each finish)", (o, v) =>
         {
             o.Values["--activity-preview"] = v ?? string.Empty;
             return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page, a stream uid or an action scene uid" : SelectsMode(RunMode.ActivityPreview, "--activity-preview")(o, null);
@@ -177,13 +179,13 @@ internal static class DesktopCommandLine
 
         if (!context.Options.Values.TryGetValue("--inputs", out var inputsPath))
         {
-            return Modules.Novel.Script.Transcripts.ScriptTranscriptTool.Run(context.ContentPath, script, Console.In, context.Output);
+            return ScriptTranscriptTool.Run(context.ContentPath, script, Console.In, context.Output);
         }
 
         try
         {
             using var inputs = new StreamReader(Path.GetFullPath(inputsPath));
-            return Modules.Novel.Script.Transcripts.ScriptTranscriptTool.Run(context.ContentPath, script, inputs, context.Output);
+            return ScriptTranscriptTool.Run(context.ContentPath, script, inputs, context.Output);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

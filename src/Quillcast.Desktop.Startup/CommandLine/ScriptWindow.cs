@@ -1,5 +1,6 @@
 using Modules.Novel.Script.Transcripts;
 using Quillcast.Engine.Input;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Desktop.CommandLine;
 

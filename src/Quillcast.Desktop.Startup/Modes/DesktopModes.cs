@@ -2,6 +2,7 @@ using Modules.Injection;
 using Quillcast.Desktop.CommandLine;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting;
+using Quillcast.Previews;
 
 namespace Quillcast.Desktop.Modes;
 
@@ -25,7 +26,7 @@ internal static class DesktopModes
         }),
         new PreviewMode(RunMode.WorldPreview, (host, run) => WorldPreviewStartup.Start(host, run.Options.Values.GetValueOrDefault("--world-start"))),
         new PreviewMode(RunMode.ModalGallery, (host, run) => ModalGalleryStartup.Start(host, run.Options.Values["--modal-gallery"])),
-        new PreviewMode(RunMode.StagePreview, (host, _) => Modules.UI.Gallery.StagePreviewScene.Build(host) == null ? null : host.Services.RunContext()),
+        new PreviewMode(RunMode.StagePreview, (host, _) => StagePreviewScene.Build(host) == null ? null : host.Services.RunContext()),
         new PreviewMode(RunMode.ActivityPreview, (host, run) => ActivityPreviewStartup.Start(host, run.Options.Values["--activity-preview"])),
         new PreviewMode(RunMode.BenchScene, StartBenchScene),
         new GameMode(RunMode.BenchAutosave),
@@ -36,7 +37,7 @@ internal static class DesktopModes
 
     private static LocalContext? StartBenchScene(EngineHost host, DesktopToolContext run)
     {
-        if (!Modules.UI.Gallery.BenchScene.Build(host))
+        if (!BenchScene.Build(host))
         {
             ErrorLog.Write("[Desktop] Couldn't load the bench scene");
             return null;

@@ -4,7 +4,7 @@ using Modules.UI.Gallery;
 using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Skeletal;
-using Quillcast.Engine.UI;
+using Quillcast.Previews;
 
 namespace Quillcast.Desktop.Tests.Graphics;
 

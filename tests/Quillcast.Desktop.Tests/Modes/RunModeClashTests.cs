@@ -1,4 +1,5 @@
 using Quillcast.Desktop.CommandLine;
+using Quillcast.Previews;
 
 namespace Quillcast.Desktop.Tests.Modes;
 
@@ -17,7 +18,7 @@ public sealed class RunModeClashTests
         (["--preview-skeleton", "Characters/Demo"], nameof(RunMode.SkeletonPreview)),
         (["--widget-gallery"], nameof(RunMode.WidgetGallery)),
         (["--world-preview"], nameof(RunMode.WorldPreview)),
-        (["--modal-gallery", Framework.Modals.Gallery.ModalGallery.Pages[0]], nameof(RunMode.ModalGallery)),
+        (["--modal-gallery", ModalGallery.Pages[0]], nameof(RunMode.ModalGallery)),
         (["--stage-preview"], nameof(RunMode.StagePreview)),
         (["--activity-preview", "stream1"], nameof(RunMode.ActivityPreview)),
         (["--bench-scene"], nameof(RunMode.BenchScene)),

@@ -1,12 +1,13 @@
 using Modules.Injection;
-using Modules.Novel.Script.Transcripts;
 using Quillcast.Desktop.CommandLine;
 using Quillcast.Desktop.Modes;
 using Quillcast.Desktop.Tests.Graphics;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Previews;
 using Quillcast.Scripts;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Desktop.Tests.Modes;
 
@@ -228,7 +229,7 @@ public sealed class RunModeServicesTests
         RunMode.SkeletonPreview => ["--preview-skeleton", "Characters/Demo"],
         RunMode.WidgetGallery => ["--widget-gallery"],
         RunMode.WorldPreview => ["--world-preview"],
-        RunMode.ModalGallery => ["--modal-gallery", Framework.Modals.Gallery.ModalGallery.Pages[0]],
+        RunMode.ModalGallery => ["--modal-gallery", ModalGallery.Pages[0]],
         RunMode.StagePreview => ["--stage-preview"],
         RunMode.ActivityPreview => ["--activity-preview", "stream1"],
         RunMode.BenchScene => ["--bench-scene"],

@@ -1,6 +1,5 @@
 using Modules.Activities;
 using Modules.Activities.BookMinigame;
-using Modules.Activities.Preview;
 using Modules.Activities.Slides;
 using Modules.Activities.Stream.Chat;
 using Modules.Activities.Stream.Screen;
@@ -13,6 +12,7 @@ using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Platform;
 using Quillcast.Game.Tests.Scripting;
+using Quillcast.Previews;
 using Quillcast.Scripts;
 
 namespace Quillcast.Game.Tests.Activities;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Modules.Activities;
 using Modules.Activities.BookMinigame;
-using Modules.Activities.Preview;
 using Modules.Activities.Slides;
 using Modules.UI.Components;
 using Quillcast.Engine.Content;
@@ -9,6 +8,7 @@ using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Input;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.Activities;
 

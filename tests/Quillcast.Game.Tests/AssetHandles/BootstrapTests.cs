@@ -54,13 +54,8 @@ public class BootstrapTests
             .Add(GameContent.FirstSceneKey, "components:\n  - BootstrapController: { _applicationControllerTemplate: Prefabs/Gone.prefab.yaml }\n")
             .Add("Prefabs/Gone.prefab.yaml", "name: [broken\n");
         using var host = new HeadlessHost();
-        var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
-        Quillcast.Engine.Content.ContentServices.Install(host.Host, catalog);
-        GameContent.Configure(catalog);
         using var log = ErrorLog.BeginCapture();
-
-        var root = Quillcast.Engine.Content.ContentServices.LoadScene(host.Scene, catalog, GameContent.FirstSceneKey)!;
-        var bootstrap = root.GetComponent<BootstrapController>()!;
+        var bootstrap = LoadFirstScene(host, files);
         host.RunFrames(5);
 
         Assert.True(bootstrap.Startup!.IsCompleted);
@@ -79,13 +74,8 @@ public class BootstrapTests
             .Add("Prefabs/ApplicationController.prefab.yaml", template)
             .Add(StartupFailureScreen.FontKey, File.ReadAllBytes(Path.Combine(RepositoryFolders.Content, "Fonts", "DejaVuSans.ttf")));
         using var host = new HeadlessHost();
-        var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
-        Quillcast.Engine.Content.ContentServices.Install(host.Host, catalog);
-        GameContent.Configure(catalog);
         using var log = ErrorLog.BeginCapture();
-
-        var root = Quillcast.Engine.Content.ContentServices.LoadScene(host.Scene, catalog, GameContent.FirstSceneKey)!;
-        var bootstrap = root.GetComponent<BootstrapController>()!;
+        var bootstrap = LoadFirstScene(host, files);
         host.RunFrames(5);
 
         var screen = bootstrap.FailureScreen;
@@ -112,14 +102,9 @@ public class BootstrapTests
             .Add(GameContent.FirstSceneKey, "components:\n  - BootstrapController: { _applicationControllerTemplate: Prefabs/App.prefab.yaml }\n")
             .Add("Prefabs/App.prefab.yaml", "name: App\ncomponents: [" + rootComponents + "]\nchildren:\n  - name: Hidden\n    active: false\n    components: [" + probe + "]\n");
         using var host = new HeadlessHost();
-        var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
-        Quillcast.Engine.Content.ContentServices.Install(host.Host, catalog);
-        GameContent.Configure(catalog);
         var context = host.Services.RunContext();
         using var log = ErrorLog.BeginCapture();
-
-        var root = Quillcast.Engine.Content.ContentServices.LoadScene(host.Scene, catalog, GameContent.FirstSceneKey)!;
-        var bootstrap = root.GetComponent<BootstrapController>()!;
+        var bootstrap = LoadFirstScene(host, files);
         Assert.True(host.RunUntil(() => bootstrap.ApplicationController != null, maxFrames: 10));
 
         var app = bootstrap.ApplicationController!;
@@ -151,5 +136,15 @@ public class BootstrapTests
         {
             GameObject.Destroy(r);
         }
+    }
+
+    /// <summary>The first scene of <paramref name="files"/> on <paramref name="host"/> without the run's platform step, so the bootstrap meets it alone.</summary>
+    private static BootstrapController LoadFirstScene(HeadlessHost host, Quillcast.Engine.Content.MemoryAssetLocator files)
+    {
+        var catalog = new Quillcast.Engine.Content.AssetCatalog(files);
+        Quillcast.Engine.Content.ContentServices.Install(host.Host, catalog);
+        GameContent.Configure(catalog);
+        var root = Quillcast.Engine.Content.ContentServices.LoadScene(host.Scene, catalog, GameContent.FirstSceneKey)!;
+        return root.GetComponent<BootstrapController>()!;
     }
 }

@@ -1,9 +1,8 @@
 using Modules.Novel.Script.ScriptActions;
-using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Script.UI.Choice;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.UI;
-using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Game.Tests.Choices;
 

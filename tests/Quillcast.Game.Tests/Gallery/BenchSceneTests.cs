@@ -1,11 +1,9 @@
 using Modules.Novel.Script;
-using Modules.UI.Gallery;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
-using Quillcast.Engine.Rendering;
 using Quillcast.Engine.Skeletal;
-using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.Gallery;
 

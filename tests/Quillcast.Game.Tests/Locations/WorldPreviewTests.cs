@@ -1,5 +1,3 @@
-using Modules.Novel.Locations;
-using Modules.UI.Gallery;
 using Modules.UI.Notifications;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -7,6 +5,7 @@ using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Input;
 using Quillcast.Engine.UI;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.Locations;
 

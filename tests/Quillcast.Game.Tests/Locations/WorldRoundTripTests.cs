@@ -3,11 +3,11 @@ using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Time;
 using Modules.PersistentData;
-using Modules.UI.Gallery;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Previews;
 using Quillcast.Scripts;
 
 namespace Quillcast.Game.Tests.Locations;

@@ -1,8 +1,8 @@
-using Framework.Modals.Gallery;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.Modals;
 

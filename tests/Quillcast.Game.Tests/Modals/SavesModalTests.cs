@@ -1,6 +1,6 @@
-using Framework.Modals.Gallery;
 using Framework.Modals.Saves;
 using Quillcast.Engine.Diagnostics;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.Modals;
 

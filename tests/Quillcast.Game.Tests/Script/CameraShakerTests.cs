@@ -1,10 +1,10 @@
 using System.Numerics;
 using Modules.Novel.Script.ScriptActions;
-using Modules.Novel.Script.Transcripts;
 using Modules.Utils.CameraUtils;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Rendering;
 using Quillcast.Engine.Tweening;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Game.Tests.Scripting;
 

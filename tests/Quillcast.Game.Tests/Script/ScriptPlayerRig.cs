@@ -6,6 +6,7 @@ using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Input;
+using Quillcast.Previews;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Game.Tests.Scripting;
@@ -20,7 +21,7 @@ internal sealed class ScriptPlayerRig : IDisposable
     public ScriptPlayerRig()
     {
         var context = new LocalContext();
-        Curtain = Modules.UI.Gallery.WorldHudPreviewScene.NewCurtain(Host.Scene);
+        Curtain = WorldHudPreviewScene.NewCurtain(Host.Scene);
         context.Register(Curtain);
         DefaultView = new RecordingScriptPlayerView("default", Journal);
         Phone = new RecordingScriptPlayerView("phone", Journal);

@@ -1,10 +1,9 @@
 using Modules.Activities;
 using Modules.Activities.BookMinigame;
 using Modules.Novel.Script;
-using Modules.Novel.Script.Transcripts;
 using Quillcast.Game.Tests.Activities;
-using Quillcast.Game.Tests.AssetHandles;
 using Quillcast.Scripts;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Game.Tests.Shell;
 

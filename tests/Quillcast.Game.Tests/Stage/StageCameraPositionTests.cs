@@ -1,7 +1,6 @@
 using Modules.Novel.Script;
-using Modules.Novel.Script.Transcripts;
 using Quillcast.Engine.Rendering;
-using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Game.Tests.Stage;
 

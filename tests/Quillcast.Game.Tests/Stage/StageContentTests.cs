@@ -1,14 +1,13 @@
 using Modules.Novel.Characters;
 using Modules.Novel.Script;
 using Modules.Novel.Script.ScriptObjects;
-using Modules.UI.Gallery;
 using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Rendering;
-using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.Stage;
 

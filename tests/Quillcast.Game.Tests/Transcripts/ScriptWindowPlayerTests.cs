@@ -1,6 +1,6 @@
 using Modules.Novel.Script.Transcripts;
 using Quillcast.Engine.Hosting.Headless;
-using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Game.Tests.Transcripts;
 

@@ -1,6 +1,5 @@
 using Modules.Novel.Script;
-using Modules.Novel.Script.Transcripts;
-using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Game.Tests.Transcripts;
 

@@ -1,14 +1,13 @@
 using Modules.Novel.Characters;
 using Modules.Novel.Items;
 using Modules.Novel.Time;
-using Modules.UI.Gallery;
 using Modules.UI.Notifications;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.UI;
-using Quillcast.Game.Tests.AssetHandles;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.World;
 

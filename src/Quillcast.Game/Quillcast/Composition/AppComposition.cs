@@ -1,6 +1,7 @@
 using Framework;
 using Framework.Progression;
 using Modules.Activities;
+using Modules.Activities.Stream;
 using Modules.Analytics;
 using Modules.Configs;
 using Modules.Display;
@@ -8,10 +9,9 @@ using Modules.Injection;
 using Modules.Saves;
 using Modules.UI.Notifications;
 using Modules.Utils.AssetHandles;
-using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
+using Modules.Audio;
 using Quillcast.Engine.Content;
-using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Platform;
 
@@ -97,83 +97,48 @@ public static class AppComposition
     /// </summary>
     public static AppServices? ComposeApplication(EngineServices services, AppSceneServices scene, IActivityMenu activityMenu)
     {
-        ArgumentNullException.ThrowIfNull(services);
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(activityMenu);
-        if (services.Get<PlatformServices>() is not { } platform)
+        if (Prepare(services, scene, activityMenu, static scene => FirstMissing(scene)) is not { } prepared)
         {
-            Logger.LogError(LogCategory.None, NoPlatformMessage);
             return null;
         }
 
-        if (FirstMissing(scene) is { } missing)
-        {
-            Logger.LogError(LogCategory.None, string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingServiceFormat, missing));
-            return null;
-        }
+        var (platform, catalog) = prepared;
 
-        var context = platform.Context;
         var logFeed = new RunLogFeed(services.Run);
         logFeed.Attach();
-        context.Register(logFeed);
-        context.Register(scene.Audio);
-        context.Register(scene.Curtain);
-        foreach (var provider in scene.ConfigProviders)
-        {
-            context.Register(provider);
-        }
-
-        // Every activity type's providers, then its screen and activity templates, before the managers
-        // that hold them are registered.
-        if (services.Get<AssetCatalog>() is not { } catalog)
-        {
-            Logger.LogError(LogCategory.None, string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingServiceFormat, "asset catalogue"));
-            return null;
-        }
-
-        foreach (var provider in GameActivities.Registry.CreateProviders(scene.Root, catalog))
-        {
-            context.Register(provider);
-        }
-
-        GameActivities.Registry.AddTemplates(scene.Screens!, scene.Activities!, catalog);
-
-        var notifications = new NotificationsManager();
-        context.Register(notifications);
-        var progress = new ProgressManager(services.Folders, services.FileSystem, services.Application);
-        context.Register(progress);
-        context.RegisterAs<IConfigUnlocker>(progress);
-        var saves = new SavesManager(services.FileSystem, services.Folders, services.Application, new EngineUtilsSaveHooks(), new EngineUtilsSaveHooks());
-        context.Register(saves);
-        context.Register(scene.MainCamera);
-        context.RegisterAs<ICustomCameraController>(scene.MainCamera);
-        context.Register(scene.Links);
-        context.Register(scene.Screens);
-        context.Register(scene.Modals);
-        var nested = NestedActivities.Create(context);
-        context.Register(nested);
-        context.Register(scene.Activities);
-        context.RegisterAs(activityMenu);
-        context.Register(scene.Soundtrack);
-        scene.News!.Init();
-        context.Register(scene.News);
-
-        var app = new AppServices(platform, scene, notifications, progress, saves, nested, logFeed);
+        platform.Context.Register(logFeed);
+        var (notifications, progress, saves, nested) = RegisterApplicationObject(services, platform.Context, scene, catalog, activityMenu, withSaves: true);
+        var app = new AppServices(platform, scene, notifications, progress, saves!, nested, logFeed);
         services.Set(app);
         return app;
     }
 
     /// <summary>
-    /// The streaming edition's application step, after the platform's and the bootstrap's: audio, the curtain,
-    /// every configuration provider in its order (the activity types' included, so streams can nest action
-    /// scenes and slide shows), the notifications manager, the progress manager (also as
-    /// <see cref="IConfigUnlocker"/>), the main camera (also as <see cref="ICustomCameraController"/>), the
-    /// links, the screens manager, the modals manager, the nested activity starters, the activities manager,
-    /// the activity menu (as <see cref="IActivityMenu"/>), the news configuration and the video playback
-    /// service. No saves and no day/night soundtrack: the menu soundtrack stays out of the context. Null, with
-    /// one line logged, as for <see cref="ComposeApplication"/>.
+    /// The streaming edition's application step, after the platform's and the bootstrap's: the game's
+    /// (<see cref="ComposeApplication"/>, the activity types' providers included, so streams can nest action
+    /// scenes and slide shows) without the saves and the day/night soundtrack (<paramref name="scene"/> has
+    /// none), then the video playback service. The menu soundtrack stays out of the context. Null, with one
+    /// line logged, as for <see cref="ComposeApplication"/>.
     /// </summary>
-    public static Quillcast.Webcam.Scripts.StreamsAppServices? ComposeStreamsApplication(EngineServices services, Quillcast.Webcam.Scripts.StreamsSceneServices scene, IActivityMenu activityMenu)
+    public static Webcam.Scripts.StreamsAppServices? ComposeStreamsApplication(EngineServices services, AppSceneServices scene, PlaySoundInvoker? menuSoundtrack, IActivityMenu activityMenu)
+    {
+        if (Prepare(services, scene, activityMenu, scene => FirstMissing(scene, soundtrackNeeded: false) ?? (menuSoundtrack == null ? "menu soundtrack" : null)) is not { } prepared)
+        {
+            return null;
+        }
+
+        var (platform, catalog) = prepared;
+
+        var (notifications, progress, _, nested) = RegisterApplicationObject(services, platform.Context, scene, catalog, activityMenu, withSaves: false);
+        var video = new Webcam.Scripts.VideoPlayerManager();
+        platform.Context.Register(video);
+        var app = new Webcam.Scripts.StreamsAppServices(platform, scene, menuSoundtrack!, notifications, progress, nested, video);
+        services.Set(app);
+        return app;
+    }
+
+    /// <summary>The platform's services and the catalogue an application step builds on; nothing, logged, when they are not there or the application object lacks a service (the first one <paramref name="firstMissing"/> names).</summary>
+    private static (PlatformServices Platform, AssetCatalog Catalog)? Prepare(EngineServices services, AppSceneServices scene, IActivityMenu activityMenu, Func<AppSceneServices, string?> firstMissing)
     {
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(scene);
@@ -184,21 +149,20 @@ public static class AppComposition
             return null;
         }
 
-        var missing = FirstMissing(new AppSceneServices(scene.Root, scene.Audio, scene.Curtain, scene.ConfigProviders, scene.MainCamera, scene.Links, scene.Screens, scene.Modals, scene.PushNotifications, scene.Activities, null, scene.News), soundtrackNeeded: false)
-            ?? (scene.MenuSoundtrack == null ? "menu soundtrack" : null);
+        var missing = firstMissing(scene) ?? (services.Get<AssetCatalog>() == null ? "asset catalogue" : null);
         if (missing != null)
         {
             Logger.LogError(LogCategory.None, string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingServiceFormat, missing));
             return null;
         }
 
-        if (services.Get<AssetCatalog>() is not { } catalog)
-        {
-            Logger.LogError(LogCategory.None, string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingServiceFormat, "asset catalogue"));
-            return null;
-        }
+        return (platform, services.Get<AssetCatalog>()!);
+    }
 
-        var context = platform.Context;
+    /// <summary>The application object's services in their order; the saves and the day/night soundtrack only where the edition has them.</summary>
+    private static (NotificationsManager Notifications, ProgressManager Progress, SavesManager? Saves, NestedActivityStarters Nested) RegisterApplicationObject(
+        EngineServices services, LocalContext context, AppSceneServices scene, AssetCatalog catalog, IActivityMenu activityMenu, bool withSaves)
+    {
         context.Register(scene.Audio);
         context.Register(scene.Curtain);
         foreach (var provider in scene.ConfigProviders)
@@ -206,6 +170,8 @@ public static class AppComposition
             context.Register(provider);
         }
 
+        // Every activity type's providers, then its screen and activity templates, before the managers
+        // that hold them are registered.
         foreach (var provider in GameActivities.Registry.CreateProviders(scene.Root, catalog))
         {
             context.Register(provider);
@@ -218,6 +184,13 @@ public static class AppComposition
         var progress = new ProgressManager(services.Folders, services.FileSystem, services.Application);
         context.Register(progress);
         context.RegisterAs<IConfigUnlocker>(progress);
+        SavesManager? saves = null;
+        if (withSaves)
+        {
+            saves = new SavesManager(services.FileSystem, services.Folders, services.Application, new EngineUtilsSaveHooks(), new EngineUtilsSaveHooks());
+            context.Register(saves);
+        }
+
         context.Register(scene.MainCamera);
         context.RegisterAs<ICustomCameraController>(scene.MainCamera);
         context.Register(scene.Links);
@@ -227,14 +200,14 @@ public static class AppComposition
         context.Register(nested);
         context.Register(scene.Activities);
         context.RegisterAs(activityMenu);
+        if (scene.Soundtrack != null)
+        {
+            context.Register(scene.Soundtrack);
+        }
+
         scene.News!.Init();
         context.Register(scene.News);
-        var video = new Quillcast.Webcam.Scripts.VideoPlayerManager();
-        context.Register(video);
-
-        var app = new Quillcast.Webcam.Scripts.StreamsAppServices(platform, scene, notifications, progress, nested, video);
-        services.Set(app);
-        return app;
+        return (notifications, progress, saves, nested);
     }
 
     private static string? FirstMissing(AppSceneServices scene, bool soundtrackNeeded = true) =>

@@ -14,9 +14,10 @@ using CurtainView = Modules.UI.Curtain.Curtain;
 namespace Quillcast.Scripts;
 
 /// <summary>
-/// What the application object brings to the composition: the services set on its template. Any of them
-/// may be missing from a broken template (the root is the application object, the activity types' providers
-/// are made under it); <see cref="AppComposition.ComposeApplication"/> names the first.
+/// What the application object of either edition brings to the composition: the services set on its template.
+/// Any of them may be missing from a broken template (the root is the application object, the activity types'
+/// providers are made under it); <see cref="AppComposition.ComposeApplication"/> names the first. The
+/// streaming edition has no day/night soundtrack.
 /// </summary>
 public sealed record AppSceneServices(
     GameObject Root,

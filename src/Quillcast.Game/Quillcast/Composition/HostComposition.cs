@@ -1,3 +1,7 @@
+using Framework.Novel.Modals.Phone;
+using Modules.Activities.ActionScene;
+using Modules.Activities.Slides;
+using Quillcast.Engine.Content;
 using System.Globalization;
 using Framework.Modals.NewsModal;
 using Framework.Novel;
@@ -20,12 +24,12 @@ using Modules.Saves;
 using Modules.Settings;
 using Modules.UI.Modals;
 using Modules.UI.Notifications;
-using Modules.UI.Screens;
 using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Platform;
+using Quillcast.Previews;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Scripts;
@@ -123,6 +127,51 @@ public static class HostComposition
     }
 
     /// <summary>
+    /// The modal gallery's phone and gallery pages' services, added at the first of those pages: the
+    /// storylines are <paramref name="sequences"/>, <paramref name="externalStart"/> answers for their external
+    /// starts, the two providers come from <paramref name="slidesKey"/> and <paramref name="actionScenesKey"/>,
+    /// the activities manager is made on <paramref name="canvas"/>, and the progress record lives in
+    /// <paramref name="folders"/>.
+    /// </summary>
+    public static PhoneAndGalleryServices ComposePhoneAndGallery(
+        LocalContext context,
+        EngineHost host,
+        AssetCatalog catalog,
+        GameObject canvas,
+        SequencesManager sequences,
+        IExternalStartSequences externalStart,
+        string slidesKey,
+        string actionScenesKey,
+        IFileSystem fileSystem,
+        IDataFolders folders)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(canvas);
+        var notifications = new NotificationsManager();
+        context.Register(notifications);
+        var messenger = new MessengerNotificationSource(notifications);
+        var phone = new PhoneNotificationSource();
+        phone.AddDependency(messenger);
+        notifications.RegisterNotificationSource(phone);
+        notifications.RegisterNotificationSource(messenger);
+        context.Register(sequences);
+        var hearts = new CharacterHeartsManager();
+        context.Register(hearts);
+        context.RegisterAs(externalStart);
+        var slides = ContentServices.LoadScene(host.Scene, catalog, slidesKey)?.GetComponent<SlidesConfigsProvider>();
+        var scenes = ContentServices.LoadScene(host.Scene, catalog, actionScenesKey)?.GetComponent<ActionSceneConfigsProvider>();
+        context.Register(slides);
+        context.Register(scenes);
+        var activities = canvas.AddComponent<ActivitiesManager>();
+        context.Register(activities);
+        var progress = new ProgressManager(folders, fileSystem, host.Services.Application);
+        context.Register(progress);
+        return new PhoneAndGalleryServices(notifications, messenger, sequences, hearts, externalStart, slides, scenes, activities, progress);
+    }
+
+    /// <summary>
     /// The activity preview's services around the parts its scene holds: the activity types' providers are made
     /// under <paramref name="providersParent"/>, and the progress record lives in <paramref name="folders"/>. A
     /// <paramref name="storyWallet"/> is registered last, over the preview's own, so the activities a story
@@ -163,7 +212,7 @@ public static class HostComposition
         var nested = NestedActivities.Create(context, registry);
         context.Register(nested);
         context.Register(scene.Activities);
-        var menu = new Modules.Activities.Preview.StopActivityMenu(scene.Activities);
+        var menu = new StopActivityMenu(scene.Activities);
         context.RegisterAs<IActivityMenu>(menu);
         if (storyWallet != null)
         {
@@ -234,13 +283,15 @@ public static class HostComposition
     /// <summary>
     /// What a headless story adds to its script stage's context: <paramref name="saves"/> when given, the
     /// storylines' configurations, analytics kept in memory, the story's player (<paramref name="player"/>,
-    /// as <see cref="IStoryScriptPlayer"/>), the world when there is one, the storylines and the controller.
+    /// as <see cref="IStoryScriptPlayer"/>), the world when there is one, the storylines, the controller and
+    /// the modals over the world (<paramref name="modals"/>: the phone).
     /// </summary>
-    public static StoryServices ComposeStory(LocalContext context, SavesManager? saves, SequenceConfigsProvider sequenceConfigs, IStoryScriptPlayer player, IStoryWorld? world)
+    public static StoryServices ComposeStory(LocalContext context, SavesManager? saves, SequenceConfigsProvider sequenceConfigs, IStoryScriptPlayer player, IStoryWorld? world, ModalsManager modals)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(sequenceConfigs);
         ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(modals);
         if (saves != null)
         {
             context.Register(saves);
@@ -255,9 +306,10 @@ public static class HostComposition
             context.RegisterAs(world);
         }
 
-        var services = new StoryServices(saves, sequenceConfigs, analytics, player, world, new SequencesManager(), new ScriptExecutionController());
+        var services = new StoryServices(saves, sequenceConfigs, analytics, player, world, new SequencesManager(), new ScriptExecutionController(), modals);
         context.Register(services.Sequences);
         context.Register(services.Controller);
+        context.Register(modals);
         return services;
     }
 

@@ -6,28 +6,18 @@ using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Saves;
 using Modules.Activities;
-using Modules.Analytics;
-using Modules.Audio;
-using Modules.Configs;
 using Modules.Injection;
 using Modules.Saves;
 using Modules.UI.Components;
-using Modules.UI.Modals;
-using Modules.UI.Notifications;
-using Modules.UI.Screens;
 using Modules.Utils.AssetHandles;
 using Modules.Utils;
-using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
-using Modules.Utils.Other;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Developer;
 using Quillcast.Engine.Platform;
-using Quillcast.Engine.Scheduling;
 using Quillcast.Engine.UI;
 using Quillcast.Screens.MainMenu;
-using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Scripts;
 
@@ -56,7 +46,7 @@ namespace Quillcast.Scripts;
 /// as its picture (without one if no frame was drawn since).</item>
 /// </list>
 /// </summary>
-public sealed class AppController : Component, IContextOwner, IActivityMenu
+public sealed class AppController : ApplicationObject, IContextOwner, IActivityMenu
 {
     public const string AutoSaveFileName = SavesManager.AutoSaveName;
     public const float SaveScreenshotDelay = 0.5f;
@@ -73,40 +63,10 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     public const string SavesUnavailableFormat = "Saving is off: the folder {0} cannot be written.";
 
     [SerializeField]
-    private MainCameraController? _mainCameraController = null;
-
-    [SerializeField]
-    private LinksManager? _linksManager = null;
-
-    [SerializeField]
-    private AudioManager? _audioManager = null;
-
-    [SerializeField]
-    private ScreensManager? _screensManager = null;
-
-    [SerializeField]
-    private ModalsManager? _modalsManager = null;
-
-    [SerializeField]
-    private PushNotificationsPlayer? _pushNotificationsPlayer = null;
-
-    [SerializeField]
-    private ActivitiesManager? _activitiesManager = null;
-
-    [SerializeField]
-    private CurtainView? _curtain = null;
-
-    [SerializeField]
-    private ConfigAssetsProvider[] _configsProviders = [];
-
-    [SerializeField]
     private AddressableTemplate? _gameControllerTemplate = null;
 
     [SerializeField]
     private OstPlayer? _ostPlayer = null;
-
-    [SerializeField]
-    private NewsConfig? _newsConfig = null;
 
     [SerializeField]
     private LoadingIndicator? _loadingIndicator = null;
@@ -142,11 +102,6 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
 
     public SavesManager? SavesManager => _services?.Saves;
 
-    public ScreensManager? ScreensManager => _screensManager;
-
-    public ModalsManager? ModalsManager => _modalsManager;
-
-    public CurtainView? Curtain => _curtain;
 
     public LoadingIndicator? LoadingIndicator => _loadingIndicator;
 
@@ -375,7 +330,7 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
             _debugButton = null;
         }
 
-        var scene = new AppSceneServices(GameObject, _audioManager, _curtain, _configsProviders, _mainCameraController, _linksManager, _screensManager, _modalsManager, _pushNotificationsPlayer, _activitiesManager, _ostPlayer, _newsConfig);
+        var scene = SceneServices(_ostPlayer);
         if (AppComposition.ComposeApplication(Engine, scene, this) is not { } services)
         {
             return;

@@ -1,15 +1,12 @@
 using System.Globalization;
-using System.Numerics;
 using Modules.Activities;
 using Modules.Activities.BookMinigame;
-using Modules.Activities.Preview;
-using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Wallet;
 using Modules.UI.Components;
 using Quillcast.Engine.Core;
-using Quillcast.Engine.Input;
-using Quillcast.Engine.Physics2D;
 using Quillcast.Engine.UI;
+using Quillcast.Previews;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Scripts;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Framework.Novel;
 using Framework.Novel.Modals.Phone;
 using Modules.Analytics;
-using Modules.Novel.Locations;
 using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Sequences;
 using Modules.PersistentData;
@@ -13,6 +12,7 @@ using Modules.UI.Notifications;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.UI;
+using Quillcast.Transcripts;
 using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Scripts;
@@ -75,9 +75,8 @@ public sealed class StoryTranscriptSession : IDisposable
         Scripts.Notifications.RegisterNotificationSource(_messenger);
         StoryPlayer = new StoryScriptPlayer(Scripts.Player);
         World = Scripts.Locations == null ? null : new LocationsStoryWorld(Scripts.Locations);
-        var services = HostComposition.ComposeStory(context, saves, sequenceConfigs, new StoryPlayRecorder(StoryPlayer, Transcript, BlockStartedLine), World);
-        (SequenceConfigs, Analytics, Sequences, Controller) = (services.SequenceConfigs, services.Analytics, services.Sequences, services.Controller);
-        Modals = BuildModals(Scripts, context);
+        var services = HostComposition.ComposeStory(context, saves, sequenceConfigs, new StoryPlayRecorder(StoryPlayer, Transcript, BlockStartedLine), World, BuildModals(Scripts));
+        (SequenceConfigs, Analytics, Sequences, Controller, Modals) = (services.SequenceConfigs, services.Analytics, services.Sequences, services.Controller, services.Modals);
         PhoneView.Init(Modals, context.Get<Modules.Novel.Characters.SpineCharactersProvider>());
         PhoneView.SetupFallbackScriptPlayerView(Scripts.Player.DefaultScriptPlayerView);
         PhoneView.TranscriptLine = Transcript.Add;
@@ -463,7 +462,7 @@ public sealed class StoryTranscriptSession : IDisposable
         return null;
     }
 
-    private static ModalsManager BuildModals(ScriptTranscriptSession scripts, Modules.Injection.LocalContext context)
+    private static ModalsManager BuildModals(ScriptTranscriptSession scripts)
     {
         var canvas = UiFactory.Canvas(scripts.Scene, "Interface", sortingOrder: 10, referenceResolution: new System.Numerics.Vector2(1920, 1080));
         var modals = new ModalsManager { ModalsRoot = UiFactory.Stretched(canvas, "Modals").Transform };
@@ -473,8 +472,6 @@ public sealed class StoryTranscriptSession : IDisposable
         }
 
         canvas.AddComponent(modals);
-        context.Register(modals);
-        modals.Init(context);
         return modals;
     }
 

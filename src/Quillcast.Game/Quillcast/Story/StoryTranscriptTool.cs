@@ -1,4 +1,4 @@
-using Modules.Novel.Script.Transcripts;
+using Quillcast.Transcripts;
 
 namespace Quillcast.Scripts;
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using Modules.Activities;
 using Modules.Activities.ActionScene.Screen;
 using Modules.Activities.ActionScene.Screen.Options;
-using Modules.Activities.Preview;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.UI;
+using Quillcast.Previews;
 using ActionSceneActivity = Modules.Activities.ActionScene.ActionSceneActivity;
 
 namespace Quillcast.Game.Tests.Activities.ActionScene;

@@ -1,10 +1,8 @@
-using Modules.Activities;
 using Modules.Activities.ActionScene;
-using Modules.Activities.ActionScene.Screen;
-using Modules.Activities.Preview;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.Activities.ActionScene;
 

@@ -1,4 +1,3 @@
-using Modules.Activities.Preview;
 using Modules.Activities.Stream;
 using Modules.Activities.Stream.Chat;
 using Modules.Activities.Stream.Options;
@@ -7,6 +6,7 @@ using Modules.UI.Components;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Previews;
 
 namespace Quillcast.Game.Tests.Activities.Stream;
 

@@ -2,18 +2,10 @@ using Framework.Modals.InGameMenu;
 using Framework.Modals.NewsModal;
 using Modules.Activities;
 using Modules.Audio;
-using Modules.Configs;
 using Modules.Injection;
-using Modules.UI.Modals;
-using Modules.UI.Notifications;
-using Modules.UI.Screens;
-using Modules.Utils.CameraUtils;
-using Modules.Utils.Other;
 using Quillcast.Engine.Content;
-using Quillcast.Engine.Core;
 using Quillcast.Scripts;
 using Quillcast.Webcam.Screens.MainMenu;
-using CurtainView = Modules.UI.Curtain.Curtain;
 
 namespace Quillcast.Webcam.Scripts;
 
@@ -30,42 +22,12 @@ namespace Quillcast.Webcam.Scripts;
 /// stream, and the menu is shown again when the stream has finished.</item>
 /// </list>
 /// </summary>
-public sealed class AppController : Component, IContextOwner, IActivityMenu
+public sealed class AppController : ApplicationObject, IContextOwner, IActivityMenu
 {
     public const float NewsDelay = 0.5f;
 
     [SerializeField]
-    private MainCameraController? _mainCameraController = null;
-
-    [SerializeField]
-    private LinksManager? _linksManager = null;
-
-    [SerializeField]
-    private AudioManager? _audioManager = null;
-
-    [SerializeField]
-    private ScreensManager? _screensManager = null;
-
-    [SerializeField]
-    private ModalsManager? _modalsManager = null;
-
-    [SerializeField]
-    private PushNotificationsPlayer? _pushNotificationsPlayer = null;
-
-    [SerializeField]
-    private ActivitiesManager? _activitiesManager = null;
-
-    [SerializeField]
-    private CurtainView? _curtain = null;
-
-    [SerializeField]
-    private ConfigAssetsProvider[] _configsProviders = [];
-
-    [SerializeField]
     private PlaySoundInvoker? _ostPlayer = null;
-
-    [SerializeField]
-    private NewsConfig? _newsConfig = null;
 
     private StreamsAppServices? _services;
     private LocalContext? _appContext;
@@ -89,8 +51,8 @@ public sealed class AppController : Component, IContextOwner, IActivityMenu
     protected override void Start()
     {
         _appContext ??= Engine.RunContext();
-        var scene = new StreamsSceneServices(GameObject, _audioManager, _curtain, _configsProviders, _mainCameraController, _linksManager, _screensManager, _modalsManager, _pushNotificationsPlayer, _activitiesManager, _ostPlayer, _newsConfig);
-        if (AppComposition.ComposeStreamsApplication(Engine, scene, this) is not { } services)
+        var scene = SceneServices(soundtrack: null);
+        if (AppComposition.ComposeStreamsApplication(Engine, scene, _ostPlayer, this) is not { } services)
         {
             return;
         }

@@ -5,7 +5,7 @@ using Modules.Novel.Wallet;
 using Modules.UI.Notifications;
 using Modules.Utils.CameraUtils;
 
-namespace Modules.UI.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>The services behind the world preview, for whoever opened it.</summary>
 public sealed record WorldPreview(

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Input;
 
-namespace Modules.UI.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>
 /// The world preview's keys: T skips a day part behind the curtain, + and - add or take $50, B switches the

@@ -1,4 +1,6 @@
-namespace Modules.Novel.Script.Transcripts;
+using Modules.Novel.Script.Transcripts;
+
+namespace Quillcast.Transcripts;
 
 /// <summary>The console player: plays one script headless with the player's inputs and prints its transcript.</summary>
 public static class ScriptTranscriptTool

@@ -1,19 +1,15 @@
-using Modules.Analytics;
 using Modules.Injection;
-using Modules.Novel.Characters;
-using Modules.Novel.Characters.Hearts;
-using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Time;
-using Modules.Novel.Wallet;
+using Modules.UI.Gallery;
 using Modules.UI.Notifications;
 using Modules.Utils.CameraUtils;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Hosting;
-using Quillcast.Engine.Typography;
 using Quillcast.Engine.UI;
+using Quillcast.Scripts;
 
-namespace Modules.UI.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>
 /// Opens the world from the content folder with live services behind it (the desktop's "--world-preview"):
@@ -49,7 +45,7 @@ public static class WorldPreviewScene
         }
 
         var context = host.Services.RunContext();
-        if (Quillcast.Scripts.HostComposition.ComposeWorld(context, WorldHudPreviewScene.NewCurtain(host.Scene), providers, camera, locations) is not { } services)
+        if (HostComposition.ComposeWorld(context, WorldHudPreviewScene.NewCurtain(host.Scene), providers, camera, locations) is not { } services)
         {
             return null;
         }

@@ -1,20 +1,18 @@
-using Modules.Analytics;
 using Modules.Injection;
-using Modules.Novel.Characters;
 using Modules.Novel.Characters.Hearts;
-using Modules.Novel.Items;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
+using Modules.UI.Gallery;
 using Modules.UI.Notifications;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Rendering;
-using Quillcast.Engine.Typography;
 using Quillcast.Engine.UI;
 using CurtainView = Modules.UI.Curtain.Curtain;
+using Quillcast.Scripts;
 
-namespace Modules.UI.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>
 /// Opens the world's widgets from the content folder with live services behind them (the desktop's
@@ -47,7 +45,7 @@ public static class WorldHudPreviewScene
         }
 
         var context = host.Services.RunContext();
-        if (Quillcast.Scripts.HostComposition.ComposeWorldHud(context, NewCurtain(host.Scene), providers) is not { } services)
+        if (HostComposition.ComposeWorldHud(context, NewCurtain(host.Scene), providers) is not { } services)
         {
             return null;
         }

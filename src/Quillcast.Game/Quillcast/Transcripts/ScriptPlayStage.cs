@@ -6,19 +6,21 @@ using Modules.Novel.Characters;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
+using Modules.Novel.Script;
+using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Script.UI.Choice;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
 using Modules.UI.Notifications;
 using Modules.Utils.AssetHandles;
-using Modules.Utils.CameraUtils;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting;
-using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
+using Quillcast.Previews;
+using Quillcast.Scripts;
 
-namespace Modules.Novel.Script.Transcripts;
+namespace Quillcast.Transcripts;
 
 /// <summary>
 /// The script player as an author runs it outside the game, on any host (headless for transcripts, the window
@@ -81,13 +83,13 @@ public sealed class ScriptPlayStage
         EventSystem.Install(host);
 
         var scene = host.Scene;
-        var curtain = Modules.UI.Gallery.WorldHudPreviewScene.NewCurtain(scene);
+        var curtain = WorldHudPreviewScene.NewCurtain(scene);
         var providers = ContentServices.LoadScene(scene, Catalog, ProvidersKey);
         var world = ContentServices.LoadScene(scene, Catalog, WorldKey);
         var scripts = Catalog.Locators.Any(locator => locator.Keys.Contains(ScriptsKey))
             ? ContentServices.LoadScene(scene, Catalog, ScriptsKey)?.GetComponent<ScriptsProvider>()
             : null;
-        var services = Quillcast.Scripts.HostComposition.ComposeScriptStage(Context, scene, curtain, providers, world, scripts, () => ReadScriptTexts(contentFolder));
+        var services = HostComposition.ComposeScriptStage(Context, scene, curtain, providers, world, scripts, () => ReadScriptTexts(contentFolder));
         (Notifications, Time, Wallet, Hearts, Inventory, Locations) = (services.Notifications, services.Time, services.Wallet, services.Hearts, services.Inventory, services.Locations);
         Parser = services.Parser;
         Curtain = services.Curtain;

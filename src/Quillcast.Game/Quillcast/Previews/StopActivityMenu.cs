@@ -1,4 +1,6 @@
-namespace Modules.Activities.Preview;
+using Modules.Activities;
+
+namespace Quillcast.Previews;
 
 /// <summary>The preview's stand-in for the in-game menu: an activity screen's menu button stops the current activity.</summary>
 internal sealed class StopActivityMenu : IActivityMenu

@@ -1,6 +1,6 @@
 using Quillcast.Engine.Platform;
 
-namespace Framework.Modals.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>A frame capture that never delivers: the gallery's sample saves bring their own pictures.</summary>
 internal sealed class NoCapture : IFrameCapture

@@ -3,6 +3,8 @@ using Modules.Injection;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
+using Modules.Novel.Script;
+using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Script.UI.Choice;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
@@ -14,7 +16,7 @@ using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Input;
 
-namespace Modules.Novel.Script.Transcripts;
+namespace Quillcast.Transcripts;
 
 /// <summary>
 /// A headless run of the script player on a <see cref="ScriptPlayStage"/> (the game's managers, world and

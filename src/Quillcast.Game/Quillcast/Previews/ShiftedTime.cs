@@ -1,4 +1,4 @@
-namespace Framework.Modals.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>A clock running at a fixed offset from another, for sample saves written "earlier".</summary>
 internal sealed class ShiftedTime : TimeProvider

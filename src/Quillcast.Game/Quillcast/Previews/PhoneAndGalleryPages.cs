@@ -13,8 +13,9 @@ using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Platform;
+using Quillcast.Scripts;
 
-namespace Framework.Modals.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>
 /// The modal gallery's phone and gallery pages: the content's storylines at the morning after the arrival (Anna's
@@ -74,27 +75,10 @@ public sealed class PhoneAndGalleryPages : IExternalStartSequences
             return;
         }
 
-        var context = _context;
-        var notifications = new NotificationsManager();
-        context.Register(notifications);
-        _messenger = new MessengerNotificationSource(notifications);
-        var phone = new PhoneNotificationSource();
-        phone.AddDependency(_messenger);
-        notifications.RegisterNotificationSource(phone);
-        notifications.RegisterNotificationSource(_messenger);
-        context.Register(_sequences);
-        var hearts = new CharacterHeartsManager();
-        context.Register(hearts);
-        hearts.Setup(new Dictionary<string, int>(StringComparer.Ordinal) { ["anna"] = 2, ["hero"] = 1 });
-        context.RegisterAs<IExternalStartSequences>(this);
-        _slides = ContentServices.LoadScene(_host.Scene, _catalog, ProvidersKey)?.GetComponent<SlidesConfigsProvider>();
-        _scenes = ContentServices.LoadScene(_host.Scene, _catalog, ActionScenesKey)?.GetComponent<ActionSceneConfigsProvider>();
-        context.Register(_slides);
-        context.Register(_scenes);
-        context.Register(_canvas!.AddComponent<ActivitiesManager>());
-        var progress = new ProgressManager(_folders!, _fileSystem!, _host.Services.Application);
-        context.Register(progress);
-        Progress = progress;
+        var services = HostComposition.ComposePhoneAndGallery(_context, _host, _catalog, _canvas!, _sequences, this, ProvidersKey, ActionScenesKey, _fileSystem!, _folders!);
+        services.Hearts.Setup(new Dictionary<string, int>(StringComparer.Ordinal) { ["anna"] = 2, ["hero"] = 1 });
+        (_messenger, _slides, _scenes) = (services.Messenger, services.Slides, services.ActionScenes);
+        Progress = services.Progress;
     }
 
     public bool ExternalStartSequenceBlock(Sequence? sequence) => false;

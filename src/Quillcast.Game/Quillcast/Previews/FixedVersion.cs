@@ -1,6 +1,6 @@
 using Quillcast.Engine.Platform;
 
-namespace Framework.Modals.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>The application as seen by an older build: the same services under another version string.</summary>
 internal sealed class FixedVersion : IApplicationService

@@ -1,8 +1,10 @@
+using Modules.Novel.Script;
+using Modules.Novel.Script.Transcripts;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Input;
 
-namespace Modules.Novel.Script.Transcripts;
+namespace Quillcast.Transcripts;
 
 /// <summary>
 /// Plays one script in the window for an author to watch, on a <see cref="ScriptPlayStage"/>, and prints the

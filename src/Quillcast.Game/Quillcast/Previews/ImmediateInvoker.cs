@@ -1,6 +1,6 @@
 using Modules.Saves;
 
-namespace Framework.Modals.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>Runs a delayed call at once (the gallery's saves never wait for a screenshot).</summary>
 internal sealed class ImmediateInvoker : IDelayedInvoker

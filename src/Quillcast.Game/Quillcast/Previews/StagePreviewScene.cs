@@ -1,14 +1,13 @@
 using Modules.Injection;
-using Modules.Novel.Characters;
-using Modules.Novel.Items;
 using Modules.Novel.Script;
 using Modules.Novel.Script.ScriptObjects;
 using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.UI;
+using Quillcast.Scripts;
 
-namespace Modules.UI.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>
 /// Opens the default script view from the content folder with a staged scene (the desktop's
@@ -37,7 +36,7 @@ public static class StagePreviewScene
         }
 
         var context = host.Services.RunContext();
-        if (Quillcast.Scripts.HostComposition.ComposeStageView(context, providers) == null)
+        if (HostComposition.ComposeStageView(context, providers) == null)
         {
             return null;
         }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Modules.Novel.Script;
+using Modules.Novel.Script.ScriptObjects;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
 
-namespace Modules.UI.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>
 /// A full game frame to measure drawing with (the desktop's "--bench-scene"): the staged script view
@@ -43,7 +44,7 @@ public static class BenchScene
         host.RunInFrameContext(() =>
         {
             view.SetPosition("mia", new NullableVector2(0.3f, null), 0f);
-            view.SetDirection("mia", Novel.Script.ScriptObjects.ScriptObjectDirection.Left);
+            view.SetDirection("mia", ScriptObjectDirection.Left);
             view.SetSortOrder("mia", 2);
             view.Animate("mia", ["idle"]);
         });

@@ -1,4 +1,7 @@
-namespace Modules.Novel.Script.Transcripts;
+using Modules.Novel.Script;
+using Modules.Novel.Script.Transcripts;
+
+namespace Quillcast.Transcripts;
 
 /// <summary>
 /// The headless crawl of a content folder's scripts: each script file played in fast forward on a fresh

@@ -1,4 +1,5 @@
 using Framework.Progression;
+using Modules.Activities;
 using Modules.Activities.ActionScene;
 using Modules.Activities.Slides;
 using Modules.Activities.Stream;
@@ -7,7 +8,6 @@ using Modules.Configs;
 using Modules.Injection;
 using Modules.Novel.Wallet;
 using Modules.UI.Modals;
-using Modules.UI.Notifications;
 using Modules.UI.Screens;
 using Modules.Utils.AssetHandles;
 using Modules.Utils.CameraUtils;
@@ -18,11 +18,11 @@ using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Physics2D;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.Rendering;
-using Quillcast.Engine.Typography;
 using Quillcast.Engine.UI;
 using CurtainView = Modules.UI.Curtain.Curtain;
+using Quillcast.Scripts;
 
-namespace Modules.Activities.Preview;
+namespace Quillcast.Previews;
 
 /// <summary>
 /// Every activity type of the registry from its content templates, run by a real activities manager without
@@ -196,8 +196,8 @@ public sealed class ActivityPreview
         manager.ActivityTemplates.AddRange(activityTemplates);
         managers.AddComponent(manager);
 
-        var parts = new Quillcast.Scripts.ActivityPreviewParts(mainCameraController, curtain, screens, modals, manager, managers, Catalog);
-        var services = Quillcast.Scripts.HostComposition.ComposeActivityPreview(Context, Host.Services, Registry, parts, fileSystem, folders, storyWallet);
+        var parts = new ActivityPreviewParts(mainCameraController, curtain, screens, modals, manager, managers, Catalog);
+        var services = HostComposition.ComposeActivityPreview(Context, Host.Services, Registry, parts, fileSystem, folders, storyWallet);
         (MainCamera, Curtain, Screens, Manager) = (services.MainCamera, services.Curtain, services.Screens, services.Activities);
         (Wallet, Progress, Analytics, NestedStarters) = (services.Wallet, services.Progress, services.Analytics, services.NestedStarters);
         SlidesConfigs = Provided<SlidesConfigsProvider>(services.Providers);

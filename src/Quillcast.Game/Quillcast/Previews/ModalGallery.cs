@@ -20,10 +20,10 @@ using Quillcast.Engine.Core;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.Rendering;
-using Quillcast.Engine.Typography;
 using Quillcast.Engine.UI;
+using Quillcast.Scripts;
 
-namespace Framework.Modals.Gallery;
+namespace Quillcast.Previews;
 
 /// <summary>
 /// The game's modals from their content templates, over a plain backdrop, with services of their own: the
@@ -110,7 +110,7 @@ public sealed class ModalGallery
         }
 
         canvas.AddComponent(modals);
-        var services = Quillcast.Scripts.HostComposition.ComposeModalGallery(context, host.Services, fileSystem, folders, delayedInvoker ?? new ImmediateInvoker(), news, items, modals);
+        var services = HostComposition.ComposeModalGallery(context, host.Services, fileSystem, folders, delayedInvoker ?? new ImmediateInvoker(), news, items, modals);
         var phoneAndGallery = PhoneAndGalleryPages.Install(host, catalog, canvas, context, modals, fileSystem, folders);
         return new ModalGallery(catalog, canvas, modals, context, services.Settings, services.Audio, services.Display, services.Saves) { PhoneAndGallery = phoneAndGallery };
     }
@@ -168,7 +168,7 @@ public sealed class ModalGallery
                 Modals.ShowModal<GenericPopupModal>(m => m.Setup(SampleSprite(), "A letter from Mara", FrameSize.Small));
                 return true;
             case "news":
-                Modals.ShowModal<NewsModal.NewsModal>(null);
+                Modals.ShowModal<Framework.Modals.NewsModal.NewsModal>(null);
                 return true;
             case "completed":
                 Modals.ShowModal<GameCompletedModal>(null);
