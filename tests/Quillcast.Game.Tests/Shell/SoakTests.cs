@@ -52,6 +52,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
         var atMenu = new List<(double At, int Objects, long Textures, long Managed)>();
         var nextMenuAt = 0.0;
+        Dictionary<string, int>? firstNames = null;
         var step = 0;
         void Count(string what) => counts[what] = counts.GetValueOrDefault(what) + 1;
         double Now() => host.Host.Services.Time.UnscaledTime - start;
@@ -77,6 +78,11 @@ public sealed class SoakTests(ITestOutputHelper output)
             {
                 walk.ToMainMenu();
                 atMenu.Add(Measure(app, Now()));
+                if (atMenu.Count == 2)
+                {
+                    firstNames = ObjectNames(app);
+                }
+
                 nextMenuAt = Now() + Math.Clamp(seconds / 12, 8, 120);
                 Count("main menu");
             }
@@ -84,10 +90,18 @@ public sealed class SoakTests(ITestOutputHelper output)
 
         walk.ToMainMenu();
         atMenu.Add(Measure(app, Now()));
+        var lastNames = ObjectNames(app);
         output.WriteLine($"seed {seed}: {Now():F0} s of game time in {step} steps; " + string.Join(", ", counts.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => c.Key + " " + c.Value)));
         foreach (var (at, objects, textures, managed) in atMenu)
         {
             output.WriteLine($"  at the main menu {at,7:F0} s: {objects} objects, textures {textures / 1024} KiB, managed {managed / 1024} KiB");
+        }
+
+        // The objects that grew most since the second visit, by path: what a leak would be made of.
+        if (firstNames != null)
+        {
+            var grown = lastNames.Select(n => (n.Key, Grew: n.Value - firstNames.GetValueOrDefault(n.Key))).Where(n => n.Grew > 0).OrderByDescending(n => n.Grew).Take(10);
+            output.WriteLine("grown since the second visit: " + string.Join(", ", grown.Select(n => n.Key + " +" + n.Grew)));
         }
 
         // What a run makes on first use it keeps (screens, windows, the game's controller, pools, templates), so the
@@ -128,6 +142,28 @@ public sealed class SoakTests(ITestOutputHelper output)
 
         static int Tree(GameObject node) => 1 + node.Children.Sum(Tree);
         return (at, app.Host.Scene.Roots.ToArray().Sum(Tree), app.Host.Renderer.TextureBytes, GC.GetTotalMemory(forceFullCollection: true));
+    }
+
+    /// <summary>How many objects the scene holds under each path of names (a parent's name and its own).</summary>
+    private static Dictionary<string, int> ObjectNames(AppFixture app)
+    {
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        void Visit(GameObject node, string parent)
+        {
+            var path = parent + "/" + node.Name;
+            names[path] = names.GetValueOrDefault(path) + 1;
+            foreach (var child in node.Children)
+            {
+                Visit(child, node.Name);
+            }
+        }
+
+        foreach (var root in app.Host.Scene.Roots.ToArray())
+        {
+            Visit(root, string.Empty);
+        }
+
+        return names;
     }
 
     private static float Setting(string variable, float fallback, out bool given)
