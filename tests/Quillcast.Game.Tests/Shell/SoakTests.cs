@@ -4,6 +4,7 @@ using Modules.UI.Components;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.UI;
 using Quillcast.Screens.MainMenu;
+using Quillcast.Scripts;
 using Xunit.Abstractions;
 using Key = Quillcast.Engine.Input.Key;
 
@@ -29,6 +30,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     public const float GrowthSeconds = 600;
     private const int DefaultSeed = 2026;
     private const int ObjectSlack = 60;
+    private const int MaxNamedSaves = 4;
     private const long TextureSlack = 8L * 1024 * 1024;
     private const long ManagedSlack = 24L * 1024 * 1024;
 
@@ -236,6 +238,17 @@ public sealed class SoakTests(ITestOutputHelper output)
             var curtain = app.App.Curtain!.State;
             var calm = !app.App.IsStarting && !activities.IsStarting && !activities.IsStopping && app.Game?.SaveBlockedReason() == null
                 && curtain is ShowableState.Hidden or ShowableState.Shown;
+            // Every save is a slot of its own; past a few the player deletes one, so the list stays the size it was.
+            var named = app.App.SavesManager!.GetSaveSlots().Where(m => !(m.SaveMetaFileName ?? string.Empty).StartsWith(AppController.AutoSaveFileName, StringComparison.Ordinal)).ToList();
+            if (roll < 0.95 && calm && named.Count >= MaxNamedSaves)
+            {
+                var slot = named[random.Next(named.Count)];
+                Note("delete " + slot.SaveName);
+                app.InFrame(() => app.App.SavesManager!.Delete(slot));
+                Settle(10);
+                return "delete";
+            }
+
             if (roll < 0.95 && calm && app.Game is { IsGameRunning: true } game && game.StateSnapshot() is { } state)
             {
                 Note("save");
