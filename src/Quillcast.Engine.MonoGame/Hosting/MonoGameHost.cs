@@ -190,6 +190,12 @@ public class MonoGameHost : Game
         }
 
         _frameStart = _stopwatch.Elapsed.TotalSeconds;
+        if (FramesRun == 1)
+        {
+            // The framework shows the window between the first frame and the second.
+            _options.Startup?.Mark(Quillcast.Engine.Diagnostics.StartupTimeline.WindowShownStep);
+        }
+
         _watch?.TakeActivity();
         _windowNeedsDrawing |= Display.ApplyPendingChanges();
         if (_watch != null)
@@ -271,6 +277,11 @@ public class MonoGameHost : Game
     private bool EndFrame(bool drawn)
     {
         LastFrameDrawn = drawn;
+        if (FramesRun == 1)
+        {
+            _options.Startup?.Mark(Quillcast.Engine.Diagnostics.StartupTimeline.FirstFrameStep);
+        }
+
         FrameEnded?.Invoke(this);
         if (_quitRequested || (_options.FrameLimit > 0 && FramesRun >= _options.FrameLimit))
         {

@@ -121,6 +121,12 @@ public sealed class StartupTimeline
     /// <summary>The application object is created and started.</summary>
     public const string ApplicationStep = "application";
 
+    /// <summary>The first frame ended (the window host runs it before it shows its window).</summary>
+    public const string FirstFrameStep = "first frame";
+
+    /// <summary>The window is shown and the second frame starts.</summary>
+    public const string WindowShownStep = "window shown";
+
     /// <summary>The main menu was first drawn.</summary>
     public const string MenuStep = "main menu drawn";
 
