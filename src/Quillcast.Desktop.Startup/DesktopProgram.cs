@@ -2,6 +2,7 @@ using Quillcast.Desktop.CommandLine;
 using Quillcast.Desktop.Modes;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.MonoGame.Hosting;
+using Quillcast.Engine.MonoGame.Platform;
 using Quillcast.Engine.Platform;
 
 namespace Quillcast.Desktop;
@@ -116,6 +117,12 @@ internal static class DesktopProgram
         try
         {
             using var game = new MonoGameHost(hostOptions);
+
+            // A run without a frame limit on a machine without a display would otherwise show nothing, for ever.
+            if (options.Frames <= 0 && !bench && DesktopEnvironment.NoticeFor(DesktopEnvironment.Applied) is { } notice)
+            {
+                run.Error.WriteLine(notice);
+            }
             if (options.ScreenshotPath is { } path)
             {
                 game.Exiting += (_, _) => screenshotWritten = WriteScreenshot(game, path);

@@ -162,10 +162,11 @@ internal sealed class QuadBatch : IDisposable
 
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _clip.HasValue ? _clipped : _unclipped;
-        if (_clip is { } clip)
-        {
-            _device.ScissorRectangle = clip;
-        }
+
+        // The box is set for unclipped runs too: the framework's OpenGL path can leave the scissor test on
+        // after a clipped run (its clear switches it on to clear the viewport and restores the old box), and a
+        // stale box from a scrolled list then held every later frame inside it.
+        _device.ScissorRectangle = _clip ?? _device.Viewport.Bounds;
 
         var first = 0;
         foreach (var run in _runs)

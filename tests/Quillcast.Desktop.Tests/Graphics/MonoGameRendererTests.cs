@@ -135,6 +135,45 @@ public sealed class MonoGameRendererTests
     }
 
     [Fact]
+    public void A_frame_that_ends_clipped_leaves_no_clip_on_the_next_frame_drawn_straight_into_the_back_buffer()
+    {
+        // The picture fills the whole back buffer, as a full-screen window's does, so its pass is cleared at once.
+        static DrawList Frame(int width, int height, bool endClipped)
+        {
+            var list = new DrawList { ScreenWidth = width, ScreenHeight = height };
+            list.BeginPass(null, clear: true, Color.Blue);
+            list.BeginPass(null, clear: false, Color.Clear);
+            list.AddRect(new RectangleF(0, 0, width, height), endClipped ? Color.Red : Color.Green);
+            if (endClipped)
+            {
+                list.PushClip(new RectangleF(20, 20, 10, 10));
+                list.AddRect(new RectangleF(0, 0, width, height), Color.White);
+                list.PopClip();
+            }
+
+            return list;
+        }
+
+        var (backBuffer, width) = _fixture.Invoke(game =>
+        {
+            var pp = game.GraphicsDevice.PresentationParameters;
+            var (w, h) = (pp.BackBufferWidth, pp.BackBufferHeight);
+            using var renderer = new MonoGameRenderer(game.GraphicsDevice) { PresentRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, w, h) };
+            renderer.Render(Frame(w, h, endClipped: true));
+            renderer.Render(Frame(w, h, endClipped: false));
+            var rgba = new byte[w * h * 4];
+            game.GraphicsDevice.GetBackBufferData(rgba);
+            return (rgba, w);
+        });
+
+        foreach (var (x, y) in new[] { (4, 4), (25, 25), (60, 60) })
+        {
+            var i = ((y * width) + x) * 4;
+            Assert.True((backBuffer[i], backBuffer[i + 1], backBuffer[i + 2]) == (0, 255, 0), $"({x},{y}) is {backBuffer[i]} {backBuffer[i + 1]} {backBuffer[i + 2]}, not the second frame's green");
+        }
+    }
+
+    [Fact]
     public void A_render_texture_drawn_in_an_earlier_pass_shows_upright_in_a_later_one()
     {
         var target = new RenderTexture(32, 32, "offscreen");

@@ -24,6 +24,9 @@ public sealed class DesktopEnvironmentTests
         var plan = DesktopEnvironment.Plan(n => environment.GetValueOrDefault(n), isLinux: true, () => soundDevice);
 
         Assert.Equal(expected, string.Join(';', plan.Select(p => p.Key + "=" + p.Value)));
+
+        // The player is told exactly when the off-screen driver was chosen for them.
+        Assert.Equal(expected.Contains("SDL_VIDEODRIVER=offscreen", StringComparison.Ordinal) ? DesktopEnvironment.NoDisplayNotice : null, DesktopEnvironment.NoticeFor(plan));
     }
 
     [Fact]

@@ -123,21 +123,28 @@ public class BookMinigameTests
         Assert.True(screen.IsTutorialShown);
         Assert.True(game.IsTutorialInProgress);
         Assert.Empty(game.Books);
-        Assert.True(fx.Preview.Progress.IsTutorialCompleted(BookMinigameActivity.BookMinigameTutorialUid));
-        Assert.True(fx.Files.FileExists(Path.Combine("/data", "meta_progress.save")));
+
+        // Seen only once closed: opening it records nothing.
+        Assert.False(fx.Preview.Progress.IsTutorialCompleted(BookMinigameActivity.BookMinigameTutorialUid));
 
         fx.Host.RunSeconds(30);
         Assert.False(game.IsExpired);
         Assert.Equal(game.ActivityDuration, game.RemainingTime);
 
         fx.Host.InFrameContext(() => screen.TutorialCloseButton!.Click());
+        Assert.True(fx.Preview.Progress.IsTutorialCompleted(BookMinigameActivity.BookMinigameTutorialUid));
+        Assert.True(fx.Files.FileExists(Path.Combine("/data", "meta_progress.save")));
         var books = game.Books.ToList();
         Assert.NotEmpty(books);
         fx.Host.RunSeconds(1);
         Assert.True(game.RemainingTime < game.ActivityDuration);
 
+        // The rules opened again hold the clock while they are read.
         fx.Host.InFrameContext(() => screen.TutorialOpenButton!.Click());
         Assert.True(screen.IsTutorialShown);
+        var left = game.RemainingTime;
+        fx.Host.RunSeconds(10);
+        Assert.Equal(left, game.RemainingTime);
         fx.Host.InFrameContext(() => screen.TutorialCloseButton!.Click());
         Assert.Equal(books, game.Books);
         Assert.Equal(books.Count, fx.Manager.ActivitiesRoot!.GameObject.GetComponentsInChildren<Book>(includeInactive: true).Count);
@@ -148,6 +155,20 @@ public class BookMinigameTests
         game = fx.StartBooks();
         Assert.False(((BookMinigameActivityScreen)fx.Preview.Screens.CurrentScreen!).IsTutorialShown);
         Assert.NotEmpty(game.Books);
+    }
+
+    [Fact]
+    public void Leaving_during_the_first_tutorial_shows_it_again_at_the_next_start()
+    {
+        using var fx = new MinigamesFixture(tutorialSeen: false);
+        fx.StartBooks();
+        fx.Host.InFrameContext(() => fx.Manager.StopCurrentActivity());
+        fx.Settle();
+        Assert.False(fx.Preview.Progress.IsTutorialCompleted(BookMinigameActivity.BookMinigameTutorialUid));
+
+        var game = fx.StartBooks();
+        Assert.True(((BookMinigameActivityScreen)fx.Preview.Screens.CurrentScreen!).IsTutorialShown);
+        Assert.True(game.IsTutorialInProgress);
     }
 
     [Fact]

@@ -36,6 +36,48 @@ public class ContentModalsTests
         Assert.False(modal.SmallFrame!.ActiveSelf);
     }
 
+    public static TheoryData<string> PopupDismissals => new() { "click on the picture", "click beside the card", "Space", "Enter" };
+
+    [Theory]
+    [MemberData(nameof(PopupDismissals))]
+    public void A_shown_pop_up_closes_on_a_click_anywhere_on_it_or_on_space_and_enter(string how)
+    {
+        using var fixture = new ModalsFixture();
+        using var log = ErrorLog.BeginCapture();
+        var modals = fixture.Gallery.Modals;
+        var modal = modals.ShowModal<GenericPopupModal>(m => m.Setup(null, "An old key", FrameSize.Small))!;
+        fixture.Settle(1);
+        Assert.True(modals.IsShown<GenericPopupModal>());
+        switch (how)
+        {
+            case "click on the picture":
+                fixture.Host.Input.Click(UiFixture.ScreenPoint((RectTransform)modal.SmallFrame!.Transform));
+                break;
+            case "click beside the card":
+                fixture.Host.Input.Click(new Vector2(60, 900));
+                break;
+            case "Space":
+                fixture.Host.Input.TapKey(Quillcast.Engine.Input.Key.Space);
+                break;
+            default:
+                fixture.Host.Input.TapKey(Quillcast.Engine.Input.Key.Enter);
+                break;
+        }
+
+        fixture.Settle(3);
+        Assert.False(modals.IsShown<GenericPopupModal>());
+
+        // A key tapped in the frame a pop-up opens belongs to what opened it (a line gone on to with Space).
+        var opener = new GameObject("Opener");
+        opener.AddComponent(new OpensOnSpace(() => modals.ShowModal<GenericPopupModal>(m => m.Setup(null, "A letter", FrameSize.Small))));
+        fixture.Host.Scene.AddRoot(opener);
+        fixture.Settle(1);
+        fixture.Host.Input.TapKey(Quillcast.Engine.Input.Key.Space);
+        fixture.Settle(3);
+        Assert.True(modals.IsShown<GenericPopupModal>());
+        Assert.Empty(log.Messages);
+    }
+
     [Fact]
     public void A_pop_up_without_a_picture_hides_the_image_and_keeps_the_title_and_an_unknown_frame_size_is_logged()
     {
@@ -45,6 +87,14 @@ public class ContentModalsTests
         Assert.True(modal.SmallFrame!.ActiveSelf);
         Assert.False(modal.SmallFrameImage!.GameObject.ActiveSelf);
         Assert.Equal("A letter", modal.SmallFrameTitle!.Content);
+
+        // Alone, the message fills the card; with a picture again, it goes back under it.
+        var title = (RectTransform)modal.SmallFrameTitle.Transform;
+        Assert.Equal(Vector2.Zero, title.AnchoredPosition);
+        Assert.True(title.SizeDelta.Y > 200, "the message keeps the caption's strip");
+        modal.Setup(new Sprite(Texture2D.WhitePixel, new RectangleF(0, 0, 4, 4)), "A key", FrameSize.Small);
+        Assert.True(title.SizeDelta.Y < 200 && title.AnchoredPosition != Vector2.Zero);
+        modal.Setup(null, "A letter", FrameSize.Small);
 
         modal.Setup(null, "A letter", FrameSize.Big);
         Assert.False(modal.BigFrameImage!.GameObject.ActiveSelf);
@@ -193,5 +243,17 @@ public class ContentModalsTests
         fixture.Settle(30);
         Assert.False(popup.GameObject.ActiveSelf);
         Assert.Empty(fixture.Catalog.Problems);
+    }
+
+    /// <summary>Runs its action in the frame Space goes down, as a text box going on to a line does.</summary>
+    private sealed class OpensOnSpace(Action open) : Component
+    {
+        protected override void Update()
+        {
+            if (Engine.Input.GetKeyDown(Quillcast.Engine.Input.Key.Space))
+            {
+                open();
+            }
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Framework.Modals.Confirm;
 using Framework.Modals.Saves;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Previews;
@@ -41,6 +43,21 @@ public class SavesModalTests
     }
 
     [Fact]
+    public void An_empty_list_says_there_are_no_saves_and_the_line_goes_once_there_is_one()
+    {
+        using var fixture = new ModalsFixture();
+        var modal = fixture.Gallery.Modals.ShowModal<SavesModal>(null)!;
+        Assert.Empty(modal.Views);
+        Assert.True(modal.EmptyNote!.ActiveInHierarchy);
+        Assert.Contains("No saves yet", modal.EmptyNote.GetComponent<Quillcast.Engine.UI.Text>()!.Content, StringComparison.Ordinal);
+
+        ModalGallery.WriteSampleSaves(fixture.Gallery.Saves, fixture.Host.Host.Services.Application, fixture.Files, fixture.Folders, Now);
+        modal.Refresh();
+        Assert.NotEmpty(modal.Views);
+        Assert.False(modal.EmptyNote.ActiveSelf);
+    }
+
+    [Fact]
     public void Choosing_an_old_version_shows_the_pop_up_only_choosing_a_current_one_hands_it_over_and_deleting_refreshes()
     {
         using var fixture = new ModalsFixture();
@@ -60,7 +77,17 @@ public class SavesModalTests
         fixture.Settle(30);
         Assert.False(modal.IncompatibleVersionPopup.GameObject.ActiveSelf);
 
+        // Deleting asks first: No keeps the slot, Yes removes it.
+        var confirm = fixture.Gallery.Modals.GetOrCreateModal<ConfirmModal>()!;
         Slot("A save from nowhere").DeleteButton!.Click();
+        Assert.True(fixture.Gallery.Modals.IsShown<ConfirmModal>());
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, SavesModal.DeleteQuestion, "A save from nowhere"), confirm.QuestionText!.Content);
+        confirm.NoButton!.Click();
+        Assert.False(fixture.Gallery.Modals.IsShown<ConfirmModal>());
+        Assert.Equal(4, modal.Views.Count);
+        Slot("A save from nowhere").DeleteButton!.Click();
+        confirm.YesButton!.Click();
+        Assert.False(fixture.Gallery.Modals.IsShown<ConfirmModal>());
         Assert.Equal(3, modal.Views.Count);
         Assert.DoesNotContain(fixture.Files.Files.Keys, k => k.Contains("save_sample_broken", StringComparison.Ordinal));
 
@@ -89,6 +116,7 @@ public class SavesModalTests
         Assert.Equal(4, modal.Views.Count);
 
         modal.Views.Single(v => v.NameText!.Content == SaveMetaView.DamagedText).DeleteButton!.Click();
+        fixture.Gallery.Modals.GetOrCreateModal<ConfirmModal>()!.YesButton!.Click();
         Assert.Equal(3, modal.Views.Count);
         Assert.DoesNotContain(fixture.Files.Files.Keys, k => k.Contains("save_sample_letters", StringComparison.Ordinal));
 

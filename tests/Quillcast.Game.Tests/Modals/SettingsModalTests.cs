@@ -40,7 +40,7 @@ public class SettingsModalTests
     }
 
     [Fact]
-    public void A_volume_moved_to_0_456_is_stored_and_shown_as_0_46_and_written_when_the_modal_hides()
+    public void A_volume_moved_to_0_456_is_stored_as_0_46_shown_as_46_percent_and_written_when_the_modal_hides()
     {
         using var fixture = new ModalsFixture();
         var modal = fixture.Gallery.Modals.ShowModal<SettingsModal>(null)!;
@@ -50,7 +50,7 @@ public class SettingsModalTests
 
         Assert.Equal(0.46f, fixture.Gallery.Audio.MasterMixerVolume);
         Assert.Equal(0.46f, master.Slider.Value);
-        Assert.Equal(0.46f.ToString("0.##", CultureInfo.CurrentCulture), master.ValueText!.Content);
+        Assert.Equal(0.46f.ToString("0%", CultureInfo.CurrentCulture), master.ValueText!.Content);
 
         fixture.Gallery.Modals.HideModal<SettingsModal>();
         var reread = new SettingsManager(fixture.Folders, fixture.Files);

@@ -28,8 +28,8 @@ public sealed class DisplaySettingsTests
         Assert.Equal(FullScreenMode.FullScreenWindow, _display.FullScreenMode);
         Assert.Contains("screen 1920x1080 FullScreenWindow", _display.Requests);
         Assert.Equal(["[PersistentData] Couldn't load Modules.Display.DisplaySettingsDto, null should be handled"], log.Messages);
-        Assert.Equal(["Screen Mode", "Resolution", "VSync", "Target FPS", "Cursor Lock Mode"], settings.Settings.Select(s => s.Title));
-        Assert.Equal(["ExclusiveFullScreen", "FullScreenWindow", "Windowed"], ((SettingDropDown)settings.Settings[0]).Options);
+        Assert.Equal(["Screen Mode", "Resolution", "VSync", "Target FPS", DisplaySettings.CursorLockTitle], settings.Settings.Select(s => s.Title));
+        Assert.Equal(["Full screen", "Borderless", "Windowed"], ((SettingDropDown)settings.Settings[0]).Options);
         Assert.Equal(["1280x720", "1920x1080"], settings.ResolutionNames);
         Assert.Equal("Display settings", settings.Title);
     }
@@ -76,7 +76,7 @@ public sealed class DisplaySettingsTests
 
         Assert.Equal(["1000x700", "1280x720", "1920x1080"], settings.ResolutionNames);
         Assert.Equal(0, settings.GetCurrentResolutionIndex());
-        Assert.Equal(["MaximizedWindow", "ExclusiveFullScreen", "FullScreenWindow", "Windowed"], ((SettingDropDown)settings.Settings[0]).Options);
+        Assert.Equal(["Maximised window", "Full screen", "Borderless", "Windowed"], ((SettingDropDown)settings.Settings[0]).Options);
         Assert.Equal("screen 1000x700 MaximizedWindow", _display.Requests[0]);
     }
 
@@ -155,7 +155,7 @@ public sealed class DisplaySettingsTests
         var settings = Start();
 
         Assert.Equal((1920, 1080, 0), (settings.SettingsData.Width, settings.SettingsData.Height, settings.SettingsData.FullScreenMode));
-        Assert.Equal(["ExclusiveFullScreen", "FullScreenWindow", "Windowed"], ((SettingDropDown)settings.Settings[0]).Options);
+        Assert.Equal(["Full screen", "Borderless", "Windowed"], ((SettingDropDown)settings.Settings[0]).Options);
         Assert.Equal(0, settings.GetCurrentFullscreenModeIndex());
         Assert.DoesNotContain(_display.Requests, r => r.Contains("-5", StringComparison.Ordinal) || r.Contains("99", StringComparison.Ordinal));
         Assert.Equal(["[Display] Encountered unexpected fullScreenMode, resetting to zero indexed: 99"], log.Messages);

@@ -65,7 +65,7 @@ public sealed class SettingsTests
         sliders[2].Setter(0.3f);
 
         Assert.Equal(["Master", "Music", "SFX"], sliders.Select(s => s.Title));
-        Assert.All(sliders, s => Assert.Equal((0f, 1f, "", false, "0.##", 2), (s.Min, s.Max, s.Description, s.ShouldShowMinMaxValues, s.ValuesFormat, s.DecimalRounding)));
+        Assert.All(sliders, s => Assert.Equal((0f, 1f, "", false, "0%", 2), (s.Min, s.Max, s.Description, s.ShouldShowMinMaxValues, s.ValuesFormat, s.DecimalRounding)));
         Assert.Equal(0.3f, audio.SFXMixerVolume);
         Assert.Equal(1, refreshes);
         Assert.Equal("Audio settings", audio.Title);

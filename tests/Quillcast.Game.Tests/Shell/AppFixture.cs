@@ -111,9 +111,19 @@ internal sealed class AppFixture : IDisposable
     {
         var menu = (Quillcast.Screens.MainMenu.MainMenuScreen)App.ScreensManager!.CurrentScreen!;
         Click(menu.NewGameButton!);
+        ConfirmIfAsked();
         WaitFor(() => Game is { IsGameRunning: true } && !App.IsStarting);
         TapThroughScene();
         WaitFor(() => App.ScreensManager.CurrentScreen is Quillcast.Screens.GameHud.GameHudScreen && CurtainHidden);
+    }
+
+    /// <summary>Answers Yes when a question is shown (New Game over an autosave, a deletion, Quit).</summary>
+    public void ConfirmIfAsked()
+    {
+        if (Modals.IsShown<Framework.Modals.Confirm.ConfirmModal>())
+        {
+            Click(Modals.GetOrCreateModal<Framework.Modals.Confirm.ConfirmModal>()!.YesButton!);
+        }
     }
 
     /// <summary>Taps the middle of the screen until the story's scene has played out.</summary>

@@ -169,6 +169,8 @@ public sealed class ApplicationFlowTests
         app.PressEscape();
 
         app.Click(menu.ExitButton!);
+        Assert.False(app.Host.Application.QuitRequested);
+        app.ConfirmIfAsked();
         Assert.True(app.Host.Application.QuitRequested);
 
         var analytics = (LocalAnalyticsService)app.App.AppContext!.Get<AnalyticsProxy>()!.Service;

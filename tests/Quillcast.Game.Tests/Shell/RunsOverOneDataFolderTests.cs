@@ -101,4 +101,26 @@ public sealed class RunsOverOneDataFolderTests : IDisposable
             Assert.Empty(app.Problems);
         }
     }
+
+    [Fact]
+    public void The_first_run_opens_full_screen_and_says_how_to_get_a_window_and_later_runs_do_not()
+    {
+        static bool HintShown(AppFixture app) => app.Host.Scene.Roots
+            .SelectMany(r => r.GetComponentsInChildren<Modules.UI.Notifications.GenericPushNotification>())
+            .Any(t => t.Text?.Content == Quillcast.Scripts.AppController.FullScreenHint);
+
+        foreach (var (run, told) in new[] { (1, true), (2, false) })
+        {
+            using var app = new AppFixture(dataFolder: _dataFolder);
+            app.Settle(1);
+            Assert.False(HintShown(app), "the hint covers the news");
+            if (app.Modals.IsShown<NewsModal>())
+            {
+                app.PressEscape();
+            }
+
+            Assert.True(HintShown(app) == told, "run " + run + (told ? " does not tell how to get a window" : " tells it again"));
+            Assert.Empty(app.Problems);
+        }
+    }
 }

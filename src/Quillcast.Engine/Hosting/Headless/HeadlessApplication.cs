@@ -21,13 +21,16 @@ public sealed class HeadlessApplication : IApplicationService
 
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
+    /// <summary>When false, opening is refused as on a machine without an opener program.</summary>
+    public bool CanOpen { get; set; } = true;
+
     public IReadOnlyList<string> OpenedFolders => _openedFolders;
 
     public void Quit() => QuitRequested = true;
 
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.IsSafe(url))
+        if (!CanOpen || !WebAddress.IsSafe(url))
         {
             return false;
         }

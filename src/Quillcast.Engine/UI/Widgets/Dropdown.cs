@@ -9,7 +9,7 @@ namespace Quillcast.Engine.UI;
 /// <summary>
 /// Shows the selected option in <see cref="CaptionText"/>; a click opens the list of options over everything
 /// else (below the widget, or above it when there is no room below), with a transparent blocker behind it
-/// that closes the list when clicked. Choosing an option sets <see cref="Value"/>, raises
+/// that closes the list when clicked (and lets the back key close it, see <see cref="DropdownBlocker"/>). Choosing an option sets <see cref="Value"/>, raises
 /// <see cref="OnValueChanged"/> when it changed, and closes the list. Long lists scroll.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler
@@ -136,6 +136,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         var blockerButton = _blocker.AddComponent<Button>();
         blockerButton.Transition = SelectableTransition.None;
         blockerButton.OnClick.AddListener(Hide);
+        _blocker.AddComponent(new DropdownBlocker(this));
 
         BuildList(root, own);
     }

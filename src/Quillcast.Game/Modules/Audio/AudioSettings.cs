@@ -7,8 +7,8 @@ using Quillcast.Engine.Audio;
 namespace Modules.Audio;
 
 /// <summary>
-/// The audio settings group: master, music and effects volume sliders (the voice volume keeps its stored
-/// value). Every change runs the refresh callback, through which the audio service sets its mixer. A volume
+/// The audio settings group: master, music and effects volume sliders, shown as percentages (the voice volume
+/// keeps its stored value). Every change runs the refresh callback, through which the audio service sets its mixer. A volume
 /// is always within 0 to 1: a stored one outside (a damaged or edited file) is clamped, one that is not a
 /// number takes the default, and either is logged before it reaches the mixer or the sliders.
 /// </summary>
@@ -22,9 +22,9 @@ public sealed class AudioSettings : ProtobufSettingsGroup<AudioSettingsDto>
     {
         ArgumentNullException.ThrowIfNull(refreshCallback);
         _refreshCallback = refreshCallback;
-        AddSetting(new SettingSlider("Master", string.Empty, 0f, 1f, () => MasterMixerVolume, v => Set(d => d.MasterMixer = v)));
-        AddSetting(new SettingSlider("Music", string.Empty, 0f, 1f, () => MusicMixerVolume, v => Set(d => d.MusicMixer = v)));
-        AddSetting(new SettingSlider("SFX", string.Empty, 0f, 1f, () => SFXMixerVolume, v => Set(d => d.SFXMixer = v)));
+        AddSetting(Volume("Master", () => MasterMixerVolume, v => Set(d => d.MasterMixer = v)));
+        AddSetting(Volume("Music", () => MusicMixerVolume, v => Set(d => d.MusicMixer = v)));
+        AddSetting(Volume("SFX", () => SFXMixerVolume, v => Set(d => d.SFXMixer = v)));
     }
 
     public override string Title => "Audio settings";
@@ -38,6 +38,10 @@ public sealed class AudioSettings : ProtobufSettingsGroup<AudioSettingsDto>
     public float VOMixerVolume => SettingsData.VOMixer;
 
     public float SFXMixerVolume => SettingsData.SFXMixer;
+
+    /// <summary>A volume slider from 0 to 1, shown to the player as a percentage ("49%").</summary>
+    private static SettingSlider Volume(string title, Func<float> getter, Action<float> setter) =>
+        new(title, string.Empty, 0f, 1f, getter, setter) { ValuesFormat = "0%" };
 
     public override AudioSettingsDto DefaultProtobufData() => AudioSettingsDto.GetDefault();
 

@@ -28,6 +28,9 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
     /// <summary>The share of the desktop a window too large for it is given, leaving room for panels and the frame.</summary>
     public const double DesktopShare = 0.9;
 
+    /// <summary>The pointer-lock toggle's title, in the player's words.</summary>
+    public const string CursorLockTitle = "Keep the pointer in the window";
+
     private static readonly FullScreenMode[] ListedFullScreenModes = [FullScreenMode.ExclusiveFullScreen, FullScreenMode.FullScreenWindow, FullScreenMode.Windowed];
 
     private readonly Action _refreshCallback;
@@ -39,6 +42,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
     private readonly string[] _targetFrameRateNamesMobile = ["30", "60"];
     private readonly List<FullScreenMode> _fullScreenModes = [];
     private readonly List<string> _fullScreenModeNames = [];
+
     private readonly List<(int Width, int Height)> _resolutions = [];
     private readonly List<string> _resolutionNames = [];
     private SettingSliderFixed? _targetFPSSetting;
@@ -53,6 +57,9 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
     }
 
     public override string Title => "Display settings";
+
+    /// <summary>Whether this run found no display record and took the screen's size (the player's first run).</summary>
+    public bool IsFirstRun { get; private set; }
 
     public override string FileName => SettingsFileName;
 
@@ -145,6 +152,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
             SettingsData.Width = _display.WindowWidth;
             SettingsData.Height = _display.WindowHeight;
             SettingsData.Initialized = true;
+            IsFirstRun = true;
             _refreshCallback();
         }
 
@@ -239,7 +247,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
         }
 
         _fullScreenModeNames.Clear();
-        _fullScreenModeNames.AddRange(_fullScreenModes.Select(m => m.ToString()));
+        _fullScreenModeNames.AddRange(_fullScreenModes.Select(PlayerModeName));
     }
 
     private void BuildResolutions()
@@ -280,7 +288,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
         _targetFPSSetting = new SettingSliderFixed("Target FPS", string.Empty, _targetFrameRateNames, GetCurrentTargetFrameRateIndex, SetTargetFrameRateByIndex);
         _targetFPSSetting.SetInteractable(!GetVSyncToggle());
         AddSetting(_targetFPSSetting);
-        AddSetting(new SettingToggle("Cursor Lock Mode", string.Empty, GetCursorLockToggle, SetCursorLock));
+        AddSetting(new SettingToggle(CursorLockTitle, string.Empty, GetCursorLockToggle, SetCursorLock));
     }
 
     private int GetRateIndex(int[] rates, string[] names, Action<int> setter)
@@ -317,6 +325,16 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
     }
 
     private static string ModeName(int mode) => ((FullScreenMode)mode).ToString();
+
+    /// <summary>How a screen mode is named to the player (the logs keep the mode's own name).</summary>
+    public static string PlayerModeName(FullScreenMode mode) => mode switch
+    {
+        FullScreenMode.ExclusiveFullScreen => "Full screen",
+        FullScreenMode.FullScreenWindow => "Borderless",
+        FullScreenMode.MaximizedWindow => "Maximised window",
+        FullScreenMode.Windowed => "Windowed",
+        _ => mode.ToString(),
+    };
 
     private static string ResolutionName(int width, int height) => string.Format(CultureInfo.InvariantCulture, "{0}x{1}", width, height);
 }

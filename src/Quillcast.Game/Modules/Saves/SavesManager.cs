@@ -35,6 +35,9 @@ public sealed partial class SavesManager : IContextInitializable
     public const string AutoSaveName = "auto_save";
     public const string SaveNamePrefix = "save_";
 
+    /// <summary>Seconds between looks while a capture is held back.</summary>
+    public const float CaptureHoldRetry = 0.1f;
+
     /// <summary>A meta record is small; a larger file is damaged and is not read.</summary>
     public const long MaxMetaFileBytes = 1024 * 1024;
 
@@ -115,14 +118,27 @@ public sealed partial class SavesManager : IContextInitializable
     /// frame's context (as the engine's frame captures do), the picture's scaling and encoding and the writes run on a worker,
     /// one save after another in the order asked, and <paramref name="completed"/> runs on the main thread
     /// in a later frame; otherwise everything happens at once. <paramref name="completed"/> receives
-    /// whether the slot was written.
+    /// whether the slot was written. While <paramref name="holdCapture"/> says so when the picture is due, the
+    /// capture waits (looking again every <see cref="CaptureHoldRetry"/> seconds).
     /// </summary>
-    public void SaveWithScreenshot<T>(T dtoToSave, string? saveName, string? saveDescription, string? fileName, float delay, int height, Action<bool>? completed = null)
+    public void SaveWithScreenshot<T>(T dtoToSave, string? saveName, string? saveDescription, string? fileName, float delay, int height, Action<bool>? completed = null, Func<bool>? holdCapture = null)
         where T : class
     {
         // A slot named now and deleted while the save waits for its picture stays deleted.
         int? deletionsAsked = string.IsNullOrEmpty(fileName) ? null : DeletionsOf(fileName + SaveMetaExtension);
-        void Capture() => _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), capture =>
+        void Capture()
+        {
+            // Something on screen that must not be in the picture (a pop-up over the scene): look again shortly.
+            if (holdCapture != null && holdCapture())
+            {
+                _delayedInvoker.DelayedInvoke(CaptureHoldRetry, Capture);
+                return;
+            }
+
+            CaptureNow();
+        }
+
+        void CaptureNow() => _frameCapture.CaptureNextFrame(ScreenshotScaler.CaptureHeight(height), capture =>
         {
             if (!TryPrepare(dtoToSave, saveName, saveDescription, fileName, out var slot))
             {

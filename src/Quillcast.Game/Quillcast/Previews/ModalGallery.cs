@@ -45,6 +45,7 @@ public sealed class ModalGallery
         "UI/Modals/SettingsModal.prefab.yaml",
         "UI/Modals/SavesModal.prefab.yaml",
         "UI/Modals/GenericPopupModal.prefab.yaml",
+        "UI/Modals/ConfirmModal.prefab.yaml",
         "UI/Modals/NewsModal.prefab.yaml",
         "UI/Modals/GameCompletedModal.prefab.yaml",
         "UI/Modals/InventoryModal.prefab.yaml",

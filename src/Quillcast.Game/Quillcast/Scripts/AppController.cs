@@ -1,5 +1,6 @@
 using System.Globalization;
 using Framework;
+using Framework.Modals.Confirm;
 using Framework.Modals.Debug;
 using Framework.Modals.GenericPopup;
 using Framework.Modals.InGameMenu;
@@ -9,6 +10,8 @@ using Modules.Activities;
 using Modules.Injection;
 using Modules.Saves;
 using Modules.UI.Components;
+using Modules.UI.Modals;
+using Modules.UI.Notifications;
 using Modules.Utils.AssetHandles;
 using Modules.Utils;
 using Modules.Utils.Logging;
@@ -59,6 +62,15 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     /// </summary>
     public const float PrefetchDelay = 1f;
     public const string LoadFailedMessage = "This save could not be loaded.";
+
+    /// <summary>Told on the first run, which opens full screen.</summary>
+    public const string FullScreenHint = "Full screen: press F11 (or Alt+Enter) to play in a window.";
+
+    /// <summary>Asked before a new game is started while an autosave exists.</summary>
+    public const string NewGameOverAutosaveQuestion = "Start a new game? Its first autosave replaces the one you have.";
+
+    /// <summary>Shown when no browser could be opened for a link; {0} is the address, already on the clipboard.</summary>
+    public const string LinkNotOpenedMessage = "No browser could be opened here. The address is copied:\n{0}";
     public const string StartFailedMessage = "The game could not be started.";
     public const string SavesUnavailableFormat = "Saving is off: the folder {0} cannot be written.";
 
@@ -85,6 +97,7 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     private LocalContext? _appContext;
     private bool _starting;
     private bool _started;
+    private bool _newsComing;
     private string? _savesUnavailableReason;
     private bool _savesUnavailableTold;
     private PendingAutoSave? _pendingAutoSave;
@@ -128,6 +141,18 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     public void AdoptContext(LocalContext context) => _appContext = context ?? throw new ArgumentNullException(nameof(context));
 
     public void StartNewGame() => _ = StartGame(null);
+
+    /// <summary>The main menu's New Game: asks first when an autosave exists, since the new game's first autosave replaces it.</summary>
+    public void NewGameRequested()
+    {
+        if (_services is { } services && HasAutosave(services.Saves))
+        {
+            ConfirmModal.Ask(services.Modals, NewGameOverAutosaveQuestion, StartNewGame);
+            return;
+        }
+
+        StartNewGame();
+    }
 
     /// <summary>Starts a game from <paramref name="gameStateDto"/>, or a new one, behind the curtain.</summary>
     public async Task StartGame(GameStateDto? gameStateDto)
@@ -236,15 +261,23 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
         // The next frame stands in for the screenshot if the application quits before the screenshot is taken.
         _services!.Saves.CaptureStandInPicture(SaveScreenshotHeight, capture => pending.StandInPicture = capture);
-        _services.Saves.SaveWithScreenshot(gameStateDto, AutoSaveFileName, saveDescription, AutoSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
-        {
-            if (ReferenceEquals(_pendingAutoSave, pending))
+        _services.Saves.SaveWithScreenshot(
+            gameStateDto,
+            AutoSaveFileName,
+            saveDescription,
+            AutoSaveFileName,
+            SaveScreenshotDelay,
+            SaveScreenshotHeight,
+            written =>
             {
-                _pendingAutoSave = null;
-            }
+                if (ReferenceEquals(_pendingAutoSave, pending))
+                {
+                    _pendingAutoSave = null;
+                }
 
-            SaveWritten(written);
-        });
+                SaveWritten(written);
+            },
+            WindowOverTheGame);
     }
 
     public void ShowSavesModal() => _services?.Modals.ShowModal<SavesModal>(modal => modal.Setup(SaveMetaDtoSelectedHandler));
@@ -317,6 +350,35 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     public void ShowMenu() => _services?.Modals.ShowModal<InGameMenuModal>(null);
 
     /// <summary>Shows a short message to the player in the small pop-up.</summary>
+    /// <summary>Tells the full-screen hint now, or once the news of this version is closed (a toast over the news would cover its close button).</summary>
+    private static void TellFullScreenHint(AppServices services, bool newsComing)
+    {
+        void Tell() => services.Notifications.Push(new GenericNotification(FullScreenHint));
+        if (!newsComing)
+        {
+            Tell();
+            return;
+        }
+
+        void AfterNews(BaseModal modal)
+        {
+            if (modal is NewsModal)
+            {
+                services.Modals.ModalHidden -= AfterNews;
+                Tell();
+            }
+        }
+
+        services.Modals.ModalHidden += AfterNews;
+    }
+
+    /// <summary>Whether a window (the item pop-up, a menu) covers the running game: its picture waits until it closes.</summary>
+    private bool WindowOverTheGame() =>
+        _services is { } services && services.Modals.CurrentModals.Count > 0 && _gameController is { IsGameRunning: true };
+
+    private static bool HasAutosave(SavesManager saves) =>
+        saves.GetSaveMetaDtos().Exists(m => string.Equals(m.SaveFileName, SavesManager.AutoSaveName + SavesManager.SaveExtension, StringComparison.Ordinal));
+
     public void ShowMessage(string message) =>
         _services?.Modals.ShowModal<GenericPopupModal>(modal => modal.Setup(null, message, FrameSize.Small));
 
@@ -363,10 +425,23 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
             TellSavesUnavailable();
         }
 
-        if (services.Progress.IsFirstVisitOfNewVersion())
+        _newsComing = services.Progress.IsFirstVisitOfNewVersion();
+        if (_newsComing)
         {
             services.Progress.RegisterLastVisitedVersion();
             Engine.Routines.Delay(NewsDelay, ShowNewsUnlessPlaying);
+        }
+
+        // A first run opens full screen; say how to get a window, once: the settings it started with are kept,
+        // so the next run is no first run (and finds its settings files).
+        if (services.Platform.Display.DisplaySettings is { IsFirstRun: true })
+        {
+            if (Engine.Display.FullScreenMode is not (FullScreenMode.Windowed or FullScreenMode.MaximizedWindow))
+            {
+                TellFullScreenHint(services, newsComing: _newsComing);
+            }
+
+            services.Platform.Settings.SaveAll();
         }
     }
 
@@ -408,7 +483,8 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         var audio = services.Audio;
         services.PushNotifications.PlaySound = uid => audio.PlaySound(uid);
         services.PushNotifications.Init(services.Notifications);
-        services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(StartNewGame, ShowSavesModal));
+        services.Links.NotOpened = url => ShowMessage(string.Format(CultureInfo.InvariantCulture, LinkNotOpenedMessage, url));
+        services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(NewGameRequested, ShowSavesModal));
     }
 
     private void InitUI(AppServices services)

@@ -1,3 +1,4 @@
+using Framework.Modals.Confirm;
 using Framework.Modals.Settings;
 using Modules.Analytics;
 using Modules.Injection;
@@ -24,6 +25,9 @@ namespace Framework.Modals.InGameMenu;
 public class InGameMenuModal : BaseModal
 {
     public const string Subcategory = "in_game_menu";
+
+    /// <summary>Asked before the game quits from a game.</summary>
+    public const string QuitQuestion = "Quit the game? Anything since the last save is lost.";
 
     [SerializeField]
     private Button? _resumeButton = null;
@@ -122,10 +126,10 @@ public class InGameMenuModal : BaseModal
         Bind(_resumeButton, "resume_game", Hide);
         Bind(_loadGameButton, "load_game", () => _loadGameButtonCallback?.Invoke());
         Bind(_saveGameButton, "save_game", () => _saveGamePopup?.Show());
-        Bind(_reportIssueButton, "report_issue", () => _linksManager.OpenLink(LinkType.Discord));
+        Bind(_reportIssueButton, "report_issue", () => _linksManager.OpenLink(LinkType.ReportIssue));
         Bind(_settingsButton, "settings", () => _modalsManager.ShowModal<SettingsModal>(null));
         Bind(_exitToMenuButton, "exit_to_menu", ExitToMenu);
-        Bind(_exitGameButton, "exit_game", () => Engine.Application.Quit());
+        Bind(_exitGameButton, "exit_game", () => ConfirmModal.Ask(_modalsManager, QuitQuestion, Engine.Application.Quit));
         if (_saveGamePopup != null)
         {
             _saveGamePopup.Init();

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Framework.Modals.Confirm;
 using Modules.Injection;
 using Modules.Saves;
 using Modules.UI.Modals;
@@ -10,14 +12,18 @@ namespace Framework.Modals.Saves;
 /// <summary>
 /// The list of save slots, newest first.
 /// 1. When created it takes the saves service and binds the incompatible-version pop-up.
-/// 2. Each show hides that pop-up at once and rebuilds the list; so does each deletion.
+/// 2. Each show hides that pop-up at once and rebuilds the list; so does each deletion. An empty list says so.
 /// 3. Choosing a slot this version cannot load shows the pop-up and nothing else; choosing any other slot
 ///    hands its meta record to the selection callback, then hides the modal. A damaged slot has no version to
 ///    judge by: it is handed on, and loads if its data file decodes.
-/// 4. Deleting a slot removes its two files at once, without asking; a damaged slot can be deleted too.
+/// 4. Deleting a slot asks first (<see cref="ConfirmModal"/>); Yes removes its two files and rebuilds the list, No
+///    keeps it. A damaged slot can be deleted too.
 /// </summary>
 public class SavesModal : BaseModal
 {
+    /// <summary>Asked before a slot is deleted; {0} is the name the list shows it under.</summary>
+    public const string DeleteQuestion = "Delete the save \"{0}\"? It cannot be brought back.";
+
     [SerializeField]
     private Transform? _root;
 
@@ -27,8 +33,12 @@ public class SavesModal : BaseModal
     [SerializeField]
     private Template? _saveMetaViewTemplate;
 
+    [SerializeField]
+    private GameObject? _emptyNote;
+
     private readonly List<SaveMetaView> _views = [];
     private SavesManager? _savesManager;
+    private ModalsManager? _modalsManager;
     private Action<SaveMetaDto>? _saveMetaDtoSelected;
 
     public Transform? Root
@@ -52,10 +62,23 @@ public class SavesModal : BaseModal
     /// <summary>The slot views of the list, in the order shown.</summary>
     public IReadOnlyList<SaveMetaView> Views => _views;
 
+    /// <summary>The line that says there are no saves; shown exactly while the list is empty.</summary>
+    public GameObject? EmptyNote
+    {
+        get => _emptyNote;
+        set => _emptyNote = value;
+    }
+
     public void Setup(Action<SaveMetaDto>? saveMetaDtoSelected) => _saveMetaDtoSelected = saveMetaDtoSelected;
 
     /// <summary>Reads the slots again and rebuilds the list.</summary>
     public void Refresh()
+    {
+        RebuildList();
+        _emptyNote?.SetActive(_views.Count == 0);
+    }
+
+    private void RebuildList()
     {
         var root = (_root ?? Transform).GameObject;
         foreach (var view in _views)
@@ -96,6 +119,7 @@ public class SavesModal : BaseModal
     {
         ArgumentNullException.ThrowIfNull(context);
         _savesManager = context.Get<SavesManager>();
+        _modalsManager = context.Get<ModalsManager>();
         _incompatibleVersionPopup?.Init();
     }
 
@@ -124,7 +148,18 @@ public class SavesModal : BaseModal
 
     private void OnSaveDeleted(SaveMetaDto meta)
     {
-        _savesManager?.Delete(meta);
-        Refresh();
+        void Delete()
+        {
+            _savesManager?.Delete(meta);
+            Refresh();
+        }
+
+        if (_modalsManager == null)
+        {
+            Delete();
+            return;
+        }
+
+        ConfirmModal.Ask(_modalsManager, string.Format(CultureInfo.InvariantCulture, DeleteQuestion, SaveNames.ForSlot(meta)), Delete);
     }
 }

@@ -195,8 +195,6 @@ public class BookMinigameActivity : BaseActivityController
         {
             _tutorialInProgress = true;
             _screen?.ShowTutorial(OnTutorialClosed);
-            _progressManager.CompleteTutorial(BookMinigameTutorialUid);
-            _progressManager.SaveProgress();
         }
         else
         {
@@ -224,7 +222,8 @@ public class BookMinigameActivity : BaseActivityController
 
     protected override void Update()
     {
-        if (_tutorialInProgress || _expired || !IsRunning)
+        // The clock stands still while the rules are on screen, also when the player opens them again.
+        if (_tutorialInProgress || _expired || !IsRunning || _screen is { IsTutorialShown: true })
         {
             return;
         }
@@ -247,6 +246,14 @@ public class BookMinigameActivity : BaseActivityController
         }
 
         _tutorialInProgress = false;
+
+        // Seen once it is closed: a player who leaves while reading it is shown it again next time.
+        if (_progressManager != null)
+        {
+            _progressManager.CompleteTutorial(BookMinigameTutorialUid);
+            _progressManager.SaveProgress();
+        }
+
         SpawnBooks();
     }
 

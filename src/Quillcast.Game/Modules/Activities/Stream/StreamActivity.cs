@@ -6,6 +6,7 @@ using Modules.Activities.Stream.Screen;
 using Modules.Analytics;
 using Modules.Configs;
 using Modules.Injection;
+using Modules.UI.Modals;
 using Modules.UI.Screens;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
@@ -73,6 +74,7 @@ public sealed class StreamActivity : BaseActivityController
     private IContext? _context;
     private StreamConfigsProvider? _streamConfigsProvider;
     private ScreensManager? _screensManager;
+    private ModalsManager? _modalsManager;
     private IConfigUnlocker? _unlocker;
     private ActivitiesManager? _activitiesManager;
     private CurtainView? _curtain;
@@ -222,6 +224,7 @@ public sealed class StreamActivity : BaseActivityController
         _context = context;
         _streamConfigsProvider = context.Get<StreamConfigsProvider>();
         _screensManager = context.Get<ScreensManager>();
+        _modalsManager = context.Get<ModalsManager>();
         _unlocker = context.Get<IConfigUnlocker>();
         _activitiesManager = context.Get<ActivitiesManager>();
         _curtain = context.Get<CurtainView>();
@@ -287,6 +290,13 @@ public sealed class StreamActivity : BaseActivityController
         }
 
         var now = Engine.Time.Time;
+        if (IsHeldByModal)
+        {
+            // The stream waits behind the window: the next line comes as long after it closes as it was due before.
+            _timeToSendMessage += Engine.Time.DeltaTime;
+            return;
+        }
+
         if (_timeToSendMessage < now)
         {
             SendAutoMessage();
@@ -409,7 +419,7 @@ public sealed class StreamActivity : BaseActivityController
 
     private IEnumerator MessageReactionRoutine(Message message)
     {
-        yield return Wait.Seconds(_preReactionDelay);
+        yield return HeldSeconds(_preReactionDelay);
         foreach (var reaction in message.MessageConfig?.Reactions ?? [])
         {
             if (reaction == null)
@@ -420,7 +430,7 @@ public sealed class StreamActivity : BaseActivityController
             switch (reaction.Type)
             {
                 case ReactionType.Wait:
-                    yield return Wait.Seconds(reaction.Duration);
+                    yield return HeldSeconds(reaction.Duration);
                     break;
                 case ReactionType.Say:
                     _screen?.SetText(FormatText(reaction.SayText, message));
@@ -429,7 +439,7 @@ public sealed class StreamActivity : BaseActivityController
                         _currentStream?.PlayVerbalAnimations();
                     }
 
-                    yield return Wait.Seconds(_sayAutoDelay);
+                    yield return HeldSeconds(_sayAutoDelay);
                     break;
                 case ReactionType.Animation:
                     _currentStream?.PlayAnimations(reaction.Animations);
@@ -466,7 +476,7 @@ public sealed class StreamActivity : BaseActivityController
             }
         }
 
-        yield return Wait.Seconds(_postReactionDelay);
+        yield return HeldSeconds(_postReactionDelay);
         CloseReaction(message);
     }
 
@@ -529,6 +539,23 @@ public sealed class StreamActivity : BaseActivityController
 
         _ = starter.Start(_activitiesManager, uid, ResumeActivity);
         yield return Wait.While(_isPaused);
+    }
+
+    /// <summary>Whether a window (the in-game menu, the settings) is open over the stream, which then stands still.</summary>
+    public bool IsHeldByModal => _modalsManager is { CurrentModals.Count: > 0 };
+
+    /// <summary>Waits the given seconds of game time, not counting the time a window holds the stream.</summary>
+    private IEnumerator HeldSeconds(float seconds)
+    {
+        var left = seconds;
+        while (left > 0f)
+        {
+            yield return null;
+            if (!IsHeldByModal)
+            {
+                left -= Engine.Time.DeltaTime;
+            }
+        }
     }
 
     private void ResumeActivity()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Modules.Novel.Time;
+using Modules.UI.Components;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -12,7 +13,8 @@ namespace Modules.Novel.Locations;
 /// <list type="number">
 /// <item><see cref="ApplyAuthoringDefaults"/> gives an empty uid or name the scene object's name (unchanged).</item>
 /// <item><see cref="Init"/> takes the time manager and the click callback, finds its holder (the object itself
-/// unless authored) and its button, and binds the button's click, replacing earlier handlers.</item>
+/// unless authored) and its button, and binds the button's click, replacing earlier handlers; the button grows a
+/// little under the pointer (<see cref="HoverHighlight"/>), so the player sees what can be clicked.</item>
 /// <item><see cref="SetupSchedule"/> replaces the schedule and refreshes; a null schedule is refused and logged.</item>
 /// <item><see cref="RefreshView"/> applies the rule at the current time: scheduled, shown and clickable;
 /// otherwise by <see cref="NonScheduledType"/> (hidden, shown but not clickable, or shown and clickable).</item>
@@ -84,6 +86,10 @@ public class LocationObject : Component
         _holder ??= GameObject;
         _button ??= GameObject.GetComponentInChildren<Button>(includeInactive: true);
         _button?.OnClick.SetListener(OnButtonClicked);
+        if (_button != null && _button.GetComponent<HoverHighlight>() == null)
+        {
+            _button.GameObject.AddComponent<HoverHighlight>();
+        }
     }
 
     public void SetupSchedule(LocationObjectSchedule? schedule)

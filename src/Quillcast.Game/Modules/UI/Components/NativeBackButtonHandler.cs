@@ -10,7 +10,8 @@ namespace Modules.UI.Components;
 /// Lets the hardware back key (Escape on desktops) press a button. The enabled handlers form a stack and
 /// only the most recently enabled one listens, so the close button of the newest modal answers the key and
 /// closing it hands the key back to the handler enabled before. A key press is used by one handler at most,
-/// even when pressing closes that handler's modal within the same frame.
+/// even when pressing closes that handler's modal within the same frame. While a drop-down list is open the
+/// key closes the list and nothing else.
 /// <list type="number">
 /// <item>The stack and <see cref="InstancesCountChanged"/> belong to the run of the handler's host (see
 /// <see cref="RunScope"/>); the static members read the current run's, so two hosts never share a stack.</item>
@@ -92,6 +93,13 @@ public class NativeBackButtonHandler : Component
         var handlers = Handlers;
         if (ReferenceEquals(handlers.LastHandled.Input, engine.Input) && handlers.LastHandled.Frame == engine.Time.FrameCount)
         {
+            return;
+        }
+
+        // An open drop-down list is closed first; the window it was opened from stays.
+        if (GameObject.Scene != null && DropdownBlocker.CloseOpenList(GameObject.Scene))
+        {
+            handlers.LastHandled = (engine.Input, engine.Time.FrameCount);
             return;
         }
 

@@ -4,11 +4,16 @@ using Quillcast.Engine.UI;
 
 namespace Modules.UI.Settings;
 
-/// <summary>A choice among named options as a drop-down.</summary>
+/// <summary>
+/// A choice among named options as a drop-down. While shown and closed it follows the setting's value, so a
+/// choice made elsewhere (the full-screen key while the settings are open) shows at once.
+/// </summary>
 public class SettingDropDownView : BaseSettingView<SettingDropDown>
 {
     [SerializeField]
     private Dropdown? _dropDown;
+
+    private SettingDropDown? _setting;
 
     public Dropdown? DropDown
     {
@@ -31,11 +36,26 @@ public class SettingDropDownView : BaseSettingView<SettingDropDown>
             return;
         }
 
+        _setting = setting;
         _dropDown.ClearOptions();
         _dropDown.AddOptions(setting.Options);
         _dropDown.OnValueChanged.SetListener(setting.Setter);
         _dropDown.SetValueWithoutNotify(setting.Getter());
         _dropDown.RefreshShownValue();
         setting.SubscribeToInteractableState(SetInteractable);
+    }
+
+    protected override void Update()
+    {
+        if (_setting == null || _dropDown == null || _dropDown.IsExpanded)
+        {
+            return;
+        }
+
+        var value = _setting.Getter();
+        if (value != _dropDown.Value)
+        {
+            _dropDown.SetValueWithoutNotify(value);
+        }
     }
 }

@@ -7,4 +7,7 @@ public enum LinkType
 {
     Discord = 1,
     Twitter = 2,
+
+    /// <summary>Where players report a problem with the game.</summary>
+    ReportIssue = 3,
 }

@@ -1,11 +1,14 @@
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Platform;
 
 namespace Modules.Utils.Other;
 
 /// <summary>
 /// Holds the address of each community link and opens it in the player's browser. It lives in the
 /// application's tree and is registered in the run's context; buttons that open links take it from there.
+/// 1. An address the platform cannot open (no opener program, a refused address) is put on the clipboard and
+/// handed to <see cref="NotOpened"/>, so the player can be told where to go.
 /// </summary>
 public sealed class LinksManager : Component
 {
@@ -14,6 +17,9 @@ public sealed class LinksManager : Component
 
     [SerializeField]
     private string _twitterUrl = "https://twitter.com/quillcastgame";
+
+    [SerializeField]
+    private string _reportIssueUrl = "https://quillcast.game/report";
 
     public string DiscordUrl
     {
@@ -27,6 +33,15 @@ public sealed class LinksManager : Component
         set => _twitterUrl = value ?? string.Empty;
     }
 
+    public string ReportIssueUrl
+    {
+        get => _reportIssueUrl;
+        set => _reportIssueUrl = value ?? string.Empty;
+    }
+
+    /// <summary>Told the address of a link that could not be opened (it is on the clipboard by then).</summary>
+    public Action<string>? NotOpened { get; set; }
+
     /// <summary>Hands the link's address to the platform's opener, which opens only web addresses.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value names no link.</exception>
     public void OpenLink(LinkType linkType)
@@ -35,12 +50,20 @@ public sealed class LinksManager : Component
         {
             LinkType.Discord => _discordUrl,
             LinkType.Twitter => _twitterUrl,
+            LinkType.ReportIssue => _reportIssueUrl,
             _ => throw new ArgumentOutOfRangeException(nameof(linkType), linkType, null),
         };
 
-        if (GameObject.IsLive)
+        if (!GameObject.IsLive || Engine.Application.OpenUrl(url))
         {
-            Engine.Application.OpenUrl(url);
+            return;
         }
+
+        if (WebAddress.IsSafe(url))
+        {
+            Engine.Clipboard.SetText(url);
+        }
+
+        NotOpened?.Invoke(url);
     }
 }

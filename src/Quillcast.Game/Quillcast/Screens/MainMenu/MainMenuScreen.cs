@@ -1,6 +1,7 @@
-using Framework.Novel.Modals.Gallery;
+using Framework.Modals.Confirm;
 using Framework.Modals.NewsModal;
 using Framework.Modals.Settings;
+using Framework.Novel.Modals.Gallery;
 using Modules.Activities;
 using Modules.Activities.Stream;
 using Modules.Analytics;
@@ -28,6 +29,9 @@ public class MainMenuScreen : BaseScreen
 {
     public const string Subcategory = "main_menu";
     public const string MenuStreamUid = "stream1";
+
+    /// <summary>Asked before the game quits.</summary>
+    public const string QuitQuestion = "Quit the game?";
 
     [SerializeField]
     private Button? _startStream = null;
@@ -86,7 +90,7 @@ public class MainMenuScreen : BaseScreen
         Bind(_continueButton, "continue", () => _continueButtonCallback?.Invoke());
         Bind(_settingsButton, "settings", () => _modalsManager.ShowModal<SettingsModal>(null));
         Bind(_newsButton, "news", () => _modalsManager.ShowModal<NewsModal>(null));
-        Bind(_exitButton, "exit_game", () => Engine.Application.Quit());
+        Bind(_exitButton, "exit_game", () => ConfirmModal.Ask(_modalsManager, QuitQuestion, Engine.Application.Quit));
         _activitiesManager = context.Get<ActivitiesManager>()!;
         var streams = context.Get<StreamConfigsProvider>();
         var hasStream = streams != null && streams.HasConfig(MenuStreamUid);

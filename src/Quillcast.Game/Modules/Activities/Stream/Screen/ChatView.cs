@@ -18,6 +18,8 @@ namespace Modules.Activities.Stream.Screen;
 /// longer overlaps the viewport's (strictly: touching edges do not overlap) is released.</item>
 /// <item>The viewport is measured at every such check, so a resized window or a full-screen switch keeps
 /// releasing exactly the lines that have scrolled out.</item>
+/// <item>A line cut by the viewport's top edge is hidden until it has scrolled out, so no half line shows
+/// under the chat's heading.</item>
 /// <item>A message without a template is logged and shows nothing.</item>
 /// <item><see cref="Clear"/> (the end of a stream) destroys every view, in the chat or idle: the next stream's
 /// templates are loaded anew, so views of this one's would never be used again.</item>
@@ -25,6 +27,9 @@ namespace Modules.Activities.Stream.Screen;
 /// </summary>
 public sealed class ChatView : Component
 {
+    /// <summary>How far (in world units) a line's top may pass the viewport's and still count as whole.</summary>
+    private const float EdgeTolerance = 0.5f;
+
     [SerializeField]
     private RectTransform? _root;
 
@@ -203,6 +208,30 @@ public sealed class ChatView : Component
         }
 
         _messageViewsToRelease.Clear();
+        foreach (var view in _activeMessageViews)
+        {
+            if (view.RectTransform is { } rect)
+            {
+                ShowWhole(view, WorldRect(rect).Max.Y <= _viewportWorldRect.Max.Y + EdgeTolerance);
+            }
+        }
+    }
+
+    /// <summary>Shows a line only while it is whole: one cut by the viewport's top is hidden until it scrolls out.</summary>
+    private static void ShowWhole(MessageView view, bool whole)
+    {
+        var group = view.GetComponent<CanvasGroup>();
+        if (group == null)
+        {
+            if (whole)
+            {
+                return;
+            }
+
+            group = view.GameObject.AddComponent<CanvasGroup>();
+        }
+
+        group.Alpha = whole ? 1f : 0f;
     }
 
     private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
