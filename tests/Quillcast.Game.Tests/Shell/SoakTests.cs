@@ -233,11 +233,11 @@ public sealed class SoakTests(ITestOutputHelper output)
             }
 
             var activities = app.App.Services!.Activities;
-            // Saves and loads while nothing is on its way: a load picked while the curtain of a trip fades leaves
-            // the game's stop waiting for a curtain the trip hides again (a race no click path reaches as fast).
-            var curtain = app.App.Curtain!.State;
+            // Saves, deletes and loads as the player makes them: never through the curtain, which takes the clicks
+            // while it is up or moving (a load picked while the curtain of a trip fades leaves the game's stop
+            // waiting for a curtain the trip hides again; one picked while a load's stop runs stops it twice).
             var calm = !app.App.IsStarting && !activities.IsStarting && !activities.IsStopping && app.Game?.SaveBlockedReason() == null
-                && curtain is ShowableState.Hidden or ShowableState.Shown;
+                && app.CurtainHidden;
             // Every save is a slot of its own; past a few the player deletes one, so the list stays the size it was.
             var named = app.App.SavesManager!.GetSaveSlots().Where(m => !(m.SaveMetaFileName ?? string.Empty).StartsWith(AppController.AutoSaveFileName, StringComparison.Ordinal)).ToList();
             if (roll < 0.95 && calm && named.Count >= MaxNamedSaves)
