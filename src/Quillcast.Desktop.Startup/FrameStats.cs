@@ -61,7 +61,7 @@ internal sealed class FrameStats
         {
             _menuDrawn = true;
             _startup.Mark(StartupTimeline.MenuStep);
-            _output.WriteLine(Line("stats: main menu first drawn {0:F0} ms after the process started (frame {1})", SinceStart(), game.FramesRun));
+            _output.WriteLine(Line("stats: main menu first drawn {0:F0} ms after the process started (frame {1})", _startup.TimeOf(StartupTimeline.MenuStep) ?? SinceStart(), game.FramesRun));
             _output.WriteLine("stats: start-up: " + _startup.Summary(StartupTimeline.MenuStep));
             _output.WriteLine("stats: start-up steps: " + _startup.Breakdown());
         }
