@@ -22,6 +22,6 @@ internal static class LiveEdition
         DataFolderName = DataFolderName,
         DataFolderVariable = DataFolderVariable,
         Icon = () => LiveIcon.Create(),
-        LeftOut = new HashSet<RunMode> { RunMode.PlayStory, RunMode.BenchAutosave },
+        LeftOut = new HashSet<RunMode> { RunMode.PlayStory, RunMode.StoryMap, RunMode.StoryCoverage, RunMode.BenchAutosave },
     };
 }

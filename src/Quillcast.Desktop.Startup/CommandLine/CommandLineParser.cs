@@ -3,7 +3,8 @@ using System.Text;
 namespace Quillcast.Desktop.CommandLine;
 
 /// <summary>
-/// Parses <c>--name</c>, <c>--name value</c> and <c>--name=value</c> against an option table. Anything not in
+/// Parses <c>--name</c>, <c>--name value</c> (<c>--name value value ...</c> for an option of several values) and
+/// <c>--name=value</c> against an option table. Anything not in
 /// the table is an error, and so is an option given twice or two options of one exclusive group.
 /// </summary>
 internal static class CommandLineParser
@@ -69,6 +70,14 @@ internal static class CommandLineParser
             if (error != null)
             {
                 return Fail(options, error);
+            }
+
+            while (option.TakesValues && inlineValue == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                if (option.Apply(options, args[++i]) is { } more)
+                {
+                    return Fail(options, more);
+                }
             }
         }
 

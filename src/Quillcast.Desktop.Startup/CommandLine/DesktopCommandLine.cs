@@ -58,7 +58,7 @@ internal static class DesktopCommandLine
             o.AnalyticsLogPath = v;
             return string.IsNullOrWhiteSpace(v) ? "--analytics-log needs a file name" : null;
         }),
-        new("--check-content", null, "check every content file and print each problem with its file and line", RunsTool(RunMode.CheckContent, "--check-content", context => Modules.Utils.AssetHandles.ContentChecker.Run(context.ContentPath, context.Output))),
+        new("--check-content", null, "check every content file and print each problem with its file and line", RunsTool(RunMode.CheckContent, "--check-content", ContentWatching.CheckContent)),
         new("--preview-skeleton", "PATH", "show the skeleton file (or every skeleton in the folder) and cycle its animations and skins", (o, v) =>
         {
             o.PreviewSkeletonPath = v;
@@ -69,6 +69,32 @@ internal static class DesktopCommandLine
         new("--play-script", "SCRIPT", "play the script file or uid headless and print its transcript; inputs (tap, pick N, pick \"text\", wait SECONDS) one a line from --inputs or standard input", RunsTool(RunMode.PlayScript, "--play-script", PlayScript)),
         new("--play-story", null, "play a new game headless and print the story's transcript; inputs (those of --play-script, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N or contact \"NAME\", and inside an activity confirm, close tutorial, scan book) one a line from --inputs or standard input", RunsTool(RunMode.PlayStory, "--play-story", PlayStory)),
         new("--load-image", "URL", "fetch the picture at URL with the game's content loader (the cache under the data folder's Cache) and print a line per result: its source (Remote, Local, Ram) and a still's size or a GIF's frames and delays, or the error; exits 1 on failure", RunsTool(RunMode.LoadImage, "--load-image", LoadImage)),
+        new("--story-map", "FILE", "draw the story as an SVG picture into FILE: a lane of blocks per storyline with their start conditions (place, time, click, phone, exclusive), the script each plays with its choices and waypoints, the activities it starts and the storylines it starts; a block that can never start in red", RunsTool(RunMode.StoryMap, "--story-map", context => Modules.Novel.StoryMap.StoryMapTool.Run(context.ContentPath, context.Options.Values["--story-map"], context.Output, context.Error))),
+        new("--story-coverage", "FIXTURE...", "replay the .story fixtures (their \"> \" lines are the inputs) and print, per script, the lines no fixture reached (file:line) and the total reached", (o, v) =>
+        {
+            if (RunsTool(RunMode.StoryCoverage, "--story-coverage", StoryCoverage)(o, null) is { } clash)
+            {
+                return clash;
+            }
+
+            o.Fixtures.Add(v ?? string.Empty);
+            return string.IsNullOrWhiteSpace(v) ? "--story-coverage needs .story files" : null;
+        })
+        {
+            TakesValues = true,
+        },
+        new("--watch", null, "read content files again as they change: the game (run from a source checkout or --content-dir) parses a changed script again and shows its problems, and --check-content keeps checking and prints what changed; on by default in Debug builds", (o, _) =>
+        {
+            o.Watch = true;
+            o.Values["--watch"] = string.Empty;
+            return null;
+        }),
+        new("--no-watch", null, "watch no content files, also in a Debug build", (o, _) =>
+        {
+            o.Watch = false;
+            o.Values["--no-watch"] = string.Empty;
+            return null;
+        }),
         new("--repeat", "K", "with --load-image, ask K times in one run (the asks after the first are answered from memory)", (o, v) =>
         {
             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var times) || times <= 0)
@@ -213,6 +239,9 @@ internal static class DesktopCommandLine
         }
     }
 
+    private static int StoryCoverage(DesktopToolContext context) =>
+        Quillcast.Scripts.StoryCoverageTool.Run(context.ContentPath, [.. context.Options.Fixtures.Select(Path.GetFullPath)], context.Output, context.Error);
+
     private static int LoadImage(DesktopToolContext context)
     {
         var repeat = context.Options.Values.TryGetValue("--repeat", out var times) ? int.Parse(times, CultureInfo.InvariantCulture) : 1;
@@ -246,6 +275,8 @@ internal static class DesktopCommandLine
         ("--inputs", [RunMode.PlayScript, RunMode.PlayStory], "--play-script or --play-story"),
         ("--world-start", [RunMode.WorldPreview], "--world-preview"),
         ("--repeat", [RunMode.LoadImage], "--load-image"),
+        ("--watch", [RunMode.Game, RunMode.CheckContent], "the game or --check-content"),
+        ("--no-watch", [RunMode.Game], "the game"),
     ];
 
     public static CommandLineParseResult Parse(IReadOnlyList<string> args)
@@ -283,11 +314,12 @@ internal static class DesktopCommandLine
 
     private static List<IReadOnlyList<string>> BuildExclusive()
     {
-        string[] tools = ["--check-content", "--refresh-animation-configs", "--reset-animation-configs", "--load-image"];
+        string[] tools = ["--check-content", "--refresh-animation-configs", "--reset-animation-configs", "--load-image", "--story-map", "--story-coverage"];
         string[] windowOptions = ["--windowed", "--fullscreen", "--frames", "--screenshot", "--stats"];
         var groups = new List<IReadOnlyList<string>>
         {
             new[] { "--windowed", "--fullscreen" },
+            new[] { "--watch", "--no-watch" },
         };
         foreach (var tool in tools)
         {

@@ -43,6 +43,13 @@ internal sealed class DesktopOptions
     /// <summary>The option that chose <see cref="Tool"/>, for messages.</summary>
     public string? ToolName { get; set; }
 
+    /// <summary>The .story fixtures given with <c>--story-coverage</c>, in order.</summary>
+    public List<string> Fixtures { get; } = [];
+
+    /// <summary>Whether content files are watched and read again when they change: <c>--watch</c> or
+    /// <c>--no-watch</c>, or null to leave it to the build (on in Debug builds).</summary>
+    public bool? Watch { get; set; }
+
     /// <summary>Values of options added for tools, by option name.</summary>
     public Dictionary<string, string> Values { get; } = new(StringComparer.Ordinal);
 }

@@ -19,4 +19,6 @@ internal enum RunMode
     BenchScene,
     BenchAutosave,
     LoadImage,
+    StoryMap,
+    StoryCoverage,
 }

@@ -31,6 +31,8 @@ internal static class DesktopModes
         new PreviewMode(RunMode.BenchScene, StartBenchScene),
         new GameMode(RunMode.BenchAutosave),
         new ToolMode(RunMode.LoadImage),
+        new ToolMode(RunMode.StoryMap),
+        new ToolMode(RunMode.StoryCoverage),
     }.ToDictionary(m => m.Mode);
 
     public static DesktopMode For(RunMode mode) => All[mode];

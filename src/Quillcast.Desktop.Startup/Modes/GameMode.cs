@@ -1,5 +1,6 @@
 using Modules.Injection;
 using Quillcast.Desktop.CommandLine;
+using Quillcast.Engine.Content;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting;
 using Quillcast.Engine.Platform;
@@ -8,8 +9,9 @@ using Quillcast.Scripts;
 namespace Quillcast.Desktop.Modes;
 
 /// <summary>
-/// The game in the window, started through the application's composition; with <c>--bench-autosave</c> the
-/// same game with the autosave bench on top (always windowed, without the analytics log).
+/// The game in the window, started through the application's composition, watching its content for an
+/// author's edits when it should (<see cref="ContentWatching"/>); with <c>--bench-autosave</c> the same game
+/// with the autosave bench on top (always windowed, without the analytics log, watching nothing).
 /// </summary>
 internal sealed class GameMode : DesktopMode
 {
@@ -21,10 +23,16 @@ internal sealed class GameMode : DesktopMode
     private bool IsAutosaveBench => Mode == RunMode.BenchAutosave;
 
     /// <summary>Starts the run on <paramref name="host"/> and returns its context (the application completes it in its first frames).</summary>
-    public LocalContext Compose(EngineHost host, DesktopToolContext run, TextWriter? analyticsLog, WindowRun? window = null)
+    public LocalContext Compose(EngineHost host, DesktopToolContext run, TextWriter? analyticsLog, WindowRun? window = null, IContentWatcher? watcher = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(run);
+        if (watcher != null)
+        {
+            // The game controller finds it there and reloads changed scripts as the game runs.
+            host.Services.Set(watcher);
+        }
+
         if (IsAutosaveBench)
         {
             var platform = AppComposition.StartGame(host, FullScreenMode.Windowed, firstSceneKey: run.Edition.FirstSceneKey);
@@ -44,9 +52,14 @@ internal sealed class GameMode : DesktopMode
     {
         ArgumentNullException.ThrowIfNull(run);
         using var analyticsLog = OpenAnalyticsLog(run.Options.AnalyticsLogPath);
+        using var watcher = IsAutosaveBench ? null : ContentWatching.ForGame(run);
+
+        // A watching game reads the folder the author edits (a checkout's content/, not the build's copy of it),
+        // so what it loads again after an edit is read as edited.
+        var played = watcher == null ? run : run.WithContentPath(watcher.Folder);
         WindowRun? window = null;
-        window = new WindowRun(host => Compose(host, run, analyticsLog, window));
-        return DesktopProgram.RunWindow(run, window);
+        window = new WindowRun(host => Compose(host, played, analyticsLog, window, watcher));
+        return DesktopProgram.RunWindow(played, window);
     }
 
     /// <summary>The analytics event log, appended to; a file that can't be opened is reported and the game runs without it.</summary>

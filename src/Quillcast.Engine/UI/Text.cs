@@ -33,6 +33,7 @@ public class Text : Graphic, ILayoutElement
     private float _lineSpacing = 1f;
     private FontFamily? _font;
     private TextAlignment _alignment = TextAlignment.UpperLeft;
+    private int _maxVisibleCharacters = -1;
 
     public string Content
     {
@@ -93,6 +94,35 @@ public class Text : Graphic, ILayoutElement
     }
 
     public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+
+    /// <summary>How many laid-out characters are drawn, from the start; negative draws them all. The layout is
+    /// that of the whole text, so lines do not move while more of it appears.</summary>
+    public int MaxVisibleCharacters
+    {
+        get => _maxVisibleCharacters;
+        set => _maxVisibleCharacters = value;
+    }
+
+    /// <summary>How many characters the laid-out lines hold (what <see cref="MaxVisibleCharacters"/> counts).</summary>
+    public int LaidOutCharacters
+    {
+        get
+        {
+            var count = 0;
+            if (EnsureLayout() is { } layout)
+            {
+                foreach (var line in layout.Lines)
+                {
+                    foreach (var run in line.Runs)
+                    {
+                        count += run.Text.Length;
+                    }
+                }
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>The current layout for the rectangle's width (built on demand).</summary>
     public TextLayoutResult? Layout => EnsureLayout();
@@ -165,6 +195,7 @@ public class Text : Graphic, ILayoutElement
 
         var family = FontOrDefault;
         var lines = layout.Lines;
+        var budget = _maxVisibleCharacters < 0 ? int.MaxValue : _maxVisibleCharacters;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -178,7 +209,19 @@ public class Text : Graphic, ILayoutElement
             {
                 var run = runs[r];
                 var runColor = run.Style.Color * baseColor;
-                if (runColor.A <= 0f || run.Text.Length == 0)
+                if (budget <= 0)
+                {
+                    return;
+                }
+
+                var runText = run.Text;
+                if (runText.Length > budget)
+                {
+                    runText = runText[..budget];
+                }
+
+                budget -= run.Text.Length;
+                if (runColor.A <= 0f || runText.Length == 0)
                 {
                     continue;
                 }
@@ -196,7 +239,7 @@ public class Text : Graphic, ILayoutElement
                     m = new Matrix3x2(1f, 0f, -SyntheticSlant, 1f, SyntheticSlant * ascent, 0f) * m;
                 }
 
-                context.DrawList.AddText(run.Text, run.Font, size, m, runColor);
+                context.DrawList.AddText(runText, run.Font, size, m, runColor);
             }
         }
     }

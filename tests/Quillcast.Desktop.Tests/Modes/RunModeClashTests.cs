@@ -24,6 +24,8 @@ public sealed class RunModeClashTests
         (["--bench-scene"], nameof(RunMode.BenchScene)),
         (["--bench-autosave"], nameof(RunMode.BenchAutosave)),
         (["--load-image", "http://127.0.0.1:9/a.png"], nameof(RunMode.LoadImage)),
+        (["--story-map", "map.svg"], nameof(RunMode.StoryMap)),
+        (["--story-coverage", "a.story", "b.story"], nameof(RunMode.StoryCoverage)),
     ];
 
     public static TheoryData<string[], string> Alone
@@ -88,6 +90,11 @@ public sealed class RunModeClashTests
     [InlineData(new[] { "--stage-preview", "--help" }, "--help cannot be combined with --stage-preview")]
     [InlineData(new[] { "--inputs", "in.txt" }, "--inputs needs --play-script or --play-story")]
     [InlineData(new[] { "--world-start", "Diner@18", "--stage-preview" }, "--world-start needs --world-preview")]
+    [InlineData(new[] { "--watch", "--play-story" }, "--watch needs the game or --check-content")]
+    [InlineData(new[] { "--no-watch", "--check-content" }, "--no-watch needs the game")]
+    [InlineData(new[] { "--watch", "--no-watch" }, "--no-watch cannot be combined with --watch")]
+    [InlineData(new[] { "--story-coverage" }, "--story-coverage needs a value (FIXTURE...)")]
+    [InlineData(new[] { "--story-map", "m.svg", "--frames", "3" }, "--frames cannot be combined with --story-map")]
     public void A_refused_command_line_exits_with_2_and_one_line_before_the_usage(string[] args, string line)
     {
         using var output = new StringWriter();
@@ -108,8 +115,21 @@ public sealed class RunModeClashTests
     [InlineData("--play-story --inputs in.txt")]
     [InlineData("--world-preview --world-start Diner@18")]
     [InlineData("--help --data-dir d")]
+    [InlineData("--check-content --watch")]
+    [InlineData("--watch --windowed")]
+    [InlineData("--no-watch")]
     public void Options_of_a_mode_go_with_it(string commandLine)
     {
         Assert.Null(DesktopCommandLine.Parse(commandLine.Split(' ')).Error);
+    }
+
+    [Fact]
+    public void Story_coverage_takes_every_fixture_up_to_the_next_option()
+    {
+        var parsed = DesktopCommandLine.Parse(["--story-coverage", "a.story", "b.story", "--content-dir", "c"]);
+
+        Assert.Null(parsed.Error);
+        Assert.Equal(["a.story", "b.story"], parsed.Options.Fixtures);
+        Assert.Equal("c", parsed.Options.ContentDirectory);
     }
 }

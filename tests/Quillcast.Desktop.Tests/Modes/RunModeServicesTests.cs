@@ -19,10 +19,10 @@ public sealed class RunModeServicesTests
 {
     private static readonly string[] Application =
     [
-        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "AnalyticsProxy",
+        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "ReadingSettings", "AnalyticsProxy",
         "EngineUtils",
         "RunLogFeed", "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
-        "NotificationsManager", "ProgressManager", "IConfigUnlocker", "SavesManager", "MainCameraController",
+        "NotificationsManager", "ProgressManager", "IConfigUnlocker", "IReadLines", "SavesManager", "MainCameraController",
         "ICustomCameraController", "LinksManager", "ScreensManager", "ModalsManager", "NestedActivityStarters",
         "ActivitiesManager", "IActivityMenu", "OstPlayer", "NewsConfig",
     ];
@@ -30,7 +30,7 @@ public sealed class RunModeServicesTests
     /// <summary>The streaming edition's: the game's without saves and the day/night soundtrack, with the video service last.</summary>
     private static readonly string[] StreamsApplication =
     [
-        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "AnalyticsProxy",
+        "AppStateManager", "SettingsManager", "PlatformSettingsTarget", "DisplayManager", "ReadingSettings", "AnalyticsProxy",
         "EngineUtils",
         "AudioManager", "Curtain", "StreamConfigsProvider", "ActionSceneConfigsProvider", "SlidesConfigsProvider",
         "NotificationsManager", "ProgressManager", "IConfigUnlocker", "MainCameraController",
@@ -58,6 +58,12 @@ public sealed class RunModeServicesTests
         "InventoryManager", "CharacterHeartsManager",
     ];
 
+    private static readonly string[][] StorySession =
+    [
+        [.. ScriptStage, "SequenceConfigsProvider", "AnalyticsProxy", "IStoryScriptPlayer", "IStoryWorld", "SequencesManager", "ScriptExecutionController", "ModalsManager"],
+        [.. ActivityPreview, "WalletManager"],
+    ];
+
     /// <summary>Each mode with the contexts it builds, each as the types registered in order.</summary>
     public static TheoryData<string, string[][]> Modes => new()
     {
@@ -70,13 +76,11 @@ public sealed class RunModeServicesTests
         { nameof(RunMode.SkeletonPreview), [] },
         { nameof(RunMode.WidgetGallery), [] },
         { nameof(RunMode.PlayScript), [ScriptStage] },
-        {
-            nameof(RunMode.PlayStory),
-            [
-                [.. ScriptStage, "SequenceConfigsProvider", "AnalyticsProxy", "IStoryScriptPlayer", "IStoryWorld", "SequencesManager", "ScriptExecutionController", "ModalsManager"],
-                [.. ActivityPreview, "WalletManager"],
-            ]
-        },
+        { nameof(RunMode.PlayStory), StorySession },
+
+        // One story session for each fixture replayed.
+        { nameof(RunMode.StoryCoverage), StorySession },
+        { nameof(RunMode.StoryMap), [] },
         {
             nameof(RunMode.WorldPreview),
             [["Curtain", "AnalyticsProxy", "NotificationsManager", "ItemConfigsProvider", "SpineCharactersProvider", "MainCameraController", "TimeManager", "WalletManager", "CharacterHeartsManager", "LocationsManager"]]
@@ -168,7 +172,7 @@ public sealed class RunModeServicesTests
             return [session.Context];
         }
 
-        if (mode == RunMode.PlayStory)
+        if (mode is RunMode.PlayStory or RunMode.StoryCoverage)
         {
             using var session = new StoryTranscriptSession(GameThreadFixture.ContentPath);
             return [session.Scripts.Context, session.Activities.Preview.Context];
@@ -235,6 +239,7 @@ public sealed class RunModeServicesTests
         RunMode.BenchScene => ["--bench-scene"],
         RunMode.BenchAutosave => ["--bench-autosave"],
         RunMode.LoadImage => ["--load-image", "http://127.0.0.1:9/a.png"],
+        RunMode.StoryMap => ["--story-map", "map.svg"],
         _ => throw new ArgumentOutOfRangeException(nameof(mode)),
     };
 }

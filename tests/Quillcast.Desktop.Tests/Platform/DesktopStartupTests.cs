@@ -78,10 +78,11 @@ public sealed class DesktopStartupTests : IDisposable
             Assert.NotNull(context.Get<AppStateManager>());
             Assert.NotNull(context.Get<SavesManager>());
 
-            // A first run finds no display or audio settings file; nothing else is reported.
+            // A first run finds no display, reading or audio settings file; nothing else is reported.
             Assert.Equal(
                 [
                     "[PersistentData] Couldn't load Modules.Display.DisplaySettingsDto, null should be handled",
+                    "[PersistentData] Couldn't load Modules.Novel.Script.Reading.ReadingSettingsDto, null should be handled",
                     "[PersistentData] Couldn't load Modules.Audio.AudioSettingsDto, null should be handled",
                 ],
                 log.Messages);

@@ -76,4 +76,23 @@ public class RichTextTests
         Assert.Equal(new Color(1, 0, 0, 0.25f), commands.Single(c => c.Text == "red").Color);
         Assert.Equal(new Color(1, 1, 1, 0.25f), commands.Single(c => c.Text!.Contains("rest", StringComparison.Ordinal)).Color);
     }
+
+    [Theory]
+    [InlineData(-1, "one <b>two</b>", "one |two")]
+    [InlineData(0, "one <b>two</b>", "")]
+    [InlineData(6, "one <b>two</b>", "one |tw")]
+    [InlineData(4, "one <b>two</b>", "one ")]
+    public void Max_visible_characters_draws_the_first_laid_out_characters_over_the_same_layout(int visible, string content, string drawn)
+    {
+        using var ui = new UiFixture();
+        var text = NewText(ui, content);
+        var height = text.PreferredHeight;
+        text.MaxVisibleCharacters = visible;
+        ui.Settle();
+
+        var runs = ui.Host.Renderer.LastCommands.Where(c => c.Kind == DrawCommandKind.Text).Select(c => c.Text);
+        Assert.Equal(drawn, string.Join("|", runs));
+        Assert.Equal(7, text.LaidOutCharacters);
+        Assert.Equal(height, text.PreferredHeight);
+    }
 }

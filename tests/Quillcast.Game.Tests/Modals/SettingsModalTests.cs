@@ -11,7 +11,7 @@ namespace Quillcast.Game.Tests.Modals;
 public class SettingsModalTests
 {
     [Fact]
-    public void The_modal_has_an_audio_then_a_display_tab_with_a_view_per_setting_and_opens_on_the_first()
+    public void The_modal_has_an_audio_a_display_and_a_reading_tab_with_a_view_per_setting_and_opens_on_the_first()
     {
         using var fixture = new ModalsFixture();
         var modal = fixture.Gallery.Modals.ShowModal<SettingsModal>(null)!;
@@ -19,16 +19,17 @@ public class SettingsModalTests
 
         Assert.Empty(fixture.Catalog.Problems);
         var tabs = modal.SettingsView!;
-        Assert.Equal(2, tabs.TabsNumber);
+        Assert.Equal(3, tabs.TabsNumber);
         Assert.Equal(0, tabs.CurrentTab);
-        Assert.Equal(["Audio settings", "Display settings"], tabs.TabPairs.Select(p => ((TabButtonViewWithText)p.Button).TitleTexts[0].Content));
+        Assert.Equal(["Audio settings", "Display settings", "Reading settings"], tabs.TabPairs.Select(p => ((TabButtonViewWithText)p.Button).TitleTexts[0].Content));
         Assert.True(tabs.TabPairs[0].Content.GameObject.ActiveSelf);
         Assert.False(tabs.TabPairs[1].Content.GameObject.ActiveSelf);
 
         Assert.Equal([typeof(SettingSliderView), typeof(SettingSliderView), typeof(SettingSliderView)], Views(tabs.TabPairs[0]));
         Assert.Equal(
-            [typeof(SettingDropDownView), typeof(SettingDropDownView), typeof(SettingToggleView), typeof(SettingSliderFixedView), typeof(SettingToggleView)],
+            [typeof(SettingDropDownView), typeof(SettingDropDownView), typeof(SettingToggleView), typeof(SettingSliderFixedView), typeof(SettingToggleView), typeof(SettingDropDownView)],
             Views(tabs.TabPairs[1]));
+        Assert.Equal([typeof(SettingSliderFixedView), typeof(SettingSliderFixedView), typeof(SettingToggleView)], Views(tabs.TabPairs[2]));
 
         // Clicking the display tab shows its page; opening the modal again starts on the audio tab.
         Click(fixture, tabs.TabPairs[1].Button);

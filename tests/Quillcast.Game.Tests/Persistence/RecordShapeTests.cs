@@ -20,6 +20,8 @@ public sealed class RecordShapeTests
         { typeof(SequenceDto), 7 },
         { typeof(Modules.Novel.Locations.LocationScheduleDto), 2 },
         { typeof(Modules.Novel.Locations.LocationObjectScheduleDto), 4 },
+        { typeof(ReadLinesDto), 2 },
+        { typeof(Modules.Novel.Script.Reading.ReadingSettingsDto), 4 },
     };
 
     [Theory]

@@ -18,11 +18,13 @@ namespace Quillcast.Game.Tests.Scripting;
 /// </summary>
 internal sealed class ScriptPlayerRig : IDisposable
 {
-    public ScriptPlayerRig()
+    /// <param name="register">Files more services in the player's context (the lines read, the reading settings) before its initialisation.</param>
+    public ScriptPlayerRig(Action<LocalContext>? register = null)
     {
         var context = new LocalContext();
         Curtain = WorldHudPreviewScene.NewCurtain(Host.Scene);
         context.Register(Curtain);
+        register?.Invoke(context);
         DefaultView = new RecordingScriptPlayerView("default", Journal);
         Phone = new RecordingScriptPlayerView("phone", Journal);
         Player = new ScriptPlayerController { DefaultScriptPlayerView = DefaultView };
@@ -61,6 +63,12 @@ internal sealed class ScriptPlayerRig : IDisposable
 
     public void Play(Script script, ScriptPlayMode mode = ScriptPlayMode.Normal, string label = "s") =>
         Player.PlayScript(script, mode, finish => Journal.Add(label + " finished " + finish));
+
+    public void TapKeyAndRun(Key key)
+    {
+        Host.Input.TapKey(key);
+        Host.RunFrames(2);
+    }
 
     public void Tap()
     {

@@ -49,4 +49,9 @@ public static class ContextExtensions
         services.Set(context);
         return context;
     }
+
+    /// <summary>The service filed under exactly <typeparamref name="T"/>, or nothing, for a service a host may leave out (not logged).</summary>
+    public static T? GetOptional<T>(this IContext context)
+        where T : class =>
+        context is ServiceAggregator aggregator && !aggregator.Contains<T>() ? null : context.Get<T>();
 }

@@ -6,6 +6,7 @@ using Modules.Analytics;
 using Modules.Configs;
 using Modules.Display;
 using Modules.Injection;
+using Modules.Novel.Script.Reading;
 using Modules.Saves;
 using Modules.UI.Notifications;
 using Modules.Utils.AssetHandles;
@@ -25,12 +26,13 @@ namespace Quillcast.Scripts;
 /// <list type="number">
 /// <item>before the first scene (<see cref="StartPlatform"/>): the application state, the settings manager,
 /// the platform settings target, the display manager (which applies "display.settings" to the window, so the
-/// first frame has the saved size), the analytics proxy;</item>
+/// first frame has the saved size), the reading settings (their text size shown with the display settings), the
+/// analytics proxy;</item>
 /// <item>the first scene's bootstrap: the engine utilities;</item>
 /// <item>the application object's first start (<see cref="ComposeApplication"/>): the run's log feed (the
 /// developer tools' view of the run's logged lines, observing the error log until the application goes), audio, the curtain, every
 /// configuration provider in its order, the notifications manager, the progress manager (also as
-/// <see cref="IConfigUnlocker"/>), the saves manager, the main camera (also as
+/// <see cref="IConfigUnlocker"/>), the lines read (as <see cref="IReadLines"/>), the saves manager, the main camera (also as
 /// <see cref="ICustomCameraController"/>), the links, the screens manager, the modals manager, the nested
 /// activity starters, the activities manager, the activity menu (as <see cref="IActivityMenu"/>), the
 /// soundtrack player and the news configuration.</item>
@@ -82,6 +84,10 @@ public static class AppComposition
         var appState = new AppStateManager();
         context.Register(appState);
         var (settings, target, display) = PlatformSettingsStartup.Start(context, host.Services, commandLineMode);
+        var reading = new ReadingSettings();
+        settings.AddSettingsGroup(reading);
+        context.Register(reading);
+        display.DisplaySettings?.AppendSetting(reading.TextSizeSetting);
         var analytics = AnalyticsStartup.CreateProxy(analyticsLog);
         context.Register(analytics);
         AnalyticsStartup.AddLowMemoryHandler(context, host.Scene);
@@ -187,6 +193,8 @@ public static class AppComposition
         SavesManager? saves = null;
         if (withSaves)
         {
+            // The lines read go with the saves: the streaming edition plays no scenes of the story.
+            context.RegisterAs<IReadLines>(new ReadLinesManager(services.Folders, services.FileSystem));
             saves = new SavesManager(services.FileSystem, services.Folders, services.Application, new EngineUtilsSaveHooks(), new EngineUtilsSaveHooks());
             context.Register(saves);
         }

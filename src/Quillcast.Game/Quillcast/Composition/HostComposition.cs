@@ -113,6 +113,9 @@ public static class HostComposition
         settings.AddSettingsGroup(audio);
         var display = new DisplaySettings(static () => { }, engine.Display, isMobile: false);
         settings.AddSettingsGroup(display);
+        var reading = new Modules.Novel.Script.Reading.ReadingSettings();
+        settings.AddSettingsGroup(reading);
+        display.AppendSetting(reading.TextSizeSetting);
         var saves = new SavesManager(fileSystem, folders, engine.Application, engine.FrameCapture, delayedInvoker);
         context.Register(saves);
         if (news != null)

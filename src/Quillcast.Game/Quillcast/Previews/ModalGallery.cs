@@ -35,7 +35,7 @@ public sealed class ModalGallery
     public const string NewsConfigKey = "Configs/News/NewsConfig.asset.yaml";
 
     /// <summary>The pages "--modal-gallery" can show, in order.</summary>
-    public static readonly IReadOnlyList<string> Pages = ["settings", "display", "saves", "incompatible", "popup-big", "popup-small", "news", "completed", "inventory", "inventory-empty", .. PhoneAndGalleryPages.Pages];
+    public static readonly IReadOnlyList<string> Pages = ["settings", "display", "reading", "saves", "incompatible", "popup-big", "popup-small", "news", "completed", "inventory", "inventory-empty", .. PhoneAndGalleryPages.Pages];
 
     /// <summary>What the "inventory" page holds: every item of the content.</summary>
     public static readonly IReadOnlyList<string> SampleInventory = ["coffee", "old_key", "rose", "city_map"];
@@ -151,6 +151,9 @@ public sealed class ModalGallery
                 return true;
             case "display":
                 Modals.ShowModal<SettingsModal>(null)?.SettingsView?.SelectTab(1);
+                return true;
+            case "reading":
+                Modals.ShowModal<SettingsModal>(null)?.SettingsView?.SelectTab(2);
                 return true;
             case "saves":
                 Modals.ShowModal<SavesModal>(null);

@@ -62,6 +62,11 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     /// </summary>
     public const float PrefetchDelay = 1f;
     public const string LoadFailedMessage = "This save could not be loaded.";
+    public const string QuickSaveFileName = "quick_save";
+    public const string QuickSaveName = "Quick save";
+    public const string QuickSavedMessage = "Quick saved.";
+    public const string QuickSaveFailedMessage = "The quick save could not be written.";
+    public const string NoQuickSaveMessage = "There is no quick save to load yet.";
 
     /// <summary>Told on the first run, which opens full screen.</summary>
     public const string FullScreenHint = "Full screen: press F11 (or Alt+Enter) to play in a window.";
@@ -206,6 +211,8 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
                 controller.DeveloperTools = DeveloperMode;
                 controller.LoadRequestCallback = SaveMetaDtoSelectedHandler;
+                controller.QuickSaveRequestCallback = QuickSaveHandler;
+                controller.QuickLoadRequestCallback = QuickLoad;
                 if (!controller.Init(services.Context))
                 {
                     // The controller has said what its template lacks; a later start tries a fresh one.
@@ -248,6 +255,42 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
         _services!.Saves.SaveWithScreenshot(gameStateDto, saveName, saveDescription, string.Empty, SaveScreenshotDelay, SaveScreenshotHeight, SaveWritten);
     }
+
+    /// <summary>Writes the quick save slot (beside the autosave, one for the run's player) and says so with a toast.</summary>
+    public void QuickSaveHandler(GameStateDto gameStateDto, string saveDescription)
+    {
+        if (!CanWriteSaves(askedByPlayer: true))
+        {
+            return;
+        }
+
+        _services!.Saves.SaveWithScreenshot(gameStateDto, QuickSaveName, saveDescription, QuickSaveFileName, SaveScreenshotDelay, SaveScreenshotHeight, written =>
+        {
+            SaveWritten(written);
+            Toast(written ? QuickSavedMessage : QuickSaveFailedMessage);
+        });
+    }
+
+    /// <summary>Loads the quick save slot as a picked slot is loaded; a missing or damaged one is told with a toast.</summary>
+    public void QuickLoad()
+    {
+        if (_services == null)
+        {
+            return;
+        }
+
+        var slotFile = QuickSaveFileName + SavesManager.SaveExtension;
+        var slot = _services.Saves.GetSaveMetaDtos().Find(meta => string.Equals(meta.SaveFileName, slotFile, StringComparison.Ordinal));
+        if (slot == null)
+        {
+            Toast(NoQuickSaveMessage);
+            return;
+        }
+
+        SaveMetaDtoSelectedHandler(slot);
+    }
+
+    private void Toast(string message) => _services?.Notifications.Push(new Modules.UI.Notifications.GenericNotification(message));
 
     public void AutoSaveGameHandler(GameStateDto gameStateDto, string saveDescription)
     {

@@ -22,6 +22,7 @@ using Modules.Novel.Sequences;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
 using Modules.Saves;
+using Modules.UI.Components;
 using Modules.UI.Modals;
 using Modules.UI.Notifications;
 using Modules.UI.Screens;
@@ -142,6 +143,15 @@ public sealed class GameController : Component, IDebugGameHooks
     /// <summary>Called with a slot picked in the saves modal during a game; the application loads it.</summary>
     public Action<SaveMetaDto>? LoadRequestCallback { get; set; }
 
+    /// <summary>Called with the record and description of a quick save (F5, or the in-game menu); the application writes the slot.</summary>
+    public Action<GameStateDto, string>? QuickSaveRequestCallback { get; set; }
+
+    /// <summary>Called for a quick load (F9, or the in-game menu); the application loads the quick save slot.</summary>
+    public Action? QuickLoadRequestCallback { get; set; }
+
+    /// <summary>Hides the interface to look at the scene (H or the middle button); nothing before <see cref="Init"/>.</summary>
+    public InterfaceHider? InterfaceHider { get; private set; }
+
     /// <summary>
     /// Builds the game's services into <paramref name="appContext"/>, the run's context, whose application
     /// services the run's composition keeps on the host. False, with one line logged, when those are not there
@@ -172,6 +182,7 @@ public sealed class GameController : Component, IDebugGameHooks
         InitGameContext(appContext);
         InitGameManagers();
         InitUI();
+        InitLiveReload();
         _initialized = true;
         return true;
     }
@@ -580,6 +591,16 @@ public sealed class GameController : Component, IDebugGameHooks
     }
 
     /// <summary>What the script player reaches in the game: the HUD, its button flags, activities, unlocks, pop-ups and notices.</summary>
+    /// <summary>With a content watcher on the host (an author's run from a source folder), changed scripts are
+    /// parsed again as the game runs and their problems toasted.</summary>
+    private void InitLiveReload()
+    {
+        if (Engine.Get<IContentWatcher>() is { } watcher)
+        {
+            GameObject.AddComponent<ScriptLiveReload>().Setup(watcher, _game.Scripts, _game.Player, text => _app.Notifications.Push(new GenericNotification(text)));
+        }
+    }
+
     private void InitGameManagers()
     {
         var player = _game.Player;
@@ -666,6 +687,69 @@ public sealed class GameController : Component, IDebugGameHooks
             });
         }
 
-        _app.Modals.InitModal<InGameMenuModal>(menu => menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null)));
+        _app.Modals.InitModal<InGameMenuModal>(menu =>
+        {
+            menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null));
+            menu.InitQuickSave(QuickSave, QuickLoad);
+        });
+        InitInterfaceHider();
+    }
+
+    /// <summary>The interface hider over the application's interface, the script view's text box and choices, and the
+    /// place's buttons;
+    /// the script player leaves its input alone while it hides them.</summary>
+    private void InitInterfaceHider()
+    {
+        var hider = new GameObject("Interface Hider", GameObject).AddComponent<InterfaceHider>();
+        var view = _game.Player.DefaultScriptPlayerView as ScriptPlayerView;
+        hider.SetTargets([_app.Screens.Transform.Parent?.GameObject, view?.TextBoxView?.Transform.Parent?.GameObject, view?.ChoiceViewsRoot]);
+        hider.MoreTargets = () => [_game.Locations.BackButtonHolder?.Transform.Parent?.GameObject, .. _game.Locations.CurrentLocation?.LocationButtons.Select(b => b.GameObject) ?? []];
+        hider.CanHide = () => _gameState != null && _app.Modals.CurrentModals.Count == 0;
+        _game.Player.InputPaused = () => hider.SwallowsInput;
+        InterfaceHider = hider;
+    }
+
+    /// <summary>Quick save: told with a toast when saving is off now; otherwise the record goes to the application.</summary>
+    public void QuickSave()
+    {
+        if (_gameState == null)
+        {
+            return;
+        }
+
+        if (SaveBlockedReason() is { } reason)
+        {
+            _app.Notifications.Push(new GenericNotification(reason));
+            return;
+        }
+
+        RefreshGameState();
+        QuickSaveRequestCallback?.Invoke(_gameState.ToGameStateDto(), GetSaveDescription());
+    }
+
+    public void QuickLoad()
+    {
+        if (_gameState != null)
+        {
+            QuickLoadRequestCallback?.Invoke();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_initialized || InterfaceHider is { SwallowsInput: true })
+        {
+            return;
+        }
+
+        var input = Engine.Input;
+        if (input.GetKeyDown(Quillcast.Engine.Input.Key.F5))
+        {
+            QuickSave();
+        }
+        else if (input.GetKeyDown(Quillcast.Engine.Input.Key.F9))
+        {
+            QuickLoad();
+        }
     }
 }

@@ -12,10 +12,10 @@ namespace Framework.Modals.InGameMenu;
 /// <summary>
 /// The pause menu of a game.
 /// <list type="number">
-/// <item>When created it takes its services from the context, binds its seven buttons (replacing their
+/// <item>When created it takes its services from the context, binds its nine buttons (replacing their
 /// handlers) and prepares the save-name pop-up with the menu's save confirmation.</item>
-/// <item>When shown the pop-up is forced hidden; load is possible while a game is in progress, and save
-/// while a game is in progress and nothing blocks saving (<see cref="SaveBlocker"/>: a scene playing, a data
+/// <item>When shown the pop-up is forced hidden; load and quick load are possible while a game is in progress, and
+/// save and quick save while a game is in progress and nothing blocks saving (<see cref="SaveBlocker"/>: a scene playing, a data
 /// folder that cannot be written). The reason saving is off is shown next to the save button.</item>
 /// <item>When hidden the pop-up is asked to hide.</item>
 /// <item>Exit to menu stops the game when one is in progress and otherwise the current activity, then hides
@@ -51,6 +51,12 @@ public class InGameMenuModal : BaseModal
     private Button? _exitGameButton = null;
 
     [SerializeField]
+    private Button? _quickSaveButton = null;
+
+    [SerializeField]
+    private Button? _quickLoadButton = null;
+
+    [SerializeField]
     private SaveGamePopup? _saveGamePopup = null;
 
     [SerializeField]
@@ -65,6 +71,8 @@ public class InGameMenuModal : BaseModal
     private Action<string>? _saveGameWithNameCallback;
     private Action? _exitToMenuButtonCallback;
     private Action? _appExitToMenuButtonCallback;
+    private Action? _quickSaveCallback;
+    private Action? _quickLoadCallback;
 
     public Button? ResumeButton => _resumeButton;
 
@@ -78,6 +86,10 @@ public class InGameMenuModal : BaseModal
 
     public Button? ReportIssueButton => _reportIssueButton;
 
+    public Button? QuickSaveButton => _quickSaveButton;
+
+    public Button? QuickLoadButton => _quickLoadButton;
+
     public SaveGamePopup? SaveGamePopup => _saveGamePopup;
 
     public Text? SaveStateText => _saveStateText;
@@ -90,6 +102,13 @@ public class InGameMenuModal : BaseModal
         _loadGameButtonCallback = loadGameButtonCallback;
         _saveGameWithNameCallback = saveGameWithNameCallback;
         _exitToMenuButtonCallback = exitToMenuButtonCallback;
+    }
+
+    /// <summary>What the quick save and quick load buttons do (the menu hides first).</summary>
+    public void InitQuickSave(Action? quickSave, Action? quickLoad)
+    {
+        _quickSaveCallback = quickSave;
+        _quickLoadCallback = quickLoad;
     }
 
     public void InitAppExitToMenuCallback(Action? appExitToMenuButtonCallback) => _appExitToMenuButtonCallback = appExitToMenuButtonCallback;
@@ -109,6 +128,16 @@ public class InGameMenuModal : BaseModal
             _saveGameButton.Interactable = inGame && blocked == null;
         }
 
+        if (_quickSaveButton != null)
+        {
+            _quickSaveButton.Interactable = inGame && blocked == null && _quickSaveCallback != null;
+        }
+
+        if (_quickLoadButton != null)
+        {
+            _quickLoadButton.Interactable = inGame && _quickLoadCallback != null;
+        }
+
         if (_saveStateText != null)
         {
             _saveStateText.Content = blocked ?? string.Empty;
@@ -126,6 +155,8 @@ public class InGameMenuModal : BaseModal
         Bind(_resumeButton, "resume_game", Hide);
         Bind(_loadGameButton, "load_game", () => _loadGameButtonCallback?.Invoke());
         Bind(_saveGameButton, "save_game", () => _saveGamePopup?.Show());
+        Bind(_quickSaveButton, "quick_save", () => HideThen(_quickSaveCallback));
+        Bind(_quickLoadButton, "quick_load", () => HideThen(_quickLoadCallback));
         Bind(_reportIssueButton, "report_issue", () => _linksManager.OpenLink(LinkType.ReportIssue));
         Bind(_settingsButton, "settings", () => _modalsManager.ShowModal<SettingsModal>(null));
         Bind(_exitToMenuButton, "exit_to_menu", ExitToMenu);
@@ -157,6 +188,12 @@ public class InGameMenuModal : BaseModal
         }
 
         Hide();
+    }
+
+    private void HideThen(Action? action)
+    {
+        Hide();
+        action?.Invoke();
     }
 
     private void SaveConfirmed(string saveName)

@@ -87,6 +87,9 @@ internal static class ScriptCommands
         .DistinctBy(target => target.ActionType)
         .ToFrozenDictionary(target => target.ActionType);
 
+    /// <summary>Every command word the language knows, lower-cased with its "/".</summary>
+    public static IEnumerable<string> Words => ByName.Keys;
+
     /// <summary>The command of a lower-cased command word.</summary>
     public static bool TryGet(string word, out ScriptCommand command) => ByName.TryGetValue(word, out command!);
 

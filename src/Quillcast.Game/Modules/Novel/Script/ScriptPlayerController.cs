@@ -4,6 +4,8 @@ using Modules.Injection;
 using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
+using Modules.Novel.Script.Reading;
+using Modules.Novel.Script.UI;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Novel.Script.ScriptStage;
 using Modules.Novel.Script.ScriptVariables;
@@ -42,6 +44,12 @@ namespace Modules.Novel.Script;
 /// <item>A play that runs <see cref="MaxActionsWithoutWait"/> actions in a row without waiting for anything or a
 /// frame passing (a jump loop) is stopped, logged with its script and line, and reported failed.</item>
 /// <item>Problems found while playing are logged and raised through <see cref="ProblemFound"/>.</item>
+/// <item>In normal mode each line said is marked read (<see cref="IReadLines"/>, when the context has it) as play
+/// reaches its wait; <see cref="Advance"/> may then move on from it by itself (auto-advance, or skip of a line read
+/// in an earlier play), and ends a skip at a choice or an activity. With a text speed set the line appears
+/// character by character, and a tap while it appears shows it whole instead of moving on. A is auto-advance's
+/// key, Tab toggles skip and Ctrl held skips, while a play runs; none of this acts while <see cref="InputPaused"/>
+/// says so (the interface hidden). With none of it on and no text speed, play is as it always was.</item>
 /// <item>Stage requests go to the handlers of the current view (<see cref="IScriptStageView"/>), which fills
 /// its table the first time the player needs it; on a view without a stage they do nothing. "/show" and
 /// "/hide" of a name with a show/hide wrapper go to the wrapper instead, on any view.</item>
@@ -87,12 +95,21 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private bool _shouldExit;
     private bool _holding;
     private bool _skipInputWait;
+    private (Script Script, int Position)? _replacement;
+    private ScriptPlayMode _playMode;
     private double _lastKeyDownTime;
     private int _playNumber;
     private bool _initialized;
+    private IReadLines? _readLines;
+    private ReadingSettings? _reading;
+    private readonly ScriptAdvance _advance = new();
+    private TextBoxView? _textBox;
 
     /// <summary>A problem found while playing: the playing script and the problem at a line of its file.</summary>
     public event Action<Script, ScriptProblem>? ProblemFound;
+
+    /// <summary>Raised as each action of a play begins, in any mode, with its script (the story's coverage counts the lines reached by it).</summary>
+    public event Action<Script, BaseScriptAction>? ActionStarted;
 
     /// <summary>The view scripts play on unless one switches to a custom view; set before <see cref="Init"/>.</summary>
     public IScriptPlayerView? DefaultScriptPlayerView
@@ -110,6 +127,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         get => _holdInputTimeThreshold;
         set => _holdInputTimeThreshold = value;
     }
+
+    /// <summary>Auto-advance and skip of the lines this player waits on.</summary>
+    public ScriptAdvance Advance => _advance;
+
+    /// <summary>While this says so, keys and auto-advance leave play alone (the interface is hidden, say).</summary>
+    public Func<bool>? InputPaused { get; set; }
 
     public IReadOnlyList<IScriptVariableHandler> ScriptVariableHandlers => _scriptVariableHandlers.Handlers;
 
@@ -143,6 +166,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _initialized = true;
         _curtain = context.Get<CurtainView>();
         _scriptsProvider = context.Get<ScriptsProvider>();
+        _readLines = context.GetOptional<IReadLines>();
+        _reading = context.GetOptional<ReadingSettings>();
+        _advance.Settings = _reading;
         if (_defaultScriptPlayerView is ScriptPlayerView stageView)
         {
             stageView.Init(context);
@@ -161,6 +187,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             IScriptTextBoxHolder holder => holder.TextBox,
             _ => null,
         };
+        _textBox = textBox as TextBoxView;
         if (textBox != null)
         {
             RegisterShowHideCommandWrapper(TextBoxObjectName, new ShowHideCommandWrapper(textBox));
@@ -290,6 +317,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
 
         ResetToInit(true);
+        _playMode = playMode;
         var play = ++_playNumber;
         if (playMode != ScriptPlayMode.Instant)
         {
@@ -317,6 +345,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _currentScriptRoutine = null;
             CurrentScript = null;
             CurrentAction = null;
+            _readLines?.Flush();
         }
 
         _scriptActionToJump = null;
@@ -327,7 +356,33 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         _shouldExit = false;
         _holding = false;
         _skipInputWait = false;
+        _replacement = null;
         ResetViews();
+    }
+
+    /// <summary>
+    /// Puts a new parse of the script being played in its place (an author changed its file): a play in normal
+    /// mode that waits for a tap or a choice goes on with the new script at the action of the same line when
+    /// the new one has one there, else from its first action; the stage stays as it is. A play that waits for
+    /// an activity or a pop-up, plays in another mode, or plays another script is left alone.
+    /// </summary>
+    public ScriptReplaceOutcome ReplacePlayingScript(Script script)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        if (!IsPlaying || CurrentScript is not { } current || !string.Equals(current.Uid, script.Uid, StringComparison.Ordinal))
+        {
+            return ScriptReplaceOutcome.NotPlaying;
+        }
+
+        if (_playMode != ScriptPlayMode.Normal || _waitingForActivityFinish || _waitingForExternalCall || script.Actions.Count == 0)
+        {
+            return ScriptReplaceOutcome.Busy;
+        }
+
+        var line = CurrentAction?.Line ?? 0;
+        var index = script.Actions.FindIndex(a => a.Line == line);
+        _replacement = (script, Math.Max(0, index));
+        return index >= 0 ? ScriptReplaceOutcome.SameLine : ScriptReplaceOutcome.FromStart;
     }
 
     public void FinishActivity() => _waitingForActivityFinish = false;
@@ -445,10 +500,29 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     protected override void Update()
     {
         var input = Engine.Input;
-        if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Right)) && !IsTextBeingTyped())
+        if (InputPaused?.Invoke() == true)
+        {
+            _advance.SkipHeld = false;
+            return;
+        }
+
+        var typing = IsTextBeingTyped();
+        if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Right)) && !typing)
         {
             RegisterInput();
         }
+
+        if (!typing && input.GetKeyDown(Key.A))
+        {
+            _advance.ToggleAuto();
+        }
+
+        if (!typing && IsPlaying && input.GetKeyDown(Key.Tab))
+        {
+            _advance.ToggleSkip();
+        }
+
+        _advance.SkipHeld = IsPlaying && (input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl));
 
         if (!EngineUtils.IsDebug)
         {
@@ -529,6 +603,69 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     private void RegisterInput() => _registeredInput = true;
 
+    /// <summary>A line said and waited on: marks it read and starts its text appearing at the set speed.</summary>
+    private LineWait BeginLine(Script script, Say say)
+    {
+        var wasRead = _readLines?.MarkRead(script.Uid, say.Line) ?? false;
+        var speed = _reading?.CharactersPerSecond ?? 0f;
+        // Only the default view's text box appears character by character; the phone's bubbles arrive whole.
+        if (speed > 0f && !_advance.Skipping && ReferenceEquals(_currentScriptPlayerView, _defaultScriptPlayerView))
+        {
+            _textBox?.BeginReveal(speed);
+        }
+
+        return new LineWait(true, wasRead, say.Text.Length, 0f);
+    }
+
+    /// <summary>A frame of waiting: a choice or an activity ends a skip; on a line, a tap while the text appears
+    /// shows it whole, and auto and skip may move on.</summary>
+    private void StepWait(ref LineWait line)
+    {
+        if (_waitingForChoice || _waitingForActivityFinish)
+        {
+            _advance.StopSkip();
+            return;
+        }
+
+        if (!line.Waits)
+        {
+            return;
+        }
+
+        var revealing = _textBox is { IsRevealing: true };
+        if (_registeredInput)
+        {
+            if (revealing)
+            {
+                _textBox!.CompleteReveal();
+                _registeredInput = false;
+            }
+
+            return;
+        }
+
+        if (_waitingForExternalCall || InputPaused?.Invoke() == true)
+        {
+            return;
+        }
+
+        if (revealing && _advance.Skipping)
+        {
+            _textBox!.CompleteReveal();
+            revealing = false;
+        }
+
+        line = line with { ShownSeconds = revealing ? -1f : Math.Max(0f, line.ShownSeconds) + Engine.Time.UnscaledDeltaTime };
+        if (_advance.ShouldAdvance(line.WasRead, line.Length, line.ShownSeconds))
+        {
+            _textBox?.CompleteReveal();
+            _registeredInput = true;
+        }
+    }
+
+    /// <summary>The line play waits on: whether it was read in an earlier play, its length, how long it has been shown whole.</summary>
+    private readonly record struct LineWait(bool Waits, bool WasRead, int Length, float ShownSeconds);
+
     /// <summary>The stage handlers of a view, registered by the view the first time they are needed.</summary>
     private ScriptStageHandlers StageHandlersOf(IScriptPlayerView view)
     {
@@ -602,6 +739,17 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         var finishType = ScriptFinishType.Completed;
         while (true)
         {
+            if (_replacement is { } replacement)
+            {
+                // The script's file changed: the new parse goes on from the action it was given.
+                _replacement = null;
+                script = replacement.Script;
+                position = replacement.Position;
+                CurrentScript = script;
+                _scriptActionToJump = null;
+                _waitingForChoice = false;
+            }
+
             if (_shouldExit)
             {
                 finishType = ScriptFinishType.EarlyExit;
@@ -630,6 +778,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
             var action = script.Actions[position++];
             CurrentAction = action;
+            ActionStarted?.Invoke(script, action);
             if (++actionsWithoutWait > MaxActionsWithoutWait)
             {
                 ReportRunaway(script, action);
@@ -665,7 +814,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             }
 
             _holding = true;
-            while (!_registeredInput || _waitingForChoice || _waitingForActivityFinish || _waitingForExternalCall)
+            var line = action is Say say && !_registeredInput ? BeginLine(script, say) : default;
+            while (_replacement == null && (!_registeredInput || _waitingForChoice || _waitingForActivityFinish || _waitingForExternalCall))
             {
                 actionsWithoutWait = 0;
                 yield return null;
@@ -673,6 +823,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
                 {
                     yield break;
                 }
+
+                StepWait(ref line);
             }
 
             _holding = false;
@@ -716,6 +868,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
 
         ResetToInit(false);
+        _readLines?.Flush();
         if (play == _playNumber)
         {
             _currentScriptRoutine = null;

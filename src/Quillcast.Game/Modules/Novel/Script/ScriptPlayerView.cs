@@ -100,11 +100,17 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
 
     private SpineCharactersProvider? _spineCharactersProvider;
     private IChoicePanel? _choicePanel;
+    private readonly Modules.Novel.Script.Reading.TextScaler _textScaler = new();
+    private Modules.Novel.Script.Reading.ReadingSettings? _reading;
+    private bool _textScaled;
     private IChoicePanel? _doubleChoicePanel;
     private Camera? _frustumReferenceCamera;
     private Action? _inputRegisteredCallback;
 
     public TextBoxView? TextBoxView => _textBoxView;
+
+    /// <summary>Where the choice panels are made; the view's holder when none is set.</summary>
+    public GameObject? ChoiceViewsRoot => _choiceViewsRoot;
 
     public SmoothImageSwitcher? BackgroundImage => _backgroundImage;
 
@@ -135,6 +141,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
     {
         ArgumentNullException.ThrowIfNull(context);
         _spineCharactersProvider = context.Get<SpineCharactersProvider>();
+        _reading = context.GetOptional<Modules.Novel.Script.Reading.ReadingSettings>();
         _choicePanel ??= ResolvePanel(_choiceView, _choiceViewTemplate, "choice", context);
         _doubleChoicePanel ??= ResolvePanel(_doubleChoiceView, _doubleChoiceViewTemplate, "double choice", context);
         _choiceView ??= (_choicePanel as Component)?.GameObject;
@@ -232,6 +239,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
         }
 
         _textBoxView.SetText(text);
+        ScaleText(_textBoxView.GameObject);
         if (!string.IsNullOrEmpty(text) && _textBoxView.State is ShowableState.Hidden or ShowableState.Hiding)
         {
             _textBoxView.Show();
@@ -249,6 +257,19 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
         }
 
         _choicePanel.Show(choiceOptions, index => Pick(choiceOptions, index, choiceOptionSelectedCallback));
+        ScaleText(_choiceView);
+    }
+
+    /// <summary>Sizes the texts under <paramref name="root"/> (a choice panel, the text box) by the reading settings'
+    /// text size; at the authored size nothing is touched unless something was scaled before.</summary>
+    private void ScaleText(GameObject? root)
+    {
+        var scale = _reading?.TextScale ?? 1f;
+        if (root != null && (scale != 1f || _textScaled))
+        {
+            _textScaled = true;
+            _textScaler.ApplyAll(root, scale);
+        }
     }
 
     public void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2, Action<ChoiceOption> choiceOptionSelectedCallback)
@@ -263,6 +284,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
         (_doubleChoicePanel as ITitledChoicePanel)?.SetTitle(choiceTitle ?? string.Empty, choiceText ?? string.Empty);
         ChoiceOption[] options = [choiceOption1, choiceOption2];
         _doubleChoicePanel.Show(options, index => Pick(options, index, choiceOptionSelectedCallback));
+        ScaleText(_doubleChoiceView);
     }
 
     public void SetBackground(string backgroundName)

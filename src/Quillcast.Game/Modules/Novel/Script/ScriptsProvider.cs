@@ -40,6 +40,36 @@ public class ScriptsProvider : GenericConfigAssetsProvider<ScriptText>
         return script;
     }
 
+    /// <summary>
+    /// Takes a script file's new text (an author changed it): the script text of that uid gets the new content
+    /// and settings and is parsed again; its next plays play the new parse. Null when no script text has the
+    /// file's uid.
+    /// </summary>
+    public Script? Reload(ScriptTextFile file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var uid = Path.GetFileNameWithoutExtension(file.ScriptText.AssetName).Sanitize();
+        if (!TryGetConfig(uid, out var scriptText) || scriptText == null)
+        {
+            return null;
+        }
+
+        scriptText.Content = file.ScriptText.Content;
+        scriptText.ContentLineOffset = file.ContentLineOffset;
+        scriptText.ShowCurtain = file.ScriptText.ShowCurtain;
+        scriptText.HideHud = file.ScriptText.HideHud;
+        _scriptParser ??= new ScriptParser();
+        var script = _scriptParser.ParseScript(scriptText);
+        if (_scriptsByUid.TryGetValue(scriptText.Uid, out var old))
+        {
+            Scripts.Remove(old);
+        }
+
+        _scriptsByUid[scriptText.Uid] = script;
+        Scripts.Add(script);
+        return script;
+    }
+
     protected override void OnInit(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

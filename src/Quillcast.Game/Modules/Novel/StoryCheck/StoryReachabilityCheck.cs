@@ -26,21 +26,52 @@ public sealed class StoryReachabilityCheck : IStoryCheck
 
     public void Check(StoryIndex index, ICollection<ContentProblem> problems)
     {
-        ArgumentNullException.ThrowIfNull(index);
         ArgumentNullException.ThrowIfNull(problems);
-        var main = index.Sequences.FirstOrDefault(s => s.Uid == StoryContentCheck.StartSequenceUid);
-        if (main == null)
+        if (Analyse(index) is not { } reach)
         {
             // Reported by the check for the start storyline; without it nothing is reachable.
             return;
         }
 
+        foreach (var sequence in index.Sequences)
+        {
+            var blocks = sequence.ActiveBlocks().ToList();
+            if (reach.Playable[sequence] is var playable && playable < blocks.Count)
+            {
+                var (authored, block) = blocks[playable];
+                var message = StorySequence.Describe(block, authored) + " of storyline " + sequence.Uid + " can never start: " + reach.NeverStarts[(sequence, authored)];
+                if (playable + 1 < blocks.Count)
+                {
+                    message += "; the blocks after it never play";
+                }
+
+                problems.Add(new ContentProblem(sequence.File, index.Lines(sequence.File).Line(Blocks, authored, Condition), message));
+            }
+        }
+
+        foreach (var sequence in index.Sequences.Where(s => !reach.Started.Contains(s)))
+        {
+            problems.Add(new ContentProblem(sequence.File, index.Lines(sequence.File).Line(nameof(NarrativeSequenceConfig.Uid)), "storyline " + sequence.Uid + " is never started: no block the game can play lists it in SequencesToStart"));
+        }
+    }
+
+    /// <summary>What of the story can play, or null when the folder has no start storyline.</summary>
+    public static StoryReachability? Analyse(StoryIndex index)
+    {
+        ArgumentNullException.ThrowIfNull(index);
+        var main = index.Sequences.FirstOrDefault(s => s.Uid == StoryContentCheck.StartSequenceUid);
+        if (main == null)
+        {
+            return null;
+        }
+
         var locationOpen = OpenSlots(index);
         var objectClickable = ClickableSlots(index);
         var playable = new Dictionary<StorySequence, int>();
+        var neverStarts = new Dictionary<(StorySequence, int), string>();
         foreach (var sequence in index.Sequences)
         {
-            playable[sequence] = PlayableBlocks(index, sequence, locationOpen, objectClickable, problems);
+            playable[sequence] = PlayableBlocks(index, sequence, locationOpen, objectClickable, neverStarts);
         }
 
         var reached = new HashSet<StorySequence> { main };
@@ -49,11 +80,9 @@ public sealed class StoryReachabilityCheck : IStoryCheck
         {
             foreach (var (_, block) in sequence.ActiveBlocks().Take(playable[sequence]))
             {
-                foreach (var started in block.SequencesToStart.Where(s => s != null))
+                foreach (var target in StartedBy(index, block))
                 {
-                    var uid = (string.IsNullOrEmpty(started!.Uid) ? started.AssetName : started.Uid).Sanitize();
-                    var target = index.Sequences.FirstOrDefault(s => ReferenceEquals(s.Config, started)) ?? index.Sequences.FirstOrDefault(s => s.Uid == uid);
-                    if (target != null && reached.Add(target))
+                    if (reached.Add(target))
                     {
                         pending.Enqueue(target);
                     }
@@ -61,35 +90,41 @@ public sealed class StoryReachabilityCheck : IStoryCheck
             }
         }
 
-        foreach (var sequence in index.Sequences.Where(s => !reached.Contains(s)))
+        return new StoryReachability(playable, neverStarts, reached);
+    }
+
+    /// <summary>The storylines of the folder a block starts when it completes.</summary>
+    public static IEnumerable<StorySequence> StartedBy(StoryIndex index, NarrativeBlockConfig block)
+    {
+        ArgumentNullException.ThrowIfNull(index);
+        ArgumentNullException.ThrowIfNull(block);
+        foreach (var started in block.SequencesToStart.Where(s => s != null))
         {
-            problems.Add(new ContentProblem(sequence.File, index.Lines(sequence.File).Line(nameof(NarrativeSequenceConfig.Uid)), "storyline " + sequence.Uid + " is never started: no block the game can play lists it in SequencesToStart"));
+            var uid = (string.IsNullOrEmpty(started!.Uid) ? started.AssetName : started.Uid).Sanitize();
+            var target = index.Sequences.FirstOrDefault(s => ReferenceEquals(s.Config, started)) ?? index.Sequences.FirstOrDefault(s => s.Uid == uid);
+            if (target != null)
+            {
+                yield return target;
+            }
         }
     }
 
-    /// <summary>How many blocks from the start of the storyline can play; reports the first that can't.</summary>
-    private static int PlayableBlocks(StoryIndex index, StorySequence sequence, Dictionary<string, bool[]> locationOpen, Dictionary<string, bool[]> objectClickable, ICollection<ContentProblem> problems)
+    /// <summary>How many blocks from the start of the storyline can play; keeps why every block that can't start can't.</summary>
+    private static int PlayableBlocks(StoryIndex index, StorySequence sequence, Dictionary<string, bool[]> locationOpen, Dictionary<string, bool[]> objectClickable, Dictionary<(StorySequence, int), string> neverStarts)
     {
         var blocks = sequence.ActiveBlocks().ToList();
-        for (var i = 0; i < blocks.Count; i++)
+        var playable = blocks.Count;
+        for (var i = blocks.Count - 1; i >= 0; i--)
         {
             var (authored, block) = blocks[i];
-            if (NeverStarts(index, block, locationOpen, objectClickable) is not { } reason)
+            if (NeverStarts(index, block, locationOpen, objectClickable) is { } reason)
             {
-                continue;
+                neverStarts[(sequence, authored)] = reason;
+                playable = i;
             }
-
-            var message = StorySequence.Describe(block, authored) + " of storyline " + sequence.Uid + " can never start: " + reason;
-            if (i + 1 < blocks.Count)
-            {
-                message += "; the blocks after it never play";
-            }
-
-            problems.Add(new ContentProblem(sequence.File, index.Lines(sequence.File).Line(Blocks, authored, Condition), message));
-            return i;
         }
 
-        return blocks.Count;
+        return playable;
     }
 
     /// <summary>Why the block's start condition can never hold, or null when some day part lets it.</summary>

@@ -28,6 +28,8 @@ public static class RecordTypes
         typeof(SequenceDto),
         typeof(LocationScheduleDto),
         typeof(LocationObjectScheduleDto),
+        typeof(ReadLinesDto),
+        typeof(Modules.Novel.Script.Reading.ReadingSettingsDto),
     ];
 
     private static readonly FrozenDictionary<string, Type> ByTag = Allowed.ToFrozenDictionary(TagOf, StringComparer.Ordinal);

@@ -102,6 +102,13 @@ public abstract class ProtobufSettingsGroup<T> : ISettingsGroup
 
     protected void AddSetting(BaseSetting setting) => _settings.Add(setting);
 
+    /// <summary>Shows a setting of another group on this group's page, after its own (its value stays in that group's record).</summary>
+    public void AppendSetting(BaseSetting setting)
+    {
+        ArgumentNullException.ThrowIfNull(setting);
+        _settings.Add(setting);
+    }
+
     protected void ClearSettings() => _settings.Clear();
 
     private bool ReleaseHeldBackFile(ProtocolDataLoader loader)

@@ -21,10 +21,13 @@ namespace Modules.Utils.AssetHandles;
 public static partial class ContentChecker
 {
     /// <summary>Prints every problem of <paramref name="contentFolder"/>; 0 when there is none, else 1.</summary>
-    public static int Run(string contentFolder, TextWriter output)
+    public static int Run(string contentFolder, TextWriter output) => Run(contentFolder, output, out _);
+
+    /// <summary>Prints every problem of <paramref name="contentFolder"/> and hands them out; 0 when there is none, else 1.</summary>
+    public static int Run(string contentFolder, TextWriter output, out IReadOnlyList<ContentProblem> problems)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var problems = Check(contentFolder, out var checkedFiles);
+        problems = Check(contentFolder, out var checkedFiles);
         foreach (var problem in problems)
         {
             output.WriteLine(problem.ToString());

@@ -4,6 +4,8 @@ using Framework.Novel.Modals.Phone;
 using Modules.Analytics;
 using Modules.Injection;
 using Modules.Novel.Locations;
+using Modules.Novel.Script;
+using Modules.Novel.Script.Reading;
 using Modules.Novel.Time;
 using Modules.Novel.Wallet;
 using Modules.UI.Modals;
@@ -23,13 +25,16 @@ namespace Quillcast.Screens.GameHud;
 /// changes until hidden, and tells both widgets they are shown; when hidden, that they are hidden.</item>
 /// <item>The menu button opens the in-game menu; the phone button, always shown, opens the phone as it was left
 /// (its badge counts the waiting conversations), except that the first opening after a game start or a load shows
-/// its home screen; the inventory button opens the inventory.</item>
+/// its home screen; the inventory button opens the inventory; the auto button turns the script player's
+/// auto-advance on and off and is labelled with its state.</item>
 /// <item>The setters change only the buttons; the game controller keeps the flags in the game state.</item>
 /// </list>
 /// </summary>
 public class GameHudScreen : BaseScreen
 {
     public const string Subcategory = "in_game_hud";
+    public const string AutoOnLabel = "Auto: on";
+    public const string AutoOffLabel = "Auto: off";
 
     [SerializeField]
     private string _bedroomLocationName = "MotelBuilding";
@@ -64,6 +69,12 @@ public class GameHudScreen : BaseScreen
     [SerializeField]
     private BadgeNotification? _phoneBadgeNotification = null;
 
+    [SerializeField]
+    private Button? _autoButton = null;
+
+    [SerializeField]
+    private Text? _autoText = null;
+
     // The run's services, in its context from start-up and the first game on (set in OnInit).
     private LocationsManager _locationManager = null!;
     private ModalsManager _modalsManager = null!;
@@ -71,6 +82,7 @@ public class GameHudScreen : BaseScreen
     private NotificationSource? _phoneSource;
     private bool _subscribed;
     private bool _resetPhoneScreen;
+    private ScriptAdvance? _advance;
 
     public string BedroomLocationName => _bedroomLocationName;
 
@@ -85,6 +97,9 @@ public class GameHudScreen : BaseScreen
     public Button? MenuButton => _menuButton;
 
     public Button? PhoneButton => _phoneButton;
+
+    /// <summary>Turns auto-advance on and off, as the A key does; its label says which.</summary>
+    public Button? AutoButton => _autoButton;
 
     public Text? LocationNameText => _locationNameText;
 
@@ -120,6 +135,22 @@ public class GameHudScreen : BaseScreen
         Bind(_phoneButton, "phone", OpenPhone);
         Bind(_inventoryButton, "inventory", () => _modalsManager.ShowModal<InventoryModal>(null));
         _phoneBadgeNotification?.SetupNotificationSource(_phoneSource);
+        _advance = context.GetOptional<ScriptPlayerController>()?.Advance;
+        if (_advance != null)
+        {
+            _advance.Changed += RefreshAuto;
+            Bind(_autoButton, "auto", _advance.ToggleAuto);
+        }
+
+        RefreshAuto();
+    }
+
+    private void RefreshAuto()
+    {
+        if (_autoText != null)
+        {
+            _autoText.Content = _advance is { Auto: true } ? AutoOnLabel : AutoOffLabel;
+        }
     }
 
     protected override void OnShow()
@@ -147,7 +178,14 @@ public class GameHudScreen : BaseScreen
         _timeView?.OnHide();
     }
 
-    protected override void OnDestroy() => OnHide();
+    protected override void OnDestroy()
+    {
+        OnHide();
+        if (_advance != null)
+        {
+            _advance.Changed -= RefreshAuto;
+        }
+    }
 
     /// <summary>Opens the phone as it was left; on its home screen the first time after a game start.</summary>
     private void OpenPhone()

@@ -4,6 +4,8 @@ using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 using Quillcast.Engine.UI;
 
+using Modules.Novel.Script.Reading;
+
 namespace Framework.Novel.Modals.Phone;
 
 /// <summary>
@@ -22,6 +24,9 @@ namespace Framework.Novel.Modals.Phone;
 /// </summary>
 public class MessengerScreen : PhoneScreen
 {
+    private readonly TextScaler _textScaler = new();
+    private bool _textScaled;
+
     [SerializeField]
     private GameObject? _contactsHolder = null;
 
@@ -121,10 +126,14 @@ public class MessengerScreen : PhoneScreen
         }
     }
 
+    /// <summary>The reading settings whose text size the bubbles take; nothing keeps the authored size.</summary>
+    public ReadingSettings? Reading { get; set; }
+
     public MessageView? ShowMessageText(string message, bool local)
     {
         var view = AddBubble(local);
         view?.SetupText(message);
+        ScaleText(view?.GameObject);
         Announce(view, local);
         return view;
     }
@@ -137,7 +146,23 @@ public class MessengerScreen : PhoneScreen
         return view;
     }
 
-    protected override void OnShow() => Refresh();
+    protected override void OnShow()
+    {
+        Refresh();
+        ScaleText(GameObject);
+    }
+
+    /// <summary>Sizes the texts under <paramref name="root"/> by the text size; at the authored size nothing is touched
+    /// unless something was scaled before.</summary>
+    private void ScaleText(Quillcast.Engine.Core.GameObject? root)
+    {
+        var scale = Reading?.TextScale ?? 1f;
+        if (root != null && (scale != 1f || _textScaled))
+        {
+            _textScaled = true;
+            _textScaler.ApplyAll(root, scale);
+        }
+    }
 
     protected override void LateUpdate()
     {

@@ -159,6 +159,11 @@ public class PhoneModal : BaseModal
         _messengerScreen?.Init(context is LocalContext local && local.Contains<IExternalStartSequences>()
             ? local.Get<IExternalStartSequences>()
             : context.Get<ScriptExecutionController>());
+        if (_messengerScreen != null)
+        {
+            _messengerScreen.Reading = context.GetOptional<Modules.Novel.Script.Reading.ReadingSettings>();
+        }
+
         _tasksScreen?.SetupBackButton(() => ShowScreen(Screen.Home));
         _messengerScreen?.SetupBackButton(() => ShowScreen(Screen.Home));
         _homeScreenHolder?.SetActive(true);

@@ -18,6 +18,8 @@ public class Choice : BaseScriptAction
 
     internal string CharacterName => _characterName;
 
+    internal string Text => _text;
+
     internal IReadOnlyList<ChoiceOption> ChoiceOptions => _choiceOptions;
 
     public override bool ShouldWaitForInput() => true;

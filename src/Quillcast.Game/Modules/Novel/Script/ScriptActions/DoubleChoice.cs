@@ -18,6 +18,10 @@ public class DoubleChoice : BaseScriptAction
         _choiceOption2 = choiceOption2;
     }
 
+    internal string ChoiceTitle => _choiceTitle;
+
+    internal string ChoiceText => _choiceText;
+
     internal ChoiceOption ChoiceOption1 => _choiceOption1;
 
     internal ChoiceOption ChoiceOption2 => _choiceOption2;
