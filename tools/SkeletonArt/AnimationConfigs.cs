@@ -16,6 +16,9 @@ internal static class AnimationConfigs
                 + Entry("surprised", loop: false, mix: 0.1f)
                 + Entry("talk", loop: true, mix: 0.2f)
                 + Entry("wave", loop: false, mix: 0.25f)
+                + Entry("laugh", loop: false, mix: 0.15f)
+                + Entry("sad", loop: false, mix: 0.3f)
+                + Entry("angry", loop: false, mix: 0.15f)
                 + Entry("dance", loop: true, mix: 0.25f, track: 1)
                 + Entry("stretch", loop: true, mix: 0.3f, track: 1)
                 + Entry("spray", loop: true, mix: 0.15f, track: 2);

@@ -10,7 +10,7 @@ internal static class DemoBody
         new("sporty", Palette.Orange, Palette.Charcoal, Palette.Sneaker),
     ];
 
-    public static void Build(string folder)
+    public static Rig Build(string folder)
     {
         var rig = new Rig("demo_body", folder);
         rig.Bone("root", null, 0, 0);
@@ -72,10 +72,33 @@ internal static class DemoBody
             }
         }
 
+        // Each character's own body: build, clothes, skin.
+        foreach (var look in Look.Cast)
+        {
+            var n = look.Name;
+            rig.Region(n, "torso", "torso", "torso_" + n, CharacterParts.Torso(look), 0, 84);
+            rig.Region(n, "pants", "pants", "pants_" + n, CharacterParts.Pants(look), 0, -6);
+            rig.Region(n, "neck", "neck", "neck_" + n, CharacterParts.Neck(look), 0, 0);
+            var leg = CharacterParts.Leg(look);
+            var sleeve = CharacterParts.UpperArm(look);
+            var shoe = CharacterParts.Shoe(look);
+            var arm = CharacterParts.Forearm(look);
+            var palm = CharacterParts.Hand(look);
+            foreach (var (side, sign) in new[] { ("l", -1f), ("r", 1f) })
+            {
+                rig.Region(n, "leg_" + side, "leg", "leg_" + n, leg, 72, 0);
+                rig.Region(n, "arm_" + side, "sleeve", "sleeve_" + n, sleeve, 44, 0);
+                rig.Region(n, "shoe_" + side, "shoe", "shoe_" + n, shoe, sign * 16, -12, 0f, sign);
+                rig.Region(n, "forearm_" + side, "forearm", "forearm_" + n, arm, 40, 0);
+                rig.Region(n, "hand_" + side, "hand", "hand_" + n, palm, 10, 0, 90f);
+            }
+        }
+
         rig.Event("hello", stringValue: "wave");
         rig.Event("gasp");
         Animate(rig);
         rig.Save();
+        return rig;
     }
 
     private static void Animate(Rig rig)
@@ -114,6 +137,32 @@ internal static class DemoBody
             .Rotate("leg_l", new Key(0, 0), new Key(0.15f, -6), new Key(0.45f, 0))
             .Rotate("leg_r", new Key(0, 0), new Key(0.15f, 6), new Key(0.45f, 0))
             .Event(0.1f, "gasp");
+
+        // The expressions' gestures: a laugh that shakes the shoulders, a sad slump, hands on the hips.
+        rig.Animation("laugh")
+            .Translate("hip", new Key(0, 0, 0), new Key(0.2f, 0, -6), new Key(0.4f, 0, 0), new Key(0.6f, 0, -6), new Key(0.8f, 0, 0), new Key(1.0f, 0, -6), new Key(1.4f, 0, 0))
+            .Rotate("torso", new Key(0, 0), new Key(0.2f, 4), new Key(1.0f, 4), new Key(1.4f, 0))
+            .Rotate("arm_l", new Key(0, 0), new Key(0.2f, 22), new Key(1.1f, 22), new Key(1.4f, 0))
+            .Rotate("forearm_l", new Key(0, 0), new Key(0.2f, 70), new Key(1.1f, 70), new Key(1.4f, 0))
+            .Rotate("arm_r", new Key(0, 0), new Key(0.2f, -18), new Key(1.1f, -18), new Key(1.4f, 0))
+            .Rotate("forearm_r", new Key(0, 0), new Key(0.2f, -60), new Key(1.1f, -60), new Key(1.4f, 0));
+
+        rig.Animation("sad")
+            .Translate("hip", new Key(0, 0, 0), new Key(0.5f, 0, -5), new Key(2.0f, 0, -5), new Key(2.5f, 0, 0))
+            .Scale("torso", new Key(0, 1, 1), new Key(0.5f, 1, 0.97f), new Key(2.0f, 1, 0.97f), new Key(2.5f, 1, 1))
+            .Rotate("torso", new Key(0, 0), new Key(0.5f, -3), new Key(2.0f, -3), new Key(2.5f, 0))
+            .Rotate("arm_l", new Key(0, 0), new Key(0.5f, 10), new Key(2.0f, 10), new Key(2.5f, 0))
+            .Rotate("forearm_l", new Key(0, 0), new Key(0.5f, 22), new Key(2.0f, 22), new Key(2.5f, 0))
+            .Rotate("arm_r", new Key(0, 0), new Key(0.5f, -10), new Key(2.0f, -10), new Key(2.5f, 0))
+            .Rotate("forearm_r", new Key(0, 0), new Key(0.5f, -22), new Key(2.0f, -22), new Key(2.5f, 0));
+
+        rig.Animation("angry")
+            .Rotate("torso", new Key(0, 0), new Key(0.2f, -4), new Key(1.6f, -4), new Key(2.0f, 0))
+            .Rotate("arm_l", new Key(0, 0), new Key(0.2f, -34), new Key(1.6f, -34), new Key(2.0f, 0))
+            .Rotate("forearm_l", new Key(0, 0), new Key(0.2f, 96), new Key(1.6f, 96), new Key(2.0f, 0))
+            .Rotate("arm_r", new Key(0, 0), new Key(0.2f, 34), new Key(1.6f, 34), new Key(2.0f, 0))
+            .Rotate("forearm_r", new Key(0, 0), new Key(0.2f, -96), new Key(1.6f, -96), new Key(2.0f, 0))
+            .Translate("hip", new Key(0, 0, 0), new Key(0.2f, 0, 3), new Key(0.35f, 0, 0), new Key(2.0f, 0, 0));
 
         // The action scenes' moves: a dance and a stretch that loop at the player's tempo, and a hose held out.
         rig.Animation("dance")

@@ -17,6 +17,9 @@ internal sealed class Rig
     private readonly JsonObject _events = [];
     private readonly JsonObject _animations = [];
     private readonly string _partsFolder;
+    private readonly List<RigBone> _boneList = [];
+    private readonly List<(string Name, string Bone, string? Attachment)> _slotList = [];
+    private readonly Dictionary<(string Skin, string Slot, string Attachment), RigRegion> _regions = [];
 
     public Rig(string name, string outputFolder)
     {
@@ -43,6 +46,7 @@ internal sealed class Rig
         Set(bone, "y", y, 0f);
         Set(bone, "rotation", rotation, 0f);
         _bones.Add(bone);
+        _boneList.Add(new RigBone(name, parent, x, y, rotation));
     }
 
     public void Slot(string name, string bone, string? attachment)
@@ -54,6 +58,7 @@ internal sealed class Rig
         }
 
         _slots.Add(slot);
+        _slotList.Add((name, bone, attachment));
     }
 
     /// <summary>Saves the picture as parts/<paramref name="path"/>.png and places it on the slot in the skin.</summary>
@@ -86,6 +91,32 @@ internal sealed class Rig
         region["width"] = picture.Width;
         region["height"] = picture.Height;
         attachments[attachment] = region;
+        _regions[(skin, slot, attachment)] = new RigRegion(picture, x, y, rotation, scaleX);
+    }
+
+    /// <summary>The bones in the order they were added (each after its parent).</summary>
+    public IReadOnlyList<RigBone> Bones => _boneList;
+
+    /// <summary>The slots in draw order, each with the attachment its setup pose shows.</summary>
+    public IReadOnlyList<(string Name, string Bone, string? Attachment)> Slots => _slotList;
+
+    /// <summary>The region the slot shows in the setup pose with these skins worn (later skins win), or null.</summary>
+    public RigRegion? Shown(string slot, string? attachment, IReadOnlyList<string> skins)
+    {
+        if (attachment == null)
+        {
+            return null;
+        }
+
+        for (var i = skins.Count - 1; i >= 0; i--)
+        {
+            if (_regions.TryGetValue((skins[i], slot, attachment), out var region))
+            {
+                return region;
+            }
+        }
+
+        return _regions.GetValueOrDefault(("default", slot, attachment));
     }
 
     public void Event(string name, int intValue = 0, string? stringValue = null)

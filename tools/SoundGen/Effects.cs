@@ -105,4 +105,61 @@ internal static class Effects
         track.FadeOut(0.06);
         return track.Normalized(0.5);
     }
+
+    /// <summary>Picking something up: a quick rising sparkle of three bell notes over a soft swish.</summary>
+    public static float[] PickUp()
+    {
+        var track = new Track(0.7, loops: false);
+        var noise = new Noise(41);
+        var state = 0.0;
+        track.Add(0, 0.16, t =>
+        {
+            state += 0.2 * (noise.Next() - state);
+            return state * Tone.Swell(t, 0.05, 0.06, 0.05);
+        }, 0.5);
+        foreach (var (at, note) in new[] { (0.02, 84), (0.08, 88), (0.14, 91) })
+        {
+            track.Add(at, 0.55, t => Tone.Bell(t, Tone.Hz(note), 0.25), 0.35);
+        }
+
+        track.Room(0.18);
+        track.FadeOut(0.1);
+        return track.Normalized(0.55);
+    }
+
+    /// <summary>A door: the latch's click, a short creak as it swings, and the soft thud of it closing.</summary>
+    public static float[] Door()
+    {
+        var track = new Track(0.9, loops: false);
+        var noise = new Noise(53);
+        var low = 0.0;
+        track.Add(0, 0.04, t => noise.Next() * Tone.Pluck(t, 0.0005, 0.004), 0.6);
+        track.Add(0.08, 0.4, t =>
+        {
+            // The creak: a rough tone whose pitch wavers as the hinge turns.
+            var hz = 320 + (90 * Math.Sin(2 * Math.PI * 3 * t)) + (40 * t);
+            return Math.Sign(Math.Sin(2 * Math.PI * hz * t)) * 0.3 * Tone.Swell(t, 0.05, 0.25, 0.1);
+        }, 0.25);
+        track.Add(0.55, 0.3, t =>
+        {
+            low += 0.08 * (noise.Next() - low);
+            return ((low * 3) + (0.6 * Tone.Sine(t, 70))) * Tone.Pluck(t, 0.002, 0.06);
+        }, 0.9);
+        track.LowPass(4000);
+        track.Room(0.12);
+        track.FadeOut(0.1);
+        return track.Normalized(0.55);
+    }
+
+    /// <summary>Taking the phone out: a soft low-to-high pair of glassy taps, quieter than a message.</summary>
+    public static float[] PhoneOpen()
+    {
+        var track = new Track(0.4, loops: false);
+        Func<double, double> tap(double hz) => t => ((Tone.Sine(t, hz) * 0.7) + (Tone.Sine(t, hz * 3) * 0.15)) * Tone.Pluck(t, 0.002, 0.045);
+        track.Add(0, 0.2, tap(880), 0.5);
+        track.Add(0.06, 0.3, tap(1319), 0.55);
+        track.Room(0.1);
+        track.FadeOut(0.06);
+        return track.Normalized(0.45);
+    }
 }

@@ -1,7 +1,7 @@
 using Quillcast.Tools.SoundGen;
 
 // Writes the game's sounds as mono 16-bit WAV files at 22.05 kHz: the interface and event effects into
-// Effects/, the day and night soundtrack loops into Music/. Every run writes the same bytes.
+// Effects/, the day and night soundtrack loops and the places' own loops into Music/. Every run writes the same bytes.
 // Usage: SoundGen [output folder]; by default content/Audio of the repository.
 var output = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content", "Audio");
 (string File, Func<float[]> Make)[] sounds =
@@ -16,7 +16,13 @@ var output = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "content
     ("Effects/notification.wav", Effects.Pop),
     ("Effects/phone_notification.wav", Effects.PhoneMessage),
     ("Music/ost_day.wav", Music.Day),
+    ("Effects/pickup.wav", Effects.PickUp),
+    ("Effects/door.wav", Effects.Door),
+    ("Effects/phone_open.wav", Effects.PhoneOpen),
     ("Music/ost_night.wav", Music.Night),
+    ("Music/street_day.wav", PlaceMusic.StreetDay),
+    ("Music/diner.wav", PlaceMusic.Diner),
+    ("Music/room_night.wav", PlaceMusic.RoomNight),
 ];
 
 foreach (var (file, make) in sounds)

@@ -2,7 +2,7 @@ namespace Quillcast.Tools.UiTheme;
 
 /// <summary>
 /// The phone's and the gallery's pictures, drawn in their own colours (not tinted): the handset's frame, the
-/// home screen's wallpaper and app icons, the contacts' portraits, a photo the conversations send, and the
+/// home screen's wallpaper and app icons, a photo the conversations send, and the
 /// gallery's lock and kind badges.
 /// </summary>
 internal static class PhoneArt
@@ -14,10 +14,6 @@ internal static class PhoneArt
         yield return ("home_wallpaper", Wallpaper(), 0);
         yield return ("app_tasks", TasksIcon(), 0);
         yield return ("app_messenger", MessengerIcon(), 0);
-        yield return ("contact_anna", Portrait((0.94f, 0.48f, 0.6f), (0.55f, 0.27f, 0.16f), longHair: true), 0);
-        yield return ("contact_mia", Portrait((0.45f, 0.72f, 0.95f), (0.12f, 0.1f, 0.12f), longHair: true), 0);
-        yield return ("contact_victor", Portrait((0.92f, 0.65f, 0.29f), (0.42f, 0.42f, 0.45f), longHair: false), 0);
-        yield return ("contact_rosa", Portrait((0.55f, 0.82f, 0.55f), (0.78f, 0.33f, 0.12f), longHair: true), 0);
         yield return ("photo_pie", PiePhoto(), 0);
         yield return ("photo_motel_sign", MotelSignPhoto(), 0);
         yield return ("gallery_lock", Lock(), 0);
@@ -85,27 +81,6 @@ internal static class PhoneArt
             c.Paint(Shapes.Circle(70 + (i * 20), 64, 6), (_, _) => (0.18f, 0.6f, 0.42f, 1f));
         }
 
-        return c;
-    }
-
-    /// <summary>A round portrait: a coloured disc behind a head and shoulders, with short or long hair.</summary>
-    private static Canvas Portrait((float R, float G, float B) back, (float R, float G, float B) hair, bool longHair)
-    {
-        var c = new Canvas(128, 128);
-        c.Paint(Shapes.Circle(64, 64, 63), (_, y) => (back.R * (1f - (0.2f * y / 128f)), back.G * (1f - (0.2f * y / 128f)), back.B * (1f - (0.2f * y / 128f)), 1f));
-        var inDisc = Shapes.Circle(64, 64, 63);
-        if (longHair)
-        {
-            c.Paint((x, y) => inDisc(x, y) && Shapes.RoundedRect(30, 30, 98, 104, 30)(x, y), (_, _) => (hair.R, hair.G, hair.B, 1f));
-        }
-
-        c.Paint((x, y) => inDisc(x, y) && Shapes.Ellipse(64, 134, 46, 36)(x, y), (_, _) => (0.95f, 0.95f, 0.97f, 1f));
-        c.Paint(Shapes.RoundedRect(56, 78, 72, 100, 6), (_, _) => (0.96f, 0.78f, 0.64f, 1f));
-        c.Paint(Shapes.Ellipse(64, 60, 24, 28), (_, _) => (0.98f, 0.82f, 0.68f, 1f));
-        c.Paint((x, y) => Shapes.Ellipse(64, 44, 27, 18)(x, y) && y < 50, (_, _) => (hair.R, hair.G, hair.B, 1f));
-        c.Paint(Shapes.Circle(55, 62, 2.6f), (_, _) => (0.15f, 0.12f, 0.12f, 1f));
-        c.Paint(Shapes.Circle(73, 62, 2.6f), (_, _) => (0.15f, 0.12f, 0.12f, 1f));
-        c.Paint(Shapes.Stroke(2f, (57, 74), (64, 77), (71, 74)), (_, _) => (0.7f, 0.3f, 0.3f, 1f));
         return c;
     }
 

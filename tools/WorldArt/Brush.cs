@@ -92,8 +92,15 @@ internal sealed class Brush(Canvas canvas, bool night)
             Circle(x, y, 1.5f + (i % 3 * 0.6f), 0xF4F1DE, 0.6f + (i % 4 * 0.1f), lit: true);
         }
 
-        Circle(w * 0.18f, bottom * 0.25f, 44, 0xF2EFD9, lit: true);
-        Circle((w * 0.18f) + 18, (bottom * 0.25f) - 10, 40, 0x1A2448, lit: true);
+        Moon(w * 0.18f, bottom * 0.25f, 44);
+    }
+
+    /// <summary>A crescent moon with a faint halo: the lit part only, so the sky shows through the dark side.</summary>
+    public void Moon(float cx, float cy, float r)
+    {
+        Canvas.Paint(Shapes.Circle(cx, cy, r * 2.2f), Solid(0xF2EFD9, 0.06f), cx - (r * 2.2f), cy - (r * 2.2f), cx + (r * 2.2f), cy + (r * 2.2f));
+        Canvas.Paint(Shapes.Circle(cx, cy, r * 1.4f), Solid(0xF2EFD9, 0.08f), cx - (r * 1.4f), cy - (r * 1.4f), cx + (r * 1.4f), cy + (r * 1.4f));
+        Canvas.Paint(Minus(Shapes.Circle(cx, cy, r), Shapes.Circle(cx + (r * 0.42f), cy - (r * 0.24f), r * 0.9f)), Solid(0xF2EFD9), cx - r, cy - r, cx + r, cy + r);
     }
 
     /// <summary>A building face with a grid of windows, lit at night (every few stay dark).</summary>
@@ -149,6 +156,29 @@ internal sealed class Brush(Canvas canvas, bool night)
         Circle(x, ground - size, size * 0.45f, 0x4E9A55);
         Circle(x - (size * 0.3f), ground - (size * 0.8f), size * 0.32f, 0x5DAE62);
         Circle(x + (size * 0.3f), ground - (size * 0.78f), size * 0.34f, 0x468C4C);
+    }
+
+    /// <summary>A person far off or behind glass: a head over rounded shoulders, <paramref name="height"/> tall, feet at <paramref name="ground"/>.</summary>
+    public void Figure(float x, float ground, float height, int hex, bool lit = false)
+    {
+        var head = height * 0.13f;
+        var colour = lit ? hex : Tone(hex);
+        Canvas.Paint(Shapes.Circle(x, ground - height + head, head), Solid(colour), x - head, ground - height, x + head, ground - height + (2 * head));
+        Canvas.Paint(Shapes.RoundedRect(x - (height * 0.17f), ground - height + (head * 2.1f), x + (height * 0.17f), ground - (height * 0.42f), height * 0.1f), Solid(colour), x - height, ground - height, x + height, ground);
+        Canvas.Paint(Shapes.RoundedRect(x - (height * 0.13f), ground - (height * 0.48f), x + (height * 0.13f), ground, height * 0.05f), Solid(colour), x - height, ground - height, x + height, ground);
+    }
+
+    /// <summary>Hills far away, lighter and hazier the further they are.</summary>
+    public void Hills(float horizon, int hex, int seed)
+    {
+        var w = Canvas.Width;
+        for (var i = 0; i < 6; i++)
+        {
+            var cx = ((seed * 331) + (i * 420)) % (w + 400) - 200;
+            var rx = 260 + ((seed + i) * 53 % 160);
+            var ry = 60 + ((seed * 7) + (i * 13)) % 50;
+            Ellipse(cx, horizon, rx, ry, hex);
+        }
     }
 
     public void Cloud(float x, float y, float size, float alpha = 0.9f)

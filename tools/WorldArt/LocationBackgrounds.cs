@@ -69,6 +69,9 @@ internal sealed class LocationBackgrounds : IArtSet
     private static void MotelBuilding(Brush b)
     {
         b.Sky(560);
+        b.Rect(0, 556, W, 760, 0x8FA884);
+        b.Hills(560, 0xA7B99A, 3);
+        b.Hills(580, 0x8FA884, 5);
         b.Rect(0, 760, W, H, 0x77736E);
         b.Rect(0, 740, W, 770, 0xB9B2A6);
         for (var x = 140; x < W; x += 260)
@@ -101,6 +104,44 @@ internal sealed class LocationBackgrounds : IArtSet
         b.Round(760, 770, 980, 840, 24, 0x4C7FC0);
         b.Circle(770, 935, 36, 0x22252C);
         b.Circle(990, 935, 36, 0x22252C);
+        // The forecourt: an ice machine and a soda machine by the office, planters, a second car, the pool's rail.
+        b.Round(1560, 600, 1640, 750, 8, 0xE8E4D8);
+        b.Rect(1570, 620, 1630, 660, 0x7FB8D8);
+        b.Round(1460, 590, 1540, 750, 8, 0xD9574C);
+        if (b.Night)
+        {
+            b.Glow(1472, 604, 1528, 690, 4, 0xFFE3C0);
+            b.Circle(1500, 660, 120, 0xFFE3C0, 0.12f, lit: true);
+        }
+        else
+        {
+            b.Rect(1472, 604, 1528, 690, 0xF2F0E6);
+        }
+
+        foreach (var x in new[] { 400f, 820f, 1240f })
+        {
+            b.Round(x, 716, x + 90, 756, 8, 0xB5524A);
+            b.Circle(x + 24, 708, 18, 0x5DAE62);
+            b.Circle(x + 52, 700, 22, 0x4E9A55);
+            b.Circle(x + 74, 710, 16, 0x5DAE62);
+        }
+
+        b.Round(1180, 850, 1480, 940, 26, 0xE2C25C);
+        b.Round(1230, 806, 1420, 870, 22, 0xE2C25C);
+        b.Round(1250, 816, 1320, 860, 8, 0x2F3A4C);
+        b.Round(1332, 816, 1402, 860, 8, 0x2F3A4C);
+        b.Circle(1240, 945, 32, 0x22252C);
+        b.Circle(1420, 945, 32, 0x22252C);
+        if (b.Night)
+        {
+            foreach (var x in new[] { 300f, 510f, 720f, 930f, 1140f, 1350f })
+            {
+                b.Circle(x + 40, 560, 70, 0xFFD98A, 0.14f, lit: true);
+                b.Circle(x + 40, 560, 8, 0xFFE6A0, lit: true);
+            }
+        }
+
+        b.Figure(1760, 760, 150, 0x4A4F6A);
         b.Lamp(120, 760, 300);
         b.Tree(1850, 760, 150);
     }
@@ -154,8 +195,7 @@ internal sealed class LocationBackgrounds : IArtSet
         sky.Gradient(1200, 170, 1600, 500, b.Night ? 0x0B1330 : 0x6FB6E8, b.Night ? 0x2A3566 : 0xCDE8F2);
         if (b.Night)
         {
-            b.Circle(1300, 260, 26, 0xF2EFD9, lit: true);
-            b.Circle(1312, 252, 24, 0x121B3C, lit: true);
+            b.Moon(1300, 260, 26);
         }
         else
         {
@@ -183,11 +223,38 @@ internal sealed class LocationBackgrounds : IArtSet
         b.Rect(420, 180, 760, 400, 0x7A5236);
         b.Gradient(440, 200, 740, 380, 0x8CC7A0, 0x4E8F6A);
         b.Polygon(0x3F7556, (440, 380), (560, 270), (680, 380));
+        b.Ellipse(1300, 960, 380, 70, 0xB5524A);
+        b.Ellipse(1300, 960, 320, 52, 0xD98C5F);
+        b.Rect(1480, 620, 1840, 860, 0x7A5236);
+        b.Rect(1490, 700, 1830, 706, 0x5A3A26);
+        b.Rect(1490, 780, 1830, 786, 0x5A3A26);
+        b.Round(1560, 470, 1760, 610, 10, 0x2F3440);
+        if (b.Night)
+        {
+            b.Glow(1575, 485, 1745, 595, 6, 0x8FB8E8);
+            b.Circle(1660, 540, 160, 0x8FB8E8, 0.1f, lit: true);
+        }
+        else
+        {
+            b.Round(1575, 485, 1745, 595, 6, 0x46505E);
+        }
+
+        b.Rect(1650, 610, 1670, 620, 0x2F3440);
+        b.Round(1040, 600, 1080, 614, 4, 0x2F3440);
     }
 
     private static void Street(Brush b)
     {
         b.Sky(520);
+        foreach (var (x0, top, x1) in new[] { (0f, 300f, 160f), (150f, 220f, 300f), (700f, 260f, 820f), (1230f, 180f, 1360f), (1700f, 240f, 1920f) })
+        {
+            b.Rect(x0, top, x1, 520, 0x9FB0C8);
+            for (var y = top + 30; y < 500; y += 50)
+            {
+                b.Window(x0 + 20, y, x0 + 44, y + 22, ((int)(y + x0) / 50) % 3 != 0);
+            }
+        }
+
         b.Building(0, 240, 420, 820, 0xB56A55, 4, 3, 1);
         b.Building(440, 320, 880, 820, 0x8FA7B8, 3, 3, 2);
         b.Building(900, 200, 1300, 820, 0xD9B26A, 5, 3, 3);
@@ -204,6 +271,28 @@ internal sealed class LocationBackgrounds : IArtSet
         for (var x = 60; x < W; x += 300)
         {
             b.Rect(x, 975, x + 150, 990, 0xE8E0C8);
+        }
+
+        // People behind the shop windows and on the pavement; a bench, a hydrant, a bin, planters.
+        foreach (var (x, h) in new[] { (150f, 84f), (600f, 80f), (700f, 76f), (1500f, 84f), (1700f, 80f) })
+        {
+            b.Figure(x, 800, h, 0x3A3F5C, lit: b.Night);
+        }
+
+        b.Figure(1600, 872, 150, 0x7A8AA8);
+        b.Figure(1640, 872, 140, 0x9A7A8A);
+        b.Rect(220, 820, 380, 836, 0x6B4A2E);
+        b.Rect(220, 790, 380, 802, 0x6B4A2E);
+        b.Rect(232, 836, 244, 870, 0x3B3F4A);
+        b.Rect(356, 836, 368, 870, 0x3B3F4A);
+        b.Round(1130, 820, 1160, 876, 8, 0xD9574C);
+        b.Circle(1145, 818, 16, 0xD9574C);
+        b.Round(1440, 806, 1500, 876, 6, 0x4E6A5A);
+        foreach (var x in new[] { 880f, 1870f })
+        {
+            b.Round(x - 40, 830, x + 40, 876, 8, 0x8B5E3C);
+            b.Circle(x - 14, 822, 20, 0x5DAE62);
+            b.Circle(x + 16, 816, 24, 0x4E9A55);
         }
 
         b.Lamp(430, 860, 320);
@@ -260,6 +349,41 @@ internal sealed class LocationBackgrounds : IArtSet
 
         b.Rect(200, 200, 620, 420, 0x2F3440);
         b.Round(230, 230, 590, 390, 10, 0x3E4454);
+        foreach (var (y, w) in new[] { (270f, 300f), (310f, 240f), (350f, 280f) })
+        {
+            b.Rect(260, y, 260 + w, y + 10, 0xE8E0C8);
+        }
+
+        // Behind the counter: a shelf of cups, the coffee machine, a pie under glass; an OPEN sign in the window.
+        b.Rect(660, 420, 1000, 432, 0x8B5E3C);
+        foreach (var x in new[] { 680f, 730f, 780f, 830f, 880f, 930f })
+        {
+            b.Round(x, 390, x + 34, 420, 6, 0xF2F0E6);
+        }
+
+        b.Round(120, 470, 230, 580, 10, 0x8A8F99);
+        b.Rect(140, 490, 210, 530, 0x3B3F4A);
+        b.Circle(175, 560, 10, 0x2F3440);
+        b.Ellipse(820, 575, 110, 14, 0xE8E0C8);
+        b.Circle(820, 540, 70, 0xCDE8F2, 0.4f);
+        b.Polygon(0xE2A35C, (770, 570), (870, 570), (840, 530));
+        b.Polygon(0xB5443A, (780, 566), (860, 566), (836, 540));
+        b.Round(1530, 150, 1700, 210, 12, 0x2A1E2C);
+        if (b.Night)
+        {
+            b.Glow(1548, 166, 1682, 194, 8, 0xFF7AA2);
+            b.Circle(1615, 180, 110, 0xFF7AA2, 0.1f, lit: true);
+        }
+        else
+        {
+            b.Round(1548, 166, 1682, 194, 8, 0xD9574C);
+        }
+
+        // Two diners in the booth, their coffee on the table.
+        b.Figure(1330, 720, 190, 0x5A6A8A);
+        b.Figure(1620, 720, 180, 0x8A5A6A);
+        b.Round(1300, 590, 1340, 610, 6, 0xF2F0E6);
+        b.Round(1600, 590, 1640, 610, 6, 0xF2F0E6);
     }
 
     private static Canvas Clouds()
@@ -267,7 +391,7 @@ internal sealed class LocationBackgrounds : IArtSet
         var brush = new Brush(new Canvas(2400, 360), night: false);
         foreach (var (x, y, size) in new[] { (220f, 170f, 150f), (760f, 120f, 110f), (1260f, 200f, 170f), (1850f, 140f, 130f), (2260f, 210f, 100f) })
         {
-            brush.Cloud(x, y, size, 0.5f);
+            brush.Cloud(x, y, size, 0.92f);
         }
 
         return brush.Canvas;

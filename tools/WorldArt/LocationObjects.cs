@@ -2,7 +2,10 @@ using Quillcast.Tools.UiTheme;
 
 namespace Quillcast.Tools.WorldArt;
 
-/// <summary>The clickable things of the locations: two people, a jukebox, a news stand, a telephone and a menu board.</summary>
+/// <summary>
+/// The clickable things of the locations: a jukebox, a news stand, a telephone and a menu board. The people
+/// standing in places are the characters themselves, drawn by tools/SkeletonArt from their rigs.
+/// </summary>
 internal sealed class LocationObjects : IArtSet
 {
     public string Name => "objects";
@@ -11,8 +14,6 @@ internal sealed class LocationObjects : IArtSet
 
     public IEnumerable<(string Name, Canvas Canvas)> Pictures()
     {
-        yield return ("anna", Person(0xF07A9A, 0x8B4A2E, 0x3A3F5C, apron: true));
-        yield return ("busker", Busker());
         yield return ("jukebox", Jukebox());
         yield return ("news_stand", NewsStand());
         yield return ("phone", Phone());
@@ -20,52 +21,6 @@ internal sealed class LocationObjects : IArtSet
     }
 
     private static Brush New(int w, int h) => new(new Canvas(w, h), night: false);
-
-    private static Canvas Person(int shirt, int hair, int trousers, bool apron)
-    {
-        var b = New(240, 560);
-        b.Round(70, 300, 112, 550, 18, trousers);
-        b.Round(128, 300, 170, 550, 18, trousers);
-        b.Round(50, 150, 190, 340, 40, shirt);
-        if (apron)
-        {
-            b.Round(78, 210, 162, 360, 14, 0xF5F2EA);
-        }
-
-        b.Round(24, 160, 58, 320, 16, shirt);
-        b.Round(182, 160, 216, 320, 16, shirt);
-        b.Circle(41, 325, 16, 0xF1C7A4);
-        b.Circle(199, 325, 16, 0xF1C7A4);
-        b.Round(106, 120, 134, 160, 6, 0xF1C7A4);
-        b.Circle(120, 85, 58, hair);
-        b.Circle(120, 98, 48, 0xF1C7A4);
-        b.Circle(102, 96, 5, 0x2A2A33);
-        b.Circle(138, 96, 5, 0x2A2A33);
-        b.Line(4, 0xB5524A, (108, 120), (120, 126), (132, 120));
-        b.Round(66, 40, 174, 82, 30, hair);
-        return b.Canvas;
-    }
-
-    private static Canvas Busker()
-    {
-        var b = New(320, 560);
-        b.Round(110, 300, 152, 550, 18, 0x3B3F4A);
-        b.Round(168, 300, 210, 550, 18, 0x3B3F4A);
-        b.Round(90, 150, 230, 340, 40, 0x4C7FC0);
-        b.Circle(160, 85, 58, 0x2E2A28);
-        b.Circle(160, 98, 48, 0xD9A77E);
-        b.Circle(142, 96, 5, 0x2A2A33);
-        b.Circle(178, 96, 5, 0x2A2A33);
-        b.Line(4, 0x7A3B32, (148, 122), (172, 122));
-        b.Round(146, 120, 174, 160, 6, 0xD9A77E);
-        b.Ellipse(120, 300, 70, 56, 0xC8843E);
-        b.Ellipse(150, 262, 50, 40, 0xC8843E);
-        b.Circle(135, 285, 16, 0x3B2A1E);
-        b.Line(14, 0x6B4A2E, (165, 255), (290, 150));
-        b.Line(18, 0xD9A77E, (60, 230), (120, 290));
-        b.Line(18, 0xD9A77E, (250, 220), (240, 180));
-        return b.Canvas;
-    }
 
     private static Canvas Jukebox()
     {

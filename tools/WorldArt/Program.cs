@@ -10,7 +10,7 @@ namespace Quillcast.Tools.WorldArt;
 /// </summary>
 internal static class Program
 {
-    public static IReadOnlyList<IArtSet> Sets { get; } = [new ItemThumbnails(), new HudIcons(), new LocationBackgrounds(), new LocationObjects(), new SlidePictures(), new BookArt(), new StreamArt()];
+    public static IReadOnlyList<IArtSet> Sets { get; } = [new ItemThumbnails(), new HudIcons(), new LocationBackgrounds(), new LocationObjects(), new SlidePictures(), new BookArt(), new StreamArt(), new MenuArt()];
 
     private static int Main(string[] args)
     {

@@ -33,10 +33,18 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// texture the game has let go of (collected) is disposed at a later frame, so GPU memory follows what is alive.
 /// Leading passes into render textures that equal the last drawn frame's (see <see cref="ReusableOffscreenPasses"/>)
 /// are not drawn again while their targets are the ones they drew into: a still live blur costs nothing.
+/// A frame that changes only small parts of the picture (see <see cref="ScreenDamage"/>) is drawn into the
+/// screen target, which still holds the last picture, inside those rectangles only (each screen pass once per
+/// rectangle, a scissor around every command and the passes' clears), and presented by copying the target: an
+/// animated character costs its own rectangle, not the whole screen. A frame that changes more than half of it is drawn straight into the back buffer as
+/// before, so a picture in which everything moves pays no copy.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, IDisposable
 {
     private const int MaxRasterSize = 512;
+
+    /// <summary>The largest share of the screen redrawn inside the kept picture; more is drawn whole.</summary>
+    private const double MostRedrawnShare = 0.5;
 
     /// <summary>Frames between two looks for GPU copies whose engine textures were collected.</summary>
     private const int SweepInterval = 120;
@@ -49,6 +57,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
     private readonly List<(WeakReference<EngineTexture> Texture, XnaTexture2D Copy)> _copies = [];
     private int _framesSinceSweep;
     private readonly DrawListSnapshot _lastOffscreen = new();
+    private readonly ScreenDamage _damage = new();
+    private readonly List<PixelRect> _regions = new(ScreenDamage.MostRegions);
+    private readonly ScreenDamage.TextBounds _textBounds;
     private XnaTexture2D? _white;
     private RenderTarget2D? _screen;
     private RenderTarget2D? _boundTarget;
@@ -62,6 +73,8 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
     private bool _direct;
     private bool _scaling;
     private Rectangle _directArea;
+    private bool _screenHoldsLast;
+    private Rectangle? _passLimit;
 
     public MonoGameRenderer(GraphicsDevice device)
     {
@@ -69,6 +82,10 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         _batch = new QuadBatch(device);
         _textSink = new TextQuadSink(device, _batch);
         _presentBatch = new SpriteBatch(device);
+        _textBounds = MeasureText;
+
+        // Made up front: partly redrawn frames clear with it, and what a renderer holds should not grow by itself.
+        _white = CreateWhite();
     }
 
     /// <summary>Where the frame is shown in the back buffer; empty to leave the back buffer alone.</summary>
@@ -91,6 +108,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
 
     /// <summary>Time the last frame spent issuing its passes, before the copy to the back buffer (for diagnostics).</summary>
     public double LastPassMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Screen pixels the last frame drew inside the kept picture, or -1 when it drew the whole screen (for
+    /// diagnostics and tests).
+    /// </summary>
+    public long LastRedrawnPixels { get; private set; } = -1;
 
     /// <summary>Bytes of the GPU textures this renderer holds: uploaded pictures, render textures and its own targets.</summary>
     public long TextureBytes
@@ -119,12 +142,22 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         var width = Math.Max(1, drawList.ScreenWidth);
         var height = Math.Max(1, drawList.ScreenHeight);
         var scaledRead = _readNext && _readHeight > 0 && _readHeight < height && OnlyScreenPassesAfterTheFirst(drawList);
-        _direct = !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
+        _batch.ResetStatistics();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var offscreen = ReusableOffscreenPasses.Count(drawList);
+        var reused = offscreen > 0 && _lastOffscreen.MatchesLeading(drawList, offscreen) && TargetsKept(drawList, offscreen) ? offscreen : 0;
+        LastReusedPasses = reused;
+
+        // A small change is drawn into the kept picture, even when the back buffer could take the frame
+        // directly; the first such frame after direct ones draws the target whole.
+        var small = _damage.FindRegions(drawList, DrawsIntoTextures(drawList, reused), _textBounds, _regions, (long)(MostRedrawnShare * width * height));
+        _direct = !small && !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
         _directArea = PresentRectangle;
         _lastFrame = null;
         _hasScaledFrame = false;
         _scaledFrame = null;
         var readScaledFirst = _direct && scaledRead;
+        var limited = false;
         if (_direct)
         {
             ClearBars();
@@ -132,17 +165,24 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         else
         {
             EnsureScreenTarget(width, height);
+            limited = small && _screenHoldsLast;
         }
+
+        LastRedrawnPixels = -1;
+        if (limited)
+        {
+            LastRedrawnPixels = 0;
+            foreach (var region in _regions)
+            {
+                LastRedrawnPixels += region.Area;
+            }
+        }
+
+        _screenHoldsLast = false;
 
         // A scissor box left by the last frame's last clipped draw must not hold in this frame's unclipped ones.
         var backBuffer = _device.PresentationParameters;
         _device.ScissorRectangle = new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
-        _batch.ResetStatistics();
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-
-        var offscreen = ReusableOffscreenPasses.Count(drawList);
-        var reused = offscreen > 0 && _lastOffscreen.MatchesLeading(drawList, offscreen) && TargetsKept(drawList, offscreen) ? offscreen : 0;
-        LastReusedPasses = reused;
         var drawn = false;
         try
         {
@@ -161,6 +201,19 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
                 }
 
                 Bind(target);
+                if (limited && pass.Target == null)
+                {
+                    // Inside the kept picture: the pass once in each changed rectangle.
+                    foreach (var region in _regions)
+                    {
+                        _passLimit = new Rectangle(region.X, region.Y, region.Width, region.Height);
+                        DrawBound(drawList, pass, width, height);
+                    }
+
+                    _passLimit = null;
+                    continue;
+                }
+
                 DrawBound(drawList, pass, target?.Width ?? width, target?.Height ?? height);
             }
 
@@ -168,6 +221,17 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         }
         finally
         {
+            _passLimit = null;
+            if (drawn)
+            {
+                _damage.Take(drawList);
+                _screenHoldsLast = !_direct;
+            }
+            else
+            {
+                _damage.Reset();
+            }
+
             if (reused == 0)
             {
                 if (offscreen > 0 && drawn)
@@ -208,7 +272,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
     /// <summary>Draws a pass into what is bound, whose drawing space is <paramref name="width"/> x <paramref name="height"/>, cleared first when the pass says so.</summary>
     private void DrawBound(DrawList drawList, in DrawPass pass, int width, int height)
     {
-        if (pass.Clear)
+        if (pass.Clear && _passLimit is { } limit)
+        {
+            ClearArea(limit, Premultiply(pass.ClearColor));
+            _device.Viewport = new Viewport(0, 0, width, height);
+        }
+        else if (pass.Clear)
         {
             ClearBound(Premultiply(pass.ClearColor));
         }
@@ -220,6 +289,35 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         }
 
         _batch.Flush();
+    }
+
+    /// <summary>Whether a pass from <paramref name="first"/> on draws into a render texture.</summary>
+    private static bool DrawsIntoTextures(DrawList drawList, int first)
+    {
+        foreach (ref readonly var pass in drawList.Passes[first..])
+        {
+            if (pass.Target != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>What a text command would draw, in target pixels: its glyphs placed without drawing them.</summary>
+    private Quillcast.Engine.Platform.RectangleF? MeasureText(in DrawCommand command)
+    {
+        _textSink.BeginMeasuring();
+        try
+        {
+            DrawText(command);
+            return _textSink.Measured;
+        }
+        finally
+        {
+            _textSink.EndMeasuring();
+        }
     }
 
     /// <summary>Whether no pass into a texture follows the first pass into the screen.</summary>
@@ -389,7 +487,18 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
             return;
         }
 
-        if (command.HasClip)
+        if (_passLimit is { } limit)
+        {
+            // Drawing into the kept picture: only inside the part that changed.
+            var clip = command.HasClip ? Rectangle.Intersect(ToScissor(command.Clip, targetWidth, targetHeight), limit) : limit;
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                return;
+            }
+
+            _batch.SetClip(clip);
+        }
+        else if (command.HasClip)
         {
             var clip = ToScissor(command.Clip, targetWidth, targetHeight);
             if (clip.Width <= 0 || clip.Height <= 0)
@@ -684,6 +793,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
 
         _screen?.Dispose();
         _screen = CreateTarget(width, height);
+        _screenHoldsLast = false;
         _boundTarget = null;
         _device.SetRenderTarget(_screen);
         _device.Clear(XnaColor.Black);

@@ -186,6 +186,12 @@ public sealed class AssetCatalog
     /// <summary>Decoded pictures from <see cref="PrefetchPicturesOf"/> still waiting for their load.</summary>
     public int PrefetchedPictureCount => _prefetch.ReadyCount;
 
+    /// <summary>
+    /// Lets go of the pictures decoded ahead that no load has taken (and of those not decoded yet), so their memory
+    /// can be reclaimed; a later load decodes its picture itself. Returns how many decoded pictures were dropped.
+    /// </summary>
+    public int ReleasePrefetched() => _prefetch.Release();
+
     internal bool TryTakePrefetched(string key, out Texture2D? texture) => _prefetch.TryTake(key, out texture);
 
     /// <summary>A file's bytes from the first locator that has it; safe off the main thread (locators only read).</summary>

@@ -11,6 +11,8 @@ namespace Quillcast.Engine.Content;
 /// <item>A load that comes before the worker is done with its key takes the key off the wanted list and decodes it
 /// itself; the worker then drops its copy, so no decoded picture is kept that nothing will take.</item>
 /// <item>A key that cannot be read or decoded is dropped; its load reports the problem as usual.</item>
+/// <item><see cref="Release"/> lets go of every decoded picture and of the keys still wanted (the worker skips
+/// them); their loads then decode them themselves.</item>
 /// </list>
 /// </summary>
 internal sealed partial class PicturePrefetch
@@ -82,6 +84,18 @@ internal sealed partial class PicturePrefetch
         {
             _wanted.Remove(key);
             return _ready.Remove(key, out texture);
+        }
+    }
+
+    /// <summary>Drops the decoded pictures nothing has taken and stops the worker from decoding more; returns how many were dropped.</summary>
+    public int Release()
+    {
+        lock (_gate)
+        {
+            var dropped = _ready.Count;
+            _ready.Clear();
+            _wanted.Clear();
+            return dropped;
         }
     }
 

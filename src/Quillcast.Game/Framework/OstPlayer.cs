@@ -5,11 +5,13 @@ using Quillcast.Engine.Core;
 namespace Framework;
 
 /// <summary>
-/// Keeps either the day or the night soundtrack looping.
+/// Keeps one soundtrack looping: the day or the night track, or the current place's own loop for the time of day.
 /// <list type="number">
 /// <item>When first enabled it plays the day soundtrack.</item>
-/// <item><see cref="PlayDayOst"/> and <see cref="PlayNightOst"/> stop the other track (it fades out) and play
-/// theirs; asking for the track already playing does nothing.</item>
+/// <item><see cref="PlayDayOst"/> and <see cref="PlayNightOst"/> stop the track playing (it fades out) and play
+/// theirs; <see cref="PlayFor"/> does the same with the place's loop for that time of day (its
+/// <see cref="PlaceSoundtrack"/>), or the day or night track where the place has none. Asking for the track
+/// already playing (the same sound uid) does nothing, so walking between places that share a track keeps it going.</item>
 /// <item>A track is noted as playing only when its play started. A track asked for while the host has no
 /// audio manager that can play (none yet, or one whose object is still being activated, as when both sit in
 /// one tree that is switched on) is played as soon as there is one (checked once a frame); a play the manager
@@ -24,10 +26,13 @@ public sealed class OstPlayer : Component
     [SerializeField]
     private Sound? _nightOst = null;
 
-    private bool _currentlyPlayingDayOst;
-    private bool _currentlyPlayingNightOst;
+    [SerializeField]
+    private List<PlaceSoundtrack> _places = [];
+
+    private Sound? _playing;
+    private Sound? _pending;
+    private bool _hasPending;
     private bool _firstEnableDone;
-    private bool? _pendingDay;
 
     public Sound? DayOst
     {
@@ -41,13 +46,25 @@ public sealed class OstPlayer : Component
         set => _nightOst = value;
     }
 
-    public bool IsDayOstPlaying => _currentlyPlayingDayOst;
+    public IList<PlaceSoundtrack> Places => _places;
 
-    public bool IsNightOstPlaying => _currentlyPlayingNightOst;
+    public bool IsDayOstPlaying => _playing != null && _playing == _dayOst;
 
-    public void PlayDayOst() => Switch(day: true);
+    public bool IsNightOstPlaying => _playing != null && _playing == _nightOst;
 
-    public void PlayNightOst() => Switch(day: false);
+    /// <summary>The uid of the sound playing now, or null.</summary>
+    public string? PlayingSoundId => _playing?.SoundId;
+
+    public void PlayDayOst() => Switch(_dayOst);
+
+    public void PlayNightOst() => Switch(_nightOst);
+
+    /// <summary>Plays the place's loop for the time of day, or the day or night track when the place has none.</summary>
+    public void PlayFor(string? locationUid, bool day)
+    {
+        var place = _places.Find(p => string.Equals(p.LocationUid, locationUid, StringComparison.OrdinalIgnoreCase));
+        Switch((day ? place?.Day : place?.Night) ?? (day ? _dayOst : _nightOst));
+    }
 
     protected override void OnEnable()
     {
@@ -62,43 +79,40 @@ public sealed class OstPlayer : Component
 
     protected override void Update()
     {
-        if (_pendingDay is { } day && AudioManager.Find(this) != null)
+        if (_hasPending && AudioManager.Find(this) != null)
         {
-            Switch(day);
+            Switch(_pending);
         }
     }
 
-    private void Switch(bool day)
+    private void Switch(Sound? track)
     {
-        if (day ? _currentlyPlayingDayOst : _currentlyPlayingNightOst)
+        if (_playing != null && track != null && string.Equals(_playing.SoundId, track.SoundId, StringComparison.OrdinalIgnoreCase))
         {
-            _pendingDay = null;
+            // The same music goes on; a place's copy of the general track counts as it.
+            _playing = track == _dayOst || track == _nightOst ? track : _playing;
+            _hasPending = false;
             return;
         }
 
         var manager = AudioManager.Find(this);
         if (manager == null)
         {
-            _pendingDay = day;
+            _pending = track;
+            _hasPending = true;
             return;
         }
 
-        _pendingDay = null;
-        if (day ? _currentlyPlayingNightOst : _currentlyPlayingDayOst)
+        _hasPending = false;
+        if (_playing != null)
         {
-            manager.StopSound(day ? _nightOst : _dayOst);
-            _currentlyPlayingNightOst = false;
-            _currentlyPlayingDayOst = false;
+            manager.StopSound(_playing);
+            _playing = null;
         }
 
-        var started = manager.PlaySound(day ? _dayOst : _nightOst);
-        if (day)
+        if (manager.PlaySound(track))
         {
-            _currentlyPlayingDayOst = started;
-        }
-        else
-        {
-            _currentlyPlayingNightOst = started;
+            _playing = track;
         }
     }
 }

@@ -69,6 +69,39 @@ public class PicturePrefetchTests
         street.Release();
     }
 
+    [Fact]
+    public async Task Released_pictures_are_dropped_and_their_loads_decode_them_again_as_without_a_prefetch()
+    {
+        var catalog = ContentFixtures.Catalog(Files());
+        await catalog.PrefetchPicturesOf("Game.prefab.yaml");
+        Assert.Equal(2, catalog.PrefetchedPictureCount);
+
+        Assert.Equal(2, catalog.ReleasePrefetched());
+        Assert.Equal(0, catalog.PrefetchedPictureCount);
+        var room = catalog.Load<Sprite>("Art/room.png");
+        Assert.Equal((4, 2), (room.Result!.Texture.Width, room.Result.Texture.Height));
+        room.Release();
+
+        // Asked again, the pictures are decoded again.
+        await catalog.PrefetchPicturesOf("Game.prefab.yaml");
+        Assert.Equal(2, catalog.PrefetchedPictureCount);
+    }
+
+    [Fact]
+    public async Task A_release_while_the_worker_decodes_stops_it_from_keeping_what_it_decodes()
+    {
+        using var reading = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var catalog = new AssetCatalog(new GatedLocator(Files(), "Art/room.png", reading, release)) { CompleteImmediately = true };
+
+        var prefetch = catalog.PrefetchPicturesOf("Game.prefab.yaml");
+        Assert.True(reading.Wait(TimeSpan.FromSeconds(30)));
+        catalog.ReleasePrefetched();
+        release.Set();
+        await prefetch;
+        Assert.Equal(0, catalog.PrefetchedPictureCount);
+    }
+
     /// <summary>Holds the worker's read of one key until released (the main thread's reads go through).</summary>
     private sealed class GatedLocator(MemoryAssetLocator inner, string gatedKey, ManualResetEventSlim reading, ManualResetEventSlim release) : IAssetLocator
     {

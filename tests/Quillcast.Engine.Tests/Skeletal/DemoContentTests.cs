@@ -9,8 +9,8 @@ public class DemoContentTests
     internal static string DemoFolder() => Path.Combine(RepositoryFolders.Content, "Characters", "Demo");
 
     [Theory]
-    [InlineData("demo_body", new[] { "casual", "formal", "sporty" }, new string[0])]
-    [InlineData("demo_head", new[] { "short_brown", "long_blonde", "curly_red" }, new[] { "glasses", "cap" })]
+    [InlineData("demo_body", new[] { "casual", "formal", "sporty", "nate", "anna", "mia", "victor", "jonah", "juniper", "rowan", "wren" }, new string[0])]
+    [InlineData("demo_head", new[] { "short_brown", "long_blonde", "curly_red", "nate", "anna", "mia", "victor", "jonah", "juniper", "rowan", "wren" }, new[] { "glasses", "cap", "beard", "moustache" })]
     public void The_demo_skeletons_load_cleanly_with_every_picture_and_animation(string name, string[] skins, string[] accessories)
     {
         using var log = ErrorLog.BeginCapture();
@@ -18,7 +18,7 @@ public class DemoContentTests
         var data = SkeletonJson.ReadFile(Path.Combine(DemoFolder(), name + ".skeleton.json"))!;
 
         Assert.Empty(log.Messages);
-        Assert.Equal(["idle", "talk", "wave", "nod", "surprised", "dance", "stretch", "spray"], data.Animations.Select(a => a.Name));
+        Assert.Equal(["idle", "talk", "wave", "nod", "surprised", "laugh", "sad", "angry", "dance", "stretch", "spray"], data.Animations.Select(a => a.Name));
         Assert.Equal(["default", .. skins, .. accessories], data.Skins.Select(s => s.Name));
         foreach (var skin in data.Skins)
         {

@@ -30,8 +30,8 @@ public class SkeletonPreviewSceneTests
         Assert.Equal(neckWorld.X, head.Transform.Position.X, 3);
         Assert.Equal(neckWorld.Y, head.Transform.Position.Y, 3);
 
-        // Eight animations of at least 2.5 s each, then the next skins.
-        host.RunSeconds(18f);
+        // Eleven animations of at least 2.5 s each, then the next skins.
+        host.RunSeconds(26f);
         Assert.Equal("idle", cycler.CurrentAnimation);
         Assert.Equal(("formal", "long_blonde"), (body.Skeleton.Skin!.Name, head.Skeleton.Skin!.Name));
     }

@@ -42,7 +42,7 @@ public sealed class AudioContentTests : IDisposable
     {
         var configs = Manager.Sounds!.GetSoundConfigs().ToDictionary(c => c!.Uid, c => c!);
 
-        Assert.Equal(["chime", "coin", "genericinput", "notification", "ost_day", "ost_night", "ost_streams_menu", "phone_notification", "ui_click", "ui_hover"], configs.Keys.Order());
+        Assert.Equal(["chime", "coin", "door", "genericinput", "notification", "ost_day", "ost_diner", "ost_night", "ost_room_night", "ost_streams_menu", "ost_street_day", "phone_notification", "phone_open", "pickup", "ui_click", "ui_hover"], configs.Keys.Order());
         Assert.All(configs.Values, c => Assert.Equal(c.Uid.StartsWith("ost_", StringComparison.Ordinal) ? SoundMixerGroup.Music : SoundMixerGroup.Effects, c.Mixer));
         Assert.Equal(["ui_click", "ui_click_2", "ui_click_3"], configs["genericinput"].AudioClipVariants.Select(v => v!.Name));
         Assert.Equal(["ui_hover", "ui_hover_2"], configs["ui_hover"].AudioClipVariants.Select(v => v!.Name));

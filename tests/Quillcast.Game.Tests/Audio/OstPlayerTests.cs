@@ -107,6 +107,31 @@ public sealed class OstPlayerTests : IDisposable
         player.PlayNightOst();
         Assert.True(player.IsNightOstPlaying && Playing(rig.Host, "night"));
     }
+
+    [Fact]
+    public void A_place_plays_its_own_loop_for_the_time_of_day_and_places_without_one_keep_the_general_track_going()
+    {
+        using var rig = new AudioRig();
+        var player = NewPlayer(rig.Host);
+        player.Places.Add(new PlaceSoundtrack { LocationUid = "Diner", Night = new Sound { SoundId = "chime", Loop = true, FadeIn = 1f, FadeOut = 1f } });
+        rig.Host.Step();
+
+        player.PlayFor("diner", day: true);
+        player.PlayFor("Street", day: true);
+        rig.Host.RunSeconds(0.5f);
+        Assert.True(player.IsDayOstPlaying);
+        Assert.Equal(1, Plays(rig.Host, "day"));
+
+        player.PlayFor("Diner", day: false);
+        rig.Host.RunSeconds(2f);
+        Assert.Equal("chime", player.PlayingSoundId);
+        Assert.True(Playing(rig.Host, "chime") && !Playing(rig.Host, "day"));
+
+        player.PlayFor("Street", day: false);
+        rig.Host.RunSeconds(2f);
+        Assert.True(player.IsNightOstPlaying && Playing(rig.Host, "night") && !Playing(rig.Host, "chime"));
+        Assert.Empty(_log.Messages);
+    }
 }
 
 internal static class OstPlayerTestExtensions

@@ -64,6 +64,33 @@ public sealed class LocationPresentationTests : IDisposable
         Assert.Equal(count + 1, _world.Blur.RenderCount);
     }
 
+    [Fact]
+    public void In_the_evening_the_objects_take_the_night_tint_over_their_own_colour_and_lose_it_in_the_morning_and_a_closed_one_stays_solid()
+    {
+        var diner = _world.AddView("Diner");
+        var cook = _world.AddObject(diner, "Cook", "always", NonScheduledType.Disabled);
+        var stand = _world.AddObject(diner, "Stand", "mon: morning", NonScheduledType.NonInteractable);
+        var picture = cook.GameObject.AddComponent<Quillcast.Engine.UI.Image>();
+        picture.Color = new Color(1f, 0.5f, 1f);
+        _world.Init();
+        _world.Setup();
+        _world.Show("Diner");
+        Assert.Equal(new Color(1f, 0.5f, 1f), picture.Color);
+
+        _world.Time.AddTime(2);
+        _world.Settle();
+        var tint = NightTint.DefaultTint;
+        Assert.Equal(new Color(tint.R, 0.5f * tint.G, tint.B), picture.Color);
+        Assert.Equal(1f, stand.Button!.Colors.Disabled.A);
+
+        _world.Time.AddTime(2);
+        _world.Settle();
+        _world.Time.AddTime(1);
+        _world.Settle();
+        Assert.Equal(new Color(1f, 0.5f, 1f), picture.Color);
+        Assert.Empty(_world.Errors);
+    }
+
     [Theory]
     [InlineData(0f, 10f)]
     [InlineData(0.5f, 12f)]

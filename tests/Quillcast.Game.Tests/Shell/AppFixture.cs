@@ -42,6 +42,7 @@ internal sealed class AppFixture : IDisposable
         Log = ErrorLog.BeginCapture();
         var locator = new ContentFolderLocator(RepositoryFolders.Content);
         var catalog = new AssetCatalog(extraFiles == null ? locator : new OverlayLocator(locator, extraFiles));
+        Catalog = catalog;
         AppComposition.StartGame(Host.Host, catalog: catalog);
         var bootstrap = Host.Scene.FindFirstObjectByType<BootstrapController>()!;
         Assert.NotNull(bootstrap);
@@ -53,6 +54,9 @@ internal sealed class AppFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The catalogue the application loads its content through.</summary>
+    public AssetCatalog Catalog { get; }
 
     public ErrorLogCapture Log { get; }
 

@@ -42,7 +42,10 @@ public sealed class PhoneShellTests
         app.PressEscape();
         Assert.False(app.Modals.IsShown<PhoneModal>());
 
+        var taps = app.Host.AudioOutput.Voices.Count(v => v.Clip.Name == "phone_open") + app.Host.AudioOutput.Ended.Count(r => r.Clip == "phone_open");
         player.Apply(Scripts.StoryInputs.TryParse("phone")!);
+        app.Settle(0.1f);
+        Assert.Equal(taps + 1, app.Host.AudioOutput.Voices.Count(v => v.Clip.Name == "phone_open") + app.Host.AudioOutput.Ended.Count(r => r.Clip == "phone_open"));
         player.Apply(Scripts.StoryInputs.TryParse("contact 1")!);
         Assert.True(phone.IsHeldByConversation);
         app.PressEscape();

@@ -65,4 +65,26 @@ public sealed class PlayScreenTests
         Assert.Equal(sized, rect.LocalScale);
         Assert.Empty(app.Problems);
     }
+
+    [Fact]
+    public void Walking_into_another_place_sounds_a_door_and_brings_in_that_places_music_for_the_time_of_day()
+    {
+        using var app = new AppFixture();
+        app.DismissNews();
+        app.StartNewGame();
+        var locations = app.Host.Scene.FindFirstObjectByType<Modules.Novel.Locations.LocationsManager>()!;
+        var soundtrack = app.Host.Scene.FindFirstObjectByType<Framework.OstPlayer>()!;
+        app.Settle(1);
+        int Doors() => app.Host.AudioOutput.Voices.Count(v => v.Clip.Name == "door") + app.Host.AudioOutput.Ended.Count(r => r.Clip == "door");
+        var doors = Doors();
+
+        app.InFrame(() => locations.ShowLocation("Street", checkForScriptLock: false));
+        app.Settle(2);
+
+        Assert.Equal(doors + 1, Doors());
+        Assert.Equal("ost_street_day", soundtrack.PlayingSoundId);
+        Assert.Contains(app.Host.AudioOutput.Voices, v => v.Clip.Name == "street_day" && v.IsLooped);
+        Assert.Empty(app.Problems);
+    }
 }
+

@@ -61,6 +61,12 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     /// does not spend a long frame behind the curtain decoding them.
     /// </summary>
     public const float PrefetchDelay = 1f;
+
+    /// <summary>
+    /// How long the pictures decoded ahead are kept while the main menu stays up with no game started; then they
+    /// are let go of, and the first game start decodes them again behind its curtain.
+    /// </summary>
+    public const float PrefetchKeptOnMenu = 60f;
     public const string LoadFailedMessage = "This save could not be loaded.";
     public const string QuickSaveFileName = "quick_save";
     public const string QuickSaveName = "Quick save";
@@ -99,6 +105,7 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
     private AppServices? _services;
     private GameController? _gameController;
+    private bool _prefetchReleased;
     private LocalContext? _appContext;
     private bool _starting;
     private bool _started;
@@ -143,6 +150,25 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         set => _gameControllerTemplate = value;
     }
 
+    /// <summary>
+    /// After a minute on the menu with no game started, the game's pictures decoded ahead are let go of, and the
+    /// memory they held is given back (the menu is idle, so a full collection costs no visible frame).
+    /// </summary>
+    private void ReleasePrefetchUnlessPlaying()
+    {
+        if (_gameController != null || _starting || (_services?.AppState.IsGameInProcess ?? true) || _gameControllerTemplate == null)
+        {
+            return;
+        }
+
+        _prefetchReleased = true;
+        if (_gameControllerTemplate.ReleasePrefetchedPictures() > 0)
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
     public void AdoptContext(LocalContext context) => _appContext = context ?? throw new ArgumentNullException(nameof(context));
 
     public void StartNewGame() => _ = StartGame(null);
@@ -179,6 +205,13 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         _loadingIndicator?.Begin();
         try
         {
+            if (_gameController == null && _prefetchReleased)
+            {
+                // Let go of on the menu: decoded again while the curtain comes down.
+                _prefetchReleased = false;
+                _ = _gameControllerTemplate?.PrefetchPictures();
+            }
+
             var curtainShown = services.Curtain.ShowAsync();
             Task<GameObject?>? templateLoad = null;
             if (_gameController == null)
@@ -463,6 +496,7 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
         // Off the start-up frames: the scan of the template's files takes a few milliseconds on this thread.
         Engine.Routines.Delay(PrefetchDelay, () => _ = _gameControllerTemplate?.PrefetchPictures());
+        Engine.Routines.Delay(PrefetchDelay + PrefetchKeptOnMenu, ReleasePrefetchUnlessPlaying);
         if (_savesUnavailableReason != null)
         {
             TellSavesUnavailable();

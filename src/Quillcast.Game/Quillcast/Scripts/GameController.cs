@@ -60,6 +60,8 @@ public sealed class GameController : Component, IDebugGameHooks
     public const string CrawlSaveBlockedReason = "Saving is off while the script crawl runs.";
     public const string StartLocation = "MotelBuilding";
     public const string MissingPartFormat = "Couldn't start the game: the game controller has no {0}";
+    public const string DoorSoundUid = "door";
+    public const string PickUpSoundUid = "pickup";
 
     [SerializeField]
     private SpineCharactersProvider? _spineCharactersProvider = null;
@@ -89,6 +91,7 @@ public sealed class GameController : Component, IDebugGameHooks
     private Action<GameStateDto, string>? _autoSaveRequestCallback;
     private Action<GameStateDto, string, string>? _saveRequestCallback;
     private bool _stopping;
+    private string? _lastLocationUid;
     private bool _crawling;
 
     public bool IsInitialized => _initialized;
@@ -414,16 +417,20 @@ public sealed class GameController : Component, IDebugGameHooks
         _app.Modals.ShowModal<GameCompletedModal>(modal => modal.SetupHideCallback(() => _ = StopGame(null)));
     }
 
-    public void TimeChangedHandler()
+    public void TimeChangedHandler() =>
+        _app.Soundtrack.PlayFor(_game.Locations.CurrentLocationUid, _game.Time.CurrentDayTime <= DayTime.Afternoon);
+
+    /// <summary>Walking into another place: a door's sound, and the place's own music for the time of day.</summary>
+    private void LocationChangedHandler()
     {
-        if (_game.Time.CurrentDayTime > DayTime.Afternoon)
+        var uid = _game.Locations.CurrentLocationUid;
+        if (_lastLocationUid != null && !string.Equals(_lastLocationUid, uid, StringComparison.Ordinal))
         {
-            _app.Soundtrack.PlayNightOst();
+            Modules.Audio.AudioManager.Find(this)?.PlaySound(DoorSoundUid);
         }
-        else
-        {
-            _app.Soundtrack.PlayDayOst();
-        }
+
+        _lastLocationUid = uid;
+        TimeChangedHandler();
     }
 
     public void SetBedroomButtonInteractable(bool interactable)
@@ -541,6 +548,9 @@ public sealed class GameController : Component, IDebugGameHooks
             new ScriptExecutionController());
         _game = game;
         game.Time.AddTimeChangedListener(TimeChangedOrder.GameController, TimeChangedHandler);
+        _lastLocationUid = null;
+        _locationsManager!.LocationChanged -= LocationChangedHandler;
+        _locationsManager.LocationChanged += LocationChangedHandler;
 
         context.Register(game.Wallet);
         context.Register(game.SequenceConfigs);
@@ -660,6 +670,7 @@ public sealed class GameController : Component, IDebugGameHooks
                 break;
             case "item" when _game.Inventory.GetItemConfig(value) is { } item:
                 (sprite, title, frame) = (item.Thumbnail?.Asset ?? item.Thumbnail?.Load(), item.DisplayName + " is added to inventory", FrameSize.Small);
+                Modules.Audio.AudioManager.Find(this)?.PlaySound(PickUpSoundUid);
                 break;
             default:
                 return false;

@@ -66,7 +66,7 @@ public class StreamReactionTests
             c.SkeletonAnimation!.Skeleton!.Skin!.Entries.Select(e => (e.Attachment as Quillcast.Engine.Skeletal.RegionAttachment)?.Path ?? string.Empty);
         var head = fx.Stream.SpineSkeletonControllers[1]!;
         Assert.Contains(Paths(body), p => p.Contains("formal", StringComparison.Ordinal));
-        Assert.Contains(Paths(head), p => p.Contains("short_brown", StringComparison.Ordinal));
+        Assert.Contains(Paths(head), p => p.Contains("juniper", StringComparison.Ordinal));
         Assert.Null(body.SkeletonAnimation!.AnimationState!.GetCurrent(0));
 
         var room = fx.Stream.GameObject.Children.First(c => c.Name == "Room");

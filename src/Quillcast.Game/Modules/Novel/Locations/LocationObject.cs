@@ -4,6 +4,7 @@ using Modules.UI.Components;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
 
 namespace Modules.Novel.Locations;
@@ -14,7 +15,8 @@ namespace Modules.Novel.Locations;
 /// <item><see cref="ApplyAuthoringDefaults"/> gives an empty uid or name the scene object's name (unchanged).</item>
 /// <item><see cref="Init"/> takes the time manager and the click callback, finds its holder (the object itself
 /// unless authored) and its button, and binds the button's click, replacing earlier handlers; the button grows a
-/// little under the pointer (<see cref="HoverHighlight"/>), so the player sees what can be clicked.</item>
+/// little under the pointer (<see cref="HoverHighlight"/>), so the player sees what can be clicked, and its
+/// disabled tint is made opaque, so an object shown but not clickable is drawn solid.</item>
 /// <item><see cref="SetupSchedule"/> replaces the schedule and refreshes; a null schedule is refused and logged.</item>
 /// <item><see cref="RefreshView"/> applies the rule at the current time: scheduled, shown and clickable;
 /// otherwise by <see cref="NonScheduledType"/> (hidden, shown but not clickable, or shown and clickable).</item>
@@ -86,6 +88,12 @@ public class LocationObject : Component
         _holder ??= GameObject;
         _button ??= GameObject.GetComponentInChildren<Button>(includeInactive: true);
         _button?.OnClick.SetListener(OnButtonClicked);
+        if (_button != null)
+        {
+            // Shown but not clickable still draws solid: a closed news stand is not a ghost.
+            _button.Colors = _button.Colors with { Disabled = new Color(0.86f, 0.86f, 0.86f) };
+        }
+
         if (_button != null && _button.GetComponent<HoverHighlight>() == null)
         {
             _button.GameObject.AddComponent<HoverHighlight>();

@@ -19,7 +19,8 @@ namespace Modules.Novel.Locations;
 /// <item>The first time it is enabled without a day background it logs that.</item>
 /// <item><see cref="SetupSchedule"/> replaces the schedule and refreshes; a null schedule is refused and logged.</item>
 /// <item><see cref="RefreshView"/> shows the day background in the morning and afternoon and the night one
-/// in the evening and at night, then refreshes its buttons and objects.</item>
+/// in the evening and at night, tints its objects and parallax layers with the night tint in the evening and at
+/// night (<see cref="NightTint"/>), then refreshes its buttons and objects.</item>
 /// </list>
 /// </summary>
 public class LocationView : Component, IContextInitializable
@@ -48,9 +49,13 @@ public class LocationView : Component, IContextInitializable
     [SerializeField]
     private LocationView? _leaveLocation;
 
+    [SerializeField]
+    private Color _nightTint = NightTint.DefaultTint;
+
     private readonly List<LocationButton> _locationButtons = [];
     private readonly List<LocationObject> _locationObjects = [];
     private readonly List<ParallaxView> _parallaxViews = [];
+    private readonly NightTint _tint = new();
     private TimeManager? _timeManager;
     private bool _backgroundChecked;
 
@@ -162,6 +167,7 @@ public class LocationView : Component, IContextInitializable
         var day = (_timeManager?.CurrentDayTime ?? DayTime.Morning) is DayTime.Morning or DayTime.Afternoon;
         _dayHolder?.SetActive(day);
         _nightHolder?.SetActive(!day);
+        _tint.Apply(!day, _nightTint, _locationObjects, _parallaxViews);
         foreach (var button in _locationButtons)
         {
             button.RefreshView();

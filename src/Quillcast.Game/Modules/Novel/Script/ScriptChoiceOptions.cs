@@ -25,9 +25,9 @@ internal static class ScriptChoiceOptions
     /// <summary>Every continuation line of a "/choice", in order; an option may carry a "(key value)" expression.</summary>
     public static List<ChoiceOption> Parse(ScriptCommandInput command)
     {
-        var lines = command.Lines;
-        var options = new List<ChoiceOption>(lines.Count - 1);
-        for (var i = 1; i < lines.Count; i++)
+        var count = command.LineCount;
+        var options = new List<ChoiceOption>(count - 1);
+        for (var i = 1; i < count; i++)
         {
             if (ParseOption(command, i) is { } option)
             {
@@ -58,36 +58,45 @@ internal static class ScriptChoiceOptions
 
     private static ChoiceOption? ParseOption(ScriptCommandInput command, int index)
     {
-        var line = command.Lines[index];
+        var line = command.LineSpan(index);
         var sourceLine = command.LineOf(index);
         var key = string.Empty;
         var value = string.Empty;
         var remainder = line;
         if (line.StartsWith('('))
         {
-            var close = line.IndexOf(')', StringComparison.Ordinal);
+            var close = line.IndexOf(')');
             if (close < 0)
             {
                 command.Problem(sourceLine, ScriptProblemCode.ChoiceExpressionNotClosed, Format(NoClosingMessage, index));
                 return null;
             }
 
-            var parts = line[1..close].Split(' ');
-            if (parts.Length > 2)
+            // The expression's words, split at every single space: the key, the value, and nothing more.
+            var expression = line[1..close];
+            if (expression.Count(' ') > 1)
             {
                 command.Problem(sourceLine, ScriptProblemCode.ChoiceExpressionTooLong, Format(ExpressionMessage, index));
             }
 
-            key = parts[0].Trim().ToLowerInvariant();
-            value = parts.Length > 1 ? parts[1] : string.Empty;
+            var keyEnd = expression.IndexOf(' ');
+            var keyWord = (keyEnd < 0 ? expression : expression[..keyEnd]).Trim();
+            key = keyWord.ContainsAnyInRange('A', 'Z') || !System.Text.Ascii.IsValid(keyWord) ? keyWord.ToString().ToLowerInvariant() : command.Word(keyWord);
+            if (keyEnd >= 0)
+            {
+                var rest = expression[(keyEnd + 1)..];
+                var valueEnd = rest.IndexOf(' ');
+                value = command.Word(valueEnd < 0 ? rest : rest[..valueEnd]);
+            }
+
             CheckCondition(command, sourceLine, index, key, value);
 
             // The ")" and the one character after it are dropped; a line ending at ")" has nothing left.
             var start = close + 2;
-            remainder = start < line.Length ? line[start..] : string.Empty;
+            remainder = start < line.Length ? line[start..] : [];
         }
 
-        var space = remainder.IndexOf(' ', StringComparison.Ordinal);
+        var space = remainder.IndexOf(' ');
         if (space < 0)
         {
             command.Problem(sourceLine, ScriptProblemCode.ChoiceLineIncomplete, Format(LineMessage, index));
@@ -96,8 +105,8 @@ internal static class ScriptChoiceOptions
 
         return new ChoiceOption
         {
-            WaypointName = remainder[..space],
-            Text = remainder[(space + 1)..],
+            WaypointName = command.Word(remainder[..space]),
+            Text = remainder[(space + 1)..].ToString(),
             ExpressionKey = key,
             ExpressionValue = value,
             Line = sourceLine,
@@ -133,15 +142,15 @@ internal static class ScriptChoiceOptions
     /// <summary>A double choice option has no expression; its message quotes the line itself, not its index.</summary>
     private static ChoiceOption? ParseDoubleOption(ScriptCommandInput command, int index)
     {
-        var line = command.Lines[index];
-        var space = line.IndexOf(' ', StringComparison.Ordinal);
+        var line = command.LineSpan(index);
+        var space = line.IndexOf(' ');
         if (space < 0)
         {
-            command.Problem(command.LineOf(index), ScriptProblemCode.ChoiceLineIncomplete, string.Format(CultureInfo.InvariantCulture, LineMessage, line));
+            command.Problem(command.LineOf(index), ScriptProblemCode.ChoiceLineIncomplete, string.Format(CultureInfo.InvariantCulture, LineMessage, line.ToString()));
             return null;
         }
 
-        return new ChoiceOption { WaypointName = line[..space], Text = line[(space + 1)..], Line = command.LineOf(index) };
+        return new ChoiceOption { WaypointName = command.Word(line[..space]), Text = line[(space + 1)..].ToString(), Line = command.LineOf(index) };
     }
 
     private static string Format(string template, int index, string? value = null) =>

@@ -22,14 +22,16 @@ public class ScriptParser : IContextInitializable
     private const string EmptyContentMessage = "Empty content";
     private const string EmptyFirstLineMessage = "Empty first line";
 
-    private readonly List<string> _cachedCommandLines = [];
+    private readonly List<Range> _cachedCommandLines = [];
     private readonly List<int> _cachedLineNumbers = [];
     private readonly ScriptProblemReport _report = new();
+    private readonly ScriptTokenPool _words = new();
+    private string _text = string.Empty;
     private readonly ScriptCommandInput _command;
 
     public ScriptParser()
     {
-        _command = new ScriptCommandInput(_report);
+        _command = new ScriptCommandInput(_report, _words);
     }
 
     /// <summary>False to keep problems on the script only, without logging them (the content check reports
@@ -57,6 +59,10 @@ public class ScriptParser : IContextInitializable
     {
         name ??= string.Empty;
         var script = new Script(name);
+
+        // One action a command: lines that begin with the command prefix (comments too, a few slots over).
+        var text = (content ?? string.Empty).AsSpan();
+        script.Actions.Capacity = text.Count("\n/") + (text.StartsWith(CommandPrefix) ? 1 : 0);
         _report.Begin(name, LogProblems);
         ClearBuffer();
         try
@@ -66,6 +72,7 @@ public class ScriptParser : IContextInitializable
         finally
         {
             ClearBuffer();
+            ForgetText();
         }
 
         var actions = script.Actions;
@@ -85,8 +92,11 @@ public class ScriptParser : IContextInitializable
         _cachedLineNumbers.Clear();
     }
 
+    private void ForgetText() => _text = string.Empty;
+
     private void ReadCommands(Script script, string name, string content, int lineOffset)
     {
+        _text = content;
         var text = content.AsSpan();
         var position = 0;
         var linesRead = lineOffset;
@@ -104,7 +114,10 @@ public class ScriptParser : IContextInitializable
                 AddCommand(script, name, linesRead - 1);
             }
 
-            _cachedCommandLines.Add(line.ToString());
+            // Lines stay ranges of the text; they become strings only where something asks for one.
+            text.Overlaps(line, out var start);
+            _cachedCommandLines.Add(start..(start + line.Length));
+
             _cachedLineNumbers.Add(linesRead);
         }
 
@@ -125,7 +138,7 @@ public class ScriptParser : IContextInitializable
         ClearBuffer();
     }
 
-    private BaseScriptAction ParseCommand(List<string> lines, string scriptName, int lineNumber)
+    private BaseScriptAction ParseCommand(List<Range> lines, string scriptName, int lineNumber)
     {
         // Guards for a caller other than the line reader, which never hands over such a command.
         if (lines.Count == 0)
@@ -133,15 +146,15 @@ public class ScriptParser : IContextInitializable
             return new ParseError(ScriptProblemReport.ParsePrefix(scriptName, lineNumber) + EmptyContentMessage);
         }
 
-        var first = lines[0];
+        var first = _text.AsSpan()[lines[0]];
         if (first.Length == 0)
         {
             return new ParseError(ScriptProblemReport.ParsePrefix(scriptName, lineNumber) + EmptyFirstLineMessage);
         }
 
-        var tokens = first.Split(' ');
+        var tokens = _words.Split(first);
         var command = _command;
-        command.Set(scriptName, lines, _cachedLineNumbers, tokens, lineNumber);
+        command.Set(scriptName, _text, lines, _cachedLineNumbers, tokens, lineNumber);
         var word = tokens[0].Trim();
         if (!ScriptCommands.TryGet(word.ToLowerInvariant(), out var definition))
         {
@@ -152,7 +165,7 @@ public class ScriptParser : IContextInitializable
             }
             else
             {
-                _report.Unlogged(command.Line, ScriptProblemCode.TextBeforeFirstCommand, "text before the first command: " + first);
+                _report.Unlogged(command.Line, ScriptProblemCode.TextBeforeFirstCommand, "text before the first command: " + command.First);
             }
 
             return command.DefaultError();

@@ -135,6 +135,16 @@ public class AddressableAsset<T> : BaseAddressableAsset
         return catalog == null || string.IsNullOrEmpty(key) ? Task.CompletedTask : catalog.PrefetchPicturesOf(key);
     }
 
+    /// <summary>
+    /// Lets go of the pictures decoded ahead in this asset's catalogue that no load has taken yet (see
+    /// <see cref="AssetCatalog.ReleasePrefetched"/>); returns how many were dropped.
+    /// </summary>
+    public int ReleasePrefetchedPictures()
+    {
+        var catalog = (_referenceType == ReferenceType.AssetReference ? AssetReference?.Catalog : null) ?? AssetCatalogManager.Catalog;
+        return catalog?.ReleasePrefetched() ?? 0;
+    }
+
     /// <summary>Runs first in <see cref="Release"/> (the template handle destroys its instance here).</summary>
     protected virtual void OnRelease()
     {
