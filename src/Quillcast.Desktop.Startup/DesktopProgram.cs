@@ -23,6 +23,7 @@ internal static class DesktopProgram
 
     public static int Run(DesktopEdition edition, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        var entered = System.Diagnostics.Stopwatch.GetTimestamp();
         ArgumentNullException.ThrowIfNull(edition);
         var parsed = DesktopCommandLine.Parse(args);
         if (!parsed.Succeeded)
@@ -61,7 +62,10 @@ internal static class DesktopProgram
         ErrorLog.AddSink(logFile);
         try
         {
-            return DesktopModes.For(options.Mode).Start(new DesktopToolContext(edition, options, dataPath, contentPath, output, error));
+            return DesktopModes.For(options.Mode).Start(new DesktopToolContext(edition, options, dataPath, contentPath, output, error)
+            {
+                Startup = options.Statistics ? StartupTimeline.ForThisProcess(entered) : null,
+            });
         }
         finally
         {
@@ -100,6 +104,7 @@ internal static class DesktopProgram
             ScreenMode = options.ScreenMode ?? FullScreenMode.Windowed,
             FrameLimit = options.Frames > 0 || !bench ? options.Frames : BenchFrames,
             Statistics = statistics,
+            Startup = run.Startup,
             FitWindowOnDisplay = !bench,
             PaceFrames = !bench,
             KeepLastFrame = options.ScreenshotPath != null,
@@ -123,7 +128,7 @@ internal static class DesktopProgram
                 game.Exiting += (_, _) => screenshotWritten = WriteScreenshot(game, path);
             }
 
-            var stats = options.Statistics ? new FrameStats(output) : null;
+            var stats = options.Statistics ? new FrameStats(output, run.Startup) : null;
             if (stats != null)
             {
                 game.FrameEnded += stats.OnFrameEnded;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Modules.UI.Components;
+using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.MonoGame.Hosting;
 using Quillcast.Screens.MainMenu;
 
@@ -8,7 +9,7 @@ namespace Quillcast.Desktop;
 
 /// <summary>
 /// What "--stats" prints: how long after the process started the main menu was first drawn (behind the curtain,
-/// then with the curtain lifted), and at exit the frames' work times (update, draw and present, without the wait
+/// then with the curtain lifted) with the steps before it (<see cref="StartupTimeline"/>), and at exit the frames' work times (update, draw and present, without the wait
 /// that paces them) with every frame over the 60 Hz budget and the seconds of the run at which it came.
 /// </summary>
 internal sealed class FrameStats
@@ -16,18 +17,17 @@ internal sealed class FrameStats
     public const double BudgetMilliseconds = 1000.0 / 60.0;
 
     private readonly TextWriter _output;
-    private readonly DateTime _processStart;
+    private readonly StartupTimeline _startup;
     private readonly Stopwatch _run = Stopwatch.StartNew();
     private readonly List<(long Frame, double Milliseconds)> _work = [];
     private readonly List<(long Frame, double Milliseconds, double At)> _over = [];
     private bool _menuDrawn;
     private bool _menuRevealed;
 
-    public FrameStats(TextWriter output)
+    public FrameStats(TextWriter output, StartupTimeline? startup = null)
     {
         _output = output;
-        using var process = Process.GetCurrentProcess();
-        _processStart = process.StartTime;
+        _startup = startup ?? StartupTimeline.ForThisProcess(Stopwatch.GetTimestamp());
     }
 
     public void OnFrameEnded(MonoGameHost game)
@@ -60,7 +60,10 @@ internal sealed class FrameStats
         if (!_menuDrawn)
         {
             _menuDrawn = true;
-            _output.WriteLine(Line("stats: main menu first drawn {0:F0} ms after the process started (frame {1})", SinceStart(), game.FramesRun));
+            _startup.Mark(StartupTimeline.MenuStep);
+            _output.WriteLine(Line("stats: main menu first drawn {0:F0} ms after the process started (frame {1})", _startup.TimeOf(StartupTimeline.MenuStep) ?? SinceStart(), game.FramesRun));
+            _output.WriteLine("stats: start-up: " + _startup.Summary(StartupTimeline.MenuStep));
+            _output.WriteLine("stats: start-up steps: " + _startup.Breakdown());
         }
 
         if (curtain!.State == ShowableState.Hidden)
@@ -134,5 +137,5 @@ internal sealed class FrameStats
 
     private static string Line(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 
-    private double SinceStart() => (DateTime.Now - _processStart).TotalMilliseconds;
+    private double SinceStart() => _startup.Now();
 }

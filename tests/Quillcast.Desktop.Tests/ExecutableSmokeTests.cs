@@ -74,6 +74,35 @@ public sealed class ExecutableSmokeTests
         }
     }
 
+    [Fact]
+    public void Stats_break_the_time_before_the_main_menu_down_into_its_steps_in_the_order_they_come()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillcast-smoke-stats-");
+        try
+        {
+            var (code, error, output) = RunGame("--frames", "30", "--stats", "--windowed", "--data-dir", Path.Combine(folder.FullName, "data"));
+
+            Assert.True(code == 0, $"Exit code {code}: {error}");
+            var lines = output.ReplaceLineEndings("\n").Split('\n');
+            var summary = Assert.Single(lines, l => l.StartsWith("stats: start-up: ", StringComparison.Ordinal));
+            Assert.Matches(@"^stats: start-up: runtime start \d+ ms, host and window \d+ ms, content index \d+ ms, first scene \d+ ms = \d+ ms$", summary);
+            var steps = Assert.Single(lines, l => l.StartsWith("stats: start-up steps: ", StringComparison.Ordinal));
+            Assert.Matches(
+                @"^stats: start-up steps: runtime start \d+ ms, window \d+ ms, graphics device \d+ ms, engine host \d+ ms, set-up \d+ ms, content index \d+ ms, application \d+ ms, first frame \d+ ms, window shown \d+ ms, main menu drawn \d+ ms = \d+ ms$",
+                steps);
+
+            // The total is when the menu was first drawn.
+            var drawn = Assert.Single(lines, l => l.StartsWith("stats: main menu first drawn ", StringComparison.Ordinal));
+            Assert.Equal(
+                System.Text.RegularExpressions.Regex.Match(drawn, @"drawn (\d+) ms").Groups[1].Value,
+                System.Text.RegularExpressions.Regex.Match(summary, @"= (\d+) ms").Groups[1].Value);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static (int Code, string Error, string Output) RunGame(params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Quillcast.dll");

@@ -26,6 +26,9 @@ internal sealed class DesktopToolContext
 
     public TextWriter Error { get; }
 
+    /// <summary>With "--stats": when the steps before the first frame ended.</summary>
+    public Engine.Diagnostics.StartupTimeline? Startup { get; init; }
+
     /// <summary>The same run reading its content from <paramref name="contentPath"/>.</summary>
-    public DesktopToolContext WithContentPath(string contentPath) => new(Edition, Options, PersistentDataPath, contentPath, Output, Error);
+    public DesktopToolContext WithContentPath(string contentPath) => new(Edition, Options, PersistentDataPath, contentPath, Output, Error) { Startup = Startup };
 }

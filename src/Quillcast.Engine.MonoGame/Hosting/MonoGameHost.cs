@@ -90,6 +90,8 @@ public class MonoGameHost : Game
         {
             _probe = new FrameStatisticsProbe(statistics);
         }
+
+        options.Startup?.Mark(Quillcast.Engine.Diagnostics.StartupTimeline.WindowStep);
     }
 
     /// <summary>The engine host; available once the game has initialised.</summary>
@@ -124,6 +126,7 @@ public class MonoGameHost : Game
 
     protected override void Initialize()
     {
+        _options.Startup?.Mark(Quillcast.Engine.Diagnostics.StartupTimeline.GraphicsStep);
         base.Initialize();
         Display = new MonoGameDisplay(this, _graphics, _options.ScreenMode, _options.ReferenceWidth, _options.ReferenceHeight);
         Renderer = new MonoGameRenderer(GraphicsDevice) { KeepsFrameForReading = _options.KeepLastFrame };
@@ -159,7 +162,14 @@ public class MonoGameHost : Game
         Activated += (_, _) => services.ApplicationEvents.RaiseFocus(true);
         Deactivated += (_, _) => services.ApplicationEvents.RaiseFocus(false);
         Exiting += (_, _) => services.ApplicationEvents.RaiseQuitting();
+        if (_options.Startup is { } startup)
+        {
+            services.Set(startup);
+            startup.Mark(Quillcast.Engine.Diagnostics.StartupTimeline.HostStep);
+        }
+
         _options.Setup?.Invoke(Host);
+        _options.Startup?.Mark(Quillcast.Engine.Diagnostics.StartupTimeline.SetupStep);
         if (_probe != null)
         {
             // Last of the frame systems, so its mark is where draw submission starts.
@@ -180,6 +190,12 @@ public class MonoGameHost : Game
         }
 
         _frameStart = _stopwatch.Elapsed.TotalSeconds;
+        if (FramesRun == 1)
+        {
+            // The framework shows the window between the first frame and the second.
+            _options.Startup?.Mark(Quillcast.Engine.Diagnostics.StartupTimeline.WindowShownStep);
+        }
+
         _watch?.TakeActivity();
         _windowNeedsDrawing |= Display.ApplyPendingChanges();
         if (_watch != null)
@@ -261,6 +277,11 @@ public class MonoGameHost : Game
     private bool EndFrame(bool drawn)
     {
         LastFrameDrawn = drawn;
+        if (FramesRun == 1)
+        {
+            _options.Startup?.Mark(Quillcast.Engine.Diagnostics.StartupTimeline.FirstFrameStep);
+        }
+
         FrameEnded?.Invoke(this);
         if (_quitRequested || (_options.FrameLimit > 0 && FramesRun >= _options.FrameLimit))
         {

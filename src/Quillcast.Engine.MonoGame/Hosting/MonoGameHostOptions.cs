@@ -38,6 +38,9 @@ public sealed class MonoGameHostOptions
     /// <summary>When set, every frame's cost is added to it (see <see cref="FrameStatisticsProbe"/>).</summary>
     public Quillcast.Engine.Diagnostics.FrameStatistics? Statistics { get; set; }
 
+    /// <summary>When set, the host marks its start-up steps on it and puts it on the engine's services for the game's own.</summary>
+    public Quillcast.Engine.Diagnostics.StartupTimeline? Startup { get; set; }
+
     /// <summary>With <see cref="Statistics"/>, how often the window title shows the frames since it last did (0: never).</summary>
     public double StatisticsTitleSeconds { get; set; } = 3;
 

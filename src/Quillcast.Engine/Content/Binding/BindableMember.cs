@@ -1,9 +1,12 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Quillcast.Engine.Content.Binding;
 
-/// <summary>A field or property that content can set, with a compiled setter.</summary>
+/// <summary>
+/// A field or property that content can set, with its setter. The setters go through reflection's invokers
+/// rather than compiled expressions: compiling an expression for every member a template names cost more
+/// than a hundred milliseconds before the main menu could be drawn, for members set a handful of times each.
+/// </summary>
 internal sealed class BindableMember
 {
     private BindableMember(string name, Type memberType, Action<object, object?> setter)
@@ -19,44 +22,18 @@ internal sealed class BindableMember
 
     public Action<object, object?> Setter { get; }
 
-    public static BindableMember ForField(FieldInfo field)
-    {
-        var owner = field.DeclaringType!;
-        Action<object, object?> setter;
-        if (owner.IsValueType || field.IsInitOnly)
-        {
-            setter = field.SetValue;
-        }
-        else
-        {
-            var target = Expression.Parameter(typeof(object), "target");
-            var value = Expression.Parameter(typeof(object), "value");
-            var body = Expression.Assign(
-                Expression.Field(Expression.Convert(target, owner), field),
-                Expression.Convert(value, field.FieldType));
-            setter = Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
-        }
-
-        return new BindableMember(field.Name, field.FieldType, setter);
-    }
+    public static BindableMember ForField(FieldInfo field) => new(field.Name, field.FieldType, field.SetValue);
 
     public static BindableMember ForProperty(PropertyInfo property)
     {
-        var owner = property.DeclaringType!;
         var set = property.GetSetMethod(nonPublic: true)!;
-        Action<object, object?> setter;
-        if (owner.IsValueType)
+        if (property.DeclaringType!.IsValueType)
         {
-            setter = property.SetValue;
-        }
-        else
-        {
-            var target = Expression.Parameter(typeof(object), "target");
-            var value = Expression.Parameter(typeof(object), "value");
-            var body = Expression.Call(Expression.Convert(target, owner), set, Expression.Convert(value, property.PropertyType));
-            setter = Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
+            return new BindableMember(property.Name, property.PropertyType, (target, value) => property.SetValue(target, value, BindingFlags.DoNotWrapExceptions, null, null, null));
         }
 
-        return new BindableMember(property.Name, property.PropertyType, setter);
+        // The invoker throws what the setter throws, not wrapped.
+        var invoker = MethodInvoker.Create(set);
+        return new BindableMember(property.Name, property.PropertyType, (target, value) => invoker.Invoke(target, value));
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Quillcast.Engine.Content.Binding;
@@ -39,7 +38,7 @@ internal static class BindableMembers
         return match;
     }
 
-    /// <summary>A compiled parameterless constructor, or null when the type has none.</summary>
+    /// <summary>The parameterless constructor as a factory, or null when the type has none.</summary>
     public static Func<object>? Factory(Type type) => Factories.GetOrAdd(type, static t =>
     {
         if (t.IsAbstract || t.IsInterface || t.ContainsGenericParameters)
@@ -58,7 +57,8 @@ internal static class BindableMembers
             return null;
         }
 
-        return Expression.Lambda<Func<object>>(Expression.New(constructor)).Compile();
+        var invoker = ConstructorInvoker.Create(constructor);
+        return () => invoker.Invoke();
     });
 
     private static Dictionary<string, BindableMember> Collect(Type type)

@@ -63,6 +63,7 @@ public sealed class BootstrapController : Component
 
             AssetCatalogManager.Scene ??= GameObject.Scene;
             await AssetCatalogManager.Init();
+            Engine.Get<StartupTimeline>()?.Mark(StartupTimeline.ContentIndexStep);
             if (_applicationControllerTemplate == null)
             {
                 Logger.LogError(LogCategory.AssetHandles, "Couldn't find application controller template", this);
@@ -98,6 +99,7 @@ public sealed class BootstrapController : Component
             }
 
             instance.SetActive(true);
+            Engine.Get<StartupTimeline>()?.Mark(StartupTimeline.ApplicationStep);
         }
 #pragma warning disable CA1031 // Start-up failures are logged, never thrown to the player.
         catch (Exception e)
