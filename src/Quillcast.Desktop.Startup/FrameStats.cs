@@ -64,6 +64,10 @@ internal sealed class FrameStats
             _output.WriteLine(Line("stats: main menu first drawn {0:F0} ms after the process started (frame {1})", _startup.TimeOf(StartupTimeline.MenuStep) ?? SinceStart(), game.FramesRun));
             _output.WriteLine("stats: start-up: " + _startup.Summary(StartupTimeline.MenuStep));
             _output.WriteLine("stats: start-up steps: " + _startup.Breakdown());
+
+            // Which build this is, seen from what it shows: only a developer build has the overlay.
+            var overlay = game.Host.Scene.FindFirstObjectByType<Quillcast.Scripts.AppController>()?.DeveloperOverlay != null;
+            _output.WriteLine("stats: developer overlay " + (overlay ? "on" : "off"));
         }
 
         if (curtain!.State == ShowableState.Hidden)

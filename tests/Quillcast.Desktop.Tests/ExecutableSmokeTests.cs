@@ -91,6 +91,13 @@ public sealed class ExecutableSmokeTests
                 @"^stats: start-up steps: runtime start \d+ ms, window \d+ ms, graphics device \d+ ms, engine host \d+ ms, set-up \d+ ms, content index \d+ ms, application \d+ ms, first frame \d+ ms, window shown \d+ ms, main menu drawn \d+ ms = \d+ ms$",
                 steps);
 
+            // The build under test says whether it carries the developer overlay: a Debug build does, a Release one not.
+#if DEBUG
+            Assert.Contains("stats: developer overlay on", lines);
+#else
+            Assert.Contains("stats: developer overlay off", lines);
+#endif
+
             // The total is when the menu was first drawn.
             var drawn = Assert.Single(lines, l => l.StartsWith("stats: main menu first drawn ", StringComparison.Ordinal));
             Assert.Equal(
