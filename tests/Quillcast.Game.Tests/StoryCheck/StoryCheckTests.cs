@@ -1,10 +1,15 @@
+using Modules.Novel.Script;
+using Modules.Novel.StoryCheck;
 using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Content;
 using Quillcast.Game.Tests.AssetHandles;
 
 namespace Quillcast.Game.Tests.StoryCheck;
 
 public class StoryCheckTests
 {
+    private static string UnplayedScripts => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "StoryCheck", "UnplayedScripts");
+
     private static string BrokenStory => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "StoryCheck", "BrokenStory");
 
     [Fact]
@@ -33,7 +38,9 @@ public class StoryCheckTests
                 "Configs/Story/Side.asset.yaml:5: script story is not listed by the provider in Prefabs/StoryProviders.prefab.yaml, so the game never finds it",
                 "Configs/Story/Side.asset.yaml:7: block \"The motel is never open\" of storyline side can never start: location MotelBuilding is never open in the day parts its start schedule allows",
                 "Prefabs/Jingle.prefab.yaml:3: no sound has uid fanfare",
+                "Scripts/More/listed.txt:1: nothing the game can reach plays script listed: no block of a storyline it plays, no location or location object names it",
                 "Scripts/listed.txt: script uid listed is also given in Scripts/More/listed.txt: the game finds only one of them",
+                "Scripts/listed.txt:1: nothing the game can reach plays script listed: no block of a storyline it plays, no location or location object names it",
                 "Scripts/story.txt:5: no character is named villain, so nobody plays wave",
                 "Scripts/story.txt:6: character hero has no animation dance",
                 "Scripts/story.txt:8: character hero has no skin shiny",
@@ -64,6 +71,30 @@ public class StoryCheckTests
             ],
             lines[..^1]);
         Assert.Equal("Content check found " + (lines.Length - 1) + " problem(s) in 17 files in " + BrokenStory + ".", lines[^1]);
+    }
+
+    /// <summary>The fixture's listed scripts: one nothing plays, one only an ignored block names, one only a block
+    /// that never starts names (that block is reported instead), one a reachable block plays, one a world object's
+    /// click plays; its demo script is not on the game's list, so no one asks what plays it.</summary>
+    [Theory]
+    [InlineData("Scripts/forgotten.txt", true)]
+    [InlineData("Scripts/shelved.txt", true)]
+    [InlineData("Scripts/attic.txt", false)]
+    [InlineData("Scripts/opening.txt", false)]
+    [InlineData("Scripts/door.txt", false)]
+    [InlineData("Scripts/Demo/rehearsal.txt", false)]
+    public void A_listed_script_nothing_reachable_plays_is_reported_at_its_first_line(string file, bool reported)
+    {
+        var files = new ContentFolderLocator(UnplayedScripts);
+        var catalog = new AssetCatalog(files) { CompleteImmediately = true, LogProblems = false };
+        GameContent.Configure(catalog);
+        var story = StoryChecker.Build(catalog, files);
+
+        var unplayed = new ScriptContentChecker(story.ScriptChecks).Check(files).Where(p => p.Code == ScriptProblemCode.UnplayedScript).ToList();
+        var contentProblems = story.CheckContent(story.ScriptChecks);
+
+        Assert.Equal(reported ? [1] : [], unplayed.Where(p => p.File == file).Select(p => p.Line));
+        Assert.Contains(contentProblems, p => p.File == "Configs/Story/MainSequence.asset.yaml" && p.Message.Contains("\"The attic is never open\" of storyline mainsequence can never start", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -46,6 +46,7 @@ public enum ScriptProblemCode
     UnknownUnlock,
     UnknownConditionTarget,
     ShakeWithoutShaker,
+    UnplayedScript,
 
     // The script player.
     ActionFailed,

@@ -23,6 +23,7 @@ public sealed class StoryChecker
             new UnlockUidsCheck(index),
             new ChoiceConditionsCheck(index),
             new ShakeCheck(index),
+            new UnplayedScriptsCheck(index),
         ];
     }
 
