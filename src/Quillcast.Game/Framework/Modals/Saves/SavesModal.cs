@@ -136,6 +136,15 @@ public class SavesModal : BaseModal
         Refresh();
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_savesManager != null)
+        {
+            _savesManager.SlotsChanged -= Refresh;
+        }
+    }
+
     protected override void OnHide()
     {
         if (_savesManager != null)
