@@ -166,4 +166,50 @@ public sealed class GameControllerTests
         app.Game!.TimeManager!.SetupAbsoluteTime(10);
         Assert.Equal("Wednesday, Evening, Sunset Motel", app.Game.GetSaveDescription());
     }
+
+    [Fact]
+    public void A_game_stopped_while_a_trip_brings_its_curtain_in_still_reaches_the_main_menu()
+    {
+        using var app = new AppFixture();
+        app.DismissNews();
+        app.StartNewGame();
+        var locations = app.Host.Scene.FindFirstObjectByType<Modules.Novel.Locations.LocationsManager>()!;
+
+        // The trip lifts the curtain again as soon as it has come in; the stop must not wait for it forever.
+        app.InFrame(() =>
+        {
+            locations.ShowLocation("Street", checkForScriptLock: false);
+            _ = app.Game!.StopGame(null);
+        });
+        app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+
+        Assert.False(app.Game!.IsGameRunning);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
+    public void Exits_asked_for_again_while_a_slide_show_and_the_game_are_stopping_are_let_go_quietly()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        var game = app.Game!;
+        var activities = app.App.GetComponentInChildren<ActivitiesManager>()!;
+        var slides = game.ScriptActivities(() => { }).Single(a => a.Name == "slides").Start;
+        app.InFrame(() => slides("harbour"));
+        app.WaitFor(() => activities.CurrentActivity is SlidesActivity && !activities.IsStarting && app.CurtainHidden);
+
+        // Clicks that land while the stops they asked for are still under way.
+        app.InFrame(() =>
+        {
+            app.App.ExitToMenuButtonHandler();
+            app.App.ExitToMenuButtonHandler();
+            game.RequestStop();
+            game.RequestStop();
+        });
+        app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+
+        Assert.Null(activities.CurrentActivity);
+        Assert.False(game.IsGameRunning);
+        Assert.Empty(app.Problems);
+    }
 }

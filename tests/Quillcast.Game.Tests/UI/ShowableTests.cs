@@ -151,6 +151,19 @@ public class ShowableTests
         Assert.NotSame(first, curtain.HideAsync());
     }
 
+    [Fact]
+    public void A_show_that_holds_out_undoes_a_hide_asked_for_while_it_waits_and_ends_shown()
+    {
+        using var ui = new GameUiFixture();
+        var (curtain, _) = NewCurtain(ui);
+        var held = curtain.ShowAsyncOverHides();
+        ui.Host.RunFrames(3);
+        curtain.Hide();
+
+        Assert.True(ui.Host.RunUntil(() => held.IsCompleted, 120));
+        Assert.Equal(ShowableState.Shown, curtain.State);
+    }
+
     /// <summary>A tween showable with nothing to tween, so each transition ends as soon as it starts.</summary>
     private sealed class UntweenedShowable : ShowableWithTween
     {

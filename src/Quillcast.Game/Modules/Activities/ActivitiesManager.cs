@@ -119,7 +119,16 @@ public class ActivitiesManager : Component, IContextInitializable
     /// <paramref name="keepCurtainShown"/> the curtain stays shown afterwards (the caller goes on behind it
     /// and hides it itself).
     /// </summary>
-    public Task StopCurrentActivity(bool keepCurtainShown = false)
+    public Task StopCurrentActivity(bool keepCurtainShown = false) => BeginStop(keepCurtainShown, joinRunningStop: false);
+
+    /// <summary>
+    /// Ends the current activity as <see cref="StopCurrentActivity(bool)"/> does, or, while a stop is already under
+    /// way (a player's click asked for it first), waits for that one instead: the caller wants the activity gone,
+    /// not a second stop.
+    /// </summary>
+    public Task StopOrJoinCurrentActivity(bool keepCurtainShown = false) => BeginStop(keepCurtainShown, joinRunningStop: true);
+
+    private Task BeginStop(bool keepCurtainShown, bool joinRunningStop)
     {
         if (_startingActivity != null)
         {
@@ -130,7 +139,11 @@ public class ActivitiesManager : Component, IContextInitializable
 
         if (_stopping)
         {
-            Logger.LogError(LogCategory.Activities, Format("Attempt to stop activity {0} while it is stopping", CurrentActivity?.GetType().Name), this);
+            if (!joinRunningStop)
+            {
+                Logger.LogError(LogCategory.Activities, Format("Attempt to stop activity {0} while it is stopping", CurrentActivity?.GetType().Name), this);
+            }
+
             _keepCurtainAfterStop |= keepCurtainShown;
             return _runningStop ?? Task.CompletedTask;
         }

@@ -370,6 +370,12 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     /// </summary>
     public void SaveMetaDtoSelectedHandler(SaveMetaDto saveMetaDto)
     {
+        if (_gameController is { IsStopping: true })
+        {
+            // A pick that came while the game is already stopping (for an earlier pick or an exit) is let go.
+            return;
+        }
+
         if (_services == null || !_services.Saves.TryLoad<GameStateDto>(saveMetaDto, out var loaded) || loaded == null)
         {
             Logger.LogError(LogCategory.None, string.Format(CultureInfo.InvariantCulture, "Couldn't load game state from {0}", saveMetaDto), this);
@@ -409,7 +415,14 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     }
 
     /// <summary>The in-game menu's exit while no game is in progress: an activity started from the menu ends.</summary>
-    public void ExitToMenuButtonHandler() => _services?.Activities.StopCurrentActivity();
+    public void ExitToMenuButtonHandler()
+    {
+        // A second click while that activity is already stopping asks for nothing new.
+        if (_services is { Activities.IsStopping: false } services)
+        {
+            _ = services.Activities.StopCurrentActivity();
+        }
+    }
 
     /// <summary>The debug button: hides the debug modal when it is shown, else shows it.</summary>
     public void DebugButtonHandler()

@@ -264,8 +264,8 @@ public sealed class GameController : Component, IDebugGameHooks
         _stopping = true;
         try
         {
-            await _app.Curtain.ShowAsync();
-            await _app.Activities.StopCurrentActivity(keepCurtainShown: true);
+            await _app.Curtain.ShowAsyncOverHides();
+            await _app.Activities.StopOrJoinCurrentActivity(keepCurtainShown: true);
             _app.Screens.HideCurrentScreen();
             _game.StoryPlayer.Stop();
             _game.Sequences.Setup(null);
@@ -278,6 +278,16 @@ public sealed class GameController : Component, IDebugGameHooks
 
         _gameStoppedCallback?.Invoke(gameToLoad);
         _app.Curtain.Hide();
+    }
+
+    /// <summary>A player's request to end the game (the in-game menu's exit, the closed end-of-story modal); one
+    /// made while the game is already stopping is a click that came too late and is let go quietly.</summary>
+    public void RequestStop()
+    {
+        if (!_stopping)
+        {
+            _ = StopGame(null);
+        }
     }
 
     /// <summary>Shows the history of the play session over the game.</summary>
@@ -430,7 +440,7 @@ public sealed class GameController : Component, IDebugGameHooks
 
     public void ShowGameCompletedModal()
     {
-        _app.Modals.ShowModal<GameCompletedModal>(modal => modal.SetupHideCallback(() => _ = StopGame(null)));
+        _app.Modals.ShowModal<GameCompletedModal>(modal => modal.SetupHideCallback(RequestStop));
     }
 
     public void TimeChangedHandler() =>
@@ -720,7 +730,7 @@ public sealed class GameController : Component, IDebugGameHooks
 
         _app.Modals.InitModal<InGameMenuModal>(menu =>
         {
-            menu.Init(LoadGameHandler, SaveGameWithNameHandler, () => _ = StopGame(null));
+            menu.Init(LoadGameHandler, SaveGameWithNameHandler, RequestStop);
             menu.InitQuickSave(QuickSave, QuickLoad);
             menu.HistoryCallback = ShowHistory;
         });

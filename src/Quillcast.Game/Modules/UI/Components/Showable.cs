@@ -14,7 +14,8 @@ namespace Modules.UI.Components;
 /// while hiding or hidden, so a hidden element never catches the pointer; with
 /// <see cref="DisableWhenHidden"/> the object is also inactive while hidden. <see cref="ShowAsync"/> and
 /// <see cref="HideAsync"/> wait for the end state, testing every 50 ms of real time; concurrent callers
-/// share one wait.
+/// share one wait. <see cref="ShowAsyncOverHides"/> also undoes any hide asked for while it waits, so another
+/// caller's fade shown and lifted within one interval cannot leave it waiting for good.
 /// </summary>
 public class Showable : Component, IShowable
 {
@@ -38,6 +39,7 @@ public class Showable : Component, IShowable
     private ShowableState _state = ShowableState.Hidden;
     private Task? _showAsyncCachedTask;
     private Task? _hideAsyncCachedTask;
+    private bool _showOverHides;
 
     public virtual float ShowDuration => _showDuration;
 
@@ -160,7 +162,22 @@ public class Showable : Component, IShowable
             return Task.CompletedTask;
         }
 
-        return _showAsyncCachedTask ??= WaitFor(ShowableState.Shown, () => _showAsyncCachedTask = null);
+        return _showAsyncCachedTask ??= WaitFor(ShowableState.Shown, () =>
+        {
+            _showAsyncCachedTask = null;
+            _showOverHides = false;
+        });
+    }
+
+    /// <summary>
+    /// As <see cref="ShowAsync"/>, but a hide asked for by another caller while the wait lasts is undone: the
+    /// element is shown again, and the wait ends only once it is shown. For a caller that goes on behind it.
+    /// </summary>
+    public Task ShowAsyncOverHides()
+    {
+        var wait = ShowAsync();
+        _showOverHides = !wait.IsCompleted;
+        return wait;
     }
 
     public Task HideAsync()
@@ -288,6 +305,13 @@ public class Showable : Component, IShowable
             {
                 Logger.LogError(LogCategory.None, Name + " was destroyed while waiting to become " + target);
                 break;
+            }
+
+            // Another caller may have hidden the element again between two tests (a fade shown and lifted
+            // within one interval); a waiter that holds out for the show asks for it again.
+            if (target == ShowableState.Shown && _showOverHides && _state is ShowableState.Hiding or ShowableState.Hidden)
+            {
+                Show();
             }
 
             yield return PollInterval;

@@ -43,7 +43,14 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     public void AdoptContext(LocalContext context) => _appContext = context ?? throw new ArgumentNullException(nameof(context));
 
     /// <summary>The in-game menu's exit: the stream (or the activity nested in it) ends.</summary>
-    public void ExitToMenuButtonHandler() => _services?.Activities.StopCurrentActivity();
+    public void ExitToMenuButtonHandler()
+    {
+        // A second click while the stream is already stopping asks for nothing new.
+        if (_services is { Activities.IsStopping: false } services)
+        {
+            _ = services.Activities.StopCurrentActivity();
+        }
+    }
 
     /// <summary>An activity screen's menu button: the in-game menu over the stream.</summary>
     public void ShowMenu() => _services?.Modals.ShowModal<InGameMenuModal>(null);
