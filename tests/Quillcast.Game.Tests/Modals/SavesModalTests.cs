@@ -97,6 +97,29 @@ public class SavesModalTests
     }
 
     [Fact]
+    public void A_slot_deleted_or_written_while_the_list_is_open_is_not_offered_as_it_was()
+    {
+        using var fixture = new ModalsFixture();
+        var saves = fixture.Gallery.Saves;
+        ModalGallery.WriteSampleSaves(saves, fixture.Host.Host.Services.Application, fixture.Files, fixture.Folders, Now);
+        var chosen = new List<Modules.Saves.SaveMetaDto>();
+        var modal = fixture.Gallery.Modals.ShowModal<SavesModal>(m => m.Setup(chosen.Add))!;
+        List<string> Names() => [.. modal.Views.Select(v => v.NameText!.Content)];
+        Assert.Contains("Chapter 3 — The Lighthouse", Names());
+
+        // Deleted elsewhere (not through the list): its view would hand over a slot whose files are gone.
+        saves.Delete(saves.GetSaveSlots().Single(m => m.SaveName == "Chapter 3 — The Lighthouse"));
+        Assert.DoesNotContain("Chapter 3 — The Lighthouse", Names());
+        Assert.Equal(3, modal.Views.Count);
+
+        saves.Save(new Quillcast.Scripts.GameStateDto(), "Written later", null, null, "save_later");
+        Assert.Contains("Written later", Names());
+
+        modal.Views.Single(v => v.NameText!.Content == "Written later").SelectButton!.Click();
+        Assert.True(saves.TryLoad<Quillcast.Scripts.GameStateDto>(Assert.Single(chosen), out _));
+    }
+
+    [Fact]
     public void A_slot_whose_meta_file_is_damaged_says_so_with_its_file_and_time_hands_itself_over_and_can_be_deleted()
     {
         using var log = ErrorLog.BeginCapture();

@@ -151,6 +151,7 @@ public sealed partial class SavesManager
             }
         }
 
+        SlotsChanged?.Invoke();
         write.Completed?.Invoke(write.Work.Result);
     }
 

@@ -86,6 +86,12 @@ public sealed partial class SavesManager : IContextInitializable
 
     public IReadOnlyList<CompatibilityEntry> CompatibilityList => _compatibilityList;
 
+    /// <summary>
+    /// Raised on the main thread once slots may have come or gone: after a delete, and after a write has ended
+    /// (written or not). A list shown on screen reads the slots again, so it never offers one that is gone.
+    /// </summary>
+    public event Action? SlotsChanged;
+
     public void Init(IContext context)
     {
         _savesMetaFileLoader = new DirectoryFileLoader(SavesDirectoryRoot, compress: false, _fileSystem, MaxMetaFileBytes);
@@ -108,7 +114,14 @@ public sealed partial class SavesManager : IContextInitializable
     public bool Save<T>(T dtoToSave, string? saveName, string? saveDescription, ImageDto? saveImage, string? fileName)
         where T : class
     {
-        return TryPrepare(dtoToSave, saveName, saveDescription, fileName, out var slot) && Write(slot, saveImage);
+        if (!TryPrepare(dtoToSave, saveName, saveDescription, fileName, out var slot))
+        {
+            return false;
+        }
+
+        var written = Write(slot, saveImage);
+        SlotsChanged?.Invoke();
+        return written;
     }
 
     /// <summary>
@@ -154,7 +167,9 @@ public sealed partial class SavesManager : IContextInitializable
             if (SynchronizationContext.Current is not FrameSynchronizationContext context)
             {
                 var picture = ScaleThumbnail(capture, height);
-                completed?.Invoke(Write(slot, picture == null ? null : EncodeThumbnail(picture)));
+                var written = Write(slot, picture == null ? null : EncodeThumbnail(picture));
+                SlotsChanged?.Invoke();
+                completed?.Invoke(written);
                 return;
             }
 
@@ -297,6 +312,8 @@ public sealed partial class SavesManager : IContextInitializable
             DeleteFiles(saveMetaDto, _savesMetaFileLoader);
             DeleteCompanions(saveMetaDto.SaveMetaFileName);
         }
+
+        SlotsChanged?.Invoke();
     }
 
     /// <summary>Deletes every file directly in the saves folder; saves asked for before it write nothing.</summary>
@@ -307,6 +324,8 @@ public sealed partial class SavesManager : IContextInitializable
             CountDeletion(null);
             _savesMetaFileLoader?.DeleteAllFiles();
         }
+
+        SlotsChanged?.Invoke();
     }
 
     private static void DeleteFiles(SaveMetaDto saveMetaDto, DirectoryFileLoader loader)

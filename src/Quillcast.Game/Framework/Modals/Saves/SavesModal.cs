@@ -126,7 +126,31 @@ public class SavesModal : BaseModal
     protected override void OnShow()
     {
         _incompatibleVersionPopup?.ForceHide();
+        if (_savesManager != null)
+        {
+            // A slot deleted or written while the list is open (not through it) is not offered as it was.
+            _savesManager.SlotsChanged -= Refresh;
+            _savesManager.SlotsChanged += Refresh;
+        }
+
         Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_savesManager != null)
+        {
+            _savesManager.SlotsChanged -= Refresh;
+        }
+    }
+
+    protected override void OnHide()
+    {
+        if (_savesManager != null)
+        {
+            _savesManager.SlotsChanged -= Refresh;
+        }
     }
 
     private void OnSaveSelected(SaveMetaDto meta)
@@ -151,7 +175,6 @@ public class SavesModal : BaseModal
         void Delete()
         {
             _savesManager?.Delete(meta);
-            Refresh();
         }
 
         if (_modalsManager == null)
