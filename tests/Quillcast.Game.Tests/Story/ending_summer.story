@@ -340,7 +340,7 @@ say jonah: You've got the face of a man who's heard this one before. Were you th
 > tap
 say jonah: Jonah. I play here afternoons and evenings, except Mondays. Mondays I sleep.
 > tap
-say jonah: A guitar case lies open at his feet.
+say nate: A guitar case lies open at his feet.
 choice
   1. Drop five dollars in the case [money 5, enough]
   2. Drop a hundred, like in the movies [money 100, not enough]
