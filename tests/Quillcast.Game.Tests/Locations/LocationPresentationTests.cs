@@ -65,6 +65,35 @@ public sealed class LocationPresentationTests : IDisposable
     }
 
     [Fact]
+    public void A_figure_whose_character_is_on_stage_leaves_the_blurred_place_and_comes_back_by_its_schedule()
+    {
+        var diner = _world.AddView("Diner");
+        var anna = _world.AddObject(diner, "Anna", "always", NonScheduledType.Disabled);
+        var closed = _world.AddObject(diner, "Mia", "never", NonScheduledType.Disabled);
+        var jukebox = _world.AddObject(diner, "Jukebox", "always", NonScheduledType.Disabled);
+        anna.CharacterUid = "Anna ";
+        closed.CharacterUid = "mia";
+        _world.Init();
+        _world.Setup();
+        _world.Show("Diner");
+        _world.Manager.SetScriptMode(true);
+        _world.Blur.KeepBlurStatic = true;
+        var count = _world.Blur.RenderCount;
+
+        _world.Manager.SetCharactersOnStage(["anna", "mia"]);
+        Assert.Equal((false, false, true), (anna.GameObject.ActiveSelf, closed.GameObject.ActiveSelf, jukebox.GameObject.ActiveSelf));
+        Assert.Equal(count + 1, _world.Blur.RenderCount);
+
+        _world.Manager.SetCharactersOnStage(["anna", "mia"]);
+        Assert.Equal(count + 1, _world.Blur.RenderCount);
+
+        _world.Manager.SetCharactersOnStage([]);
+        Assert.Equal((true, false, true), (anna.GameObject.ActiveSelf, closed.GameObject.ActiveSelf, jukebox.GameObject.ActiveSelf));
+        Assert.Equal(count + 2, _world.Blur.RenderCount);
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
     public void In_the_evening_the_objects_take_the_night_tint_over_their_own_colour_and_lose_it_in_the_morning_and_a_closed_one_stays_solid()
     {
         var diner = _world.AddView("Diner");

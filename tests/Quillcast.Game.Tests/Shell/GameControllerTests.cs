@@ -159,7 +159,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void Toasts_stand_lower_while_a_scene_hides_the_hud_and_go_back_under_the_money_after_it()
+    public void While_a_scene_hides_the_hud_toasts_stand_lower_and_the_speakers_figure_leaves_the_place_behind_until_it_ends()
     {
         using var app = new AppFixture();
         app.StartNewGame();
@@ -168,6 +168,8 @@ public sealed class GameControllerTests
         var rect = (Quillcast.Engine.Core.RectTransform)toasts.Transform;
         Assert.Equal(toasts.LocationPosition, rect.AnchoredPosition);
         var parser = app.App.AppContext!.Get<ScriptParser>()!;
+        var victor = game.LocationsManager!.LocationObjects.Single(o => o.Uid == "Victor");
+        Assert.True(victor.GameObject.ActiveSelf);
         var script = parser.ParseScript("shell_toasts", "/hide curtain\n/pos hero 0.3\n/notify A toast beside Victor\n/say hero\nMind the roses.\n");
         ScriptFinishType? finished = null;
         app.InFrame(() => game.ScriptPlayer!.PlayScript(script, ScriptPlayMode.Normal, f => finished = f));
@@ -175,6 +177,9 @@ public sealed class GameControllerTests
 
         Assert.True(toasts.StageShown);
         Assert.Equal(toasts.StagePosition, rect.AnchoredPosition);
+
+        // Victor on stage is not also standing in the blurred forecourt behind himself.
+        Assert.False(victor.GameObject.ActiveSelf);
 
         for (var i = 0; i < 10 && finished == null; i++)
         {
@@ -185,6 +190,7 @@ public sealed class GameControllerTests
         Assert.Equal(ScriptFinishType.Completed, finished);
         Assert.False(toasts.StageShown);
         Assert.Equal(toasts.LocationPosition, rect.AnchoredPosition);
+        Assert.True(victor.GameObject.ActiveSelf);
         Assert.Empty(app.Problems);
     }
 
