@@ -5,8 +5,8 @@ namespace Quillcast.Tools.SkeletonArt;
 
 /// <summary>
 /// The characters' still pictures, drawn from the rigs in their setup pose with each character's skins: the
-/// people standing in places (World/Objects), the phone's contact portraits (UI/Phone) and the main menu's cast
-/// (UI/Screens/Art).
+/// people standing in places (World/Objects), the phone's contact portraits (UI/Phone), the streams' thumbnails
+/// with their hosts (Streams/Pictures) and the main menu's cast (UI/Screens/Art).
 /// </summary>
 internal static class Stills
 {
@@ -28,6 +28,12 @@ internal static class Stills
         {
             Portrait(Find(name), body, head).Save(Path.Combine(phone, "contact_" + name + ".png"));
         }
+
+        // The streams' thumbnails, each with its own host in front of the stream's room.
+        var streams = Path.Combine(content, "Streams", "Pictures");
+        Thumbnail(Find("juniper"), body, head, "f2b27a", "9c5b4a", sun: true).Save(Path.Combine(streams, "thumb_cosy_corner.png"));
+        Thumbnail(Find("wren"), body, head, "2a3263", "0f1230", sun: false).Save(Path.Combine(streams, "thumb_night_owl.png"));
+        Thumbnail(Find("rowan"), body, head, "9ed7e8", "5fa56b", sun: true).Save(Path.Combine(streams, "thumb_garden_live.png"));
 
         var menu = Path.Combine(content, "UI", "Screens", "Art");
         Directory.CreateDirectory(menu);
@@ -112,6 +118,44 @@ internal static class Stills
         picture.Fill(disc, look.Backdrop.Lighter(0.1f));
         picture.Fill(Intersect(disc, Circle(64, 150, 90)), look.Backdrop.Darker(0.12f));
         picture.DrawPicture(figure, Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(size / 2f, size / 2f), disc);
+        return picture;
+    }
+
+    /// <summary>
+    /// A stream's 320 x 180 thumbnail: its room's light from <paramref name="top"/> to <paramref name="bottom"/>,
+    /// a window with the sun or the moon, the LIVE mark, the chat's lines, and the host from the chest up.
+    /// </summary>
+    private static Picture Thumbnail(Look host, Rig body, Rig head, string top, string bottom, bool sun)
+    {
+        const int w = 320;
+        const int h = 180;
+        var picture = new Picture(w, h);
+        var from = Rgba.Hex(top);
+        var to = Rgba.Hex(bottom);
+        for (var y = 0; y < h; y++)
+        {
+            picture.Fill(RoundedRect(w / 2f, y + 0.5f, w / 2f + 1, 0.5f, 0), from.Mix(to, y / (h - 1f)));
+        }
+
+        picture.Fill(RoundedRect(243, 65, 47, 39, 6), Rgba.Hex(sun ? "fff4d6" : "10142e"));
+        picture.Fill(Circle(258, 52, 14), Rgba.Hex(sun ? "ffd45e" : "f2f0e0"));
+        picture.Fill(RoundedRect(w / 2f, 160, w / 2f + 1, 20, 0), new Rgba(0, 0, 0, 0.25f));
+        for (var i = 0; i < 4; i++)
+        {
+            var x1 = 300 - (i * 14);
+            picture.Fill(RoundedRect((210 + x1) / 2f, 124 + (i * 12), (x1 - 210) / 2f, 4, 3), new Rgba(1, 1, 1, 0.55f));
+        }
+
+        // The host, the face's middle at (110, 70), cut off by the bottom edge.
+        const float s = 0.42f;
+        var figure = new Picture(w, h);
+        var faceY = (354f + 18f + 100f) * s * host.Height;
+        var toPicture = Matrix3x2.CreateScale(s * host.Height, -s * host.Height) * Matrix3x2.CreateTranslation(110, 70f + faceY);
+        Draw(figure, host, body, head, toPicture);
+        picture.DrawPicture(figure, Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(w / 2f, h / 2f));
+
+        picture.Fill(RoundedRect(39, 25, 25, 11, 8), Rgba.Hex("d8334a"));
+        picture.Fill(Circle(27, 25, 5), Rgba.Hex("ffffff"));
         return picture;
     }
 
