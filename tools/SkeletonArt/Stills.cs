@@ -14,14 +14,19 @@ internal static class Stills
     {
         Look Find(string name) => Look.Cast.First(l => l.Name == name);
 
-        // The people in places, at the sizes their places give them (feet on the bottom edge).
+        // The people in places, at the sizes their places give them (feet on the bottom edge), each also with
+        // the eyes closed for their blinks.
         var objects = Path.Combine(content, "World", "Objects");
-        Standee(Find("anna"), body, head, 240, 560, 0.8f).Save(Path.Combine(objects, "anna.png"));
-        var jonah = Standee(Find("jonah"), body, head, 320, 560, 0.8f);
-        Guitar(jonah);
-        jonah.Save(Path.Combine(objects, "busker.png"));
-        Standee(Find("victor"), body, head, 300, 540, 0.76f).Save(Path.Combine(objects, "victor.png"));
-        Standee(Find("mia"), body, head, 240, 540, 0.8f).Save(Path.Combine(objects, "mia.png"));
+        foreach (var blink in new[] { false, true })
+        {
+            var suffix = blink ? "_blink" : string.Empty;
+            Standee(Find("anna"), body, head, 240, 560, 0.8f, blink).Save(Path.Combine(objects, "anna" + suffix + ".png"));
+            var jonah = Standee(Find("jonah"), body, head, 320, 560, 0.8f, blink);
+            Guitar(jonah);
+            jonah.Save(Path.Combine(objects, "busker" + suffix + ".png"));
+            Standee(Find("victor"), body, head, 300, 540, 0.76f, blink).Save(Path.Combine(objects, "victor" + suffix + ".png"));
+            Standee(Find("mia"), body, head, 240, 540, 0.8f, blink).Save(Path.Combine(objects, "mia" + suffix + ".png"));
+        }
 
         var phone = Path.Combine(content, "UI", "Phone");
         foreach (var name in new[] { "anna", "mia", "victor", "jonah" })
@@ -92,15 +97,20 @@ internal static class Stills
         return picture;
     }
 
-    /// <summary>The whole figure, centred, its soles <paramref name="scale"/> times the rig's size above the bottom edge.</summary>
-    public static Picture Standee(Look look, Rig body, Rig head, int width, int height, float scale)
+    /// <summary>
+    /// The whole figure, centred, its soles <paramref name="scale"/> times the rig's size above the bottom edge;
+    /// with its eyes closed when <paramref name="blink"/>.
+    /// </summary>
+    public static Picture Standee(Look look, Rig body, Rig head, int width, int height, float scale, bool blink = false)
     {
         var picture = new Picture(width, height);
         var s = scale * look.Height;
         var toPicture = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(width / 2f, height - (20f * s) - 2f);
-        Draw(picture, look, body, head, toPicture);
+        Draw(picture, look, body, head, toPicture, blink ? ClosedEyes : null);
         return picture;
     }
+
+    private static readonly Dictionary<string, string> ClosedEyes = new() { ["eye_l"] = "eye_closed", ["eye_r"] = "eye_closed" };
 
     /// <summary>A round portrait: the character's colour behind the head and shoulders.</summary>
     public static Picture Portrait(Look look, Rig body, Rig head)
@@ -159,13 +169,13 @@ internal static class Stills
         return picture;
     }
 
-    private static void Draw(Picture picture, Look look, Rig body, Rig head, Matrix3x2 toPicture)
+    private static void Draw(Picture picture, Look look, Rig body, Rig head, Matrix3x2 toPicture, IReadOnlyDictionary<string, string>? headAttachments = null)
     {
         var skins = new[] { look.Name };
         var bodyWorld = RigPose.World(body, Matrix3x2.Identity);
         RigPose.Draw(picture, body, skins, bodyWorld, toPicture);
         var neck = bodyWorld["neck"].Translation;
-        RigPose.Draw(picture, head, skins, RigPose.World(head, Matrix3x2.CreateTranslation(neck)), toPicture);
+        RigPose.Draw(picture, head, skins, RigPose.World(head, Matrix3x2.CreateTranslation(neck)), toPicture, headAttachments);
     }
 
     /// <summary>The busker's guitar, held across the body.</summary>

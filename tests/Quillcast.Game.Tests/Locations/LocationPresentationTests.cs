@@ -145,6 +145,53 @@ public sealed class LocationPresentationTests : IDisposable
         Assert.Equal(new Vector2(10f, 3f), parallax.StartPosition);
     }
 
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(1.0, true)]
+    [InlineData(1.15, true)]
+    [InlineData(1.25, false)]
+    [InlineData(4.9, false)]
+    [InlineData(5.05, true)]
+    [InlineData(9.1, true)]
+    public void A_figure_blinks_briefly_every_interval_after_its_offset(double time, bool closed)
+    {
+        var blink = new FigureBlink { Interval = 4f, Duration = 0.2f, Offset = 1f };
+
+        Assert.Equal(closed, blink.IsBlinkingAt(time));
+    }
+
+    [Fact]
+    public void A_blink_swaps_the_figures_picture_and_gives_the_open_eyes_back_after_it_and_when_disabled()
+    {
+        var open = new Sprite(new RenderTexture(4, 4));
+        var shut = new Sprite(new RenderTexture(4, 4));
+        var figure = new GameObject("Anna", _world.Root, rectTransform: true);
+        var image = new Quillcast.Engine.UI.Image { Sprite = open };
+        figure.AddComponent(image);
+        var blink = new FigureBlink { BlinkSprite = shut, Interval = 2f, Duration = 0.3f, Offset = 0.5f };
+        figure.AddComponent(blink);
+        var seen = new List<(double Time, bool Closed)>();
+        while (_world.Host.Host.Services.Time.Time < 3.2)
+        {
+            _world.Host.Step();
+            seen.Add((_world.Host.Host.Services.Time.Time, ReferenceEquals(image.Sprite, shut)));
+        }
+
+        // Closed from 0.5 s and from 2.5 s, for 0.3 s each; open otherwise.
+        Assert.Equal(2, seen.Zip(seen.Skip(1)).Count(p => !p.First.Closed && p.Second.Closed));
+        Assert.All(seen, s => Assert.Equal(blink.IsBlinkingAt(s.Time), s.Closed));
+        Assert.False(seen[^1].Closed);
+
+        while (!blink.EyesClosed)
+        {
+            _world.Host.Step();
+        }
+
+        figure.SetActive(false);
+        Assert.Same(open, image.Sprite);
+        Assert.Empty(_world.Errors);
+    }
+
     [Fact]
     public void Authoring_defaults_fill_what_was_left_empty_and_a_view_without_a_day_background_is_reported()
     {
