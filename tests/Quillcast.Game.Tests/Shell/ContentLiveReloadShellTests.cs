@@ -1,0 +1,122 @@
+using Modules.UI.Notifications;
+using Modules.Utils.AssetHandles;
+using Quillcast.Engine.Content;
+using Quillcast.Engine.Rendering;
+using Quillcast.Engine.UI;
+using Quillcast.Game.Tests.RemoteContent;
+
+namespace Quillcast.Game.Tests.Shell;
+
+/// <summary>The game with a content watcher on its host, as the desktop runs it from a source checkout: an author
+/// edits an item's configuration and a location's picture while the player is in the world.</summary>
+public sealed class ContentLiveReloadShellTests
+{
+    private const string CoffeeKey = "Configs/Items/Coffee.asset.yaml";
+    private const string StreetKey = "World/Locations/street_day.png";
+    private const string MainKey = "Configs/Story/MainSequence.asset.yaml";
+
+    [Fact]
+    public void Edited_configurations_and_a_picture_take_effect_at_the_next_location_entry()
+    {
+        using var run = new WorldRun();
+        var block = run.Main.CurrentBlockConfig;
+        Assert.Equal("Listen to the messages on the room phone", block.Description);
+        var street = run.Locations.GetLocation("Street")!;
+        var picture = street.DayHolder!.GetComponent<Image>()!.Sprite!;
+        var texture = (Texture2D)picture.Texture;
+        Assert.Equal(1920, texture.Width);
+
+        run.Edit(CoffeeKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, CoffeeKey)).Replace("Coffee to go", "Coffee, edited", StringComparison.Ordinal));
+        run.Edit(StreetKey, RemoteContentFixture.Png(4, 2, 10, 200, 30));
+        run.Edit(MainKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, MainKey))
+            .Replace("{ LocationUid: MotelRoom, LocationObjectUid: Phone }", "{ LocationUid: MotelRoom, LocationObjectUid: Phone, Schedule: \"all: night\" }", StringComparison.Ordinal)
+            .Replace("Listen to the messages on the room phone", "Play the room phone's messages", StringComparison.Ordinal));
+
+        Assert.Contains("Changed: " + CoffeeKey + ContentLiveReload.WaitsForEntry, run.Toasts);
+        Assert.Contains("Changed: " + StreetKey + ContentLiveReload.WaitsForEntry, run.Toasts);
+        Assert.Equal("Coffee to go", run.Coffee.DisplayName);
+        Assert.Equal(1920, texture.Width);
+        Assert.Equal("always", run.Main.CurrentBlockConfig.ScriptStartCondition!.Schedule.Pattern);
+
+        run.EnterAnotherLocation();
+
+        Assert.Equal("Play the room phone's messages", run.Main.CurrentBlockConfig.Description);
+        Assert.Equal(new Modules.Novel.Time.WeeklySchedule { Pattern = "all: night" }.Pattern, run.Main.CurrentBlockConfig.ScriptStartCondition!.Schedule.Pattern);
+
+        Assert.Equal("Coffee, edited", run.Coffee.DisplayName);
+        Assert.Same(picture, street.DayHolder!.GetComponent<Image>()!.Sprite);
+        Assert.Equal((4, 2), (texture.Width, texture.Height));
+        Assert.Equal([10, 200, 30, 255], texture.Pixels[..4].ToArray());
+        Assert.Equal(0, run.Reload.WaitingCount);
+    }
+
+    [Theory]
+    [InlineData("Modules.Novel.Items.ItemConfig:\n  Uid: coffee\n  DisplayName: [Coffee\n", CoffeeKey + ":4: malformed YAML")]
+    [InlineData("Modules.Novel.Items.ItemConfig:\n  Uid: coffee\n  DisplayName: Tea\n  Colour: red\n", CoffeeKey + ":4: unknown field 'Colour' on ItemConfig")]
+    [InlineData("Modules.Novel.Items.ItemConfig:\n  Uid: tea\n  DisplayName: Tea\n", CoffeeKey + ": its uid changed from coffee to tea")]
+    public void A_broken_edit_keeps_the_configuration_the_game_holds_and_says_where(string text, string told)
+    {
+        using var run = new WorldRun();
+        var thumbnail = run.Coffee.Thumbnail;
+
+        run.Edit(CoffeeKey, text);
+        run.EnterAnotherLocation();
+
+        Assert.Contains(run.Toasts, t => t.StartsWith(told, StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Toasts, t => t.StartsWith("Changed: " + CoffeeKey, StringComparison.Ordinal));
+        Assert.Equal("Coffee to go", run.Coffee.DisplayName);
+        Assert.Same(thumbnail, run.Coffee.Thumbnail);
+    }
+
+    /// <summary>A new game on the headless host with a watcher the test writes edited files through.</summary>
+    private sealed class WorldRun : IDisposable
+    {
+        private readonly FakeContentWatcher _watcher = new();
+        private readonly MemoryAssetLocator _edits = new();
+        private readonly AppFixture _app;
+        private readonly List<string> _toasts = [];
+
+        public WorldRun()
+        {
+            _app = new AppFixture(beforeStart: controller => controller.Engine.Set<IContentWatcher>(_watcher), extraFiles: _edits);
+            _app.DismissNews();
+            _app.App.AppContext!.Get<NotificationsManager>()!.NotificationPushed += n => _toasts.AddRange(n is GenericNotification g ? [g.Text] : []);
+            _app.StartNewGame();
+        }
+
+        public IReadOnlyList<string> Toasts => _toasts;
+
+        public Modules.Novel.Locations.LocationsManager Locations => _app.Game!.Services!.Locations;
+
+        public Modules.Novel.Sequences.Sequence Main => _app.Game!.Services!.Sequences.Sequences!.Single(s => s.Config.Uid == "mainsequence");
+
+        public Modules.Novel.Items.ItemConfig Coffee => _app.Game!.Services!.Items.GetConfig("coffee")!;
+
+        public ContentLiveReload Reload => _app.Game!.GetComponent<ContentLiveReload>()!;
+
+        /// <summary>Saves a file as an author would and waits past the quiet time of the watch.</summary>
+        public void Edit(string key, string text) => Edit(key, System.Text.Encoding.UTF8.GetBytes(text));
+
+        public void Edit(string key, byte[] bytes)
+        {
+            _edits.Add(key, bytes);
+            _watcher.Touch(key);
+            _app.Host.RunSeconds(1);
+        }
+
+        /// <summary>Walks to a place other than the one shown and waits for the curtain to lift.</summary>
+        public void EnterAnotherLocation()
+        {
+            var target = Locations.CurrentLocationUid == "Street" ? "WorldMap" : "Street";
+            _app.InFrame(() => Locations.ShowLocation(target, checkForScriptLock: false));
+            _app.Settle(1.5f);
+            Assert.Equal(target, Locations.CurrentLocationUid);
+        }
+
+        public void Dispose()
+        {
+            _app.Dispose();
+            _watcher.Dispose();
+        }
+    }
+}
