@@ -14,6 +14,7 @@ public sealed class ContentLiveReloadShellTests
     private const string CoffeeKey = "Configs/Items/Coffee.asset.yaml";
     private const string StreetKey = "World/Locations/street_day.png";
     private const string MainKey = "Configs/Story/MainSequence.asset.yaml";
+    private const string AnnaKey = "Configs/Characters/Anna.asset.yaml";
 
     [Fact]
     public void Edited_configurations_and_a_picture_take_effect_at_the_next_location_entry()
@@ -25,18 +26,23 @@ public sealed class ContentLiveReloadShellTests
         var picture = street.DayHolder!.GetComponent<Image>()!.Sprite!;
         var texture = (Texture2D)picture.Texture;
         Assert.Equal(1920, texture.Width);
+        var characters = run.Characters;
+        var anna = characters.GetSpineCharacterController("anna")!;
+        characters.ReleaseSpineCharacterController(anna);
 
         run.Edit(CoffeeKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, CoffeeKey)).Replace("Coffee to go", "Coffee, edited", StringComparison.Ordinal));
         run.Edit(StreetKey, RemoteContentFixture.Png(4, 2, 10, 200, 30));
         run.Edit(MainKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, MainKey))
             .Replace("{ LocationUid: MotelRoom, LocationObjectUid: Phone }", "{ LocationUid: MotelRoom, LocationObjectUid: Phone, Schedule: \"all: night\" }", StringComparison.Ordinal)
             .Replace("Listen to the messages on the room phone", "Play the room phone's messages", StringComparison.Ordinal));
+        run.Edit(AnnaKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, AnnaKey)).Replace("DisplayName: Anna,", "DisplayName: Anna May,", StringComparison.Ordinal));
 
         Assert.Contains("Changed: " + CoffeeKey + ContentLiveReload.WaitsForEntry, run.Toasts);
         Assert.Contains("Changed: " + StreetKey + ContentLiveReload.WaitsForEntry, run.Toasts);
         Assert.Equal("Coffee to go", run.Coffee.DisplayName);
         Assert.Equal(1920, texture.Width);
         Assert.Equal("always", run.Main.CurrentBlockConfig.ScriptStartCondition!.Schedule.Pattern);
+        Assert.DoesNotContain("Anna May", characters.GetCharacterDisplayName("anna"), StringComparison.Ordinal);
 
         run.EnterAnotherLocation();
 
@@ -48,6 +54,10 @@ public sealed class ContentLiveReloadShellTests
         Assert.Equal((4, 2), (texture.Width, texture.Height));
         Assert.Equal([10, 200, 30, 255], texture.Pixels[..4].ToArray());
         Assert.Equal(0, run.Reload.WaitingCount);
+
+        // The characters' names are resolved again, and the instance parked before is made again as edited.
+        Assert.Contains(">Anna May<", characters.GetCharacterDisplayName("anna"), StringComparison.Ordinal);
+        Assert.NotSame(anna, characters.GetSpineCharacterController("anna"));
     }
 
     [Theory]
@@ -89,6 +99,8 @@ public sealed class ContentLiveReloadShellTests
         public Modules.Novel.Locations.LocationsManager Locations => _app.Game!.Services!.Locations;
 
         public Modules.Novel.Sequences.Sequence Main => _app.Game!.Services!.Sequences.Sequences!.Single(s => s.Config.Uid == "mainsequence");
+
+        public Modules.Novel.Characters.SpineCharactersProvider Characters => _app.Game!.Services!.Characters;
 
         public Modules.Novel.Items.ItemConfig Coffee => _app.Game!.Services!.Items.GetConfig("coffee")!;
 

@@ -17,7 +17,8 @@ namespace Modules.Utils.AssetHandles;
 /// <item>A good reading of something the game holds waits for <see cref="ApplyChanges"/>, which the game calls
 /// as a scene, a location or an activity is entered, so nothing changes under the player's eyes; it is told
 /// "Changed: key — takes effect at the next scene or location" (for a template: what is built from it next). A newer
-/// good reading replaces a waiting one.</item>
+/// good reading replaces a waiting one. Holders that work something out from configurations (the characters'
+/// names and parked instances) are told what changed then.</item>
 /// <item>A file nothing holds is read as edited at its next load; a kind of file that can't take a new reading in
 /// place (fonts, sounds, skeletons) and a file new since the start are read at the next start of the program;
 /// both are told.</item>
@@ -37,16 +38,19 @@ public sealed class ContentLiveReload : Component
     private IContentWatcher? _watcher;
     private AssetCatalog? _catalog;
     private Action<string>? _tell;
+    private IContentReadAgainListener[] _listeners = [];
     private double _lastChange;
 
     /// <summary>Readings waiting for the next entry (for tests and the developer overlay).</summary>
     public int WaitingCount => _waiting.Count;
 
-    public void Setup(IContentWatcher watcher, AssetCatalog catalog, Action<string> tell)
+    /// <param name="listeners">Told what took a new reading at each entry that brought one in.</param>
+    public void Setup(IContentWatcher watcher, AssetCatalog catalog, Action<string> tell, params IContentReadAgainListener[] listeners)
     {
         _watcher = watcher ?? throw new ArgumentNullException(nameof(watcher));
         _catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
         _tell = tell ?? throw new ArgumentNullException(nameof(tell));
+        _listeners = listeners ?? [];
     }
 
     /// <summary>Whether a changed file's key is one this reload reads again, and the asset key it stands for.</summary>
@@ -71,9 +75,22 @@ public sealed class ContentLiveReload : Component
 
         var waiting = _waiting.Values.ToArray();
         _waiting.Clear();
+        var applied = new List<object>();
         foreach (var refresh in waiting)
         {
-            refresh.Apply();
+            var held = refresh.Held;
+            if (refresh.Apply() && held != null)
+            {
+                applied.Add(held);
+            }
+        }
+
+        if (applied.Count > 0)
+        {
+            foreach (var listener in _listeners)
+            {
+                listener.ContentReadAgain(applied);
+            }
         }
     }
 
