@@ -47,14 +47,15 @@ public sealed class ContentLiveReloadTests
         Assert.Empty(told);
         host.RunSeconds(0.5f);
 
-        Assert.Equal(["Changed: Configs/Note.asset.yaml" + ContentLiveReload.WaitsForEntry], told);
+        Assert.Equal(["Changed: Note.asset.yaml" + ContentLiveReload.WaitsForEntry], told);
         Assert.Equal("first", note.DisplayName);
 
         // A broken save after it keeps the good reading waiting; the entry brings that in.
         files.Add("Configs/Note.asset.yaml", "Modules.Novel.Items.ItemConfig:\n  Uid: note\n  DisplayName: [fourth\n");
         watcher.Touch("Configs/Note.asset.yaml");
         host.RunSeconds(0.5f);
-        Assert.StartsWith("Configs/Note.asset.yaml:4: malformed YAML", told[^1], StringComparison.Ordinal);
+        Assert.StartsWith("Configs/Note.asset.yaml:4: malformed YAML", told[^2], StringComparison.Ordinal);
+        Assert.Equal("Kept: Note.asset.yaml as the game holds it", told[^1]);
         Assert.Equal(1, reload.WaitingCount);
 
         reload.ApplyChanges();

@@ -37,8 +37,8 @@ public sealed class ContentLiveReloadShellTests
             .Replace("Listen to the messages on the room phone", "Play the room phone's messages", StringComparison.Ordinal));
         run.Edit(AnnaKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, AnnaKey)).Replace("DisplayName: Anna,", "DisplayName: Anna May,", StringComparison.Ordinal));
 
-        Assert.Contains("Changed: " + CoffeeKey + ContentLiveReload.WaitsForEntry, run.Toasts);
-        Assert.Contains("Changed: " + StreetKey + ContentLiveReload.WaitsForEntry, run.Toasts);
+        Assert.Contains("Changed: Coffee.asset.yaml" + ContentLiveReload.WaitsForEntry, run.Toasts);
+        Assert.Contains("Changed: street_day.png" + ContentLiveReload.WaitsForEntry, run.Toasts);
         Assert.Equal("Coffee to go", run.Coffee.DisplayName);
         Assert.Equal(1920, texture.Width);
         Assert.Equal("always", run.Main.CurrentBlockConfig.ScriptStartCondition!.Schedule.Pattern);
@@ -63,7 +63,7 @@ public sealed class ContentLiveReloadShellTests
     [Theory]
     [InlineData("Modules.Novel.Items.ItemConfig:\n  Uid: coffee\n  DisplayName: [Coffee\n", CoffeeKey + ":4: malformed YAML")]
     [InlineData("Modules.Novel.Items.ItemConfig:\n  Uid: coffee\n  DisplayName: Tea\n  Colour: red\n", CoffeeKey + ":4: unknown field 'Colour' on ItemConfig")]
-    [InlineData("Modules.Novel.Items.ItemConfig:\n  Uid: tea\n  DisplayName: Tea\n", CoffeeKey + ": its uid changed from coffee to tea")]
+    [InlineData("Modules.Novel.Items.ItemConfig:\n  Uid: tea\n  DisplayName: Tea\n", CoffeeKey + ": uid coffee is now tea; kept until the next start")]
     public void A_broken_edit_keeps_the_configuration_the_game_holds_and_says_where(string text, string told)
     {
         using var run = new WorldRun();
@@ -73,7 +73,7 @@ public sealed class ContentLiveReloadShellTests
         run.EnterAnotherLocation();
 
         Assert.Contains(run.Toasts, t => t.StartsWith(told, StringComparison.Ordinal));
-        Assert.DoesNotContain(run.Toasts, t => t.StartsWith("Changed: " + CoffeeKey, StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Toasts, t => t.StartsWith("Changed: Coffee", StringComparison.Ordinal));
         Assert.Equal("Coffee to go", run.Coffee.DisplayName);
         Assert.Same(thumbnail, run.Coffee.Thumbnail);
     }

@@ -12,11 +12,11 @@ namespace Modules.Utils.AssetHandles;
 /// the picture); once a quarter of a second has passed on the host's clock without another change, each is read
 /// again through the catalogue (<see cref="AssetCatalog.ReadAgain"/>).</item>
 /// <item>A reading with problems keeps what the game holds (or the last good reading still waiting): each
-/// problem is told as <c>file:line: reason</c> (the first few, then how many more). So does a configuration
-/// whose uid changed, since the providers find configurations by uid.</item>
+/// problem is told as <c>file:line: reason</c> (the first few, then how many more), then that the file was kept.
+/// So is a configuration whose uid changed, since the providers find configurations by uid.</item>
 /// <item>A good reading of something the game holds waits for <see cref="ApplyChanges"/>, which the game calls
 /// as a scene, a location or an activity is entered, so nothing changes under the player's eyes; it is told
-/// "Changed: key — takes effect at the next scene or location" (for a template: what is built from it next). A newer
+/// "Changed: name — at the next scene or location" (for a template: what is built from it next). A newer
 /// good reading replaces a waiting one. Holders that work something out from configurations (the characters'
 /// names and parked instances) are told what changed then.</item>
 /// <item>A file nothing holds is read as edited at its next load; a kind of file that can't take a new reading in
@@ -28,8 +28,10 @@ public sealed class ContentLiveReload : Component
 {
     public const double SettleSeconds = 0.25;
     public const int MaxProblemsTold = 4;
-    public const string WaitsForEntry = " — takes effect at the next scene or location";
-    public const string TemplateWaitsForEntry = " — what is built from it from the next scene or location on is built as edited; what is built already stays";
+    /// <summary>Ends the toast of a good reading that waits for the next entry (toasts are two lines: the file's name, not its path).</summary>
+    public const string WaitsForEntry = " — at the next scene or location";
+    public const string TemplateWaitsForEntry = " — built so from the next scene or location";
+    public const string WaitsForStart = " — at the next start of the program";
 
     private static readonly string[] PictureEndings = [".png", ".jpg", ".jpeg", ".gif"];
 
@@ -139,7 +141,7 @@ public sealed class ContentLiveReload : Component
     {
         if (!_catalog!.Contains(key))
         {
-            Tell(key + " is new: the game reads new files at the next start of the program");
+            Tell("New: " + NameOf(key) + WaitsForStart);
             return;
         }
 
@@ -147,7 +149,7 @@ public sealed class ContentLiveReload : Component
         if (refresh.Status == AssetRefreshStatus.Ready && FinishReading(refresh) is { } uids)
         {
             refresh.Discard();
-            Tell(string.Format(CultureInfo.InvariantCulture, "{0}: its uid changed from {1} to {2}; the game keeps {1} until the program starts again", key, uids.Held, uids.Read));
+            Tell(string.Format(CultureInfo.InvariantCulture, "{0}: uid {1} is now {2}; kept until the next start", key, uids.Held, uids.Read));
             return;
         }
 
@@ -157,10 +159,10 @@ public sealed class ContentLiveReload : Component
                 TellProblems(key, refresh.Problems);
                 break;
             case AssetRefreshStatus.NotInPlace:
-                Tell("Changed: " + key + " — takes effect at the next start of the program");
+                Tell("Changed: " + NameOf(key) + WaitsForStart);
                 break;
             case AssetRefreshStatus.NotHeld:
-                Tell("Changed: " + key);
+                Tell("Changed: " + NameOf(key));
                 break;
             default:
                 if (_waiting.Remove(key, out var older))
@@ -169,7 +171,7 @@ public sealed class ContentLiveReload : Component
                 }
 
                 _waiting[key] = refresh;
-                Tell("Changed: " + key + (refresh.Held is Template ? TemplateWaitsForEntry : WaitsForEntry));
+                Tell("Changed: " + NameOf(key) + (refresh.Held is Template ? TemplateWaitsForEntry : WaitsForEntry));
                 break;
         }
     }
@@ -190,14 +192,18 @@ public sealed class ContentLiveReload : Component
     {
         foreach (var problem in problems.Take(MaxProblemsTold))
         {
-            Tell(problem + " (the game keeps the version before)");
+            Tell(problem.ToString());
         }
 
         if (problems.Count > MaxProblemsTold)
         {
             Tell(string.Format(CultureInfo.InvariantCulture, "{0}: {1} more problem(s); --check-content lists them all", key, problems.Count - MaxProblemsTold));
         }
+
+        Tell("Kept: " + NameOf(key) + " as the game holds it");
     }
+
+    private static string NameOf(string key) => key[(key.LastIndexOf('/') + 1)..];
 
     private void Tell(string text) => _tell!(text);
 }
