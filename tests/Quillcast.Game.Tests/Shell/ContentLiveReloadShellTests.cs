@@ -60,6 +60,18 @@ public sealed class ContentLiveReloadShellTests
         Assert.NotSame(anna, characters.GetSpineCharacterController("anna"));
     }
 
+    [Fact]
+    public void An_edit_waiting_takes_effect_as_the_next_scene_starts()
+    {
+        using var run = new WorldRun();
+        run.Edit(CoffeeKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, CoffeeKey)).Replace("Coffee to go", "Coffee, edited", StringComparison.Ordinal));
+        Assert.Equal("Coffee to go", run.Coffee.DisplayName);
+
+        run.PlayScene("victor_desk");
+
+        Assert.Equal("Coffee, edited", run.Coffee.DisplayName);
+    }
+
     [Theory]
     [InlineData("Modules.Novel.Items.ItemConfig:\n  Uid: coffee\n  DisplayName: [Coffee\n", CoffeeKey + ":4: malformed YAML")]
     [InlineData("Modules.Novel.Items.ItemConfig:\n  Uid: coffee\n  DisplayName: Tea\n  Colour: red\n", CoffeeKey + ":4: unknown field 'Colour' on ItemConfig")]
@@ -76,6 +88,19 @@ public sealed class ContentLiveReloadShellTests
         Assert.DoesNotContain(run.Toasts, t => t.StartsWith("Changed: Coffee", StringComparison.Ordinal));
         Assert.Equal("Coffee to go", run.Coffee.DisplayName);
         Assert.Same(thumbnail, run.Coffee.Thumbnail);
+    }
+
+    /// <summary>The desktop hands the game a watcher only in a Debug build or with --watch (see ContentWatchingTests);
+    /// without one the game reads nothing again.</summary>
+    [Fact]
+    public void A_game_without_a_watcher_reads_nothing_again()
+    {
+        using var app = new AppFixture();
+        app.DismissNews();
+        app.StartNewGame();
+
+        Assert.Null(app.Game!.GetComponent<ContentLiveReload>());
+        Assert.Null(app.Game.GetComponent<Modules.Novel.Script.ScriptLiveReload>());
     }
 
     /// <summary>A new game on the headless host with a watcher the test writes edited files through.</summary>
@@ -114,6 +139,13 @@ public sealed class ContentLiveReloadShellTests
             _edits.Add(key, bytes);
             _watcher.Touch(key);
             _app.Host.RunSeconds(1);
+        }
+
+        public void PlayScene(string uid)
+        {
+            _app.InFrame(() => _app.Game!.ScriptPlayer!.PlayScript(uid, Modules.Novel.Script.ScriptPlayMode.Normal, null));
+            _app.Host.RunSeconds(0.5f);
+            Assert.Equal(uid, _app.Game!.ScriptPlayer!.CurrentScript?.Uid);
         }
 
         /// <summary>Walks to a place other than the one shown and waits for the curtain to lift.</summary>
