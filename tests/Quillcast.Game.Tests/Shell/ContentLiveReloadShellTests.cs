@@ -15,6 +15,7 @@ public sealed class ContentLiveReloadShellTests
     private const string StreetKey = "World/Locations/street_day.png";
     private const string MainKey = "Configs/Story/MainSequence.asset.yaml";
     private const string AnnaKey = "Configs/Characters/Anna.asset.yaml";
+    private const string SoundsKey = "Configs/Audio/Sounds.asset.yaml";
 
     [Fact]
     public void Edited_configurations_and_a_picture_take_effect_at_the_next_location_entry()
@@ -35,6 +36,7 @@ public sealed class ContentLiveReloadShellTests
         run.Edit(MainKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, MainKey))
             .Replace("{ LocationUid: MotelRoom, LocationObjectUid: Phone }", "{ LocationUid: MotelRoom, LocationObjectUid: Phone, Schedule: \"all: night\" }", StringComparison.Ordinal)
             .Replace("Listen to the messages on the room phone", "Play the room phone's messages", StringComparison.Ordinal));
+        run.Edit(SoundsKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, SoundsKey)).Replace("- Uid: ui_hover\n", "- Uid: ui_hover_edited\n", StringComparison.Ordinal));
         run.Edit(AnnaKey, File.ReadAllText(Path.Combine(RepositoryFolders.Content, AnnaKey)).Replace("DisplayName: Anna,", "DisplayName: Anna May,", StringComparison.Ordinal));
 
         Assert.Contains("Changed: Coffee.asset.yaml" + ContentLiveReload.WaitsForEntry, run.Toasts);
@@ -43,6 +45,7 @@ public sealed class ContentLiveReloadShellTests
         Assert.Equal(1920, texture.Width);
         Assert.Equal("always", run.Main.CurrentBlockConfig.ScriptStartCondition!.Schedule.Pattern);
         Assert.DoesNotContain("Anna May", characters.GetCharacterDisplayName("anna"), StringComparison.Ordinal);
+        Assert.False(run.Audio.PlaySound(new Modules.Audio.Sound { SoundId = "ui_hover_edited" }));
 
         run.EnterAnotherLocation();
 
@@ -58,6 +61,9 @@ public sealed class ContentLiveReloadShellTests
         // The characters' names are resolved again, and the instance parked before is made again as edited.
         Assert.Contains(">Anna May<", characters.GetCharacterDisplayName("anna"), StringComparison.Ordinal);
         Assert.NotSame(anna, characters.GetSpineCharacterController("anna"));
+
+        // The sounds are indexed again by their new uids.
+        Assert.True(run.Audio.PlaySound(new Modules.Audio.Sound { SoundId = "ui_hover_edited" }));
     }
 
     [Fact]
@@ -124,6 +130,8 @@ public sealed class ContentLiveReloadShellTests
         public Modules.Novel.Locations.LocationsManager Locations => _app.Game!.Services!.Locations;
 
         public Modules.Novel.Sequences.Sequence Main => _app.Game!.Services!.Sequences.Sequences!.Single(s => s.Config.Uid == "mainsequence");
+
+        public Modules.Audio.AudioManager Audio => _app.App.AppContext!.Get<Modules.Audio.AudioManager>()!;
 
         public Modules.Novel.Characters.SpineCharactersProvider Characters => _app.Game!.Services!.Characters;
 

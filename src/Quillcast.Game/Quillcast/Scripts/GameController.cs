@@ -648,7 +648,7 @@ public sealed class GameController : Component, IDebugGameHooks
         if (Engine.Get<AssetCatalog>() is { } catalog)
         {
             var content = GameObject.AddComponent<ContentLiveReload>();
-            content.Setup(shared.Reader(), catalog, Tell, _game.Characters);
+            content.Setup(shared.Reader(), catalog, Tell, _game.Characters, _app.Audio);
             _game.Locations.LocationEntering += content.ApplyChanges;
             _game.Player.ScriptStarting += content.ApplyChanges;
             _app.Activities.ActivityStarting += content.ApplyChanges;
