@@ -404,6 +404,7 @@ public sealed class GameController : Component, IDebugGameHooks
         }
 
         _game.Locations.SetScriptMode(false);
+        SetToastsOverStage(false);
         if (_app.Screens.CurrentScreen is not GameHudScreen)
         {
             _gameHudScreen = _app.Screens.ShowScreen<GameHudScreen>(null);
@@ -655,6 +656,9 @@ public sealed class GameController : Component, IDebugGameHooks
         }
     }
 
+    /// <summary>While a scene's stage is up the toasts stand lower, clear of the speakers' heads.</summary>
+    private void SetToastsOverStage(bool stage) => _app.PushNotifications.GetComponent<ToastsPlacement>()?.SetStageShown(stage);
+
     private void InitGameManagers()
     {
         var player = _game.Player;
@@ -669,6 +673,7 @@ public sealed class GameController : Component, IDebugGameHooks
                 }
 
                 locations.SetScriptMode(false);
+                SetToastsOverStage(false);
             },
             () =>
             {
@@ -678,6 +683,7 @@ public sealed class GameController : Component, IDebugGameHooks
                 }
 
                 locations.SetScriptMode(true);
+                SetToastsOverStage(true);
             });
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("bedroom", SetBedroomButtonInteractable));
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("map", SetMapButtonInteractable));

@@ -3,6 +3,7 @@ using System.Globalization;
 using Modules.Injection;
 using Modules.Novel.Time;
 using Modules.UI.Components;
+using Modules.Utils;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -353,6 +354,28 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
     }
 
     public void SetBlurEnabled(bool enabled) => _locationsBlurController?.SetBlurEnabled(enabled);
+
+    /// <summary>
+    /// The characters standing on a scene's stage now (uids as scripts name them, compared sanitised): their
+    /// figures in every place are hidden and the others shown by their schedules, and the blurred picture is
+    /// drawn again.
+    /// </summary>
+    public void SetCharactersOnStage(IReadOnlyCollection<string> characterUids)
+    {
+        ArgumentNullException.ThrowIfNull(characterUids);
+        var changed = false;
+        foreach (var locationObject in _locationObjects)
+        {
+            var onStage = locationObject.CharacterUid.Length > 0 && characterUids.Contains(locationObject.CharacterUid.Sanitize());
+            changed |= onStage != locationObject.IsOnStage;
+            locationObject.SetOnStage(onStage);
+        }
+
+        if (changed)
+        {
+            _locationsBlurController?.Refresh();
+        }
+    }
 
     void ITimeChangedListener.OnTimeChanged() => OnTimeChanged();
 

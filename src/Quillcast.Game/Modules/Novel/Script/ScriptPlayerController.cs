@@ -1038,6 +1038,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         if (locations != null)
         {
             RegisterScriptVariable(new ScriptVariableHandlerStringBool(BlurVariableName, locations.SetBlurEnabled));
+
+            // A character on stage is not also seen standing in the blurred place behind it.
+            if (_defaultScriptPlayerView is ScriptPlayerView stage)
+            {
+                stage.CharactersOnStageChanged += () => locations.SetCharactersOnStage(stage.CharactersOnStage);
+            }
         }
 
         if (context.Get<CharacterHeartsManager>() is { } hearts)
