@@ -252,6 +252,99 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
+    public void A_storyline_played_once_is_discovered_and_an_undiscovered_row_offers_no_status()
+    {
+        // Monday morning: Mia's first coffee is behind the player, Anna's storyline is listed before its start.
+        PlayToPhoneOpening(1);
+        Input("phone");
+        Input("tasks");
+        var rows = Phone.TasksScreen!.Rows;
+        var mia = rows.Single(r => r.NameText!.Content == "Mia's pictures");
+        Assert.True(mia.DiscoveredHolders[0].ActiveSelf);
+        Assert.False(mia.NonDiscoveredHolders[0].ActiveSelf);
+        Assert.Equal("Answer Mia about her photo wall", mia.DescriptionText!.Content);
+        Assert.True(mia.NonCompletedHolders[0].ActiveSelf);
+
+        var anna = rows.Single(r => r.NameText!.Content == "Rosie's Diner");
+        Assert.True(anna.NonDiscoveredHolders[0].ActiveSelf);
+        Assert.False(anna.NonCompletedHolders[0].ActiveSelf);
+        Assert.False(anna.CompletedHolders[0].ActiveSelf);
+        Assert.False(anna.HeartsHolder!.ActiveSelf);
+
+        // The motel's name takes two lines; its next step starts below them and ends inside the row.
+        _session.Scripts.Host.RunFrames(3);
+        var motel = rows[0];
+        Assert.True(motel.NameText!.PreferredHeight > 1.5f * motel.NameText.FontSize, "the name fits one line");
+        // Lines drawn beyond a box do not move its edges, so the name ends where its lines end.
+        var (nameTop, _) = ScreenSpan((RectTransform)motel.NameText.Transform);
+        var nameBottom = nameTop + motel.NameText.PreferredHeight;
+        var (stepTop, stepBottom) = ScreenSpan((RectTransform)motel.DescriptionText!.Transform);
+        var (_, rowBottom) = ScreenSpan((RectTransform)motel.Transform);
+        Assert.True(nameBottom <= stepTop, $"the name ends at {nameBottom}, the next step starts at {stepTop}");
+        Assert.True(stepBottom <= rowBottom, $"the next step ends at {stepBottom}, the row at {rowBottom}");
+        Assert.True(motel.DescriptionText.PreferredHeight <= stepBottom - stepTop + 0.5f, "the next step's text is taller than its box");
+    }
+
+    /// <summary>The top and bottom of a rectangle on the screen (y grows downwards).</summary>
+    private static (float Top, float Bottom) ScreenSpan(RectTransform rect)
+    {
+        var a = UiSpace.LocalToScreen(rect, new System.Numerics.Vector2(rect.Rect.X, rect.Rect.Y));
+        var b = UiSpace.LocalToScreen(rect, new System.Numerics.Vector2(rect.Rect.X, rect.Rect.Y + rect.Rect.Height));
+        return (MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+    }
+
+    public static TheoryData<string, bool, bool> TaskStates => new()
+    {
+        // state of the storyline (two blocks unless said), known, done
+        { "listed, not started", false, false },
+        { "started, first block waiting", false, false },
+        { "started, first block's script finished", true, false },
+        { "started, second block waiting", true, false },
+        { "marked discovered, not started", true, false },
+        { "started, both blocks finished", true, true },
+        { "no blocks, not started", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TaskStates))]
+    public void A_task_is_known_once_marked_or_played_and_done_only_when_started_and_finished(string state, bool known, bool done)
+    {
+        var config = new NarrativeSequenceConfig { Uid = "s" };
+        if (state != "no blocks, not started")
+        {
+            config.NarrativeBlocks.Add(new NarrativeBlockConfig());
+            config.NarrativeBlocks.Add(new NarrativeBlockConfig());
+        }
+
+        config.Init();
+        var sequence = new Sequence(config);
+        if (state.StartsWith("started", StringComparison.Ordinal))
+        {
+            sequence.Start();
+        }
+
+        switch (state)
+        {
+            case "started, first block's script finished":
+                sequence.SetBlockState(BlockState.WaitingForCompleteActions);
+                break;
+            case "started, second block waiting":
+                sequence.StartNextBlock();
+                break;
+            case "marked discovered, not started":
+                sequence.MarkAsDiscovered();
+                break;
+            case "started, both blocks finished":
+                sequence.StartNextBlock();
+                sequence.StartNextBlock();
+                break;
+        }
+
+        Assert.Equal(known, PhoneTaskView.IsKnown(sequence));
+        Assert.Equal(done, PhoneTaskView.IsDone(sequence));
+    }
+
+    [Fact]
     public void The_task_order_is_a_stable_sort_of_started_then_ongoing_then_sort_order()
     {
         NarrativeSequenceConfig Config(string uid, int order) => new() { Uid = uid, SortOrder = order, NarrativeBlocks = { new NarrativeBlockConfig() } };

@@ -12,6 +12,11 @@ namespace Framework.Novel.Modals.Phone;
 /// <list type="number">
 /// <item><see cref="Setup"/> shows the storyline's description once it is completed and its current block's before;
 /// the hearts stay hidden until <see cref="SetupHearts"/>, which shows them only for a discovered storyline.</item>
+/// <item>A storyline counts as discovered once it is marked so or once the player has played one of its blocks
+/// (<see cref="IsKnown"/>). An undiscovered row shows only its picture, its name and that it is not discovered: no
+/// next step, no hearts and no status badge.</item>
+/// <item>The done badge means every block of a started storyline is finished; the to-do badge is shown for a
+/// discovered storyline until then.</item>
 /// </list>
 /// </summary>
 public class PhoneTaskView : Component
@@ -57,10 +62,31 @@ public class PhoneTaskView : Component
 
     public IReadOnlyList<GameObject> DiscoveredHolders => _discoveredHolders;
 
+    public IReadOnlyList<GameObject> NonCompletedHolders => _nonCompletedHolders;
+
+    public IReadOnlyList<GameObject> NonDiscoveredHolders => _nonDiscoveredHolders;
+
+    /// <summary>Whether the task list shows what the storyline is about: it is marked discovered, or the player has
+    /// finished one of its blocks (or the script of its current one).</summary>
+    public static bool IsKnown(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        return sequence.IsDiscovered
+            || (sequence.IsStarted && (sequence.IsCompleted || sequence.CurrentBlockIndex > 0 || sequence.CurrentBlockState == BlockState.WaitingForCompleteActions));
+    }
+
+    /// <summary>Whether the storyline is done: started, and every one of its blocks finished.</summary>
+    public static bool IsDone(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        return sequence.IsStarted && sequence.IsCompleted;
+    }
+
     public void Setup(Sequence sequence)
     {
         ArgumentNullException.ThrowIfNull(sequence);
-        _isDiscovered = sequence.IsDiscovered;
+        _isDiscovered = IsKnown(sequence);
+        var done = IsDone(sequence);
         var config = sequence.Config;
         if (_thumbnail != null)
         {
@@ -81,8 +107,8 @@ public class PhoneTaskView : Component
 
         SetActive(_nonDiscoveredHolders, !_isDiscovered);
         SetActive(_discoveredHolders, _isDiscovered);
-        SetActive(_nonCompletedHolders, !sequence.IsCompleted);
-        SetActive(_completedHolders, sequence.IsCompleted);
+        SetActive(_nonCompletedHolders, _isDiscovered && !done);
+        SetActive(_completedHolders, _isDiscovered && done);
         _heartsHolder?.SetActive(false);
     }
 
