@@ -345,6 +345,29 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
+    public void The_messenger_says_when_no_conversation_waits()
+    {
+        PlayToPhoneOpening(1);
+        Input("phone");
+        Input("home");
+        Input("messenger");
+        Assert.Single(Messenger.Contacts);
+        Assert.False(Messenger.NoContactsHolder!.ActiveSelf);
+
+        Input("contact \"Mia\"");
+        while (_session.Scripts.Player.IsPlaying)
+        {
+            Input(_session.Scripts.Player.CurrentWait == ScriptWaitKind.Choice ? "pick 1" : "tap");
+        }
+
+        Input("phone");
+        Input("home");
+        Input("messenger");
+        Assert.Empty(Messenger.Contacts);
+        Assert.True(Messenger.NoContactsHolder!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_task_order_is_a_stable_sort_of_started_then_ongoing_then_sort_order()
     {
         NarrativeSequenceConfig Config(string uid, int order) => new() { Uid = uid, SortOrder = order, NarrativeBlocks = { new NarrativeBlockConfig() } };

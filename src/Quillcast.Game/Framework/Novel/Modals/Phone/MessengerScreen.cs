@@ -12,7 +12,7 @@ namespace Framework.Novel.Modals.Phone;
 /// The phone's messenger: the list of waiting conversations, or the conversation that plays now.
 /// <list type="number">
 /// <item>The contact list is rebuilt at every refresh from the story's ready phone conversations, in their order;
-/// a tap on a contact starts that conversation.</item>
+/// a tap on a contact starts that conversation. With no conversation waiting the list says so.</item>
 /// <item>A conversation refresh removes every bubble and fills the header (picture, name, background) from the
 /// playing block's contact; the conversation script adds the bubbles afterwards, newest at the bottom, and the
 /// view follows the newest one.</item>
@@ -66,6 +66,9 @@ public class MessengerScreen : PhoneScreen
     [SerializeField]
     private int _maxMessages = 200;
 
+    [SerializeField]
+    private GameObject? _noContactsHolder = null;
+
     private const int FollowFrames = 3;
 
     private readonly List<MessengerContactView> _contacts = [];
@@ -88,6 +91,9 @@ public class MessengerScreen : PhoneScreen
     public IReadOnlyList<MessageView> Messages => _messages;
 
     public GameObject? ContactsHolder => _contactsHolder;
+
+    /// <summary>The line shown in place of the contact list when no conversation waits.</summary>
+    public GameObject? NoContactsHolder => _noContactsHolder;
 
     public GameObject? MessagesHolder => _messagesHolder;
 
@@ -250,6 +256,7 @@ public class MessengerScreen : PhoneScreen
         }
 
         _contacts.Clear();
+        _noContactsHolder?.SetActive(true);
         if (_scriptExecutionController == null)
         {
             return;
@@ -275,6 +282,8 @@ public class MessengerScreen : PhoneScreen
             row.SetActive(true);
             _contacts.Add(view);
         }
+
+        _noContactsHolder?.SetActive(_contacts.Count == 0);
     }
 
     private void StartConversation(Sequence sequence) => _scriptExecutionController?.ExternalStartSequenceBlock(sequence);
