@@ -1,0 +1,51 @@
+using Framework.Modals.History;
+using Modules.Novel.Script;
+using Quillcast.Engine.Input;
+using Quillcast.Engine.UI;
+using Quillcast.Screens.GameHud;
+
+namespace Quillcast.Game.Tests.Shell;
+
+/// <summary>The keyboard while a scene plays in the real application: Tab is the skip toggle there and nowhere else.</summary>
+public sealed class SceneKeysShellTests
+{
+    [Fact]
+    public void Tab_toggles_skip_during_a_scene_without_moving_focus_and_moves_focus_in_a_window_over_it_and_after_it()
+    {
+        using var app = new AppFixture();
+        app.DismissNews();
+        app.Click(((Quillcast.Screens.MainMenu.MainMenuScreen)app.App.ScreensManager!.CurrentScreen!).NewGameButton!);
+        app.ConfirmIfAsked();
+        app.WaitFor(() => app.Game is { IsGameRunning: true } && !app.App.IsStarting && app.Game.ScriptPlayer!.CurrentWait == ScriptWaitKind.Input);
+        app.Settle(0.5f);
+        var player = app.Game!.ScriptPlayer!;
+        var events = app.Host.Services.Get<EventSystem>()!;
+        var toggles = 0;
+        player.Advance.Changed += () => toggles++;
+
+        app.TapKey(Key.Tab);
+        Assert.True(toggles > 0, "Tab did not toggle skip");
+        Assert.Null(events.Selected);
+
+        // The history over the scene has the keys: Tab walks its buttons and leaves skip alone.
+        app.TapKey(Key.PageUp);
+        app.Settle(0.5f);
+        Assert.True(app.Modals.IsShown<HistoryModal>());
+        toggles = 0;
+        app.TapKey(Key.Tab);
+        Assert.Equal(0, toggles);
+        Assert.NotNull(events.Selected);
+        Assert.True(events.SelectedByKeyboard);
+        app.PressEscape();
+        Assert.False(app.Modals.IsShown<HistoryModal>());
+
+        // Once the scene is over, Tab walks the heads-up display's buttons again.
+        app.TapThroughScene();
+        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is GameHudScreen && app.CurtainHidden && !player.IsPlaying);
+        toggles = 0;
+        app.TapKey(Key.Tab);
+        Assert.Equal(0, toggles);
+        Assert.NotNull(events.Selected);
+        Assert.Empty(app.Problems);
+    }
+}
