@@ -199,6 +199,30 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_clock_moves_on_the_phone_opens_on_its_home_screen()
+    {
+        PlayToTheMorning();
+        Input("phone");
+        Input("tasks");
+        Click(Phone.CloseButton!);
+        Input("phone");
+        Assert.Equal(PhoneModal.Screen.Tasks, Phone.CurrentScreen);
+        Click(Phone.CloseButton!);
+
+        var time = _session.Scripts.Time.CurrentAbsoluteTime;
+        Input("skip");
+        while (_session.Scripts.Player.IsPlaying)
+        {
+            Input(_session.Scripts.Player.CurrentWait == ScriptWaitKind.Choice ? "pick 1" : "tap");
+        }
+
+        Assert.NotEqual(time, _session.Scripts.Time.CurrentAbsoluteTime);
+        Input("phone");
+        Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
+        Assert.False(Phone.TasksScreen!.IsShown);
+    }
+
+    [Fact]
     public void The_task_list_lists_started_storylines_first_with_their_next_step_and_hearts_and_mia_undiscovered_after_them()
     {
         // Monday morning: the motel and Mia's storylines are started, Anna's is listed before its start, undiscovered.
