@@ -431,7 +431,7 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
-    public void Stage_commands_on_the_phone_are_ignored_without_an_error_and_a_choice_sets_the_phone_aside_until_the_pick()
+    public void Stage_commands_on_the_phone_are_ignored_without_an_error_and_a_choice_is_answered_in_the_phone_which_stays_as_it_is()
     {
         PlayToTheMorning();
         var script = Parse("phone_stage", "/set env phone\n/set background diner_day\n/show anna\n/pos anna 0.3\n/say nate\nnate\n/choice anna Well?\nyes Yes\nno No\n/waypoint yes\n/waypoint no\n/say anna\nOk.\n/set env default\n");
@@ -439,9 +439,52 @@ public sealed class PhoneTests : IDisposable
         var result = _session.Scripts.Play(script, [new TranscriptInput(TranscriptInputKind.Tap, 0, string.Empty, 0f)]);
         Assert.Contains("phone me: nate", result.Lines);
         Assert.DoesNotContain(result.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
-        Assert.True(Phone.IsAside);
         Assert.Equal(["nate", "Well?"], Messenger.Messages.Select(m => m.Text!.Content));
         Assert.Null(Messenger.Messages[0].ImageName);
         _ = before;
+
+        // The options are the phone's replies; the phone keeps its size and place and nothing of the stage shows.
+        Assert.False(Phone.IsAside);
+        Assert.Equal(System.Numerics.Vector3.One, Phone.Frame!.LocalScale);
+        Assert.True(Messenger.AreRepliesShown);
+        Assert.Equal(["Yes", "No"], ChoicePanelReader.ShownOptions(_session.Scripts.Host.Scene).Select(o => o.ChoiceOption!.Text));
+        Assert.False(_session.Scripts.ChoicePanel!.IsShown);
+    }
+
+    [Fact]
+    public void A_choice_in_a_conversation_is_picked_among_the_replies_the_chat_making_room_for_them_until_the_pick()
+    {
+        PlayToTheMorning();
+        Input("phone");
+        Input("home");
+        Input("messenger");
+        Input("contact \"Victor\"");
+        while (_session.Scripts.Player.CurrentWait != ScriptWaitKind.Choice)
+        {
+            Input("tap");
+        }
+
+        _session.Scripts.Host.RunFrames(5);
+        Assert.False(Phone.IsAside);
+        Assert.True(Messenger.AreRepliesShown);
+        var chat = (RectTransform)Messenger.MessagesScroll!.Transform;
+        var holder = (RectTransform)Messenger.Replies!.Holder!.Transform;
+        var room = holder.Rect.Height * holder.LocalScale.Y;
+        Assert.True(room > 100f, "the replies take " + room);
+        Assert.Equal(room, chat.OffsetMin.Y, 1f);
+
+        // The question, the newest bubble, is in sight above the replies.
+        var question = (RectTransform)Messenger.Messages[^1].Transform;
+        var viewport = Messenger.MessagesScroll.Viewport!;
+        var questionBottom = UiSpace.LocalToScreen(question, new System.Numerics.Vector2(0f, question.Rect.Y)).Y;
+        var viewportBottom = UiSpace.LocalToScreen(viewport, new System.Numerics.Vector2(0f, viewport.Rect.Y)).Y;
+        Assert.True(questionBottom <= viewportBottom + 1f, $"the question ends at {questionBottom}, the chat at {viewportBottom}");
+
+        var before = _session.Transcript.Lines.Count;
+        Input("pick 2");
+        Assert.Contains("phone me: Not this week, sorry.", LinesSince(before));
+        _session.Scripts.Host.RunFrames(5);
+        Assert.False(Messenger.AreRepliesShown);
+        Assert.Equal(0f, chat.OffsetMin.Y, 0.5f);
     }
 }

@@ -165,6 +165,7 @@ public class PhoneModal : BaseModal
     public void ReleaseConversation()
     {
         SetAside(false);
+        _messengerScreen?.HideReplies();
         _heldByConversation = false;
         _messengerScreen?.SetupChatTap(null);
         SetCloseAvailable(true);
@@ -184,6 +185,7 @@ public class PhoneModal : BaseModal
         if (_messengerScreen != null)
         {
             _messengerScreen.Reading = context.GetOptional<Modules.Novel.Script.Reading.ReadingSettings>();
+            _messengerScreen.SetupRepliesContext(context);
         }
 
         _tasksScreen?.SetupBackButton(() => ShowScreen(Screen.Home));
