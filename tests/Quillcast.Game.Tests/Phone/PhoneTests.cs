@@ -199,9 +199,21 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
-    public void Once_the_clock_moves_on_the_phone_opens_on_its_home_screen()
+    public void Once_the_clock_moves_on_or_a_conversation_held_it_the_phone_opens_on_its_home_screen()
     {
         PlayToTheMorning();
+        Input("phone");
+        Input("home");
+        Input("messenger");
+        Input("contact \"Mia\"");
+        while (_session.Scripts.Player.IsPlaying)
+        {
+            Input(_session.Scripts.Player.CurrentWait == ScriptWaitKind.Choice ? "pick 1" : "tap");
+        }
+
+        Input("phone");
+        Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
+
         Input("phone");
         Input("tasks");
         Click(Phone.CloseButton!);

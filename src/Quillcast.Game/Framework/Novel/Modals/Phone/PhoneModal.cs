@@ -19,8 +19,8 @@ namespace Framework.Novel.Modals.Phone;
 /// home and binds the messenger badge to the messenger's notification source.</item>
 /// <item>Hiding it puts the messenger back on its contact list and notes the time. The phone button opens it
 /// (<see cref="PrepareOpening"/>) on the screen it was left on while the clock still shows that time; once the
-/// clock has moved on (a new day part or day), and at the first opening after a game start or load, it opens on
-/// its home screen, as a phone taken out again later would.</item>
+/// clock has moved on (a new day part or day), after a conversation held it, and at the first opening after a
+/// game start or load, it opens on its home screen, as a phone taken out again later would.</item>
 /// <item>While a conversation holds it (<see cref="HoldForConversation"/>), neither its close button nor the back
 /// key closes it, and the chat area goes on with the script; the hold ends with <see cref="ReleaseConversation"/>.</item>
 /// </list>
@@ -57,6 +57,7 @@ public class PhoneModal : BaseModal
     private Screen _currentScreen = Screen.Home;
     private IContext? _context;
     private int? _putAwayAt;
+    private bool _heldSinceOpening;
     private bool _heldByConversation;
     private bool _aside;
     private Vector2 _framePosition;
@@ -128,8 +129,8 @@ public class PhoneModal : BaseModal
     }
 
     /// <summary>Readies an opening by the phone button: the home screen after a start or load
-    /// (<paramref name="afterStart"/>) or once the clock has moved on since the phone was put away; else the screen
-    /// it was left on. A conversation holding the phone keeps it where it is.</summary>
+    /// (<paramref name="afterStart"/>), after a conversation held the phone, or once the clock has moved on since the
+    /// phone was put away; else the screen it was left on. A conversation holding the phone keeps it where it is.</summary>
     public void PrepareOpening(bool afterStart)
     {
         if (_heldByConversation)
@@ -138,7 +139,9 @@ public class PhoneModal : BaseModal
         }
 
         var now = _context?.GetOptional<Modules.Novel.Time.TimeManager>()?.CurrentAbsoluteTime;
-        if (afterStart || _putAwayAt == null || now != _putAwayAt)
+        var held = _heldSinceOpening;
+        _heldSinceOpening = false;
+        if (afterStart || held || _putAwayAt == null || now != _putAwayAt)
         {
             ShowScreen(Screen.Home);
         }
@@ -155,6 +158,7 @@ public class PhoneModal : BaseModal
     public void HoldForConversation(Action? tap)
     {
         _heldByConversation = true;
+        _heldSinceOpening = true;
         SetCloseAvailable(false);
         _messengerScreen?.SetupChatTap(tap);
         _currentScreen = Screen.Messenger;
