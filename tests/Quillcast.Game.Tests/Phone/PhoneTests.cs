@@ -288,7 +288,7 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
-    public void A_storyline_played_once_is_discovered_and_an_undiscovered_row_offers_no_status()
+    public void A_started_storyline_is_discovered_and_an_undiscovered_row_offers_no_status()
     {
         // Monday morning: Mia's first coffee is behind the player, Anna's storyline is listed before its start.
         PlayToPhoneOpening(1);
@@ -333,7 +333,7 @@ public sealed class PhoneTests : IDisposable
     {
         // state of the storyline (two blocks unless said), known, done
         { "listed, not started", false, false },
-        { "started, first block waiting", false, false },
+        { "started, first block waiting", true, false },
         { "started, first block's script finished", true, false },
         { "started, second block waiting", true, false },
         { "marked discovered, not started", true, false },
@@ -343,7 +343,7 @@ public sealed class PhoneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TaskStates))]
-    public void A_task_is_known_once_marked_or_played_and_done_only_when_started_and_finished(string state, bool known, bool done)
+    public void A_task_is_known_once_marked_or_started_and_done_only_when_started_and_finished(string state, bool known, bool done)
     {
         var config = new NarrativeSequenceConfig { Uid = "s" };
         if (state != "no blocks, not started")

@@ -12,9 +12,10 @@ namespace Framework.Novel.Modals.Phone;
 /// <list type="number">
 /// <item><see cref="Setup"/> shows the storyline's description once it is completed and its current block's before;
 /// the hearts stay hidden until <see cref="SetupHearts"/>, which shows them only for a discovered storyline.</item>
-/// <item>A storyline counts as discovered once it is marked so or once the player has played one of its blocks
-/// (<see cref="IsKnown"/>). An undiscovered row shows only its picture, its name and that it is not discovered: no
-/// next step, no hearts and no status badge.</item>
+/// <item>A storyline counts as discovered once it is marked so or once the story has started it
+/// (<see cref="IsKnown"/>), so the list tells the player where to go next; only a storyline listed ahead of its
+/// start stays undiscovered. An undiscovered row shows only its picture, its name and that it is not discovered:
+/// no next step, no hearts and no status.</item>
 /// <item>The done badge means every block of a started storyline is finished; the to-do badge is shown for a
 /// discovered storyline until then.</item>
 /// </list>
@@ -66,13 +67,11 @@ public class PhoneTaskView : Component
 
     public IReadOnlyList<GameObject> NonDiscoveredHolders => _nonDiscoveredHolders;
 
-    /// <summary>Whether the task list shows what the storyline is about: it is marked discovered, or the player has
-    /// finished one of its blocks (or the script of its current one).</summary>
+    /// <summary>Whether the task list shows what the storyline is about: it is marked discovered, or started.</summary>
     public static bool IsKnown(Sequence sequence)
     {
         ArgumentNullException.ThrowIfNull(sequence);
-        return sequence.IsDiscovered
-            || (sequence.IsStarted && (sequence.IsCompleted || sequence.CurrentBlockIndex > 0 || sequence.CurrentBlockState == BlockState.WaitingForCompleteActions));
+        return sequence.IsDiscovered || sequence.IsStarted;
     }
 
     /// <summary>Whether the storyline is done: started, and every one of its blocks finished.</summary>
