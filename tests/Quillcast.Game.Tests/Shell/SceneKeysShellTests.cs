@@ -10,7 +10,7 @@ namespace Quillcast.Game.Tests.Shell;
 public sealed class SceneKeysShellTests
 {
     [Fact]
-    public void Tab_toggles_skip_during_a_scene_without_moving_focus_and_moves_focus_in_a_window_over_it_and_after_it()
+    public void Tab_toggles_skip_during_a_scene_without_moving_focus_and_moves_focus_in_a_window_over_it_at_a_choice_and_after_it()
     {
         using var app = new AppFixture();
         app.DismissNews();
@@ -38,6 +38,24 @@ public sealed class SceneKeysShellTests
         Assert.True(events.SelectedByKeyboard);
         app.PressEscape();
         Assert.False(app.Modals.IsShown<HistoryModal>());
+
+        // At a choice skip has nothing to do: Tab walks the options and Enter picks the one in focus.
+        for (var i = 0; i < 20 && player.CurrentWait != ScriptWaitKind.Choice; i++)
+        {
+            app.TapKey(Key.Space);
+            app.Settle(0.3f);
+        }
+
+        Assert.Equal(ScriptWaitKind.Choice, player.CurrentWait);
+        app.Settle(0.5f);
+        toggles = 0;
+        app.TapKey(Key.Tab);
+        Assert.Equal(0, toggles);
+        var option = events.Selected?.GetComponent<Modules.Novel.Script.UI.Choice.ChoiceOptionViewDefault>();
+        Assert.NotNull(option);
+        app.TapKey(Key.Enter);
+        app.Settle(0.3f);
+        Assert.NotEqual(ScriptWaitKind.Choice, player.CurrentWait);
 
         // Once the scene is over, Tab walks the heads-up display's buttons again.
         app.TapThroughScene();
