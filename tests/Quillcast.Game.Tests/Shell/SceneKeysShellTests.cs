@@ -66,4 +66,28 @@ public sealed class SceneKeysShellTests
         Assert.NotNull(events.Selected);
         Assert.Empty(app.Problems);
     }
+
+    [Fact]
+    public void In_an_activity_a_scene_started_Tab_walks_the_activity_s_buttons()
+    {
+        using var app = new AppFixture();
+        app.DismissNews();
+        app.Click(((Quillcast.Screens.MainMenu.MainMenuScreen)app.App.ScreensManager!.CurrentScreen!).NewGameButton!);
+        app.ConfirmIfAsked();
+        app.WaitFor(() => app.Game is { IsGameRunning: true } && !app.App.IsStarting && app.Game.ScriptPlayer!.CurrentWait == ScriptWaitKind.Input);
+        app.Settle(0.5f);
+
+        // The summer ending's inputs into Anna's first shift, its rules closed: the book game waits for the player.
+        var inputs = StoryByClicks.InputsOf(Story.StoryPlaythroughTests.FixturePath("ending_summer"));
+        new StoryByClicks(app).PlayAll(inputs.Take(inputs.ToList().FindIndex(i => i.ToString() == "close tutorial") + 1));
+        var player = app.Game!.ScriptPlayer!;
+        Assert.Equal(ScriptWaitKind.Activity, player.CurrentWait);
+
+        var events = app.Host.Services.Get<EventSystem>()!;
+        app.TapKey(Key.Tab);
+        Assert.NotNull(events.Selected?.GetComponent<Button>());
+        Assert.True(events.SelectedByKeyboard);
+        Assert.False(player.Advance.SkipToggled);
+        Assert.Empty(app.Problems);
+    }
 }

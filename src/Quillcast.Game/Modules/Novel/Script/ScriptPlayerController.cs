@@ -54,9 +54,9 @@ namespace Modules.Novel.Script;
 /// character by character, and a tap while it appears shows it whole instead of moving on. A is auto-advance's
 /// key, Tab toggles skip and Ctrl held skips, while a play runs; none of this acts while <see cref="InputPaused"/>
 /// says so (the interface hidden). While a play runs Tab is the scene's alone: it moves no keyboard focus, unless
-/// text is typed, a window over the scene has the keys (<see cref="WindowHasKeys"/>) or a choice waits (skip
-/// stops at a choice anyway, and Tab then walks its options for Enter to pick), when it moves focus and leaves
-/// skip alone. With none of it on and no text speed, play is as it always was.</item>
+/// text is typed, a window over the scene has the keys (<see cref="WindowHasKeys"/>), or a choice or an activity
+/// is waited for (skip stops at both anyway, and Tab then walks the options or the activity's buttons for Enter
+/// to press), when it moves focus and leaves skip alone. With none of it on and no text speed, play is as it always was.</item>
 /// <item>Stage requests go to the handlers of the current view (<see cref="IScriptStageView"/>), which fills
 /// its table the first time the player needs it; on a view without a stage they do nothing. "/show" and
 /// "/hide" of a name with a show/hide wrapper go to the wrapper instead, on any view.</item>
@@ -154,7 +154,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     public Func<bool>? WindowHasKeys { get; set; }
 
     /// <summary>Whether Tab is the scene's skip toggle now rather than the interface's focus key.</summary>
-    public bool TakesTab => IsPlaying && CurrentWait != ScriptWaitKind.Choice && WindowHasKeys?.Invoke() != true && !IsTextBeingTyped();
+    public bool TakesTab =>
+        IsPlaying && CurrentWait is not (ScriptWaitKind.Choice or ScriptWaitKind.Activity) && WindowHasKeys?.Invoke() != true && !IsTextBeingTyped();
 
     public IReadOnlyList<IScriptVariableHandler> ScriptVariableHandlers => _scriptVariableHandlers.Handlers;
 
