@@ -488,9 +488,11 @@ public sealed class PhoneTests : IDisposable
         // The question, the newest bubble, is in sight above the replies.
         var question = (RectTransform)Messenger.Messages[^1].Transform;
         var viewport = Messenger.MessagesScroll.Viewport!;
-        var questionBottom = UiSpace.LocalToScreen(question, new System.Numerics.Vector2(0f, question.Rect.Y)).Y;
-        var viewportBottom = UiSpace.LocalToScreen(viewport, new System.Numerics.Vector2(0f, viewport.Rect.Y)).Y;
-        Assert.True(questionBottom <= viewportBottom + 1f, $"the question ends at {questionBottom}, the chat at {viewportBottom}");
+        var (questionTop, questionBottom) = ScreenSpan(question);
+        var (viewportTop, viewportBottom) = ScreenSpan(viewport);
+        var (repliesTop, _) = ScreenSpan(holder);
+        Assert.True(questionTop >= viewportTop - 1f && questionBottom <= viewportBottom + 1f, $"the question spans {questionTop}..{questionBottom}, the chat {viewportTop}..{viewportBottom}");
+        Assert.True(viewportBottom <= repliesTop + 1f, $"the chat ends at {viewportBottom}, the replies start at {repliesTop}");
 
         var before = _session.Transcript.Lines.Count;
         Input("pick 2");
