@@ -773,7 +773,24 @@ public sealed class GameController : Component, IDebugGameHooks
         hider.MoreTargets = () => [_game.Locations.BackButtonHolder?.Transform.Parent?.GameObject, .. _game.Locations.CurrentLocation?.LocationButtons.Select(b => b.GameObject) ?? []];
         hider.CanHide = () => _gameState != null && _app.Modals.CurrentModals.Count == 0;
         _game.Player.InputPaused = () => hider.SwallowsInput;
+        _game.Player.WindowHasKeys = WindowOverScene;
         InterfaceHider = hider;
+    }
+
+    /// <summary>Whether a window is open over the scene (the in-game menu, the history, a pop-up); the phone while a
+    /// conversation plays in it is the scene itself.</summary>
+    private bool WindowOverScene()
+    {
+        var modals = _app.Modals.CurrentModals;
+        for (var i = 0; i < modals.Count; i++)
+        {
+            if (modals[i] is not Framework.Novel.Modals.Phone.PhoneModal { IsHeldByConversation: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Quick save: told with a toast when saving is off now; otherwise the record goes to the application.</summary>
