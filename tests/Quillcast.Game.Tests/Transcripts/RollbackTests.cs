@@ -33,11 +33,13 @@ public sealed class RollbackTests
 
     private static IReadOnlyList<TranscriptInput> Inputs(params string[] lines) => [.. lines.Select(l => TranscriptInputs.TryParse(l)!)];
 
-    /// <summary>Plays breakfast with the inputs and records the world and the stage where the script then waits.</summary>
+    /// <summary>Plays breakfast with the inputs and records the world and the stage where the script then waits, once
+    /// what still slides there (Anna coming in) has come to rest.</summary>
     private static string PlayAndRecord(params string[] inputs)
     {
         using var session = new ScriptTranscriptSession(RepositoryFolders.Content);
         session.Play(session.LoadScript(Path.Combine(RepositoryFolders.Content, "Scripts/Story/diner_breakfast.txt")), Inputs(inputs));
+        session.Host.RunSeconds(2);
         var hearts = string.Join(",", session.Hearts.GetCharacterUids().Order(StringComparer.Ordinal).Select(u => u + "=" + session.Hearts.GetCharacterHearts(u)));
         var stage = string.Join(";", session.StageView!.ScriptObjectsInUse.OrderBy(p => p.Key, StringComparer.Ordinal)
             .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key}@{p.Value.Position.X:0.###},{p.Value.Position.Y:0.###}x{p.Value.Size.X:0.###}:{p.Value.GameObject.ActiveSelf}")));
