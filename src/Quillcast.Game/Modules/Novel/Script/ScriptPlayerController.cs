@@ -1089,7 +1089,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         : null;
 
     /// <summary>An action before a rollback's landing: a choice jumps where it was picked to; activities, shakes and
-    /// waits are left out; anything else runs at once with its pop-ups, notices and problems held back.</summary>
+    /// waits are left out; anything else runs at once (a line with its animations) with the world, pop-ups, notices,
+    /// unlocks and problems held back.</summary>
     private void Replay(Script script, BaseScriptAction action, IReadOnlyDictionary<int, BaseScriptAction?> picks, int step)
     {
         if (picks.TryGetValue(step, out var jump))
@@ -1107,6 +1108,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         try
         {
             RunInstant(script, action);
+
+            // A line's own animations are part of the stage a character is left in.
+            if (action is Say { CharacterAnimations: { Count: > 0 } animations } say)
+            {
+                ((IScriptPlayer)this).Animate(say.CharacterName, animations);
+            }
         }
         finally
         {
