@@ -130,6 +130,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     /// <summary>A problem found while playing: the playing script and the problem at a line of its file.</summary>
     public event Action<Script, ScriptProblem>? ProblemFound;
 
+    /// <summary>Raised as a play of a script is about to begin, before it shows anything.</summary>
+    public event Action? ScriptStarting;
+
     /// <summary>Raised as each action of a play begins, in any mode, with its script (the story's coverage counts the lines reached by it).</summary>
     public event Action<Script, BaseScriptAction>? ActionStarted;
 
@@ -396,6 +399,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             return;
         }
 
+        ScriptStarting?.Invoke();
         ResetToInit(true);
         _rollback?.End();
         _playMode = playMode;
