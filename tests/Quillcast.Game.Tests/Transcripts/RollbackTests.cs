@@ -31,6 +31,50 @@ public sealed class RollbackTests
         Assert.Single(result.Lines, l => l.StartsWith("say anna: Morning!", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_rollback_never_crosses_an_activitys_end_and_puts_the_random_source_back_as_it_stood_at_the_landing()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillcast-rollback-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var file = Path.Combine(folder, "show_night.txt");
+            File.WriteAllLines(file, ["---", "ShowCurtain: false", "---", "/say", "Before the show.", "/start slides rooftops", "/say", "After the show.", "/say", "Later still.", "/say", "The end."]);
+            using var session = new ScriptTranscriptSession(RepositoryFolders.Content);
+            var streams = session.Host.Host.Services.RandomStreams;
+            var script = session.LoadScript(file);
+
+            // What a consumer drew while the scene played (a sound's variant, say) is drawn again after the rollback.
+            string? afterTheShow = null;
+            session.Player.ActionStarted += (_, action) =>
+            {
+                if (action.Line == 9)
+                {
+                    afterTheShow ??= Draws(streams);
+                    streams.Stream("sound variants").Range(0, 100);
+                }
+            };
+            var result = session.Play(script, Inputs("tap", "tap", "tap", "rollback 9"));
+
+            var after = result.Lines.SkipWhile(l => l != "> rollback 9").ToList();
+            Assert.Equal("rolled back to show_night:7", after[1]);
+            Assert.Equal(afterTheShow, Draws(streams));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The next draws of a stream, taken without moving it.</summary>
+    private static string Draws(Quillcast.Engine.Platform.RandomStreams streams)
+    {
+        var state = streams.Capture();
+        var draws = string.Join(",", Enumerable.Range(0, 5).Select(_ => streams.Stream("sound variants").Range(0, 100)));
+        streams.Restore(state);
+        return draws;
+    }
+
     private static IReadOnlyList<TranscriptInput> Inputs(params string[] lines) => [.. lines.Select(l => TranscriptInputs.TryParse(l)!)];
 
     /// <summary>Plays breakfast with the inputs and records the world and the stage where the script then waits, once

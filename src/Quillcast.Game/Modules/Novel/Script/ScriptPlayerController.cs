@@ -628,7 +628,10 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         if (!Guard(() => startActivity(parameters), "starting activity " + name))
         {
             _waitingForActivityFinish = false;
+            return;
         }
+
+        _rollback?.ActivityStarted();
     }
 
     /// <summary>Whether a text field has the keyboard (the developer console's, say): its spaces and arrows are not taps.</summary>
@@ -1015,16 +1018,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             }
 
             _holding = false;
-            if (waits && _replacement == null)
+            if (waits && !activity && _replacement == null)
             {
-                if (activity)
-                {
-                    _rollback?.ActivityEnded();
-                }
-                else
-                {
-                    _rollback?.Passed(_picked, _pickedJump);
-                }
+                _rollback?.Passed(_picked, _pickedJump);
             }
         }
 

@@ -9,7 +9,7 @@ namespace Modules.Novel.Script.Rollback;
 /// <item>The host adds the parts of its world once (<see cref="Add"/>); a rollback puts back exactly those.</item>
 /// <item>A normal play begins a record as its first action begins and ends it as it ends; one play is recorded at
 /// a time. A play in another mode records nothing.</item>
-/// <item>An activity's end is a floor: a rollback never lands before it. A load ends the game's play, and with it
+/// <item>An activity is a floor: a rollback never lands on a wait before it. A load ends the game's play, and with it
 /// the record, so no rollback crosses a save either.</item>
 /// <item>A play whose script is replaced while it plays (an author's live reload) records nothing more and cannot
 /// be stepped back.</item>
@@ -118,8 +118,8 @@ public sealed class ScriptRollback
         }
     }
 
-    /// <summary>An activity the play started has ended: nothing before it can be stepped back to.</summary>
-    internal void ActivityEnded()
+    /// <summary>The play started an activity: nothing before it can be stepped back to.</summary>
+    internal void ActivityStarted()
     {
         _current = null;
         _floor = _passed.Count;
