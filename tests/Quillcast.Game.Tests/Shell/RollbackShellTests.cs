@@ -100,12 +100,15 @@ public sealed class RollbackShellTests
         Assert.Equal(15, player.CurrentAction?.Line);
         app.PressEscape();
 
-        // Played on to the choice and past it, the row of Victor's first line steps back to it and closes the panel.
+        // Played on to the choice and past it, the row of Victor's first line steps back to it and closes the panel;
+        // the row of the line waited on now steps nowhere.
         Play(app, Taps(LinesBeforeTheChoice) + "|pick 2|tap");
         app.TapKey(Key.PageUp);
         app.Settle(0.5f);
         var panel = app.Modals.GetOrCreateModal<HistoryModal>()!;
         var row = Enumerable.Range(0, panel.RowCount).Single(i => panel.RowText(i).Contains("You the kid from the ad?", StringComparison.Ordinal));
+        Assert.True(panel.CanClickRow(row));
+        Assert.False(panel.CanClickRow(panel.RowCount - 1));
         app.InFrame(() => panel.ClickRow(row));
         app.Settle(0.5f);
         Assert.False(app.Modals.IsShown<HistoryModal>());

@@ -775,6 +775,7 @@ public sealed class GameController : Component, IDebugGameHooks
         {
             panel.History = _game.History;
             panel.RollbackTo = RollBackToHistoryEntry;
+            panel.CanRollBackTo = number => _game.Player.CanRollBack && (Rollback?.StepsBackTo(number) ?? -1) > 0;
             panel.Reading = _app.Context.GetOptional<Modules.Novel.Script.Reading.ReadingSettings>();
         });
         InitInterfaceHider();

@@ -22,7 +22,8 @@ namespace Framework.Modals.History;
 /// <item>Its rows follow the reading settings' text size (<see cref="Reading"/>), applied at each show when it
 /// changed and to each new row.</item>
 /// <item>A row clicked asks <see cref="RollbackTo"/> to step the scene back to its entry (by the entry's number,
-/// <see cref="ScriptHistory.FirstNumber"/> onwards); when it did, the history closes.</item>
+/// <see cref="ScriptHistory.FirstNumber"/> onwards); when it did, the history closes. A row
+/// <see cref="CanRollBackTo"/> allows is tinted while the pointer is over it.</item>
 /// <item>While shown, PageUp and PageDown scroll by a page; PageDown at the bottom closes it, as does Escape
 /// through its close button.</item>
 /// </list>
@@ -67,6 +68,9 @@ public class HistoryModal : BaseModal
     /// earlier scene, before an activity, or the line waited on now). Nothing: rows are not clicked.</summary>
     public Func<long, bool>? RollbackTo { get; set; }
 
+    /// <summary>Whether <see cref="RollbackTo"/> would step back to the entry of that number now.</summary>
+    public Func<long, bool>? CanRollBackTo { get; set; }
+
     /// <summary>The reading settings whose text size the rows take; nothing keeps the authored size.</summary>
     public ReadingSettings? Reading { get; set; }
 
@@ -99,6 +103,10 @@ public class HistoryModal : BaseModal
             Hide();
         }
     }
+
+    /// <summary>Whether a click on the row at <paramref name="index"/> would step the scene back.</summary>
+    public bool CanClickRow(int index) =>
+        _history != null && index >= 0 && index < _shown.Count && CanRollBackTo?.Invoke(_history.FirstNumber + index) == true;
 
     /// <summary>The font size of the row at <paramref name="index"/>.</summary>
     public float RowFontSize(int index) => _rows[index].FontSize;
@@ -172,6 +180,11 @@ public class HistoryModal : BaseModal
         }
 
         Refresh();
+        foreach (var row in _rows)
+        {
+            row.GetComponent<HistoryRowClick>()?.ClearHighlight();
+        }
+
         ScrollToNewest();
     }
 
@@ -253,7 +266,10 @@ public class HistoryModal : BaseModal
 
             var index = _rows.Count;
             text.RaycastTarget = true;
-            instance.AddComponent<HistoryRowClick>().Clicked = () => ClickRow(index);
+            var click = instance.AddComponent<HistoryRowClick>();
+            click.Clicked = () => ClickRow(index);
+            click.CanClick = () => CanClickRow(index);
+            click.Highlight = text;
         }
 
         return text;

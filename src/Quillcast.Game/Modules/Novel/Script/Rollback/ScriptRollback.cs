@@ -55,12 +55,19 @@ public sealed class ScriptRollback
     public long FirstHistoryEntry => !IsRecording ? -1 : _floor < _passed.Count ? _passed[_floor].History : _current?.History ?? -1;
 
     /// <summary>How many steps back land on the wait whose action added the history entry of that absolute number
-    /// (see <see cref="History.ScriptHistory"/>); -1 when no wait a rollback can reach added it.</summary>
+    /// (see <see cref="History.ScriptHistory"/>): 0 for what the play says now, -1 when no wait a rollback can reach
+    /// added it.</summary>
     public int StepsBackTo(long historyEntry)
     {
         if (!IsRecording || historyEntry < FirstHistoryEntry)
         {
             return -1;
+        }
+
+        // Said by the line waited on now, or by an action since the last wait passed: that is where the play is.
+        if (historyEntry >= (_current?.History ?? _historyAtAction))
+        {
+            return 0;
         }
 
         for (var i = _passed.Count - 1; i >= _floor; i--)
