@@ -66,6 +66,24 @@ public sealed class RollbackTests
         }
     }
 
+    [Fact]
+    public void A_script_replaced_while_it_plays_is_not_stepped_back_and_a_new_play_of_it_is()
+    {
+        using var session = new ScriptTranscriptSession(RepositoryFolders.Content);
+        var file = Path.Combine(RepositoryFolders.Content, "Scripts/Story/diner_breakfast.txt");
+        session.Play(session.LoadScript(file), Inputs("tap"));
+        Assert.True(session.Player.CanRollBack);
+
+        // An author's edit, parsed again: the play goes on in the new parse, which the record knows nothing of.
+        Assert.Equal(Modules.Novel.Script.ScriptReplaceOutcome.SameLine, session.Player.ReplacePlayingScript(session.LoadScript(file)));
+        session.Host.RunFrames(2);
+        Assert.False(session.Player.CanRollBack);
+        Assert.Equal("the script changed while it played", session.Player.RollBack(1));
+
+        var again = session.Play(session.LoadScript(file), Inputs("tap", "rollback 1"));
+        Assert.Contains("rolled back to diner_breakfast:10", again.Lines);
+    }
+
     /// <summary>The next draws of a stream, taken without moving it.</summary>
     private static string Draws(Quillcast.Engine.Platform.RandomStreams streams)
     {
