@@ -420,6 +420,7 @@ public sealed class GameController : Component, IDebugGameHooks
         }
 
         _game.Locations.SetScriptMode(false);
+        SetToastsOverStage(false);
         if (_app.Screens.CurrentScreen is not GameHudScreen)
         {
             _gameHudScreen = _app.Screens.ShowScreen<GameHudScreen>(null);
@@ -678,6 +679,9 @@ public sealed class GameController : Component, IDebugGameHooks
         }
     }
 
+    /// <summary>While a scene's stage is up the toasts stand lower, clear of the speakers' heads.</summary>
+    private void SetToastsOverStage(bool stage) => _app.PushNotifications.GetComponent<ToastsPlacement>()?.SetStageShown(stage);
+
     private void InitGameManagers()
     {
         var player = _game.Player;
@@ -692,6 +696,7 @@ public sealed class GameController : Component, IDebugGameHooks
                 }
 
                 locations.SetScriptMode(false);
+                SetToastsOverStage(false);
             },
             () =>
             {
@@ -701,6 +706,7 @@ public sealed class GameController : Component, IDebugGameHooks
                 }
 
                 locations.SetScriptMode(true);
+                SetToastsOverStage(true);
             });
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("bedroom", SetBedroomButtonInteractable));
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("map", SetMapButtonInteractable));
@@ -792,7 +798,24 @@ public sealed class GameController : Component, IDebugGameHooks
         hider.MoreTargets = () => [_game.Locations.BackButtonHolder?.Transform.Parent?.GameObject, .. _game.Locations.CurrentLocation?.LocationButtons.Select(b => b.GameObject) ?? []];
         hider.CanHide = () => _gameState != null && _app.Modals.CurrentModals.Count == 0;
         _game.Player.InputPaused = () => hider.SwallowsInput;
+        _game.Player.WindowHasKeys = WindowOverScene;
         InterfaceHider = hider;
+    }
+
+    /// <summary>Whether a window is open over the scene (the in-game menu, the history, a pop-up); the phone while a
+    /// conversation plays in it is the scene itself.</summary>
+    private bool WindowOverScene()
+    {
+        var modals = _app.Modals.CurrentModals;
+        for (var i = 0; i < modals.Count; i++)
+        {
+            if (modals[i] is not Framework.Novel.Modals.Phone.PhoneModal { IsHeldByConversation: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Quick save: told with a toast when saving is off now; otherwise the record goes to the application.</summary>

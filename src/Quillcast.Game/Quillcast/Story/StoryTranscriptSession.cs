@@ -479,19 +479,14 @@ public sealed class StoryTranscriptSession : IDisposable
         return modals;
     }
 
-    /// <summary>The heads-up display's phone button: the phone as it was left, on its home screen the first time after a start.</summary>
+    /// <summary>The heads-up display's phone button: the phone as it was left while the clock has not moved, on its home
+    /// screen after that and the first time after a start.</summary>
     private string? OpenPhone()
     {
         var reset = _resetPhone;
         _resetPhone = false;
         var shown = Modals.IsShown<PhoneModal>();
-        var phone = Modals.ShowModal<PhoneModal>(modal =>
-        {
-            if (reset)
-            {
-                modal.ShowScreen(PhoneModal.Screen.Home);
-            }
-        });
+        var phone = Modals.ShowModal<PhoneModal>(modal => modal.PrepareOpening(reset));
         if (phone == null)
         {
             return "the phone couldn't be made";

@@ -54,13 +54,16 @@ namespace Modules.Novel.Script;
 /// in an earlier play), and ends a skip at a choice or an activity. With a text speed set the line appears
 /// character by character, and a tap while it appears shows it whole instead of moving on. A is auto-advance's
 /// key, Tab toggles skip and Ctrl held skips, while a play runs; none of this acts while <see cref="InputPaused"/>
-/// says so (the interface hidden). With none of it on and no text speed, play is as it always was.</item>
+/// says so (the interface hidden). While a play runs Tab is the scene's alone: it moves no keyboard focus, unless
+/// text is typed, a window over the scene has the keys (<see cref="WindowHasKeys"/>), or a choice or an activity
+/// is waited for (skip stops at both anyway, and Tab then walks the options or the activity's buttons for Enter
+/// to press), when it moves focus and leaves skip alone. With none of it on and no text speed, play is as it always was.</item>
 /// <item>With a rollback (<see cref="SetupRollback"/>), a normal play is recorded as it waits, and
 /// <see cref="RollBack"/> steps it back over waits it passed: the views are reset and the actions before the landing
 /// run again at once for the stage alone (no frames, no history; the world, pop-ups, notices, unlocks, activities and
 /// shakes are left alone; each choice jumps where it was picked to), then the world and the history go back as they
 /// were when the landing action began, and it plays as it did. A play that waits for an activity or a pop-up, or
-/// whose script was replaced while it played, is not stepped back; nothing crosses an activity's end
+/// whose script was replaced while it played, is not stepped back; no rollback lands before an activity
 /// (<see cref="ScriptRollback"/>).</item>
 /// <item>Stage requests go to the handlers of the current view (<see cref="IScriptStageView"/>), which fills
 /// its table the first time the player needs it; on a view without a stage they do nothing. "/show" and
@@ -111,6 +114,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private BaseScriptAction? _scriptActionToJump;
     private RoutineHandle? _currentScriptRoutine;
     private bool _registeredInput;
+    private Func<bool>? _takesTab;
     private bool _waitingForChoice;
     private bool _waitingForActivityFinish;
     private bool _waitingForExternalCall;
@@ -158,6 +162,14 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     /// <summary>While this says so, keys and auto-advance leave play alone (the interface is hidden, say).</summary>
     public Func<bool>? InputPaused { get; set; }
+
+    /// <summary>While this says so a window over the scene (a menu opened during it) has the keys: Tab moves its
+    /// focus instead of toggling skip.</summary>
+    public Func<bool>? WindowHasKeys { get; set; }
+
+    /// <summary>Whether Tab is the scene's skip toggle now rather than the interface's focus key.</summary>
+    public bool TakesTab =>
+        IsPlaying && CurrentWait is not (ScriptWaitKind.Choice or ScriptWaitKind.Activity) && WindowHasKeys?.Invoke() != true && !IsTextBeingTyped();
 
     public IReadOnlyList<IScriptVariableHandler> ScriptVariableHandlers => _scriptVariableHandlers.Handlers;
 
@@ -638,6 +650,20 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private bool IsTextBeingTyped() =>
         Quillcast.Engine.UI.EventSystem.Of(this)?.Selected?.GetComponent<Quillcast.Engine.UI.InputField>() is { IsFocused: true };
 
+    protected override void OnEnable()
+    {
+        _takesTab ??= () => TakesTab;
+        Quillcast.Engine.UI.EventSystem.Of(this)?.AddTabClaim(_takesTab);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_takesTab != null)
+        {
+            Quillcast.Engine.UI.EventSystem.Of(this)?.RemoveTabClaim(_takesTab);
+        }
+    }
+
     protected override void Update()
     {
         var input = Engine.Input;
@@ -658,7 +684,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _advance.ToggleAuto();
         }
 
-        if (!typing && IsPlaying && input.GetKeyDown(Key.Tab))
+        if (!typing && input.GetKeyDown(Key.Tab) && TakesTab)
         {
             _advance.ToggleSkip();
         }
@@ -1247,6 +1273,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         if (locations != null)
         {
             RegisterScriptVariable(new ScriptVariableHandlerStringBool(BlurVariableName, locations.SetBlurEnabled));
+
+            // A character on stage is not also seen standing in the blurred place behind it.
+            if (_defaultScriptPlayerView is ScriptPlayerView stage)
+            {
+                stage.CharactersOnStageChanged += () => locations.SetCharactersOnStage(stage.CharactersOnStage);
+            }
         }
 
         if (context.Get<CharacterHeartsManager>() is { } hearts)

@@ -37,6 +37,8 @@ namespace Modules.Novel.Script;
 /// <item>A non-empty text shows the text box when it is hidden.</item>
 /// <item>The continue indicator is hidden while a choice panel waits for a pick (a tap does not go on then),
 /// checked after every frame's updates.</item>
+/// <item>A character is on stage (<see cref="CharactersOnStage"/>) from the first time a script positions it
+/// until it is hidden or the view is reset; <see cref="CharactersOnStageChanged"/> tells each change.</item>
 /// </list>
 /// </summary>
 public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStageView
@@ -53,6 +55,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
     private readonly HashSet<ScriptObject> _pendingReleases = [];
     private readonly List<string> _namesScratch = [];
     private readonly List<ScriptObject> _objectsScratch = [];
+    private readonly HashSet<string> _charactersOnStage = new(StringComparer.Ordinal);
 
     [SerializeField]
     private GameObject? _holder = null;
@@ -130,6 +133,12 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
     /// drawn, not of the main camera's wider view).
     /// </summary>
     public Camera? ReferenceCamera => _frustumReferenceCamera;
+
+    /// <summary>The uids of the characters a script has put on stage and not hidden yet.</summary>
+    public IReadOnlyCollection<string> CharactersOnStage => _charactersOnStage;
+
+    /// <summary>Raised when a character comes on stage or leaves it.</summary>
+    public event Action? CharactersOnStageChanged;
 
     /// <summary>Replaces the choice panels (a panel built in code rather than set in content).</summary>
     public void SetChoicePanels(IChoicePanel? choicePanel, IChoicePanel? doubleChoicePanel)
@@ -210,6 +219,12 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
         {
             StopTweens(scriptObject);
             Release(scriptObject);
+        }
+
+        if (_charactersOnStage.Count > 0)
+        {
+            _charactersOnStage.Clear();
+            CharactersOnStageChanged?.Invoke();
         }
 
         Holder.SetActive(false);
@@ -337,6 +352,11 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
         if (scriptObject == null)
         {
             return;
+        }
+
+        if (scriptObject is SpineCharacterController && _charactersOnStage.Add(scriptObject.Uid))
+        {
+            CharactersOnStageChanged?.Invoke();
         }
 
         var start = scriptObject.Position;
@@ -638,6 +658,11 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
 
     private void RemoveFromUse(ScriptObject scriptObject)
     {
+        if (scriptObject is SpineCharacterController && _charactersOnStage.Remove(scriptObject.Uid))
+        {
+            CharactersOnStageChanged?.Invoke();
+        }
+
         foreach (var pair in _scriptObjectsInUse)
         {
             if (ReferenceEquals(pair.Value, scriptObject))
