@@ -55,6 +55,25 @@ public class BookMinigameTests
     }
 
     [Fact]
+    public void The_books_a_game_lays_out_come_from_the_runs_seed_alone_whatever_sounds_drew_before()
+    {
+        string Layout(int soundDraws)
+        {
+            using var fx = new MinigamesFixture();
+            var sounds = fx.Host.Services.RandomStreams.Stream(Modules.Audio.AudioManager.VariantsStreamName);
+            for (var i = 0; i < soundDraws; i++)
+            {
+                sounds.Range(0, 4);
+            }
+
+            var game = fx.StartBooks(s => s.RandomDirection = true);
+            return string.Join(";", game.Books.Select(b => b.Name + "@" + b.Transform.Position.ToString("0.###", CultureInfo.InvariantCulture) + "/" + b.Transform.LocalRotation.ToString("0.#", CultureInfo.InvariantCulture)));
+        }
+
+        Assert.Equal(Layout(0), Layout(17));
+    }
+
+    [Fact]
     public void Scanning_every_book_ends_the_game_at_once_with_the_time_at_zero_and_collect_pays_once()
     {
         using var fx = new MinigamesFixture();

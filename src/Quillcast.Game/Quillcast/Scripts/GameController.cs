@@ -157,6 +157,10 @@ public sealed class GameController : Component, IDebugGameHooks
     /// <summary>Called for a quick load (F9, or the in-game menu); the application loads the quick save slot.</summary>
     public Action? QuickLoadRequestCallback { get; set; }
 
+    /// <summary>What a rollback of the scene playing puts back (the world, the storylines, the HUD's switches and the
+    /// run's random source); nothing before <see cref="Init"/>.</summary>
+    public Modules.Novel.Script.Rollback.ScriptRollback? Rollback { get; private set; }
+
     /// <summary>Hides the interface to look at the scene (H or the middle button); nothing before <see cref="Init"/>.</summary>
     public InterfaceHider? InterfaceHider { get; private set; }
 
@@ -330,6 +334,18 @@ public sealed class GameController : Component, IDebugGameHooks
 
         RefreshGameState();
         _saveRequestCallback?.Invoke(_gameState.ToGameStateDto(), saveName, GetSaveDescription());
+    }
+
+    /// <summary>The live state as a save would record it now; nothing while no game runs.</summary>
+    public GameStateDto? TakeRecord()
+    {
+        if (_gameState == null)
+        {
+            return null;
+        }
+
+        RefreshGameState();
+        return _gameState.ToGameStateDto();
     }
 
     /// <summary>The story's autosave: written whatever plays, as the story asks for it between scenes.</summary>
@@ -596,6 +612,13 @@ public sealed class GameController : Component, IDebugGameHooks
         context.Register(game.History);
         game.Player.SetupHistory(game.History, game.Characters.GetCharacterDisplayName);
         _app.Saves.AddSlotCompanion(ScriptHistory.FileExtension, game.History.ToDto);
+        var rollback = new Modules.Novel.Script.Rollback.ScriptRollback();
+        rollback.Add(new Modules.Novel.Script.Rollback.WorldRollbackState(game.Wallet, game.Hearts, game.Inventory, game.Time, game.Locations));
+        rollback.Add(new Modules.Novel.Script.Rollback.SequencesRollbackState(game.Sequences));
+        rollback.Add(new HudFlagsRollbackState(this));
+        rollback.Add(new Modules.Novel.Script.Rollback.RandomRollbackState(Engine.RandomStreams));
+        game.Player.SetupRollback(rollback);
+        Rollback = rollback;
         context.Register(game.Player);
         context.RegisterAs<IStoryScriptPlayer>(game.StoryPlayer);
         context.Register(game.Sequences);
@@ -757,6 +780,8 @@ public sealed class GameController : Component, IDebugGameHooks
         _app.Modals.InitModal<HistoryModal>(panel =>
         {
             panel.History = _game.History;
+            panel.RollbackTo = RollBackToHistoryEntry;
+            panel.CanRollBackTo = number => _game.Player.CanRollBack && (Rollback?.StepsBackTo(number) ?? -1) > 0;
             panel.Reading = _app.Context.GetOptional<Modules.Novel.Script.Reading.ReadingSettings>();
         });
         InitInterfaceHider();
@@ -835,16 +860,34 @@ public sealed class GameController : Component, IDebugGameHooks
         {
             QuickLoad();
         }
-        else if (WantsHistory(input))
+        else if (WantsHistory(input, out var wheel))
         {
-            ShowHistory();
+            // A notch of the wheel up steps the scene back a line while there is one to step back to; at the scene's
+            // first line (or the first after an activity), or with no scene, it opens the history as PageUp does.
+            if (!wheel || !StepBack())
+            {
+                ShowHistory();
+            }
         }
     }
 
-    /// <summary>PageUp, or the wheel turned up over the text box, asks for the history while a game runs and
-    /// neither the pause menu nor a text field is in the way.</summary>
-    private bool WantsHistory(Quillcast.Engine.Input.InputState input)
+    /// <summary>Steps the scene playing back one line (the wheel's notch up over the text box); false when it
+    /// cannot (no scene, nothing before the line, a modal or a pop-up over it).</summary>
+    public bool StepBack() =>
+        _initialized && _app.Modals.CurrentModals.Count == 0 && _game.Player.CanRollBack && _game.Player.RollBack(1) == null;
+
+    /// <summary>A history row clicked: the scene steps back to the line that said it.</summary>
+    private bool RollBackToHistoryEntry(long number)
     {
+        var steps = Rollback?.StepsBackTo(number) ?? -1;
+        return steps > 0 && _game.Player.RollBack(steps) == null;
+    }
+
+    /// <summary>PageUp, or the wheel turned up over the text box (<paramref name="wheel"/>), asks for the history (or
+    /// a step back) while a game runs and neither the pause menu nor a text field is in the way.</summary>
+    private bool WantsHistory(Quillcast.Engine.Input.InputState input, out bool wheel)
+    {
+        wheel = false;
         if (_gameState == null || _stopping)
         {
             return false;
@@ -856,6 +899,7 @@ public sealed class GameController : Component, IDebugGameHooks
             return false;
         }
 
+        wheel = wheelUpOverTextBox && !input.GetKeyDown(Key.PageUp);
         return !_app.Modals.IsShown<InGameMenuModal>() && EventSystem.Of(this)?.Selected?.GetComponent<InputField>() is not { IsFocused: true };
     }
 

@@ -62,6 +62,7 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
     private Dictionary<string, LocationObjectSchedule> _locationObjectSchedules = new(StringComparer.Ordinal);
     private CurtainView? _curtain;
     private TimeManager? _timeManager;
+    private Quillcast.Engine.Scheduling.RoutineHandle? _entering;
     private LocationView? _currentLocation;
     private bool _isScriptMode;
     private HashSet<string>? _exclusivelyUnlocked;
@@ -450,7 +451,32 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
             return;
         }
 
-        StartRoutine(EnterBehindCurtain(view, _curtain), "Enter " + view.Uid);
+        _entering = StartRoutine(EnterBehindCurtain(view, _curtain), "Enter " + view.Uid);
+    }
+
+    /// <summary>Shows the location at once, without the curtain's fade in between (a rollback puts the place back);
+    /// an entry still on its way behind the curtain is dropped, and the curtain it brought let go.</summary>
+    public void ShowLocationAtOnce(string? locationUid)
+    {
+        var view = GetLocation(locationUid);
+        if (view == null)
+        {
+            return;
+        }
+
+        var wasEntering = _entering is { IsRunning: true };
+        _entering?.Stop();
+        _entering = null;
+        GameObject.SetActive(true);
+        if (view != _currentLocation)
+        {
+            _currentLocation?.GameObject.SetActive(false);
+            SwitchTo(view);
+        }
+        else if (wasEntering && _curtain is { IsDestroyed: false })
+        {
+            _curtain.Hide();
+        }
     }
 
     private IEnumerator EnterBehindCurtain(LocationView view, CurtainView curtain)

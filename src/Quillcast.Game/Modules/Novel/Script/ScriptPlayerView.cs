@@ -50,6 +50,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
     private readonly Dictionary<ScriptObject, AddressableTemplate> _addressableTemplateByScriptObject = [];
     private readonly HashSet<ScriptObject> _fixedObjects = [];
     private readonly Dictionary<ScriptObject, Tween> _positionTweens = [];
+    private readonly Dictionary<ScriptObject, Vector2> _positionEnds = [];
     private readonly Dictionary<ScriptObject, Tween> _sizeTweens = [];
     private readonly HashSet<ScriptObject> _pendingReleases = [];
     private readonly List<string> _namesScratch = [];
@@ -359,19 +360,24 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
         }
 
         var start = scriptObject.Position;
+
+        // An axis left out keeps where the object is heading: a move still under way ("/pos" then "/posy") is not
+        // cut short where it has got to.
+        var kept = _positionTweens.ContainsKey(scriptObject) && _positionEnds.TryGetValue(scriptObject, out var heading) ? heading : start;
         Vector2 end;
         if (scriptObject.UseNormalizedPosition)
         {
-            end = new Vector2(normalizedPosition.X ?? start.X, normalizedPosition.Y ?? start.Y);
+            end = new Vector2(normalizedPosition.X ?? kept.X, normalizedPosition.Y ?? kept.Y);
         }
         else
         {
             var (centre, width, height) = Frustum();
             end = new Vector2(
-                normalizedPosition.X is { } x ? centre.X + (width * x) : start.X,
-                normalizedPosition.Y is { } y ? centre.Y + (height * y) : start.Y);
+                normalizedPosition.X is { } x ? centre.X + (width * x) : kept.X,
+                normalizedPosition.Y is { } y ? centre.Y + (height * y) : kept.Y);
         }
 
+        _positionEnds[scriptObject] = end;
         Run(_positionTweens, scriptObject, start, end, time, _positionChangeEase, static (o, v) => o.SetPosition(v));
     }
 
@@ -638,6 +644,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
     private void Release(ScriptObject scriptObject)
     {
         _pendingReleases.Remove(scriptObject);
+        _positionEnds.Remove(scriptObject);
         if (scriptObject.HideType == HideType.Destroy && _addressableTemplateByScriptObject.Remove(scriptObject, out var handle))
         {
             handle.Release();
@@ -697,6 +704,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
 
     private void StopTweens(ScriptObject scriptObject)
     {
+        _positionEnds.Remove(scriptObject);
         if (_positionTweens.Remove(scriptObject, out var position))
         {
             position.Stop();
