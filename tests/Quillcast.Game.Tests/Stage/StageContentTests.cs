@@ -98,6 +98,21 @@ public sealed class StageContentTests : IDisposable
     }
 
     [Theory]
+    [InlineData("machine", false)]
+    [InlineData("anna", true)]
+    public void The_answering_machine_is_a_voice_whose_figure_is_never_drawn(string uid, bool drawn)
+    {
+        _view.SetPosition(uid, new Modules.Novel.Script.NullableVector2(0.2f, null), 0f);
+        _host.RunFrames(2);
+
+        var character = _view.ScriptObjectsInUse[uid];
+        var renderers = character.GameObject.GetComponentsInChildren<WorldRenderer>(includeInactive: true);
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.Equal(drawn, r.IsActiveAndEnabled));
+        Assert.Empty(_log.Messages);
+    }
+
+    [Theory]
     [InlineData(new[] { "night" }, "prop_floor_lamp_night")]
     [InlineData(new[] { "night", "default" }, "prop_floor_lamp")]
     [InlineData(new[] { "night", "no_such_look" }, "prop_floor_lamp_night")]
