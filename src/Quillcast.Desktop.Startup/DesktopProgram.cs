@@ -146,6 +146,7 @@ internal static class DesktopProgram
             if (statistics != null)
             {
                 output.Write(statistics.Summarize().ToText());
+                output.WriteLine(game.CopiesChangedAreas ? "  presented by copying the changed areas into the window" : "  presented by swapping buffers");
             }
             stats?.WriteSummary();
             if (window.AutosaveBench != null)

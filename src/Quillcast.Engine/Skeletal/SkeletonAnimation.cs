@@ -7,7 +7,8 @@ namespace Quillcast.Engine.Skeletal;
 /// <summary>
 /// The skeleton animation component: a skeleton made from <see cref="SkeletonDataAsset"/> and the animation
 /// state that poses it. Each frame it advances the state by the scaled frame delta (times
-/// <see cref="TimeScale"/>), applies it and updates the bones; when drawn it submits one textured quad per
+/// <see cref="TimeScale"/>), applies it and updates the bones (applying waits for the run's
+/// <see cref="Animators.AnimationPace"/> while only poses move on screen); when drawn it submits one textured quad per
 /// visible region attachment in draw order, with the bone's full affine transform, in world space under the
 /// object's transform. Skeleton units map to world units by <see cref="UnitsToWorld"/>.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed class SkeletonAnimation : WorldRenderer
 {
     private Skeleton? _skeleton;
     private AnimationState? _state;
+    private long _posedTick = long.MinValue;
 
     public SkeletonDataAsset? SkeletonDataAsset { get; set; }
 
@@ -92,8 +94,14 @@ public sealed class SkeletonAnimation : WorldRenderer
         }
 
         _state.Update(delta * TimeScale);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
+        Pose();
+    }
+
+    /// <summary>Applies the state to the skeleton and updates the bones.</summary>
+    private void Pose()
+    {
+        _state!.Apply(_skeleton!);
+        _skeleton!.UpdateWorldTransform();
         Updated?.Invoke(this);
     }
 
@@ -111,7 +119,20 @@ public sealed class SkeletonAnimation : WorldRenderer
 
     protected internal override void Start() => Initialize();
 
-    protected internal override void Update() => Advance(Engine.Time.DeltaTime);
+    protected internal override void Update()
+    {
+        if (_skeleton == null || _state == null)
+        {
+            return;
+        }
+
+        // Time and events move at every frame; the pose may wait for the pace's next tick.
+        _state.Update(Engine.Time.DeltaTime * TimeScale);
+        if (Engine.Pace.ShouldPose(ref _posedTick))
+        {
+            Pose();
+        }
+    }
 
     protected internal override void Submit(DrawList drawList, in Matrix3x2 worldToTarget)
     {
@@ -122,7 +143,27 @@ public sealed class SkeletonAnimation : WorldRenderer
         }
 
         var skeletonToTarget = SkeletonToLocal * Transform.LocalToWorldMatrix * worldToTarget;
+        drawList.BeginPaced(PacedPlacement(skeletonToTarget, worldToTarget), skeleton.Color * Color);
         SubmitQuads(skeleton, drawList, skeletonToTarget, Color);
+        drawList.EndPaced();
+    }
+
+    /// <summary>
+    /// Where this skeleton's drawing sits on the target as far as pacing is concerned: its map there with the
+    /// skeleton's own root placement; for a skeleton carried on another one's bone (a head on a body), the
+    /// carrier's, since the bone's motion is the carrier's pose.
+    /// </summary>
+    internal Matrix3x2 PacedPlacement(in Matrix3x2 skeletonToTarget, in Matrix3x2 worldToTarget)
+    {
+        var carrier = this;
+        for (var depth = 0; depth < 4 && carrier.GameObject.GetComponentInParent<BoneFollower>() is { Target: { Skeleton: not null } next } && next != carrier; depth++)
+        {
+            carrier = next;
+        }
+
+        var toTarget = ReferenceEquals(carrier, this) ? skeletonToTarget : carrier.SkeletonToLocal * carrier.Transform.LocalToWorldMatrix * worldToTarget;
+        var root = carrier._skeleton!;
+        return Matrix3x2.CreateScale(root.ScaleX, root.ScaleY) * Matrix3x2.CreateTranslation(root.X, root.Y) * toTarget;
     }
 
     /// <summary>

@@ -21,6 +21,8 @@ public sealed class SkeletonPartRenderer : WorldRenderer
 
         var (first, count) = separator.GetRange(skeleton, PartIndex);
         var skeletonToTarget = skeletonAnimation!.SkeletonToLocal * Transform.LocalToWorldMatrix * worldToTarget;
+        drawList.BeginPaced(skeletonAnimation.PacedPlacement(skeletonToTarget, worldToTarget), skeleton.Color * skeletonAnimation.Color);
         SkeletonAnimation.SubmitQuads(skeleton, first, count, drawList, skeletonToTarget, skeletonAnimation.Color);
+        drawList.EndPaced();
     }
 }
