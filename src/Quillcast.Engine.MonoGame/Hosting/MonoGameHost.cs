@@ -27,7 +27,9 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// <item>the frame is drawn when it changed the picture (<see cref="EngineHost.FrameChanged"/>), when the
 /// window lost its contents (shown, exposed, resized, its back buffer set up again), when a capture waits,
 /// or when <see cref="MonoGameHostOptions.RedrawStillSeconds"/> have passed since the last drawing; otherwise it ends without drawing or presenting and
-/// the window keeps showing the last picture. A minimised window draws only for captures;</item>
+/// the window keeps showing the last picture. A minimised window draws only for captures. A frame drawn only
+/// because the picture was still for that long shows the whole picture again, even where copies show only what
+/// changed;</item>
 /// <item><see cref="FrameEnded"/> is raised; the frame limit and quit requests are checked; a drawn frame is
 /// presented: by a swap, or, with a software renderer on X11, by copying into the window only the rectangles
 /// of the back buffer it changed (<see cref="GlxSubBufferCopy"/>; the back buffer then keeps the picture, and a
@@ -62,6 +64,7 @@ public class MonoGameHost : Game
     private double _lastDrawTime = double.NegativeInfinity;
     private double _frameStart;
     private bool _windowNeedsDrawing = true;
+    private bool _showWhole;
     private bool _minimized;
     private bool _quitRequested;
     private long _titleShownAt;
@@ -123,6 +126,9 @@ public class MonoGameHost : Game
 
     /// <summary>Whether drawn frames are shown by copying the rectangles they changed rather than by a swap.</summary>
     public bool CopiesChangedAreas => _subBufferCopy != null;
+
+    /// <summary>Drawn frames shown by copying their changed rectangles into the window (the rest were swapped).</summary>
+    public long FramesCopied { get; private set; }
 
     /// <summary>Whether the last frame was drawn.</summary>
     public bool LastFrameDrawn { get; private set; }
@@ -231,8 +237,11 @@ public class MonoGameHost : Game
 
         _minimized = IsMinimized();
         var now = _stopwatch.Elapsed.TotalSeconds;
-        var draw = _captures is { HasPending: true }
-            || (!_minimized && (Host.FrameChanged || _windowNeedsDrawing || (_options.RedrawStillSeconds > 0 && now - _lastDrawTime >= _options.RedrawStillSeconds)));
+        var stillTooLong = _options.RedrawStillSeconds > 0 && now - _lastDrawTime >= _options.RedrawStillSeconds;
+        var draw = _captures is { HasPending: true } || (!_minimized && (Host.FrameChanged || _windowNeedsDrawing || stillTooLong));
+
+        // The window may have lost what it showed without saying so: show the whole picture again, not only what changed.
+        _showWhole = stillTooLong;
         if (!draw)
         {
             // Nothing to show that is not on screen already: no drawing and no present this frame.
@@ -272,10 +281,18 @@ public class MonoGameHost : Game
         if (_subBufferCopy != null && _copiesSinceSwap < FramesBetweenSwaps && _subBufferCopy.CanCopy())
         {
             _copiesSinceSwap++;
-            var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-            foreach (var area in Renderer.LastChangedAreas)
+            FramesCopied++;
+            var backBuffer = GraphicsDevice.PresentationParameters;
+            if (_showWhole)
             {
-                _subBufferCopy.Copy(area, height);
+                _subBufferCopy.Copy(new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight), backBuffer.BackBufferHeight);
+            }
+            else
+            {
+                foreach (var area in Renderer.LastChangedAreas)
+                {
+                    _subBufferCopy.Copy(area, backBuffer.BackBufferHeight);
+                }
             }
         }
         else

@@ -17,6 +17,10 @@ public sealed class SkeletonAnimation : WorldRenderer
     private Skeleton? _skeleton;
     private AnimationState? _state;
     private long _posedTick = long.MinValue;
+    private Vector2[] _corners = [];
+    private Attachment?[] _shown = [];
+    private double _posedAt = double.NaN;
+    private float _pixelsPerUnit;
 
     public SkeletonDataAsset? SkeletonDataAsset { get; set; }
 
@@ -128,11 +132,66 @@ public sealed class SkeletonAnimation : WorldRenderer
 
         // Time and events move at every frame; the pose may wait for the pace's next tick.
         _state.Update(Engine.Time.DeltaTime * TimeScale);
-        if (Engine.Pace.ShouldPose(ref _posedTick))
+        var pace = Engine.Pace;
+        if (pace.ShouldPose(ref _posedTick))
         {
             Pose();
+            if (pace.CalmPosesPerSecond > 0)
+            {
+                NoteSpeed(pace, Engine.Time.UnscaledTime);
+            }
         }
     }
+
+    /// <summary>
+    /// Reports a pose that moved fast on screen since the last one (its fastest picture corner, in target pixels a
+    /// second) to the pace, which then keeps poses at every frame. A slot whose picture was swapped (a blink) is
+    /// not motion.
+    /// </summary>
+    private void NoteSpeed(Animators.AnimationPace pace, double now)
+    {
+        var slots = _skeleton!.Slots;
+        if (_shown.Length != slots.Length)
+        {
+            _shown = new Attachment?[slots.Length];
+            _corners = new Vector2[slots.Length * 4];
+        }
+
+        var fastest = 0f;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (slots[i].Attachment is RegionAttachment region)
+            {
+                var m = region.UnitToBone * slots[i].Bone.WorldMatrix;
+                var same = ReferenceEquals(_shown[i], region);
+                fastest = MathF.Max(fastest, Moved(ref _corners[i * 4], Vector2.Transform(Vector2.Zero, m), same));
+                fastest = MathF.Max(fastest, Moved(ref _corners[(i * 4) + 1], Vector2.Transform(Vector2.UnitX, m), same));
+                fastest = MathF.Max(fastest, Moved(ref _corners[(i * 4) + 2], Vector2.Transform(Vector2.UnitY, m), same));
+                fastest = MathF.Max(fastest, Moved(ref _corners[(i * 4) + 3], Vector2.Transform(Vector2.One, m), same));
+            }
+
+            _shown[i] = slots[i].Attachment;
+        }
+
+        var elapsed = now - _posedAt;
+        if (elapsed > 0 && fastest * _pixelsPerUnit / elapsed > pace.SlowPosePixelsPerSecond)
+        {
+            pace.ReportMotion();
+        }
+
+        _posedAt = now;
+    }
+
+    private static float Moved(ref Vector2 kept, Vector2 now, bool comparable)
+    {
+        var moved = comparable ? Vector2.Distance(kept, now) : 0f;
+        kept = now;
+        return moved;
+    }
+
+    /// <summary>Notes how many target pixels a skeleton unit covers where this skeleton was last drawn.</summary>
+    internal void NoteScale(in Matrix3x2 skeletonToTarget) =>
+        _pixelsPerUnit = MathF.Sqrt(MathF.Abs(skeletonToTarget.GetDeterminant()));
 
     protected internal override void Submit(DrawList drawList, in Matrix3x2 worldToTarget)
     {
@@ -143,6 +202,7 @@ public sealed class SkeletonAnimation : WorldRenderer
         }
 
         var skeletonToTarget = SkeletonToLocal * Transform.LocalToWorldMatrix * worldToTarget;
+        NoteScale(skeletonToTarget);
         drawList.BeginPaced(PacedPlacement(skeletonToTarget, worldToTarget), skeleton.Color * Color);
         SubmitQuads(skeleton, drawList, skeletonToTarget, Color);
         drawList.EndPaced();

@@ -16,8 +16,11 @@ public sealed class AnimationPaceTests
 
     private static readonly Texture2D Part = Texture2D.Solid(4, 2, Color.White, "part");
 
-    /// <summary>An arm swinging 40° back and forth each second, holding a 100 × 50 hand.</summary>
-    private static SkeletonDataAsset Swing()
+    /// <summary>
+    /// An arm swinging back and forth each second, holding a 100 × 50 hand: at 108 pixels a world unit, 4° moves
+    /// its far corners about 15 pixels a second at most (a breath), 40° about 150 (a wave).
+    /// </summary>
+    private static SkeletonDataAsset Swing(float degrees)
     {
         var data = SkeletonFixtures.TwoBones();
         data.Bones[1].X = 100;
@@ -26,13 +29,13 @@ public sealed class AnimationPaceTests
         skin.SetAttachment(0, "hand", new RegionAttachment("hand", "hand") { Width = 100, Height = 50, Texture = Part, Source = new(0, 0, 4, 2) });
         data.Skins.Add(skin);
         data.DefaultSkin = skin;
-        data.Animations.Add(SkeletonFixtures.RotateArm("swing", (0f, 0f), (0.5f, 40f), (1f, 0f)));
+        data.Animations.Add(SkeletonFixtures.RotateArm("swing", (0f, 0f), (0.5f, degrees), (1f, 0f)));
         return new SkeletonDataAsset("swing", data);
     }
 
     public sealed class Run : IDisposable
     {
-        public Run(int calmRate, bool carriedHead = false)
+        public Run(int calmRate, bool carriedHead = false, float degrees = 4f)
         {
             Host = new HeadlessHost();
             Host.Services.Pace.CalmPosesPerSecond = calmRate;
@@ -41,7 +44,7 @@ public sealed class AnimationPaceTests
             camera.AddComponent<Camera>().OrthographicSize = 5f;
             Figure = Host.Scene.CreateObject("Figure");
             Skeleton = Figure.AddComponent<SkeletonAnimation>();
-            Skeleton.SkeletonDataAsset = Swing();
+            Skeleton.SkeletonDataAsset = Swing(degrees);
             Skeleton.StartingAnimation = "swing";
             Skeleton.Initialize();
             Skeleton.AnimationState!.Complete += _ => Completions.Add(Host.FrameCount);
@@ -49,7 +52,7 @@ public sealed class AnimationPaceTests
             {
                 var head = Host.Scene.CreateObject("Head");
                 var carried = head.AddComponent<SkeletonAnimation>();
-                carried.SkeletonDataAsset = Swing();
+                carried.SkeletonDataAsset = Swing(degrees);
                 carried.Initialize();
                 var follower = head.AddComponent<BoneFollower>();
                 follower.Target = Skeleton;
@@ -78,10 +81,10 @@ public sealed class AnimationPaceTests
         public void Dispose() => Host.Dispose();
     }
 
-    private static (Run Full, Run Paced) Both(int frames, Action<Run, int>? stimulus = null, bool carriedHead = false)
+    private static (Run Full, Run Paced) Both(int frames, Action<Run, int>? stimulus = null, bool carriedHead = false, float degrees = 4f)
     {
-        var full = new Run(0, carriedHead);
-        var paced = new Run(CalmRate, carriedHead);
+        var full = new Run(0, carriedHead, degrees);
+        var paced = new Run(CalmRate, carriedHead, degrees);
         for (var i = 0; i < frames; i++)
         {
             full.Step(r => stimulus?.Invoke(r, i));
@@ -154,6 +157,17 @@ public sealed class AnimationPaceTests
 
         var heldAfter = Enumerable.Range(To + Settle + 4, 40).Count(i => paced.Frames[i].Hand == paced.Frames[i - 1].Hand);
         Assert.InRange(heldAfter, 18, 22);
+    }
+
+    [Fact]
+    public void A_fast_pose_is_drawn_at_every_frame()
+    {
+        var (full, paced) = Both(120, degrees: 40f);
+        using var a = full;
+        using var b = paced;
+
+        Assert.Equal(full.Frames.Select(f => f.Hand), paced.Frames.Select(f => f.Hand));
+        Assert.False(paced.Host.Services.Pace.IsCalm);
     }
 
     [Fact]
