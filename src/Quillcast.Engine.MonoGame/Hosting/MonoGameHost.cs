@@ -176,7 +176,7 @@ public class MonoGameHost : Game
             new DataFolders(_options.PersistentDataPath, _options.ContentPath),
             PhysicalFileSystem.Instance,
             captures,
-            new SeededRandom(Environment.TickCount));
+            new RandomStreams(Environment.TickCount));
         services.Web = _web;
         services.Pace.CalmPosesPerSecond = _options.CalmPosesPerSecond;
         var input = _options.WrapInput?.Invoke(_input) ?? _input;
