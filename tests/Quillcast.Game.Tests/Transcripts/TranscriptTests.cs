@@ -39,6 +39,19 @@ public sealed class TranscriptTests
     }
 
     [Theory]
+    [MemberData(nameof(ContentScripts))]
+    public void Every_content_script_plays_every_path_of_its_choices_without_an_error(string script)
+    {
+        var paths = ScriptCrawlTool.CrawlPaths(RepositoryFolders.Content, script);
+
+        Assert.All(paths, path =>
+        {
+            Assert.True(path.Completed, path.Failure + "\n" + string.Join("\n", path.Lines));
+            Assert.Empty(ScriptCrawlTool.Problems(path));
+        });
+    }
+
+    [Theory]
     [InlineData("diner_breakfast", "tap|pick 2", "option 2 (The full breakfast) refused the pick")]
     [InlineData("diner_breakfast", "tap|pick 9", "there is no option 9 among 4 shown")]
     [InlineData("diner_breakfast", "tap", "the inputs ran out while the script waits for a pick")]

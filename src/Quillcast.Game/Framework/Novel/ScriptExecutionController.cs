@@ -154,6 +154,12 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
             }
 
             anyInProgress = true;
+            if (sequence.CurrentBlockState != BlockState.WaitingForCompleteActions && sequence.DueFinaleIndex(_timeManager?.CurrentAbsoluteTime ?? 0) is var finale and >= 0)
+            {
+                sequence.PassOverTo(finale);
+                PruneExternalStartList();
+            }
+
             switch (sequence.CurrentBlockState)
             {
                 case BlockState.WaitingForStart:
@@ -338,6 +344,16 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
             foreach (var toStart in block.SequencesToStart)
             {
                 _sequencesManager.StartSequence(UidOf(toStart));
+            }
+
+            if (block.IsFinale)
+            {
+                foreach (var other in _sequencesManager.InProgressSequences.ToList())
+                {
+                    other.End();
+                }
+
+                PruneExternalStartList();
             }
 
             _autoSaveRequestCallback?.Invoke();
