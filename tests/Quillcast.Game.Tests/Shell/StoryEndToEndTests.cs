@@ -55,8 +55,8 @@ public sealed class StoryEndToEndTests
         // the Sunday paper ($2); the book minigame is played through its clock without a scan, so it pays nothing.
         Assert.Equal(0, player.BooksEarned);
         Assert.Equal(15, game.WalletManager!.CurrentBalance);
-        Assert.Equal(9, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
-        Assert.Equal(["coffee", "old_key", "rose", "city_map"], app.App.AppContext.Get<InventoryManager>()!.Items);
+        Assert.Equal(12, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
+        Assert.Equal(["city_map"], app.App.AppContext.Get<InventoryManager>()!.Items);
 
 
         app.Click(app.Modals.GetOrCreateModal<GameCompletedModal>()!.CloseButton!);
