@@ -29,6 +29,7 @@ using Modules.UI.Components;
 using Modules.UI.Modals;
 using Modules.UI.Notifications;
 using Modules.UI.Screens;
+using Modules.Utils.AssetHandles;
 using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
@@ -632,12 +633,25 @@ public sealed class GameController : Component, IDebugGameHooks
 
     /// <summary>What the script player reaches in the game: the HUD, its button flags, activities, unlocks, pop-ups and notices.</summary>
     /// <summary>With a content watcher on the host (an author's run from a source folder), changed scripts are
-    /// parsed again as the game runs and their problems toasted.</summary>
+    /// parsed again as the game runs, changed configurations, templates and pictures are read again and take
+    /// effect as the next scene, location or activity is entered, and the problems of both are toasted.</summary>
     private void InitLiveReload()
     {
-        if (Engine.Get<IContentWatcher>() is { } watcher)
+        if (Engine.Get<IContentWatcher>() is not { } watcher)
         {
-            GameObject.AddComponent<ScriptLiveReload>().Setup(watcher, _game.Scripts, _game.Player, text => _app.Notifications.Push(new GenericNotification(text)));
+            return;
+        }
+
+        var shared = new SharedContentWatcher(watcher);
+        void Tell(string text) => _app.Notifications.Push(new GenericNotification(text));
+        GameObject.AddComponent<ScriptLiveReload>().Setup(shared.Reader(), _game.Scripts, _game.Player, Tell);
+        if (Engine.Get<AssetCatalog>() is { } catalog)
+        {
+            var content = GameObject.AddComponent<ContentLiveReload>();
+            content.Setup(shared.Reader(), catalog, Tell, _game.Characters, _app.Audio);
+            _game.Locations.LocationEntering += content.ApplyChanges;
+            _game.Player.ScriptStarting += content.ApplyChanges;
+            _app.Activities.ActivityStarting += content.ApplyChanges;
         }
     }
 

@@ -65,6 +65,9 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
 
     public event Action? LocationChanged;
 
+    /// <summary>Raised as a location is about to be shown, before it reads its schedule and pictures.</summary>
+    public event Action? LocationEntering;
+
     public event Action<LocationObject>? LocationObjectClicked;
 
     public event Action<LocationButton>? NotScheduledLocationButtonClicked;
@@ -445,6 +448,7 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
 
     private void SwitchTo(LocationView view)
     {
+        LocationEntering?.Invoke();
         view.RefreshView();
         view.GameObject.SetActive(true);
         _backButtonHolder?.SetActive(view.BackLocation != null);

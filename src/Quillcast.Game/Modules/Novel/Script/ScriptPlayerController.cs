@@ -116,6 +116,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     /// <summary>A problem found while playing: the playing script and the problem at a line of its file.</summary>
     public event Action<Script, ScriptProblem>? ProblemFound;
 
+    /// <summary>Raised as a play of a script is about to begin, before it shows anything.</summary>
+    public event Action? ScriptStarting;
+
     /// <summary>Raised as each action of a play begins, in any mode, with its script (the story's coverage counts the lines reached by it).</summary>
     public event Action<Script, BaseScriptAction>? ActionStarted;
 
@@ -332,6 +335,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             return;
         }
 
+        ScriptStarting?.Invoke();
         ResetToInit(true);
         _playMode = playMode;
         var play = ++_playNumber;
