@@ -22,7 +22,7 @@ public sealed class StoryPlaythroughTests
     /// <summary>Every ending of the story, each played by its own fixture to the game's end.</summary>
     public static TheoryData<Ending> Endings => new()
     {
-        new Ending("ending_summer", ["city_map"], AnnaHearts: 12, BuskerHearts: 7, Balance: 15),
+        new Ending("ending_summer", ["city_map"], AnnaHearts: 13, BuskerHearts: 7, Balance: 14),
         new Ending("ending_last_bus", ["city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 94),
         new Ending("ending_one_more_week", ["city_map"], AnnaHearts: 4, BuskerHearts: 1, Balance: 25),
     };
@@ -31,7 +31,7 @@ public sealed class StoryPlaythroughTests
     private const string IntroInputs = "tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|pick 1|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap";
 
     /// <summary>The blocks of every storyline: each completes once and is followed by one autosave.</summary>
-    private const int Blocks = 32;
+    private const int Blocks = 35;
 
     internal static string FixturePath(string fixture) => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", fixture + ".story");
 

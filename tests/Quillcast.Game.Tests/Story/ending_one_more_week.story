@@ -123,6 +123,14 @@ say nate: I start there tonight, apparently.
 > tap
 say mia: Then you'll need this advice: never say the pie is good. Say it's "like Rosie's used to be". Rosie will hug you. Anna will roll her eyes. Everybody wins.
 > tap
+say nate: Noted. Rolling my eyes, hug from Rosie. Is there anything else I should know?
+> tap
+say mia: Victor's notebook is real. Jonah's hat is not his fault. And never, ever feed Gerald.
+> tap
+say nate: Who's Gerald?
+> tap
+say mia: You'll know him when he robs you.
+> tap
 say mia: Come find me some morning this week. I'm shooting the harbour at dawn and I need someone to carry the tripod and say "wow" at the right moments.
 > tap
 say mia: I'll text you. I text everybody. It's a small town, I have a big phone plan.
@@ -160,6 +168,10 @@ phone me: Put it on my tab.
 > tap
 phone Mia: You don't have a tab. Nobody has a tab. Ask Anna about the last man who asked for a tab.
 > tap
+phone me: Noted. No tabs. Any other rules?
+> tap
+phone Mia: Only one. Everybody on the wall has to come back one day and stand next to their picture. It's in the contract. There's no contract.
+> tap
 phone closed
 finish mia_photo_texts Completed
 play Answer Mia about her photo wall: Complete Script (Instant)
@@ -193,6 +205,8 @@ say nate: Walt? Who's Walt? And who hides a key in a diner?
 > tap
 say nate: The tape hisses after her voice. Somebody breathing, a clatter of plates. Then she hangs up, like she's done it a hundred times.
 > tap
+say nate: "Come home and sing." I play it again. It's the kind of voice that has shouted across a lot of kitchens and still says "you old fool" like it's a pet name.
+> tap
 say machine: Second message.
 > tap
 say machine: "Hi, this is Anna from Rosie's Diner, for the new guy in twelve. Victor says you need work. I need hands. Come by tonight, the evening shift starts at six. Ask for me. I'm the one carrying four plates."
@@ -202,6 +216,8 @@ say nate: A job. An actual job, on the first day. Mom will think I made it up.
 say nate: Rosie's Diner. Same Rosie, two messages apart. One of them is twenty years old and one of them was left this morning. The tape doesn't care which.
 > tap
 say machine: End of messages.
+> tap
+say nate: I sit on the bed with the dip in it and listen to the hiss for a while after the tape stops. Somewhere a tap drips in three-four time, like the fan.
 > tap
 say nate: Press a button?
 choice
@@ -268,9 +284,15 @@ say anna: The scanner is older than the diner. The diner is older than both of u
 hearts anna 0 -> 1
 say anna: Drag each book under the scanner till it beeps. Whatever you scan goes in your pocket when the shift's over. Rosie's rules.
 > tap
+say nate: How does it beep?
+> tap
+say anna: Like a smoke alarm that's had a long day. You'll know.
+> tap
 say nate: Rosie has a lot of rules.
 > tap
 say anna: Rosie has exactly four rules and a thousand exceptions. You'll learn them the way I did. By breaking them.
+> tap
+say anna: I'll be at table four, being polite to the Hendersons. Shout if the scanner bites.
 > tap
 activity book
 > close tutorial
@@ -341,6 +363,8 @@ say nate: It isn't a radio. The voice cracks on "bay" and goes back for it, the 
 > tap
 say musician: ♪ And the third verse goes... hm. Hm-hm. Nope. Never did know the third verse. ♪
 > tap
+say nate: Through the gap in the curtain: a young man on the kerb by the ice machine, a guitar, a hat with a feather in it. He's singing to the sign.
+> tap
 say nate: Do you call down to him?
 choice
   1. Lean out and shout "That was good!"
@@ -353,6 +377,8 @@ say nate: He plays the first line again, slower, as if he's asking the building 
 say nate: He stops, laughs at himself, and packs up. The street goes quiet.
 > tap
 say nate: I can't sleep now. I'll sit at the window and watch the town go dark.
+> tap
+say nate: Roofs and aerials and a water tower with a name painted on it that the sun has taken away. One window still lit on Main Street, over the bakery, where somebody is already making tomorrow.
 > tap
 activity slides rooftops
 > wait 30
@@ -374,6 +400,57 @@ finish Spend the first night in Room 12: Complete Script Completed
 block mainsequence:2 completed
 autosave Tuesday, Morning, Room 12
 notify You got a new message
+> click Phone
+play motel_phone (Normal)
+hud hidden
+blur on
+say machine: No new messages.
+> tap
+say nate: Twenty years of Rosie paying for a phone line so one man could call. The phone just hums, patiently.
+> tap
+say nate: I leave the tape where it is. Somebody might still want to hear it.
+> tap
+hud shown
+blur off
+finish motel_phone Completed
+> back
+location MotelRoom -> MotelBuilding
+> back
+location MotelBuilding -> WorldMap
+> go Street
+location WorldMap -> Street
+> click Mia
+play mia_cart (Normal)
+hud hidden
+blur on
+say mia: Can't talk, three tourists and a dog in line. The dog's the most polite.
+> tap
+say mia: The tourists want "something with caramel". I told them the caramel is in the sunset, at the end of the pier, at eight. They wrote it down.
+> tap
+say mia: Come back another morning. I'm always here before the heat.
+> tap
+hud shown
+blur off
+finish mia_cart Completed
+> click NewsStand
+play news_stand (Normal)
+hud hidden
+blur on
+say nate: "TIDE HIGHER THAN USUAL, SAYS TIDE." "GULL STEALS SANDWICH, AGAIN." "ROSIE'S DINER: JUKEBOX NIGHT THIS SATURDAY, EVERYONE WELCOME."
+> tap
+say nate: From the corner by the news stand you can see all the way down to the pier, the boats, and the old lighthouse on the point, which the paper says is "closed for the foreseeable, as ever".
+> tap
+say nate: The news here is small, and somehow all of it is good.
+> tap
+hud shown
+blur off
+finish news_stand Completed
+> back
+location Street -> WorldMap
+> go MotelBuilding
+location WorldMap -> MotelBuilding
+> go MotelRoom
+location MotelBuilding -> MotelRoom
 > skip
 time Tuesday morning -> Tuesday afternoon
 > back
@@ -424,6 +501,8 @@ say hero: Not bad. You only watered me twice, and the roses only once each. That
 > tap
 say hero: Sit. The bench is older than you and stronger than me.
 > tap
+say nate: The bench has initials cut into the arm. V.K. and, underneath, in a different hand, W.H. I don't say anything. Victor sees me see them.
+> tap
 say hero: Walt Hale. He lived in twelve for nine summers. Played guitar at Rosie's every Saturday, wrote a song about this place. Everybody in town knew the first two verses.
 > tap
 say nate: "The sign says vacancy, and the sea says stay."
@@ -433,6 +512,10 @@ say hero: Where'd you... the busker. Of course. Somebody's been singing it in my
 say hero: Then one August he got a letter, packed in an hour, and left on the night bus. Owed me a week. Never came back, never called. Rosie kept the phone line paid so he could.
 > tap
 say hero: Twenty years. She still pays it. Every month, a cheque in the post with "for twelve" on the back. I never had the heart to tell her the phone company would've cut it years ago if it wasn't for that cheque.
+> tap
+say nate: Why didn't anybody look for him?
+> tap
+say hero: Everybody looked. For about a week. Then the town did what towns do: it left the door open and got on with things.
 > tap
 say hero: And you? What do you think happened?
 choice
@@ -473,9 +556,15 @@ say jonah: You've got the face of a man who's heard this one before. Were you th
 > tap
 say jonah: Jonah. I play here afternoons and evenings, except Mondays. Mondays I sleep.
 > tap
+say nate: Nate. Room 12. The light that was on.
+> tap
+say jonah: Room 12! The one in the song. "A room by the bay." I thought it was made up. It turns out it's a real room with a real bad mattress.
+> tap
 say nate: Victor says his car park is not a concert hall. And that you're flat on "bay".
 > tap
 say jonah: He's right about the second thing. Tell him the first thing is a matter of opinion, and my opinion has a guitar.
+> tap
+say nate: He plays the first verse again, properly this time. A woman with shopping stops, listens, and walks on humming it. She knows the words. She must have known them for years.
 > tap
 say nate: A guitar case lies open at his feet.
 choice
@@ -498,6 +587,41 @@ play Hear the busker on Main Street some afternoon: Complete Script (Instant)
 finish Hear the busker on Main Street some afternoon: Complete Script Completed
 block busker:0 completed
 autosave Tuesday, Afternoon, Main Street
+> click NewsStand
+block postcards:0 started
+play postcards_main_street (Normal)
+hud hidden
+blur on
+say nate: An afternoon with nowhere to be. Main Street in the heat: the florist's buckets sweating, the bakery window full of loaves the shape of sleeping cats.
+> tap
+say nate: And the hardware store window, with an actual sleeping cat in it, the shape of a loaf.
+> tap
+say nate: The news stand has a rack of postcards. The motel is on one of them, in colours it has never been in real life. The sign has all its letters.
+> tap
+say nate: From here you can see right down the street to the pier and the boats, and out on the point, the lighthouse. The man at the stand says nobody's kept it since the eighties. It keeps itself, he says. Like a cat.
+> tap
+say nate: The stand man watches me with the patience of a man who has watched a lot of people choose postcards and has opinions about all of them.
+> tap
+say nate: Which postcard?
+choice
+  1. The Sunset Motel, with all its letters, one dollar [money 1, enough]
+  2. Just look, and remember it instead
+> pick 2
+say nate: I put it back. The man sighs the sigh of a man who sells postcards to people who take photos. I'll remember it the way it is: a missing A.
+> tap
+say nate: The florist is watering her buckets and the pavement at the same time. She says Jonah plays outside her shop most afternoons and she pays him in roses, because he's too proud for money and she's too busy for pride.
+> tap
+say nate: A kid goes past on a bicycle with a fish in the basket. He waves. I wave back. It's becoming a habit.
+> tap
+say nate: I should call home one of these nights. The phone in twelve still works, if you don't mind a twenty-year-old tape listening in.
+> tap
+hud shown
+blur off
+finish postcards_main_street Completed
+play Look around Main Street one afternoon: Complete Script (Instant)
+finish Look around Main Street one afternoon: Complete Script Completed
+block postcards:0 completed
+autosave Tuesday, Afternoon, Main Street
 > skip
 time Tuesday afternoon -> Tuesday evening
 notify You got a new message
@@ -513,6 +637,8 @@ say nate: Tuesday evening at Rosie's. Supper crowd, a smell of onions and coffee
 say nate: The jukebox has stopped halfway through a song about a truck. The whole diner is staring at it, like that will help.
 > tap
 say nate: A man at the counter says "It's Walt's machine, it only plays for Walt," and three people shush him at once.
+> tap
+say nate: Anna is behind the counter with a tray in each hand, mouthing "firm" at me across the diner, like a coach.
 > tap
 say nate: A firm knock, Anna said.
 choice
@@ -530,6 +656,8 @@ say anna: Our song! That's the Saturday song. Nobody in this diner sits still wh
 say nate: I don't dance.
 > tap
 say anna: Nobody dances. Everybody just moves until the song ends. Come on.
+> tap
+say nate: Anna takes both my hands and steers me between the tables like a shopping trolley with a wonky wheel. The Hendersons clap on the wrong beat, on purpose.
 > tap
 activity action diner_dance
 > wait 45
@@ -566,6 +694,41 @@ block mainsequence:4 completed
 autosave Tuesday, Evening, Rosie's Diner
 > tap
 popup closed
+> click MenuBoard
+play diner_menu_board (Normal)
+hud hidden
+blur on
+say nate: On the board today: pancakes with maple syrup, the fisherman's soup and a slice of peach pie.
+> tap
+say nate: Anna's handwriting. The pie is underlined twice.
+> tap
+say nate: At the bottom, in smaller, older letters somebody has never wiped off: "Saturdays: music. Ask for Walt."
+> tap
+hud shown
+blur off
+finish diner_menu_board Completed
+> click Anna
+play anna_busy (Normal)
+hud hidden
+blur on
+say anna: Four plates, twelve, I'm carrying four plates. Talk to me later. I do breakfast and supper, the afternoons are mine.
+> tap
+say anna: If you're hungry, the board's by the door. If you're lost, the map's in your pocket. If you're lonely, the Hendersons are always looking for a fourth.
+> tap
+hud shown
+blur off
+finish anna_busy Completed
+> click Jukebox
+play jukebox_tunes (Normal)
+hud hidden
+blur on
+say nate: I knock on the side, firmly. It plays the Saturday song. Someone at the counter starts to move in their seat.
+> tap
+say nate: The coin slot, where the key came out, is just a coin slot again. I check anyway. Everybody checks now. Anna says the jukebox has never been so popular.
+> tap
+hud shown
+blur off
+finish jukebox_tunes Completed
 > phone
 phone opened
 > home
@@ -614,6 +777,10 @@ phone me: Awake now. Six. I'll set two alarms.
 > tap
 phone Mia: Set three. The second one always lies.
 > tap
+phone me: What should I wear?
+> tap
+phone Mia: Something you don't mind a gull sitting on.
+> tap
 phone Mia: I'll keep you a seat on the pier. Bring your arms.
 > tap
 phone closed
@@ -648,6 +815,10 @@ say nate: Saturday, Anna says. Jukebox Night. Until then I'm a dishwasher with a
 say nate: I count what I know: Walt lived here. Walt left owing a week. Rosie kept a box and a phone line. Somebody young sings his song in the car park and doesn't know the end.
 > tap
 say nate: That's four things. Four things is nearly a theory.
+> tap
+say nate: And one more thing, which isn't a fact so much as a feeling: that the whole town has been leaving the porch light on for twenty years, and nobody's said so out loud.
+> tap
+say nate: Outside, the sign buzzes. Every eleven seconds. I've stopped counting. That's probably how it starts, living somewhere.
 > tap
 say nate: What now?
 choice
@@ -697,12 +868,16 @@ say nate: I've never been scale before.
 > tap
 say mia: You're a natural. Don't move. Don't breathe. Okay, breathe a bit.
 > tap
+say nate: The sun comes up behind the lighthouse and everything goes gold at once: the water, the boats, the gulls, Mia's hair, the tripod, me.
+> tap
 activity slides harbour
 > wait 30
 activity slides finished
 unlock harbour
 notify Mia's harbour pictures are in the gallery now
 say mia: See? Best thing you'll ever see. I'll have prints by the weekend.
+> tap
+say nate: She shows me the back of the camera: the boats, the gulls, the lighthouse, the sun on the water. And me, squinting at all of it like it might go away.
 > tap
 say mia: Which one's your favourite?
 choice
@@ -755,6 +930,8 @@ say nate: Your granddad is Walt Hale.
 > tap
 say jonah: How do you know that name?
 > tap
+say nate: The name comes out of me before I can decide whether it's mine to say. A woman with a pram looks round at it, like it's an old friend's.
+> tap
 say jonah: He stops playing. The street goes quiet.
 choice
   1. Show him the old key with "W.H." on the tag [item old_key, has item]
@@ -765,6 +942,8 @@ say nate: There's a message on the tape in Room 12. From Rosie. She kept his box
 say jonah: Twenty years of a phone line. For him.
 > tap
 say jonah: He talked about calling. Every Christmas. "I'll call the diner." And then he'd stand by the phone in the hall with his coat on, like it was a bus stop.
+> tap
+say jonah: Funny thing. He never once said the name of the town. Just "the diner", "the motel", "the sea". Like if he said the name out loud he'd have to go.
 > tap
 say jonah: He passed last winter. I never knew where the song came from until I walked past the motel sign and it was the first line.
 > tap
@@ -789,6 +968,19 @@ play Hear Jonah's story, an afternoon from Wednesday: Complete Script (Instant)
 finish Hear Jonah's story, an afternoon from Wednesday: Complete Script Completed
 block busker:1 completed
 autosave Wednesday, Afternoon, Main Street
+> click Busker
+play jonah_plays (Normal)
+hud hidden
+blur on
+say musician: ♪ There's a key in the music, and a room by the bay... ♪
+> tap
+say jonah: Still working on that third verse. Come back another afternoon, I play here every day but Monday.
+> tap
+say jonah: Requests are free. Good requests are free and come with a sandwich.
+> tap
+hud shown
+blur off
+finish jonah_plays Completed
 > phone
 phone opened
 > home
@@ -844,6 +1036,10 @@ say nate: Walt.
 > tap
 say anna: Walt.
 > tap
+say nate: He's laughing at something off the edge. What do you think it was?
+> tap
+say anna: Grandma. It's always Grandma. She was standing where I'm standing, making a face about the pie.
+> tap
 say anna: Are you in?
 choice
   1. I'm in. What do you need?
@@ -858,6 +1054,10 @@ say anna: And the guitar guy on Main Street in the afternoons. If he'd play... w
 say nate: I'll ask them both.
 > tap
 say anna: Look at you. Three days in town and already a committee.
+> tap
+say nate: And Rosie? What does she say about Jukebox Night?
+> tap
+say anna: She said "we'll see", and then she went into the back and I heard her singing. She hasn't sung in the kitchen since I was ten.
 > tap
 say anna: Come for breakfast some morning. On the house. Well. Coffee on the house. Grandma counts the pancakes.
 > tap
@@ -886,6 +1086,8 @@ phone me: Awake. How's the one of me?
 > tap
 phone Mia: You came out squinting. You'll always come out squinting. You squint at the world like it's a menu you can't quite read.
 > tap
+phone Mia: Also there's one of Anna at the diner window with her eyes shut. I didn't tell her I took it. I'm going to give it to her on Saturday and run.
+> tap
 phone me: What do you answer?
 choice
   1. Ask her about the school
@@ -907,6 +1109,52 @@ play Read Mia's message from the darkroom, a night from Wednesday: Complete Scri
 finish Read Mia's message from the darkroom, a night from Wednesday: Complete Script Completed
 block mia:4 completed
 autosave Wednesday, Night, Main Street
+> back
+location Street -> WorldMap
+> go MotelBuilding
+location WorldMap -> MotelBuilding
+> go MotelRoom
+location MotelBuilding -> MotelRoom
+> click Phone
+block postcards:1 started
+play postcards_call_home (Normal)
+hud hidden
+blur on
+say nate: Late, in twelve. The sign buzzes. I pick up the beige phone, and for a second I expect Rosie's voice. Then the dial tone, steady as a fridge.
+> tap
+say nate: Mom picks up on the first ring, which means she was sitting by the phone, which she will deny.
+> tap
+say nate: "Nate? Is that you? Why are you calling from a number that starts with the sea?"
+> tap
+say nate: "It starts with the sea because I'm by the sea. I've got a job. I've got a room. I've got a key that isn't mine."
+> tap
+say nate: "That," she says, "is the most you've told me in one go since you were twelve."
+> tap
+say nate: What do you tell her first?
+choice
+  1. The job at the diner
+  2. The people: Victor, Anna, Mia, Jonah
+  3. That it's fine, everything's fine
+> pick 1
+say nate: I tell her about the scanner older than the diner, the pie that's never wrong, the Hendersons. She laughs at the Hendersons. Everybody laughs at the Hendersons.
+> tap
+say nate: Then she asks when the bus is. Sunday, ten o'clock. She says it like a question, and I answer it like one.
+> tap
+say nate: When I hang up, the red light on the machine blinks once, as if it heard all of it, and then goes back to waiting.
+> tap
+hud shown
+blur off
+finish postcards_call_home Completed
+play Call home from the phone in Room 12, a night from Tuesday: Complete Script (Instant)
+finish Call home from the phone in Room 12, a night from Tuesday: Complete Script Completed
+block postcards:1 completed
+autosave Wednesday, Night, Room 12
+> back
+location MotelRoom -> MotelBuilding
+> back
+location MotelBuilding -> WorldMap
+> go Street
+location WorldMap -> Street
 > skip
 time Wednesday night -> Thursday morning
 > click Mia
@@ -924,6 +1172,8 @@ say nate: Gerald would never forgive me.
 > tap
 say mia: Gerald forgives nobody. Gerald is beyond forgiveness. Arms up!
 > tap
+say mia: And breathe. And bend. And pretend the dog isn't watching. The dog is always watching.
+> tap
 activity action morning_stretch
 > wait 70
 > confirm
@@ -940,6 +1190,10 @@ say mia: I'll print thirty. The bakery gets one, the hardware store gets one, th
 say mia: And the school. I'd have to go in September. Dad would have to run the cart alone. He says go. He says it like he means it, and that's the problem.
 > tap
 say mia: If he said stay, I could be angry and go. If he says go, I have to decide it myself. That's a mean trick for a dad.
+> tap
+say nate: You want me to tell you what to do.
+> tap
+say mia: I want somebody who isn't my dad to say something, and then I'll decide the opposite, and it'll be my idea. It's a system.
 > tap
 choice Advice: What do you tell her?
   1. Go. The harbour will still be here
@@ -973,6 +1227,10 @@ say nate: Hi, Rosie.
 say anna: She says hi. She says you dance like a folding chair. That's a compliment, from her.
 > tap
 say anna: She also says, and I quote, "Is that the boy in twelve? He's got Walt's way of standing in a doorway." And then she went very quiet and burnt a pancake.
+> tap
+say nate: Walt's way of standing in a doorway?
+> tap
+say anna: Like you're not sure you're allowed in, and you're already halfway in. Her words. I just carry the plates.
 > tap
 say anna: What will it be?
 choice
@@ -1028,6 +1286,12 @@ say nate: You wrote that?
 > tap
 say hero: I write everything. A motel is a place where people pass through. Somebody ought to notice.
 > tap
+say nate: What did you write about Walt? The first week?
+> tap
+say hero: "Arrived with guitar. Asked if the sea was always that loud. Paid in coins." He paid everything in coins, for nine summers. Rosie's tips.
+> tap
+say hero: Right. Business. The notebook doesn't care about feelings. That's why I like it.
+> tap
 say hero: Now. Room 12. Where do we stand?
 choice
   1. I paid the week up front, remember?
@@ -1064,6 +1328,29 @@ play Settle up with Victor from Thursday: Complete Script (Instant)
 finish Settle up with Victor from Thursday: Complete Script Completed
 block mainsequence:6 completed
 autosave Thursday, Afternoon, Sunset Motel
+> click Victor
+play victor_desk (Normal)
+hud hidden
+blur on
+say hero: Front desk's open. Complaints on Sundays only. Compliments any time, I'm told, though I wouldn't know.
+> tap
+say hero: You're looking for something to do? The diner serves breakfast and supper, Mia's cart does mornings, and the guitar boy plays on Main Street in the afternoons. The clock by the door moves the day along if you're bored.
+> tap
+say hero: Anything else?
+choice
+  1. Offer to help with the hose, if Mia comes by to cool off
+  2. Ask him what the town was like forty years ago
+  3. Nothing, just saying hello
+> pick 2
+say hero: Forty years ago? The same, only louder. The bakery was a bank. The bank was a bakery. Nobody could ever tell which was which, so they swapped.
+> tap
+say hero: The bus came twice a day and both times somebody got off to stay. Now it comes once, and mostly people get on.
+> tap
+say hero: Don't put that in a postcard. Put the sign in a postcard. The sign photographs well, from the right side.
+> tap
+hud shown
+blur off
+finish victor_desk EarlyExit
 > skip
 time Thursday afternoon -> Thursday evening
 > back
@@ -1085,6 +1372,8 @@ say jonah: You were going to say it with your eyebrows. You've got very loud eye
 > tap
 say jonah: I went as far as the door this afternoon. Had my hand on it. Then a lady came out with a pie and held it open for me, and I panicked and said "no thank you" to a door.
 > tap
+say nate: Through the window you can see Anna at the counter, pouring coffee for three people at once, laughing at something none of them said.
+> tap
 say nate: What do you say?
 choice
   1. Remind him the key came out of that jukebox for a reason [item old_key, has item]
@@ -1098,6 +1387,8 @@ say nate: I'll hold your lunchbox.
 say jonah: Not tonight. But I'll remember you offered. That's half the walk, honestly.
 > tap
 hearts busker 0 -> 1
+say jonah: He used to say the diner smelled of onions and coffee and "people being kind in a hurry". I've been standing here an hour, and it does. It really does.
+> tap
 say jonah: Come and find me Friday afternoon, here. Ask me properly. I'm better at yes in daylight.
 > tap
 hud shown
@@ -1123,6 +1414,12 @@ say nate: Thursday night. The sign buzzes over the car park: SUNSET MOTEL, VAC N
 say hero: You came. I had a bet with myself. I lost, which means I won.
 > tap
 say hero: Ladder's there. Screwdriver's in my pocket. Opinions are free.
+> tap
+say nate: Is this safe?
+> tap
+say hero: Nothing worth doing at the Sunset Motel has ever been safe. The ice machine took a finger off a plumber in 1994. He came back the next summer. Loyalty.
+> tap
+say nate: Up close, the sign is bigger than it looks from the road, and older. The glass tubes are dusty and warm, and the letters hum at slightly different notes, like a choir that's never met.
 > tap
 say hero: Who goes up the ladder?
 choice
@@ -1181,6 +1478,8 @@ say nate: The shelf is in the till. Every book I scanned on Monday.
 > tap
 say anna: Is it? All of it? Oh thank God. Monday-night-you is my favourite person this week.
 > tap
+say anna: If he fails us, we close for a week. If we close for a week, there's no Jukebox Night. If there's no Jukebox Night, there's no roof. No pressure. Go.
+> tap
 say anna: He's waving his pencil at the counter. What do you do?
 choice
   1. Go and talk to him yourself
@@ -1192,6 +1491,8 @@ say nate: I walk over. I say "good morning" like I've said it to inspectors all 
 say nate: He asks about the shelf. I tell him: every book has a barcode now, every dollar is in the till, and the Hendersons have been asked to stop leaving cookbooks with the recipes torn out.
 > tap
 hearts anna 2 -> 3
+say nate: He opens the fridge. The fridge hums its frightening hum. He closes the fridge. He writes nothing. Anna makes a sound like a kettle.
+> tap
 say nate: He eats the last of the toast. He takes the pencil from behind his ear. He writes one word, and tears off the page, and leaves it on the counter with a dollar for the toast.
 > tap
 say anna: "Satisfactory." It says satisfactory! Nobody has ever called this place satisfactory! Grandma! GRANDMA!
@@ -1225,6 +1526,12 @@ say jonah: Mia's picture, too. The jukebox at sunset. I stood in front of the on
 say nate: Rosie's is where he played. Every Saturday, for nine summers.
 > tap
 say jonah: I know. That's the problem. It's one thing to sing his song in a car park. It's another to sing it in his chair.
+> tap
+say nate: It's not his chair anymore. It's a chair. Rosie's been keeping it dusted, that's all.
+> tap
+say jonah: Dusted. For twenty years. That's not a chair, Nate. That's a question.
+> tap
+say jonah: I've been practising. In the car park. Victor threw a shoe at me last night. It was a very kind shoe. It missed on purpose.
 > tap
 say nate: Will he come and play?
 choice
@@ -1262,6 +1569,8 @@ say nate: There's a button in it.
 > tap
 say anna: Mr Henderson. He says it's a very good button.
 > tap
+say anna: Grandma put a dollar in. Then she took it out again and put in a five, and said "don't tell anybody I did that", which means tell everybody.
+> tap
 say anna: Anything to cheer her up?
 choice
   1. Give her the red rose from Jonah [item rose, has item]
@@ -1275,6 +1584,10 @@ say nate: Five days is plenty. I know where the stool bites.
 say anna: Grandma asked me this afternoon if I'd be all right. If we sold. She had her coat on, like she was going somewhere. She wasn't going anywhere.
 > tap
 say anna: I said we're not selling. She said "all right, Annie," and took her coat off. That's the most she's ever agreed with me.
+> tap
+say nate: She took her coat off. That counts.
+> tap
+say anna: It counts. Everything counts this week. I'm keeping score on a napkin.
 > tap
 say anna: Tomorrow evening. Jukebox Night. Bring the key. Bring the guitar guy. Bring your feet.
 > tap
@@ -1305,9 +1618,17 @@ say nate: It's me. Squinting. At the harbour.
 > tap
 say mia: It's you, realising you're on holiday. Keep it.
 > tap
+say nate: Victor's roses. He'll hang that in the office, next to the fire regulations, and tell people it came with the frame.
+> tap
+say mia: That's exactly what he'll say. I'm writing it on the back so he can't.
+> tap
 say mia: I decided. I'm going in September. Dad already told half of Main Street. The other half is hearing it right now, from him, twice.
 > tap
 say mia: He's learning the milk steamer. He's named it. He's named it after me, which is either sweet or a threat.
+> tap
+say nate: What will you do in the city?
+> tap
+say mia: Take pictures of strangers until they're not strangers. Same as here, only the gulls are pigeons and nobody waves.
 > tap
 say mia: What do you give her, for the road?
 choice
@@ -1362,6 +1683,10 @@ say nate: It's heavy. I can tell from here.
 > tap
 say anna: It's full of records and twenty years of coins that went in sideways. You'll move it tonight, with me and Victor. Victor has already said no. That means yes.
 > tap
+say nate: Victor said no?
+> tap
+say anna: He said "absolutely not, I have a bad back, what time?" Victor's noes are very specific.
+> tap
 say anna: What do you take on first?
 choice
   1. The lights along the ceiling
@@ -1371,6 +1696,8 @@ choice
 say nate: Up on the counter with a string of bulbs, hooking them on the nails somebody put there decades ago. The nails are exactly where the bulbs want to go. Somebody did this before.
 > tap
 say anna: Walt. Grandma says he put those nails in. Every Jukebox Night he'd stand on that counter in his socks.
+> tap
+say nate: By four o'clock the diner looks like the photographs behind the till: lights, chairs, a space in the middle of the floor. Only the jukebox hasn't moved.
 > tap
 say anna: Grandma says to tell you something. She said it from the kitchen, with a pan in her hand, so I think she means it.
 > tap
@@ -1406,6 +1733,10 @@ say nate: Mia is on a chair by the window with her camera. Victor is at the coun
 > tap
 say anna: And Grandma. In the hat. She hasn't worn the hat in twenty years. She says it still fits. It doesn't. Nobody's telling her.
 > tap
+say nate: Rosie's waving at me from across the room. I've never met her. She waves like we've known each other for years.
+> tap
+say anna: She thinks she has. She says everybody who stays in twelve is the same person, just in different shoes.
+> tap
 say anna: We moved the jukebox for the dance floor. And look. There, in the floor, where it stood.
 > tap
 say nate: A tin box, screwed to the floorboards. With a keyhole.
@@ -1426,6 +1757,8 @@ say nate: The whole diner has gone quiet. Somebody turns the jukebox down. Rosie
 say nate: The envelope says "For Victor. One week, with interest. W." Sixty dollars, and twenty more.
 > tap
 say nate: And the notebook, the last page: "Sunset Motel, third verse." He wrote it. He just never sang it.
+> tap
+say nate: Rosie takes the notebook out of my hands, very gently, and turns the pages. She doesn't read them. She just touches each one, like she's counting Saturdays.
 > tap
 say nate: What do you do with the envelope?
 choice
@@ -1466,6 +1799,10 @@ say anna: The jar's full. Actually full. Mr Henderson's buttons are at the botto
 > tap
 say anna: Grandma says she'll call the roofer on Monday. She says it the way people say "I do".
 > tap
+say nate: Victor is sweeping up, slowly, in his good tie. Mia is asleep in a booth with her camera in her lap. Jonah, or nobody, is playing the last song quietly in the corner, or the jukebox is. It's hard to tell which, by now.
+> tap
+say anna: Grandma went home at eleven. She kissed the jukebox on the way out. Don't tell her I saw.
+> tap
 say anna: Tomorrow's Sunday. The last bus out of town leaves at ten. Not that I'm keeping track.
 > tap
 say nate: Sunday evening, then. Whatever I do about that bus, it'll be at the motel, where the bus stops and Victor keeps his notebook.
@@ -1503,6 +1840,8 @@ say nate: It's not my sign.
 > tap
 say anna: Everybody who stays in twelve thinks that. Then they fix something on it.
 > tap
+say nate: The car park is empty except for Victor's car and a moth. The pool has no water in it, and the moon is in it anyway.
+> tap
 say anna: She stops at the edge of the car park.
 choice
   1. Ask her what she'll do, if the roof is fixed [hearts 4/6, not enough]
@@ -1510,6 +1849,8 @@ choice
   3. Just stand there and look at the sign with her
 > pick 2
 say anna: You don't thank people for jobs, twelve. You thank them for pie. The job is just where the pie lives.
+> tap
+say anna: Tomorrow's Sunday. Ten o'clock. I'm not going to say anything about it. I'm just telling you what day it is, as a service.
 > tap
 say anna: Goodnight, Nate.
 > tap
@@ -1528,8 +1869,43 @@ autosave Saturday, Night, Sunset Motel
 time Saturday night -> Sunday morning
 > back
 location MotelBuilding -> WorldMap
-> go Street
-location WorldMap -> Street
+> go Diner
+location WorldMap -> Diner
+> click Anna
+block postcards:2 started
+play postcards_sunday (Normal)
+hud hidden
+blur on
+say anna: Sunday breakfast. The day after Jukebox Night, half the town is here in sunglasses, eating pancakes very quietly.
+> tap
+say anna: What are you writing? Is that a postcard? Nobody writes postcards. Is it to a girl?
+> tap
+say nate: It's to my mom.
+> tap
+say anna: Oh. That's worse. Moms read postcards properly. What are you telling her?
+> tap
+say nate: The pen is from the motel. It says "Sunset Motel. Weekly rates." It's run out twice already. I keep shaking it like it owes me money.
+> tap
+say anna: She leans over the counter to see.
+choice
+  1. Read it out to her
+  2. Cover it with your hand
+> pick 2
+say anna: Fine. Keep your secrets. Grandma's going to read it anyway when you leave it by the till for the post, she reads everything by the till.
+> tap
+say anna: Eat. Then go and read the paper. You're on the front of it. Then... this evening. The motel.
+> tap
+say nate: This evening. The motel.
+> tap
+hud shown
+blur off
+finish postcards_sunday Completed
+play Write the postcard over Sunday breakfast at Rosie's: Complete Script (Instant)
+finish Write the postcard over Sunday breakfast at Rosie's: Complete Script Completed
+block postcards:2 completed
+autosave Sunday, Morning, Rosie's Diner
+> back
+location Diner -> Street
 > click NewsStand
 block mainsequence:8 started
 play story_sunday_paper (Normal)
@@ -1543,12 +1919,16 @@ say nate: Page two: "Lost song found under diner floor." Page three: the tide ta
 > tap
 say nate: Page four, the letters: "To whoever looks after the motel sign: please never fix the A. We'd all get lost. A neighbour."
 > tap
+say nate: And at the bottom of page four, small: "Motel guest asks about room rates for the summer. Owner says 'we'll see'." I don't remember asking. Victor must have made that up. Or predicted it.
+> tap
 say nate: The news stand man is watching you read for free.
 choice
   1. Buy a copy for two dollars [money 2, enough]
   2. Put it back and smile
 > pick 2
 say nate: He sighs the sigh of a man who sells news to people who already know it. Fair.
+> tap
+say nate: Down the street the church bell does eleven, then gives up at twelve, as if it's been a long week for the bell too.
 > tap
 say nate: Sunday evening, then. The ten o'clock bus. Whatever I'm going to do about it, Victor will be waiting at the motel to hear it.
 > tap
@@ -1576,6 +1956,8 @@ say jonah: Rosie asked me to play on Saturdays. Every Saturday. In the corner. S
 > tap
 say jonah: I said I'd think about it. Then I thought about it for about a second. The florist says she'll keep paying me in roses. I'll need a bigger vase.
 > tap
+say nate: Rosie's corner. Walt's corner. Every Saturday, with the sea outside and the jukebox for a drummer.
+> tap
 say nate: What do you say to him?
 choice
   1. Tell him Walt would have liked hearing the third verse in his voice [hearts 1/3, not enough]
@@ -1583,6 +1965,8 @@ choice
   3. Tell him to lose the feather
 > pick 2
 say jonah: It does, doesn't it? I came for a song and stayed for the pie. That's going on my gravestone.
+> tap
+say jonah: Mia took a picture of me last night. I look like a man who's just been told something true. She says that's what I looked like. I believe her. She's got no reason to lie; she's leaving.
 > tap
 say jonah: And you? The ten o'clock bus, tonight? Victor's been telling people you're "thinking". He says it like a weather report.
 > tap
@@ -1639,6 +2023,10 @@ say nate: No pressure, then.
 > tap
 say anna: Oh, lots of pressure. It's a heavy pie.
 > tap
+say nate: The three of us on the motel step. The sign buzzes. Somewhere down on Main Street, somebody is playing the Saturday song, with all three verses.
+> tap
+say hero: Well? I'm not getting any younger. Nobody on this step is.
+> tap
 hud inventory on
 say nate: The bus stop sign is lit up at the end of the road. What do you do?
 choice
@@ -1647,6 +2035,16 @@ choice
   3. Ask Victor for one more week, just one
 > pick 3
 say hero: One more week. Hm. The roses would like that. They've grown attached to being frightened.
+> tap
+say nate: Walt stayed nine summers.
+> tap
+say anna: Walt stayed nine summers and owed a week. You'll owe nothing. Victor will see to it. He's got a pencil.
+> tap
+say hero: Pen. For you, it's pen. Pencil's for people I trust.
+> tap
+say nate: Is that an insult?
+> tap
+say hero: It's a compliment, in a motel.
 > tap
 say anna: One week. That's how it starts, you know. That's how it started for Walt.
 > tap
