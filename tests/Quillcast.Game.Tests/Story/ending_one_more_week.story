@@ -69,7 +69,7 @@ say hero: Go on. Settle in.
 hud map on
 hud timeskip on
 notify Go up to Room 12
-say nate: The clock by the door lets me wait for later in the day; the map takes me into town. The little bed button takes me straight up to Room 12.
+say nate: The clock by the door lets me wait for later in the day; the map takes me into town, and the Motel button on the map brings me straight back here.
     Room 12 first. I want to hear what's on that phone.
 > tap
 hud shown
@@ -189,7 +189,7 @@ block mainsequence:1 started
 play story_room_phone (Normal)
 hud hidden
 blur on
-say nate: Room 12. A bed with a dip in the middle, a chair that has given up, a window onto the car park, and a painting of a boat that nobody has looked at since the boat sank.
+say nate: Room 12. A bed with a dip in the middle, a television that gets two channels, both of them weather, and a painting of a green hill that nobody has looked at since hills went out of fashion.
 > tap
 say nate: And on the nightstand: a beige phone with a tape machine the size of a lunchbox. The red light blinks like it's been holding its breath.
 > tap
@@ -217,7 +217,7 @@ say nate: Rosie's Diner. Same Rosie, two messages apart. One of them is twenty y
 > tap
 say machine: End of messages.
 > tap
-say nate: I sit on the bed with the dip in it and listen to the hiss for a while after the tape stops. Somewhere a tap drips in three-four time, like the fan.
+say nate: I sit on the bed with the dip in it and listen to the hiss for a while after the tape stops. Somewhere a tap drips, slow and patient, like it is keeping time for somebody.
 > tap
 say nate: Press a button?
 choice
@@ -253,9 +253,9 @@ block anna:0 started
 play story_anna_job (Normal)
 hud hidden
 blur on
-say nate: Rosie's Diner at six: red stools, a long counter, a jukebox in the corner glowing like a fairground, and every table full of people who all know each other.
+say nate: Rosie's Diner at six: a long counter with round red stools, a menu board in chalk, a jukebox in the corner glowing like a fairground, and regulars who all know each other.
 > tap
-say nate: A bell over the door rings when I come in. Eleven heads turn round, look at me, and turn back, satisfied.
+say nate: A bell over the door rings when I come in. Every head in the place turns round, looks at me, and turns back, satisfied.
 > tap
 say anna: You must be twelve. Victor's new guy. You have the look.
 > tap
@@ -347,7 +347,6 @@ block mainsequence:2 started
 play story_first_night (Normal)
 hud hidden
 blur on
-background motel_room
 say nate: First night. The mattress has opinions and the ceiling fan has a rattle in three-four time.
 > tap
 say nate: Peach pie, a job, a tape with a dead man's name on it, and a sign outside that buzzes every eleven seconds. I've counted. I've counted four hundred times.
@@ -363,7 +362,7 @@ say nate: It isn't a radio. The voice cracks on "bay" and goes back for it, the 
 > tap
 say musician: ♪ And the third verse goes... hm. Hm-hm. Nope. Never did know the third verse. ♪
 > tap
-say nate: Through the gap in the curtain: a young man on the kerb by the ice machine, a guitar, a hat with a feather in it. He's singing to the sign.
+say nate: Through the gap in the curtain: a young man on the kerb by the ice machine, a guitar, a big yellow hat. He's singing to the sign.
 > tap
 say nate: Do you call down to him?
 choice
@@ -550,7 +549,7 @@ say musician: ♪ Oh the sign says vacancy, and the sea says stay... ♪
 > tap
 say nate: That's him. The midnight singer. Same song, same missing verse.
 > tap
-say nate: In daylight he's younger than his voice. A guitar with a sticker of a pineapple on it, a hat with a feather that is clearly not his idea.
+say nate: In daylight he's younger than his voice. A guitar with a sticker of a pineapple on it, a big yellow hat that is clearly not his idea.
 > tap
 say jonah: You've got the face of a man who's heard this one before. Were you the light on in twelve, Monday night? Sorry. Parking lots have great acoustics.
 > tap
@@ -805,7 +804,6 @@ block mainsequence:5 started
 play story_key_night (Normal)
 hud hidden
 blur on
-background motel_room
 say nate: The key sits on the nightstand, catching the light from the motel sign. W.H. A man who wrote a song about this room and then vanished.
 > tap
 say nate: Small, brass, worn smooth on one side, like somebody carried it in a pocket for years and rubbed it when they were thinking.
@@ -920,7 +918,7 @@ say jonah: The tripod guy! Mia's got you carrying things already. That's how she
 > tap
 say nate: She adopted you too?
 > tap
-say jonah: First day. I got a free coffee and a lecture on my hat. She says the feather makes me look like a pheasant with debts.
+say jonah: First day. I got a free coffee and a lecture on my hat. She says it makes me look like a lemon with debts.
 > tap
 say jonah: So. The sad story. My granddad played in a diner in a town by the sea. He left one summer because my mom was born early, in the city, and he never managed to come back. He always said he owed somebody a week.
 > tap
@@ -1825,7 +1823,6 @@ block anna:7 started
 play story_anna_walk (Normal)
 hud hidden
 blur on
-background street_evening
 say nate: After midnight. The diner's dark, the lights along its ceiling still warm. Anna walks me back along the road to the motel, carrying her shoes.
 > tap
 say anna: My feet have filed a complaint. With the management. The management is also my feet.
@@ -1962,7 +1959,7 @@ say nate: What do you say to him?
 choice
   1. Tell him Walt would have liked hearing the third verse in his voice [hearts 1/3, not enough]
   2. Tell him the town suits him
-  3. Tell him to lose the feather
+  3. Tell him to lose the yellow hat
 > pick 2
 say jonah: It does, doesn't it? I came for a song and stayed for the pie. That's going on my gravestone.
 > tap
