@@ -38,6 +38,9 @@ namespace Modules.Audio;
 /// </summary>
 public sealed class AudioManager : Component, IContextInitializable, IScriptSoundOutput, Modules.Configs.IContentReadAgainListener
 {
+    /// <summary>The run's random stream a sound's variant is picked with.</summary>
+    public const string VariantsStreamName = "sound variants";
+
     /// <summary>The exposed mixer parameter that receives a group's volume in decibels.</summary>
     public const string ExposedVolume = AudioMixerGroup.VolumeParameter;
 
@@ -231,7 +234,7 @@ public sealed class AudioManager : Component, IContextInitializable, IScriptSoun
         var clip = config.AudioClip;
         if (sound.UseSoundVariants && config.AudioClipVariants.Count > 0)
         {
-            clip = config.AudioClipVariants[Engine.Random.Range(0, config.AudioClipVariants.Count)];
+            clip = config.AudioClipVariants[Engine.RandomStreams.Stream(VariantsStreamName).Range(0, config.AudioClipVariants.Count)];
         }
 
         if (clip == null)

@@ -5,7 +5,7 @@ namespace Quillcast.Scripts;
 /// <summary>Reads a story's inputs, one a line; blank lines and lines starting with "#" are skipped.</summary>
 public static class StoryInputs
 {
-    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N, contact \"NAME\", confirm, close tutorial, scan book or hold SECONDS";
+    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, rollback N, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N, contact \"NAME\", confirm, close tutorial, scan book or hold SECONDS";
 
     /// <summary>The longest hold an input may ask for, so a slip of the keyboard cannot stall a story for hours.</summary>
     public const float MaxHoldSeconds = 600f;
