@@ -24,7 +24,7 @@ public sealed class StoryPlaythroughTests
     {
         new Ending("ending_summer", ["city_map"], AnnaHearts: 13, BuskerHearts: 7, Balance: 14),
         new Ending("ending_last_bus", ["city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 94),
-        new Ending("ending_one_more_week", ["city_map"], AnnaHearts: 4, BuskerHearts: 1, Balance: 25),
+        new Ending("ending_one_more_week", ["city_map"], AnnaHearts: 4, BuskerHearts: 1, Balance: 75),
     };
 
     /// <summary>The inputs of the check-in, the first block: its speech, its titled choice and the speech after it.</summary>

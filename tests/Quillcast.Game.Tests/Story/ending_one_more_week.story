@@ -1,6 +1,7 @@
-# The week played to "one more week": Nate pays up front but spends little and gives little, keeps quiet in the
-# garden, erases nothing, holds the ladder for Victor, lets Jonah decide about Jukebox Night and reads the verse
-# himself; on Sunday neither Anna's hearts nor the money are enough for the other endings, and he asks Victor for
+# The week played to "one more week": Nate pays up front but gives little, keeps quiet in the garden, nearly erases the tape
+# messages, scans both books of the swap shelf on his first shift ($50 from the minigame, whose draws come from the
+# game's seeded random source), holds the ladder for Victor, lets Jonah decide about Jukebox Night and reads the
+# verse himself; on Sunday Anna's hearts are not enough to stay, the bus fare is in his pocket, and he asks Victor for
 # one more week. Every storyline completes, with the same activities as the other two plays.
 location WorldMap -> MotelBuilding
 block mainsequence:0 started
@@ -296,8 +297,13 @@ say anna: I'll be at table four, being polite to the Hendersons. Shout if the sc
 > tap
 activity book
 > close tutorial
+> scan book
+books scanned 1 of 2, $25 earned
+> scan book
+books scanned 2 of 2, $50 earned
 > wait 25
 > confirm
+money 25 -> 75
 activity book finished
 say anna: Not bad for a first night. You scan like someone who's never been paid to scan.
 > tap
@@ -2028,7 +2034,7 @@ hud inventory on
 say nate: The bus stop sign is lit up at the end of the road. What do you do?
 choice
   1. Stay the summer. Rosie's needs a scanner, and Anna brought pie [hearts 4/6, not enough]
-  2. Buy the ticket and take the ten o'clock bus home [money 30, not enough]
+  2. Buy the ticket and take the ten o'clock bus home [money 30, enough]
   3. Ask Victor for one more week, just one
 > pick 3
 say hero: One more week. Hm. The roses would like that. They've grown attached to being frightened.
