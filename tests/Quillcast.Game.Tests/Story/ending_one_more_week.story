@@ -112,6 +112,7 @@ choice
   1. A coffee to go, three dollars [money 3, enough]
   2. Open a fifty-dollar tab, like a big shot [money 50, not enough]
   3. Offer her a story instead
+  4. Ask for "the usual", like a regular [hearts 0/2, not enough]
 > pick 3
 say nate: I got off a bus two hours ago and the motel owner has a notebook about me.
 > tap
@@ -903,6 +904,8 @@ say mia: It's a scholarship. For September. Dad would run the cart on his own. H
 > tap
 say mia: Ask me again some other morning. When the coffee's kicked in.
 > tap
+say nate: I don't say anything. Some things you just carry, like a tripod, until somebody's ready to set them down.
+> tap
 say nate: By the time we climb back up to Main Street the town is awake, and the harbour is just a blue line between the roofs again.
 > tap
 hud shown
@@ -1143,6 +1146,8 @@ choice
 say nate: I tell her about the scanner older than the diner, the pie that's never wrong, the Hendersons. She laughs at the Hendersons. Everybody laughs at the Hendersons.
 > tap
 say nate: Then she asks when the bus is. Sunday, ten o'clock. She says it like a question, and I answer it like one.
+> tap
+say nate: "Whatever you do," she says at the end, "send me the postcard first. I want to hear it in your handwriting."
 > tap
 say nate: When I hang up, the red light on the machine blinks once, as if it heard all of it, and then goes back to waiting.
 > tap
@@ -1448,7 +1453,8 @@ say hero: No idea. I've got the ear of a brick. But I haven't fixed the A in thi
 > tap
 say nate: Why?
 > tap
-say hero: Because the sign's been saying "vac ncy" since he left, and that's about right. A gap in the middle of a word. Go to bed, twelve.
+say hero: Because the sign's been saying "vac ncy" since he left, and that's about right. A gap in the middle of a word. Go to bed, twelve./say nate
+    I stand in the car park a while after he's gone in. The sign hums. It might be G. It might be a brick's idea of G. Either way, it's in tune with something.
 > tap
 hud shown
 blur off
@@ -1658,7 +1664,8 @@ say mia: The pie star is the most important star. Jukebox Night's tonight. You'r
 > tap
 say nate: Wouldn't miss it. Are you?
 > tap
-say mia: With a camera. Someone has to prove it happened.
+say mia: With a camera. Someone has to prove it happened./say mia
+    And Nate? Thanks. For the "wow"s. You said them at exactly the right moments.
 > tap
 hud shown
 blur off
@@ -1710,6 +1717,10 @@ say anna: She says, "Tell the boy in twelve the box under the jukebox isn't mine
 say nate: I didn't come back. I've never been here before.
 > tap
 say anna: That's what I said. She said, "Somebody always comes back, Annie. It's just never who you think."
+> tap
+say nate: Changed into what? I have two shirts, and one of them is this one.
+> tap
+say anna: Ask Victor. He has a jacket he's been saving for a wedding since 1971. Nobody's had the wedding. The jacket's ready.
 > tap
 say anna: Go on. Get changed. Come at seven. Bring the key.
 > tap
@@ -1972,6 +1983,8 @@ say jonah: It does, doesn't it? I came for a song and stayed for the pie. That's
 say jonah: Mia took a picture of me last night. I look like a man who's just been told something true. She says that's what I looked like. I believe her. She's got no reason to lie; she's leaving.
 > tap
 say jonah: And you? The ten o'clock bus, tonight? Victor's been telling people you're "thinking". He says it like a weather report.
+> tap
+say jonah: He told the baker you'd "grown roots, like a weed". From Victor, that's a love letter.
 > tap
 say nate: I'm thinking.
 > tap
