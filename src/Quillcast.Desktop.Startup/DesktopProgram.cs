@@ -148,6 +148,7 @@ internal static class DesktopProgram
                 output.Write(statistics.Summarize().ToText());
             }
             stats?.WriteSummary();
+            stats?.WriteMemory(game);
             if (window.AutosaveBench != null)
             {
                 stats?.WriteWindows("autosave", autosaveFrames, 60);
