@@ -47,6 +47,13 @@ public sealed class Texture2D : Texture
     /// <summary>Decodes a PNG (or any format the decoder knows) and premultiplies alpha.</summary>
     public static Texture2D FromEncoded(byte[] data, string name)
     {
+        // The game's own pictures (8-bit RGBA or RGB PNGs) take the quick path; everything else the general decoder.
+        if (PngRgbaReader.TryRead(data, out var width, out var height, out var rgba))
+        {
+            Premultiply(rgba);
+            return new Texture2D(width, height, rgba, name);
+        }
+
         var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
         var pixels = image.Data;
         Premultiply(pixels);
