@@ -194,6 +194,9 @@ public sealed class AssetCatalog
 
     internal bool TryTakePrefetched(string key, out Texture2D? texture) => _prefetch.TryTake(key, out texture);
 
+    /// <summary>A loaded file's bytes read again (a picture decoding the pixels it let go of); null when it no longer reads.</summary>
+    internal byte[]? ReadAgain(string key) => ReadFile(key);
+
     /// <summary>A file's bytes from the first locator that has it; safe off the main thread (locators only read).</summary>
     private byte[]? ReadFile(string key)
     {

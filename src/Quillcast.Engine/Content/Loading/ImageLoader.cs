@@ -37,6 +37,10 @@ internal sealed class ImageLoader : IAssetLoader
             return null;
         }
 
+        // The file can give the pixels again, so a renderer may let them go (see Texture2D).
+        var catalog = context.Catalog;
+        var key = context.Key;
+        texture.ReadAgainFrom(() => catalog.ReadAgain(key));
         var settings = ReadSettings(context);
         var rect = settings.Rect;
         if (rect is { } r && (r.X < 0 || r.Y < 0 || r.Width <= 0 || r.Height <= 0 || r.XMax > texture.Width || r.YMax > texture.Height))
