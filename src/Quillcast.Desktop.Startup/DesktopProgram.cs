@@ -128,6 +128,7 @@ internal static class DesktopProgram
                 game.Exiting += (_, _) => screenshotWritten = WriteScreenshot(game, path);
             }
 
+            game.FrameEnded += new StartupMemory().OnFrameEnded;
             var stats = options.Statistics ? new FrameStats(output, run.Startup) : null;
             if (stats != null)
             {
