@@ -52,6 +52,10 @@ internal static class PngRgbaReader
         }
     }
 
+    /// <summary>The size of a picture this reader takes, from its header alone; false when it would decline it.</summary>
+    public static bool TryReadSize(byte[] data, out int width, out int height) =>
+        ReadHeader(data ?? [], out width, out height, out _);
+
     private static bool ReadHeader(ReadOnlySpan<byte> data, out int width, out int height, out int channels)
     {
         width = 0;

@@ -10,6 +10,8 @@ namespace Quillcast.Engine.Rendering;
 /// pictures it has not drawn for a while. Its size, version and opacity stay as they were.</item>
 /// <item>Whatever asks for the pixels afterwards (<see cref="Pixels"/>, an upload) gets them decoded again from
 /// the file; a file that no longer reads gives transparent pixels of the same size, and says so once.</item>
+/// <item>A large picture may start without its pixels (<see cref="WhenAskedFor"/>): they are decoded the first time
+/// something asks for them, as after a let-go.</item>
 /// <item>Pixels set by code (<see cref="SetPixels"/>, the constructor) have no file to come back from and are kept.</item>
 /// </list>
 /// </summary>
@@ -30,6 +32,24 @@ public sealed class Texture2D : Texture
         }
 
         _pixels = premultipliedRgba;
+    }
+
+    private Texture2D(int width, int height, string name, Func<byte[]?> source)
+        : base(width, height, name)
+    {
+        _source = source;
+    }
+
+    /// <summary>
+    /// A picture of the given size whose pixels are decoded from <paramref name="source"/> only when first asked
+    /// for (a window's upload, a read); until then it holds none.
+    /// </summary>
+    public static Texture2D WhenAskedFor(int width, int height, string name, Func<byte[]?> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new Texture2D(width, height, name, source);
     }
 
     /// <summary>A 1x1 white texture used for filled rectangles.</summary>
@@ -109,7 +129,7 @@ public sealed class Texture2D : Texture
 
         if (decoded == null)
         {
-            Diagnostics.ErrorLog.Write("[Engine] Couldn't decode the picture " + Name + " again from its file; it is drawn empty");
+            Diagnostics.ErrorLog.Write("[Engine] Couldn't decode the picture " + Name + " from its file; it is drawn empty");
             _source = null;
             decoded = new byte[Width * Height * 4];
         }

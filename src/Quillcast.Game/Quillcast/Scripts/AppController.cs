@@ -182,8 +182,9 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
             if (_gameController == null)
             {
                 // The game's pictures are decoded on a worker while the curtain comes down, not while the menu
-                // shows: the menu then holds only its own pictures.
-                _ = _gameControllerTemplate?.PrefetchPictures();
+                // shows: the menu then holds only its own pictures. The large ones (the locations' backgrounds)
+                // are decoded when first drawn, so they are never all held at once.
+                _ = _gameControllerTemplate?.PrefetchPictures(largePictures: false);
             }
 
             var curtainShown = services.Curtain.ShowAsync();
