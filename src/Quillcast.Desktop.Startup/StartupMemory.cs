@@ -8,14 +8,14 @@ namespace Quillcast.Desktop;
 /// <item>Start-up allocates far more than it keeps (the content files' text, template trees, pictures' pixels
 /// that are on the GPU once uploaded), and the collector, with little allocated after it, would hold all of it
 /// for the run.</item>
-/// <item>At the end of the first frame drawn after the application has started (the main menu, still under the
-/// curtain that fades out at start-up), one full compacting collection runs, large objects included.</item>
+/// <item>At the end of the first frame drawn once the application has started (the main menu under the curtain
+/// that fades out at start-up, its pictures just uploaded), one full compacting collection runs, large objects
+/// included.</item>
 /// <item>It runs once a process; a run whose application never starts (a tool, a failed start) collects nothing.</item>
 /// </list>
 /// </summary>
 internal sealed class StartupMemory
 {
-    private bool _started;
     private bool _done;
 
     public void OnFrameEnded(MonoGameHost game)
@@ -26,11 +26,9 @@ internal sealed class StartupMemory
             return;
         }
 
-        if (!_started)
+        if (game.Host.Services.Get<Quillcast.Scripts.AppServices>() == null
+            && game.Host.Services.Get<Quillcast.Webcam.Scripts.StreamsAppServices>() == null)
         {
-            // The frame that started the application; the next drawn one shows its first screen.
-            _started = game.Host.Services.Get<Quillcast.Scripts.AppServices>() != null
-                || game.Host.Services.Get<Quillcast.Webcam.Scripts.StreamsAppServices>() != null;
             return;
         }
 
