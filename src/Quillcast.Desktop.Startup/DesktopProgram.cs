@@ -128,13 +128,15 @@ internal static class DesktopProgram
                 game.Exiting += (_, _) => screenshotWritten = WriteScreenshot(game, path);
             }
 
-            game.FrameEnded += new StartupMemory().OnFrameEnded;
             var stats = options.Statistics ? new FrameStats(output, run.Startup) : null;
             if (stats != null)
             {
                 game.FrameEnded += stats.OnFrameEnded;
                 game.FrameEnded += g => NoteAutosaves(g, window.AutosaveBench, autosaveFrames);
             }
+
+            // After the statistics: the frame it collects in has been presented and measured already.
+            game.FrameEnded += new StartupMemory().OnFrameEnded;
 
             game.Run();
             if (game.Host.Services.Get<Modules.Utils.AssetHandles.StartupFailure>() is { } failure)
