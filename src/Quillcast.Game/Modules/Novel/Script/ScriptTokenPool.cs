@@ -39,9 +39,10 @@ internal sealed class ScriptTokenPool
             return string.Empty;
         }
 
-        var mask = _slots.Length - 1;
+        var slots = _slots;
+        var mask = slots.Length - 1;
         var slot = (int)(Hash(word) & (uint)mask);
-        while (_slots[slot] is { } pooled)
+        while (slots[slot] is { } pooled)
         {
             if (word.SequenceEqual(pooled))
             {
@@ -52,7 +53,7 @@ internal sealed class ScriptTokenPool
         }
 
         var made = word.ToString();
-        _slots[slot] = made;
+        slots[slot] = made;
         if (++_count * 2 > _slots.Length)
         {
             Grow();
