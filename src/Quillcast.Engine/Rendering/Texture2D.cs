@@ -87,6 +87,14 @@ public sealed class Texture2D : Texture
     /// </summary>
     public void ReadAgainFrom(Func<byte[]?> read) => _source = read ?? throw new ArgumentNullException(nameof(read));
 
+    /// <summary>Takes the pixels of <paramref name="other"/> (a fresh read of the same file) and the file they come from.</summary>
+    internal void TakePixelsOf(Texture2D other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        SetPixels(other.Width, other.Height, other.Resident());
+        _source = other._source;
+    }
+
     /// <summary>Lets go of the pixels when they can be decoded again from their file; true when they were let go of.</summary>
     public bool ReleasePixels()
     {

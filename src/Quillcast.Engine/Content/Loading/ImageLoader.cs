@@ -10,7 +10,7 @@ namespace Quillcast.Engine.Content.Loading;
 /// decoded ahead (<see cref="AssetCatalog.PrefetchPicturesOf"/>) is taken as it is; a large one not decoded ahead
 /// is decoded when first asked for (<see cref="AssetCatalog.DecodesLargePicturesWhenAskedFor"/>).
 /// </summary>
-internal sealed class ImageLoader : IAssetLoader
+internal sealed class ImageLoader : IAssetLoader, IInPlaceReloader
 {
     public IReadOnlyList<string> Suffixes { get; } = [".png", ".jpg", ".jpeg"];
 
@@ -32,7 +32,7 @@ internal sealed class ImageLoader : IAssetLoader
                 ? decoded
                 : catalog.DecodesLargePicturesWhenAskedFor && PngRgbaReader.TryReadSize(bytes, out var width, out var height)
                     && (long)width * height >= AssetCatalog.LargePicturePixels
-                    ? Texture2D.WhenAskedFor(width, height, AssetCatalog.AssetNameOf(key), () => catalog.ReadAgain(key))
+                    ? Texture2D.WhenAskedFor(width, height, AssetCatalog.AssetNameOf(key), () => catalog.ReadFileAgain(key))
                     : Texture2D.FromEncoded(bytes, AssetCatalog.AssetNameOf(key));
         }
 #pragma warning disable CA1031 // The decoder's exceptions are not documented; any of them means "not a picture".
@@ -44,7 +44,7 @@ internal sealed class ImageLoader : IAssetLoader
         }
 
         // The file can give the pixels again, so a renderer may let them go (see Texture2D).
-        texture.ReadAgainFrom(() => catalog.ReadAgain(key));
+        texture.ReadAgainFrom(() => catalog.ReadFileAgain(key));
         var settings = ReadSettings(context);
         var rect = settings.Rect;
         if (rect is { } r && (r.X < 0 || r.Y < 0 || r.Width <= 0 || r.Height <= 0 || r.XMax > texture.Width || r.YMax > texture.Height))
@@ -57,6 +57,19 @@ internal sealed class ImageLoader : IAssetLoader
     }
 
     public object? Convert(object asset, Type type) => asset is Sprite sprite && type.IsInstanceOfType(sprite.Texture) ? sprite.Texture : null;
+
+    /// <summary>The new pixels go into the texture already drawn (its version changes, so the renderer uploads
+    /// them again the next time it draws it) and the sprite takes the new shape.</summary>
+    public void MoveInto(object live, object fresh)
+    {
+        var (now, next) = ((Sprite)live, (Sprite)fresh);
+        if (now.Texture is Texture2D texture && next.Texture is Texture2D read)
+        {
+            texture.TakePixelsOf(read);
+        }
+
+        now.TakeShapeOf(next);
+    }
 
     private static SpriteImportSettings ReadSettings(AssetLoadContext context)
     {
