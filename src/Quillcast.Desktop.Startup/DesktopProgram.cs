@@ -135,6 +135,9 @@ internal static class DesktopProgram
                 game.FrameEnded += g => NoteAutosaves(g, window.AutosaveBench, autosaveFrames);
             }
 
+            // After the statistics: the frame it collects in has been presented and measured already.
+            game.FrameEnded += new StartupMemory().OnFrameEnded;
+
             game.Run();
             if (game.Host.Services.Get<Modules.Utils.AssetHandles.StartupFailure>() is { } failure)
             {
@@ -151,6 +154,7 @@ internal static class DesktopProgram
                     : $"  presented {game.FramesDrawn} frames by swapping buffers");
             }
             stats?.WriteSummary();
+            stats?.WriteMemory(game);
             if (window.AutosaveBench != null)
             {
                 stats?.WriteWindows("autosave", autosaveFrames, 60);

@@ -31,6 +31,7 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// otherwise the screen target is copied into it. A whole read announced this way goes through the screen target.
 /// Engine textures get their GPU copies on first use and again whenever their version changes; the copy of a
 /// texture the game has let go of (collected) is disposed at a later frame, so GPU memory follows what is alive.
+/// Once uploaded, a picture decoded from a file lets its own pixels go, so it is held once, not twice.
 /// Leading passes into render textures that equal the last drawn frame's (see <see cref="ReusableOffscreenPasses"/>)
 /// are not drawn again while their targets are the ones they drew into: a still live blur costs nothing.
 /// A frame that changes only small parts of the picture (see <see cref="ScreenDamage"/>) is drawn into the
@@ -709,6 +710,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
             if (handle.Texture != null && handle.Texture.Width == image.Width && handle.Texture.Height == image.Height)
             {
                 handle.Texture.SetData(image.PixelBuffer);
+                image.ReleasePixels();
                 return handle.Texture;
             }
 
@@ -736,6 +738,10 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
             var texture = new XnaTexture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
             texture.SetData(image.PixelBuffer);
             _owned.Add(texture);
+
+            // The GPU copy is the one drawn from; a picture that can be decoded again from its file lets its
+            // pixels go (another upload, after a lost device or by another renderer, decodes them again).
+            image.ReleasePixels();
             return texture;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
