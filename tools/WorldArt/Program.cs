@@ -5,7 +5,7 @@ namespace Quillcast.Tools.WorldArt;
 
 /// <summary>
 /// Writes the pictures of the world (item thumbnails, heads-up display icons, location backgrounds and objects,
-/// the stage's Room 12) into the content folder. Each set is drawn from shapes only, so every run writes the
+/// the stage's Room 12 and garden) into the content folder. Each set is drawn from shapes only, so every run writes the
 /// same bytes. Usage: WorldArt [content folder] [set ...] (all sets when none is named).
 /// </summary>
 internal static class Program
