@@ -208,7 +208,7 @@ internal sealed class LocationBackgrounds : IArtSet
     }
 
     /// <summary>"MOTEL" in block strokes, from (<paramref name="x"/>, <paramref name="y"/>), letters <paramref name="height"/> tall; lit at night.</summary>
-    private static void SignWord(Brush b, float x, float y, float height, int hex)
+    public static void SignWord(Brush b, float x, float y, float height, int hex)
     {
         void Stroke(float thickness, params (float X, float Y)[] points)
         {
