@@ -146,6 +146,9 @@ internal static class DesktopProgram
             if (statistics != null)
             {
                 output.Write(statistics.Summarize().ToText());
+                output.WriteLine(game.CopiesChangedAreas
+                    ? $"  presented {game.FramesDrawn} frames: {game.FramesCopied} by copying the changed areas into the window, {game.FramesDrawn - game.FramesCopied} by swapping buffers"
+                    : $"  presented {game.FramesDrawn} frames by swapping buffers");
             }
             stats?.WriteSummary();
             if (window.AutosaveBench != null)

@@ -38,6 +38,10 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// rectangle, a scissor around every command and the passes' clears), and presented by copying the target: an
 /// animated character costs its own rectangle, not the whole screen. A frame that changes more than half of it is drawn straight into the back buffer as
 /// before, so a picture in which everything moves pays no copy.
+/// Where the back buffer is never swapped away (<see cref="KeepsBackBuffer"/>: the window shows rectangles of it
+/// by copies), the back buffer itself is the kept picture: a small change is drawn straight into it, inside the
+/// changed rectangles, no screen target and no copy of the whole picture; <see cref="LastChangedAreas"/> tells
+/// what to show.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, IDisposable
 {
@@ -74,6 +78,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
     private bool _scaling;
     private Rectangle _directArea;
     private bool _screenHoldsLast;
+    private bool _backBufferHoldsLast;
+    private (Rectangle Picture, int Width, int Height) _backBufferLayout;
+    private readonly List<Rectangle> _changedAreas = new(ScreenDamage.MostRegions);
     private Rectangle? _passLimit;
 
     public MonoGameRenderer(GraphicsDevice device)
@@ -96,6 +103,16 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
     /// screenshot at exit); otherwise a window of the screen's size is drawn straight into.
     /// </summary>
     public bool KeepsFrameForReading { get; set; }
+
+    /// <summary>
+    /// Whether the back buffer keeps its pixels from one frame to the next (the window shows it by copying the
+    /// rectangles of <see cref="LastChangedAreas"/>, not by a swap), so a small change is drawn into it in place.
+    /// Call <see cref="ForgetBackBuffer"/> whenever it is swapped or lost after all.
+    /// </summary>
+    public bool KeepsBackBuffer { get; set; }
+
+    /// <summary>The rectangles of the back buffer the last frame changed: the whole back buffer, or the parts drawn again in place.</summary>
+    public IReadOnlyList<Rectangle> LastChangedAreas => _changedAreas;
 
     /// <summary>Draw calls issued by the last frame (for diagnostics).</summary>
     public int LastDrawCalls { get; private set; }
@@ -130,6 +147,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         }
     }
 
+    /// <summary>The back buffer no longer holds the last picture (swapped, resized, lost): the next frame draws it whole.</summary>
+    public void ForgetBackBuffer() => _backBufferHoldsLast = false;
+
     public void Render(DrawList drawList)
     {
         ArgumentNullException.ThrowIfNull(drawList);
@@ -151,7 +171,17 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         // A small change is drawn into the kept picture, even when the back buffer could take the frame
         // directly; the first such frame after direct ones draws the target whole.
         var small = _damage.FindRegions(drawList, DrawsIntoTextures(drawList, reused), _textBounds, _regions, (long)(MostRedrawnShare * width * height));
-        _direct = !small && !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
+        var directPossible = !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
+        var backBuffer = _device.PresentationParameters;
+        var layout = (PresentRectangle, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+        var inPlace = KeepsBackBuffer && directPossible;
+        if (KeepsBackBuffer)
+        {
+            // Otherwise binding the back buffer again after a render texture clears it.
+            backBuffer.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        }
+
+        _direct = directPossible && (!small || inPlace);
         _directArea = PresentRectangle;
         _lastFrame = null;
         _hasScaledFrame = false;
@@ -160,7 +190,11 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         var limited = false;
         if (_direct)
         {
-            ClearBars();
+            limited = inPlace && small && _backBufferHoldsLast && _backBufferLayout == layout;
+            if (!limited)
+            {
+                ClearBars();
+            }
         }
         else
         {
@@ -179,9 +213,10 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         }
 
         _screenHoldsLast = false;
+        _backBufferHoldsLast = false;
+        _changedAreas.Clear();
 
         // A scissor box left by the last frame's last clipped draw must not hold in this frame's unclipped ones.
-        var backBuffer = _device.PresentationParameters;
         _device.ScissorRectangle = new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         var drawn = false;
         try
@@ -207,6 +242,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
                     foreach (var region in _regions)
                     {
                         _passLimit = new Rectangle(region.X, region.Y, region.Width, region.Height);
+                        if (target == null)
+                        {
+                            // The back buffer: the picture sits at the letterbox's corner.
+                            _passLimit = new Rectangle(region.X + _directArea.X, region.Y + _directArea.Y, region.Width, region.Height);
+                        }
+
                         DrawBound(drawList, pass, width, height);
                     }
 
@@ -226,6 +267,21 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
             {
                 _damage.Take(drawList);
                 _screenHoldsLast = !_direct;
+                if (_direct && limited)
+                {
+                    foreach (var region in _regions)
+                    {
+                        _changedAreas.Add(new Rectangle(region.X + _directArea.X, region.Y + _directArea.Y, region.Width, region.Height));
+                    }
+                }
+                else
+                {
+                    _changedAreas.Add(new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight));
+                }
+
+                // Drawn straight in, or copied whole from the screen target by the present below.
+                _backBufferHoldsLast = KeepsBackBuffer && PresentRectangle.Width > 0 && PresentRectangle.Height > 0;
+                _backBufferLayout = layout;
             }
             else
             {
@@ -275,7 +331,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         if (pass.Clear && _passLimit is { } limit)
         {
             ClearArea(limit, Premultiply(pass.ClearColor));
-            _device.Viewport = new Viewport(0, 0, width, height);
+            _device.Viewport = _boundTarget == null ? new Viewport(_directArea) : new Viewport(0, 0, width, height);
         }
         else if (pass.Clear)
         {
@@ -490,7 +546,18 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         if (_passLimit is { } limit)
         {
             // Drawing into the kept picture: only inside the part that changed.
-            var clip = command.HasClip ? Rectangle.Intersect(ToScissor(command.Clip, targetWidth, targetHeight), limit) : limit;
+            var clip = limit;
+            if (command.HasClip)
+            {
+                var own = ToScissor(command.Clip, targetWidth, targetHeight);
+                if (_boundTarget == null)
+                {
+                    own.Offset(_directArea.X, _directArea.Y);
+                }
+
+                clip = Rectangle.Intersect(own, limit);
+            }
+
             if (clip.Width <= 0 || clip.Height <= 0)
             {
                 return;
