@@ -39,7 +39,10 @@ internal sealed class StageRooms : IArtSet
     {
         const float scale = 2.5f;
         const float fence = 720;
-        b.Sky(560, 0, 0);
+        // The afternoon sun stands between where Mia comes in and where Victor waits, not behind a head.
+        b.Gradient(0, 0, W, 560, 0x6FB6E8, 0xCDE8F2);
+        b.Circle(1080, 130, 70, 0xFFF1B8, 0.35f);
+        b.Circle(1080, 130, 48, 0xFFE68A);
         b.Hills(560, 0xA7B99A, 3);
         b.Tree(1240, 560, 260);
         b.Tree(1900, 580, 200);
