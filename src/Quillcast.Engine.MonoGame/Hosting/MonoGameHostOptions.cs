@@ -67,7 +67,7 @@ public sealed class MonoGameHostOptions
     /// Poses a second for skeletal animations while nothing else on screen moves (see
     /// <see cref="Quillcast.Engine.Animators.AnimationPace"/>); 0 poses at every frame.
     /// </summary>
-    public int CalmPosesPerSecond { get; set; } = 30;
+    public int CalmPosesPerSecond { get; set; } = 24;
 
     /// <summary>The window's icon, or null for the framework's.</summary>
     public WindowIcon? Icon { get; set; }

@@ -28,10 +28,10 @@ public sealed class AnimationPace
     public double HoldSeconds { get; set; } = 0.5;
 
     /// <summary>
-    /// The fastest a pose may move on screen and still be drawn at the lower rate: at 30 poses a second, 60
+    /// The fastest a pose may move on screen and still be drawn at the lower rate: at 24 poses a second, 48
     /// pixels a second is a step of two pixels at most between two drawn poses.
     /// </summary>
-    public double SlowPosePixelsPerSecond { get; set; } = 60;
+    public double SlowPosePixelsPerSecond { get; set; } = 48;
 
     /// <summary>Whether poses are at the lower rate in this frame.</summary>
     public bool IsCalm { get; private set; }
