@@ -274,14 +274,23 @@ internal sealed class LocationBackgrounds : IArtSet
         b.Round(160, 480, 250, 880, 12, 0x7A5236);
         b.Round(260, 600, 420, 680, 30, 0xFFFFFF);
         b.Round(420, 640, 980, 860, 18, 0x5C7CB0);
+        // The lamp stands tall enough for its shade to clear the phone in front of it.
         b.Rect(1000, 620, 1120, 860, 0x7A5236);
         if (b.Night)
         {
-            b.Circle(1060, 520, 150, 0xFFD98A, 0.18f, lit: true);
+            b.Circle(1060, 420, 150, 0xFFD98A, 0.18f, lit: true);
         }
 
-        b.Polygon(b.Night ? 0xFFE3A0 : 0xF4E2B8, (1020, 480), (1100, 480), (1120, 560), (1000, 560));
-        b.Rect(1055, 560, 1065, 620, 0x3B3F4A);
+        if (b.Night)
+        {
+            // Lit from inside: the shade keeps its colour at night.
+            b.Canvas.Paint(Shapes.Polygon([(1020f, 380f), (1100f, 380f), (1120f, 460f), (1000f, 460f)]), Paint.Solid(0xFFE3A0), 1000, 380, 1120, 460);
+        }
+        else
+        {
+            b.Polygon(0xF4E2B8, (1020, 380), (1100, 380), (1120, 460), (1000, 460));
+        }
+        b.Rect(1055, 460, 1065, 620, 0x3B3F4A);
         b.Rect(420, 180, 760, 400, 0x7A5236);
         b.Gradient(440, 200, 740, 380, 0x8CC7A0, 0x4E8F6A);
         b.Polygon(0x3F7556, (440, 380), (560, 270), (680, 380));
