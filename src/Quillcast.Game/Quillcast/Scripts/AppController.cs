@@ -582,6 +582,12 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         services.PushNotifications.Init(services.Notifications);
         services.Links.NotOpened = url => ShowMessage(string.Format(CultureInfo.InvariantCulture, LinkNotOpenedMessage, url));
         services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(NewGameRequested, ShowSavesModal));
+
+        // On the main menu the toasts stand clear of its picture's moon.
+        if (services.PushNotifications.GetComponent<ToastsPlacement>() is { } toasts)
+        {
+            services.Screens.CurrentScreenChanged += screen => toasts.SetMenuShown(screen is MainMenuScreen);
+        }
     }
 
     private void InitUI(AppServices services)
