@@ -21,7 +21,8 @@ namespace Modules.Activities;
 /// <item>A start with no activity current saves the shown screens; the stop of that activity (or a start of
 /// it that fails) restores them. A start made while an activity is current (a nested one) saves nothing.</item>
 /// <item>A start covers everything with the curtain: it is shown before the activity is created, set up or
-/// preloaded, and hidden once the activity runs with its camera, its screen and the started callback done.</item>
+/// preloaded, and hidden once the activity runs with its camera, its screen and the started callback done.
+/// A start or stop waiting for the curtain shows it again when another caller lifts it meanwhile.</item>
 /// <item>A start whose activity cannot be created, set up or preloaded is logged; the previous activity
 /// becomes current again, the saved screens come back (when it was the outermost start), the curtain is
 /// hidden and the finished callback runs with nothing.</item>
@@ -387,7 +388,9 @@ public class ActivitiesManager : Component, IContextInitializable
         return activity;
     }
 
-    private Task ShowCurtainAsync() => _curtain == null || _curtain.IsDestroyed ? Task.CompletedTask : _curtain.ShowAsync();
+    // The activity still runs while a stop's curtain comes in, and its own scene changes (a stream's new background)
+    // show and lift the same curtain; a start or stop holds out until it is really shown, or it would wait for good.
+    private Task ShowCurtainAsync() => _curtain == null || _curtain.IsDestroyed ? Task.CompletedTask : _curtain.ShowAsyncOverHides();
 
     private void HideCurtain()
     {
