@@ -179,6 +179,29 @@ public class ActivityOverlapTests
         Assert.Equal(["[Activities] Attempt to stop activity SceneActivity while it is stopping"], log.Messages);
     }
 
+    [Fact]
+    public void An_activity_that_finishes_itself_while_its_stop_runs_is_let_go_quietly()
+    {
+        // A slide show's last picture ends while the curtain of the player's exit comes in.
+        using var log = ErrorLog.BeginCapture();
+        using var fx = new ActivitiesFixture();
+        var order = new List<string>();
+        StartFromGame(fx, order);
+        var activity = fx.Instance<SceneActivity>()!;
+
+        var stop = fx.Run(() => fx.Manager.StopCurrentActivity());
+        fx.Host.RunFrames(3);
+        Assert.True(fx.Manager.IsStopping);
+        fx.Finish(activity);
+        fx.Settle();
+
+        Assert.True(stop.IsCompletedSuccessfully);
+        Assert.Equal(["finished with the activity"], order);
+        Assert.Null(fx.Manager.CurrentActivity);
+        Assert.Equal(ShowableState.Hidden, fx.Curtain.State);
+        Assert.Empty(log.Messages);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

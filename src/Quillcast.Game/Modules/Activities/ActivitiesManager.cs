@@ -17,7 +17,7 @@ namespace Modules.Activities;
 /// <list type="number">
 /// <item>One start or one stop runs at a time. A start asked for while another start or a stop runs, and a
 /// stop asked for while a stop runs, are logged and ignored (a second stop is answered with the running one,
-/// so its caller can still wait for it).</item>
+/// so its caller can still wait for it). The current activity's own finish during its stop joins it quietly.</item>
 /// <item>A start with no activity current saves the shown screens; the stop of that activity (or a start of
 /// it that fails) restores them. A start made while an activity is current (a nested one) saves nothing.</item>
 /// <item>A start covers everything with the curtain: it is shown before the activity is created, set up or
@@ -336,7 +336,9 @@ public class ActivitiesManager : Component, IContextInitializable
         }
     }
 
-    /// <summary>An activity's own finish: stops it when it is the current one.</summary>
+    /// <summary>An activity's own finish: stops it when it is the current one. One that ends by itself while its stop
+    /// is already under way (a slide show's last picture ending behind the exit's curtain) asks for what is happening,
+    /// and joins that stop.</summary>
     private void FinishRequested(BaseActivityController activity)
     {
         if (!ReferenceEquals(activity, CurrentActivity))
@@ -345,7 +347,7 @@ public class ActivitiesManager : Component, IContextInitializable
             return;
         }
 
-        _ = StopCurrentActivity();
+        _ = StopOrJoinCurrentActivity();
     }
 
     private async Task<T?> GetOrCreateActivity<T>()
