@@ -281,7 +281,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             for (var i = 0; i < 10 && !(AtMenu() && app.Modals.CurrentModals.Count == 0); i++)
             {
                 // Nothing on its way, the curtain of a trip or a scene included.
-                Until(() => !app.App.IsStarting && !activities.IsStarting && !activities.IsStopping && app.App.Curtain!.State is ShowableState.Hidden or ShowableState.Shown, 30, "the application to come to rest");
+                Until(() => !app.App.IsStarting && !activities.IsStarting && !activities.IsStopping && app.Game is not { IsStopping: true } && app.App.Curtain!.State is ShowableState.Hidden or ShowableState.Shown, 30, "the application to come to rest");
                 if (app.Modals.CurrentModals.Count > 0)
                 {
                     // Escape closes the top window; one it leaves (a window under the game's) is closed as its own button would.
@@ -299,20 +299,20 @@ public sealed class SoakTests(ITestOutputHelper output)
                     continue;
                 }
 
-                if (activities.CurrentActivity != null)
+                if (app.Game is { IsGameRunning: true } game)
                 {
-                    // The in-game menu's exit from an activity.
+                    // The in-game menu's exit in a game: it ends the game, and the activity playing in it.
+                    Note("stop the game");
+                    app.InFrame(game.RequestStop);
+                    Settle(120);
+                    Until(() => !game.IsGameRunning, 10, "the game to stop");
+                }
+                else if (activities.CurrentActivity != null)
+                {
+                    // Its exit from an activity started from the main menu.
                     Note("stop the activity " + activities.CurrentActivity.GetType().Name);
                     app.InFrame(app.App.ExitToMenuButtonHandler);
                     Settle(120);
-                }
-                else if (app.Game is { IsGameRunning: true } game)
-                {
-                    // Its exit from the game.
-                    Note("stop the game");
-                    app.InFrame(() => _ = game.StopGame(null));
-                    Settle(120);
-                    Until(() => !game.IsGameRunning, 10, "the game to stop");
                 }
                 else
                 {
