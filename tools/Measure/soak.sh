@@ -49,7 +49,7 @@ fi
     # The last visit of each finished walk: objects, texture KiB, managed KiB.
     for log in "${logs[@]}"; do
         grep "at the main menu" "$log" | tail -n 1
-    done | awk '{ o = $7; t = $10; m = $13; if (NR == 1 || o < ob) ob = o; if (o > oe) oe = o; if (NR == 1 || t < tb) tb = t; if (t > te) te = t; if (NR == 1 || m < mb) mb = m; if (m > me) me = m; n++ }
+    done | awk '{ o = $7; for (i = 8; i < NF; i++) { if ($i == "textures") t = $(i + 1); if ($i == "managed") m = $(i + 1) }; if (NR == 1 || o < ob) ob = o; if (o > oe) oe = o; if (NR == 1 || t < tb) tb = t; if (t > te) te = t; if (NR == 1 || m < mb) mb = m; if (m > me) me = m; n++ }
         END { if (n) printf "at the last main menu of %d walks: objects %d-%d, textures %.1f-%.1f MiB, managed %.1f-%.1f MiB\n", n, ob, oe, tb / 1024, te / 1024, mb / 1024, me / 1024 }'
     grep -ho "[a-z ]*: the least of the last third [-+0-9]*" "${logs[@]}" | awk -F': the least of the last third ' '{ k = $1; sub(/^ +/, "", k); v = $2 + 0; if (!(k in most) || v > most[k]) most[k] = v } END { for (k in most) printf "%s: largest growth of the last third over the middle, of any walk: %+d\n", k, most[k] }' | sort
     echo "faults (walks, seeds):"
