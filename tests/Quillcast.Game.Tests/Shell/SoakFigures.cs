@@ -7,7 +7,7 @@ namespace Quillcast.Game.Tests.Shell;
 /// <param name="Objects">Every object in the scene.</param>
 /// <param name="Pooled">Those of pools with a bound of their own (checked against it instead of judged for growth).</param>
 /// <param name="Textures">Bytes of every live texture.</param>
-/// <param name="TexturesBeyondFirstUse">Texture bytes beyond what each picture held when it was first seen at the menu.</param>
+/// <param name="TexturesBeyondFirstUse">Texture bytes beyond what each name and size held when first seen at the menu.</param>
 /// <param name="Managed">The managed heap after full collections.</param>
 internal readonly record struct SoakVisit(double At, int Objects, int Pooled, long Textures, long TexturesBeyondFirstUse, long Managed)
 {
@@ -19,8 +19,9 @@ internal readonly record struct SoakVisit(double At, int Objects, int Pooled, lo
 /// walk meets something new, up to a bound of their own, and are kept apart from the growth it judges:
 /// <list type="number">
 /// <item>Pictures: the game's controller is kept between games with the pictures of every place it has shown, so a
-/// place first visited late adds its pictures late. Texture memory is judged beyond each picture's first use (by
-/// name): a picture held twice, or a texture made at run time that grows, still counts.</item>
+/// place first visited late adds its pictures late, and the blur of the places sizes its scratch textures for the
+/// strongest blur asked for so far. Texture memory is judged beyond the first use of each name and size: a picture
+/// held twice, or more textures of a kind made at run time (save thumbnails, say), still count.</item>
 /// <item>Pools of objects: the history window keeps one row per entry of the longest history it has shown (at most
 /// the history's capacity), and a widget first focused with Tab keeps its outline. Each is checked against its
 /// bound (<see cref="Faults"/>) instead.</item>
@@ -61,11 +62,11 @@ internal sealed class SoakFigures
 
         long textures = 0;
         long beyond = 0;
-        foreach (var (name, bytes) in TexturesByName(app))
+        foreach (var (kind, bytes) in TexturesByKind(app))
         {
             textures += bytes;
-            beyond += bytes - _firstUse.GetValueOrDefault(name, bytes);
-            _firstUse.TryAdd(name, bytes);
+            beyond += bytes - _firstUse.GetValueOrDefault(kind, bytes);
+            _firstUse.TryAdd(kind, bytes);
         }
 
         return new SoakVisit(at, objects, rows + outlines, textures, beyond, GC.GetTotalMemory(forceFullCollection: true));
@@ -81,6 +82,20 @@ internal sealed class SoakFigures
         }
 
         return names;
+    }
+
+    /// <summary>The bytes of the live textures by name and size (a blur's scratch textures take the size of its strongest
+    /// use so far, each size a first use of its own).</summary>
+    private static Dictionary<string, long> TexturesByKind(AppFixture app)
+    {
+        var kinds = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var (texture, bytes) in app.Host.Renderer.LiveTextures())
+        {
+            var kind = $"{texture.Name} {texture.Width}x{texture.Height}";
+            kinds[kind] = kinds.GetValueOrDefault(kind) + bytes;
+        }
+
+        return kinds;
     }
 
     private static int Tree(GameObject node) => 1 + node.Children.Sum(Tree);
