@@ -57,6 +57,22 @@ public sealed class SoakTests(ITestOutputHelper output)
         var figures = new SoakFigures();
         var nextMenuAt = 0.0;
         Dictionary<string, int>? firstNames = null;
+
+        // The largest rise of the judged objects from one visit to the next after the second, with what made it up.
+        Dictionary<string, int>? previousNames = null;
+        var largestStep = (Grew: 0, At: 0.0, Paths: string.Empty);
+        void NoteStep()
+        {
+            var names = ObjectNames(app);
+            if (atMenu.Count > 2 && atMenu[^1].Judged - atMenu[^2].Judged is var grew && grew > largestStep.Grew)
+            {
+                var paths = names.Select(n => (n.Key, Grew: n.Value - previousNames!.GetValueOrDefault(n.Key))).Where(n => n.Grew > 0).OrderByDescending(n => n.Grew).Take(10);
+                largestStep = (grew, atMenu[^1].At, string.Join(", ", paths.Select(n => n.Key + " +" + n.Grew)));
+            }
+
+            previousNames = names;
+        }
+
         Dictionary<string, long>? firstTextures = null;
         var step = 0;
         void Count(string what) => counts[what] = counts.GetValueOrDefault(what) + 1;
@@ -83,6 +99,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             {
                 walk.ToMainMenu();
                 atMenu.Add(figures.Take(app, Now()));
+                NoteStep();
                 if (atMenu.Count == 2)
                 {
                     firstNames = ObjectNames(app);
@@ -96,6 +113,7 @@ public sealed class SoakTests(ITestOutputHelper output)
 
         walk.ToMainMenu();
         atMenu.Add(figures.Take(app, Now()));
+        NoteStep();
         var lastNames = ObjectNames(app);
         output.WriteLine($"seed {seed}: {Now():F0} s of game time in {step} steps; " + string.Join(", ", counts.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => c.Key + " " + c.Value)));
         foreach (var visit in atMenu)
@@ -108,6 +126,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         {
             var grown = lastNames.Select(n => (n.Key, Grew: n.Value - firstNames.GetValueOrDefault(n.Key))).Where(n => n.Grew > 0).OrderByDescending(n => n.Grew).Take(10);
             output.WriteLine("grown since the second visit: " + string.Join(", ", grown.Select(n => n.Key + " +" + n.Grew)));
+            output.WriteLine($"largest step: +{largestStep.Grew} objects at {largestStep.At:F0} s: {largestStep.Paths}");
             var lastTextures = SoakFigures.TexturesByName(app);
             var grownTextures = lastTextures.Select(t => (t.Key, Grew: t.Value - firstTextures!.GetValueOrDefault(t.Key))).Where(t => t.Grew > 0).OrderByDescending(t => t.Grew).Take(10);
             output.WriteLine("textures grown since the second visit: " + string.Join(", ", grownTextures.Select(t => t.Key + " +" + (t.Grew / 1024) + " KiB")));
