@@ -72,8 +72,8 @@ internal static class DemoBody
             }
         }
 
-        // Each character's own body: build, clothes, skin.
-        foreach (var look in Look.Cast)
+        // Each character's own body: build, clothes, skin; then their second outfits.
+        foreach (var look in Look.Cast.Concat(Look.Outfits))
         {
             var n = look.Name;
             rig.Region(n, "torso", "torso", "torso_" + n, CharacterParts.Torso(look), 0, 84);

@@ -73,4 +73,15 @@ internal sealed record Look(
             Glasses = true,
         },
     ];
+
+    /// <summary>
+    /// Second outfits, body skins only (each is worn with its character's own head): Anna out of her apron for
+    /// the jukebox dances, a cream cardigan over her rose blouse, a teal skirt-length, the same red flats; Mia
+    /// in her running things for the morning stretch, a lime tee, charcoal leggings, her red sneakers.
+    /// </summary>
+    public static readonly Look[] Outfits =
+    [
+        new("anna_night", Rgba.Hex("f7d3b6"), "long", Rgba.Hex("f2c95c"), "cardigan", Rgba.Hex("f4e6c8"), Rgba.Hex("e0708e"), Rgba.Hex("2f7f86"), Rgba.Hex("c2413b"), 0.9f, 0.96f, Rgba.Hex("f07a9a")),
+        new("mia_sporty", Rgba.Hex("e8b08a"), "curly", Rgba.Hex("d1552f"), "tee", Rgba.Hex("9ad07a"), Rgba.Hex("9ad07a"), Rgba.Hex("2f3140"), Rgba.Hex("e0403a"), 0.92f, 0.93f, Rgba.Hex("9ad07a")),
+    ];
 }

@@ -5,8 +5,8 @@ namespace Quillcast.Tools.SkeletonArt;
 
 /// <summary>
 /// The characters' still pictures, drawn from the rigs in their setup pose with each character's skins: the
-/// people standing in places (World/Objects), the phone's contact portraits (UI/Phone) and the main menu's cast
-/// (UI/Screens/Art).
+/// people standing in places (World/Objects), the phone's contact portraits (UI/Phone), the streams' thumbnails
+/// with their hosts (Streams/Pictures) and the main menu's cast (UI/Screens/Art).
 /// </summary>
 internal static class Stills
 {
@@ -14,20 +14,31 @@ internal static class Stills
     {
         Look Find(string name) => Look.Cast.First(l => l.Name == name);
 
-        // The people in places, at the sizes their places give them (feet on the bottom edge).
+        // The people in places, at the sizes their places give them (feet on the bottom edge), each also with
+        // the eyes closed for their blinks.
         var objects = Path.Combine(content, "World", "Objects");
-        Standee(Find("anna"), body, head, 240, 560, 0.8f).Save(Path.Combine(objects, "anna.png"));
-        var jonah = Standee(Find("jonah"), body, head, 320, 560, 0.8f);
-        Guitar(jonah);
-        jonah.Save(Path.Combine(objects, "busker.png"));
-        Standee(Find("victor"), body, head, 300, 540, 0.76f).Save(Path.Combine(objects, "victor.png"));
-        Standee(Find("mia"), body, head, 240, 540, 0.8f).Save(Path.Combine(objects, "mia.png"));
+        foreach (var blink in new[] { false, true })
+        {
+            var suffix = blink ? "_blink" : string.Empty;
+            Standee(Find("anna"), body, head, 240, 560, 0.8f, blink).Save(Path.Combine(objects, "anna" + suffix + ".png"));
+            var jonah = Standee(Find("jonah"), body, head, 320, 560, 0.8f, blink);
+            Guitar(jonah);
+            jonah.Save(Path.Combine(objects, "busker" + suffix + ".png"));
+            Standee(Find("victor"), body, head, 300, 540, 0.76f, blink).Save(Path.Combine(objects, "victor" + suffix + ".png"));
+            Standee(Find("mia"), body, head, 240, 540, 0.8f, blink).Save(Path.Combine(objects, "mia" + suffix + ".png"));
+        }
 
         var phone = Path.Combine(content, "UI", "Phone");
         foreach (var name in new[] { "anna", "mia", "victor", "jonah" })
         {
             Portrait(Find(name), body, head).Save(Path.Combine(phone, "contact_" + name + ".png"));
         }
+
+        // The streams' thumbnails, each with its own host in front of the stream's room.
+        var streams = Path.Combine(content, "Streams", "Pictures");
+        Thumbnail(Find("juniper"), body, head, "f2b27a", "9c5b4a", sun: true).Save(Path.Combine(streams, "thumb_cosy_corner.png"));
+        Thumbnail(Find("wren"), body, head, "2a3263", "0f1230", sun: false).Save(Path.Combine(streams, "thumb_night_owl.png"));
+        Thumbnail(Find("rowan"), body, head, "9ed7e8", "5fa56b", sun: true).Save(Path.Combine(streams, "thumb_garden_live.png"));
 
         var menu = Path.Combine(content, "UI", "Screens", "Art");
         Directory.CreateDirectory(menu);
@@ -86,15 +97,20 @@ internal static class Stills
         return picture;
     }
 
-    /// <summary>The whole figure, centred, its soles <paramref name="scale"/> times the rig's size above the bottom edge.</summary>
-    public static Picture Standee(Look look, Rig body, Rig head, int width, int height, float scale)
+    /// <summary>
+    /// The whole figure, centred, its soles <paramref name="scale"/> times the rig's size above the bottom edge;
+    /// with its eyes closed when <paramref name="blink"/>.
+    /// </summary>
+    public static Picture Standee(Look look, Rig body, Rig head, int width, int height, float scale, bool blink = false)
     {
         var picture = new Picture(width, height);
         var s = scale * look.Height;
         var toPicture = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(width / 2f, height - (20f * s) - 2f);
-        Draw(picture, look, body, head, toPicture);
+        Draw(picture, look, body, head, toPicture, blink ? ClosedEyes : null);
         return picture;
     }
+
+    private static readonly Dictionary<string, string> ClosedEyes = new() { ["eye_l"] = "eye_closed", ["eye_r"] = "eye_closed" };
 
     /// <summary>A round portrait: the character's colour behind the head and shoulders.</summary>
     public static Picture Portrait(Look look, Rig body, Rig head)
@@ -115,13 +131,51 @@ internal static class Stills
         return picture;
     }
 
-    private static void Draw(Picture picture, Look look, Rig body, Rig head, Matrix3x2 toPicture)
+    /// <summary>
+    /// A stream's 320 x 180 thumbnail: its room's light from <paramref name="top"/> to <paramref name="bottom"/>,
+    /// a window with the sun or the moon, the LIVE mark, the chat's lines, and the host from the chest up.
+    /// </summary>
+    private static Picture Thumbnail(Look host, Rig body, Rig head, string top, string bottom, bool sun)
+    {
+        const int w = 320;
+        const int h = 180;
+        var picture = new Picture(w, h);
+        var from = Rgba.Hex(top);
+        var to = Rgba.Hex(bottom);
+        for (var y = 0; y < h; y++)
+        {
+            picture.Fill(RoundedRect(w / 2f, y + 0.5f, w / 2f + 1, 0.5f, 0), from.Mix(to, y / (h - 1f)));
+        }
+
+        picture.Fill(RoundedRect(243, 65, 47, 39, 6), Rgba.Hex(sun ? "fff4d6" : "10142e"));
+        picture.Fill(Circle(258, 52, 14), Rgba.Hex(sun ? "ffd45e" : "f2f0e0"));
+        picture.Fill(RoundedRect(w / 2f, 160, w / 2f + 1, 20, 0), new Rgba(0, 0, 0, 0.25f));
+        for (var i = 0; i < 4; i++)
+        {
+            var x1 = 300 - (i * 14);
+            picture.Fill(RoundedRect((210 + x1) / 2f, 124 + (i * 12), (x1 - 210) / 2f, 4, 3), new Rgba(1, 1, 1, 0.55f));
+        }
+
+        // The host, the face's middle at (110, 70), cut off by the bottom edge.
+        const float s = 0.42f;
+        var figure = new Picture(w, h);
+        var faceY = (354f + 18f + 100f) * s * host.Height;
+        var toPicture = Matrix3x2.CreateScale(s * host.Height, -s * host.Height) * Matrix3x2.CreateTranslation(110, 70f + faceY);
+        Draw(figure, host, body, head, toPicture);
+        picture.DrawPicture(figure, Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(w / 2f, h / 2f));
+
+        picture.Fill(RoundedRect(39, 25, 25, 11, 8), Rgba.Hex("d8334a"));
+        picture.Fill(Circle(27, 25, 5), Rgba.Hex("ffffff"));
+        return picture;
+    }
+
+    private static void Draw(Picture picture, Look look, Rig body, Rig head, Matrix3x2 toPicture, IReadOnlyDictionary<string, string>? headAttachments = null)
     {
         var skins = new[] { look.Name };
         var bodyWorld = RigPose.World(body, Matrix3x2.Identity);
         RigPose.Draw(picture, body, skins, bodyWorld, toPicture);
         var neck = bodyWorld["neck"].Translation;
-        RigPose.Draw(picture, head, skins, RigPose.World(head, Matrix3x2.CreateTranslation(neck)), toPicture);
+        RigPose.Draw(picture, head, skins, RigPose.World(head, Matrix3x2.CreateTranslation(neck)), toPicture, headAttachments);
     }
 
     /// <summary>The busker's guitar, held across the body.</summary>

@@ -2,7 +2,10 @@ using static Quillcast.Tools.StageArt.Rgba;
 
 namespace Quillcast.Tools.StageArt;
 
-/// <summary>The scene backgrounds, 1920 x 1080, flat shapes with soft gradients.</summary>
+/// <summary>
+/// The scene backgrounds, 1920 x 1080, flat shapes with soft gradients. Room 12 ("motel_room") is not here:
+/// tools/WorldArt draws it from the location's own painting.
+/// </summary>
 internal static class Backgrounds
 {
     public const int Width = 1920;
@@ -10,62 +13,9 @@ internal static class Backgrounds
 
     public static IEnumerable<(string Name, Picture Picture)> All()
     {
-        yield return ("motel_room", MotelRoom());
         yield return ("street_evening", StreetEvening());
         yield return ("cafe", Cafe());
         yield return ("park", Park());
-    }
-
-    /// <summary>A warm motel room in the evening: striped wallpaper, a window onto a dusky sky, a bed and a lamp.</summary>
-    private static Picture MotelRoom()
-    {
-        var p = new Picture(Width, Height);
-        p.Rect(0, 0, Width, 820, Vertical(0xE8C9A0, 0xD9AE80, 0, 820));
-        for (var x = 0; x < Width; x += 120)
-        {
-            p.Rect(x, 0, x + 44, 820, Hex(0xFFFFFF, 0.07f));
-        }
-
-        p.Rect(0, 780, Width, 800, Hex(0xA8744E));
-        p.Rect(0, 800, Width, Height, Vertical(0x8A5A3C, 0x5E3A26, 800, Height));
-        for (var y = 840; y < Height; y += 70)
-        {
-            p.Rect(0, y, Width, y + 3, Hex(0x000000, 0.08f));
-        }
-
-        // Window: dusk outside, a frame and curtains.
-        p.Rect(1180, 150, 1640, 560, Vertical(0x3B4C7A, 0xF3A86B, 150, 560));
-        p.Circle(1530, 470, 46, Hex(0xFFE3A3));
-        p.Polygon(Hex(0x2D3556), (1180, 560), (1180, 470), (1300, 430), (1420, 480), (1520, 440), (1640, 470), (1640, 560));
-        p.Rect(1170, 140, 1650, 160, Hex(0xF4E6D0));
-        p.Rect(1170, 550, 1650, 572, Hex(0xF4E6D0));
-        p.Rect(1400, 150, 1420, 560, Hex(0xF4E6D0));
-        p.Rect(1170, 150, 1190, 560, Hex(0xF4E6D0));
-        p.Rect(1630, 150, 1650, 560, Hex(0xF4E6D0));
-        p.Polygon(Hex(0xB5473F), (1110, 110), (1240, 110), (1200, 640), (1090, 640));
-        p.Polygon(Hex(0xB5473F), (1580, 110), (1710, 110), (1730, 640), (1620, 640));
-        p.Rect(1090, 96, 1740, 112, Hex(0x6B4A33));
-
-        // Bed with a headboard, blanket and pillows.
-        p.RoundRect(120, 430, 820, 760, 40, Hex(0x7A4B33));
-        p.RoundRect(100, 640, 980, 900, 30, Hex(0xF1ECE2));
-        p.RoundRect(100, 700, 980, 920, 30, Hex(0x4F7A8C));
-        p.Rect(100, 700, 980, 730, Hex(0x6595A8));
-        p.RoundRect(170, 580, 420, 680, 40, Hex(0xFFFFFF));
-        p.RoundRect(470, 580, 720, 680, 40, Hex(0xFFFFFF));
-
-        // Night stand and lamp with its glow.
-        p.Ellipse(1040, 470, 260, 240, Hex(0xFFE6A8, 0.18f));
-        p.RoundRect(960, 640, 1120, 820, 10, Hex(0x6B4A33));
-        p.Rect(975, 700, 1105, 708, Hex(0x4A3222));
-        p.Rect(1032, 520, 1048, 640, Hex(0x3A2A20));
-        p.Polygon(Hex(0xF6DFA5), (975, 530), (1105, 530), (1080, 420), (1000, 420));
-
-        // A framed picture.
-        p.Rect(470, 180, 760, 380, Hex(0x6B4A33));
-        p.Rect(488, 198, 742, 362, Vertical(0x9CC7D9, 0xE8F0D8, 198, 362));
-        p.Polygon(Hex(0x5F8F5A), (488, 362), (560, 280), (640, 340), (700, 300), (742, 330), (742, 362));
-        return p;
     }
 
     /// <summary>A street at dusk: a gradient sky, buildings with lit windows, a pavement and street lamps.</summary>

@@ -69,8 +69,11 @@ internal sealed class Brush(Canvas canvas, bool night)
     public void Gradient(float x0, float y0, float x1, float y1, int top, int bottom) =>
         Canvas.Paint(Shapes.RoundedRect(x0, y0, x1, y1, 0), Vertical(Tone(top), Tone(bottom), y0, y1), x0, y0, x1, y1);
 
-    /// <summary>The sky: blue by day; deep blue with stars and the moon by night.</summary>
-    public void Sky(float bottom)
+    /// <summary>
+    /// The sky: blue by day; deep blue with stars by night, and the moon at (<paramref name="moonX"/>,
+    /// <paramref name="moonY"/>), a patch of open sky clear of the calendar and money panels in the top corners.
+    /// </summary>
+    public void Sky(float bottom, float moonX, float moonY)
     {
         var w = Canvas.Width;
         if (!Night)
@@ -92,7 +95,7 @@ internal sealed class Brush(Canvas canvas, bool night)
             Circle(x, y, 1.5f + (i % 3 * 0.6f), 0xF4F1DE, 0.6f + (i % 4 * 0.1f), lit: true);
         }
 
-        Moon(w * 0.18f, bottom * 0.25f, 44);
+        Moon(moonX, moonY, 44);
     }
 
     /// <summary>A crescent moon with a faint halo: the lit part only, so the sky shows through the dark side.</summary>

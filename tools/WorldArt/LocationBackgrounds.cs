@@ -41,7 +41,7 @@ internal sealed class LocationBackgrounds : IArtSet
 
     private static void WorldMap(Brush b)
     {
-        b.Sky(620);
+        b.Sky(620, 1130, 200);
         b.Ellipse(300, 700, 700, 200, 0x7DBE6E);
         b.Ellipse(1500, 720, 800, 230, 0x6FB262);
         b.Rect(0, 640, W, H, 0x83C373);
@@ -64,11 +64,62 @@ internal sealed class LocationBackgrounds : IArtSet
         b.Tree(1840, 760, 110);
         b.Lamp(820, 900, 230);
         b.Lamp(1100, 900, 230);
+        Bay(b);
+    }
+
+    /// <summary>The sea in the map's bottom-left corner: a beach, the harbour's pier with two boats, the lighthouse on its rocks.</summary>
+    private static void Bay(Brush b)
+    {
+        b.Polygon(0xE8D6A8, (0, 740), (180, 770), (380, 840), (560, 960), (640, H), (0, H));
+        b.Polygon(0x3F86B8, (0, 780), (160, 800), (340, 866), (500, 970), (560, H), (0, H));
+        b.Polygon(0x3577A8, (0, 880), (220, 920), (420, 1010), (460, H), (0, H));
+        foreach (var (x, y) in new[] { (60f, 850f), (250f, 900f), (130f, 990f), (340f, 1040f) })
+        {
+            b.Line(4, 0xCFE6F2, (x, y), (x + 30, y - 4), (x + 60, y));
+        }
+
+        // The harbour: a wooden pier out from the beach, a fishing boat moored by it, a small sailing boat.
+        b.Rect(200, 878, 440, 894, 0x8B5E3C);
+        foreach (var x in new[] { 212f, 262f, 312f, 362f, 412f })
+        {
+            b.Rect(x, 894, x + 8, 924, 0x5A3A26);
+        }
+
+        b.Polygon(0xE2574C, (226, 932), (346, 932), (326, 962), (242, 962));
+        b.Rect(262, 908, 300, 932, 0xF2F0E6);
+        b.Polygon(0xF2F0E6, (90, 1000), (180, 1000), (164, 1022), (106, 1022));
+        b.Line(3, 0x5A3A26, (136, 1000), (136, 930));
+        b.Polygon(0xF7F1E1, (140, 932), (140, 996), (178, 996));
+
+        // The lighthouse on its rocks at the point, lit at night with its beam out to sea.
+        b.Ellipse(110, 846, 110, 34, 0x8A8F99);
+        b.Ellipse(70, 836, 60, 26, 0x9AA0AA);
+        b.Polygon(0xF2F0E6, (84, 836), (136, 836), (126, 620), (94, 620));
+        foreach (var (y0, y1) in new[] { (780f, 810f), (700f, 730f), (640f, 660f) })
+        {
+            var inset0 = (836 - y0) * 10 / 216f;
+            var inset1 = (836 - y1) * 10 / 216f;
+            b.Polygon(0xE2574C, (84 + inset1, y1), (136 - inset1, y1), (136 - inset0, y0), (84 + inset0, y0));
+        }
+
+        b.Rect(88, 596, 132, 622, 0x3B3F4A);
+        if (b.Night)
+        {
+            b.Canvas.Paint(Shapes.Polygon([(88f, 600f), (0f, 560f), (0f, 660f), (88f, 616f)]), Paint.Solid(0xFFE6A0, 0.2f), 0, 560, 88, 660);
+            b.Glow(94, 600, 126, 618, 2, 0xFFE6A0);
+            b.Circle(110, 608, 40, 0xFFE6A0, 0.2f, lit: true);
+        }
+        else
+        {
+            b.Rect(94, 600, 126, 618, 0xCDE8F2);
+        }
+
+        b.Polygon(0xB5443A, (82, 596), (138, 596), (110, 570));
     }
 
     private static void MotelBuilding(Brush b)
     {
-        b.Sky(560);
+        b.Sky(560, 720, 170);
         b.Rect(0, 556, W, 760, 0x8FA884);
         b.Hills(560, 0xA7B99A, 3);
         b.Hills(580, 0x8FA884, 5);
@@ -126,12 +177,13 @@ internal sealed class LocationBackgrounds : IArtSet
             b.Circle(x + 74, 710, 16, 0x5DAE62);
         }
 
-        b.Round(1180, 850, 1480, 940, 26, 0xE2C25C);
-        b.Round(1230, 806, 1420, 870, 22, 0xE2C25C);
-        b.Round(1250, 816, 1320, 860, 8, 0x2F3A4C);
-        b.Round(1332, 816, 1402, 860, 8, 0x2F3A4C);
-        b.Circle(1240, 945, 32, 0x22252C);
-        b.Circle(1420, 945, 32, 0x22252C);
+        // The second car parks on the left, so the one who stands by the office has open ground under him.
+        b.Round(260, 850, 560, 940, 26, 0xE2C25C);
+        b.Round(310, 806, 500, 870, 22, 0xE2C25C);
+        b.Round(330, 816, 400, 860, 8, 0x2F3A4C);
+        b.Round(412, 816, 482, 860, 8, 0x2F3A4C);
+        b.Circle(320, 945, 32, 0x22252C);
+        b.Circle(500, 945, 32, 0x22252C);
         if (b.Night)
         {
             foreach (var x in new[] { 300f, 510f, 720f, 930f, 1140f, 1350f })
@@ -142,8 +194,40 @@ internal sealed class LocationBackgrounds : IArtSet
         }
 
         b.Figure(1760, 760, 150, 0x4A4F6A);
-        b.Lamp(120, 760, 300);
         b.Tree(1850, 760, 150);
+        Garden(b);
+    }
+
+    /// <summary>The owner's rose garden round the motel's side: a picket fence, rose bushes, the tap with its hose, a watering can by the wall.</summary>
+    private static void Garden(Brush b)
+    {
+        b.Rect(0, 690, 214, 760, 0x6B4A2E);
+        foreach (var (x, y, r, rose) in new[] { (22f, 668f, 34f, 0xD9364A), (76f, 652f, 40f, 0xF07A9A), (136f, 664f, 36f, 0xD9364A), (190f, 676f, 28f, 0xF2C14E) })
+        {
+            b.Circle(x, y, r, 0x3F7A48);
+            b.Circle(x - (r * 0.45f), y - (r * 0.3f), r * 0.55f, 0x4E9A55);
+            foreach (var (dx, dy) in new[] { (-0.4f, -0.5f), (0.35f, -0.2f), (-0.1f, 0.25f), (0.5f, 0.4f) })
+            {
+                b.Circle(x + (dx * r), y + (dy * r), r * 0.2f, rose);
+            }
+        }
+
+        for (var x = 8f; x < 214; x += 26)
+        {
+            b.Polygon(0xF2F0E6, (x, 760), (x, 706), (x + 8, 696), (x + 16, 706), (x + 16, 760));
+        }
+
+        b.Rect(0, 716, 214, 726, 0xF2F0E6);
+        b.Rect(0, 742, 214, 750, 0xF2F0E6);
+        b.Rect(200, 640, 210, 700, 0x8A8F99);
+        b.Round(196, 634, 222, 646, 4, 0x8A8F99);
+        b.Line(6, 0x5DAE62, (205, 700), (214, 736), (236, 748));
+        b.Circle(252, 746, 16, 0x5DAE62);
+        b.Circle(252, 746, 6, 0x3F7A48);
+        b.Round(272, 732, 312, 766, 8, 0x5F9A4A);
+        b.Line(5, 0x5F9A4A, (312, 742), (334, 726));
+        b.Line(4, 0x4E7A3A, (280, 732), (292, 716), (304, 732));
+        b.Lamp(1110, 780, 300);
     }
 
     /// <summary>"MOTEL" in block strokes, from (<paramref name="x"/>, <paramref name="y"/>), letters <paramref name="height"/> tall; lit at night.</summary>
@@ -180,7 +264,8 @@ internal sealed class LocationBackgrounds : IArtSet
         Stroke(t, (x, y), (x, bottom), (x + w, bottom));
     }
 
-    private static void MotelRoom(Brush b)
+    /// <summary>Room 12: the bed, the night stand and its lamp, the window with its curtains, the dresser and its TV, the rug.</summary>
+    public static void MotelRoom(Brush b)
     {
         b.Gradient(0, 0, W, 760, 0xE7D8BE, 0xD6C3A2);
         b.Rect(0, 760, W, H, 0x8C6A4E);
@@ -245,7 +330,7 @@ internal sealed class LocationBackgrounds : IArtSet
 
     private static void Street(Brush b)
     {
-        b.Sky(520);
+        b.Sky(520, 570, 160);
         foreach (var (x0, top, x1) in new[] { (0f, 300f, 160f), (150f, 220f, 300f), (700f, 260f, 820f), (1230f, 180f, 1360f), (1700f, 240f, 1920f) })
         {
             b.Rect(x0, top, x1, 520, 0x9FB0C8);

@@ -3,8 +3,9 @@ using Quillcast.Tools.UiTheme;
 namespace Quillcast.Tools.WorldArt;
 
 /// <summary>
-/// The clickable things of the locations: a jukebox, a news stand, a telephone and a menu board. The people
-/// standing in places are the characters themselves, drawn by tools/SkeletonArt from their rigs.
+/// The clickable things of the locations: a jukebox, a news stand, the room's beige telephone with its
+/// answering machine, and a menu board. The people standing in places are the characters themselves,
+/// drawn by tools/SkeletonArt from their rigs.
 /// </summary>
 internal sealed class LocationObjects : IArtSet
 {
@@ -61,11 +62,27 @@ internal sealed class LocationObjects : IArtSet
     private static Canvas Phone()
     {
         var b = New(200, 160);
-        b.Round(20, 70, 180, 150, 20, 0xB5524A);
-        b.Round(10, 30, 190, 70, 20, 0x8E3B35);
-        b.Circle(100, 110, 28, 0xF2F0E6);
-        b.Circle(100, 110, 10, 0x8E3B35);
+        PhoneAt(b, 0, 0);
         return b.Canvas;
+    }
+
+    /// <summary>
+    /// The room's beige telephone with its answering machine beside it (two tape reels and a red light), in a
+    /// 200 x 160 box from (<paramref name="x"/>, <paramref name="y"/>), toned by the brush's time of day.
+    /// </summary>
+    public static void PhoneAt(Brush b, float x, float y)
+    {
+        b.Round(x + 112, y + 92, x + 196, y + 152, 10, 0xBFB29A);
+        b.Round(x + 122, y + 104, x + 186, y + 132, 6, 0x4A4640);
+        b.Circle(x + 138, y + 118, 9, 0xE8E0CC);
+        b.Circle(x + 170, y + 118, 9, 0xE8E0CC);
+        b.Circle(x + 138, y + 118, 3, 0x4A4640);
+        b.Circle(x + 170, y + 118, 3, 0x4A4640);
+        b.Circle(x + 182, y + 142, 5, 0xE0382E, lit: true);
+        b.Round(x + 10, y + 70, x + 128, y + 150, 20, 0xE6D6B2);
+        b.Round(x + 2, y + 32, x + 134, y + 70, 20, 0xCDB98F);
+        b.Circle(x + 69, y + 110, 27, 0xF6F0E0);
+        b.Circle(x + 69, y + 110, 10, 0xB7A47C);
     }
 
     private static Canvas MenuBoard()

@@ -5,8 +5,9 @@ using static Quillcast.Tools.WorldArt.Paint;
 namespace Quillcast.Tools.WorldArt;
 
 /// <summary>
-/// The streams' pictures: a 320x180 thumbnail per stream for stream lists, and the room pieces a stream
-/// switches on and off behind its streamer (walls, windows, a lamp, a plant, a poster, a desk, fairy lights).
+/// The streams' room pieces a stream switches on and off behind its streamer (walls, windows, a lamp, a
+/// plant, a poster, a desk, fairy lights). The thumbnails, with each stream's host, are drawn by
+/// tools/SkeletonArt from the hosts' rigs.
 /// </summary>
 internal sealed class StreamArt : IArtSet
 {
@@ -16,9 +17,6 @@ internal sealed class StreamArt : IArtSet
 
     public IEnumerable<(string Name, Canvas Canvas)> Pictures()
     {
-        yield return ("thumb_cosy_corner", Thumbnail(0xF2B27A, 0x9C5B4A, sun: true, 0x3C8D6E));
-        yield return ("thumb_night_owl", Thumbnail(0x2A3263, 0x0F1230, sun: false, 0x8A6CC7));
-        yield return ("thumb_garden_live", Thumbnail(0x9ED7E8, 0x5FA56B, sun: true, 0xE7A33C));
         yield return ("wall_warm", Wall(0xE9C49A, 0xC98F6A));
         yield return ("wall_night", Wall(0x3B3F73, 0x1E2147));
         yield return ("window_day", Window(0x9ED2F0, 0xF6E6B8, moon: false));
@@ -28,25 +26,6 @@ internal sealed class StreamArt : IArtSet
         yield return ("poster", Poster());
         yield return ("desk", Desk());
         yield return ("fairy_lights", FairyLights());
-    }
-
-    private static Canvas Thumbnail(int top, int bottom, bool sun, int accent)
-    {
-        var c = new Canvas(320, 180);
-        c.Paint((_, _) => true, Vertical(top, bottom, 0, 180));
-        c.Paint(Shapes.RoundedRect(196, 26, 290, 104, 6), Solid(sun ? 0xFFF4D6 : 0x10142E));
-        c.Paint(Shapes.Circle(258, 52, 14), Solid(sun ? 0xFFD45E : 0xF2F0E0));
-        c.Paint(Shapes.RoundedRect(0, 140, 320, 180, 0), Solid(0x000000, 0.25f));
-        c.Paint(Ellipse(110, 170, 52, 70), Solid(accent));
-        c.Paint(Shapes.Circle(110, 72, 30), Solid(0xF3D2B6));
-        c.Paint(Shapes.RoundedRect(14, 14, 64, 36, 8), Solid(0xD8334A));
-        c.Paint(Shapes.Circle(27, 25, 5), Solid(0xFFFFFF));
-        for (var i = 0; i < 4; i++)
-        {
-            c.Paint(Shapes.RoundedRect(210, 120 + (i * 12), 300 - (i * 14), 128 + (i * 12), 3), Solid(0xFFFFFF, 0.55f));
-        }
-
-        return c;
     }
 
     private static Canvas Wall(int top, int bottom)

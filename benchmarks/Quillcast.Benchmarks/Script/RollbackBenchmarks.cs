@@ -6,11 +6,12 @@ using Quillcast.Transcripts;
 namespace Quillcast.Benchmarks.Script;
 
 /// <summary>
-/// The terminal player's rollback of 50 lines in a script of 2,000 lines of text, from line 100 and from line
-/// 1,000 (the replay runs from the script's start, so its cost grows with the lines before the landing line).
-/// Each row plays the script to its line with taps; the rollback's own cost is a row minus its "taps only"
-/// twin. Goal: the rollback under 50 ms. Measured: about 11 ms from line 100 and about 36 ms from line 1,000, the
-/// latter noisy (the replay steps frames: two a tap, and those a line needs to settle).
+/// The terminal player's rollback of 50 lines in a script of 2,000 lines said, from its 100th and its 1,000th line
+/// (the replay runs from the script's start, so its cost grows with the lines before the landing line).
+/// The first two rows play the script to its line with taps, the second then steps back; "Rollback_of_50_alone"
+/// measures the step back by itself, the script played to its line before each measurement. Goal: the rollback
+/// under 50 ms. The replay runs the actions before the landing at once, without frames: measured about 0.5 ms from
+/// line 100 and about 2 ms from line 1,000 by itself.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
 public class RollbackBenchmarks
@@ -34,7 +35,7 @@ public class RollbackBenchmarks
         Directory.CreateDirectory(_folder);
         var file = Path.Combine(_folder, "long_talk.txt");
         var lines = new List<string> { "---", "ShowCurtain: false", "---" };
-        for (var i = 0; i < ScriptLines / 2; i++)
+        for (var i = 0; i < ScriptLines; i++)
         {
             lines.Add(i % 2 == 0 ? "/say anna" : "/say");
             lines.Add("Line " + i + " of a long talk, said so the rollback has something to step back over.");
@@ -59,4 +60,16 @@ public class RollbackBenchmarks
 
     [Benchmark]
     public void Taps_then_rollback_of_50() => _session.Play(_script, _tapsAndRollback);
+
+    [IterationSetup(Target = nameof(Rollback_of_50_alone))]
+    public void PlayToTheLine() => _session.Play(_script, _taps);
+
+    [Benchmark]
+    public void Rollback_of_50_alone()
+    {
+        if (_session.Stage.RollBack(Steps) is { } refusal)
+        {
+            throw new InvalidOperationException("the rollback was refused: " + refusal);
+        }
+    }
 }

@@ -154,7 +154,7 @@ public class MonoGameHost : Game
             new DataFolders(_options.PersistentDataPath, _options.ContentPath),
             PhysicalFileSystem.Instance,
             captures,
-            new SeededRandom(Environment.TickCount));
+            new RandomStreams(Environment.TickCount));
         services.Web = _web;
         var input = _options.WrapInput?.Invoke(_input) ?? _input;
         Host = new EngineHost(services, new StopwatchClock(), input, Renderer, captures);

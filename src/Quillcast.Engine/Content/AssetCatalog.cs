@@ -29,6 +29,7 @@ public sealed class AssetCatalog
     private readonly PicturePrefetch _prefetch = new();
     private List<AssetLoadOperation> _pending = [];
     private List<AssetLoadOperation> _delivering = [];
+    private List<ContentProblem>? _reReadProblems;
     private TaskCompletionSource? _initialized;
     private bool _loadersDiscovered;
 
@@ -319,9 +320,94 @@ public sealed class AssetCatalog
         operation.Deliver();
     }
 
+    /// <summary>
+    /// Reads <paramref name="key"/>'s file again for an author who edited it while the game runs. A picture decoded
+    /// ahead from the old file is dropped. When an asset of the key is held, the new reading is made now, apart
+    /// from the held one (assets it names are shared as usual), and handed back to be applied when the caller
+    /// chooses (see <see cref="AssetRefresh"/>); nothing changes for holders before that.
+    /// </summary>
+    public AssetRefresh ReadAgain(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _prefetch.TryTake(key, out _);
+        if (!_entries.TryGetValue(key, out var live) || live.Asset == null || live.Loading || live.RefCount <= 0)
+        {
+            return new AssetRefresh(this, key, AssetRefreshStatus.NotHeld, []);
+        }
+
+        if (live.Loader is not IInPlaceReloader)
+        {
+            return new AssetRefresh(this, key, AssetRefreshStatus.NotInPlace, []);
+        }
+
+        var problems = new List<ContentProblem>();
+        var outer = _reReadProblems;
+        _reReadProblems = problems;
+        var fresh = new AssetEntry(key, live.Loader) { Loading = true };
+        object? asset;
+        try
+        {
+            asset = live.Loader.Load(new AssetLoadContext(this, fresh));
+        }
+#pragma warning disable CA1031 // A loader fault is reported as a content problem; the held version stays.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Report(key, 0, "couldn't load: " + e.Message);
+            asset = null;
+        }
+        finally
+        {
+            _reReadProblems = outer;
+        }
+
+        fresh.Loading = false;
+        if (asset != null && asset.GetType() != live.Asset.GetType())
+        {
+            var message = "it now makes a " + asset.GetType().Name + "; the game holds a " + live.Asset.GetType().Name + " until the program starts again";
+            Report(key, 0, message);
+            problems.Add(new ContentProblem(key, 0, message));
+            asset = null;
+        }
+
+        if (asset == null || problems.Count > 0)
+        {
+            if (problems.Count == 0)
+            {
+                problems.Add(new ContentProblem(key, 0, "couldn't be read"));
+            }
+
+            ReleaseDependencies(fresh);
+            return new AssetRefresh(this, key, AssetRefreshStatus.Broken, problems);
+        }
+
+        fresh.Asset = asset;
+        foreach (var callback in _postLoad)
+        {
+            callback(key, asset);
+        }
+
+        return new AssetRefresh(this, key, AssetRefreshStatus.Ready, problems, live, fresh);
+    }
+
+    /// <summary>Whether <paramref name="entry"/> is still the held asset of its key.</summary>
+    internal bool Holds(AssetEntry entry) =>
+        entry.RefCount > 0 && entry.Asset != null && _entries.TryGetValue(entry.Key, out var current) && ReferenceEquals(current, entry);
+
+    internal void ReleaseDependencies(AssetEntry entry)
+    {
+        var dependencies = entry.Dependencies.ToArray();
+        entry.Dependencies.Clear();
+        foreach (var dependency in dependencies)
+        {
+            ReleaseEntry(dependency);
+        }
+    }
+
     internal void Report(string file, int line, string message)
     {
         var problem = new ContentProblem(file, line, message);
+        _reReadProblems?.Add(problem);
         if (CollectProblems)
         {
             Problems.Add(problem);

@@ -21,8 +21,9 @@ public sealed class EngineServices
         IDataFolders folders,
         IFileSystem fileSystem,
         IFrameCapture frameCapture,
-        IRandomSource random)
+        RandomStreams random)
     {
+        ArgumentNullException.ThrowIfNull(random);
         Time = time;
         Input = input;
         Routines = routines;
@@ -32,7 +33,7 @@ public sealed class EngineServices
         Folders = folders;
         FileSystem = fileSystem;
         FrameCapture = frameCapture;
-        Random = random;
+        RandomStreams = random;
     }
 
     public GameTime Time { get; }
@@ -53,7 +54,11 @@ public sealed class EngineServices
 
     public IFrameCapture FrameCapture { get; }
 
-    public IRandomSource Random { get; }
+    /// <summary>The run's one seeded random source; each consumer draws from a stream of its own name.</summary>
+    public RandomStreams RandomStreams { get; }
+
+    /// <summary>The shared stream of <see cref="RandomStreams"/>, for draws that name no stream of their own.</summary>
+    public IRandomSource Random => RandomStreams.Shared;
 
     /// <summary>Asks for the next frame to be drawn even when nothing in its draw list changed.</summary>
     public RedrawRequest Redraw { get; } = new();

@@ -24,18 +24,28 @@ public sealed class Sprite
 
     public Texture Texture { get; }
 
-    public RectangleF Rect { get; }
+    public RectangleF Rect { get; private set; }
 
-    public Vector2 Pivot { get; }
+    public Vector2 Pivot { get; private set; }
 
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit { get; private set; }
 
-    public Vector4 Border { get; }
+    public Vector4 Border { get; private set; }
 
     public bool HasBorder => Border != Vector4.Zero;
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+
+    /// <summary>Takes the rectangle, pivot, density and border of <paramref name="other"/> (a picture read again
+    /// into this sprite's texture), so whoever holds this sprite draws the new picture.</summary>
+    internal void TakeShapeOf(Sprite other)
+    {
+        Rect = other.Rect;
+        Pivot = other.Pivot;
+        PixelsPerUnit = other.PixelsPerUnit;
+        Border = other.Border;
+    }
 
     public override string ToString() => Name;
 }

@@ -15,22 +15,22 @@ public sealed class ShakeTween : Tween
     private readonly Vector3[] _points;
     private readonly bool _snapping;
 
-    internal ShakeTween(Vector3 origin, Action<Vector3> setter, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut, Random random)
+    internal ShakeTween(Vector3 origin, Action<Vector3> setter, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut, Platform.IRandomSource random)
     {
         _origin = origin;
         _setter = setter;
         _snapping = snapping;
         var count = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * Math.Max(duration, 0f)));
         _points = new Vector3[count + 1];
-        var angle = (float)(random.NextDouble() * 360.0);
+        var angle = random.Value * 360f;
         var spread = Math.Clamp(randomness, 0f, 180f);
         for (var i = 1; i < count; i++)
         {
             var scale = fadeOut ? (count - i) / (float)count : 1f;
             var radians = angle * MathF.PI / 180f;
-            var z = strength.Z == 0 ? 0f : strength.Z * (((float)random.NextDouble() * 2f) - 1f);
+            var z = strength.Z == 0 ? 0f : strength.Z * ((random.Value * 2f) - 1f);
             _points[i] = new Vector3(MathF.Cos(radians) * strength.X, MathF.Sin(radians) * strength.Y, z) * scale;
-            angle += 180f + (((float)random.NextDouble() * 2f) - 1f) * spread;
+            angle += 180f + ((random.Value * 2f) - 1f) * spread;
         }
 
         _points[0] = Vector3.Zero;

@@ -17,13 +17,16 @@ public sealed class TweenManager
 {
     private readonly EngineServices _services;
     private readonly List<Tween> _tweens = [];
-    private readonly Random _random;
+    /// <summary>The run's random stream shakes draw their offsets from.</summary>
+    public const string RandomStreamName = "tweens";
+
+    private readonly Platform.IRandomSource _random;
     private RoutineHandle? _routine;
 
     private TweenManager(EngineServices services)
     {
         _services = services;
-        _random = new Random(services.Random.Range(0, int.MaxValue));
+        _random = services.RandomStreams.Stream(RandomStreamName);
     }
 
     /// <summary>Tweens currently playing.</summary>

@@ -229,8 +229,11 @@ public sealed class MonoGameRendererTests
         Pixels.AssertColor(steps[2].Frame, 16, 16, Blue);
     }
 
-    [Fact]
-    public void Changed_texture_pixels_are_uploaded_again()
+    /// <summary>A picture read again (an author's edit) may come back at another size: the old GPU copy goes as the new one is made.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Changed_texture_pixels_are_uploaded_again(int newSize)
     {
         var texture = Texture2D.Solid(2, 2, Color.Red);
         var rendererFrames = _fixture.Invoke(game =>
@@ -240,13 +243,15 @@ public sealed class MonoGameRendererTests
             list.AddQuad(texture, new RectangleF(0, 0, 2, 2), Matrix3x2.CreateScale(Size), Color.White);
             renderer.Render(list);
             var before = renderer.ReadLastFrame()!;
-            texture.SetPixels(2, 2, Texture2D.Solid(2, 2, Color.Blue).Pixels.ToArray());
+            var bytesBefore = renderer.TextureBytes;
+            texture.SetPixels(newSize, newSize, Texture2D.Solid(newSize, newSize, Color.Blue).Pixels.ToArray());
             renderer.Render(list);
-            return (before, after: renderer.ReadLastFrame()!);
+            return (before, after: renderer.ReadLastFrame()!, grown: renderer.TextureBytes - bytesBefore);
         });
 
         Pixels.AssertColor(rendererFrames.before, 32, 32, Red);
         Pixels.AssertColor(rendererFrames.after, 32, 32, Blue);
+        Assert.Equal(((newSize * newSize) - 4) * 4, rendererFrames.grown);
     }
 
     public static TheoryData<string> TextPlacements => ["at its size", "scaled up twice", "turned half a turn"];

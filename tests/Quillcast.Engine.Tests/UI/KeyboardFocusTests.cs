@@ -40,6 +40,39 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void While_a_claim_holds_tab_moves_no_focus_and_a_removed_claim_gives_it_back()
+    {
+        using var ui = new UiFixture();
+        var first = UiFactory.Button(ui.Canvas, ui.Theme, "First", new Vector2(200, 60), name: "First");
+        UiFactory.Button(ui.Canvas, ui.Theme, "Second", new Vector2(200, 60), name: "Second");
+        ui.Settle();
+        var held = true;
+        Func<bool> claim = () => held;
+        ui.Events.AddTabClaim(claim);
+        ui.Events.AddTabClaim(claim);
+
+        ui.TapKey(Key.Tab);
+        Assert.Null(ui.Events.Selected);
+
+        held = false;
+        ui.TapKey(Key.Tab);
+        Assert.Equal("First", ui.Events.Selected?.Name);
+
+        // Enter still presses the widget in focus while Tab is claimed.
+        var clicks = 0;
+        first.OnClick.AddListener(() => clicks++);
+        held = true;
+        ui.TapKey(Key.Tab);
+        ui.TapKey(Key.Enter);
+        Assert.Equal("First", ui.Events.Selected?.Name);
+        Assert.Equal(1, clicks);
+
+        ui.Events.RemoveTabClaim(claim);
+        ui.TapKey(Key.Tab);
+        Assert.Equal("Second", ui.Events.Selected?.Name);
+    }
+
+    [Fact]
     public void A_widget_reached_with_tab_shows_its_outline_and_takes_enter_and_space_until_the_pointer_presses()
     {
         using var ui = new UiFixture();

@@ -10,7 +10,7 @@ namespace Quillcast.Game.Tests.Activities;
 public class BookMinigameTests
 {
     [Fact]
-    public void A_book_dragged_under_the_scanner_scans_each_page_once_and_the_last_book_ends_the_game_paying_its_25_once()
+    public void A_book_dragged_under_the_scanner_scans_each_page_once_and_the_last_book_ends_the_game_its_25_paid_once_at_collect()
     {
         using var log = ErrorLog.BeginCapture();
         using var fx = new MinigamesFixture();
@@ -36,16 +36,16 @@ public class BookMinigameTests
         Assert.Equal(3, book.ScannedPages);
         Assert.Equal(3 * 5 + 10, game.EarnedMoney);
         Assert.True(game.IsExpired);
-        Assert.Equal(25, fx.Preview.Wallet.CurrentBalance);
+        Assert.Equal(0, fx.Preview.Wallet.CurrentBalance);          // shown in the result, not yet collected
         var screen = fx.Preview.Screens.CurrentScreen as BookMinigameActivityScreen;
         Assert.NotNull(screen);
         Assert.True(screen.IsExpiredShown);
         Assert.Equal("0 s", screen.RemainingTimeText!.Content);
         Assert.Equal(BookMinigameActivityScreen.FormatBalance(25), screen.ExpiredWindowEarnedBalanceText!.Content);
 
-        // The clock no longer runs and nothing pays again; the confirm ends the activity.
+        // The clock no longer runs and nothing pays meanwhile; Collect pays and ends the activity.
         fx.Host.RunSeconds(25);
-        Assert.Equal(25, fx.Preview.Wallet.CurrentBalance);
+        Assert.Equal(0, fx.Preview.Wallet.CurrentBalance);
         fx.Host.InFrameContext(() => screen.ConfirmFinishButton!.Click());
         fx.Settle();
         Assert.Null(fx.Manager.CurrentActivity);
@@ -55,7 +55,26 @@ public class BookMinigameTests
     }
 
     [Fact]
-    public void Scanning_every_book_ends_the_game_at_once_with_the_time_at_zero_and_pays_once()
+    public void The_books_a_game_lays_out_come_from_the_runs_seed_alone_whatever_sounds_drew_before()
+    {
+        string Layout(int soundDraws)
+        {
+            using var fx = new MinigamesFixture();
+            var sounds = fx.Host.Services.RandomStreams.Stream(Modules.Audio.AudioManager.VariantsStreamName);
+            for (var i = 0; i < soundDraws; i++)
+            {
+                sounds.Range(0, 4);
+            }
+
+            var game = fx.StartBooks(s => s.RandomDirection = true);
+            return string.Join(";", game.Books.Select(b => b.Name + "@" + b.Transform.Position.ToString("0.###", CultureInfo.InvariantCulture) + "/" + b.Transform.LocalRotation.ToString("0.#", CultureInfo.InvariantCulture)));
+        }
+
+        Assert.Equal(Layout(0), Layout(17));
+    }
+
+    [Fact]
+    public void Scanning_every_book_ends_the_game_at_once_with_the_time_at_zero_and_collect_pays_once()
     {
         using var fx = new MinigamesFixture();
         var game = fx.StartBooks(s => s.BooksMinNumber = s.BooksMaxNumber = 2);
@@ -71,9 +90,13 @@ public class BookMinigameTests
         Assert.True(game.IsExpired);
         Assert.Equal(2, game.ScannedBooks);
         Assert.Equal("0 s", screen.RemainingTimeText.Content);
-        Assert.Equal(50, fx.Preview.Wallet.CurrentBalance);
+        Assert.Equal(0, fx.Preview.Wallet.CurrentBalance);
         Assert.False(game.Scanner!.Enabled);
         Assert.False(game.Drag!.Enabled);
+
+        fx.Host.InFrameContext(() => screen.ConfirmFinishButton!.Click());
+        fx.Settle();
+        Assert.Equal(50, fx.Preview.Wallet.CurrentBalance);
     }
 
     [Fact]
@@ -88,7 +111,7 @@ public class BookMinigameTests
 
         Assert.Equal(25, game.EarnedMoney);
         Assert.True(fx.Host.RunUntil(() => game.IsExpired, maxFrames: 60 * 25));
-        Assert.Equal(25, fx.Preview.Wallet.CurrentBalance);
+        Assert.Equal(0, fx.Preview.Wallet.CurrentBalance);
 
         // The scanner no longer scans what enters it ...
         var last = game.Books[1];
@@ -103,7 +126,7 @@ public class BookMinigameTests
 
         Assert.Equal(25, game.EarnedMoney);
         Assert.Equal(1, game.ScannedBooks);
-        Assert.Equal(25, fx.Preview.Wallet.CurrentBalance);
+        Assert.Equal(0, fx.Preview.Wallet.CurrentBalance);
 
         // ... and a press on a book no longer grabs it.
         fx.Host.Input.MovePointer(fx.ScreenPoint(game, MinigamesFixture.Flat(last.Transform.Position)));
@@ -112,6 +135,13 @@ public class BookMinigameTests
         fx.Host.RunFrames(3);
         Assert.Null(game.Drag!.DraggedJoint);
         Assert.False(last.GetComponent<TargetJoint2D>()!.Enabled);
+
+        // What was earned before the end is collected once.
+        var screen = (BookMinigameActivityScreen)fx.Preview.Screens.CurrentScreen!;
+        fx.Host.InFrameContext(() => screen.ConfirmFinishButton!.Click());
+        fx.Host.InFrameContext(() => screen.ConfirmFinishButton!.Click());
+        fx.Settle();
+        Assert.Equal(25, fx.Preview.Wallet.CurrentBalance);
     }
 
     [Fact]
@@ -213,6 +243,32 @@ public class BookMinigameTests
         Assert.Equal(10, fx.Preview.Wallet.CurrentBalance);
         fx.Host.RunSeconds(25);
         Assert.Equal(10, fx.Preview.Wallet.CurrentBalance);
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
+    public void Leaving_through_the_menu_with_the_result_open_pays_it_once_without_collect()
+    {
+        using var log = ErrorLog.BeginCapture();
+        using var fx = new MinigamesFixture();
+        var game = fx.StartBooks(s => s.BooksMinNumber = s.BooksMaxNumber = 1);
+        foreach (var mark in game.Books[0].ScannerTriggers)
+        {
+            mark!.Scan();
+        }
+
+        Assert.True(game.IsExpired);
+        Assert.Equal(0, fx.Preview.Wallet.CurrentBalance);
+        var screen = (BookMinigameActivityScreen)fx.Preview.Screens.CurrentScreen!;
+        fx.Host.InFrameContext(() => screen.MenuButton!.Click());
+        fx.Settle();
+
+        Assert.Null(fx.Manager.CurrentActivity);
+        Assert.Equal(25, fx.Preview.Wallet.CurrentBalance);
+        game = fx.StartBooks();
+        fx.Host.InFrameContext(() => fx.Manager.StopCurrentActivity());
+        fx.Settle();
+        Assert.Equal(25, fx.Preview.Wallet.CurrentBalance);
         Assert.Empty(log.Messages);
     }
 

@@ -84,7 +84,7 @@ public sealed class TesterCommandsTests
 
         lines.Clear();
         app.InFrame(() => console.ExecuteCommand("unlock all"));
-        Assert.Equal("Unlocked 5 configurations", lines[^1]);
+        Assert.Equal("Unlocked 6 configurations", lines[^1]);
         app.InFrame(() => console.ExecuteCommand("unlock all"));
         Assert.Equal("Unlocked 0 configurations", lines[^1]);
 

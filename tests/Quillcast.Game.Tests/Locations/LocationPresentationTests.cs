@@ -65,6 +65,35 @@ public sealed class LocationPresentationTests : IDisposable
     }
 
     [Fact]
+    public void A_figure_whose_character_is_on_stage_leaves_the_blurred_place_and_comes_back_by_its_schedule()
+    {
+        var diner = _world.AddView("Diner");
+        var anna = _world.AddObject(diner, "Anna", "always", NonScheduledType.Disabled);
+        var closed = _world.AddObject(diner, "Mia", "never", NonScheduledType.Disabled);
+        var jukebox = _world.AddObject(diner, "Jukebox", "always", NonScheduledType.Disabled);
+        anna.CharacterUid = "Anna ";
+        closed.CharacterUid = "mia";
+        _world.Init();
+        _world.Setup();
+        _world.Show("Diner");
+        _world.Manager.SetScriptMode(true);
+        _world.Blur.KeepBlurStatic = true;
+        var count = _world.Blur.RenderCount;
+
+        _world.Manager.SetCharactersOnStage(["anna", "mia"]);
+        Assert.Equal((false, false, true), (anna.GameObject.ActiveSelf, closed.GameObject.ActiveSelf, jukebox.GameObject.ActiveSelf));
+        Assert.Equal(count + 1, _world.Blur.RenderCount);
+
+        _world.Manager.SetCharactersOnStage(["anna", "mia"]);
+        Assert.Equal(count + 1, _world.Blur.RenderCount);
+
+        _world.Manager.SetCharactersOnStage([]);
+        Assert.Equal((true, false, true), (anna.GameObject.ActiveSelf, closed.GameObject.ActiveSelf, jukebox.GameObject.ActiveSelf));
+        Assert.Equal(count + 2, _world.Blur.RenderCount);
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
     public void In_the_evening_the_objects_take_the_night_tint_over_their_own_colour_and_lose_it_in_the_morning_and_a_closed_one_stays_solid()
     {
         var diner = _world.AddView("Diner");
@@ -114,6 +143,53 @@ public sealed class LocationPresentationTests : IDisposable
         var clamped = Math.Clamp(ratio, 0f, 1f);
         Assert.Equal(new Vector3(expectedX, 3f - (2f * clamped), 2f), layer.Transform.Position);
         Assert.Equal(new Vector2(10f, 3f), parallax.StartPosition);
+    }
+
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(1.0, true)]
+    [InlineData(1.15, true)]
+    [InlineData(1.25, false)]
+    [InlineData(4.9, false)]
+    [InlineData(5.05, true)]
+    [InlineData(9.1, true)]
+    public void A_figure_blinks_briefly_every_interval_after_its_offset(double time, bool closed)
+    {
+        var blink = new FigureBlink { Interval = 4f, Duration = 0.2f, Offset = 1f };
+
+        Assert.Equal(closed, blink.IsBlinkingAt(time));
+    }
+
+    [Fact]
+    public void A_blink_swaps_the_figures_picture_and_gives_the_open_eyes_back_after_it_and_when_disabled()
+    {
+        var open = new Sprite(new RenderTexture(4, 4));
+        var shut = new Sprite(new RenderTexture(4, 4));
+        var figure = new GameObject("Anna", _world.Root, rectTransform: true);
+        var image = new Quillcast.Engine.UI.Image { Sprite = open };
+        figure.AddComponent(image);
+        var blink = new FigureBlink { BlinkSprite = shut, Interval = 2f, Duration = 0.3f, Offset = 0.5f };
+        figure.AddComponent(blink);
+        var seen = new List<(double Time, bool Closed)>();
+        while (_world.Host.Host.Services.Time.Time < 3.2)
+        {
+            _world.Host.Step();
+            seen.Add((_world.Host.Host.Services.Time.Time, ReferenceEquals(image.Sprite, shut)));
+        }
+
+        // Closed from 0.5 s and from 2.5 s, for 0.3 s each; open otherwise.
+        Assert.Equal(2, seen.Zip(seen.Skip(1)).Count(p => !p.First.Closed && p.Second.Closed));
+        Assert.All(seen, s => Assert.Equal(blink.IsBlinkingAt(s.Time), s.Closed));
+        Assert.False(seen[^1].Closed);
+
+        while (!blink.EyesClosed)
+        {
+            _world.Host.Step();
+        }
+
+        figure.SetActive(false);
+        Assert.Same(open, image.Sprite);
+        Assert.Empty(_world.Errors);
     }
 
     [Fact]

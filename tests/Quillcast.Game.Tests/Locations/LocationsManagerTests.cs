@@ -317,6 +317,40 @@ public sealed class LocationsManagerTests : IDisposable
     }
 
     [Fact]
+    public void With_its_back_location_locked_the_back_button_leads_up_the_back_links_and_stays_after_a_scene()
+    {
+        // The diner's back is the street, locked while the evening's block waits; the map behind it is open.
+        var map = _world.AddView("WorldMap");
+        var street = _world.AddView("Street", back: map);
+        _world.AddView("Diner", back: street);
+        _world.Init();
+        _world.Setup();
+        Manager.SetExclusivelyUnlocked(["WorldMap", "Diner"], () => { });
+        _world.Show("Diner");
+        Assert.True(_world.BackButtonHolder.ActiveSelf);
+        Assert.Equal("WorldMap", Manager.BackTarget?.Uid);
+
+        // A talk hides the interface; when it ends the button is back.
+        Manager.SetScriptMode(true);
+        Assert.False(_world.BackButtonHolder.ActiveSelf);
+        Manager.SetScriptMode(false);
+        Assert.True(_world.BackButtonHolder.ActiveSelf);
+
+        Assert.True(_world.BackButton.Click());
+        _world.Settle();
+        Assert.Equal("WorldMap", Manager.CurrentLocationUid);
+
+        // Nothing up the links is open: no button, on entry as after a scene.
+        Manager.SetExclusivelyUnlocked(["Diner"], () => { });
+        _world.Show("Diner");
+        Assert.False(_world.BackButtonHolder.ActiveSelf);
+        Manager.SetScriptMode(true);
+        Manager.SetScriptMode(false);
+        Assert.False(_world.BackButtonHolder.ActiveSelf);
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
     public void The_location_variable_enters_a_location_and_an_unknown_uid_leaves_the_player_where_they_are()
     {
         _world.AddView("WorldMap");

@@ -199,6 +199,42 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_clock_moves_on_or_a_conversation_held_it_the_phone_opens_on_its_home_screen()
+    {
+        PlayToTheMorning();
+        Input("phone");
+        Input("home");
+        Input("messenger");
+        Input("contact \"Mia\"");
+        while (_session.Scripts.Player.IsPlaying)
+        {
+            Input(_session.Scripts.Player.CurrentWait == ScriptWaitKind.Choice ? "pick 1" : "tap");
+        }
+
+        Input("phone");
+        Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
+
+        Input("phone");
+        Input("tasks");
+        Click(Phone.CloseButton!);
+        Input("phone");
+        Assert.Equal(PhoneModal.Screen.Tasks, Phone.CurrentScreen);
+        Click(Phone.CloseButton!);
+
+        var time = _session.Scripts.Time.CurrentAbsoluteTime;
+        Input("skip");
+        while (_session.Scripts.Player.IsPlaying)
+        {
+            Input(_session.Scripts.Player.CurrentWait == ScriptWaitKind.Choice ? "pick 1" : "tap");
+        }
+
+        Assert.NotEqual(time, _session.Scripts.Time.CurrentAbsoluteTime);
+        Input("phone");
+        Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
+        Assert.False(Phone.TasksScreen!.IsShown);
+    }
+
+    [Fact]
     public void The_task_list_lists_started_storylines_first_with_their_next_step_and_hearts_and_mia_undiscovered_after_them()
     {
         // Monday morning: the motel and Mia's storylines are started, Anna's is listed before its start, undiscovered.
@@ -252,6 +288,122 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
+    public void A_started_storyline_is_discovered_and_an_undiscovered_row_offers_no_status()
+    {
+        // Monday morning: Mia's first coffee is behind the player, Anna's storyline is listed before its start.
+        PlayToPhoneOpening(1);
+        Input("phone");
+        Input("tasks");
+        var rows = Phone.TasksScreen!.Rows;
+        var mia = rows.Single(r => r.NameText!.Content == "Mia's pictures");
+        Assert.True(mia.DiscoveredHolders[0].ActiveSelf);
+        Assert.False(mia.NonDiscoveredHolders[0].ActiveSelf);
+        Assert.Equal("Answer Mia about her photo wall", mia.DescriptionText!.Content);
+        Assert.True(mia.NonCompletedHolders[0].ActiveSelf);
+
+        var anna = rows.Single(r => r.NameText!.Content == "Rosie's Diner");
+        Assert.True(anna.NonDiscoveredHolders[0].ActiveSelf);
+        Assert.False(anna.NonCompletedHolders[0].ActiveSelf);
+        Assert.False(anna.CompletedHolders[0].ActiveSelf);
+        Assert.False(anna.HeartsHolder!.ActiveSelf);
+
+        // The motel's name takes two lines; its next step starts below them and ends inside the row.
+        _session.Scripts.Host.RunFrames(3);
+        var motel = rows[0];
+        Assert.True(motel.NameText!.PreferredHeight > 1.5f * motel.NameText.FontSize, "the name fits one line");
+        // Lines drawn beyond a box do not move its edges, so the name ends where its lines end.
+        var (nameTop, _) = ScreenSpan((RectTransform)motel.NameText.Transform);
+        var nameBottom = nameTop + motel.NameText.PreferredHeight;
+        var (stepTop, stepBottom) = ScreenSpan((RectTransform)motel.DescriptionText!.Transform);
+        var (_, rowBottom) = ScreenSpan((RectTransform)motel.Transform);
+        Assert.True(nameBottom <= stepTop, $"the name ends at {nameBottom}, the next step starts at {stepTop}");
+        Assert.True(stepBottom <= rowBottom, $"the next step ends at {stepBottom}, the row at {rowBottom}");
+        Assert.True(motel.DescriptionText.PreferredHeight <= stepBottom - stepTop + 0.5f, "the next step's text is taller than its box");
+    }
+
+    /// <summary>The top and bottom of a rectangle on the screen (y grows downwards).</summary>
+    private static (float Top, float Bottom) ScreenSpan(RectTransform rect)
+    {
+        var a = UiSpace.LocalToScreen(rect, new System.Numerics.Vector2(rect.Rect.X, rect.Rect.Y));
+        var b = UiSpace.LocalToScreen(rect, new System.Numerics.Vector2(rect.Rect.X, rect.Rect.Y + rect.Rect.Height));
+        return (MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+    }
+
+    public static TheoryData<string, bool, bool> TaskStates => new()
+    {
+        // state of the storyline (two blocks unless said), known, done
+        { "listed, not started", false, false },
+        { "started, first block waiting", true, false },
+        { "started, first block's script finished", true, false },
+        { "started, second block waiting", true, false },
+        { "marked discovered, not started", true, false },
+        { "started, both blocks finished", true, true },
+        { "no blocks, not started", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TaskStates))]
+    public void A_task_is_known_once_marked_or_started_and_done_only_when_started_and_finished(string state, bool known, bool done)
+    {
+        var config = new NarrativeSequenceConfig { Uid = "s" };
+        if (state != "no blocks, not started")
+        {
+            config.NarrativeBlocks.Add(new NarrativeBlockConfig());
+            config.NarrativeBlocks.Add(new NarrativeBlockConfig());
+        }
+
+        config.Init();
+        var sequence = new Sequence(config);
+        if (state.StartsWith("started", StringComparison.Ordinal))
+        {
+            sequence.Start();
+        }
+
+        switch (state)
+        {
+            case "started, first block's script finished":
+                sequence.SetBlockState(BlockState.WaitingForCompleteActions);
+                break;
+            case "started, second block waiting":
+                sequence.StartNextBlock();
+                break;
+            case "marked discovered, not started":
+                sequence.MarkAsDiscovered();
+                break;
+            case "started, both blocks finished":
+                sequence.StartNextBlock();
+                sequence.StartNextBlock();
+                break;
+        }
+
+        Assert.Equal(known, PhoneTaskView.IsKnown(sequence));
+        Assert.Equal(done, PhoneTaskView.IsDone(sequence));
+    }
+
+    [Fact]
+    public void The_messenger_says_when_no_conversation_waits()
+    {
+        PlayToPhoneOpening(1);
+        Input("phone");
+        Input("home");
+        Input("messenger");
+        Assert.Single(Messenger.Contacts);
+        Assert.False(Messenger.NoContactsHolder!.ActiveSelf);
+
+        Input("contact \"Mia\"");
+        while (_session.Scripts.Player.IsPlaying)
+        {
+            Input(_session.Scripts.Player.CurrentWait == ScriptWaitKind.Choice ? "pick 1" : "tap");
+        }
+
+        Input("phone");
+        Input("home");
+        Input("messenger");
+        Assert.Empty(Messenger.Contacts);
+        Assert.True(Messenger.NoContactsHolder!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_task_order_is_a_stable_sort_of_started_then_ongoing_then_sort_order()
     {
         NarrativeSequenceConfig Config(string uid, int order) => new() { Uid = uid, SortOrder = order, NarrativeBlocks = { new NarrativeBlockConfig() } };
@@ -291,7 +443,7 @@ public sealed class PhoneTests : IDisposable
     }
 
     [Fact]
-    public void Stage_commands_on_the_phone_are_ignored_without_an_error_and_a_choice_sets_the_phone_aside_until_the_pick()
+    public void Stage_commands_on_the_phone_are_ignored_without_an_error_and_a_choice_is_answered_in_the_phone_which_stays_as_it_is()
     {
         PlayToTheMorning();
         var script = Parse("phone_stage", "/set env phone\n/set background diner_day\n/show anna\n/pos anna 0.3\n/say nate\nnate\n/choice anna Well?\nyes Yes\nno No\n/waypoint yes\n/waypoint no\n/say anna\nOk.\n/set env default\n");
@@ -299,9 +451,54 @@ public sealed class PhoneTests : IDisposable
         var result = _session.Scripts.Play(script, [new TranscriptInput(TranscriptInputKind.Tap, 0, string.Empty, 0f)]);
         Assert.Contains("phone me: nate", result.Lines);
         Assert.DoesNotContain(result.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
-        Assert.True(Phone.IsAside);
         Assert.Equal(["nate", "Well?"], Messenger.Messages.Select(m => m.Text!.Content));
         Assert.Null(Messenger.Messages[0].ImageName);
         _ = before;
+
+        // The options are the phone's replies; the phone keeps its size and place and nothing of the stage shows.
+        Assert.False(Phone.IsAside);
+        Assert.Equal(System.Numerics.Vector3.One, Phone.Frame!.LocalScale);
+        Assert.True(Messenger.AreRepliesShown);
+        Assert.Equal(["Yes", "No"], ChoicePanelReader.ShownOptions(_session.Scripts.Host.Scene).Select(o => o.ChoiceOption!.Text));
+        Assert.False(_session.Scripts.ChoicePanel!.IsShown);
+    }
+
+    [Fact]
+    public void A_choice_in_a_conversation_is_picked_among_the_replies_the_chat_making_room_for_them_until_the_pick()
+    {
+        PlayToTheMorning();
+        Input("phone");
+        Input("home");
+        Input("messenger");
+        Input("contact \"Victor\"");
+        while (_session.Scripts.Player.CurrentWait != ScriptWaitKind.Choice)
+        {
+            Input("tap");
+        }
+
+        _session.Scripts.Host.RunFrames(5);
+        Assert.False(Phone.IsAside);
+        Assert.True(Messenger.AreRepliesShown);
+        var chat = (RectTransform)Messenger.MessagesScroll!.Transform;
+        var holder = (RectTransform)Messenger.Replies!.Holder!.Transform;
+        var room = holder.Rect.Height * holder.LocalScale.Y;
+        Assert.True(room > 100f, "the replies take " + room);
+        Assert.Equal(room, chat.OffsetMin.Y, 1f);
+
+        // The question, the newest bubble, is in sight above the replies.
+        var question = (RectTransform)Messenger.Messages[^1].Transform;
+        var viewport = Messenger.MessagesScroll.Viewport!;
+        var (questionTop, questionBottom) = ScreenSpan(question);
+        var (viewportTop, viewportBottom) = ScreenSpan(viewport);
+        var (repliesTop, _) = ScreenSpan(holder);
+        Assert.True(questionTop >= viewportTop - 1f && questionBottom <= viewportBottom + 1f, $"the question spans {questionTop}..{questionBottom}, the chat {viewportTop}..{viewportBottom}");
+        Assert.True(viewportBottom <= repliesTop + 1f, $"the chat ends at {viewportBottom}, the replies start at {repliesTop}");
+
+        var before = _session.Transcript.Lines.Count;
+        Input("pick 2");
+        Assert.Contains("phone me: Not this week, sorry.", LinesSince(before));
+        _session.Scripts.Host.RunFrames(5);
+        Assert.False(Messenger.AreRepliesShown);
+        Assert.Equal(0f, chat.OffsetMin.Y, 0.5f);
     }
 }

@@ -159,6 +159,42 @@ public sealed class GameControllerTests
     }
 
     [Fact]
+    public void While_a_scene_hides_the_hud_toasts_stand_lower_and_the_speakers_figure_leaves_the_place_behind_until_it_ends()
+    {
+        using var app = new AppFixture();
+        app.StartNewGame();
+        var game = app.Game!;
+        var toasts = app.App.GetComponentInChildren<Modules.UI.Notifications.ToastsPlacement>()!;
+        var rect = (Quillcast.Engine.Core.RectTransform)toasts.Transform;
+        Assert.Equal(toasts.LocationPosition, rect.AnchoredPosition);
+        var parser = app.App.AppContext!.Get<ScriptParser>()!;
+        var victor = game.LocationsManager!.LocationObjects.Single(o => o.Uid == "Victor");
+        Assert.True(victor.GameObject.ActiveSelf);
+        var script = parser.ParseScript("shell_toasts", "/hide curtain\n/pos hero 0.3\n/notify A toast beside Victor\n/say hero\nMind the roses.\n");
+        ScriptFinishType? finished = null;
+        app.InFrame(() => game.ScriptPlayer!.PlayScript(script, ScriptPlayMode.Normal, f => finished = f));
+        app.WaitFor(() => game.ScriptPlayer!.CurrentWait == ScriptWaitKind.Input);
+
+        Assert.True(toasts.StageShown);
+        Assert.Equal(toasts.StagePosition, rect.AnchoredPosition);
+
+        // Victor on stage is not also standing in the blurred forecourt behind himself.
+        Assert.False(victor.GameObject.ActiveSelf);
+
+        for (var i = 0; i < 10 && finished == null; i++)
+        {
+            app.Settle(0.5f);
+            app.TapKey(Key.Space);
+        }
+
+        Assert.Equal(ScriptFinishType.Completed, finished);
+        Assert.False(toasts.StageShown);
+        Assert.Equal(toasts.LocationPosition, rect.AnchoredPosition);
+        Assert.True(victor.GameObject.ActiveSelf);
+        Assert.Empty(app.Problems);
+    }
+
+    [Fact]
     public void The_save_description_names_the_day_the_day_part_and_the_place()
     {
         using var app = new AppFixture();

@@ -35,9 +35,14 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
         app.DismissNews();
         var activities = app.App.AppContext!.Get<ActivitiesManager>()!;
 
+        // Every round draws as the first did, so the minigame's last books are the same few each time.
+        var draws = app.Host.Services.RandomStreams;
+        var firstDraws = draws.Capture();
+
         // The first rounds fill what is made once and kept for the run (templates, screens, pools, code).
         for (var i = 0; i < WarmUpRounds; i++)
         {
+            draws.Restore(firstDraws);
             Round(app, activities);
         }
 
@@ -47,6 +52,7 @@ public sealed class LongSessionMemoryTests(ITestOutputHelper output)
         for (var i = WarmUpRounds; i < Rounds; i++)
         {
             var seen = new HashSet<Quillcast.Engine.Core.GameObject>();
+            draws.Restore(firstDraws);
             Round(app, activities, seen);
             var left = AllObjects(app).ToHashSet();
             destroyed.Add(seen.Where(o => !left.Contains(o)).Select(o => new WeakReference<Quillcast.Engine.Core.GameObject>(o)).ToList());

@@ -21,6 +21,9 @@ internal sealed class StoryByClicks
 {
     private const string InputPrefix = "> ";
 
+    /// <summary>A point on the text box of the default script view, at the bottom of the screen.</summary>
+    public static readonly System.Numerics.Vector2 TextBoxPoint = new(960, 920);
+
     private readonly AppFixture _app;
     private Modules.Activities.BookMinigame.BookMinigameActivity? _books;
 
@@ -160,6 +163,17 @@ internal sealed class StoryByClicks
         {
             case TranscriptInputKind.Wait:
                 _app.Host.RunSeconds(input.Seconds);
+                return;
+            case TranscriptInputKind.Rollback:
+                // A notch of the wheel up over the text box for each line stepped back.
+                _app.Host.Input.MovePointer(TextBoxPoint);
+                for (var i = 0; i < input.Number; i++)
+                {
+                    _app.Host.RunFrames(1);
+                    _app.Host.Input.Scroll(1);
+                    _app.Host.RunFrames(2);
+                }
+
                 return;
             case TranscriptInputKind.Tap when _app.Modals.IsShown<GenericPopupModal>():
                 _app.Click(_app.Modals.GetOrCreateModal<GenericPopupModal>()!.CloseButton!);

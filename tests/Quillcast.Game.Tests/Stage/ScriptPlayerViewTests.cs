@@ -53,6 +53,22 @@ public sealed class ScriptPlayerViewTests : IDisposable
         Assert.Equal(new Vector2(2f * StageFixture.HalfWidth * 0.25f, -2.5f), anna.Position);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_move_of_one_axis_during_a_slide_keeps_where_the_slide_was_heading_on_the_other(float time)
+    {
+        // "/pos suitcase -0.12" then "/posy suitcase -0.32" at once: the suitcase still comes in from off stage.
+        View.SetPosition("anna", new NullableVector2(-0.12f, null), 0.5f);
+        _stage.Host.RunFrames(1);
+        View.SetPosition("anna", new NullableVector2(null, -0.32f), time);
+        _stage.Host.RunSeconds(1f);
+
+        var anna = _stage.Object("anna");
+        Assert.Equal(2f * StageFixture.HalfWidth * -0.12f, anna.Position.X, 3);
+        Assert.Equal(-3.2f, anna.Position.Y, 3);
+    }
+
     [Fact]
     public void Interface_objects_take_anchor_space_positions_and_world_ones_follow_the_camera()
     {

@@ -9,7 +9,7 @@ namespace Quillcast.Engine.Content.Loading;
 /// unit, slice border and rectangle come from the optional companion file "&lt;key&gt;.import.yaml". A picture
 /// decoded ahead (<see cref="AssetCatalog.PrefetchPicturesOf"/>) is taken as it is.
 /// </summary>
-internal sealed class ImageLoader : IAssetLoader
+internal sealed class ImageLoader : IAssetLoader, IInPlaceReloader
 {
     public IReadOnlyList<string> Suffixes { get; } = [".png", ".jpg", ".jpeg"];
 
@@ -49,6 +49,19 @@ internal sealed class ImageLoader : IAssetLoader
     }
 
     public object? Convert(object asset, Type type) => asset is Sprite sprite && type.IsInstanceOfType(sprite.Texture) ? sprite.Texture : null;
+
+    /// <summary>The new pixels go into the texture already drawn (its version changes, so the renderer uploads
+    /// them again the next time it draws it) and the sprite takes the new shape.</summary>
+    public void MoveInto(object live, object fresh)
+    {
+        var (now, next) = ((Sprite)live, (Sprite)fresh);
+        if (now.Texture is Texture2D texture && next.Texture is Texture2D read)
+        {
+            texture.SetPixels(read.Width, read.Height, read.PixelBuffer);
+        }
+
+        now.TakeShapeOf(next);
+    }
 
     private static SpriteImportSettings ReadSettings(AssetLoadContext context)
     {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Quillcast.Engine.Content.Binding;
 using Quillcast.Engine.Core;
 using YamlDotNet.RepresentationModel;
@@ -8,7 +9,7 @@ namespace Quillcast.Engine.Content.Loading;
 /// Plain object assets (".asset.yaml"), such as configuration assets: one mapping entry from the type's name
 /// to its fields. The instance is visible to assets that refer back to it while its fields are bound.
 /// </summary>
-internal sealed class ObjectAssetLoader : IAssetLoader
+internal sealed class ObjectAssetLoader : IAssetLoader, IInPlaceReloader
 {
     public IReadOnlyList<string> Suffixes { get; } = [".asset.yaml"];
 
@@ -67,4 +68,19 @@ internal sealed class ObjectAssetLoader : IAssetLoader
     }
 
     public object? Convert(object asset, Type type) => null;
+
+    /// <summary>
+    /// Every field of the new reading replaces the held instance's (its own and those it inherits, private ones
+    /// too: what the file sets and what the type keeps from it start over together). Both are of one type.
+    /// </summary>
+    public void MoveInto(object live, object fresh)
+    {
+        for (var type = live.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                field.SetValue(live, field.GetValue(fresh));
+            }
+        }
+    }
 }

@@ -4,7 +4,7 @@ using Quillcast.Engine.Content.Templates;
 namespace Quillcast.Engine.Content.Loading;
 
 /// <summary>Template files (".prefab.yaml") and scene files (".scene.yaml"), compiled once per load.</summary>
-internal sealed class TemplateLoader : IAssetLoader
+internal sealed class TemplateLoader : IAssetLoader, IInPlaceReloader
 {
     public IReadOnlyList<string> Suffixes { get; } = [".prefab.yaml", ".scene.yaml"];
 
@@ -29,4 +29,6 @@ internal sealed class TemplateLoader : IAssetLoader
 
     public object? Convert(object asset, Type type) => null;
 
+    /// <summary>The template builds from the new plan; trees built before stay as they are.</summary>
+    public void MoveInto(object live, object fresh) => ((YamlTemplate)live).Plan = ((YamlTemplate)fresh).Plan;
 }

@@ -18,7 +18,7 @@ public sealed class YamlTemplate : Template
     /// <summary>Number of objects an instance has.</summary>
     public int ObjectCount => Plan.Objects.Length;
 
-    internal TemplatePlan Plan { get; }
+    internal TemplatePlan Plan { get; set; }
 
     public override GameObject Build() => Plan.Build();
 }

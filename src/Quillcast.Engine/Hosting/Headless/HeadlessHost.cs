@@ -43,7 +43,7 @@ public sealed class HeadlessHost : IDisposable
             new DataFolders(dataFolder, contentFolder ?? Path.Combine(AppContext.BaseDirectory, "content")),
             PhysicalFileSystem.Instance,
             captures,
-            new SeededRandom(seed));
+            new RandomStreams(seed));
         Host = new EngineHost(Services, Clock, Input, Renderer, captures);
         AudioOutput = new HeadlessAudioOutput(time);
         Audio = AudioSystem.Install(Host, AudioOutput);

@@ -23,6 +23,8 @@ namespace Quillcast.Engine.UI;
 /// before), in draw order: canvases by sorting order, then hierarchy order; it wraps at the end. A widget
 /// focused that way shows a <see cref="FocusOutline"/>, and Enter or Space presses it
 /// (<see cref="ISubmitHandler"/>). A pointer press ends keyboard focus.</para>
+/// <para>While any claim added with <see cref="AddTabClaim"/> holds, Tab belongs to whoever claimed it (a scene's skip
+/// toggle) and moves no focus; Enter and Space still press a widget in focus.</para>
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
@@ -32,6 +34,7 @@ public sealed class EventSystem : IFrameSystem
     private readonly List<GameObject> _newHovered = [];
     private readonly PointerEventData _pointer;
     private readonly List<Selectable> _navigable = [];
+    private readonly List<Func<bool>> _tabClaims = [];
     private GameObject? _clickCandidate;
     private GameObject? _outlined;
 
@@ -88,6 +91,32 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The event system of a live component's host, if installed; nothing for a detached component.</summary>
     public static EventSystem? Of(Component component) =>
         component?.GameObject?.Scene is { } scene ? scene.Engine.Get<EventSystem>() : null;
+
+    /// <summary>Leaves Tab to the caller whenever <paramref name="claim"/> answers true, asked at each Tab press.</summary>
+    public void AddTabClaim(Func<bool> claim)
+    {
+        ArgumentNullException.ThrowIfNull(claim);
+        if (!_tabClaims.Contains(claim))
+        {
+            _tabClaims.Add(claim);
+        }
+    }
+
+    public void RemoveTabClaim(Func<bool> claim) => _tabClaims.Remove(claim);
+
+    /// <summary>Whether a claim takes Tab now.</summary>
+    public bool IsTabClaimed()
+    {
+        for (var i = 0; i < _tabClaims.Count; i++)
+        {
+            if (_tabClaims[i]())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Moves keyboard focus; the old object is told first, then the new one.</summary>
     public void SetSelected(GameObject? selected)
@@ -188,7 +217,10 @@ public sealed class EventSystem : IFrameSystem
     {
         if (input.GetKeyDown(Key.Tab))
         {
-            MoveFocus(scene, backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+            if (!IsTabClaimed())
+            {
+                MoveFocus(scene, backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+            }
         }
         else if (SelectedByKeyboard && Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)))
         {

@@ -11,9 +11,10 @@ namespace Framework.Novel;
 
 /// <summary>
 /// The script view of phone conversations ("/set env phone"): every line becomes a bubble in the phone's
-/// messenger, the protagonist's on the player's own side; choices are shown by the fallback view, with the phone
-/// set aside (small, at the screen's left) until the pick, since the interface draws over the stage's panels;
-/// stage commands do nothing, as a chat has no stage.
+/// messenger, the protagonist's on the player's own side; choices are shown as replies under the chat, the phone
+/// staying where it is (a messenger without a replies panel falls back to the stage's choice view, with the
+/// phone set aside, small at the screen's left, until the pick, since the interface draws over the stage's
+/// panels); stage commands do nothing, as a chat has no stage.
 /// <list type="number">
 /// <item>Showing it opens the phone on the conversation and holds it open (the close button and the back key do
 /// not close it); a tap on the chat goes on with the script, as Space and the arrow key do.</item>
@@ -129,14 +130,51 @@ public sealed class PhoneScriptPlayerView : StagelessScriptPlayerView, IContextI
 
     public override void SetChoice(IReadOnlyList<ChoiceOption> choiceOptions, Action<ChoiceOption> choiceOptionSelectedCallback)
     {
+        ArgumentNullException.ThrowIfNull(choiceOptions);
+        ArgumentNullException.ThrowIfNull(choiceOptionSelectedCallback);
+        if (ShowReplies(null, null, choiceOptions, choiceOptionSelectedCallback))
+        {
+            return;
+        }
+
         _phoneModal?.SetAside(true);
         _fallbackScriptPlayerView?.SetChoice(choiceOptions, Picked(choiceOptionSelectedCallback));
     }
 
     public override void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2, Action<ChoiceOption> choiceOptionSelectedCallback)
     {
+        ArgumentNullException.ThrowIfNull(choiceOptionSelectedCallback);
+        var question = string.Join(": ", new[] { choiceTitle, choiceText }.Where(t => !string.IsNullOrWhiteSpace(t)));
+        if (ShowReplies(question, choiceTitle + ": " + choiceText, [choiceOption1, choiceOption2], choiceOptionSelectedCallback))
+        {
+            return;
+        }
+
         _phoneModal?.SetAside(true);
         _fallbackScriptPlayerView?.SetDoubleChoice(choiceTitle, choiceText, choiceOption1, choiceOption2, Picked(choiceOptionSelectedCallback));
+    }
+
+    /// <summary>The options as replies in the phone's conversation; false when the phone has no replies panel. With a
+    /// recording fallback (a transcript), the choice is written and its pick counted as the fallback does for its
+    /// own; <paramref name="titled"/> is the titled choice's line.</summary>
+    private bool ShowReplies(string? question, string? titled, IReadOnlyList<ChoiceOption> options, Action<ChoiceOption> callback)
+    {
+        if (_phoneModal?.MessengerScreen is not { Replies: not null } messenger)
+        {
+            return false;
+        }
+
+        var recorder = _fallbackScriptPlayerView as RecordingScriptPlayerView;
+        var picked = recorder?.RecordChoice(titled, callback) ?? callback;
+        messenger.ShowReplies(question, options, index =>
+        {
+            if (index >= 0 && index < options.Count)
+            {
+                picked(options[index]);
+            }
+        });
+        recorder?.RecordShownOptions();
+        return true;
     }
 
     /// <summary>The pick brings the phone back to the middle before the script goes on.</summary>

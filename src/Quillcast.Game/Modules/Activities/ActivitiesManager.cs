@@ -73,6 +73,9 @@ public class ActivitiesManager : Component, IContextInitializable
     /// <summary>The running activity, or nothing.</summary>
     public BaseActivityController? CurrentActivity { get; private set; }
 
+    /// <summary>Raised as a start of an activity is accepted, before anything of it is made.</summary>
+    public event Action? ActivityStarting;
+
     /// <summary>Whether a start is under way (from the request until the curtain is asked to hide).</summary>
     public bool IsStarting => _startingActivity != null;
 
@@ -112,6 +115,7 @@ public class ActivitiesManager : Component, IContextInitializable
         }
 
         _startingActivity = name;
+        ActivityStarting?.Invoke();
         return RunStart(setupDelegate, activityStartedCallback, activityFinishedCallback);
     }
 

@@ -32,10 +32,15 @@ namespace Modules.Audio;
 /// <item>Problems are logged under <see cref="LogCategory.Audio"/> and the request is ignored.</item>
 /// <item>When destroyed it ends its fades and timers and leaves the host's services and the script sound
 /// output.</item>
+/// <item>When its sound configurations took a new reading of their file (an author's edit), it indexes them again
+/// before the next play.</item>
 /// </list>
 /// </summary>
-public sealed class AudioManager : Component, IContextInitializable, IScriptSoundOutput
+public sealed class AudioManager : Component, IContextInitializable, IScriptSoundOutput, Modules.Configs.IContentReadAgainListener
 {
+    /// <summary>The run's random stream a sound's variant is picked with.</summary>
+    public const string VariantsStreamName = "sound variants";
+
     /// <summary>The exposed mixer parameter that receives a group's volume in decibels.</summary>
     public const string ExposedVolume = AudioMixerGroup.VolumeParameter;
 
@@ -229,7 +234,7 @@ public sealed class AudioManager : Component, IContextInitializable, IScriptSoun
         var clip = config.AudioClip;
         if (sound.UseSoundVariants && config.AudioClipVariants.Count > 0)
         {
-            clip = config.AudioClipVariants[Engine.Random.Range(0, config.AudioClipVariants.Count)];
+            clip = config.AudioClipVariants[Engine.RandomStreams.Stream(VariantsStreamName).Range(0, config.AudioClipVariants.Count)];
         }
 
         if (clip == null)
@@ -436,6 +441,14 @@ public sealed class AudioManager : Component, IContextInitializable, IScriptSoun
         _sfxMixer = mixer.Effects;
         _voMixer = mixer.Voice;
         return true;
+    }
+
+    void Modules.Configs.IContentReadAgainListener.ContentReadAgain(IReadOnlyList<object> assets)
+    {
+        if (_sounds != null && assets.Contains(_sounds))
+        {
+            _soundTableBuilt = false;
+        }
     }
 
     private void EnsureSoundTable()

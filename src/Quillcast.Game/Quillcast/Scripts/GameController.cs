@@ -29,6 +29,7 @@ using Modules.UI.Components;
 using Modules.UI.Modals;
 using Modules.UI.Notifications;
 using Modules.UI.Screens;
+using Modules.Utils.AssetHandles;
 using Modules.Utils.CameraUtils;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
@@ -155,6 +156,10 @@ public sealed class GameController : Component, IDebugGameHooks
 
     /// <summary>Called for a quick load (F9, or the in-game menu); the application loads the quick save slot.</summary>
     public Action? QuickLoadRequestCallback { get; set; }
+
+    /// <summary>What a rollback of the scene playing puts back (the world, the storylines, the HUD's switches and the
+    /// run's random source); nothing before <see cref="Init"/>.</summary>
+    public Modules.Novel.Script.Rollback.ScriptRollback? Rollback { get; private set; }
 
     /// <summary>Hides the interface to look at the scene (H or the middle button); nothing before <see cref="Init"/>.</summary>
     public InterfaceHider? InterfaceHider { get; private set; }
@@ -331,6 +336,18 @@ public sealed class GameController : Component, IDebugGameHooks
         _saveRequestCallback?.Invoke(_gameState.ToGameStateDto(), saveName, GetSaveDescription());
     }
 
+    /// <summary>The live state as a save would record it now; nothing while no game runs.</summary>
+    public GameStateDto? TakeRecord()
+    {
+        if (_gameState == null)
+        {
+            return null;
+        }
+
+        RefreshGameState();
+        return _gameState.ToGameStateDto();
+    }
+
     /// <summary>The story's autosave: written whatever plays, as the story asks for it between scenes.</summary>
     public void AutoSaveCurrentGame()
     {
@@ -403,6 +420,7 @@ public sealed class GameController : Component, IDebugGameHooks
         }
 
         _game.Locations.SetScriptMode(false);
+        SetToastsOverStage(false);
         if (_app.Screens.CurrentScreen is not GameHudScreen)
         {
             _gameHudScreen = _app.Screens.ShowScreen<GameHudScreen>(null);
@@ -594,6 +612,13 @@ public sealed class GameController : Component, IDebugGameHooks
         context.Register(game.History);
         game.Player.SetupHistory(game.History, game.Characters.GetCharacterDisplayName);
         _app.Saves.AddSlotCompanion(ScriptHistory.FileExtension, game.History.ToDto);
+        var rollback = new Modules.Novel.Script.Rollback.ScriptRollback();
+        rollback.Add(new Modules.Novel.Script.Rollback.WorldRollbackState(game.Wallet, game.Hearts, game.Inventory, game.Time, game.Locations));
+        rollback.Add(new Modules.Novel.Script.Rollback.SequencesRollbackState(game.Sequences));
+        rollback.Add(new HudFlagsRollbackState(this));
+        rollback.Add(new Modules.Novel.Script.Rollback.RandomRollbackState(Engine.RandomStreams));
+        game.Player.SetupRollback(rollback);
+        Rollback = rollback;
         context.Register(game.Player);
         context.RegisterAs<IStoryScriptPlayer>(game.StoryPlayer);
         context.Register(game.Sequences);
@@ -632,14 +657,30 @@ public sealed class GameController : Component, IDebugGameHooks
 
     /// <summary>What the script player reaches in the game: the HUD, its button flags, activities, unlocks, pop-ups and notices.</summary>
     /// <summary>With a content watcher on the host (an author's run from a source folder), changed scripts are
-    /// parsed again as the game runs and their problems toasted.</summary>
+    /// parsed again as the game runs, changed configurations, templates and pictures are read again and take
+    /// effect as the next scene, location or activity is entered, and the problems of both are toasted.</summary>
     private void InitLiveReload()
     {
-        if (Engine.Get<IContentWatcher>() is { } watcher)
+        if (Engine.Get<IContentWatcher>() is not { } watcher)
         {
-            GameObject.AddComponent<ScriptLiveReload>().Setup(watcher, _game.Scripts, _game.Player, text => _app.Notifications.Push(new GenericNotification(text)));
+            return;
+        }
+
+        var shared = new SharedContentWatcher(watcher);
+        void Tell(string text) => _app.Notifications.Push(new GenericNotification(text));
+        GameObject.AddComponent<ScriptLiveReload>().Setup(shared.Reader(), _game.Scripts, _game.Player, Tell);
+        if (Engine.Get<AssetCatalog>() is { } catalog)
+        {
+            var content = GameObject.AddComponent<ContentLiveReload>();
+            content.Setup(shared.Reader(), catalog, Tell, _game.Characters, _app.Audio);
+            _game.Locations.LocationEntering += content.ApplyChanges;
+            _game.Player.ScriptStarting += content.ApplyChanges;
+            _app.Activities.ActivityStarting += content.ApplyChanges;
         }
     }
+
+    /// <summary>While a scene's stage is up the toasts stand lower, clear of the speakers' heads.</summary>
+    private void SetToastsOverStage(bool stage) => _app.PushNotifications.GetComponent<ToastsPlacement>()?.SetStageShown(stage);
 
     private void InitGameManagers()
     {
@@ -655,6 +696,7 @@ public sealed class GameController : Component, IDebugGameHooks
                 }
 
                 locations.SetScriptMode(false);
+                SetToastsOverStage(false);
             },
             () =>
             {
@@ -664,6 +706,7 @@ public sealed class GameController : Component, IDebugGameHooks
                 }
 
                 locations.SetScriptMode(true);
+                SetToastsOverStage(true);
             });
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("bedroom", SetBedroomButtonInteractable));
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("map", SetMapButtonInteractable));
@@ -737,6 +780,8 @@ public sealed class GameController : Component, IDebugGameHooks
         _app.Modals.InitModal<HistoryModal>(panel =>
         {
             panel.History = _game.History;
+            panel.RollbackTo = RollBackToHistoryEntry;
+            panel.CanRollBackTo = number => _game.Player.CanRollBack && (Rollback?.StepsBackTo(number) ?? -1) > 0;
             panel.Reading = _app.Context.GetOptional<Modules.Novel.Script.Reading.ReadingSettings>();
         });
         InitInterfaceHider();
@@ -753,7 +798,24 @@ public sealed class GameController : Component, IDebugGameHooks
         hider.MoreTargets = () => [_game.Locations.BackButtonHolder?.Transform.Parent?.GameObject, .. _game.Locations.CurrentLocation?.LocationButtons.Select(b => b.GameObject) ?? []];
         hider.CanHide = () => _gameState != null && _app.Modals.CurrentModals.Count == 0;
         _game.Player.InputPaused = () => hider.SwallowsInput;
+        _game.Player.WindowHasKeys = WindowOverScene;
         InterfaceHider = hider;
+    }
+
+    /// <summary>Whether a window is open over the scene (the in-game menu, the history, a pop-up); the phone while a
+    /// conversation plays in it is the scene itself.</summary>
+    private bool WindowOverScene()
+    {
+        var modals = _app.Modals.CurrentModals;
+        for (var i = 0; i < modals.Count; i++)
+        {
+            if (modals[i] is not Framework.Novel.Modals.Phone.PhoneModal { IsHeldByConversation: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Quick save: told with a toast when saving is off now; otherwise the record goes to the application.</summary>
@@ -798,16 +860,34 @@ public sealed class GameController : Component, IDebugGameHooks
         {
             QuickLoad();
         }
-        else if (WantsHistory(input))
+        else if (WantsHistory(input, out var wheel))
         {
-            ShowHistory();
+            // A notch of the wheel up steps the scene back a line while there is one to step back to; at the scene's
+            // first line (or the first after an activity), or with no scene, it opens the history as PageUp does.
+            if (!wheel || !StepBack())
+            {
+                ShowHistory();
+            }
         }
     }
 
-    /// <summary>PageUp, or the wheel turned up over the text box, asks for the history while a game runs and
-    /// neither the pause menu nor a text field is in the way.</summary>
-    private bool WantsHistory(Quillcast.Engine.Input.InputState input)
+    /// <summary>Steps the scene playing back one line (the wheel's notch up over the text box); false when it
+    /// cannot (no scene, nothing before the line, a modal or a pop-up over it).</summary>
+    public bool StepBack() =>
+        _initialized && _app.Modals.CurrentModals.Count == 0 && _game.Player.CanRollBack && _game.Player.RollBack(1) == null;
+
+    /// <summary>A history row clicked: the scene steps back to the line that said it.</summary>
+    private bool RollBackToHistoryEntry(long number)
     {
+        var steps = Rollback?.StepsBackTo(number) ?? -1;
+        return steps > 0 && _game.Player.RollBack(steps) == null;
+    }
+
+    /// <summary>PageUp, or the wheel turned up over the text box (<paramref name="wheel"/>), asks for the history (or
+    /// a step back) while a game runs and neither the pause menu nor a text field is in the way.</summary>
+    private bool WantsHistory(Quillcast.Engine.Input.InputState input, out bool wheel)
+    {
+        wheel = false;
         if (_gameState == null || _stopping)
         {
             return false;
@@ -819,6 +899,7 @@ public sealed class GameController : Component, IDebugGameHooks
             return false;
         }
 
+        wheel = wheelUpOverTextBox && !input.GetKeyDown(Key.PageUp);
         return !_app.Modals.IsShown<InGameMenuModal>() && EventSystem.Of(this)?.Selected?.GetComponent<InputField>() is not { IsFocused: true };
     }
 

@@ -5,7 +5,7 @@ namespace Quillcast.Scripts;
 /// <summary>Reads a story's inputs, one a line; blank lines and lines starting with "#" are skipped.</summary>
 public static class StoryInputs
 {
-    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N, contact \"NAME\", confirm, close tutorial or scan book";
+    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, rollback N, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N, contact \"NAME\", confirm, close tutorial or scan book";
 
     /// <summary>The inputs in order; a line that is no input is reported with its 1-based number.</summary>
     public static IReadOnlyList<StoryInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems) =>

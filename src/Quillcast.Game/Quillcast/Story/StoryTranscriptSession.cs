@@ -31,6 +31,8 @@ namespace Quillcast.Scripts;
 /// run. The activities are the real ones (<see cref="StoryActivities"/>).</item>
 /// <item>Clicks go through the pointer at the centre of the object or button, so what covers it is what they reach
 /// (named in the transcript); an object or button that is not in the shown location fails the run.</item>
+/// <item>"rollback N" steps the playing script back as the script session does (<see cref="ScriptTranscriptSession"/>),
+/// the storylines put back with the world.</item>
 /// <item>The phone is the game's: its modal over the world, the phone view writing the conversations ("phone me:
 /// ..."), and the inputs "phone" (opened as the heads-up display's button opens it), "messenger", "tasks", "home"
 /// and "contact" pressing its buttons ("home" on the home screen presses nothing).</item>
@@ -77,6 +79,7 @@ public sealed class StoryTranscriptSession : IDisposable
         World = Scripts.Locations == null ? null : new LocationsStoryWorld(Scripts.Locations);
         var services = HostComposition.ComposeStory(context, saves, sequenceConfigs, new StoryPlayRecorder(StoryPlayer, Transcript, BlockStartedLine), World, BuildModals(Scripts));
         (SequenceConfigs, Analytics, Sequences, Controller, Modals) = (services.SequenceConfigs, services.Analytics, services.Sequences, services.Controller, services.Modals);
+        Scripts.Stage.Rollback.Add(new Modules.Novel.Script.Rollback.SequencesRollbackState(Sequences));
         PhoneView.Init(Modals, context.Get<Modules.Novel.Characters.SpineCharactersProvider>());
         PhoneView.SetupFallbackScriptPlayerView(Scripts.Player.DefaultScriptPlayerView);
         PhoneView.TranscriptLine = Transcript.Add;
@@ -476,19 +479,14 @@ public sealed class StoryTranscriptSession : IDisposable
         return modals;
     }
 
-    /// <summary>The heads-up display's phone button: the phone as it was left, on its home screen the first time after a start.</summary>
+    /// <summary>The heads-up display's phone button: the phone as it was left while the clock has not moved, on its home
+    /// screen after that and the first time after a start.</summary>
     private string? OpenPhone()
     {
         var reset = _resetPhone;
         _resetPhone = false;
         var shown = Modals.IsShown<PhoneModal>();
-        var phone = Modals.ShowModal<PhoneModal>(modal =>
-        {
-            if (reset)
-            {
-                modal.ShowScreen(PhoneModal.Screen.Home);
-            }
-        });
+        var phone = Modals.ShowModal<PhoneModal>(modal => modal.PrepareOpening(reset));
         if (phone == null)
         {
             return "the phone couldn't be made";

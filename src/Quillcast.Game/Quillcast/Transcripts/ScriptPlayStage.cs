@@ -7,6 +7,7 @@ using Modules.Novel.Characters.Hearts;
 using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Script;
+using Modules.Novel.Script.Rollback;
 using Modules.Novel.Script.Transcripts;
 using Modules.Novel.Script.UI.Choice;
 using Modules.Novel.Time;
@@ -36,6 +37,8 @@ namespace Quillcast.Transcripts;
 /// that list offers every script file under its scripts folder.</item>
 /// <item>Changes of money, hearts, items, time and place, and the lines given to <see cref="ReportLogged"/>, are
 /// written before the next transcript line.</item>
+/// <item>The player records its plays for <see cref="RollBack"/> (<see cref="Rollback"/>: the world's stores and the
+/// run's random source; an owner adds what else its world holds).</item>
 /// </list>
 /// </summary>
 public sealed class ScriptPlayStage
@@ -109,6 +112,10 @@ public sealed class ScriptPlayStage
         playerObject.AddComponent(Player);
         scene.AddRoot(playerObject);
         Player.Init(Context);
+        Rollback = new ScriptRollback();
+        Rollback.Add(new WorldRollbackState(Wallet, Hearts, Inventory, Time, Locations));
+        Rollback.Add(new RandomRollbackState(host.Services.RandomStreams));
+        Player.SetupRollback(Rollback);
         ChoicePanel = StageView?.ChoicePanel as ChoiceView;
         DoubleChoicePanel = StageView?.DoubleChoicePanel as DoubleChoiceView;
         WireStandIns(standInActivities, standInPhone);
@@ -125,6 +132,9 @@ public sealed class ScriptPlayStage
     public ScriptTranscript Transcript { get; }
 
     public ScriptPlayerController Player { get; }
+
+    /// <summary>What a rollback puts back; a story adds its storylines.</summary>
+    public ScriptRollback Rollback { get; }
 
     /// <summary>The recording view around <see cref="StageView"/>; nothing when the view can't be loaded.</summary>
     public RecordingScriptPlayerView? View { get; }
@@ -172,6 +182,37 @@ public sealed class ScriptPlayStage
         Transcript.Add("popup closed");
         Player.ExternalCall();
         return true;
+    }
+
+    /// <summary>
+    /// The input "rollback N": the playing script steps back over its last N waits, unprinted, and "rolled back to
+    /// SCRIPT:LINE" and the state line follow. Gives why it cannot, or nothing.
+    /// </summary>
+    public string? RollBack(int steps)
+    {
+        var script = Player.CurrentScript;
+        string? refusal;
+        Transcript.Muted = true;
+        try
+        {
+            refusal = Player.RollBack(steps);
+
+            // What the replay and the landing changed is taken in quietly, so later lines report changes from here.
+            Transcript.Flush();
+        }
+        finally
+        {
+            Transcript.Muted = false;
+        }
+
+        if (refusal != null)
+        {
+            return "can't roll back: " + refusal;
+        }
+
+        Transcript.Add(string.Format(CultureInfo.InvariantCulture, "rolled back to {0}:{1}", script?.Uid, Player.CurrentAction?.Line ?? 0));
+        Transcript.Add("state " + RollbackStateLine.Describe(this));
+        return null;
     }
 
     /// <summary>Whether the script waits for the player (a tap, a pick, a pop-up to close).</summary>

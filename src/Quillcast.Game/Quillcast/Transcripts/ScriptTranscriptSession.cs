@@ -29,11 +29,11 @@ namespace Quillcast.Transcripts;
 /// <item>After the start and after each input, frames run until the script waits for the player or ends; a wait
 /// nothing in the inputs can end, an input that does not fit the wait, and inputs that run out before the end
 /// fail the play with the pending wait named.</item>
-/// <item>"rollback N" steps back over the last N waits the inputs passed (a line or a choice each; never past the
-/// script's start): the world goes back to what it held when the script started, the script starts again and the
-/// inputs before those N are replayed without printing, so the script waits again where it waited then, with the
-/// world and the stage as they were; "rolled back to SCRIPT:LINE" and the state follow. Later inputs go on from
-/// there, so a choice stepped back over can be picked differently.</item>
+/// <item>"rollback N" steps the playing script back over the last N things it waited on (a line, a choice or a
+/// pop-up each; never past the script's start or an activity's end), by the player's rollback: it waits again where
+/// it waited then, with the world and the stage as they were, and "rolled back to SCRIPT:LINE" and the state follow
+/// (<see cref="ScriptPlayStage.RollBack"/>). Later inputs go on from there, so a choice stepped back over can be
+/// picked differently. A story's script steps back the same way.</item>
 /// </list>
 /// </summary>
 public sealed class ScriptTranscriptSession : IDisposable
@@ -132,8 +132,6 @@ public sealed class ScriptTranscriptSession : IDisposable
             return new ScriptTranscriptResult([.. Transcript.Lines], false, null, "the script view couldn't be loaded");
         }
 
-        var start = WorldAtStart.Take(_stage);
-        var passed = new List<TranscriptInput>();
         _finishType = null;
         Player.PlayScript(script, mode, finish => _finishType = finish);
         var failure = Settle();
@@ -145,14 +143,7 @@ public sealed class ScriptTranscriptSession : IDisposable
             }
 
             Transcript.Add("> " + input);
-            if (input.Kind == TranscriptInputKind.Rollback)
-            {
-                failure = RollBack(script, mode, start, passed, input.Number);
-                continue;
-            }
-
             failure = Apply(input) ?? Settle();
-            passed.Add(input);
         }
 
         if (failure == null && _finishType == null)
@@ -216,56 +207,6 @@ public sealed class ScriptTranscriptSession : IDisposable
         return string.Format(CultureInfo.InvariantCulture, "the script still waits for {0} after {1} seconds", ScriptPlayStage.Describe(Player.CurrentWait), SettleSeconds);
     }
 
-    private static bool IsWaitPassed(TranscriptInput input) => input.Kind is TranscriptInputKind.Tap or TranscriptInputKind.PickNumber or TranscriptInputKind.PickText;
-
-    /// <summary>Steps back over the last <paramref name="steps"/> waits of <paramref name="passed"/> by playing the
-    /// script again from the world at its start with the inputs before them, unprinted.</summary>
-    private string? RollBack(Script script, ScriptPlayMode mode, WorldAtStart start, List<TranscriptInput> passed, int steps)
-    {
-        var keep = Math.Max(0, passed.Count(IsWaitPassed) - steps);
-        var kept = new List<TranscriptInput>();
-        var waits = 0;
-        foreach (var input in passed)
-        {
-            if (waits == keep)
-            {
-                break;
-            }
-
-            kept.Add(input);
-            waits += IsWaitPassed(input) ? 1 : 0;
-        }
-
-        passed.Clear();
-        passed.AddRange(kept);
-        string? failure;
-        Transcript.Muted = true;
-        try
-        {
-            start.Restore(_stage);
-            _finishType = null;
-            Player.PlayScript(script, mode, finish => _finishType = finish);
-            failure = Settle();
-            foreach (var input in kept)
-            {
-                failure ??= Apply(input) ?? Settle();
-            }
-        }
-        finally
-        {
-            Transcript.Muted = false;
-        }
-
-        if (failure != null)
-        {
-            return "the replay before the rollback failed: " + failure;
-        }
-
-        Transcript.Add(string.Format(CultureInfo.InvariantCulture, "rolled back to {0}:{1}", script.Uid, Player.CurrentAction?.Line ?? 0));
-        Transcript.Add("state " + WorldAtStart.Describe(_stage));
-        return null;
-    }
-
     private string? Apply(TranscriptInput input)
     {
         switch (input.Kind)
@@ -274,7 +215,7 @@ public sealed class ScriptTranscriptSession : IDisposable
                 _host.RunSeconds(input.Seconds);
                 return null;
             case TranscriptInputKind.Rollback:
-                return "a rollback steps back only in a script played on its own";
+                return _stage.RollBack(input.Number);
             case TranscriptInputKind.Tap:
                 return Tap();
             default:

@@ -193,7 +193,11 @@ public sealed class ScriptWindowPlayer : Component
                 ReplayTap();
                 break;
             case TranscriptInputKind.Rollback:
-                // A window replays its inputs at the player's pace; stepping back is the terminal player's.
+                if (_stage.RollBack(next.Number) is { } refused)
+                {
+                    FailReplay(refused);
+                }
+
                 break;
             default:
                 ReplayPick(next);

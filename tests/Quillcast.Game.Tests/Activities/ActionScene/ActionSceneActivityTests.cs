@@ -7,7 +7,10 @@ using Quillcast.Engine.UI;
 
 namespace Quillcast.Game.Tests.Activities.ActionScene;
 
-/// <summary>The activity on the content's "morning_stretch" (45 s; keys at 0.3, 0.62 and 0.9; locks at 0.95).</summary>
+/// <summary>
+/// The activity on the content's "morning_stretch" (45 s; keys at 0.3, 0.62 and 0.9; locks at 0.95), and on
+/// "dress_up_demo", the same timing with every kind of option group on the demo figure.
+/// </summary>
 public sealed class ActionSceneActivityTests : IDisposable
 {
     private readonly ActionSceneFixture _f = new();
@@ -146,9 +149,10 @@ public sealed class ActionSceneActivityTests : IDisposable
     [Fact]
     public void Options_tapped_in_the_panel_dress_the_skeleton_until_the_lock_hides_the_panel()
     {
-        _f.Start("morning_stretch");
-        var head = Skeleton("Mia/Head");
-        var body = Skeleton("Mia/Body");
+        // The demo figure's dress-up has every kind of group on the demo skins, with the morning stretch's timing.
+        _f.Start("dress_up_demo");
+        var head = Skeleton("Figure/Head");
+        var body = Skeleton("Figure/Body");
         Assert.Equal(("torso_sporty", "hair_front_long_blonde", "-"), (Shown(body, "torso"), Shown(head, "hair_front"), Shown(head, "glasses")));
 
         _f.OpenOptions();
@@ -167,6 +171,22 @@ public sealed class ActionSceneActivityTests : IDisposable
         var glasses = _f.OptionView("Glasses");
         glasses.SelectionButton!.OnClick.Invoke();
         Assert.True(glasses.Option!.IsSelected);
+    }
+
+    [Fact]
+    public void Mia_stretches_in_her_own_look_and_her_outfits_are_her_own()
+    {
+        _f.Start("morning_stretch");
+        var head = Skeleton("Mia/Head");
+        var body = Skeleton("Mia/Body");
+        Assert.Equal(("torso_mia_sporty", "hair_front_mia", "-"), (Shown(body, "torso"), Shown(head, "hair_front"), Shown(head, "glasses")));
+
+        _f.OpenOptions();
+        _f.Click(_f.OptionView("Hoodie").SelectionButton!);
+        _f.Click(_f.OptionView("Glasses").SelectionButton!);
+
+        Assert.Equal(("torso_mia", "hair_front_mia", "glasses"), (Shown(body, "torso"), Shown(head, "hair_front"), Shown(head, "glasses")));
+        Assert.Empty(_f.Log.Messages);
     }
 
     [Fact]

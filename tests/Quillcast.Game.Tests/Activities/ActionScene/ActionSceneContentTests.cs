@@ -98,11 +98,38 @@ public sealed class ActionSceneContentTests : IDisposable
     {
         _f.Start("diner_dance");
         var nateHead = _f.Activity.CurrentScene!.GameObject.Find("Nate/Head")!.GetComponent<SkeletonAnimation>()!;
+        var annaBody = _f.Activity.CurrentScene!.GameObject.Find("Anna/Body")!.GetComponent<SkeletonAnimation>()!;
 
-        Assert.Equal("glasses", (nateHead.Skeleton!.FindSlot("glasses")!.Attachment as RegionAttachment)?.Path);
+        // The dancers wear their own looks: Nate's hair and no one else's glasses, Anna's apron.
+        Assert.Equal("hair_front_nate", (nateHead.Skeleton!.FindSlot("hair_front")!.Attachment as RegionAttachment)?.Path);
+        Assert.Null(nateHead.Skeleton!.FindSlot("glasses")!.Attachment);
+        Assert.Equal("torso_anna", (annaBody.Skeleton!.FindSlot("torso")!.Attachment as RegionAttachment)?.Path);
         var names = _f.Screen.GameObject.GetComponentsInChildren<Modules.Activities.ActionScene.Screen.Options.OptionGroupNameView>(includeInactive: true).Select(v => v.NameText!.Content);
         Assert.Equal(["Anna", "Nate"], names);
-        Assert.Equal(["Formal", "Casual", "Cap"], _f.Screen.GameObject.GetComponentsInChildren<Modules.Activities.ActionScene.Screen.Options.OptionView>(includeInactive: true).Select(v => v.Option!.Name));
+        Assert.Equal(["Apron", "Night out", "Cap"], _f.Screen.GameObject.GetComponentsInChildren<Modules.Activities.ActionScene.Screen.Options.OptionView>(includeInactive: true).Select(v => v.Option!.Name));
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(6, true)]
+    public void The_dance_takes_the_diner_of_the_games_time_of_day(int absoluteTime, bool night)
+    {
+        if (absoluteTime >= 0)
+        {
+            var time = new Modules.Novel.Time.TimeManager();
+            _f.Context.Register(time);
+            time.SetupAbsoluteTime(absoluteTime);
+        }
+
+        _f.Start("diner_dance");
+        var background = _f.Activity.CurrentScene!.GameObject.Find("Background")!;
+
+        Assert.Equal((!night, night), (background.Find("Day")!.ActiveSelf, background.Find("Night")!.ActiveSelf));
+        Assert.Empty(_f.Log.Messages);
     }
 
     [Fact]

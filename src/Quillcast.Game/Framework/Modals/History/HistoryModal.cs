@@ -21,6 +21,9 @@ namespace Framework.Modals.History;
 /// arrow, a phone bubble with the phone's mark.</item>
 /// <item>Its rows follow the reading settings' text size (<see cref="Reading"/>), applied at each show when it
 /// changed and to each new row.</item>
+/// <item>A row clicked asks <see cref="RollbackTo"/> to step the scene back to its entry (by the entry's number,
+/// <see cref="ScriptHistory.FirstNumber"/> onwards); when it did, the history closes. A row
+/// <see cref="CanRollBackTo"/> allows is tinted while the pointer is over it.</item>
 /// <item>While shown, PageUp and PageDown scroll by a page; PageDown at the bottom closes it, as does Escape
 /// through its close button.</item>
 /// </list>
@@ -61,6 +64,13 @@ public class HistoryModal : BaseModal
         }
     }
 
+    /// <summary>Steps the playing scene back to the entry of that number; false when it cannot (an entry of an
+    /// earlier scene, before an activity, or the line waited on now). Nothing: rows are not clicked.</summary>
+    public Func<long, bool>? RollbackTo { get; set; }
+
+    /// <summary>Whether <see cref="RollbackTo"/> would step back to the entry of that number now.</summary>
+    public Func<long, bool>? CanRollBackTo { get; set; }
+
     /// <summary>The reading settings whose text size the rows take; nothing keeps the authored size.</summary>
     public ReadingSettings? Reading { get; set; }
 
@@ -79,6 +89,24 @@ public class HistoryModal : BaseModal
 
     /// <summary>The text of the row at <paramref name="index"/>, oldest first.</summary>
     public string RowText(int index) => _rows[index].Content;
+
+    /// <summary>Clicks the row at <paramref name="index"/>, oldest first, as the pointer does.</summary>
+    public void ClickRow(int index)
+    {
+        if (_history == null || index < 0 || index >= _shown.Count || RollbackTo == null)
+        {
+            return;
+        }
+
+        if (RollbackTo(_history.FirstNumber + index))
+        {
+            Hide();
+        }
+    }
+
+    /// <summary>Whether a click on the row at <paramref name="index"/> would step the scene back.</summary>
+    public bool CanClickRow(int index) =>
+        _history != null && index >= 0 && index < _shown.Count && CanRollBackTo?.Invoke(_history.FirstNumber + index) == true;
 
     /// <summary>The font size of the row at <paramref name="index"/>.</summary>
     public float RowFontSize(int index) => _rows[index].FontSize;
@@ -152,6 +180,11 @@ public class HistoryModal : BaseModal
         }
 
         Refresh();
+        foreach (var row in _rows)
+        {
+            row.GetComponent<HistoryRowClick>()?.ClearHighlight();
+        }
+
         ScrollToNewest();
     }
 
@@ -224,9 +257,19 @@ public class HistoryModal : BaseModal
             Logger.LogError(LogCategory.Modals, "Couldn't find the text of the history entry template");
             GameObject.Destroy(instance);
         }
-        else if (_rowsScale != 1f)
+        else
         {
-            _textScaler.Apply(text, _rowsScale);
+            if (_rowsScale != 1f)
+            {
+                _textScaler.Apply(text, _rowsScale);
+            }
+
+            var index = _rows.Count;
+            text.RaycastTarget = true;
+            var click = instance.AddComponent<HistoryRowClick>();
+            click.Clicked = () => ClickRow(index);
+            click.CanClick = () => CanClickRow(index);
+            click.Highlight = text;
         }
 
         return text;

@@ -20,12 +20,13 @@ namespace Modules.Activities.BookMinigame;
 /// the camera's view and sets the gravity. On the very first run the tutorial window comes first (and is
 /// recorded as seen at once); the books are spawned when it is closed, and the clock waits meanwhile.</item>
 /// <item>While playing, the time left counts down each frame.</item>
-/// <item>The game ends once per run: when the time is below zero or the last book is scanned. The earnings
-/// are paid into the wallet (if there is one) as one transaction, the time shows 0, the result window opens,
-/// and scanning and dragging stop, so nothing after the end counts.</item>
-/// <item>Confirming the result finishes the activity. The finish hides the screen, puts the world's gravity
-/// back and stops the appearance of books; a run left before its end pays what it had earned, once and without
-/// a toast. The books stay, inactive with the activity, until the next spawn replaces them.</item>
+/// <item>The game ends once per run: when the time is below zero or the last book is scanned. The time shows 0,
+/// the result window opens with what was earned, and scanning and dragging stop, so nothing after the end
+/// counts. The wallet is not touched yet.</item>
+/// <item>Collecting the result pays the earnings into the wallet (if there is one) as one transaction and finishes
+/// the activity. The finish hides the screen, puts the world's gravity back and stops the appearance of books; a
+/// run left without collecting (before its end, or with the result window open) pays what it had earned, once
+/// and without a toast. The books stay, inactive with the activity, until the next spawn replaces them.</item>
 /// </list>
 /// </summary>
 public class BookMinigameActivity : BaseActivityController
@@ -70,6 +71,7 @@ public class BookMinigameActivity : BaseActivityController
     private int _scannedBooks;
     private float _remainingTime;
     private bool _expired;
+    private bool _paid;
     private bool _tutorialInProgress;
     private Vector2? _gravityBefore;
     private BookMinigameActivityScreen? _screen;
@@ -183,6 +185,7 @@ public class BookMinigameActivity : BaseActivityController
         _scannedBooks = 0;
         _books = [];
         _expired = false;
+        _paid = false;
         _remainingTime = _activityDuration;
         SetPlayEnabled(true);
         ApplyGravity();
@@ -207,7 +210,7 @@ public class BookMinigameActivity : BaseActivityController
 
     protected override void OnFinish()
     {
-        if (!_expired)
+        if (!_paid)
         {
             PayOnLeave();
         }
@@ -301,7 +304,7 @@ public class BookMinigameActivity : BaseActivityController
         }
     }
 
-    /// <summary>The end of the game: pays once per run, however the end was reached.</summary>
+    /// <summary>The end of the game, once per run however it was reached: the result waits to be collected.</summary>
     private void ShowExpired()
     {
         if (_expired)
@@ -311,7 +314,6 @@ public class BookMinigameActivity : BaseActivityController
 
         _expired = true;
         SetPlayEnabled(false);
-        _walletManager?.MakeTransaction(EarnedMoney);
         _screen?.SetupRemainingTime(0f);
         _screen?.SetupExpired(EarnedMoney, ConfirmFinish);
     }
@@ -322,6 +324,7 @@ public class BookMinigameActivity : BaseActivityController
     /// </summary>
     private void PayOnLeave()
     {
+        _paid = true;
         if (_walletManager == null || EarnedMoney == 0)
         {
             return;
@@ -338,12 +341,21 @@ public class BookMinigameActivity : BaseActivityController
         _walletManager.SetBalance((int)updated);
     }
 
+    /// <summary>The result's Collect: the earnings reach the wallet now, with the transaction's toast.</summary>
     private void ConfirmFinish()
     {
-        if (IsRunning)
+        if (!IsRunning)
         {
-            FinishActivity();
+            return;
         }
+
+        if (!_paid)
+        {
+            _paid = true;
+            _walletManager?.MakeTransaction(EarnedMoney);
+        }
+
+        FinishActivity();
     }
 
     private void SetPlayEnabled(bool enabled)

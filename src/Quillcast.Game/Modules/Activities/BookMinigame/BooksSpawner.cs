@@ -21,6 +21,9 @@ namespace Modules.Activities.BookMinigame;
 /// </summary>
 public class BooksSpawner : Component
 {
+    /// <summary>The run's random stream the books are laid out with.</summary>
+    public const string RandomStreamName = "book minigame";
+
     [SerializeField]
     private int _booksMinNumber = 2;
 
@@ -143,7 +146,7 @@ public class BooksSpawner : Component
             return [];
         }
 
-        var random = Engine.Random;
+        var random = Engine.RandomStreams.Stream(RandomStreamName);
         var min = Math.Max(0, Math.Min(_booksMinNumber, _booksMaxNumber));
         var max = Math.Max(min, _booksMaxNumber);
         var count = random.Range(min, max + 1);
@@ -218,7 +221,7 @@ public class BooksSpawner : Component
     // Uniform over the disc: the radius is the square root of a uniform draw.
     private Vector2 InsideUnitCircle()
     {
-        var random = Engine.Random;
+        var random = Engine.RandomStreams.Stream(RandomStreamName);
         var radius = MathF.Sqrt(random.Value);
         var (sin, cos) = MathF.SinCos(random.Range(0f, MathF.PI * 2f));
         return new Vector2(cos * radius, sin * radius);

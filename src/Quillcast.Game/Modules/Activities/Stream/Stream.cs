@@ -16,13 +16,16 @@ namespace Modules.Activities.Stream;
 /// <item>The activity calls <see cref="Init"/> once per run, before anything else; it indexes the
 /// backgrounds, works out the message timing and the draws' totals, hands each pool's template to its
 /// messages, prepares the skeletons with the start skins and animations, and activates the content.</item>
-/// <item>Random draws come from the host's random source.</item>
+/// <item>Random draws come from the run's random source, its stream <see cref="RandomStreamName"/>.</item>
 /// <item>With no pool, only empty pools or a rate of 0 or less the audience sends nothing: the message draw
 /// gives none and the delay is endless.</item>
 /// </list>
 /// </summary>
 public sealed class Stream : Component
 {
+    /// <summary>The run's random stream of the chat: message delays, nicknames, messages, animations and reactions.</summary>
+    public const string RandomStreamName = "stream chat";
+
     /// <summary>The nickname of an audience message when there are no nicknames to draw.</summary>
     public const string FallbackNickname = "NICKNAME";
 
@@ -357,7 +360,7 @@ public sealed class Stream : Component
         background.SetActive(enable);
     }
 
-    private IRandomSource Random => Engine.Random;
+    private IRandomSource Random => Engine.RandomStreams.Stream(RandomStreamName);
 
     private MessagesConfig? DrawPool()
     {

@@ -375,7 +375,7 @@ public sealed class StreamActivity : BaseActivityController
         message.WillBeReacted = !_focusPlayerMessagesOnly
             && _messagesToReactQueue.Count == 0
             && config.Reactions.Count > 0
-            && Engine.Random.Value < reactionChance;
+            && Engine.RandomStreams.Stream(Stream.RandomStreamName).Value < reactionChance;
         _screen?.SendMessage(message);
         if (message.WillBeReacted)
         {

@@ -20,9 +20,12 @@ namespace Modules.Novel.Characters;
 /// released instances are parked, inactive, under the cache root (the provider's own object by default).</item>
 /// <item>An instance destroyed by its hide type, or waiting to be destroyed at the end of the frame, counts
 /// as gone: the next request logs it and makes a new one.</item>
+/// <item>When a character's configuration or a template was read again (an author's edit), the names are
+/// resolved again and the parked instances are let go of, so the next request makes them as edited; an
+/// instance in use stays until it is released.</item>
 /// </list>
 /// </summary>
-public class SpineCharactersProvider : GenericConfigAssetsProvider<CharacterConfig>
+public class SpineCharactersProvider : GenericConfigAssetsProvider<CharacterConfig>, IContentReadAgainListener
 {
     private readonly Dictionary<string, string> _characterNameToDisplayName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _characterNameToCharacterUid = new(StringComparer.Ordinal);
@@ -114,7 +117,28 @@ public class SpineCharactersProvider : GenericConfigAssetsProvider<CharacterConf
         controller.GameObject.SetActive(false);
     }
 
-    protected override void OnInit(IContext context)
+    public void ContentReadAgain(IReadOnlyList<object> assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        if (!assets.Any(a => a is CharacterConfig or Template))
+        {
+            return;
+        }
+
+        IndexNames();
+        foreach (var (uid, controller) in _charactersCache.ToArray())
+        {
+            if (!IsGone(controller) && !controller.GameObject.ActiveSelf && controller.GameObject.Parent == CacheRoot.GameObject)
+            {
+                _charactersCache.Remove(uid);
+                GameObject.Destroy(controller.GameObject);
+            }
+        }
+    }
+
+    protected override void OnInit(IContext context) => IndexNames();
+
+    private void IndexNames()
     {
         _characterNameToDisplayName.Clear();
         _characterNameToCharacterUid.Clear();

@@ -34,6 +34,14 @@ public class InventoryManager : IContextInitializable
         _inventory = inventory;
     }
 
+    /// <summary>Puts the items back as they were (a rollback), in the game's own list.</summary>
+    public void Restore(IEnumerable<string> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        _inventory.Clear();
+        _inventory.AddRange(items);
+    }
+
     public bool HasItem(string itemUid) => _inventory.Contains(itemUid.Sanitize());
 
     /// <summary>Adds the item; false (logged) when it is held already or has no configuration.</summary>

@@ -20,6 +20,9 @@ namespace Modules.Novel.Locations;
 /// <item><see cref="SetupSchedule"/> replaces the schedule and refreshes; a null schedule is refused and logged.</item>
 /// <item><see cref="RefreshView"/> applies the rule at the current time: scheduled, shown and clickable;
 /// otherwise by <see cref="NonScheduledType"/> (hidden, shown but not clickable, or shown and clickable).</item>
+/// <item>A person's figure names its character (<see cref="CharacterUid"/>); while <see cref="SetOnStage"/> says
+/// that character stands on a scene's stage the figure is hidden, so they are not seen twice (on stage and in
+/// the blurred place behind it). Taken off the stage, the schedule's rule applies again.</item>
 /// </list>
 /// </summary>
 public class LocationObject : Component
@@ -39,7 +42,11 @@ public class LocationObject : Component
     [SerializeField]
     private Button? _button;
 
+    [SerializeField]
+    private string _characterUid = string.Empty;
+
     private TimeManager? _timeManager;
+    private bool _onStage;
     private Action<LocationObject>? _locationObjectClickCallback;
 
     public string Uid
@@ -67,6 +74,16 @@ public class LocationObject : Component
         get => _button;
         set => _button = value;
     }
+
+    /// <summary>The character this figure shows, as scripts name it; empty for things.</summary>
+    public string CharacterUid
+    {
+        get => _characterUid;
+        set => _characterUid = value ?? string.Empty;
+    }
+
+    /// <summary>Whether the figure's character stands on a scene's stage now (the figure is hidden then).</summary>
+    public bool IsOnStage => _onStage;
 
     public void ApplyAuthoringDefaults()
     {
@@ -115,11 +132,23 @@ public class LocationObject : Component
     /// <summary>Whether the schedule is open at the current time.</summary>
     public bool IsScheduled() => _schedule.WeeklySchedule.IsScheduled(_timeManager?.CurrentAbsoluteTime ?? 0);
 
+    /// <summary>Hides the figure while its character is on stage, or gives it back to its schedule.</summary>
+    public void SetOnStage(bool onStage)
+    {
+        if (_onStage == onStage)
+        {
+            return;
+        }
+
+        _onStage = onStage;
+        RefreshView();
+    }
+
     public void RefreshView()
     {
         var scheduled = IsScheduled();
         var type = _schedule.NonScheduledType;
-        _holder?.SetActive(scheduled || type != NonScheduledType.Disabled);
+        _holder?.SetActive(!_onStage && (scheduled || type != NonScheduledType.Disabled));
         if (_button != null)
         {
             _button.Interactable = scheduled || type != NonScheduledType.NonInteractable;

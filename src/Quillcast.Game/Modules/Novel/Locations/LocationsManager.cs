@@ -3,6 +3,7 @@ using System.Globalization;
 using Modules.Injection;
 using Modules.Novel.Time;
 using Modules.UI.Components;
+using Modules.Utils;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
@@ -28,6 +29,9 @@ namespace Modules.Novel.Locations;
 /// at all the player stays (logged).</item>
 /// <item>While an exclusive list is set, only the locations and objects it names can be entered or clicked;
 /// anything else calls the locked callback.</item>
+/// <item>The back button leads to the shown location's back location; while an exclusive list is set and does not
+/// name it, to the first location up the back links (at most 4) that the list names. It is shown whenever such a
+/// target exists and no script hides the interface, the same on entry as after a scene.</item>
 /// </list>
 /// </summary>
 public class LocationsManager : Component, IContextInitializable, ITimeChangedListener
@@ -58,12 +62,16 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
     private Dictionary<string, LocationObjectSchedule> _locationObjectSchedules = new(StringComparer.Ordinal);
     private CurtainView? _curtain;
     private TimeManager? _timeManager;
+    private Quillcast.Engine.Scheduling.RoutineHandle? _entering;
     private LocationView? _currentLocation;
     private bool _isScriptMode;
     private HashSet<string>? _exclusivelyUnlocked;
     private Action? _lockedLocationCallback;
 
     public event Action? LocationChanged;
+
+    /// <summary>Raised as a location is about to be shown, before it reads its schedule and pictures.</summary>
+    public event Action? LocationEntering;
 
     public event Action<LocationObject>? LocationObjectClicked;
 
@@ -351,6 +359,28 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
 
     public void SetBlurEnabled(bool enabled) => _locationsBlurController?.SetBlurEnabled(enabled);
 
+    /// <summary>
+    /// The characters standing on a scene's stage now (uids as scripts name them, compared sanitised): their
+    /// figures in every place are hidden and the others shown by their schedules, and the blurred picture is
+    /// drawn again.
+    /// </summary>
+    public void SetCharactersOnStage(IReadOnlyCollection<string> characterUids)
+    {
+        ArgumentNullException.ThrowIfNull(characterUids);
+        var changed = false;
+        foreach (var locationObject in _locationObjects)
+        {
+            var onStage = locationObject.CharacterUid.Length > 0 && characterUids.Contains(locationObject.CharacterUid.Sanitize());
+            changed |= onStage != locationObject.IsOnStage;
+            locationObject.SetOnStage(onStage);
+        }
+
+        if (changed)
+        {
+            _locationsBlurController?.Refresh();
+        }
+    }
+
     void ITimeChangedListener.OnTimeChanged() => OnTimeChanged();
 
     protected override void OnDestroy() => _timeManager?.RemoveTimeChangedListener(this);
@@ -421,7 +451,32 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
             return;
         }
 
-        StartRoutine(EnterBehindCurtain(view, _curtain), "Enter " + view.Uid);
+        _entering = StartRoutine(EnterBehindCurtain(view, _curtain), "Enter " + view.Uid);
+    }
+
+    /// <summary>Shows the location at once, without the curtain's fade in between (a rollback puts the place back);
+    /// an entry still on its way behind the curtain is dropped, and the curtain it brought let go.</summary>
+    public void ShowLocationAtOnce(string? locationUid)
+    {
+        var view = GetLocation(locationUid);
+        if (view == null)
+        {
+            return;
+        }
+
+        var wasEntering = _entering is { IsRunning: true };
+        _entering?.Stop();
+        _entering = null;
+        GameObject.SetActive(true);
+        if (view != _currentLocation)
+        {
+            _currentLocation?.GameObject.SetActive(false);
+            SwitchTo(view);
+        }
+        else if (wasEntering && _curtain is { IsDestroyed: false })
+        {
+            _curtain.Hide();
+        }
     }
 
     private IEnumerator EnterBehindCurtain(LocationView view, CurtainView curtain)
@@ -445,11 +500,12 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
 
     private void SwitchTo(LocationView view)
     {
+        LocationEntering?.Invoke();
         view.RefreshView();
         view.GameObject.SetActive(true);
-        _backButtonHolder?.SetActive(view.BackLocation != null);
         _locationsBlurController?.Refresh();
         _currentLocation = view;
+        RefreshBackButton();
         LocationChanged?.Invoke();
         if (_curtain is { IsDestroyed: false })
         {
@@ -457,11 +513,28 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
         }
     }
 
-    private void RefreshBackButton()
+    /// <summary>Where the back button leads now: the shown location's back location, or while an exclusive list is
+    /// set, the first location up the back links that the list names; none when there is no such location.</summary>
+    public LocationView? BackTarget
     {
-        var back = _currentLocation?.BackLocation;
-        _backButtonHolder?.SetActive(!_isScriptMode && back != null && (_exclusivelyUnlocked == null || _exclusivelyUnlocked.Contains(back.Uid)));
+        get
+        {
+            var back = _currentLocation?.BackLocation;
+            for (var hop = 0; back != null && hop <= MaxLeaveHops; hop++)
+            {
+                if (_exclusivelyUnlocked == null || _exclusivelyUnlocked.Contains(back.Uid))
+                {
+                    return back;
+                }
+
+                back = back.BackLocation;
+            }
+
+            return null;
+        }
     }
+
+    private void RefreshBackButton() => _backButtonHolder?.SetActive(!_isScriptMode && BackTarget != null);
 
     private void LocationObjectHandler(LocationObject locationObject)
     {
@@ -502,7 +575,7 @@ public class LocationsManager : Component, IContextInitializable, ITimeChangedLi
 
     private void BackButtonHandler()
     {
-        var back = _currentLocation?.BackLocation;
+        var back = BackTarget;
         if (back == null)
         {
             Logger.LogError(LogCategory.Locations, string.Format(CultureInfo.InvariantCulture, "Back location is clickable even though _currentLocation {0} or _currentLocation.BackLocation is not null {1}", _currentLocation, back));

@@ -12,8 +12,11 @@ namespace Modules.Novel.Locations;
 /// </summary>
 public sealed class NightTint
 {
-    /// <summary>A cool dusk: about two thirds of the light, bluer.</summary>
-    public static readonly Color DefaultTint = new(0.62f, 0.66f, 0.86f);
+    /// <summary>
+    /// The night backgrounds' own palette as a multiplier: under half the red and green, about three quarters
+    /// of the blue, so a pot or a jukebox in front of a night background is as dark as the wall behind it.
+    /// </summary>
+    public static readonly Color DefaultTint = new(0.44f, 0.49f, 0.74f);
 
     private readonly Dictionary<Image, Color> _images = [];
     private readonly Dictionary<SpriteRenderer, Color> _sprites = [];

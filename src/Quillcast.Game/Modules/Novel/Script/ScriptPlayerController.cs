@@ -6,6 +6,7 @@ using Modules.Novel.Items;
 using Modules.Novel.Locations;
 using Modules.Novel.Script.History;
 using Modules.Novel.Script.Reading;
+using Modules.Novel.Script.Rollback;
 using Modules.Novel.Script.UI;
 using Modules.Novel.Script.ScriptActions;
 using Modules.Novel.Script.ScriptStage;
@@ -53,7 +54,17 @@ namespace Modules.Novel.Script;
 /// in an earlier play), and ends a skip at a choice or an activity. With a text speed set the line appears
 /// character by character, and a tap while it appears shows it whole instead of moving on. A is auto-advance's
 /// key, Tab toggles skip and Ctrl held skips, while a play runs; none of this acts while <see cref="InputPaused"/>
-/// says so (the interface hidden). With none of it on and no text speed, play is as it always was.</item>
+/// says so (the interface hidden). While a play runs Tab is the scene's alone: it moves no keyboard focus, unless
+/// text is typed, a window over the scene has the keys (<see cref="WindowHasKeys"/>), or a choice or an activity
+/// is waited for (skip stops at both anyway, and Tab then walks the options or the activity's buttons for Enter
+/// to press), when it moves focus and leaves skip alone. With none of it on and no text speed, play is as it always was.</item>
+/// <item>With a rollback (<see cref="SetupRollback"/>), a normal play is recorded as it waits, and
+/// <see cref="RollBack"/> steps it back over waits it passed: the views are reset and the actions before the landing
+/// run again at once for the stage alone (no frames, no history; the world, pop-ups, notices, unlocks, activities and
+/// shakes are left alone; each choice jumps where it was picked to), then the world and the history go back as they
+/// were when the landing action began, and it plays as it did. A play that waits for an activity or a pop-up, or
+/// whose script was replaced while it played, is not stepped back; no rollback lands before an activity
+/// (<see cref="ScriptRollback"/>).</item>
 /// <item>Stage requests go to the handlers of the current view (<see cref="IScriptStageView"/>), which fills
 /// its table the first time the player needs it; on a view without a stage they do nothing. "/show" and
 /// "/hide" of a name with a show/hide wrapper go to the wrapper instead, on any view.</item>
@@ -88,6 +99,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private Func<string, string>? _speakerDisplayName;
     private string _speaker = string.Empty;
     private bool _keepsHistory;
+    private ScriptRollback? _rollback;
+    private Action<ScriptFinishType>? _finishedCallback;
+    private IScriptPlayerView? _viewAtStart;
+    private bool _replaying;
+    private bool _picked;
+    private BaseScriptAction? _pickedJump;
     private IScriptPlayerView? _currentScriptPlayerView;
     private Action? _showHudCallback;
     private Action? _hideHudCallback;
@@ -97,6 +114,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     private BaseScriptAction? _scriptActionToJump;
     private RoutineHandle? _currentScriptRoutine;
     private bool _registeredInput;
+    private Func<bool>? _takesTab;
     private bool _waitingForChoice;
     private bool _waitingForActivityFinish;
     private bool _waitingForExternalCall;
@@ -115,6 +133,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     /// <summary>A problem found while playing: the playing script and the problem at a line of its file.</summary>
     public event Action<Script, ScriptProblem>? ProblemFound;
+
+    /// <summary>Raised as a play of a script is about to begin, before it shows anything.</summary>
+    public event Action? ScriptStarting;
 
     /// <summary>Raised as each action of a play begins, in any mode, with its script (the story's coverage counts the lines reached by it).</summary>
     public event Action<Script, BaseScriptAction>? ActionStarted;
@@ -141,6 +162,14 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     /// <summary>While this says so, keys and auto-advance leave play alone (the interface is hidden, say).</summary>
     public Func<bool>? InputPaused { get; set; }
+
+    /// <summary>While this says so a window over the scene (a menu opened during it) has the keys: Tab moves its
+    /// focus instead of toggling skip.</summary>
+    public Func<bool>? WindowHasKeys { get; set; }
+
+    /// <summary>Whether Tab is the scene's skip toggle now rather than the interface's focus key.</summary>
+    public bool TakesTab =>
+        IsPlaying && CurrentWait is not (ScriptWaitKind.Choice or ScriptWaitKind.Activity) && WindowHasKeys?.Invoke() != true && !IsTextBeingTyped();
 
     public IReadOnlyList<IScriptVariableHandler> ScriptVariableHandlers => _scriptVariableHandlers.Handlers;
 
@@ -234,6 +263,56 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     {
         _history = history;
         _speakerDisplayName = speakerDisplayName;
+    }
+
+    /// <summary>Where normal plays are recorded for <see cref="RollBack"/>; nothing turns rollback off.</summary>
+    public void SetupRollback(ScriptRollback? rollback)
+    {
+        _rollback?.End();
+        _rollback = rollback;
+    }
+
+    public ScriptRollback? Rollback => _rollback;
+
+    /// <summary>Whether <see cref="RollBack"/> of one step would step back now.</summary>
+    public bool CanRollBack => RollbackRefusal() == null && _rollback!.StepsBack > 0;
+
+    /// <summary>
+    /// Steps the play back over the last <paramref name="steps"/> waits it passed (a line, a choice or a pop-up each;
+    /// all there are, at most), so it waits again where it waited then, with the world, the history and the stage as
+    /// they were. Gives why it cannot, or nothing. Zero steps plays the current wait again.
+    /// </summary>
+    public string? RollBack(int steps)
+    {
+        if (RollbackRefusal() is { } refusal)
+        {
+            return refusal;
+        }
+
+        var script = CurrentScript!;
+        var callback = _finishedCallback;
+        if (_rollback!.Plan(steps) is not { } replay)
+        {
+            return "the script waits for nothing to step back from";
+        }
+
+        _currentScriptRoutine?.Stop();
+        _currentScriptRoutine = null;
+        ResetToInit(false);
+        _advance.StopSkip();
+        _currentScriptPlayerView = _viewAtStart;
+        var play = ++_playNumber;
+        ShowViews();
+        CurrentScript = script;
+        _finishedCallback = callback;
+        _keepsHistory = false;
+        var handle = StartRoutine(PlayRoutine(script, ScriptPlayMode.Normal, play, callback, replay), "script " + script.Uid);
+        if (handle.IsRunning && play == _playNumber)
+        {
+            _currentScriptRoutine = handle;
+        }
+
+        return null;
     }
 
     public void RegisterScriptVariable(IScriptVariableHandler scriptVariableHandler) =>
@@ -332,8 +411,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             return;
         }
 
+        ScriptStarting?.Invoke();
         ResetToInit(true);
+        _rollback?.End();
         _playMode = playMode;
+        _finishedCallback = scriptFinishedCallback;
+        _viewAtStart = _currentScriptPlayerView;
         var play = ++_playNumber;
         if (playMode != ScriptPlayMode.Instant)
         {
@@ -362,6 +445,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _currentScriptRoutine = null;
             CurrentScript = null;
             CurrentAction = null;
+            _finishedCallback = null;
+            _rollback?.End();
             _readLines?.Flush();
         }
 
@@ -481,19 +566,53 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
     public void Exit() => _shouldExit = true;
 
-    public void Unlock(string uid) => _unlockCallback?.Invoke(uid);
+    public void Unlock(string uid)
+    {
+        if (!_replaying)
+        {
+            _unlockCallback?.Invoke(uid);
+        }
+    }
 
-    public void Notify(string notificationText) => _notifyCallback?.Invoke(notificationText);
+    public void Notify(string notificationText)
+    {
+        if (!_replaying)
+        {
+            _notifyCallback?.Invoke(notificationText);
+        }
+    }
 
-    public void AddValue(string variableName, string value) => _scriptVariableHandlers.AddValue(variableName, value);
+    public void AddValue(string variableName, string value)
+    {
+        if (!_replaying || IsStageVariable(variableName))
+        {
+            _scriptVariableHandlers.AddValue(variableName, value);
+        }
+    }
 
-    public void RemoveValue(string variableName, string value) => _scriptVariableHandlers.RemoveValue(variableName, value);
+    public void RemoveValue(string variableName, string value)
+    {
+        if (!_replaying || IsStageVariable(variableName))
+        {
+            _scriptVariableHandlers.RemoveValue(variableName, value);
+        }
+    }
 
-    public void SetValue(string variableName, string value) => _scriptVariableHandlers.SetValue(variableName, value);
+    public void SetValue(string variableName, string value)
+    {
+        if (!_replaying || IsStageVariable(variableName))
+        {
+            _scriptVariableHandlers.SetValue(variableName, value);
+        }
+    }
+
+    /// <summary>The variables that change the stage rather than the world: a rollback's replay sets them again.</summary>
+    private static bool IsStageVariable(string variableName) =>
+        variableName.Sanitize() is BackgroundVariableName or EnvVariableName;
 
     public void ShowPopup(string popupCategory, string popupValue)
     {
-        if (_showPopupDelegate == null)
+        if (_showPopupDelegate == null || _replaying)
         {
             return;
         }
@@ -521,12 +640,29 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         if (!Guard(() => startActivity(parameters), "starting activity " + name))
         {
             _waitingForActivityFinish = false;
+            return;
         }
+
+        _rollback?.ActivityStarted();
     }
 
     /// <summary>Whether a text field has the keyboard (the developer console's, say): its spaces and arrows are not taps.</summary>
     private bool IsTextBeingTyped() =>
         Quillcast.Engine.UI.EventSystem.Of(this)?.Selected?.GetComponent<Quillcast.Engine.UI.InputField>() is { IsFocused: true };
+
+    protected override void OnEnable()
+    {
+        _takesTab ??= () => TakesTab;
+        Quillcast.Engine.UI.EventSystem.Of(this)?.AddTabClaim(_takesTab);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_takesTab != null)
+        {
+            Quillcast.Engine.UI.EventSystem.Of(this)?.RemoveTabClaim(_takesTab);
+        }
+    }
 
     protected override void Update()
     {
@@ -548,7 +684,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _advance.ToggleAuto();
         }
 
-        if (!typing && IsPlaying && input.GetKeyDown(Key.Tab))
+        if (!typing && input.GetKeyDown(Key.Tab) && TakesTab)
         {
             _advance.ToggleSkip();
         }
@@ -594,6 +730,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     /// <summary>Logs a problem of the action being played, with its script and line, and raises it.</summary>
     private void ReportPlayProblem(ScriptProblemCode code, string reason)
     {
+        if (_replaying)
+        {
+            // Reported when the action first played.
+            return;
+        }
+
         Logger.LogError(LogCategory.Script, PlayPosition() + reason, this);
         if (CurrentScript is { } script)
         {
@@ -723,6 +865,8 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _registeredInput = true;
             _waitingForChoice = false;
             _scriptActionToJump = option?.ActionToJump;
+            _picked = true;
+            _pickedJump = option?.ActionToJump;
             if (option != null)
             {
                 if (_keepsHistory)
@@ -760,9 +904,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         }
     }
 
-    private IEnumerator PlayRoutine(Script script, ScriptPlayMode mode, int play, Action<ScriptFinishType>? finishedCallback)
+    private IEnumerator PlayRoutine(Script script, ScriptPlayMode mode, int play, Action<ScriptFinishType>? finishedCallback, ScriptReplay? replay = null)
     {
-        if (mode != ScriptPlayMode.Instant)
+        if (mode != ScriptPlayMode.Instant && replay == null)
         {
             var curtainTime = 0f;
             Guard(() => curtainTime = BeginPresentation(script, mode), "showing the curtain");
@@ -772,7 +916,13 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             }
         }
 
+        if (replay == null && mode == ScriptPlayMode.Normal)
+        {
+            _rollback?.Begin();
+        }
+
         var position = 0;
+        var step = 0;
         var actionsWithoutWait = 0;
         var finishType = ScriptFinishType.Completed;
         while (true)
@@ -786,6 +936,7 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
                 CurrentScript = script;
                 _scriptActionToJump = null;
                 _waitingForChoice = false;
+                _rollback?.End();
             }
 
             if (_shouldExit)
@@ -815,8 +966,26 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             }
 
             var action = script.Actions[position++];
+            var actionStep = step++;
             CurrentAction = action;
+            if (replay != null)
+            {
+                if (actionStep < replay.LandingStep)
+                {
+                    Replay(script, action, replay.Picks, actionStep);
+                    continue;
+                }
+
+                Land(replay);
+                replay = null;
+            }
+
             ActionStarted?.Invoke(script, action);
+            if (mode == ScriptPlayMode.Normal)
+            {
+                _rollback?.ActionBegins(_history?.Total ?? 0);
+            }
+
             if (++actionsWithoutWait > MaxActionsWithoutWait)
             {
                 ReportRunaway(script, action);
@@ -853,6 +1022,15 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
             _holding = true;
             var line = action is Say say && !_registeredInput ? BeginLine(script, say) : default;
+            var waits = !_registeredInput || _waitingForChoice || _waitingForActivityFinish || _waitingForExternalCall;
+            var activity = _waitingForActivityFinish;
+            if (waits && !activity)
+            {
+                _rollback?.Waits(actionStep, action.Line);
+            }
+
+            _picked = false;
+            _pickedJump = null;
             while (_replacement == null && (!_registeredInput || _waitingForChoice || _waitingForActivityFinish || _waitingForExternalCall))
             {
                 actionsWithoutWait = 0;
@@ -866,6 +1044,10 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             }
 
             _holding = false;
+            if (waits && !activity && _replacement == null)
+            {
+                _rollback?.Passed(_picked, _pickedJump);
+            }
         }
 
         FinishPlay(script, mode, play, finishType, finishedCallback);
@@ -912,12 +1094,69 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             _currentScriptRoutine = null;
             CurrentScript = null;
             CurrentAction = null;
+            _finishedCallback = null;
+            _rollback?.End();
         }
 
         if (finishedCallback != null)
         {
             Guard(() => finishedCallback(finishType), "reporting the end of script " + script.Uid);
         }
+    }
+
+    /// <summary>Why a rollback cannot step back now, or nothing.</summary>
+    private string? RollbackRefusal() =>
+        _rollback == null ? "rollback is off"
+        : !IsPlaying || CurrentScript == null ? "no script plays"
+        : _playMode != ScriptPlayMode.Normal ? "the script does not play in normal mode"
+        : !_rollback.IsRecording ? "the script changed while it played"
+        : _waitingForActivityFinish ? "an activity runs"
+        : _waitingForExternalCall ? "a pop-up is open"
+        : null;
+
+    /// <summary>An action before a rollback's landing: a choice jumps where it was picked to; activities, shakes and
+    /// waits are left out; anything else runs at once (a line with its animations) with the world, pop-ups, notices,
+    /// unlocks and problems held back.</summary>
+    private void Replay(Script script, BaseScriptAction action, IReadOnlyDictionary<int, BaseScriptAction?> picks, int step)
+    {
+        if (picks.TryGetValue(step, out var jump))
+        {
+            _scriptActionToJump = jump;
+            return;
+        }
+
+        if (action is ScriptActions.StartActivity or Shake or ScriptActions.Wait)
+        {
+            return;
+        }
+
+        _replaying = true;
+        try
+        {
+            RunInstant(script, action);
+
+            // A line's own animations are part of the stage a character is left in.
+            if (action is Say { CharacterAnimations: { Count: > 0 } animations } say)
+            {
+                ((IScriptPlayer)this).Animate(say.CharacterName, animations);
+            }
+        }
+        finally
+        {
+            _replaying = false;
+        }
+    }
+
+    /// <summary>A rollback's landing: the world and the history as they were when its action began, no wait left over.</summary>
+    private void Land(ScriptReplay replay)
+    {
+        replay.Landing.World.Restore();
+        _history?.RemoveFrom(replay.Landing.History);
+        _keepsHistory = true;
+        _registeredInput = false;
+        _waitingForChoice = false;
+        _waitingForExternalCall = false;
+        _skipInputWait = false;
     }
 
     private void RunInstant(Script script, BaseScriptAction action)
@@ -1034,6 +1273,12 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
         if (locations != null)
         {
             RegisterScriptVariable(new ScriptVariableHandlerStringBool(BlurVariableName, locations.SetBlurEnabled));
+
+            // A character on stage is not also seen standing in the blurred place behind it.
+            if (_defaultScriptPlayerView is ScriptPlayerView stage)
+            {
+                stage.CharactersOnStageChanged += () => locations.SetCharactersOnStage(stage.CharactersOnStage);
+            }
         }
 
         if (context.Get<CharacterHeartsManager>() is { } hearts)

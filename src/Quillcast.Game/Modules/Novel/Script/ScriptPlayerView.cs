@@ -37,6 +37,8 @@ namespace Modules.Novel.Script;
 /// <item>A non-empty text shows the text box when it is hidden.</item>
 /// <item>The continue indicator is hidden while a choice panel waits for a pick (a tap does not go on then),
 /// checked after every frame's updates.</item>
+/// <item>A character is on stage (<see cref="CharactersOnStage"/>) from the first time a script positions it
+/// until it is hidden or the view is reset; <see cref="CharactersOnStageChanged"/> tells each change.</item>
 /// </list>
 /// </summary>
 public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStageView
@@ -48,10 +50,12 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
     private readonly Dictionary<ScriptObject, AddressableTemplate> _addressableTemplateByScriptObject = [];
     private readonly HashSet<ScriptObject> _fixedObjects = [];
     private readonly Dictionary<ScriptObject, Tween> _positionTweens = [];
+    private readonly Dictionary<ScriptObject, Vector2> _positionEnds = [];
     private readonly Dictionary<ScriptObject, Tween> _sizeTweens = [];
     private readonly HashSet<ScriptObject> _pendingReleases = [];
     private readonly List<string> _namesScratch = [];
     private readonly List<ScriptObject> _objectsScratch = [];
+    private readonly HashSet<string> _charactersOnStage = new(StringComparer.Ordinal);
 
     [SerializeField]
     private GameObject? _holder = null;
@@ -129,6 +133,12 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
     /// drawn, not of the main camera's wider view).
     /// </summary>
     public Camera? ReferenceCamera => _frustumReferenceCamera;
+
+    /// <summary>The uids of the characters a script has put on stage and not hidden yet.</summary>
+    public IReadOnlyCollection<string> CharactersOnStage => _charactersOnStage;
+
+    /// <summary>Raised when a character comes on stage or leaves it.</summary>
+    public event Action? CharactersOnStageChanged;
 
     /// <summary>Replaces the choice panels (a panel built in code rather than set in content).</summary>
     public void SetChoicePanels(IChoicePanel? choicePanel, IChoicePanel? doubleChoicePanel)
@@ -209,6 +219,12 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
         {
             StopTweens(scriptObject);
             Release(scriptObject);
+        }
+
+        if (_charactersOnStage.Count > 0)
+        {
+            _charactersOnStage.Clear();
+            CharactersOnStageChanged?.Invoke();
         }
 
         Holder.SetActive(false);
@@ -338,20 +354,30 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
             return;
         }
 
+        if (scriptObject is SpineCharacterController && _charactersOnStage.Add(scriptObject.Uid))
+        {
+            CharactersOnStageChanged?.Invoke();
+        }
+
         var start = scriptObject.Position;
+
+        // An axis left out keeps where the object is heading: a move still under way ("/pos" then "/posy") is not
+        // cut short where it has got to.
+        var kept = _positionTweens.ContainsKey(scriptObject) && _positionEnds.TryGetValue(scriptObject, out var heading) ? heading : start;
         Vector2 end;
         if (scriptObject.UseNormalizedPosition)
         {
-            end = new Vector2(normalizedPosition.X ?? start.X, normalizedPosition.Y ?? start.Y);
+            end = new Vector2(normalizedPosition.X ?? kept.X, normalizedPosition.Y ?? kept.Y);
         }
         else
         {
             var (centre, width, height) = Frustum();
             end = new Vector2(
-                normalizedPosition.X is { } x ? centre.X + (width * x) : start.X,
-                normalizedPosition.Y is { } y ? centre.Y + (height * y) : start.Y);
+                normalizedPosition.X is { } x ? centre.X + (width * x) : kept.X,
+                normalizedPosition.Y is { } y ? centre.Y + (height * y) : kept.Y);
         }
 
+        _positionEnds[scriptObject] = end;
         Run(_positionTweens, scriptObject, start, end, time, _positionChangeEase, static (o, v) => o.SetPosition(v));
     }
 
@@ -618,6 +644,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
     private void Release(ScriptObject scriptObject)
     {
         _pendingReleases.Remove(scriptObject);
+        _positionEnds.Remove(scriptObject);
         if (scriptObject.HideType == HideType.Destroy && _addressableTemplateByScriptObject.Remove(scriptObject, out var handle))
         {
             handle.Release();
@@ -631,6 +658,11 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
 
     private void RemoveFromUse(ScriptObject scriptObject)
     {
+        if (scriptObject is SpineCharacterController && _charactersOnStage.Remove(scriptObject.Uid))
+        {
+            CharactersOnStageChanged?.Invoke();
+        }
+
         foreach (var pair in _scriptObjectsInUse)
         {
             if (ReferenceEquals(pair.Value, scriptObject))
@@ -672,6 +704,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
 
     private void StopTweens(ScriptObject scriptObject)
     {
+        _positionEnds.Remove(scriptObject);
         if (_positionTweens.Remove(scriptObject, out var position))
         {
             position.Stop();

@@ -81,6 +81,18 @@ public class Sequence
         CurrentBlockStartTime = _currentBlockStartTime,
     };
 
+    /// <summary>Puts the storyline back where its record says (a rollback), by the rules of the record's constructor.</summary>
+    public void Restore(SequenceDto dto)
+    {
+        ArgumentNullException.ThrowIfNull(dto);
+        IsStarted = dto.IsStarted;
+        IsDiscovered = dto.IsDiscovered || Config.IsDiscoveredFromStart;
+        _currentBlockConditionSatisfied = dto.BlockStartConditionSatisfied;
+        SetBlockIndex(Math.Max(0, dto.BlockIndex));
+        CurrentBlockState = Enum.IsDefined((BlockState)dto.BlockState) ? (BlockState)dto.BlockState : BlockState.WaitingForStart;
+        _currentBlockStartTime = dto.CurrentBlockStartTime;
+    }
+
     public void Start()
     {
         if (IsStarted)

@@ -187,18 +187,13 @@ public class GameHudScreen : BaseScreen
         }
     }
 
-    /// <summary>Opens the phone as it was left; on its home screen the first time after a game start.</summary>
+    /// <summary>Opens the phone as it was left while the clock has not moved; on its home screen after that, and the
+    /// first time after a game start.</summary>
     private void OpenPhone()
     {
         var reset = _resetPhoneScreen;
         _resetPhoneScreen = false;
-        _modalsManager.ShowModal<PhoneModal>(modal =>
-        {
-            if (reset)
-            {
-                modal.ShowScreen(PhoneModal.Screen.Home);
-            }
-        });
+        _modalsManager.ShowModal<PhoneModal>(modal => modal.PrepareOpening(reset));
     }
 
     /// <summary>The place's name, and one travel button: back to the motel from the map, the map from anywhere else.</summary>

@@ -1,3 +1,6 @@
+using Modules.Injection;
+using Modules.Novel.Script.ScriptActions;
+using Modules.Novel.Script.UI.Choice;
 using Modules.Novel.Sequences;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
@@ -12,7 +15,7 @@ namespace Framework.Novel.Modals.Phone;
 /// The phone's messenger: the list of waiting conversations, or the conversation that plays now.
 /// <list type="number">
 /// <item>The contact list is rebuilt at every refresh from the story's ready phone conversations, in their order;
-/// a tap on a contact starts that conversation.</item>
+/// a tap on a contact starts that conversation. With no conversation waiting the list says so.</item>
 /// <item>A conversation refresh removes every bubble and fills the header (picture, name, background) from the
 /// playing block's contact; the conversation script adds the bubbles afterwards, newest at the bottom, and the
 /// view follows the newest one.</item>
@@ -20,6 +23,10 @@ namespace Framework.Novel.Modals.Phone;
 /// Bubbles more than a quarter of a screen away from the visible part of the conversation are folded: they keep
 /// their height but are neither laid out inside nor drawn.</item>
 /// <item>While a conversation holds the phone, the chat area answers a tap by going on with the script.</item>
+/// <item>A choice of the conversation is shown as replies under the chat (<see cref="ShowReplies"/>), the chat
+/// giving them room and following its newest bubble; a pick, a refresh or <see cref="HideReplies"/> takes them
+/// away. The replies' option views take the services of the context given with <see cref="SetupRepliesContext"/>
+/// the first time they are shown.</item>
 /// </list>
 /// </summary>
 public class MessengerScreen : PhoneScreen
@@ -66,6 +73,15 @@ public class MessengerScreen : PhoneScreen
     [SerializeField]
     private int _maxMessages = 200;
 
+    [SerializeField]
+    private GameObject? _noContactsHolder = null;
+
+    [SerializeField]
+    private ChoiceView? _replies = null;
+
+    [SerializeField]
+    private Text? _repliesQuestion = null;
+
     private const int FollowFrames = 3;
 
     private readonly List<MessengerContactView> _contacts = [];
@@ -74,6 +90,9 @@ public class MessengerScreen : PhoneScreen
     private bool _contactsScreen = true;
     private Action? _chatTapCallback;
     private int _followNewestFrames;
+    private IContext? _repliesContext;
+    private bool _repliesReady;
+    private float _chatRoomGiven;
 
     /// <summary>A bubble was added: its view and whether it is the player's own.</summary>
     public event Action<MessageView, bool>? MessageAdded;
@@ -89,6 +108,9 @@ public class MessengerScreen : PhoneScreen
 
     public GameObject? ContactsHolder => _contactsHolder;
 
+    /// <summary>The line shown in place of the contact list when no conversation waits.</summary>
+    public GameObject? NoContactsHolder => _noContactsHolder;
+
     public GameObject? MessagesHolder => _messagesHolder;
 
     public Text? ActiveContactName => _activeContactName;
@@ -101,7 +123,48 @@ public class MessengerScreen : PhoneScreen
 
     public Button? ChatTapButton => _chatTapButton;
 
+    /// <summary>The replies of a choice in the conversation.</summary>
+    public ChoiceView? Replies => _replies;
+
+    public Text? RepliesQuestion => _repliesQuestion;
+
+    public bool AreRepliesShown => _replies is { IsShown: true };
+
     public void Init(IExternalStartSequences? scriptExecutionController) => _scriptExecutionController = scriptExecutionController;
+
+    /// <summary>Where the replies' option views find the wallet, the inventory and the hearts.</summary>
+    public void SetupRepliesContext(IContext? context) => _repliesContext = context;
+
+    /// <summary>Shows the options of a choice as replies under the chat, with <paramref name="question"/> above
+    /// them when it is not empty; false (nothing shown) when the messenger has no replies panel.</summary>
+    public bool ShowReplies(string? question, IReadOnlyList<ChoiceOption> options, Action<int> onPicked)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(onPicked);
+        if (_replies == null)
+        {
+            return false;
+        }
+
+        if (!_repliesReady && _repliesContext != null)
+        {
+            _repliesReady = true;
+            _replies.Init(_repliesContext);
+        }
+
+        if (_repliesQuestion != null)
+        {
+            _repliesQuestion.Content = question ?? string.Empty;
+            _repliesQuestion.GameObject.SetActive(!string.IsNullOrWhiteSpace(question));
+        }
+
+        _replies.Show(options, onPicked);
+        ScaleText(_replies.GameObject);
+        _followNewestFrames = FollowFrames;
+        return true;
+    }
+
+    public void HideReplies() => _replies?.Hide();
 
     public void ShowContactsScreen()
     {
@@ -166,6 +229,8 @@ public class MessengerScreen : PhoneScreen
 
     protected override void LateUpdate()
     {
+        GiveRepliesRoom();
+
         // A new bubble (and a picture taking its height) settles within a few frames; the view follows the newest
         // one meanwhile, unless the player drags the conversation.
         if (_followNewestFrames > 0 && _messagesScroll != null && !_messagesScroll.IsDragging)
@@ -176,6 +241,31 @@ public class MessengerScreen : PhoneScreen
         }
 
         HideFarBubbles();
+    }
+
+    /// <summary>Raises the chat's bottom edge over the replies while they are shown and puts it back after; a change
+    /// keeps the newest bubble in view.</summary>
+    private void GiveRepliesRoom()
+    {
+        if (_messagesScroll?.Transform is not RectTransform chat)
+        {
+            return;
+        }
+
+        var room = 0f;
+        if (AreRepliesShown && _replies!.Holder?.Transform is RectTransform holder)
+        {
+            room = holder.Rect.Height * holder.LocalScale.Y;
+        }
+
+        if (MathF.Abs(room - _chatRoomGiven) < 0.5f)
+        {
+            return;
+        }
+
+        chat.OffsetMin += new System.Numerics.Vector2(0f, room - _chatRoomGiven);
+        _chatRoomGiven = room;
+        _followNewestFrames = FollowFrames;
     }
 
     /// <summary>Folds the bubbles far from the visible part of the conversation and unfolds the ones near it.</summary>
@@ -220,6 +310,7 @@ public class MessengerScreen : PhoneScreen
         }
 
         ClearMessages();
+        HideReplies();
         _contactsHolder?.SetActive(false);
         _messagesHolder?.SetActive(true);
         if (_scriptExecutionController?.CurrentScriptPlayingSequence is { IsCompleted: false } sequence && sequence.HasExternalStart)
@@ -250,6 +341,7 @@ public class MessengerScreen : PhoneScreen
         }
 
         _contacts.Clear();
+        _noContactsHolder?.SetActive(true);
         if (_scriptExecutionController == null)
         {
             return;
@@ -275,6 +367,8 @@ public class MessengerScreen : PhoneScreen
             row.SetActive(true);
             _contacts.Add(view);
         }
+
+        _noContactsHolder?.SetActive(_contacts.Count == 0);
     }
 
     private void StartConversation(Sequence sequence) => _scriptExecutionController?.ExternalStartSequenceBlock(sequence);

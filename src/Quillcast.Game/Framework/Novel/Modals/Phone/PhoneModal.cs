@@ -17,8 +17,10 @@ namespace Framework.Novel.Modals.Phone;
 /// <list type="number">
 /// <item>When created it binds the two app buttons, gives the apps their services, sends both apps' back buttons
 /// home and binds the messenger badge to the messenger's notification source.</item>
-/// <item>It keeps the screen it was left on between openings; hiding it puts the messenger back on its contact
-/// list.</item>
+/// <item>Hiding it puts the messenger back on its contact list and notes the time. The phone button opens it
+/// (<see cref="PrepareOpening"/>) on the screen it was left on while the clock still shows that time; once the
+/// clock has moved on (a new day part or day), after a conversation held it, and at the first opening after a
+/// game start or load, it opens on its home screen, as a phone taken out again later would.</item>
 /// <item>While a conversation holds it (<see cref="HoldForConversation"/>), neither its close button nor the back
 /// key closes it, and the chat area goes on with the script; the hold ends with <see cref="ReleaseConversation"/>.</item>
 /// </list>
@@ -53,6 +55,9 @@ public class PhoneModal : BaseModal
     private float _asideScale = 0.55f;
 
     private Screen _currentScreen = Screen.Home;
+    private IContext? _context;
+    private int? _putAwayAt;
+    private bool _heldSinceOpening;
     private bool _heldByConversation;
     private bool _aside;
     private Vector2 _framePosition;
@@ -123,6 +128,25 @@ public class PhoneModal : BaseModal
         }
     }
 
+    /// <summary>Readies an opening by the phone button: the home screen after a start or load
+    /// (<paramref name="afterStart"/>), after a conversation held the phone, or once the clock has moved on since the
+    /// phone was put away; else the screen it was left on. A conversation holding the phone keeps it where it is.</summary>
+    public void PrepareOpening(bool afterStart)
+    {
+        if (_heldByConversation)
+        {
+            return;
+        }
+
+        var now = _context?.GetOptional<Modules.Novel.Time.TimeManager>()?.CurrentAbsoluteTime;
+        var held = _heldSinceOpening;
+        _heldSinceOpening = false;
+        if (afterStart || held || _putAwayAt == null || now != _putAwayAt)
+        {
+            ShowScreen(Screen.Home);
+        }
+    }
+
     public void ShowScreen(Screen screen)
     {
         _currentScreen = screen;
@@ -134,6 +158,7 @@ public class PhoneModal : BaseModal
     public void HoldForConversation(Action? tap)
     {
         _heldByConversation = true;
+        _heldSinceOpening = true;
         SetCloseAvailable(false);
         _messengerScreen?.SetupChatTap(tap);
         _currentScreen = Screen.Messenger;
@@ -144,6 +169,7 @@ public class PhoneModal : BaseModal
     public void ReleaseConversation()
     {
         SetAside(false);
+        _messengerScreen?.HideReplies();
         _heldByConversation = false;
         _messengerScreen?.SetupChatTap(null);
         SetCloseAvailable(true);
@@ -152,6 +178,7 @@ public class PhoneModal : BaseModal
     protected override void OnInit(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
+        _context = context;
         _tasksButton?.OnClick.SetListener(() => ShowScreen(Screen.Tasks));
         _messengerButton?.OnClick.SetListener(() => ShowScreen(Screen.Messenger));
         _tasksScreen?.Init(context.Get<SequencesManager>(), context.Get<CharacterHeartsManager>());
@@ -162,6 +189,7 @@ public class PhoneModal : BaseModal
         if (_messengerScreen != null)
         {
             _messengerScreen.Reading = context.GetOptional<Modules.Novel.Script.Reading.ReadingSettings>();
+            _messengerScreen.SetupRepliesContext(context);
         }
 
         _tasksScreen?.SetupBackButton(() => ShowScreen(Screen.Home));
@@ -176,6 +204,7 @@ public class PhoneModal : BaseModal
 
     protected override void OnHide()
     {
+        _putAwayAt = _context?.GetOptional<Modules.Novel.Time.TimeManager>()?.CurrentAbsoluteTime;
         ReleaseConversation();
         _messengerScreen?.ShowContactsScreen();
     }

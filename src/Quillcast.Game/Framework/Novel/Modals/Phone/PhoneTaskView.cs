@@ -12,6 +12,12 @@ namespace Framework.Novel.Modals.Phone;
 /// <list type="number">
 /// <item><see cref="Setup"/> shows the storyline's description once it is completed and its current block's before;
 /// the hearts stay hidden until <see cref="SetupHearts"/>, which shows them only for a discovered storyline.</item>
+/// <item>A storyline counts as discovered once it is marked so or once the story has started it
+/// (<see cref="IsKnown"/>), so the list tells the player where to go next; only a storyline listed ahead of its
+/// start stays undiscovered. An undiscovered row shows only its picture, its name and that it is not discovered:
+/// no next step, no hearts and no status.</item>
+/// <item>The done badge means every block of a started storyline is finished; the to-do badge is shown for a
+/// discovered storyline until then.</item>
 /// </list>
 /// </summary>
 public class PhoneTaskView : Component
@@ -57,10 +63,29 @@ public class PhoneTaskView : Component
 
     public IReadOnlyList<GameObject> DiscoveredHolders => _discoveredHolders;
 
+    public IReadOnlyList<GameObject> NonCompletedHolders => _nonCompletedHolders;
+
+    public IReadOnlyList<GameObject> NonDiscoveredHolders => _nonDiscoveredHolders;
+
+    /// <summary>Whether the task list shows what the storyline is about: it is marked discovered, or started.</summary>
+    public static bool IsKnown(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        return sequence.IsDiscovered || sequence.IsStarted;
+    }
+
+    /// <summary>Whether the storyline is done: started, and every one of its blocks finished.</summary>
+    public static bool IsDone(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        return sequence.IsStarted && sequence.IsCompleted;
+    }
+
     public void Setup(Sequence sequence)
     {
         ArgumentNullException.ThrowIfNull(sequence);
-        _isDiscovered = sequence.IsDiscovered;
+        _isDiscovered = IsKnown(sequence);
+        var done = IsDone(sequence);
         var config = sequence.Config;
         if (_thumbnail != null)
         {
@@ -81,8 +106,8 @@ public class PhoneTaskView : Component
 
         SetActive(_nonDiscoveredHolders, !_isDiscovered);
         SetActive(_discoveredHolders, _isDiscovered);
-        SetActive(_nonCompletedHolders, !sequence.IsCompleted);
-        SetActive(_completedHolders, sequence.IsCompleted);
+        SetActive(_nonCompletedHolders, _isDiscovered && !done);
+        SetActive(_completedHolders, _isDiscovered && done);
         _heartsHolder?.SetActive(false);
     }
 

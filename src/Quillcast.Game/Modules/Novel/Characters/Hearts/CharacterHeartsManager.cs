@@ -42,6 +42,17 @@ public class CharacterHeartsManager : IContextInitializable
         }
     }
 
+    /// <summary>Puts the counts back as they were (a rollback), in the game's own map and without a toast.</summary>
+    public void Restore(IReadOnlyDictionary<string, int> characterHeartsProgress)
+    {
+        ArgumentNullException.ThrowIfNull(characterHeartsProgress);
+        _characterHeartsProgress.Clear();
+        foreach (var (uid, hearts) in characterHeartsProgress)
+        {
+            _characterHeartsProgress[uid] = hearts;
+        }
+    }
+
     public IReadOnlyList<string> GetCharacterUids() => _spineCharactersProvider?.CharacterUids.ToList() ?? [];
 
     public int GetCharacterHearts(string characterUid)

@@ -8,6 +8,9 @@ namespace Modules.Novel.Script.History;
 /// <list type="number">
 /// <item>It keeps the last <see cref="Capacity"/> entries; an entry beyond that drops the oldest.</item>
 /// <item><see cref="Version"/> grows with every change, so a view redraws only when something changed.</item>
+/// <item>Every entry has a number that stays its own while it is kept: the entries added before it since the
+/// history was cleared or loaded (<see cref="FirstNumber"/> is the oldest kept one's, <see cref="Total"/> the next
+/// one's). A rollback takes back the entries from a number on (<see cref="RemoveFrom"/>).</item>
 /// <item>Its record (<see cref="ToDto"/>) is saved as a file of its own beside a save slot
 /// (<see cref="FileExtension"/>); a slot without one loads with an empty history.</item>
 /// </list>
@@ -22,6 +25,7 @@ public sealed class ScriptHistory : IContextInitializable
     private readonly ScriptHistoryEntry[] _entries;
     private int _first;
     private int _count;
+    private long _dropped;
 
     public ScriptHistory(int capacity = DefaultCapacity)
     {
@@ -35,6 +39,12 @@ public sealed class ScriptHistory : IContextInitializable
     public int Capacity => _entries.Length;
 
     public int Count => _count;
+
+    /// <summary>The number of the oldest entry kept.</summary>
+    public long FirstNumber => _dropped;
+
+    /// <summary>The number the next entry gets: every entry added since the history was cleared or loaded.</summary>
+    public long Total => _dropped + _count;
 
     /// <summary>Grows with every change.</summary>
     public long Version { get; private set; }
@@ -66,8 +76,27 @@ public sealed class ScriptHistory : IContextInitializable
         {
             _entries[_first] = entry;
             _first = (_first + 1) % _entries.Length;
+            _dropped++;
         }
 
+        Touch();
+    }
+
+    /// <summary>Takes back the entries numbered <paramref name="number"/> and later (those a rollback steps back over).</summary>
+    public void RemoveFrom(long number)
+    {
+        var keep = (int)Math.Clamp(number - _dropped, 0, _count);
+        if (keep == _count)
+        {
+            return;
+        }
+
+        for (var i = keep; i < _count; i++)
+        {
+            _entries[(_first + i) % _entries.Length] = default;
+        }
+
+        _count = keep;
         Touch();
     }
 
@@ -76,6 +105,7 @@ public sealed class ScriptHistory : IContextInitializable
         Array.Clear(_entries);
         _first = 0;
         _count = 0;
+        _dropped = 0;
         Touch();
     }
 
@@ -85,6 +115,7 @@ public sealed class ScriptHistory : IContextInitializable
         Array.Clear(_entries);
         _first = 0;
         _count = 0;
+        _dropped = 0;
         var saved = dto?.Entries;
         if (saved != null)
         {

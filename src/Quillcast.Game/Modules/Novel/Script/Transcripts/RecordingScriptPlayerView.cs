@@ -85,6 +85,19 @@ public sealed class RecordingScriptPlayerView : IScriptPlayerView, IScriptStageV
         AddOptions();
     }
 
+    /// <summary>For a view that shows a choice in a panel of its own (the phone's replies) with this one as its
+    /// fallback: writes the choice's line as this view does for its own ("choice", or "choice " and
+    /// <paramref name="titled"/>), and returns <paramref name="callback"/> with the pick counted. Call
+    /// <see cref="RecordShownOptions"/> once the panel shows the options.</summary>
+    public Action<ChoiceOption> RecordChoice(string? titled, Action<ChoiceOption> callback)
+    {
+        _transcript.Add(titled == null ? "choice" : "choice " + titled);
+        return Counted(callback);
+    }
+
+    /// <summary>Writes the options of the choice panel shown now, as they are drawn.</summary>
+    public void RecordShownOptions() => AddOptions();
+
     public void RegisterStageHandlers(ScriptStageHandlers handlers)
     {
         ArgumentNullException.ThrowIfNull(handlers);
