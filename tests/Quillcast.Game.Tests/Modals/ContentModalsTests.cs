@@ -120,8 +120,8 @@ public class ContentModalsTests
             ["Thumbnail", "Date", "Title", "Description", "Space", "Date", "Title", "Description", "Space", "Date", "Title", "Description", "Space"],
             elements);
         var first = modal.Root.GameObject.Children;
-        Assert.Equal("The lighthouse keeper", first[2].GetComponent<Text>()!.Content);
-        Assert.Equal("The harbour opens", first[10].GetComponent<Text>()!.Content);
+        Assert.Equal("Jukebox Night", first[2].GetComponent<Text>()!.Content);
+        Assert.Equal("Check-in at the Sunset Motel", first[10].GetComponent<Text>()!.Content);
         Assert.Equal(modal.TargetWidth / 572f * 220f, first[0].GetComponent<LayoutElement>()!.PreferredHeight);
         Assert.Equal(50f, NewsModal.PictureHeight(200, 400, 100));
         Assert.Equal(100f, NewsModal.PictureHeight(200, 0, 100));

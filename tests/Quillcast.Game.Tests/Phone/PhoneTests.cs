@@ -237,17 +237,18 @@ public sealed class PhoneTests : IDisposable
     [Fact]
     public void The_task_list_lists_started_storylines_first_with_their_next_step_and_hearts_and_mia_undiscovered_after_them()
     {
-        // Monday morning: the motel and Mia's storylines are started, Anna's is listed before its start, undiscovered.
+        // Monday morning: the motel's, Mia's and Nate's own storylines are started, Anna's is listed before its start,
+        // undiscovered.
         PlayToPhoneOpening(1);
         _session.Scripts.Hearts.AddHearts("anna", 3);
         Input("phone");
         Input("tasks");
         var rows = Phone.TasksScreen!.Rows;
-        Assert.Equal(["A week at the Sunset Motel", "Mia's pictures", "Rosie's Diner"], rows.Select(r => r.NameText!.Content));
+        Assert.Equal(["A week at the Sunset Motel", "Mia's pictures", "Postcards home", "Rosie's Diner"], rows.Select(r => r.NameText!.Content));
         Assert.Equal("Listen to the messages on the room phone", rows[0].DescriptionText!.Content);
         Assert.True(rows[0].HeartsHolder!.ActiveSelf);
         Assert.Equal("1", rows[0].HeartsNumber!.Content);            // Victor's, for the week paid up front
-        Assert.False(rows[2].DiscoveredHolders[0].ActiveSelf);      // Anna's, not yet started nor discovered
+        Assert.False(rows[3].DiscoveredHolders[0].ActiveSelf);      // Anna's, not yet started nor discovered
         Assert.All(rows, r => Assert.False(r.CompletedHolders[0].ActiveSelf));
 
         // Tuesday evening: a completed storyline shows its own description and goes after the ongoing ones.

@@ -43,7 +43,7 @@ public sealed class ScriptActionModeTests : IDisposable
         { "/waypoint w", Mode.FastForward, "", "" },
         { "/waypoint w", Mode.Instant, "", "" },
         { "/jump w|/waypoint w", Mode.Normal, "JumpTo(Waypoint: WaypointName: w)", "" },
-        { "/jump w|/waypoint w", Mode.FastForward, "", "" },
+        { "/jump w|/waypoint w", Mode.FastForward, "JumpTo(Waypoint: WaypointName: w)", "" },
         { "/jump w|/waypoint w", Mode.Instant, "JumpTo(Waypoint: WaypointName: w)", "" },
         { "/jump nowhere", Mode.Normal, "", "" },
         { "/jump nowhere", Mode.Instant, "", "" },

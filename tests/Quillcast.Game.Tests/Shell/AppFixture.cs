@@ -131,7 +131,7 @@ internal sealed class AppFixture : IDisposable
     }
 
     /// <summary>Taps the middle of the screen until the story's scene has played out; a choice takes its first option.</summary>
-    public void TapThroughScene(int maxTaps = 40)
+    public void TapThroughScene(int maxTaps = 100)
     {
         var story = Game!.ScriptExecutionController!;
         for (var i = 0; i < maxTaps && story.IsScriptInProgress; i++)

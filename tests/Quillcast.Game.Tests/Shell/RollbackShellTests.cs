@@ -13,8 +13,8 @@ namespace Quillcast.Game.Tests.Shell;
 /// the opening scene back, on the headless host through simulated input.</summary>
 public sealed class RollbackShellTests
 {
-    /// <summary>The opening scene's lines before its check-in choice (line 30).</summary>
-    private const int LinesBeforeTheChoice = 5;
+    /// <summary>The opening scene's lines before its check-in choice (line 48).</summary>
+    private const int LinesBeforeTheChoice = 13;
 
     private static AppFixture StartOpening()
     {
@@ -54,7 +54,7 @@ public sealed class RollbackShellTests
         using var app = StartOpening();
         Play(app, Taps(LinesBeforeTheChoice));
         var atTheChoice = Take(app);
-        Assert.Equal(30, atTheChoice.Line);
+        Assert.Equal(48, atTheChoice.Line);
 
         // Paid up front (money and Victor's heart), a storyline discovered as a script's unlock does it, two lines on
         // (the suitcase goes): the world, the storylines and the stage all differ.
@@ -89,19 +89,19 @@ public sealed class RollbackShellTests
         Play(app, Taps(LinesBeforeTheChoice) + "|pick 1|tap");
         var player = app.Game!.ScriptPlayer!;
 
-        // Seven lines were passed: seven notches bring the scene to its first line, the eighth opens the history.
-        Play(app, "rollback 7");
-        Assert.Equal(15, player.CurrentAction?.Line);
+        // Fifteen lines were passed: fifteen notches bring the scene to its first line, the sixteenth opens the history.
+        Play(app, "rollback 15");
+        Assert.Equal(16, player.CurrentAction?.Line);
         Assert.False(app.Modals.IsShown<HistoryModal>());
         Assert.False(player.CanRollBack);
         Assert.Equal(1, app.Game.Services!.History.Count);
         Play(app, "rollback 1");
         Assert.True(app.Modals.IsShown<HistoryModal>());
-        Assert.Equal(15, player.CurrentAction?.Line);
+        Assert.Equal(16, player.CurrentAction?.Line);
         app.PressEscape();
 
-        // Played on to the choice and past it, the row of Victor's first line steps back to it and closes the panel;
-        // the row of the line waited on now steps nowhere.
+        // Played on to the choice and past it, the row of Victor's first line (the scene's third) steps back to it and
+        // closes the panel; the row of the line waited on now steps nowhere.
         Play(app, Taps(LinesBeforeTheChoice) + "|pick 2|tap");
         app.TapKey(Key.PageUp);
         app.Settle(0.5f);
@@ -112,8 +112,8 @@ public sealed class RollbackShellTests
         app.InFrame(() => panel.ClickRow(row));
         app.Settle(0.5f);
         Assert.False(app.Modals.IsShown<HistoryModal>());
-        Assert.Equal(19, player.CurrentAction?.Line);
-        Assert.Equal(2, app.Game.Services.History.Count);
+        Assert.Equal(23, player.CurrentAction?.Line);
+        Assert.Equal(3, app.Game.Services.History.Count);
         Assert.Equal(ScriptWaitKind.Input, player.CurrentWait);
         Assert.Empty(app.Problems);
     }

@@ -108,6 +108,10 @@ internal sealed class StoryByClicks
                 Assert.True(problem == null, what + ": " + problem);
                 _books = books;
                 break;
+            case StoryInputKind.Hold:
+                var held = ActivityPlayerInputs.Hold(_app.Host, Activities, input.Seconds);
+                Assert.True(held == null, what + ": " + held);
+                break;
             case StoryInputKind.Messenger:
                 Assert.Equal(PhoneModal.Screen.Home, Phone.CurrentScreen);
                 _app.Click(Phone.MessengerButton!);

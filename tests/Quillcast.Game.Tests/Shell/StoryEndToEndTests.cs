@@ -51,12 +51,13 @@ public sealed class StoryEndToEndTests
         app.WaitFor(() => app.Modals.IsShown<GameCompletedModal>());
         var game = app.Game!;
         Assert.All(game.SequencesManager!.Sequences!, s => Assert.True(s.IsCompleted, s.Uid));
-        // The week's money: $60 of savings, the board paid up front ($35), Mia's coffee ($3), the busker's tip ($5) and
-        // the Sunday paper ($2); the book minigame is played through its clock without a scan, so it pays nothing.
+        // The week's money: $60 of savings, the board paid up front ($35), Mia's coffee ($3), the busker's tip ($5), a
+        // postcard ($1) and the Sunday paper ($2); the book minigame is played through its clock without a scan, so it
+        // pays nothing.
         Assert.Equal(0, player.BooksEarned);
-        Assert.Equal(15, game.WalletManager!.CurrentBalance);
-        Assert.Equal(9, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
-        Assert.Equal(["coffee", "old_key", "rose", "city_map"], app.App.AppContext.Get<InventoryManager>()!.Items);
+        Assert.Equal(14, game.WalletManager!.CurrentBalance);
+        Assert.Equal(13, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
+        Assert.Equal(["city_map"], app.App.AppContext.Get<InventoryManager>()!.Items);
 
 
         app.Click(app.Modals.GetOrCreateModal<GameCompletedModal>()!.CloseButton!);

@@ -46,6 +46,34 @@ public class ScriptExecutionControllerTests
     }
 
     [Fact]
+    public void A_finale_comes_on_its_schedule_over_the_blocks_still_waiting_and_its_end_ends_every_storyline()
+    {
+        // The last slot of the week (Sunday night) only: the days before it pass with the middle block unplayed.
+        bool[] sundayNight = [.. Enumerable.Range(0, 28).Select(slot => slot == 27)];
+        var finale = Block("finale", schedule: sundayNight);
+        finale.IsFinale = true;
+        var side = Storyline("side", Block("side_waits", clicked: "Mia"));
+        var rig = new StoryRig(Storyline("mainsequence", Block("intro", starts: side), Block("middle", clicked: "Jukebox", completeScript: "/add money 5"), finale), side);
+        rig.StartGame();
+        rig.Player.Finish();
+        Assert.Equal(["intro", "intro: Complete Script"], rig.Player.PlayedUids);
+
+        rig.Time.AddTime(26);
+        Assert.Equal(1, rig.Sequence("mainsequence").CurrentBlockIndex);
+        Assert.Equal(0, rig.CompletedCalls);
+
+        rig.Time.AddTime(1);
+        Assert.Equal("finale", rig.Player.Last.Uid);
+        Assert.DoesNotContain("middle", rig.Player.PlayedUids);
+        Assert.DoesNotContain("middle: Complete Script", rig.Player.PlayedUids);
+
+        rig.Player.Finish();
+        Assert.True(rig.Sequence("mainsequence").IsCompleted);
+        Assert.True(rig.Sequence("side").IsCompleted);
+        Assert.Equal(1, rig.CompletedCalls);
+    }
+
+    [Fact]
     public void A_play_that_ends_inside_the_players_call_starts_the_next_script_only_after_that_call_has_returned()
     {
         var rig = new StoryRig(Storyline("mainsequence", Block("intro"), Block("second")));

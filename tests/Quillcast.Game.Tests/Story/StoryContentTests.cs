@@ -25,9 +25,11 @@ public class StoryContentTests
         var mia = Load(catalog, "Configs/Story/Mia.asset.yaml");
         var busker = Load(catalog, "Configs/Story/Busker.asset.yaml");
         var victor = Load(catalog, "Configs/Story/Victor.asset.yaml");
+        var sign = Load(catalog, "Configs/Story/VictorSign.asset.yaml");
+        var postcards = Load(catalog, "Configs/Story/Postcards.asset.yaml");
         Assert.Empty(catalog.Problems);
 
-        var rig = new StoryRig(main, anna, mia, busker, victor);
+        var rig = new StoryRig(main, anna, mia, busker, victor, sign, postcards);
         Assert.Equal(10, main.ActiveNarrativeBlocks.Count);
         rig.StartGame();
         Assert.Equal("story_intro", rig.Player.Last.Uid);

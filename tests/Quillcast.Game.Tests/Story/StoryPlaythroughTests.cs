@@ -22,15 +22,16 @@ public sealed class StoryPlaythroughTests
     /// <summary>Every ending of the story, each played by its own fixture to the game's end.</summary>
     public static TheoryData<Ending> Endings => new()
     {
-        new Ending("ending_summer", ["coffee", "old_key", "rose", "city_map"], AnnaHearts: 9, BuskerHearts: 5, Balance: 15),
-        new Ending("ending_last_bus", ["old_key", "rose", "city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 94),
+        new Ending("ending_summer", ["city_map"], AnnaHearts: 13, BuskerHearts: 7, Balance: 14),
+        new Ending("ending_last_bus", ["city_map"], AnnaHearts: 1, BuskerHearts: 0, Balance: 94),
+        new Ending("ending_one_more_week", ["city_map"], AnnaHearts: 4, BuskerHearts: 1, Balance: 75),
     };
 
     /// <summary>The inputs of the check-in, the first block: its speech, its titled choice and the speech after it.</summary>
-    private const string IntroInputs = "tap|tap|tap|tap|tap|pick 1|tap|tap|tap|tap|tap|tap";
+    private const string IntroInputs = "tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|pick 1|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap";
 
     /// <summary>The blocks of every storyline: each completes once and is followed by one autosave.</summary>
-    private const int Blocks = 25;
+    private const int Blocks = 35;
 
     internal static string FixturePath(string fixture) => Path.Combine(RepositoryFolders.Root, "tests", "Quillcast.Game.Tests", "Story", fixture + ".story");
 
@@ -152,6 +153,39 @@ public sealed class StoryPlaythroughTests
     }
 
     [Fact]
+    public void A_week_let_go_by_after_the_check_in_still_ends_with_the_finale_on_sunday_evening()
+    {
+        using var session = new StoryTranscriptSession(RepositoryFolders.Content);
+        Assert.Null(session.StartGame(null));
+        foreach (var input in IntroInputs.Split('|'))
+        {
+            Assert.Null(session.Apply(StoryInputs.TryParse(input)!));
+        }
+
+        // Monday morning to Sunday evening on the clock alone: the phone's messages unheard, Anna's first shift (which
+        // holds the world to the motel and the diner) never worked, the key never found.
+        var skips = 0;
+        while (!session.Scripts.Player.IsPlaying && skips < 26)
+        {
+            Assert.Null(session.Apply(StoryInputs.TryParse("skip")!));
+            skips++;
+        }
+
+        Assert.Equal(26, skips);
+        Assert.Equal("story_finale", session.Scripts.Player.CurrentScript?.Uid);
+        Assert.Null(session.Controller.ExclusiveSequence);
+        while (session.Scripts.Player.IsPlaying)
+        {
+            // Neither Anna's hearts nor the money are there: one more week is the one option open.
+            Assert.Null(session.Apply(StoryInputs.TryParse(session.Scripts.Player.CurrentWait == ScriptWaitKind.Choice ? "pick 3" : "tap")!));
+        }
+
+        Assert.True(session.IsStoryCompleted);
+        Assert.Equal("story completed", session.Transcript.Lines[^1]);
+        Assert.DoesNotContain(session.Sequences.Sequences!, sequence => sequence.IsInProgress);
+    }
+
+    [Fact]
     public void After_an_instant_complete_script_the_next_blocks_script_plays_on_the_real_player_and_the_games_stop_ends_it()
     {
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
@@ -215,6 +249,9 @@ public sealed class StoryPlaythroughTests
     [InlineData("tap|confirm", "there is nothing to confirm (no activity runs)")]
     [InlineData("tap|close tutorial", "there is no tutorial shown (no activity runs)")]
     [InlineData("tap|scan book", "there is no book game to play (no activity runs)")]
+    [InlineData("tap|hold 2", "there is no action scene to hold the pointer in (no activity runs)")]
+    [InlineData("tap|hold 0", "input line 2: " + StoryInputs.Expected + ", got: hold 0")]
+    [InlineData("tap|hold 1e3", "input line 2: " + StoryInputs.Expected + ", got: hold 1e3")]
     public void The_console_story_player_names_what_went_wrong_and_exits_with_1(string inputs, string failure)
     {
         using var output = new StringWriter();

@@ -6,7 +6,7 @@ namespace Quillcast.Game.Tests.Story;
 /// <summary>"rollback N" in the headless story: the check-in stepped back to its choice and paid the other way.</summary>
 public sealed class StoryRollbackTests
 {
-    private const string ToTheChoice = "tap|tap|tap|tap|tap";
+    private const string ToTheChoice = "tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap";
 
     private static string? Play(StoryTranscriptSession session, string inputs) => session.StartGame(null) ?? Apply(session, inputs);
 
@@ -36,7 +36,7 @@ public sealed class StoryRollbackTests
         Assert.Null(Apply(session, "rollback 3|pick 2"));
 
         var lines = session.Transcript.Lines.Skip(before).ToList();
-        Assert.Equal(["> rollback 3", "rolled back to story_intro:30"], lines.Take(2));
+        Assert.Equal(["> rollback 3", "rolled back to story_intro:48"], lines.Take(2));
         Assert.Matches("^state money 60, hearts .*hero 0.*, items none, time Monday morning, location MotelBuilding$", lines[2]);
         Assert.Contains("say hero: By the night, then. I have a very good memory and an even better notebook.", lines);
         Assert.DoesNotContain(lines, l => l.StartsWith("money", StringComparison.Ordinal));
@@ -65,7 +65,7 @@ public sealed class StoryRollbackTests
     public void A_rollback_with_no_script_playing_fails_the_run_with_why()
     {
         using var session = new StoryTranscriptSession(RepositoryFolders.Content);
-        Assert.Null(Play(session, ToTheChoice + "|pick 1|tap|tap|tap|tap|tap|tap"));
+        Assert.Null(Play(session, ToTheChoice + "|pick 1|tap|tap|tap|tap|tap|tap|tap|tap|tap|tap"));
 
         Assert.Equal("can't roll back: no script plays", session.Apply(StoryInputs.TryParse("rollback 1")!));
     }

@@ -39,6 +39,73 @@ public sealed class TranscriptTests
     }
 
     [Theory]
+    [MemberData(nameof(ContentScripts))]
+    public void Every_content_script_plays_every_path_of_its_choices_without_an_error(string script)
+    {
+        var paths = ScriptCrawlTool.CrawlPaths(RepositoryFolders.Content, script);
+
+        Assert.All(paths, path =>
+        {
+            Assert.True(path.Completed, path.Failure + "\n" + string.Join("\n", path.Lines));
+            Assert.Empty(ScriptCrawlTool.Problems(path));
+        });
+    }
+
+    /// <summary>A gift given away in either of two branches, and one that needs the gift in hand.</summary>
+    private const string GiftScript = """
+        ---
+        ShowCurtain: false
+        ---
+        /add item coffee
+        /choice nate Who gets the coffee?
+        (item coffee) anna Anna
+        mia Mia
+        keep Nobody
+        /waypoint anna
+        /remove item coffee
+        /jump end
+        /waypoint mia
+        /remove item coffee
+        /jump end
+        /waypoint keep
+        /say nate
+        Mine.
+        /waypoint end
+        /say nate
+        Done.
+        """;
+
+    [Fact]
+    public void The_crawl_follows_each_branch_on_a_path_of_its_own_so_a_gift_given_in_two_branches_leaves_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("crawl-paths").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "gift.txt");
+            File.WriteAllText(file, GiftScript);
+
+            var paths = ScriptCrawlTool.CrawlPaths(RepositoryFolders.Content, file);
+            var fastForward = ScriptCrawlTool.CrawlOne(RepositoryFolders.Content, file);
+
+            Assert.Equal(3, paths.Count);
+            Assert.All(paths, path => Assert.True(path.Completed, path.Failure));
+            Assert.All(paths, path => Assert.Empty(ScriptCrawlTool.Problems(path)));
+            Assert.Equal([1, 1, 0], paths.Select(path => path.Lines.Count(line => line == "item - coffee")));
+            Assert.Contains("say nate: Mine.", paths[2].Lines);
+
+            // Fast forward takes the first option without a condition (Mia's) and its branch only.
+            Assert.True(fastForward.Completed, fastForward.Failure);
+            Assert.Empty(ScriptCrawlTool.Problems(fastForward));
+            Assert.Single(fastForward.Lines, line => line == "item - coffee");
+            Assert.DoesNotContain("say nate: Mine.", fastForward.Lines);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("diner_breakfast", "tap|pick 2", "option 2 (The full breakfast) refused the pick")]
     [InlineData("diner_breakfast", "tap|pick 9", "there is no option 9 among 4 shown")]
     [InlineData("diner_breakfast", "tap", "the inputs ran out while the script waits for a pick")]

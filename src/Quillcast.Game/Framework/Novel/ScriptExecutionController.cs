@@ -129,6 +129,15 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
             return;
         }
 
+        // A finale whose time has come goes first: it passes over the blocks still waiting in its storyline and
+        // lifts a block's hold on the world, so a player who let the days go by still reaches the end.
+        if (BringOnDueFinales(sequences) && _exclusiveSequence is { } holding && !holding.CurrentBlockConfig.IsFinale)
+        {
+            _locationsManager?.ReleaseExclusivelyUnlocked();
+            _exclusiveSequence = null;
+            ExclusiveSequenceStateChanged?.Invoke(false);
+        }
+
         if (_exclusiveSequence != null)
         {
             switch (_exclusiveSequence.CurrentBlockState)
@@ -183,6 +192,33 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
         {
             _allSequencesCompletedCallback?.Invoke();
         }
+    }
+
+    /// <summary>Moves every storyline whose finale is due on to it; true when a finale is current and its time holds.</summary>
+    private bool BringOnDueFinales(List<Sequence> sequences)
+    {
+        var now = _timeManager?.CurrentAbsoluteTime ?? 0;
+        var due = false;
+        foreach (var sequence in sequences)
+        {
+            if (!sequence.IsInProgress || sequence.CurrentBlockState == BlockState.WaitingForCompleteActions)
+            {
+                continue;
+            }
+
+            if (sequence.DueFinaleIndex(now) is var finale and >= 0)
+            {
+                sequence.PassOverTo(finale);
+                PruneExternalStartList();
+                due = true;
+            }
+            else if (sequence.CurrentBlockConfig is { IsFinale: true } block && block.ScriptStartCondition.Schedule.IsScheduled(now))
+            {
+                due = true;
+            }
+        }
+
+        return due;
     }
 
     /// <summary>
@@ -338,6 +374,16 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
             foreach (var toStart in block.SequencesToStart)
             {
                 _sequencesManager.StartSequence(UidOf(toStart));
+            }
+
+            if (block.IsFinale)
+            {
+                foreach (var other in _sequencesManager.InProgressSequences.ToList())
+                {
+                    other.End();
+                }
+
+                PruneExternalStartList();
             }
 
             _autoSaveRequestCallback?.Invoke();

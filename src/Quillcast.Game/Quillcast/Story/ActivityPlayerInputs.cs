@@ -92,6 +92,31 @@ public static class ActivityPlayerInputs
         return book.IsScanned ? null : "the book " + book.Title + " wasn't scanned";
     }
 
+    /// <summary>
+    /// Holds the pointer down for that many seconds over what the shown action scene reacts to (its first
+    /// collider, or the middle of the screen when it has none), then lets go. Returns what went wrong, or null.
+    /// </summary>
+    public static string? Hold(HeadlessHost host, ActivitiesManager manager, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(manager);
+        if (manager.CurrentActivity is not ActionSceneActivity { CurrentScene: { Camera: { } camera } scene })
+        {
+            return "there is no action scene to hold the pointer in";
+        }
+
+        var target = scene.GameObject.GetComponentInChildren<Collider2D>() is { } collider
+            ? camera.WorldToScreenPoint(Flat(collider.Transform.Position))
+            : new Vector2(host.Display.ScreenWidth / 2f, host.Display.ScreenHeight / 2f);
+        host.Input.MovePointer(target);
+        host.Step();
+        host.Input.PressButton(PointerButton.Left);
+        host.RunSeconds(seconds);
+        host.Input.ReleaseButton(PointerButton.Left);
+        host.Step();
+        return null;
+    }
+
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 
     private static Vector2 ScreenPoint(BookMinigameActivity game, Vector2 world) => game.Camera!.WorldToScreenPoint(world);

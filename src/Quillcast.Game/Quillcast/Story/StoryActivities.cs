@@ -109,6 +109,11 @@ public sealed class StoryActivities
         return problem;
     }
 
+    /// <summary>Holds the pointer down over the shown action scene for that many seconds (see <see cref="ActivityPlayerInputs.Hold"/>).</summary>
+    public string? Hold(float seconds) =>
+        WaitsForPlayer ? ActivityPlayerInputs.Hold(_scripts.Host, Manager, seconds) is { } problem ? problem + Showing() : null
+        : "there is no action scene to hold the pointer in" + Showing();
+
     private static bool IsWithin(GameObject node, GameObject ancestor)
     {
         for (var current = node; current != null; current = current.Parent)

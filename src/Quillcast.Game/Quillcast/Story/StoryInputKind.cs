@@ -41,4 +41,7 @@ public enum StoryInputKind
 
     /// <summary>A contact of the messenger's list, by its 1-based place or its name in double quotes.</summary>
     Contact = 12,
+
+    /// <summary>The pointer held down over the shown action scene for a number of seconds, then let go.</summary>
+    Hold = 13,
 }

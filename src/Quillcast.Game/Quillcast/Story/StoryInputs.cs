@@ -5,7 +5,10 @@ namespace Quillcast.Scripts;
 /// <summary>Reads a story's inputs, one a line; blank lines and lines starting with "#" are skipped.</summary>
 public static class StoryInputs
 {
-    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, rollback N, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N, contact \"NAME\", confirm, close tutorial or scan book";
+    public const string Expected = "expected tap, pick N, pick \"text\", wait SECONDS, rollback N, click OBJECT, go LOCATION, back, skip, phone, messenger, tasks, home, contact N, contact \"NAME\", confirm, close tutorial, scan book or hold SECONDS";
+
+    /// <summary>The longest hold an input may ask for, so a slip of the keyboard cannot stall a story for hours.</summary>
+    public const float MaxHoldSeconds = 600f;
 
     /// <summary>The inputs in order; a line that is no input is reported with its 1-based number.</summary>
     public static IReadOnlyList<StoryInput> Parse(IEnumerable<string> lines, out IReadOnlyList<string> problems) =>
@@ -37,6 +40,7 @@ public static class StoryInputs
             ("tasks", "") => new StoryInput(StoryInputKind.Tasks, string.Empty, null),
             ("home", "") => new StoryInput(StoryInputKind.Home, string.Empty, null),
             ("contact", { Length: > 0 }) when IsContact(argument) => new StoryInput(StoryInputKind.Contact, argument, null),
+            ("hold", { Length: > 0 }) when TryReadSeconds(argument, out var seconds) => new StoryInput(StoryInputKind.Hold, string.Empty, null, seconds),
             _ => null,
         };
     }
@@ -61,6 +65,11 @@ public static class StoryInputs
 
         return false;
     }
+
+    /// <summary>A hold's length: a plain positive number of seconds, at most <see cref="MaxHoldSeconds"/>.</summary>
+    private static bool TryReadSeconds(string argument, out float seconds) =>
+        float.TryParse(argument, System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out seconds)
+        && seconds > 0f && seconds <= MaxHoldSeconds;
 
     private static bool IsContact(string argument) => TryReadContact(argument, out _, out _);
 }

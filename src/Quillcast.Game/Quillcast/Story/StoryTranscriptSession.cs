@@ -235,6 +235,7 @@ public sealed class StoryTranscriptSession : IDisposable
             StoryInputKind.Confirm => Activities.Confirm(),
             StoryInputKind.CloseTutorial => Activities.CloseTutorial(),
             StoryInputKind.ScanBook => Activities.ScanBook(),
+            StoryInputKind.Hold => Activities.Hold(input.Seconds),
             StoryInputKind.Messenger => PressPhoneApp(p => p.MessengerButton, "the messenger button"),
             StoryInputKind.Tasks => PressPhoneApp(p => p.TasksButton, "the tasks button"),
             StoryInputKind.Home => PressPhoneHome(),

@@ -119,8 +119,10 @@ public sealed class ScriptTranscriptSession : IDisposable
     /// <inheritdoc cref="ScriptPlayStage.LoadScript"/>
     public Script LoadScript(string file) => _stage.LoadScript(file);
 
-    /// <summary>Plays the script with the inputs and gives the transcript and how the play went.</summary>
-    public ScriptTranscriptResult Play(Script script, IReadOnlyList<TranscriptInput> inputs, ScriptPlayMode mode = ScriptPlayMode.Normal)
+    /// <summary>Plays the script with the inputs and gives the transcript and how the play went. The inputs are
+    /// read one at a time, each once the script has settled after the one before, so a caller may choose every input
+    /// from what the stage shows at that moment.</summary>
+    public ScriptTranscriptResult Play(Script script, IEnumerable<TranscriptInput> inputs, ScriptPlayMode mode = ScriptPlayMode.Normal)
     {
         ArgumentNullException.ThrowIfNull(script);
         ArgumentNullException.ThrowIfNull(inputs);

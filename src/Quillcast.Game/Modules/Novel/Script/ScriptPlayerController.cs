@@ -521,12 +521,24 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
             return;
         }
 
+        if (_playMode == ScriptPlayMode.FastForward)
+        {
+            _scriptActionToJump = FastForwardPick(choiceOptions).ActionToJump;
+            return;
+        }
+
         _waitingForChoice = true;
         _currentScriptPlayerView?.SetChoice(choiceOptions, NewChoiceHandler());
     }
 
     public void SetDoubleChoice(string choiceTitle, string choiceText, ChoiceOption choiceOption1, ChoiceOption choiceOption2)
     {
+        if (_playMode == ScriptPlayMode.FastForward)
+        {
+            _scriptActionToJump = choiceOption1?.ActionToJump;
+            return;
+        }
+
         _waitingForChoice = true;
         _currentScriptPlayerView?.SetDoubleChoice(choiceTitle, choiceText, choiceOption1, choiceOption2, NewChoiceHandler());
     }
@@ -851,6 +863,14 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
 
         return handlers;
     }
+
+    /// <summary>
+    /// The option a fast-forward play takes without asking: the first one with no condition, which any player can
+    /// pick whatever they hold, else the first one. Its branch is followed, so what a branch gives or takes happens
+    /// once, as in a played scene, and never in a branch the player could not have entered.
+    /// </summary>
+    private static ChoiceOption FastForwardPick(IReadOnlyList<ChoiceOption> choiceOptions) =>
+        choiceOptions.FirstOrDefault(option => string.IsNullOrEmpty(option.ExpressionKey)) ?? choiceOptions[0];
 
     private Action<ChoiceOption> NewChoiceHandler()
     {

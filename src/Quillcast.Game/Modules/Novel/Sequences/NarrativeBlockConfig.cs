@@ -20,6 +20,14 @@ public class NarrativeBlockConfig
     /// <summary>Leaves the block out of the storyline's active blocks (and so out of every saved index).</summary>
     public bool IgnoreBlock { get; set; }
 
+    /// <summary>
+    /// The story's closing block. When its start schedule comes round while an earlier block of its storyline
+    /// still waits, the storyline moves on to it (the blocks between are passed over: their scripts unplayed,
+    /// their complete actions left out), so a player who let the days go by still reaches the end. Once it has
+    /// completed, every storyline still in progress ends with it.
+    /// </summary>
+    public bool IsFinale { get; set; }
+
     public ContactInfo ContactInfo { get; set; } = new();
 
     public ScriptStartCondition ScriptStartCondition { get; set; } = new();

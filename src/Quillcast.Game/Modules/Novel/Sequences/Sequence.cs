@@ -112,6 +112,37 @@ public class Sequence
 
     public void SetBlockState(BlockState blockState) => CurrentBlockState = blockState;
 
+    /// <summary>The place of a finale block after the current one whose start schedule holds at that time; -1 for none.</summary>
+    public int DueFinaleIndex(int absoluteTime)
+    {
+        var blocks = Config.ActiveNarrativeBlocks;
+        for (var i = CurrentBlockIndex + 1; i < blocks.Count; i++)
+        {
+            if (blocks[i].IsFinale && blocks[i].ScriptStartCondition.Schedule.IsScheduled(absoluteTime))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Moves on to a later block, passing over the ones between; it waits for its start as a next block does.</summary>
+    public void PassOverTo(int blockIndex)
+    {
+        _currentBlockConditionSatisfied = false;
+        SetBlockIndex(blockIndex);
+        CurrentBlockState = BlockState.WaitingForStart;
+    }
+
+    /// <summary>Ends the storyline where it stands, as when its last block completes.</summary>
+    public void End()
+    {
+        _currentBlockConditionSatisfied = false;
+        SetBlockIndex(Config.ActiveNarrativeBlocks.Count);
+        CurrentBlockState = BlockState.WaitingForStart;
+    }
+
     public void SetBlockIndex(int blockIndex)
     {
         CurrentBlockIndex = blockIndex;

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Modules.Novel.Script.ScriptActions;
 
-/// <summary>Continues play at a waypoint. Not taken in fast forward.</summary>
+/// <summary>Continues play at a waypoint, in every play mode.</summary>
 public class Jump : BaseScriptAction
 {
     private readonly string _waypointName;
@@ -23,7 +23,7 @@ public class Jump : BaseScriptAction
 
     public override IEnumerator Execute(IScriptPlayer scriptPlayer) => ScriptRoutines.Immediate(() => ExecuteInstant(scriptPlayer));
 
-    public override IEnumerator ExecuteFastForward(IScriptPlayer scriptPlayer) => ScriptRoutines.Nothing();
+    public override IEnumerator ExecuteFastForward(IScriptPlayer scriptPlayer) => Execute(scriptPlayer);
 
     public override void ExecuteInstant(IScriptPlayer scriptPlayer)
     {
