@@ -43,7 +43,7 @@ fi
     logs=("$out"/seed-*.log)
     walks=${#logs[@]}
     passed=$(grep -l "Passed Quillcast.Game.Tests.Shell.SoakTests" "${logs[@]}" | wc -l)
-    hours=$(grep -ho "seed [0-9]*: [0-9]* s of game time" "${logs[@]}" | awk '{ s += $3 } END { printf "%.1f", s / 3600 }')
+    hours=$(grep -m1 -ho "seed [0-9]*: [0-9]* s of game time" "${logs[@]}" | awk '{ s += $3 } END { printf "%.1f", s / 3600 }')
     finished=$(grep -l "s of game time in" "${logs[@]}" | wc -l)
     echo "walks $walks (finished $finished), game time $hours h, passed every check $passed"
     # The last visit of each finished walk: objects, texture KiB, managed KiB.
