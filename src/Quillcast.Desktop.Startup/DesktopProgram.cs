@@ -135,6 +135,9 @@ internal static class DesktopProgram
                 game.FrameEnded += g => NoteAutosaves(g, window.AutosaveBench, autosaveFrames);
             }
 
+            // After the statistics: the frame it collects in has been presented and measured already.
+            game.FrameEnded += new StartupMemory().OnFrameEnded;
+
             game.Run();
             if (game.Host.Services.Get<Modules.Utils.AssetHandles.StartupFailure>() is { } failure)
             {
@@ -146,8 +149,12 @@ internal static class DesktopProgram
             if (statistics != null)
             {
                 output.Write(statistics.Summarize().ToText());
+                output.WriteLine(game.CopiesChangedAreas
+                    ? $"  presented {game.FramesDrawn} frames: {game.FramesCopied} by copying the changed areas into the window, {game.FramesDrawn - game.FramesCopied} by swapping buffers"
+                    : $"  presented {game.FramesDrawn} frames by swapping buffers");
             }
             stats?.WriteSummary();
+            stats?.WriteMemory(game);
             if (window.AutosaveBench != null)
             {
                 stats?.WriteWindows("autosave", autosaveFrames, 60);

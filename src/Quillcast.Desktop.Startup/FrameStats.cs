@@ -139,6 +139,26 @@ internal sealed class FrameStats
         _output.WriteLine("stats:   each: " + string.Join(", ", longest.Select(m => m.ToString("F2", CultureInfo.InvariantCulture))));
     }
 
+    /// <summary>
+    /// What the process holds at exit: the managed heap after the last collection and what the collector has
+    /// committed, the renderer's texture memory, and the largest resident size the process reached.
+    /// </summary>
+    public void WriteMemory(MonoGameHost game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var info = GC.GetGCMemoryInfo();
+        var textures = game.Host.Services.Get<Quillcast.Engine.Rendering.ITextureMemory>()?.TextureBytes ?? 0;
+        using var process = Process.GetCurrentProcess();
+        _output.WriteLine(Line(
+            "stats: memory at exit: managed heap {0:F1} MB ({1:F1} MB committed), texture memory {2:F1} MB, peak resident {3:F1} MB",
+            info.HeapSizeBytes / Megabyte,
+            info.TotalCommittedBytes / Megabyte,
+            textures / Megabyte,
+            process.PeakWorkingSet64 / Megabyte));
+    }
+
+    private const double Megabyte = 1024.0 * 1024.0;
+
     private static string Line(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 
     private double SinceStart() => _startup.Now();

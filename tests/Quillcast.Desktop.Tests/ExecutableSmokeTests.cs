@@ -103,6 +103,10 @@ public sealed class ExecutableSmokeTests
             Assert.Equal(
                 System.Text.RegularExpressions.Regex.Match(drawn, @"drawn (\d+) ms").Groups[1].Value,
                 System.Text.RegularExpressions.Regex.Match(summary, @"= (\d+) ms").Groups[1].Value);
+
+            // At exit, what the process holds, for measuring memory from the same command.
+            Assert.Single(lines, l => System.Text.RegularExpressions.Regex.IsMatch(
+                l, @"^stats: memory at exit: managed heap \d+\.\d MB \(\d+\.\d MB committed\), texture memory \d+\.\d MB, peak resident \d+\.\d MB$"));
         }
         finally
         {

@@ -77,11 +77,19 @@ internal sealed record Look(
     /// <summary>
     /// Second outfits, body skins only (each is worn with its character's own head): Anna out of her apron for
     /// the jukebox dances, a cream cardigan over her rose blouse, a teal skirt-length, the same red flats; Mia
-    /// in her running things for the morning stretch, a lime tee, charcoal leggings, her red sneakers.
+    /// in her running things for the morning stretch, a lime tee, charcoal leggings, her red sneakers. The stream
+    /// hosts' changes the chat asks for (a stream names the outfit, the host wears their own take on it):
+    /// Juniper dressed up in a plum waistcoat over a cream shirt, and sporty in a mint tee; Rowan sporty in a
+    /// coral tee and navy trousers; Wren sporty in a teal hoodie, and casual in a soft grey sweater.
     /// </summary>
     public static readonly Look[] Outfits =
     [
         new("anna_night", Rgba.Hex("f7d3b6"), "long", Rgba.Hex("f2c95c"), "cardigan", Rgba.Hex("f4e6c8"), Rgba.Hex("e0708e"), Rgba.Hex("2f7f86"), Rgba.Hex("c2413b"), 0.9f, 0.96f, Rgba.Hex("f07a9a")),
         new("mia_sporty", Rgba.Hex("e8b08a"), "curly", Rgba.Hex("d1552f"), "tee", Rgba.Hex("9ad07a"), Rgba.Hex("9ad07a"), Rgba.Hex("2f3140"), Rgba.Hex("e0403a"), 0.92f, 0.93f, Rgba.Hex("9ad07a")),
+        new("juniper_formal", Rgba.Hex("f1c3a0"), "bob", Rgba.Hex("a58fd6"), "vest", Rgba.Hex("5b3f7a"), Rgba.Hex("f6f1e6"), Rgba.Hex("2f3140"), Rgba.Hex("2a2530"), 0.95f, 0.97f, Rgba.Hex("a58fd6")),
+        new("juniper_sporty", Rgba.Hex("f1c3a0"), "bob", Rgba.Hex("a58fd6"), "tee", Rgba.Hex("8fd9c0"), Rgba.Hex("8fd9c0"), Rgba.Hex("3b3f58"), Rgba.Hex("f3f1ea"), 0.95f, 0.97f, Rgba.Hex("a58fd6")),
+        new("rowan_sporty", Rgba.Hex("8d5a3b"), "puffs", Rgba.Hex("1f1614"), "tee", Rgba.Hex("f08a6e"), Rgba.Hex("f08a6e"), Rgba.Hex("2c3a66"), Rgba.Hex("f3f1ea"), 0.98f, 1f, Rgba.Hex("5f9a4a")),
+        new("wren_sporty", Rgba.Hex("f7d7c4"), "long", Rgba.Hex("1e1b26"), "hoodie", Rgba.Hex("2f8f8a"), Rgba.Hex("e86a7a"), Rgba.Hex("2a2c3a"), Rgba.Hex("e86a7a"), 0.9f, 0.95f, Rgba.Hex("3d3a5c")),
+        new("wren_casual", Rgba.Hex("f7d7c4"), "long", Rgba.Hex("1e1b26"), "sweater", Rgba.Hex("9a98a8"), Rgba.Hex("e86a7a"), Rgba.Hex("3b4a6b"), Rgba.Hex("c9c6d6"), 0.9f, 0.95f, Rgba.Hex("3d3a5c")),
     ];
 }

@@ -34,6 +34,8 @@ internal static class Stills
             Portrait(Find(name), body, head).Save(Path.Combine(phone, "contact_" + name + ".png"));
         }
 
+        NoPortrait().Save(Path.Combine(phone, "contact_unknown.png"));
+
         // The streams' thumbnails, each with its own host in front of the stream's room.
         var streams = Path.Combine(content, "Streams", "Pictures");
         Thumbnail(Find("juniper"), body, head, "f2b27a", "9c5b4a", sun: true).Save(Path.Combine(streams, "thumb_cosy_corner.png"));
@@ -128,6 +130,16 @@ internal static class Stills
         picture.Fill(disc, look.Backdrop.Lighter(0.1f));
         picture.Fill(Intersect(disc, Circle(64, 150, 90)), look.Backdrop.Darker(0.12f));
         picture.DrawPicture(figure, Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(size / 2f, size / 2f), disc);
+        return picture;
+    }
+
+    /// <summary>A contact the phone has no portrait for: a plain head and shoulders, grey on grey, the size of a portrait.</summary>
+    public static Picture NoPortrait()
+    {
+        var picture = new Picture(128, 128);
+        var disc = Circle(64, 64, 62);
+        picture.Fill(disc, Rgba.Hex("8a93a6"));
+        picture.Fill(Intersect(disc, Union(Circle(64, 52, 24), Ellipse(64, 118, 44, 34))), Rgba.Hex("d5dae3"));
         return picture;
     }
 

@@ -3,8 +3,8 @@ using static Quillcast.Tools.StageArt.Rgba;
 namespace Quillcast.Tools.StageArt;
 
 /// <summary>
-/// The scene backgrounds, 1920 x 1080, flat shapes with soft gradients. Room 12 ("motel_room") is not here:
-/// tools/WorldArt draws it from the location's own painting.
+/// The scene backgrounds, 1920 x 1080, flat shapes with soft gradients. Room 12 ("motel_room") and the garden
+/// ("garden") are not here: tools/WorldArt draws them from the motel's own paintings.
 /// </summary>
 internal static class Backgrounds
 {

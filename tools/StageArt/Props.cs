@@ -10,6 +10,7 @@ internal static class Props
         yield return ("prop_suitcase", Suitcase());
         yield return ("prop_potted_plant", PottedPlant());
         yield return ("prop_floor_lamp", FloorLamp());
+        yield return ("prop_floor_lamp_night", FloorLampAtNight());
     }
 
     private static Picture Suitcase()
@@ -56,6 +57,24 @@ internal static class Props
         p.Polygon(Hex(0xE8C989), (30, 150), (170, 150), (166, 136), (34, 136));
         p.Rect(94, 150, 106, 450, Hex(0x3A2A20));
         p.RoundRect(50, 446, 150, 470, 10, Hex(0x3A2A20));
+        return p;
+    }
+
+    /// <summary>
+    /// The same lamp switched on in a dark room: the stand and base take the night rooms' blue-grey light, the
+    /// shade glows and throws a warm halo. Same size and footing as the day picture, so the looks swap in place.
+    /// </summary>
+    private static Picture FloorLampAtNight()
+    {
+        var p = new Picture(200, 480);
+        p.Ellipse(100, 472, 70, 7, Hex(0x000000, 0.35f));
+        p.Ellipse(100, 92, 98, 84, Hex(0xFFC970, 0.16f));
+        p.Ellipse(100, 96, 80, 66, Hex(0xFFD58A, 0.22f));
+        p.Polygon(Hex(0xFFE7A8), (30, 150), (170, 150), (140, 30), (60, 30));
+        p.Polygon(Hex(0xF2C26A), (30, 150), (170, 150), (166, 136), (34, 136));
+        p.Rect(94, 150, 106, 450, Hex(0x1A1620));
+        p.Rect(94, 150, 106, 170, Hex(0x4A3A2C));
+        p.RoundRect(50, 446, 150, 470, 10, Hex(0x1A1620));
         return p;
     }
 }

@@ -57,27 +57,6 @@ internal static class Program
         yield return ("arrow", Arrow(), 0);
         yield return ("scroll_handle", Capsule(14, 32), 6);
         yield return ("switch", Capsule(48, 48), 23);
-        yield return ("news_lighthouse", NewsLighthouse(), 0);
-    }
-
-    /// <summary>
-    /// The picture of the sample news entry (not tinted, unlike the sprites above): a lighthouse on a
-    /// headland against an evening sky over the sea.
-    /// </summary>
-    private static Canvas NewsLighthouse()
-    {
-        const int width = 572;
-        const int height = 220;
-        var c = new Canvas(width, height);
-        c.Paint((_, _) => true, (_, y) => (0.93f - (0.45f * y / height), 0.56f - (0.2f * y / height), 0.46f + (0.12f * y / height), 1f));
-        c.Paint(Shapes.Circle(150, 128, 30), (_, _) => (1f, 0.84f, 0.5f, 1f));
-        c.Paint((_, y) => y > 150, (_, y) => (0.1f, 0.2f + (0.08f * (y - 150) / 70f), 0.33f, 1f));
-        c.Paint(Shapes.RoundedRect(360, 138, 572, 240, 40), (_, _) => (0.16f, 0.15f, 0.2f, 1f));
-        c.Paint(Shapes.RoundedRect(430, 62, 452, 146, 2), (_, y) => ((((int)y / 14) % 2) == 0 ? (0.95f, 0.93f, 0.88f, 1f) : (0.78f, 0.28f, 0.26f, 1f)));
-        c.Paint(Shapes.RoundedRect(426, 50, 456, 64, 3), (_, _) => (0.2f, 0.2f, 0.26f, 1f));
-        c.Paint(Shapes.Circle(441, 44, 9), (_, _) => (1f, 0.9f, 0.55f, 1f));
-        c.Paint(Shapes.Stroke(3f, (456, 44), (572, 18)), (_, _) => (1f, 0.92f, 0.6f, 0.35f));
-        return c;
     }
 
     /// <summary>A rounded panel: soft shadow, a vertical sheen and a thin light rim.</summary>

@@ -201,37 +201,14 @@ internal sealed class LocationBackgrounds : IArtSet
     /// <summary>The owner's rose garden round the motel's side: a picket fence, rose bushes, the tap with its hose, a watering can by the wall.</summary>
     private static void Garden(Brush b)
     {
-        b.Rect(0, 690, 214, 760, 0x6B4A2E);
-        foreach (var (x, y, r, rose) in new[] { (22f, 668f, 34f, 0xD9364A), (76f, 652f, 40f, 0xF07A9A), (136f, 664f, 36f, 0xD9364A), (190f, 676f, 28f, 0xF2C14E) })
-        {
-            b.Circle(x, y, r, 0x3F7A48);
-            b.Circle(x - (r * 0.45f), y - (r * 0.3f), r * 0.55f, 0x4E9A55);
-            foreach (var (dx, dy) in new[] { (-0.4f, -0.5f), (0.35f, -0.2f), (-0.1f, 0.25f), (0.5f, 0.4f) })
-            {
-                b.Circle(x + (dx * r), y + (dy * r), r * 0.2f, rose);
-            }
-        }
-
-        for (var x = 8f; x < 214; x += 26)
-        {
-            b.Polygon(0xF2F0E6, (x, 760), (x, 706), (x + 8, 696), (x + 16, 706), (x + 16, 760));
-        }
-
-        b.Rect(0, 716, 214, 726, 0xF2F0E6);
-        b.Rect(0, 742, 214, 750, 0xF2F0E6);
-        b.Rect(200, 640, 210, 700, 0x8A8F99);
-        b.Round(196, 634, 222, 646, 4, 0x8A8F99);
-        b.Line(6, 0x5DAE62, (205, 700), (214, 736), (236, 748));
-        b.Circle(252, 746, 16, 0x5DAE62);
-        b.Circle(252, 746, 6, 0x3F7A48);
-        b.Round(272, 732, 312, 766, 8, 0x5F9A4A);
-        b.Line(5, 0x5F9A4A, (312, 742), (334, 726));
-        b.Line(4, 0x4E7A3A, (280, 732), (292, 716), (304, 732));
+        RoseGarden.Bed(b, 0, 760, 1);
+        RoseGarden.TapAndHose(b, 205, 700, 1);
+        RoseGarden.WateringCan(b, 272, 766, 1);
         b.Lamp(1110, 780, 300);
     }
 
     /// <summary>"MOTEL" in block strokes, from (<paramref name="x"/>, <paramref name="y"/>), letters <paramref name="height"/> tall; lit at night.</summary>
-    private static void SignWord(Brush b, float x, float y, float height, int hex)
+    public static void SignWord(Brush b, float x, float y, float height, int hex)
     {
         void Stroke(float thickness, params (float X, float Y)[] points)
         {
@@ -297,14 +274,23 @@ internal sealed class LocationBackgrounds : IArtSet
         b.Round(160, 480, 250, 880, 12, 0x7A5236);
         b.Round(260, 600, 420, 680, 30, 0xFFFFFF);
         b.Round(420, 640, 980, 860, 18, 0x5C7CB0);
+        // The lamp stands tall enough for its shade to clear the phone in front of it.
         b.Rect(1000, 620, 1120, 860, 0x7A5236);
         if (b.Night)
         {
-            b.Circle(1060, 520, 150, 0xFFD98A, 0.18f, lit: true);
+            b.Circle(1060, 420, 150, 0xFFD98A, 0.18f, lit: true);
         }
 
-        b.Polygon(b.Night ? 0xFFE3A0 : 0xF4E2B8, (1020, 480), (1100, 480), (1120, 560), (1000, 560));
-        b.Rect(1055, 560, 1065, 620, 0x3B3F4A);
+        if (b.Night)
+        {
+            // Lit from inside: the shade keeps its colour at night.
+            b.Canvas.Paint(Shapes.Polygon([(1020f, 380f), (1100f, 380f), (1120f, 460f), (1000f, 460f)]), Paint.Solid(0xFFE3A0), 1000, 380, 1120, 460);
+        }
+        else
+        {
+            b.Polygon(0xF4E2B8, (1020, 380), (1100, 380), (1120, 460), (1000, 460));
+        }
+        b.Rect(1055, 460, 1065, 620, 0x3B3F4A);
         b.Rect(420, 180, 760, 400, 0x7A5236);
         b.Gradient(440, 200, 740, 380, 0x8CC7A0, 0x4E8F6A);
         b.Polygon(0x3F7556, (440, 380), (560, 270), (680, 380));

@@ -26,21 +26,26 @@ internal sealed class LocationObjects : IArtSet
     private static Canvas Jukebox()
     {
         var b = New(300, 460);
-        b.Round(20, 60, 280, 460, 110, 0xB5524A);
-        b.Round(46, 90, 254, 440, 90, 0xE8A33C);
-        b.Round(70, 130, 230, 280, 60, 0x2F3440);
+        JukeboxAt(b, 0, 0, 1);
+        return b.Canvas;
+    }
+
+    /// <summary>Rosie's jukebox in a 300 x 460 box from (<paramref name="x"/>, <paramref name="y"/>), drawn <paramref name="s"/> times that size.</summary>
+    public static void JukeboxAt(Brush b, float x, float y, float s)
+    {
+        b.Round(x + (20 * s), y + (60 * s), x + (280 * s), y + (460 * s), 110 * s, 0xB5524A);
+        b.Round(x + (46 * s), y + (90 * s), x + (254 * s), y + (440 * s), 90 * s, 0xE8A33C);
+        b.Round(x + (70 * s), y + (130 * s), x + (230 * s), y + (280 * s), 60 * s, 0x2F3440);
         for (var i = 0; i < 4; i++)
         {
-            b.Round(88 + (i * 32), 150, 108 + (i * 32), 260, 8, 0x7BC4D8);
+            b.Round(x + ((88 + (i * 32)) * s), y + (150 * s), x + ((108 + (i * 32)) * s), y + (260 * s), 8 * s, 0x7BC4D8);
         }
 
-        b.Round(70, 300, 230, 420, 12, 0x3E4454);
+        b.Round(x + (70 * s), y + (300 * s), x + (230 * s), y + (420 * s), 12 * s, 0x3E4454);
         for (var i = 0; i < 5; i++)
         {
-            b.Rect(84, 315 + (i * 20), 216, 325 + (i * 20), 0xC9B37E);
+            b.Rect(x + (84 * s), y + ((315 + (i * 20)) * s), x + (216 * s), y + ((325 + (i * 20)) * s), 0xC9B37E);
         }
-
-        return b.Canvas;
     }
 
     private static Canvas NewsStand()

@@ -5,12 +5,12 @@ namespace Quillcast.Tools.WorldArt;
 
 /// <summary>
 /// Writes the pictures of the world (item thumbnails, heads-up display icons, location backgrounds and objects,
-/// the stage's Room 12) into the content folder. Each set is drawn from shapes only, so every run writes the
+/// the stage's Room 12 and garden, the news's pictures) into the content folder. Each set is drawn from shapes only, so every run writes the
 /// same bytes. Usage: WorldArt [content folder] [set ...] (all sets when none is named).
 /// </summary>
 internal static class Program
 {
-    public static IReadOnlyList<IArtSet> Sets { get; } = [new ItemThumbnails(), new HudIcons(), new LocationBackgrounds(), new LocationObjects(), new SlidePictures(), new BookArt(), new StreamArt(), new MenuArt(), new StageRooms()];
+    public static IReadOnlyList<IArtSet> Sets { get; } = [new ItemThumbnails(), new HudIcons(), new LocationBackgrounds(), new LocationObjects(), new SlidePictures(), new BookArt(), new StreamArt(), new MenuArt(), new StageRooms(), new NewsPictures()];
 
     private static int Main(string[] args)
     {

@@ -134,7 +134,7 @@ internal static class DesktopCommandLine
             return null;
         }),
         new("--stage-preview", null, "show the script view with a staged scene (background, two characters, text box) instead of the game", SelectsMode(RunMode.StagePreview, "--stage-preview")),
-        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", ActivityPreview.Pages) + ", a stream by uid (stream1, stream2, stream3) or an action scene by uid (morning_stretch, garden_hose, diner_dance; played again after each finish)", (o, v) =>
+        new("--activity-preview", "NAME", "start an activity instead of the game: " + string.Join(", ", ActivityPreview.Pages) + ", a stream by uid (stream1, stream2, stream3) or an action scene by uid (morning_stretch, garden_hose, diner_dance, dress_up_demo; played again after each finish)", (o, v) =>
         {
             o.Values["--activity-preview"] = v ?? string.Empty;
             return string.IsNullOrWhiteSpace(v) ? "--activity-preview needs an activity page, a stream uid or an action scene uid" : SelectsMode(RunMode.ActivityPreview, "--activity-preview")(o, null);

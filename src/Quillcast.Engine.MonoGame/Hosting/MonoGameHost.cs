@@ -27,9 +27,14 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// <item>the frame is drawn when it changed the picture (<see cref="EngineHost.FrameChanged"/>), when the
 /// window lost its contents (shown, exposed, resized, its back buffer set up again), when a capture waits,
 /// or when <see cref="MonoGameHostOptions.RedrawStillSeconds"/> have passed since the last drawing; otherwise it ends without drawing or presenting and
-/// the window keeps showing the last picture. A minimised window draws only for captures;</item>
+/// the window keeps showing the last picture. A minimised window draws only for captures. A frame drawn only
+/// because the picture was still for that long shows the whole picture again, even where copies show only what
+/// changed;</item>
 /// <item><see cref="FrameEnded"/> is raised; the frame limit and quit requests are checked; a drawn frame is
-/// presented;</item>
+/// presented: by a swap, or, with a software renderer on X11, by copying into the window only the rectangles
+/// of the back buffer it changed (<see cref="GlxSubBufferCopy"/>; the back buffer then keeps the picture, and a
+/// swap every <see cref="FramesBetweenSwaps"/> presents lets the framework free what it released, and the
+/// first frame after the window's size changed is swapped too);</item>
 /// <item>a window destroyed from outside (seen as an X error) ends the run like a close, and the teardown does
 /// not wait for the dead window (<see cref="X11LostWindow"/>);</item>
 /// <item>the rest of the frame is slept away (<see cref="FramePacer"/>): the refresh rate with vertical sync
@@ -38,6 +43,12 @@ namespace Quillcast.Engine.MonoGame.Hosting;
 /// </summary>
 public class MonoGameHost : Game
 {
+    /// <summary>
+    /// Presents by copies between two swaps. The framework frees released GPU objects only at a swap; after one
+    /// the back buffer is undefined and the next frame draws it whole.
+    /// </summary>
+    public const int FramesBetweenSwaps = 300;
+
     private readonly MonoGameHostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FrameStatisticsProbe? _probe;
@@ -46,11 +57,14 @@ public class MonoGameHost : Game
     private MonoGameInputSource? _input;
     private SdlEventWatch? _watch;
     private FrameCaptureQueue? _captures;
+    private GlxSubBufferCopy? _subBufferCopy;
+    private int _copiesSinceSwap;
     private readonly Quillcast.Engine.Platform.HttpWebRequests _web = new();
     private double _refreshRate;
     private double _lastDrawTime = double.NegativeInfinity;
     private double _frameStart;
     private bool _windowNeedsDrawing = true;
+    private bool _showWhole;
     private bool _minimized;
     private bool _quitRequested;
     private long _titleShownAt;
@@ -110,6 +124,12 @@ public class MonoGameHost : Game
     /// <summary>Engine frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
+    /// <summary>Whether drawn frames are shown by copying the rectangles they changed rather than by a swap.</summary>
+    public bool CopiesChangedAreas => _subBufferCopy != null;
+
+    /// <summary>Drawn frames shown by copying their changed rectangles into the window (the rest were swapped).</summary>
+    public long FramesCopied { get; private set; }
+
     /// <summary>Whether the last frame was drawn.</summary>
     public bool LastFrameDrawn { get; private set; }
 
@@ -130,6 +150,8 @@ public class MonoGameHost : Game
         base.Initialize();
         Display = new MonoGameDisplay(this, _graphics, _options.ScreenMode, _options.ReferenceWidth, _options.ReferenceHeight);
         Renderer = new MonoGameRenderer(GraphicsDevice) { KeepsFrameForReading = _options.KeepLastFrame };
+        _subBufferCopy = _options.CopyChangedAreas ? GlxSubBufferCopy.TryCreate() : null;
+        Renderer.KeepsBackBuffer = _subBufferCopy != null;
         _watch = SdlEventWatch.TryCreate(Window.Handle);
         _input = new MonoGameInputSource(Window, () => Display.Viewport, _watch);
         _refreshRate = ReadRefreshRate();
@@ -156,6 +178,7 @@ public class MonoGameHost : Game
             captures,
             new RandomStreams(Environment.TickCount));
         services.Web = _web;
+        services.Pace.CalmPosesPerSecond = _options.CalmPosesPerSecond;
         var input = _options.WrapInput?.Invoke(_input) ?? _input;
         Host = new EngineHost(services, new StopwatchClock(), input, Renderer, captures);
         AudioSystem.Install(Host, audio);
@@ -214,8 +237,11 @@ public class MonoGameHost : Game
 
         _minimized = IsMinimized();
         var now = _stopwatch.Elapsed.TotalSeconds;
-        var draw = _captures is { HasPending: true }
-            || (!_minimized && (Host.FrameChanged || _windowNeedsDrawing || (_options.RedrawStillSeconds > 0 && now - _lastDrawTime >= _options.RedrawStillSeconds)));
+        var stillTooLong = _options.RedrawStillSeconds > 0 && now - _lastDrawTime >= _options.RedrawStillSeconds;
+        var draw = _captures is { HasPending: true } || (!_minimized && (Host.FrameChanged || _windowNeedsDrawing || stillTooLong));
+
+        // The window may have lost what it showed without saying so: show the whole picture again, not only what changed.
+        _showWhole = stillTooLong;
         if (!draw)
         {
             // Nothing to show that is not on screen already: no drawing and no present this frame.
@@ -235,6 +261,12 @@ public class MonoGameHost : Game
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         Renderer.PresentRectangle = Display.Viewport;
+        if (_windowNeedsDrawing)
+        {
+            // Resized, exposed or set up again: what the back buffer held may be gone.
+            Renderer.ForgetBackBuffer();
+        }
+
         Host.Draw();
         FramesDrawn++;
         _windowNeedsDrawing = false;
@@ -246,7 +278,31 @@ public class MonoGameHost : Game
     /// <summary>Presents the frame; the wait comes after it, so a drawn picture reaches the screen at once.</summary>
     protected override void EndDraw()
     {
-        base.EndDraw();
+        if (_subBufferCopy != null && _copiesSinceSwap < FramesBetweenSwaps && _subBufferCopy.CanCopy())
+        {
+            _copiesSinceSwap++;
+            FramesCopied++;
+            var backBuffer = GraphicsDevice.PresentationParameters;
+            if (_showWhole)
+            {
+                _subBufferCopy.Copy(new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight), backBuffer.BackBufferHeight);
+            }
+            else
+            {
+                foreach (var area in Renderer.LastChangedAreas)
+                {
+                    _subBufferCopy.Copy(area, backBuffer.BackBufferHeight);
+                }
+            }
+        }
+        else
+        {
+            base.EndDraw();
+            _copiesSinceSwap = 0;
+            _subBufferCopy?.NoteSwap();
+            Renderer.ForgetBackBuffer();
+        }
+
         RecordDrawnFrame();
         LastFrameWorkTime = TimeSpan.FromSeconds(_stopwatch.Elapsed.TotalSeconds - _frameStart);
         if (_paceAfterPresent)

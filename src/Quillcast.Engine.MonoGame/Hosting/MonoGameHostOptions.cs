@@ -56,6 +56,19 @@ public sealed class MonoGameHostOptions
     /// </summary>
     public double RedrawStillSeconds { get; set; } = 1;
 
+    /// <summary>
+    /// Whether a software renderer on X11 shows each frame by copying only the rectangles it changed into the
+    /// window instead of swapping the whole picture (see <see cref="Platform.GlxSubBufferCopy"/>); elsewhere
+    /// this changes nothing.
+    /// </summary>
+    public bool CopyChangedAreas { get; set; } = true;
+
+    /// <summary>
+    /// Poses a second for skeletal animations while nothing else on screen moves (see
+    /// <see cref="Quillcast.Engine.Animators.AnimationPace"/>); 0 poses at every frame.
+    /// </summary>
+    public int CalmPosesPerSecond { get; set; } = 24;
+
     /// <summary>The window's icon, or null for the framework's.</summary>
     public WindowIcon? Icon { get; set; }
 

@@ -31,6 +31,7 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// otherwise the screen target is copied into it. A whole read announced this way goes through the screen target.
 /// Engine textures get their GPU copies on first use and again whenever their version changes; the copy of a
 /// texture the game has let go of (collected) is disposed at a later frame, so GPU memory follows what is alive.
+/// Once uploaded, a picture decoded from a file lets its own pixels go, so it is held once, not twice.
 /// Leading passes into render textures that equal the last drawn frame's (see <see cref="ReusableOffscreenPasses"/>)
 /// are not drawn again while their targets are the ones they drew into: a still live blur costs nothing.
 /// A frame that changes only small parts of the picture (see <see cref="ScreenDamage"/>) is drawn into the
@@ -38,6 +39,10 @@ namespace Quillcast.Engine.MonoGame.Rendering;
 /// rectangle, a scissor around every command and the passes' clears), and presented by copying the target: an
 /// animated character costs its own rectangle, not the whole screen. A frame that changes more than half of it is drawn straight into the back buffer as
 /// before, so a picture in which everything moves pays no copy.
+/// Where the back buffer is never swapped away (<see cref="KeepsBackBuffer"/>: the window shows rectangles of it
+/// by copies), the back buffer itself is the kept picture: a small change is drawn straight into it, inside the
+/// changed rectangles, no screen target and no copy of the whole picture; <see cref="LastChangedAreas"/> tells
+/// what to show.
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, IDisposable
 {
@@ -74,6 +79,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
     private bool _scaling;
     private Rectangle _directArea;
     private bool _screenHoldsLast;
+    private bool _backBufferHoldsLast;
+    private (Rectangle Picture, int Width, int Height) _backBufferLayout;
+    private readonly List<Rectangle> _changedAreas = new(ScreenDamage.MostRegions);
     private Rectangle? _passLimit;
 
     public MonoGameRenderer(GraphicsDevice device)
@@ -96,6 +104,16 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
     /// screenshot at exit); otherwise a window of the screen's size is drawn straight into.
     /// </summary>
     public bool KeepsFrameForReading { get; set; }
+
+    /// <summary>
+    /// Whether the back buffer keeps its pixels from one frame to the next (the window shows it by copying the
+    /// rectangles of <see cref="LastChangedAreas"/>, not by a swap), so a small change is drawn into it in place.
+    /// Call <see cref="ForgetBackBuffer"/> whenever it is swapped or lost after all.
+    /// </summary>
+    public bool KeepsBackBuffer { get; set; }
+
+    /// <summary>The rectangles of the back buffer the last frame changed: the whole back buffer, or the parts drawn again in place.</summary>
+    public IReadOnlyList<Rectangle> LastChangedAreas => _changedAreas;
 
     /// <summary>Draw calls issued by the last frame (for diagnostics).</summary>
     public int LastDrawCalls { get; private set; }
@@ -130,6 +148,9 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         }
     }
 
+    /// <summary>The back buffer no longer holds the last picture (swapped, resized, lost): the next frame draws it whole.</summary>
+    public void ForgetBackBuffer() => _backBufferHoldsLast = false;
+
     public void Render(DrawList drawList)
     {
         ArgumentNullException.ThrowIfNull(drawList);
@@ -151,7 +172,17 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         // A small change is drawn into the kept picture, even when the back buffer could take the frame
         // directly; the first such frame after direct ones draws the target whole.
         var small = _damage.FindRegions(drawList, DrawsIntoTextures(drawList, reused), _textBounds, _regions, (long)(MostRedrawnShare * width * height));
-        _direct = !small && !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
+        var directPossible = !KeepsFrameForReading && (!_readNext || scaledRead) && PresentRectangle.Width == width && PresentRectangle.Height == height;
+        var backBuffer = _device.PresentationParameters;
+        var layout = (PresentRectangle, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
+        var inPlace = KeepsBackBuffer && directPossible;
+        if (KeepsBackBuffer)
+        {
+            // Otherwise binding the back buffer again after a render texture clears it.
+            backBuffer.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        }
+
+        _direct = directPossible && (!small || inPlace);
         _directArea = PresentRectangle;
         _lastFrame = null;
         _hasScaledFrame = false;
@@ -160,7 +191,11 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         var limited = false;
         if (_direct)
         {
-            ClearBars();
+            limited = inPlace && small && _backBufferHoldsLast && _backBufferLayout == layout;
+            if (!limited)
+            {
+                ClearBars();
+            }
         }
         else
         {
@@ -179,9 +214,10 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         }
 
         _screenHoldsLast = false;
+        _backBufferHoldsLast = false;
+        _changedAreas.Clear();
 
         // A scissor box left by the last frame's last clipped draw must not hold in this frame's unclipped ones.
-        var backBuffer = _device.PresentationParameters;
         _device.ScissorRectangle = new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight);
         var drawn = false;
         try
@@ -207,6 +243,12 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
                     foreach (var region in _regions)
                     {
                         _passLimit = new Rectangle(region.X, region.Y, region.Width, region.Height);
+                        if (target == null)
+                        {
+                            // The back buffer: the picture sits at the letterbox's corner.
+                            _passLimit = new Rectangle(region.X + _directArea.X, region.Y + _directArea.Y, region.Width, region.Height);
+                        }
+
                         DrawBound(drawList, pass, width, height);
                     }
 
@@ -226,6 +268,21 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
             {
                 _damage.Take(drawList);
                 _screenHoldsLast = !_direct;
+                if (_direct && limited)
+                {
+                    foreach (var region in _regions)
+                    {
+                        _changedAreas.Add(new Rectangle(region.X + _directArea.X, region.Y + _directArea.Y, region.Width, region.Height));
+                    }
+                }
+                else
+                {
+                    _changedAreas.Add(new Rectangle(0, 0, backBuffer.BackBufferWidth, backBuffer.BackBufferHeight));
+                }
+
+                // Drawn straight in, or copied whole from the screen target by the present below.
+                _backBufferHoldsLast = KeepsBackBuffer && PresentRectangle.Width > 0 && PresentRectangle.Height > 0;
+                _backBufferLayout = layout;
             }
             else
             {
@@ -275,7 +332,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         if (pass.Clear && _passLimit is { } limit)
         {
             ClearArea(limit, Premultiply(pass.ClearColor));
-            _device.Viewport = new Viewport(0, 0, width, height);
+            _device.Viewport = _boundTarget == null ? new Viewport(_directArea) : new Viewport(0, 0, width, height);
         }
         else if (pass.Clear)
         {
@@ -490,7 +547,18 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
         if (_passLimit is { } limit)
         {
             // Drawing into the kept picture: only inside the part that changed.
-            var clip = command.HasClip ? Rectangle.Intersect(ToScissor(command.Clip, targetWidth, targetHeight), limit) : limit;
+            var clip = limit;
+            if (command.HasClip)
+            {
+                var own = ToScissor(command.Clip, targetWidth, targetHeight);
+                if (_boundTarget == null)
+                {
+                    own.Offset(_directArea.X, _directArea.Y);
+                }
+
+                clip = Rectangle.Intersect(own, limit);
+            }
+
             if (clip.Width <= 0 || clip.Height <= 0)
             {
                 return;
@@ -642,6 +710,7 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
             if (handle.Texture != null && handle.Texture.Width == image.Width && handle.Texture.Height == image.Height)
             {
                 handle.Texture.SetData(image.PixelBuffer);
+                image.ReleasePixels();
                 return handle.Texture;
             }
 
@@ -669,6 +738,10 @@ public sealed class MonoGameRenderer : IRenderer, IFrameReader, ITextureMemory, 
             var texture = new XnaTexture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
             texture.SetData(image.PixelBuffer);
             _owned.Add(texture);
+
+            // The GPU copy is the one drawn from; a picture that can be decoded again from its file lets its
+            // pixels go (another upload, after a lost device or by another renderer, decodes them again).
+            image.ReleasePixels();
             return texture;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)

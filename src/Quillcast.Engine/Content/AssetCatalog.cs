@@ -54,6 +54,16 @@ public sealed class AssetCatalog
     /// <summary>Complete every load at once instead of in a later frame.</summary>
     public bool CompleteImmediately { get; set; }
 
+    /// <summary>Pictures of at least this many pixels (a full-screen background) are decoded when first asked for.</summary>
+    public const long LargePicturePixels = 1_000_000;
+
+    /// <summary>
+    /// Whether large pictures are loaded with their size only and decoded when first asked for (drawn in a
+    /// window, read), so the pictures of everything a template holds are not all in memory at once. Off for
+    /// checks, which must find a damaged picture when it loads.
+    /// </summary>
+    public bool DecodesLargePicturesWhenAskedFor { get; set; } = true;
+
     /// <summary>Resolves type names written in content files.</summary>
     public TypeResolver Types { get; } = new();
 
@@ -146,7 +156,9 @@ public sealed class AssetCatalog
     /// them decoded instead of decoding them in that frame. Pictures already loaded are left out. The files' text
     /// is scanned here; the pictures are read and decoded on the worker. The task completes when the worker is done.
     /// </summary>
-    public Task PrefetchPicturesOf(string key)
+    /// <param name="largePictures">False to leave out the large pictures this catalogue decodes when they are
+    /// first asked for (<see cref="DecodesLargePicturesWhenAskedFor"/>), so they are not all held at once.</param>
+    public Task PrefetchPicturesOf(string key, bool largePictures = true)
     {
         var pictures = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal) { key ?? string.Empty };
@@ -181,7 +193,8 @@ public sealed class AssetCatalog
             }
         }
 
-        return _prefetch.Start(pictures, ReadFile, AssetNameOf);
+        var leaveOutLarge = !largePictures && DecodesLargePicturesWhenAskedFor;
+        return _prefetch.Start(pictures, leaveOutLarge ? ReadUnlessLarge : ReadFile, AssetNameOf);
     }
 
     /// <summary>Decoded pictures from <see cref="PrefetchPicturesOf"/> still waiting for their load.</summary>
@@ -194,6 +207,15 @@ public sealed class AssetCatalog
     public int ReleasePrefetched() => _prefetch.Release();
 
     internal bool TryTakePrefetched(string key, out Texture2D? texture) => _prefetch.TryTake(key, out texture);
+
+    // A picture's bytes for the worker, or nothing for a large one (decoded when first asked for instead).
+    private byte[]? ReadUnlessLarge(string key) =>
+        ReadFile(key) is { } bytes && !(PngRgbaReader.TryReadSize(bytes, out var width, out var height) && (long)width * height >= LargePicturePixels)
+            ? bytes
+            : null;
+
+    /// <summary>A loaded file's bytes read again (a picture decoding the pixels it let go of); null when it no longer reads.</summary>
+    internal byte[]? ReadFileAgain(string key) => ReadFile(key);
 
     /// <summary>A file's bytes from the first locator that has it; safe off the main thread (locators only read).</summary>
     private byte[]? ReadFile(string key)

@@ -8,8 +8,9 @@ namespace Quillcast.Engine.Content;
 /// <list type="number">
 /// <item><see cref="Start"/> runs on the main thread with the keys to decode; a key already waiting is not asked again.</item>
 /// <item>The worker reads and decodes each key still wanted and keeps the texture until the picture's load takes it.</item>
-/// <item>A load that comes before the worker is done with its key takes the key off the wanted list and decodes it
-/// itself; the worker then drops its copy, so no decoded picture is kept that nothing will take.</item>
+/// <item>A load that comes while the worker is decoding its key waits for that decode and takes it. A load that
+/// comes before the worker has started on its key takes the key off the wanted list and decodes it itself; the
+/// worker then skips it, so no decoded picture is kept that nothing will take.</item>
 /// <item>A key that cannot be read or decoded is dropped; its load reports the problem as usual.</item>
 /// <item><see cref="Release"/> lets go of every decoded picture and of the keys still wanted (the worker skips
 /// them); their loads then decode them themselves.</item>
@@ -20,6 +21,9 @@ internal sealed partial class PicturePrefetch
     private readonly object _gate = new();
     private readonly HashSet<string> _wanted = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _ready = new(StringComparer.Ordinal);
+
+    // The key the worker is decoding now, if any (guarded by the gate, which is pulsed when it is done).
+    private string? _decoding;
 
     /// <summary>Decoded pictures waiting for their load (for diagnostics and tests).</summary>
     public int ReadyCount
@@ -63,25 +67,45 @@ internal sealed partial class PicturePrefetch
                     {
                         continue;
                     }
+
+                    _decoding = key;
                 }
 
-                var texture = Decode(key, read, nameOf);
-                lock (_gate)
+                Texture2D? texture = null;
+                try
                 {
-                    if (_wanted.Remove(key) && texture != null)
+                    texture = Decode(key, read, nameOf);
+                }
+                finally
+                {
+                    lock (_gate)
                     {
-                        _ready[key] = texture;
+                        if (_wanted.Remove(key) && texture != null)
+                        {
+                            _ready[key] = texture;
+                        }
+
+                        _decoding = null;
+                        Monitor.PulseAll(_gate);
                     }
                 }
             }
         });
     }
 
-    /// <summary>The decoded picture of <paramref name="key"/> if the worker has it; the key is no longer wanted either way.</summary>
+    /// <summary>
+    /// The decoded picture of <paramref name="key"/> if the worker has it, after waiting for its decode if the
+    /// worker is on it now; the key is no longer wanted either way.
+    /// </summary>
     public bool TryTake(string key, out Texture2D? texture)
     {
         lock (_gate)
         {
+            while (string.Equals(_decoding, key, StringComparison.Ordinal))
+            {
+                Monitor.Wait(_gate);
+            }
+
             _wanted.Remove(key);
             return _ready.Remove(key, out texture);
         }

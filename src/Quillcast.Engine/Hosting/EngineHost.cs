@@ -12,7 +12,7 @@ namespace Quillcast.Engine.Hosting;
 /// Runs the frame loop of one scene. A frame is <see cref="Update"/> then <see cref="Draw"/>:
 /// <list type="number">
 /// <item>time advances from the clock; the screen size and input for the frame are read; root canvases are
-/// sized to the screen;</item>
+/// sized to the screen; the animation pace's frame begins;</item>
 /// <item>first starts of new components, then components re-enabled since the last frame join the update lists;</item>
 /// <item>frame systems' <c>BeforeUpdate</c> (pointer routing);</item>
 /// <item>every component's <c>Update</c>;</item>
@@ -20,7 +20,9 @@ namespace Quillcast.Engine.Hosting;
 /// <item>routines and delayed calls (the routine pass), then queued <c>await</c> continuations;</item>
 /// <item>every component's <c>LateUpdate</c>;</item>
 /// <item>destroys requested during the frame are carried out; frame systems' <c>AfterLateUpdate</c>;</item>
-/// <item>the draw list is built from the scene (draw submission, still update-side);</item>
+/// <item>the draw list is built from the scene (draw submission, still update-side); with a lowered animation
+/// pace, it is told whether anything but skeletons' poses moved (<see cref="MotionSnapshot"/>, input, a redraw
+/// asked for);</item>
 /// <item><see cref="Draw"/>: the renderer executes the list, pending frame captures are answered, and routines
 /// waiting for the end of the frame resume; or, when <see cref="FrameChanged"/> is false and the host chooses
 /// not to draw, <see cref="EndFrameWithoutDrawing"/>, which does the same without rendering.</item>
@@ -42,6 +44,7 @@ public sealed class EngineHost
     private readonly List<Canvas> _canvasScratch = [];
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly DrawListSnapshot _lastDrawn = new();
+    private readonly MotionSnapshot _lastBuilt = new();
     private readonly Func<int, RgbImage> _readFrame;
 
     public EngineHost(EngineServices services, IClock clock, IInputSource inputSource, IRenderer renderer, FrameCaptureQueue captures)
@@ -118,6 +121,7 @@ public sealed class EngineHost
             var screen = new Vector2(Services.Display.ScreenWidth, Services.Display.ScreenHeight);
             Scene.ScreenSize = screen;
             Services.Input.BeginFrame(_inputSource);
+            Services.Pace.BeginFrame(Services.Time.UnscaledTime);
             SceneRenderer.RefreshCanvases(Scene, screen, _canvasScratch);
 
             Scene.BeginFrame();
@@ -147,6 +151,12 @@ public sealed class EngineHost
 
             _sceneRenderer.Build(Scene, DrawList);
             FrameChanged = Services.Redraw.IsRequested || _captures.HasPending || !_lastDrawn.Matches(DrawList);
+            if (Services.Pace.CalmPosesPerSecond > 0)
+            {
+                var moved = Services.Redraw.IsRequested || Services.Input.IsActive || _lastBuilt.MovesOtherThanPoses(DrawList);
+                _lastBuilt.Take(DrawList);
+                Services.Pace.EndFrame(moved, Services.Time.UnscaledTime);
+            }
         }
         finally
         {

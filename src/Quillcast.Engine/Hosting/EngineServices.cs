@@ -63,6 +63,9 @@ public sealed class EngineServices
     /// <summary>Asks for the next frame to be drawn even when nothing in its draw list changed.</summary>
     public RedrawRequest Redraw { get; } = new();
 
+    /// <summary>The rate skeletal animations pose at while nothing else moves (every frame unless the host lowers it).</summary>
+    public Animators.AnimationPace Pace { get; } = new();
+
     /// <summary>Focus, pause and quit notifications; the host raises them.</summary>
     public ApplicationEvents ApplicationEvents { get; } = new();
 

@@ -60,6 +60,36 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether anything was pressed, held, typed or scrolled this frame, or the pointer moved.</summary>
+    public bool IsActive
+    {
+        get
+        {
+            if (PointerDelta != Vector2.Zero || ScrollDelta != 0f || _typed.Count > 0)
+            {
+                return true;
+            }
+
+            for (var i = 1; i < _keysNow.Length; i++)
+            {
+                if (_keysNow[i] || _keysPressed[i])
+                {
+                    return true;
+                }
+            }
+
+            for (var i = 0; i < _buttonsNow.Length; i++)
+            {
+                if (_buttonsNow[i] || _tapped[i])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Starts a frame: remembers the previous state and reads the source.</summary>
     public void BeginFrame(IInputSource source)
     {

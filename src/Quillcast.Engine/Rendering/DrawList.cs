@@ -8,7 +8,9 @@ namespace Quillcast.Engine.Rendering;
 /// The frame's drawing, built by update-side code and executed by the renderer backend. Storage is reused
 /// between frames, so a steady frame allocates nothing. Passes run in order; commands in a pass draw in order.
 /// Clip and fade scopes (<see cref="PushClip"/>, <see cref="PushAlpha"/>) apply to the commands added while they
-/// are open and end with the pass.
+/// are open and end with the pass. Commands added between <see cref="BeginPaced"/> and <see cref="EndPaced"/> are
+/// a paced animation's (a skeleton's pose), told apart so that a frame in which only such poses changed can be
+/// recognised (<see cref="MotionSnapshot"/>).
 /// </summary>
 public sealed class DrawList
 {
@@ -21,6 +23,9 @@ public sealed class DrawList
     private int _clipDepth;
     private int _alphaDepth;
     private float _alpha = 1f;
+    private PacedRange[] _paced = new PacedRange[8];
+    private int _pacedCount;
+    private int _pacedOpen = -1;
 
     /// <summary>Size of the screen target in pixels.</summary>
     public int ScreenWidth { get; set; }
@@ -35,6 +40,9 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawPass> Passes => _passes.AsSpan(0, _passCount);
 
+    /// <summary>The paced animations' runs of commands, in the order they were added.</summary>
+    public ReadOnlySpan<PacedRange> PacedRanges => _paced.AsSpan(0, _pacedCount);
+
     public ReadOnlySpan<DrawCommand> CommandsOf(in DrawPass pass) => _commands.AsSpan(pass.FirstCommand, pass.CommandCount);
 
     public void Clear()
@@ -42,7 +50,36 @@ public sealed class DrawList
         Array.Clear(_commands, 0, _commandCount);
         _commandCount = 0;
         _passCount = 0;
+        _pacedCount = 0;
+        _pacedOpen = -1;
         ResetScopes();
+    }
+
+    /// <summary>
+    /// Starts a run of a paced animation's commands: what it draws is posed by the animation, placed on screen by
+    /// <paramref name="placement"/> and tinted by <paramref name="tint"/> (a change of either is motion of its own).
+    /// </summary>
+    public void BeginPaced(in Matrix3x2 placement, Color tint)
+    {
+        EndPaced();
+        if (_pacedCount == _paced.Length)
+        {
+            Array.Resize(ref _paced, _paced.Length * 2);
+        }
+
+        _pacedOpen = _pacedCount;
+        _paced[_pacedCount++] = new PacedRange(_commandCount, 0, placement, tint * new Color(1f, 1f, 1f, _alpha));
+    }
+
+    /// <summary>Ends the open run of a paced animation's commands, if any.</summary>
+    public void EndPaced()
+    {
+        if (_pacedOpen >= 0)
+        {
+            ref var range = ref _paced[_pacedOpen];
+            range = range with { Count = _commandCount - range.First };
+            _pacedOpen = -1;
+        }
     }
 
     /// <summary>Starts a new pass; later commands go into it.</summary>

@@ -6,12 +6,18 @@ namespace Quillcast.Engine.Rendering;
 /// The headless renderer: keeps a copy of the last frame's commands so tests can assert on what was drawn.
 /// Its texture memory is what a window's renderer would hold for the same frames: every texture it has drawn
 /// or drawn into that is still alive (held weakly, so a texture the game drops leaves it at the next collection).
+/// Headless, a picture's pixels are its only copy: those of a picture not drawn for <see cref="IdleFrames"/>
+/// frames are let go of at the next look (one every <see cref="IdleFrames"/> frames drawn) when its file can give
+/// them again (see <see cref="Texture2D.ReleasePixels"/>).
 /// </summary>
 public sealed class RecordingRenderer : IRenderer, ITextureMemory
 {
-    private static readonly object Seen = new();
+    /// <summary>Frames a picture goes undrawn before its pixels are let go of (ten seconds at 60 Hz).</summary>
+    public const int IdleFrames = 600;
 
-    private readonly ConditionalWeakTable<Texture, object> _textures = [];
+    // The frame each texture was last drawn in (or drawn into).
+    private readonly ConditionalWeakTable<Texture, StrongBox<int>> _textures = [];
+    private int _framesSinceSweep;
     private readonly List<DrawCommand> _lastCommands = [];
     private readonly List<DrawPass> _lastPasses = [];
 
@@ -89,7 +95,7 @@ public sealed class RecordingRenderer : IRenderer, ITextureMemory
         {
             if (pass.Target is { } target)
             {
-                _textures.TryAdd(target, Seen);
+                Drawn(target);
             }
         }
 
@@ -97,8 +103,27 @@ public sealed class RecordingRenderer : IRenderer, ITextureMemory
         {
             if (command.Texture is { } texture && !ReferenceEquals(texture, previous))
             {
-                _textures.TryAdd(texture, Seen);
+                Drawn(texture);
                 previous = texture;
+            }
+        }
+
+        if (++_framesSinceSweep >= IdleFrames)
+        {
+            _framesSinceSweep = 0;
+            ReleaseIdlePictures();
+        }
+    }
+
+    private void Drawn(Texture texture) => _textures.GetOrAdd(texture, static _ => new StrongBox<int>()).Value = FramesRendered;
+
+    private void ReleaseIdlePictures()
+    {
+        foreach (var (texture, lastDrawn) in _textures)
+        {
+            if (texture is Texture2D picture && FramesRendered - lastDrawn.Value >= IdleFrames)
+            {
+                picture.ReleasePixels();
             }
         }
     }

@@ -2,10 +2,23 @@ using StbImageSharp;
 
 namespace Quillcast.Engine.Rendering;
 
-/// <summary>An image with RGBA pixels (premultiplied alpha, rows from the top).</summary>
+/// <summary>
+/// An image with RGBA pixels (premultiplied alpha, rows from the top). Pixels and memory:
+/// <list type="number">
+/// <item>A picture decoded from a file it can read again (<see cref="ReadAgainFrom"/>) may let go of its pixels
+/// (<see cref="ReleasePixels"/>): a window's renderer does so once the pixels are uploaded, the headless one for
+/// pictures it has not drawn for a while. Its size, version and opacity stay as they were.</item>
+/// <item>Whatever asks for the pixels afterwards (<see cref="Pixels"/>, an upload) gets them decoded again from
+/// the file; a file that no longer reads gives transparent pixels of the same size, and says so once.</item>
+/// <item>A large picture may start without its pixels (<see cref="WhenAskedFor"/>): they are decoded the first time
+/// something asks for them, as after a let-go.</item>
+/// <item>Pixels set by code (<see cref="SetPixels"/>, the constructor) have no file to come back from and are kept.</item>
+/// </list>
+/// </summary>
 public sealed class Texture2D : Texture
 {
-    private byte[] _pixels;
+    private byte[]? _pixels;
+    private Func<byte[]?>? _source;
     private int _opaqueVersion = -1;
     private bool _opaque;
 
@@ -21,10 +34,34 @@ public sealed class Texture2D : Texture
         _pixels = premultipliedRgba;
     }
 
+    private Texture2D(int width, int height, string name, Func<byte[]?> source)
+        : base(width, height, name)
+    {
+        _source = source;
+    }
+
+    /// <summary>
+    /// A picture of the given size whose pixels are decoded from <paramref name="source"/> only when first asked
+    /// for (a window's upload, a read); until then it holds none.
+    /// </summary>
+    public static Texture2D WhenAskedFor(int width, int height, string name, Func<byte[]?> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new Texture2D(width, height, name, source);
+    }
+
     /// <summary>A 1x1 white texture used for filled rectangles.</summary>
     public static Texture2D WhitePixel { get; } = new(1, 1, [255, 255, 255, 255], "white");
 
-    public ReadOnlySpan<byte> Pixels => _pixels;
+    public ReadOnlySpan<byte> Pixels => Resident();
+
+    /// <summary>Whether the pixels are in memory now (false once let go of, until something asks for them).</summary>
+    public bool HasPixels => _pixels != null;
+
+    /// <summary>Bytes of pixels held in memory now.</summary>
+    public long PixelBytes => _pixels?.LongLength ?? 0;
 
     /// <summary>Whether every pixel is fully opaque, so drawing it needs no blending (worked out once per version).</summary>
     public bool IsOpaque
@@ -33,7 +70,7 @@ public sealed class Texture2D : Texture
         {
             if (_opaqueVersion != Version)
             {
-                _opaque = AllOpaque(_pixels);
+                _opaque = AllOpaque(Resident());
                 _opaqueVersion = Version;
             }
 
@@ -42,11 +79,83 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>The pixel buffer itself, for the renderer's upload (never written through).</summary>
-    internal byte[] PixelBuffer => _pixels;
+    internal byte[] PixelBuffer => Resident();
+
+    /// <summary>
+    /// Names the file these pixels were decoded from: <paramref name="read"/> gives its bytes again (on the
+    /// main thread), so the pixels may be let go of and decoded again when asked for.
+    /// </summary>
+    public void ReadAgainFrom(Func<byte[]?> read) => _source = read ?? throw new ArgumentNullException(nameof(read));
+
+    /// <summary>Takes the pixels of <paramref name="other"/> (a fresh read of the same file) and the file they come from.</summary>
+    internal void TakePixelsOf(Texture2D other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        SetPixels(other.Width, other.Height, other.Resident());
+        _source = other._source;
+    }
+
+    /// <summary>Lets go of the pixels when they can be decoded again from their file; true when they were let go of.</summary>
+    public bool ReleasePixels()
+    {
+        if (_source == null || _pixels == null)
+        {
+            return false;
+        }
+
+        // Worked out while the pixels are here, so a draw that asks does not decode them again for it.
+        _ = IsOpaque;
+        _pixels = null;
+        return true;
+    }
+
+    private byte[] Resident()
+    {
+        if (_pixels != null)
+        {
+            return _pixels;
+        }
+
+        byte[]? decoded = null;
+        try
+        {
+            if (_source?.Invoke() is { } bytes)
+            {
+                var again = FromEncoded(bytes, Name);
+                if (again.Width == Width && again.Height == Height)
+                {
+                    decoded = again._pixels;
+                }
+            }
+        }
+#pragma warning disable CA1031 // The decoder's exceptions are not documented; a picture that no longer decodes is drawn empty.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+            decoded = null;
+        }
+
+        if (decoded == null)
+        {
+            Diagnostics.ErrorLog.Write("[Engine] Couldn't decode the picture " + Name + " from its file; it is drawn empty");
+            _source = null;
+            decoded = new byte[Width * Height * 4];
+        }
+
+        _pixels = decoded;
+        return decoded;
+    }
 
     /// <summary>Decodes a PNG (or any format the decoder knows) and premultiplies alpha.</summary>
     public static Texture2D FromEncoded(byte[] data, string name)
     {
+        // The game's own pictures (8-bit RGBA or RGB PNGs) take the quick path; everything else the general decoder.
+        if (PngRgbaReader.TryRead(data, out var width, out var height, out var rgba))
+        {
+            Premultiply(rgba);
+            return new Texture2D(width, height, rgba, name);
+        }
+
         var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
         var pixels = image.Data;
         Premultiply(pixels);
@@ -83,6 +192,7 @@ public sealed class Texture2D : Texture
         Width = width;
         Height = height;
         _pixels = premultipliedRgba;
+        _source = null;
         Version++;
     }
 

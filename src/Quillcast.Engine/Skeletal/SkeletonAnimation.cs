@@ -7,7 +7,8 @@ namespace Quillcast.Engine.Skeletal;
 /// <summary>
 /// The skeleton animation component: a skeleton made from <see cref="SkeletonDataAsset"/> and the animation
 /// state that poses it. Each frame it advances the state by the scaled frame delta (times
-/// <see cref="TimeScale"/>), applies it and updates the bones; when drawn it submits one textured quad per
+/// <see cref="TimeScale"/>), applies it and updates the bones (applying waits for the run's
+/// <see cref="Animators.AnimationPace"/> while only poses move on screen); when drawn it submits one textured quad per
 /// visible region attachment in draw order, with the bone's full affine transform, in world space under the
 /// object's transform. Skeleton units map to world units by <see cref="UnitsToWorld"/>.
 /// </summary>
@@ -15,6 +16,11 @@ public sealed class SkeletonAnimation : WorldRenderer
 {
     private Skeleton? _skeleton;
     private AnimationState? _state;
+    private long _posedTick = long.MinValue;
+    private Vector2[] _corners = [];
+    private Attachment?[] _shown = [];
+    private double _posedAt = double.NaN;
+    private float _pixelsPerUnit;
 
     public SkeletonDataAsset? SkeletonDataAsset { get; set; }
 
@@ -92,8 +98,14 @@ public sealed class SkeletonAnimation : WorldRenderer
         }
 
         _state.Update(delta * TimeScale);
-        _state.Apply(_skeleton);
-        _skeleton.UpdateWorldTransform();
+        Pose();
+    }
+
+    /// <summary>Applies the state to the skeleton and updates the bones.</summary>
+    private void Pose()
+    {
+        _state!.Apply(_skeleton!);
+        _skeleton!.UpdateWorldTransform();
         Updated?.Invoke(this);
     }
 
@@ -111,7 +123,75 @@ public sealed class SkeletonAnimation : WorldRenderer
 
     protected internal override void Start() => Initialize();
 
-    protected internal override void Update() => Advance(Engine.Time.DeltaTime);
+    protected internal override void Update()
+    {
+        if (_skeleton == null || _state == null)
+        {
+            return;
+        }
+
+        // Time and events move at every frame; the pose may wait for the pace's next tick.
+        _state.Update(Engine.Time.DeltaTime * TimeScale);
+        var pace = Engine.Pace;
+        if (pace.ShouldPose(ref _posedTick))
+        {
+            Pose();
+            if (pace.CalmPosesPerSecond > 0)
+            {
+                NoteSpeed(pace, Engine.Time.UnscaledTime);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reports a pose that moved fast on screen since the last one (its fastest picture corner, in target pixels a
+    /// second) to the pace, which then keeps poses at every frame. A slot whose picture was swapped (a blink) is
+    /// not motion.
+    /// </summary>
+    private void NoteSpeed(Animators.AnimationPace pace, double now)
+    {
+        var slots = _skeleton!.Slots;
+        if (_shown.Length != slots.Length)
+        {
+            _shown = new Attachment?[slots.Length];
+            _corners = new Vector2[slots.Length * 4];
+        }
+
+        var fastest = 0f;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (slots[i].Attachment is RegionAttachment region)
+            {
+                var m = region.UnitToBone * slots[i].Bone.WorldMatrix;
+                var same = ReferenceEquals(_shown[i], region);
+                fastest = MathF.Max(fastest, Moved(ref _corners[i * 4], Vector2.Transform(Vector2.Zero, m), same));
+                fastest = MathF.Max(fastest, Moved(ref _corners[(i * 4) + 1], Vector2.Transform(Vector2.UnitX, m), same));
+                fastest = MathF.Max(fastest, Moved(ref _corners[(i * 4) + 2], Vector2.Transform(Vector2.UnitY, m), same));
+                fastest = MathF.Max(fastest, Moved(ref _corners[(i * 4) + 3], Vector2.Transform(Vector2.One, m), same));
+            }
+
+            _shown[i] = slots[i].Attachment;
+        }
+
+        var elapsed = now - _posedAt;
+        if (elapsed > 0 && fastest * _pixelsPerUnit / elapsed > pace.SlowPosePixelsPerSecond)
+        {
+            pace.ReportMotion();
+        }
+
+        _posedAt = now;
+    }
+
+    private static float Moved(ref Vector2 kept, Vector2 now, bool comparable)
+    {
+        var moved = comparable ? Vector2.Distance(kept, now) : 0f;
+        kept = now;
+        return moved;
+    }
+
+    /// <summary>Notes how many target pixels a skeleton unit covers where this skeleton was last drawn.</summary>
+    internal void NoteScale(in Matrix3x2 skeletonToTarget) =>
+        _pixelsPerUnit = MathF.Sqrt(MathF.Abs(skeletonToTarget.GetDeterminant()));
 
     protected internal override void Submit(DrawList drawList, in Matrix3x2 worldToTarget)
     {
@@ -122,7 +202,28 @@ public sealed class SkeletonAnimation : WorldRenderer
         }
 
         var skeletonToTarget = SkeletonToLocal * Transform.LocalToWorldMatrix * worldToTarget;
+        NoteScale(skeletonToTarget);
+        drawList.BeginPaced(PacedPlacement(skeletonToTarget, worldToTarget), skeleton.Color * Color);
         SubmitQuads(skeleton, drawList, skeletonToTarget, Color);
+        drawList.EndPaced();
+    }
+
+    /// <summary>
+    /// Where this skeleton's drawing sits on the target as far as pacing is concerned: its map there with the
+    /// skeleton's own root placement; for a skeleton carried on another one's bone (a head on a body), the
+    /// carrier's, since the bone's motion is the carrier's pose.
+    /// </summary>
+    internal Matrix3x2 PacedPlacement(in Matrix3x2 skeletonToTarget, in Matrix3x2 worldToTarget)
+    {
+        var carrier = this;
+        for (var depth = 0; depth < 4 && carrier.GameObject.GetComponentInParent<BoneFollower>() is { Target: { Skeleton: not null } next } && next != carrier; depth++)
+        {
+            carrier = next;
+        }
+
+        var toTarget = ReferenceEquals(carrier, this) ? skeletonToTarget : carrier.SkeletonToLocal * carrier.Transform.LocalToWorldMatrix * worldToTarget;
+        var root = carrier._skeleton!;
+        return Matrix3x2.CreateScale(root.ScaleX, root.ScaleY) * Matrix3x2.CreateTranslation(root.X, root.Y) * toTarget;
     }
 
     /// <summary>

@@ -21,6 +21,9 @@ public sealed class SkeletonPartRenderer : WorldRenderer
 
         var (first, count) = separator.GetRange(skeleton, PartIndex);
         var skeletonToTarget = skeletonAnimation!.SkeletonToLocal * Transform.LocalToWorldMatrix * worldToTarget;
+        skeletonAnimation.NoteScale(skeletonToTarget);
+        drawList.BeginPaced(skeletonAnimation.PacedPlacement(skeletonToTarget, worldToTarget), skeleton.Color * skeletonAnimation.Color);
         SkeletonAnimation.SubmitQuads(skeleton, first, count, drawList, skeletonToTarget, skeletonAnimation.Color);
+        drawList.EndPaced();
     }
 }

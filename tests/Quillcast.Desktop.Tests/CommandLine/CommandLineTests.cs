@@ -184,6 +184,30 @@ public sealed class CommandLineTests
         Assert.Empty(error.ToString());
     }
 
+    [Theory]
+    [InlineData("ActionScenes")]
+    [InlineData("Streams")]
+    public void Help_names_every_activity_the_preview_starts_by_uid(string configFolder)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        DesktopProgram.Run(GameEdition.Edition, ["--help"], output, error);
+        var help = output.ToString();
+        var start = help.IndexOf("--activity-preview NAME", StringComparison.Ordinal);
+        var end = help.IndexOf("\n  --", start + 1, StringComparison.Ordinal);
+        var entry = help[start..(end < 0 ? help.Length : end)];
+
+        var uids = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "Configs", configFolder), "*.asset.yaml")
+            .SelectMany(File.ReadLines)
+            .Select(l => l.Trim())
+            .Where(l => l.StartsWith("Uid:", StringComparison.Ordinal))
+            .Select(l => l["Uid:".Length..].Trim())
+            .ToList();
+
+        Assert.NotEmpty(uids);
+        Assert.All(uids, uid => Assert.Contains(uid, entry, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_animation_config_tools_rewrite_a_config_from_its_skeleton_and_report_a_missing_file()
     {

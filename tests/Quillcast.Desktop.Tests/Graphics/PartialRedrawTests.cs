@@ -59,57 +59,104 @@ public sealed class PartialRedrawTests
         return list;
     }
 
-    [Fact]
-    public void Frames_drawn_inside_the_kept_picture_equal_the_same_frames_drawn_whole()
+    /// <summary>
+    /// Kept in the screen target, or in the back buffer itself (never swapped: the window is shown copies of the
+    /// changed rectangles). The frames in place are all drawn before the whole ones, so the back buffer holds only
+    /// what the kept renderer left there.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frames_drawn_inside_the_kept_picture_equal_the_same_frames_drawn_whole(bool inBackBuffer)
     {
         var background = Gradient();
         var offscreen = new RenderTexture(4, 4, "offscreen");
         var results = _fixture.Invoke(game =>
         {
             var pp = game.GraphicsDevice.PresentationParameters;
-            using var kept = new MonoGameRenderer(game.GraphicsDevice) { PresentRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, Size, Size) };
-            var frames = new List<(RgbImage Kept, RgbImage Shown, long Redrawn, RgbImage Whole)>();
-            for (var step = 0; step < 7; step++)
+            var frames = new List<(RgbImage Kept, RgbImage Shown, long Redrawn, Microsoft.Xna.Framework.Rectangle[] Changed, RgbImage Whole)>();
+            using (var kept = new MonoGameRenderer(game.GraphicsDevice) { PresentRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, Size, Size), KeepsBackBuffer = inBackBuffer })
             {
-                kept.Render(Scene(step, background, offscreen));
-                var redrawn = kept.LastRedrawnPixels;
-                var keptFrame = kept.ReadLastFrame()!;
-                var rgba = new byte[pp.BackBufferWidth * pp.BackBufferHeight * 4];
-                game.GraphicsDevice.GetBackBufferData(rgba);
-                var shown = new byte[Size * Size * 3];
-                for (var y = 0; y < Size; y++)
+                for (var step = 0; step < 7; step++)
                 {
-                    for (var x = 0; x < Size; x++)
+                    kept.Render(Scene(step, background, offscreen));
+                    var redrawn = kept.LastRedrawnPixels;
+                    var changed = kept.LastChangedAreas.ToArray();
+                    var keptFrame = kept.ReadLastFrame()!;
+                    var rgba = new byte[pp.BackBufferWidth * pp.BackBufferHeight * 4];
+                    game.GraphicsDevice.GetBackBufferData(rgba);
+                    var shown = new byte[Size * Size * 3];
+                    for (var y = 0; y < Size; y++)
                     {
-                        var s = ((y * pp.BackBufferWidth) + x) * 4;
-                        var d = ((y * Size) + x) * 3;
-                        (shown[d], shown[d + 1], shown[d + 2]) = (rgba[s], rgba[s + 1], rgba[s + 2]);
+                        for (var x = 0; x < Size; x++)
+                        {
+                            var s = ((y * pp.BackBufferWidth) + x) * 4;
+                            var d = ((y * Size) + x) * 3;
+                            (shown[d], shown[d + 1], shown[d + 2]) = (rgba[s], rgba[s + 1], rgba[s + 2]);
+                        }
                     }
-                }
 
-                using var whole = new MonoGameRenderer(game.GraphicsDevice) { PresentRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, Size, Size), KeepsFrameForReading = true };
-                whole.Render(Scene(step, background, new RenderTexture(4, 4, "fresh")));
-                frames.Add((keptFrame, new RgbImage(Size, Size, shown), redrawn, whole.ReadLastFrame()!));
+                    frames.Add((keptFrame, new RgbImage(Size, Size, shown), redrawn, changed, null!));
+                }
             }
 
-            return frames;
+            for (var step = 0; step < frames.Count; step++)
+            {
+                using var whole = new MonoGameRenderer(game.GraphicsDevice) { PresentRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, Size, Size), KeepsFrameForReading = true };
+                whole.Render(Scene(step, background, new RenderTexture(4, 4, "fresh")));
+                frames[step] = frames[step] with { Whole = whole.ReadLastFrame()! };
+            }
+
+            return (frames, Full: new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
         });
 
-        // The first frame has nothing to build on, the second fills the kept picture whole; later ones redraw a part.
-        Assert.Equal([-1L, -1L], results.Take(2).Select(r => r.Redrawn));
-        Assert.All(results.Skip(2), r => Assert.InRange(r.Redrawn, 1, Size * Size / 2));
-        for (var step = 0; step < results.Count; step++)
+        // The first frame has nothing to build on; the screen target's second fills it whole, while the back
+        // buffer already holds the first picture. Later frames redraw a part, and only that part is to be shown.
+        var whole = inBackBuffer ? 1 : 2;
+        Assert.All(results.frames.Take(whole), r => Assert.Equal(-1L, r.Redrawn));
+        Assert.All(results.frames.Take(whole), r => Assert.Equal([results.Full], r.Changed));
+        Assert.All(results.frames.Skip(whole), r => Assert.InRange(r.Redrawn, 1, Size * Size / 2));
+        if (inBackBuffer)
         {
-            var (keptFrame, shown, _, whole) = results[step];
+            Assert.All(results.frames.Skip(whole), r => Assert.Equal(r.Redrawn, r.Changed.Sum(c => (long)c.Width * c.Height)));
+        }
+
+        for (var step = 0; step < results.frames.Count; step++)
+        {
+            var (keptFrame, shown, _, _, wholeFrame) = results.frames[step];
             for (var y = 0; y < Size; y++)
             {
                 for (var x = 0; x < Size; x++)
                 {
-                    var expected = Pixels.At(whole, x, y);
+                    var expected = Pixels.At(wholeFrame, x, y);
                     Pixels.AssertColor(keptFrame, x, y, expected, tolerance: 0);
                     Pixels.AssertColor(shown, x, y, expected, tolerance: 0);
                 }
             }
         }
+    }
+
+    [Fact]
+    public void A_back_buffer_that_was_swapped_or_lost_is_drawn_whole_again()
+    {
+        var background = Gradient();
+        var offscreen = new RenderTexture(4, 4, "offscreen");
+        var redrawn = _fixture.Invoke(game =>
+        {
+            using var kept = new MonoGameRenderer(game.GraphicsDevice) { PresentRectangle = new Microsoft.Xna.Framework.Rectangle(0, 0, Size, Size), KeepsBackBuffer = true };
+            kept.Render(Scene(0, background, offscreen));
+            kept.Render(Scene(1, background, offscreen));
+            var before = kept.LastRedrawnPixels;
+            kept.ForgetBackBuffer();
+            kept.Render(Scene(2, background, offscreen));
+            var after = kept.LastRedrawnPixels;
+            kept.PresentRectangle = new Microsoft.Xna.Framework.Rectangle(1, 0, Size, Size);
+            kept.Render(Scene(3, background, offscreen));
+            return (before, after, moved: kept.LastRedrawnPixels);
+        });
+
+        Assert.InRange(redrawn.before, 1, Size * Size / 2);
+        Assert.Equal(-1L, redrawn.after);
+        Assert.Equal(-1L, redrawn.moved);
     }
 }

@@ -48,20 +48,29 @@ public class PicturePrefetchTests
     }
 
     [Fact]
-    public async Task A_load_that_comes_while_the_worker_decodes_its_picture_leaves_no_decoded_copy_behind()
+    public async Task A_load_that_comes_while_the_worker_decodes_its_picture_waits_for_it_and_leaves_no_decoded_copy_behind()
     {
         using var reading = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        var locator = new GatedLocator(Files(), "Art/room.png", reading, release);
+        // The worker's copy of the room is green, the file red: the load's picture says whose decode it is.
+        var locator = new GatedLocator(Files(), "Art/room.png", reading, release) { WorkerBytes = TestPng.Solid(4, 2, 0, 255, 0, 255) };
         var catalog = new AssetCatalog(locator) { CompleteImmediately = true };
 
         var prefetch = catalog.PrefetchPicturesOf("Game.prefab.yaml");
         Assert.True(reading.Wait(TimeSpan.FromSeconds(30)));
+
+        // The worker is let go while the load waits for it (or just before: the load then finds it decoded).
+        var letGo = Task.Run(async () =>
+        {
+            await Task.Delay(50);
+            release.Set();
+        });
         var room = catalog.Load<Sprite>("Art/room.png");
         Assert.NotNull(room.Result);
+        Assert.Equal(255, Assert.IsType<Texture2D>(room.Result.Texture).Pixels[1]);
         room.Release();
 
-        release.Set();
+        await letGo;
         await prefetch;
         Assert.Equal(1, catalog.PrefetchedPictureCount);
         var street = catalog.Load<Sprite>("Art/street.png");
@@ -107,6 +116,9 @@ public class PicturePrefetchTests
     {
         private readonly int _mainThread = Environment.CurrentManagedThreadId;
 
+        /// <summary>What the worker reads for the gated key instead of its file, to tell its decode from the load's own.</summary>
+        public byte[]? WorkerBytes { get; init; }
+
         public string Name => inner.Name;
 
         public IReadOnlyList<string> Keys => inner.Keys;
@@ -119,6 +131,12 @@ public class PicturePrefetchTests
             {
                 reading.Set();
                 release.Wait(TimeSpan.FromSeconds(30));
+                if (WorkerBytes is { } replaced)
+                {
+                    bytes = replaced;
+                    error = string.Empty;
+                    return true;
+                }
             }
 
             return inner.TryRead(key, out bytes, out error);

@@ -9,7 +9,7 @@ public class DemoContentTests
     internal static string DemoFolder() => Path.Combine(RepositoryFolders.Content, "Characters", "Demo");
 
     [Theory]
-    [InlineData("demo_body", new[] { "casual", "formal", "sporty", "nate", "anna", "mia", "victor", "jonah", "juniper", "rowan", "wren", "anna_night", "mia_sporty" }, new string[0])]
+    [InlineData("demo_body", new[] { "casual", "formal", "sporty", "nate", "anna", "mia", "victor", "jonah", "juniper", "rowan", "wren", "anna_night", "mia_sporty", "juniper_formal", "juniper_sporty", "rowan_sporty", "wren_sporty", "wren_casual" }, new string[0])]
     [InlineData("demo_head", new[] { "short_brown", "long_blonde", "curly_red", "nate", "anna", "mia", "victor", "jonah", "juniper", "rowan", "wren" }, new[] { "glasses", "cap", "beard", "moustache" })]
     public void The_demo_skeletons_load_cleanly_with_every_picture_and_animation(string name, string[] skins, string[] accessories)
     {

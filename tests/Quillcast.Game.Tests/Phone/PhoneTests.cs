@@ -502,4 +502,22 @@ public sealed class PhoneTests : IDisposable
         Assert.False(Messenger.AreRepliesShown);
         Assert.Equal(0f, chat.OffsetMin.Y, 0.5f);
     }
+
+    [Theory]
+    [InlineData("victor_sign_texts", null, "contact_victor", "Victor")]
+    [InlineData("busker_song", "/set env phone\n/say victor\nJust checking this number still works.\n", "contact_unknown", "")]
+    public void A_conversation_played_on_its_own_shows_its_contact_or_the_plain_placeholder(string uid, string? text, string picture, string name)
+    {
+        PlayToTheMorning();
+        var scripts = _session.Scripts.Context.Get<ScriptsProvider>()!;
+        var script = text == null ? scripts.GetScript(uid)! : scripts.Reload(ScriptTextFile.FromText(uid, text))!;
+
+        _session.Controller.PlayStandaloneScript(script);
+        _session.Scripts.Host.RunSeconds(2f);
+
+        Assert.True(_session.Modals.IsShown<PhoneModal>());
+        Assert.True(Messenger.ActiveContactThumbnail!.GameObject.ActiveSelf);
+        Assert.Equal(picture, Path.GetFileNameWithoutExtension(Messenger.ActiveContactThumbnail.Sprite!.Name));
+        Assert.Equal(name, Messenger.ActiveContactName!.Content);
+    }
 }

@@ -112,4 +112,27 @@ public sealed class GalleryShellTests : IDisposable
             Assert.Equal([false, false, false, false], Locks(gallery));
         }
     }
+
+    [Fact]
+    public void A_dance_replayed_from_the_gallery_is_by_day_after_a_game_left_in_the_evening()
+    {
+        using var app = new AppFixture(dataFolder: _dataFolder);
+        app.StartNewGame();
+        app.InFrame(() => app.Game!.TimeManager!.SetupAbsoluteTime(2));
+        app.InFrame(() => _ = app.Game!.StopGame(null));
+        app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is MainMenuScreen && app.CurtainHidden);
+        var progress = app.App.AppContext!.Get<ProgressManager>()!;
+        app.InFrame(() => progress.Unlock(app.App.AppContext.Get<ActionSceneConfigsProvider>()!.GetConfig("diner_dance")!, silent: true));
+
+        var gallery = OpenGallery(app);
+        app.Click(gallery.ItemViews.Single(v => v.GalleryItem!.Uid == "diner_dance").Button!);
+        app.WaitFor(() => Activities(app).CurrentActivity is ActionSceneActivity { IsRunning: true });
+
+        var dance = (ActionSceneActivity)Activities(app).CurrentActivity!;
+        var backdrop = dance.CurrentScene!.GetComponentInChildren<Modules.Novel.Time.DayPartHolders>(includeInactive: true)!;
+        Assert.True(dance.IsReplay);
+        Assert.False(backdrop.ShowsNight);
+        Assert.True(backdrop.DayHolder!.ActiveSelf);
+        Assert.False(backdrop.NightHolder!.ActiveSelf);
+    }
 }

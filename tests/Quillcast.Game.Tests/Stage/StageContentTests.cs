@@ -96,4 +96,43 @@ public sealed class StageContentTests : IDisposable
         Assert.IsType<SimpleScriptObject>(_view.ScriptObjectsInUse[name]);
         Assert.Empty(_log.Messages);
     }
+
+    [Theory]
+    [InlineData("machine", false)]
+    [InlineData("anna", true)]
+    public void The_answering_machine_is_a_voice_whose_figure_is_never_drawn(string uid, bool drawn)
+    {
+        _view.SetPosition(uid, new Modules.Novel.Script.NullableVector2(0.2f, null), 0f);
+        _host.RunFrames(2);
+
+        var character = _view.ScriptObjectsInUse[uid];
+        var renderers = character.GameObject.GetComponentsInChildren<WorldRenderer>(includeInactive: true);
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.Equal(drawn, r.IsActiveAndEnabled));
+        Assert.Empty(_log.Messages);
+    }
+
+    [Theory]
+    [InlineData(new[] { "night" }, "prop_floor_lamp_night")]
+    [InlineData(new[] { "night", "default" }, "prop_floor_lamp")]
+    [InlineData(new[] { "night", "no_such_look" }, "prop_floor_lamp_night")]
+    public void The_floor_lamp_has_a_night_look_that_a_skin_swaps_in_and_a_reset_takes_back(string[] skins, string shown)
+    {
+        var lamp = _view.ScriptObjectsInUse["floorlamp"];
+        lamp.SetSkins(skins);
+
+        Assert.Equal([shown], ShownArt(lamp));
+        lamp.ResetToDefault();
+        Assert.Equal(["prop_floor_lamp"], ShownArt(lamp));
+        Assert.Empty(_log.Messages);
+    }
+
+    [Fact]
+    public void The_preview_stages_the_lamp_switched_on_in_the_night_room()
+    {
+        Assert.Equal(["prop_floor_lamp_night"], ShownArt(_view.ScriptObjectsInUse["floorlamp"]));
+    }
+
+    private static string[] ShownArt(ScriptObject prop) =>
+        [.. prop.GameObject.GetComponentsInChildren<SpriteRenderer>().Select(r => Path.GetFileName(r.Sprite!.Name))];
 }

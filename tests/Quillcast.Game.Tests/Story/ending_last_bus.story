@@ -461,6 +461,7 @@ block mainsequence:3 started
 play story_victor_garden (Normal)
 hud hidden
 blur on
+background garden
 say nate: Behind the motel, where the car park gives up, there's a garden nobody would guess from the road: a square of lawn, a bench, and a row of roses standing up straight like they've been told off.
 > tap
 say hero: There you are. Every afternoon the garden gets a drink. Today you're the plumber. Watering can's by the tap, the hose is for emergencies and for Mia.

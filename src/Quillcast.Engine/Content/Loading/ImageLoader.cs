@@ -7,7 +7,8 @@ namespace Quillcast.Engine.Content.Loading;
 /// <summary>
 /// Pictures (".png", ".jpg"), decoded with premultiplied alpha into a sprite. The sprite's pivot, pixels per
 /// unit, slice border and rectangle come from the optional companion file "&lt;key&gt;.import.yaml". A picture
-/// decoded ahead (<see cref="AssetCatalog.PrefetchPicturesOf"/>) is taken as it is.
+/// decoded ahead (<see cref="AssetCatalog.PrefetchPicturesOf"/>) is taken as it is; a large one not decoded ahead
+/// is decoded when first asked for (<see cref="AssetCatalog.DecodesLargePicturesWhenAskedFor"/>).
 /// </summary>
 internal sealed class ImageLoader : IAssetLoader, IInPlaceReloader
 {
@@ -22,12 +23,17 @@ internal sealed class ImageLoader : IAssetLoader, IInPlaceReloader
             return null;
         }
 
+        var catalog = context.Catalog;
+        var key = context.Key;
         Texture2D texture;
         try
         {
-            texture = context.Catalog.TryTakePrefetched(context.Key, out var decoded) && decoded != null
+            texture = catalog.TryTakePrefetched(key, out var decoded) && decoded != null
                 ? decoded
-                : Texture2D.FromEncoded(bytes, AssetCatalog.AssetNameOf(context.Key));
+                : catalog.DecodesLargePicturesWhenAskedFor && PngRgbaReader.TryReadSize(bytes, out var width, out var height)
+                    && (long)width * height >= AssetCatalog.LargePicturePixels
+                    ? Texture2D.WhenAskedFor(width, height, AssetCatalog.AssetNameOf(key), () => catalog.ReadFileAgain(key))
+                    : Texture2D.FromEncoded(bytes, AssetCatalog.AssetNameOf(key));
         }
 #pragma warning disable CA1031 // The decoder's exceptions are not documented; any of them means "not a picture".
         catch (Exception)
@@ -37,6 +43,8 @@ internal sealed class ImageLoader : IAssetLoader, IInPlaceReloader
             return null;
         }
 
+        // The file can give the pixels again, so a renderer may let them go (see Texture2D).
+        texture.ReadAgainFrom(() => catalog.ReadFileAgain(key));
         var settings = ReadSettings(context);
         var rect = settings.Rect;
         if (rect is { } r && (r.X < 0 || r.Y < 0 || r.Width <= 0 || r.Height <= 0 || r.XMax > texture.Width || r.YMax > texture.Height))
@@ -57,7 +65,7 @@ internal sealed class ImageLoader : IAssetLoader, IInPlaceReloader
         var (now, next) = ((Sprite)live, (Sprite)fresh);
         if (now.Texture is Texture2D texture && next.Texture is Texture2D read)
         {
-            texture.SetPixels(read.Width, read.Height, read.PixelBuffer);
+            texture.TakePixelsOf(read);
         }
 
         now.TakeShapeOf(next);

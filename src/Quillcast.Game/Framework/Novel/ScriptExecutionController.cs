@@ -49,6 +49,7 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
     private Action? _autoSaveRequestCallback;
     private Sequence? _exclusiveSequence;
     private string _clickedLocationObject = string.Empty;
+    private string? _standaloneScriptUid;
     private bool _scriptInProgress;
     private int _gameGeneration;
 
@@ -60,6 +61,34 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
 
     /// <summary>The sequence whose block script was started last; null after <see cref="Setup"/>.</summary>
     public Sequence? CurrentScriptPlayingSequence { get; private set; }
+
+    /// <summary>
+    /// Who the conversation playing now is with: the contact of the phone block playing; for a script played on
+    /// its own (the developer console's play), that of the phone block that lists the script, if one does.
+    /// </summary>
+    public PhoneContact? CurrentContact
+    {
+        get
+        {
+            if (_standaloneScriptUid == null)
+            {
+                return PhoneContact.OfPhoneBlock(CurrentScriptPlayingSequence);
+            }
+
+            foreach (var sequence in _sequencesManager?.Sequences ?? [])
+            {
+                foreach (var block in sequence.Config.NarrativeBlocks)
+                {
+                    if (block is { ScriptStartCondition.StartFromPhone: true } && UidOf(block.Script) == _standaloneScriptUid)
+                    {
+                        return new PhoneContact(block.ContactInfo, sequence.Config);
+                    }
+                }
+            }
+
+            return null;
+        }
+    }
 
     public Sequence? ExclusiveSequence => _exclusiveSequence;
 
@@ -107,6 +136,7 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
         _readyForExternalStartSequences.Clear();
         _failedBlocks.Clear();
         CurrentScriptPlayingSequence = null;
+        _standaloneScriptUid = null;
         _scriptInProgress = false;
         _clickedLocationObject = string.Empty;
 
@@ -248,7 +278,13 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
     public void PlayStandaloneScript(Script script)
     {
         ArgumentNullException.ThrowIfNull(script);
-        PlayScript(script.Uid, ScriptPlayMode.Normal, null);
+        if (_scriptInProgress)
+        {
+            return;
+        }
+
+        _standaloneScriptUid = script.Uid;
+        PlayScript(script.Uid, ScriptPlayMode.Normal, _ => _standaloneScriptUid = null);
     }
 
     /// <summary>
@@ -328,6 +364,7 @@ public class ScriptExecutionController : IContextInitializable, ITimeChangedList
         if (UidOf(block.Script) is { } scriptUid)
         {
             CurrentScriptPlayingSequence = sequence;
+            _standaloneScriptUid = null;
             var mode = block.FastForwardScript && EngineUtils.IsDebug ? ScriptPlayMode.FastForward : ScriptPlayMode.Normal;
             PlayScript(scriptUid, mode, Finished);
         }

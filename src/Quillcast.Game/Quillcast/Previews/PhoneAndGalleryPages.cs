@@ -56,6 +56,8 @@ public sealed class PhoneAndGalleryPages : IExternalStartSequences
 
     public Sequence? CurrentScriptPlayingSequence { get; private set; }
 
+    public PhoneContact? CurrentContact => PhoneContact.OfPhoneBlock(CurrentScriptPlayingSequence);
+
     public ProgressManager? Progress { get; private set; }
 
     /// <summary>The pages over <paramref name="modals"/>; what the phone and the gallery take from the context is added

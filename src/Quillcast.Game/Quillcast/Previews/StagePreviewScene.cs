@@ -12,7 +12,7 @@ namespace Quillcast.Previews;
 /// <summary>
 /// Opens the default script view from the content folder with a staged scene (the desktop's
 /// "--stage-preview"): the motel room, Anna on the left, Nate turned towards her and in front of her,
-/// a floor lamp by the window, and Nate speaking in the text box.
+/// a floor lamp switched on by the window (Room 12 is at night), and Nate speaking in the text box.
 /// </summary>
 public static class StagePreviewScene
 {
@@ -58,6 +58,7 @@ public static class StagePreviewScene
         view.Show();
         view.SetBackground("motel_room");
         view.SetPosition("floorlamp", new NullableVector2(0.37f, -0.33f), 0f);
+        view.SetSkin("floorlamp", ["night"]);
         view.SetPosition("anna", new NullableVector2(-0.12f, null), 0f);
         view.SetPosition("nate", new NullableVector2(0.04f, null), 0f);
         view.SetDirection("anna", ScriptObjectDirection.Right);

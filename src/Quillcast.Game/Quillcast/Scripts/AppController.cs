@@ -35,7 +35,8 @@ namespace Quillcast.Scripts;
 /// out, tells the player once when saves cannot be written, and on the first run of a new version shows the
 /// news half a second later unless a game has started by then.</item>
 /// <item><see cref="StartGame"/> runs one start at a time; a start asked for while one runs or a game is in
-/// progress is logged and ignored. The game controller is created on the first start and reused.</item>
+/// progress is logged and ignored. The game controller is created on the first start and reused; the game's
+/// pictures are decoded on a worker while that start's curtain comes down (never while the menu only shows).</item>
 /// <item>A save picked during a game is loaded first; only a save that loaded stops the game, and the loaded
 /// record is started behind the same curtain. A save that fails to load leaves everything as it was and says so.</item>
 /// <item>While the saves folder cannot be written, saves and autosaves are not attempted; the in-game menu's
@@ -57,17 +58,6 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
     public const int SaveScreenshotHeight = 100;
     public const float NewsDelay = 0.5f;
 
-    /// <summary>
-    /// When, after the main menu is up, the game's pictures start decoding on a worker, so that starting a game
-    /// does not spend a long frame behind the curtain decoding them.
-    /// </summary>
-    public const float PrefetchDelay = 1f;
-
-    /// <summary>
-    /// How long the pictures decoded ahead are kept while the main menu stays up with no game started; then they
-    /// are let go of, and the first game start decodes them again behind its curtain.
-    /// </summary>
-    public const float PrefetchKeptOnMenu = 60f;
     public const string LoadFailedMessage = "This save could not be loaded.";
     public const string QuickSaveFileName = "quick_save";
     public const string QuickSaveName = "Quick save";
@@ -106,7 +96,6 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
 
     private AppServices? _services;
     private GameController? _gameController;
-    private bool _prefetchReleased;
     private LocalContext? _appContext;
     private bool _starting;
     private bool _started;
@@ -154,25 +143,6 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         set => _gameControllerTemplate = value;
     }
 
-    /// <summary>
-    /// After a minute on the menu with no game started, the game's pictures decoded ahead are let go of, and the
-    /// memory they held is given back (the menu is idle, so a full collection costs no visible frame).
-    /// </summary>
-    private void ReleasePrefetchUnlessPlaying()
-    {
-        if (_gameController != null || _starting || (_services?.AppState.IsGameInProcess ?? true) || _gameControllerTemplate == null)
-        {
-            return;
-        }
-
-        _prefetchReleased = true;
-        if (_gameControllerTemplate.ReleasePrefetchedPictures() > 0)
-        {
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
-    }
-
     public void AdoptContext(LocalContext context) => _appContext = context ?? throw new ArgumentNullException(nameof(context));
 
     public void StartNewGame() => _ = StartGame(null);
@@ -209,11 +179,12 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         _loadingIndicator?.Begin();
         try
         {
-            if (_gameController == null && _prefetchReleased)
+            if (_gameController == null)
             {
-                // Let go of on the menu: decoded again while the curtain comes down.
-                _prefetchReleased = false;
-                _ = _gameControllerTemplate?.PrefetchPictures();
+                // The game's pictures are decoded on a worker while the curtain comes down, not while the menu
+                // shows: the menu then holds only its own pictures. The large ones (the locations' backgrounds)
+                // are decoded when first drawn, so they are never all held at once.
+                _ = _gameControllerTemplate?.PrefetchPictures(largePictures: false);
             }
 
             var curtainShown = services.Curtain.ShowAsync();
@@ -514,9 +485,6 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         services.Curtain.Hide();
         Engine.ApplicationEvents.Quitting += WritePendingAutoSave;
 
-        // Off the start-up frames: the scan of the template's files takes a few milliseconds on this thread.
-        Engine.Routines.Delay(PrefetchDelay, () => _ = _gameControllerTemplate?.PrefetchPictures());
-        Engine.Routines.Delay(PrefetchDelay + PrefetchKeptOnMenu, ReleasePrefetchUnlessPlaying);
         if (_savesUnavailableReason != null)
         {
             TellSavesUnavailable();
@@ -582,6 +550,12 @@ public sealed class AppController : ApplicationObject, IContextOwner, IActivityM
         services.PushNotifications.Init(services.Notifications);
         services.Links.NotOpened = url => ShowMessage(string.Format(CultureInfo.InvariantCulture, LinkNotOpenedMessage, url));
         services.Screens.InitScreen<MainMenuScreen>(screen => screen.Init(NewGameRequested, ShowSavesModal));
+
+        // On the main menu the toasts stand clear of its picture's moon.
+        if (services.PushNotifications.GetComponent<ToastsPlacement>() is { } toasts)
+        {
+            services.Screens.CurrentScreenChanged += screen => toasts.SetMenuShown(screen is MainMenuScreen);
+        }
     }
 
     private void InitUI(AppServices services)

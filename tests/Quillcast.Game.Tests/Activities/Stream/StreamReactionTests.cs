@@ -42,6 +42,35 @@ public class StreamReactionTests
         fx.UntilReactionCloses();
     }
 
+    [Theory]
+    [InlineData("stream1", "juniper")]
+    [InlineData("stream2", "wren")]
+    [InlineData("stream3", "rowan")]
+    public void Every_outfit_the_chat_can_ask_for_is_the_hosts_own(string uid, string host)
+    {
+        using var log = ErrorLog.BeginCapture();
+        using var fx = new StreamFixture();
+        fx.Start(uid);
+        var stream = fx.Stream;
+        var asked = stream.OptionGroups.SelectMany(g => g.Options).Select(o => o.MessageConfig)
+            .Concat(stream.MessagesConfigs.SelectMany(c => c!.Messages))
+            .SelectMany(m => m?.Reactions ?? [])
+            .Where(r => r.Type == ReactionType.Skin)
+            .Select(r => r.Skin)
+            .Distinct()
+            .ToList();
+
+        Assert.Equal(host, stream.StartSkins[0]);
+        Assert.NotEmpty(asked);
+        Assert.All(asked, skin =>
+        {
+            Assert.Equal(host + "_" + skin, stream.OwnSkin(skin));
+            Assert.True(stream.SpineSkeletonControllers[0]!.HasSkin(host + "_" + skin), skin);
+        });
+        stream.SetSkins(asked[0]);
+        Assert.Empty(log.Messages);
+    }
+
     [Fact]
     public void Skin_and_background_steps_change_behind_the_curtain_and_unknown_names_are_logged()
     {

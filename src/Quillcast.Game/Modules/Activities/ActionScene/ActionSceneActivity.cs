@@ -5,6 +5,7 @@ using Modules.Activities.ActionScene.Screen;
 using Modules.Analytics;
 using Modules.Configs;
 using Modules.Injection;
+using Modules.Novel.Time;
 using Modules.UI.Screens;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
@@ -20,7 +21,9 @@ namespace Modules.Activities.ActionScene;
 /// window follows after a delay, and the player's confirm finishes the activity.
 /// <para>Lifecycle of one run (see <see cref="BaseActivityController"/> for the start and stop around it):</para>
 /// <list type="number">
-/// <item><see cref="Setup(string)"/> or <see cref="Setup(ActionSceneConfig)"/> gives the configuration.</item>
+/// <item><see cref="Setup(string)"/> or <see cref="Setup(ActionSceneConfig)"/> gives the configuration of a
+/// scene played in the story; <see cref="SetupReplay"/> that of a replay, which is always by day (its backdrop
+/// does not follow the clock of whatever game was played last).</item>
 /// <item>The preload instantiates the scene's content under the root, inactive; content that can't be made is
 /// logged and the run does not start.</item>
 /// <item>The start records the run, unlocks the configuration, shows the screen and initialises the scene at
@@ -62,6 +65,7 @@ public sealed class ActionSceneActivity : BaseActivityController
     private bool _interactable;
     private float _tempo = 1f;
     private float _sceneProgress;
+    private bool _replay;
 
     public Transform? Root
     {
@@ -112,7 +116,18 @@ public sealed class ActionSceneActivity : BaseActivityController
         }
 
         _actionSceneConfig = actionSceneConfig;
+        _replay = false;
     }
+
+    /// <summary>A replay from the gallery: the configuration, played by day.</summary>
+    public void SetupReplay(ActionSceneConfig? actionSceneConfig)
+    {
+        Setup(actionSceneConfig);
+        _replay = true;
+    }
+
+    /// <summary>Whether this run is a replay (by day) rather than the story's (by the run's clock).</summary>
+    public bool IsReplay => _replay;
 
     public override async Task<bool> PreloadAsync()
     {
@@ -141,6 +156,14 @@ public sealed class ActionSceneActivity : BaseActivityController
         if (_context != null)
         {
             this.InitWithContextAllChildren(_context, includeInactive: true);
+        }
+
+        if (_replay)
+        {
+            foreach (var holders in content.GetComponentsInChildren<DayPartHolders>(includeInactive: true))
+            {
+                holders.Show(night: false);
+            }
         }
 
         return true;

@@ -318,15 +318,39 @@ public sealed class Stream : Component
     public void SetSkins(string skin) => SetSkins([skin]);
 
     /// <summary>
-    /// Returns every skeleton to its setup pose and shows the start skins combined with <paramref name="skins"/>.
-    /// Requested names no skeleton has are logged together.
+    /// The host's own version of an outfit the chat asks for by its general name ("formal", "sporty"): the skin
+    /// "host_outfit" for the first start skin that has one on some skeleton (Juniper in "formal" wears
+    /// "juniper_formal"); otherwise the name as given.
+    /// </summary>
+    public string OwnSkin(string skin)
+    {
+        foreach (var host in _startSkins)
+        {
+            var own = host + "_" + skin;
+            if (_spineSkeletonControllers.Exists(c => c!.HasSkin(own)))
+            {
+                return own;
+            }
+        }
+
+        return skin;
+    }
+
+    /// <summary>
+    /// Returns every skeleton to its setup pose and shows the start skins combined with <paramref name="skins"/>,
+    /// each as the host's own take on it where there is one (see <see cref="OwnSkin"/>). Requested names no
+    /// skeleton has are logged together.
     /// </summary>
     public void SetSkins(IReadOnlyList<string> skins)
     {
         ArgumentNullException.ThrowIfNull(skins);
         _skinsToSet.Clear();
         _skinsToSet.AddRange(_startSkins);
-        _skinsToSet.AddRange(skins);
+        foreach (var skin in skins)
+        {
+            _skinsToSet.Add(OwnSkin(skin));
+        }
+
         foreach (var controller in _spineSkeletonControllers)
         {
             controller!.ResetToDefault();
@@ -336,7 +360,8 @@ public sealed class Stream : Component
         _missingSkins.Clear();
         foreach (var skin in skins)
         {
-            if (!_spineSkeletonControllers.Exists(c => c!.HasSkin(skin)))
+            var own = OwnSkin(skin);
+            if (!_spineSkeletonControllers.Exists(c => c!.HasSkin(own)))
             {
                 _missingSkins.Add(skin);
             }

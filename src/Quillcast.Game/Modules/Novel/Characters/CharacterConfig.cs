@@ -30,6 +30,12 @@ public class CharacterConfig : ConfigAsset
 
     public string BaseBodySkin { get; set; } = string.Empty;
 
+    /// <summary>
+    /// A voice with a name plate and no figure (the room's answering machine): its skeletons are built like
+    /// anyone's, so scripts may name it in any command, but nothing of it is drawn.
+    /// </summary>
+    public bool VoiceOnly { get; set; }
+
 #pragma warning disable CA2227, CA1002 // Authored list, filled by the content loader.
     public List<CharacterAlternativeName> AlternativeNames { get; set; } = [];
 #pragma warning restore CA2227, CA1002

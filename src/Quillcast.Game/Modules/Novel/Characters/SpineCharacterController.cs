@@ -4,6 +4,7 @@ using Modules.SpineUtils.Runtime;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Rendering;
 using Quillcast.Engine.Skeletal;
 
 namespace Modules.Novel.Characters;
@@ -78,6 +79,13 @@ public sealed class SpineCharacterController : ScriptObject
         GameObject.Name = string.Format(CultureInfo.InvariantCulture, "Character: {0}", characterConfig);
         BaseSize *= characterConfig.BodySize;
         ResetToDefault();
+        if (characterConfig.VoiceOnly)
+        {
+            foreach (var renderer in GameObject.GetComponentsInChildren<WorldRenderer>(includeInactive: true))
+            {
+                renderer.Enabled = false;
+            }
+        }
     }
 
     public override void SetSkins(IReadOnlyList<string> skins)

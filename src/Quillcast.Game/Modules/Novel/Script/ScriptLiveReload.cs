@@ -1,4 +1,5 @@
 using System.Globalization;
+using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
 
@@ -22,12 +23,11 @@ public sealed class ScriptLiveReload : Component
     public const double SettleSeconds = 0.25;
     public const int MaxProblemsTold = 4;
 
-    private readonly List<string> _pending = [];
     private IContentWatcher? _watcher;
+    private SettledChanges? _changes;
     private ScriptsProvider? _scripts;
     private ScriptPlayerController? _player;
     private Action<string>? _tell;
-    private double _lastChange;
 
     public void Setup(IContentWatcher watcher, ScriptsProvider scripts, ScriptPlayerController player, Action<string> tell)
     {
@@ -35,34 +35,17 @@ public sealed class ScriptLiveReload : Component
         _scripts = scripts ?? throw new ArgumentNullException(nameof(scripts));
         _player = player ?? throw new ArgumentNullException(nameof(player));
         _tell = tell ?? throw new ArgumentNullException(nameof(tell));
+        _changes = new SettledChanges(watcher, key => key.EndsWith(".txt", StringComparison.OrdinalIgnoreCase) ? key : null, SettleSeconds);
     }
 
     protected override void Update()
     {
-        if (_watcher == null)
+        if (_changes == null)
         {
             return;
         }
 
-        var now = Engine.Time.UnscaledTime;
-        foreach (var key in _watcher.TakeChanges())
-        {
-            if (key.EndsWith(".txt", StringComparison.OrdinalIgnoreCase) && !_pending.Contains(key))
-            {
-                _pending.Add(key);
-            }
-
-            _lastChange = now;
-        }
-
-        if (_pending.Count == 0 || now - _lastChange < SettleSeconds)
-        {
-            return;
-        }
-
-        var keys = _pending.ToArray();
-        _pending.Clear();
-        foreach (var key in keys)
+        foreach (var key in _changes.Take(Engine.Time.UnscaledTime))
         {
             Reload(key);
         }

@@ -73,6 +73,7 @@ public class ScriptParser : IContextInitializable
         {
             ClearBuffer();
             ForgetText();
+            _words.EndParse();
         }
 
         var actions = script.Actions;

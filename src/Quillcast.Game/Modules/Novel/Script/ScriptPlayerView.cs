@@ -256,6 +256,7 @@ public sealed class ScriptPlayerView : Component, IScriptPlayerView, IScriptStag
 
         _textBoxView.SetText(text);
         ScaleText(_textBoxView.GameObject);
+        _textBoxView.FitText();
         if (!string.IsNullOrEmpty(text) && _textBoxView.State is ShowableState.Hidden or ShowableState.Hiding)
         {
             _textBoxView.Show();

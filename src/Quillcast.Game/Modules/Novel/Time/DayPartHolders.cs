@@ -12,6 +12,8 @@ namespace Modules.Novel.Time;
 /// <item><see cref="Init"/> reads the clock once, if the run has one, and shows one holder; without a clock
 /// (a preview, the menu's gallery before any game) it is day.</item>
 /// <item>The clock is not followed afterwards: the time of day does not change while an activity runs.</item>
+/// <item><see cref="Show"/> overrides the clock, for a run that has a fixed time of its own (a replay from the
+/// gallery is by day, whatever game was played last).</item>
 /// </list>
 /// </summary>
 public class DayPartHolders : Component, IContextInitializable
@@ -41,8 +43,14 @@ public class DayPartHolders : Component, IContextInitializable
     {
         ArgumentNullException.ThrowIfNull(context);
         var time = context.GetOptional<TimeManager>();
-        ShowsNight = time != null && time.CurrentDayTime is DayTime.Evening or DayTime.Night;
-        _dayHolder?.SetActive(!ShowsNight);
-        _nightHolder?.SetActive(ShowsNight);
+        Show(night: time != null && time.CurrentDayTime is DayTime.Evening or DayTime.Night);
+    }
+
+    /// <summary>Shows the night holder or the day holder.</summary>
+    public void Show(bool night)
+    {
+        ShowsNight = night;
+        _dayHolder?.SetActive(!night);
+        _nightHolder?.SetActive(night);
     }
 }

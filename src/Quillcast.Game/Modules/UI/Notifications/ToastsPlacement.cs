@@ -5,13 +5,15 @@ using Quillcast.Engine.Core;
 namespace Modules.UI.Notifications;
 
 /// <summary>
-/// Where the toasts' column stands: under the money counter over a location, lower down the same edge while
-/// a scene's stage is up, below the heads of the characters standing there and above the text box, so a
-/// toast never covers a speaker's face.
+/// Where the toasts' column stands: under the money counter over a location; on the main menu in the open sky
+/// below the moon; lower down the same edge and narrower while a scene's stage is up, below the heads of the
+/// characters standing there, above the text box and clear of the right edge of a choice's card, so a toast
+/// never covers a speaker's face, a choice or the menu's picture.
 /// <list type="number">
-/// <item><see cref="SetStageShown"/> moves the column's rectangle (this object's) to one position or the other
-/// at once; toasts already shown move with it.</item>
-/// <item>Nothing else moves it; a run starts at the location position.</item>
+/// <item><see cref="SetStageShown"/> and <see cref="SetMenuShown"/> move the column's rectangle (this
+/// object's) at once; toasts already shown move with it. The stage wins over the menu, the menu over the
+/// location.</item>
+/// <item>Nothing else moves it; a run starts at the location position with the column's authored width.</item>
 /// </list>
 /// </summary>
 public class ToastsPlacement : Component
@@ -21,6 +23,14 @@ public class ToastsPlacement : Component
 
     [SerializeField]
     private Vector2 _stagePosition = new(-24f, -400f);
+
+    [SerializeField]
+    private Vector2 _menuPosition = new(-24f, -208f);
+
+    [SerializeField]
+    private float _stageWidth = 320f;
+
+    private float? _authoredWidth;
 
     public Vector2 LocationPosition
     {
@@ -34,14 +44,44 @@ public class ToastsPlacement : Component
         set => _stagePosition = value;
     }
 
+    public Vector2 MenuPosition
+    {
+        get => _menuPosition;
+        set => _menuPosition = value;
+    }
+
+    /// <summary>The column's width over the stage (the location and the menu keep the authored width).</summary>
+    public float StageWidth
+    {
+        get => _stageWidth;
+        set => _stageWidth = value;
+    }
+
     public bool StageShown { get; private set; }
+
+    public bool MenuShown { get; private set; }
 
     public void SetStageShown(bool shown)
     {
         StageShown = shown;
-        if (Transform is RectTransform rect)
+        Place();
+    }
+
+    public void SetMenuShown(bool shown)
+    {
+        MenuShown = shown;
+        Place();
+    }
+
+    private void Place()
+    {
+        if (Transform is not RectTransform rect)
         {
-            rect.AnchoredPosition = shown ? _stagePosition : _locationPosition;
+            return;
         }
+
+        _authoredWidth ??= rect.SizeDelta.X;
+        rect.AnchoredPosition = StageShown ? _stagePosition : MenuShown ? _menuPosition : _locationPosition;
+        rect.SizeDelta = new Vector2(StageShown ? _stageWidth : _authoredWidth.Value, rect.SizeDelta.Y);
     }
 }

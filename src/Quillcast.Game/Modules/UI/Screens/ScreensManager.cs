@@ -40,6 +40,9 @@ public class ScreensManager : Component, IContextInitializable
 
     public BaseScreen? CurrentScreen { get; private set; }
 
+    /// <summary>Raised after a screen became current (shown) or none is (the current one hidden).</summary>
+    public event Action<BaseScreen?>? CurrentScreenChanged;
+
     public Type? CurrentScreenType => CurrentScreen?.GetType();
 
     public void Init(IContext context)
@@ -127,6 +130,7 @@ public class ScreensManager : Component, IContextInitializable
             ((IScreen)screen).Show();
         }
 
+        CurrentScreenChanged?.Invoke(screen);
         return screen;
     }
 
@@ -166,6 +170,7 @@ public class ScreensManager : Component, IContextInitializable
         CurrentScreen = null;
         _currentSetupDelegate = null;
         ((IScreen)screen).Hide();
+        CurrentScreenChanged?.Invoke(null);
     }
 
     /// <summary>Remembers the current screen and its setup callback (before an activity takes over).</summary>

@@ -127,12 +127,13 @@ public class AddressableAsset<T> : BaseAddressableAsset
     /// Starts decoding, on a worker, the pictures this asset's file names, through the files it names (see
     /// <see cref="AssetCatalog.PrefetchPicturesOf"/>), so a later load does not decode them in its frame.
     /// </summary>
-    public Task PrefetchPictures()
+    /// <param name="largePictures">False to leave out the large pictures the catalogue decodes when first asked for.</param>
+    public Task PrefetchPictures(bool largePictures = true)
     {
         var reference = _referenceType == ReferenceType.AssetReference ? AssetReference : null;
         var catalog = reference?.Catalog ?? AssetCatalogManager.Catalog;
         var key = reference?.Key ?? AssetCatalogManager.GetVerifiedAssetName(_assetKey);
-        return catalog == null || string.IsNullOrEmpty(key) ? Task.CompletedTask : catalog.PrefetchPicturesOf(key);
+        return catalog == null || string.IsNullOrEmpty(key) ? Task.CompletedTask : catalog.PrefetchPicturesOf(key, largePictures);
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ namespace Modules.Utils.AssetHandles;
 /// services in it; a host without that start-up gets a fresh one, which an application owning its context
 /// refuses) and registers the first scene's engine utilities in it, adding the utilities object when the
 /// scene lacks one;</item>
-/// <item>waits for the asset catalogue and its name index;</item>
+/// <item>waits for the asset catalogue and its name index, then starts decoding the pictures of the templates
+/// it is given to decode ahead (the first screen's) on a worker, while the application is built;</item>
 /// <item>instantiates the application controller's template (inactive, no parent);</item>
 /// <item>hands it the context: a root that owns the context (<see cref="IContextOwner"/>) adopts it and
 /// wires its own tree; otherwise every context-initialisable component of the tree is initialised;</item>
@@ -28,6 +29,9 @@ public sealed class BootstrapController : Component
 {
     [SerializeField]
     private AddressableTemplate? _applicationControllerTemplate = null;
+
+    [SerializeField]
+    private List<AddressableTemplate> _picturesAhead = [];
 
     /// <summary>The template the application controller is created from.</summary>
     public AddressableTemplate? ApplicationControllerTemplate => _applicationControllerTemplate;
@@ -64,6 +68,14 @@ public sealed class BootstrapController : Component
             AssetCatalogManager.Scene ??= GameObject.Scene;
             await AssetCatalogManager.Init();
             Engine.Get<StartupTimeline>()?.Mark(StartupTimeline.ContentIndexStep);
+
+            // The first screen's large pictures decode on a worker while the application is built on this
+            // thread; its loads then take them as they are (or wait for the one being decoded).
+            foreach (var template in _picturesAhead)
+            {
+                _ = template?.PrefetchPictures();
+            }
+
             if (_applicationControllerTemplate == null)
             {
                 Logger.LogError(LogCategory.AssetHandles, "Couldn't find application controller template", this);

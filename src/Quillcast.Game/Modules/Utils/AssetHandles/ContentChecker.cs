@@ -61,6 +61,7 @@ public static partial class ContentChecker
         var catalog = new AssetCatalog(files);
         catalog.CompleteImmediately = true;
         catalog.CollectProblems = true;
+        catalog.DecodesLargePicturesWhenAskedFor = false;
         catalog.LogProblems = false;
         GameContent.Configure(catalog);
         var held = new List<AssetLoadOperation>();

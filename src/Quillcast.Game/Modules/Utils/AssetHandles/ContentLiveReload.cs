@@ -35,13 +35,11 @@ public sealed class ContentLiveReload : Component
 
     private static readonly string[] PictureEndings = [".png", ".jpg", ".jpeg", ".gif"];
 
-    private readonly List<string> _pending = [];
     private readonly Dictionary<string, AssetRefresh> _waiting = new(StringComparer.Ordinal);
-    private IContentWatcher? _watcher;
     private AssetCatalog? _catalog;
     private Action<string>? _tell;
     private IContentReadAgainListener[] _listeners = [];
-    private double _lastChange;
+    private SettledChanges? _changes;
 
     /// <summary>Readings waiting for the next entry (for tests and the developer overlay).</summary>
     public int WaitingCount => _waiting.Count;
@@ -49,10 +47,11 @@ public sealed class ContentLiveReload : Component
     /// <param name="listeners">Told what took a new reading at each entry that brought one in.</param>
     public void Setup(IContentWatcher watcher, AssetCatalog catalog, Action<string> tell, params IContentReadAgainListener[] listeners)
     {
-        _watcher = watcher ?? throw new ArgumentNullException(nameof(watcher));
+        ArgumentNullException.ThrowIfNull(watcher);
         _catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
         _tell = tell ?? throw new ArgumentNullException(nameof(tell));
         _listeners = listeners ?? [];
+        _changes = new SettledChanges(watcher, changed => TryAssetKeyOf(changed, out var key) ? key : null, SettleSeconds);
     }
 
     /// <summary>Whether a changed file's key is one this reload reads again, and the asset key it stands for.</summary>
@@ -98,30 +97,12 @@ public sealed class ContentLiveReload : Component
 
     protected override void Update()
     {
-        if (_watcher == null)
+        if (_changes == null)
         {
             return;
         }
 
-        var now = Engine.Time.UnscaledTime;
-        foreach (var changed in _watcher.TakeChanges())
-        {
-            if (TryAssetKeyOf(changed, out var key) && !_pending.Contains(key))
-            {
-                _pending.Add(key);
-            }
-
-            _lastChange = now;
-        }
-
-        if (_pending.Count == 0 || now - _lastChange < SettleSeconds)
-        {
-            return;
-        }
-
-        var keys = _pending.ToArray();
-        _pending.Clear();
-        foreach (var key in keys)
+        foreach (var key in _changes.Take(Engine.Time.UnscaledTime))
         {
             ReadAgain(key);
         }

@@ -184,7 +184,7 @@ public class GalleryModal : BaseModal
 
         if (item.ActionSceneConfig is { } scene)
         {
-            _ = _activitiesManager.StartActivity<ActionSceneActivity>(a => a.Setup(scene), null, _ => ShowAgain());
+            _ = _activitiesManager.StartActivity<ActionSceneActivity>(a => a.SetupReplay(scene), null, _ => ShowAgain());
         }
         else if (item.SlidesConfig is { } slides)
         {

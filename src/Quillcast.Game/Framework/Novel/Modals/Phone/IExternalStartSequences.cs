@@ -10,5 +10,8 @@ public interface IExternalStartSequences
 
     Sequence? CurrentScriptPlayingSequence { get; }
 
+    /// <summary>Who the conversation playing now is with; null when nothing says.</summary>
+    PhoneContact? CurrentContact { get; }
+
     bool ExternalStartSequenceBlock(Sequence? sequence);
 }

@@ -5,6 +5,7 @@ using Modules.Novel.Sequences;
 using Modules.Utils.Logging;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Core;
+using Quillcast.Engine.Rendering;
 using Quillcast.Engine.UI;
 
 using Modules.Novel.Script.Reading;
@@ -54,6 +55,9 @@ public class MessengerScreen : PhoneScreen
 
     [SerializeField]
     private Text? _activeContactName = null;
+
+    [SerializeField]
+    private Sprite? _unknownContactThumbnail = null;
 
     [SerializeField]
     private GradientBackground? _backgroundGradient = null;
@@ -313,23 +317,28 @@ public class MessengerScreen : PhoneScreen
         HideReplies();
         _contactsHolder?.SetActive(false);
         _messagesHolder?.SetActive(true);
-        if (_scriptExecutionController?.CurrentScriptPlayingSequence is { IsCompleted: false } sequence && sequence.HasExternalStart)
+        var current = _scriptExecutionController?.CurrentContact;
+        if (_activeContactThumbnail != null)
         {
-            var contact = sequence.CurrentBlockConfig.ContactInfo;
-            if (_activeContactThumbnail != null)
-            {
-                var handle = contact.ContactThumbnail ?? sequence.Config.Thumbnail;
-                var sprite = handle?.Asset ?? handle?.Load();
-                _activeContactThumbnail.Sprite = sprite;
-                _activeContactThumbnail.GameObject.SetActive(sprite != null);
-            }
+            // A conversation nobody's picture belongs to shows the plain placeholder, never an empty white disc.
+            var handle = current?.Info.ContactThumbnail ?? current?.Storyline.Thumbnail;
+            var sprite = handle?.Asset ?? handle?.Load() ?? _unknownContactThumbnail;
+            _activeContactThumbnail.Sprite = sprite;
+            _activeContactThumbnail.GameObject.SetActive(sprite != null);
+        }
 
+        if (current is { } contact)
+        {
             if (_activeContactName != null)
             {
-                _activeContactName.Content = string.IsNullOrWhiteSpace(contact.ContactName) ? sequence.Config.Name : contact.ContactName;
+                _activeContactName.Content = string.IsNullOrWhiteSpace(contact.Info.ContactName) ? contact.Storyline.Name : contact.Info.ContactName;
             }
 
-            _backgroundGradient?.SetGradient(contact.BackgroundGradient);
+            _backgroundGradient?.SetGradient(contact.Info.BackgroundGradient);
+        }
+        else if (_activeContactName != null)
+        {
+            _activeContactName.Content = string.Empty;
         }
     }
 
