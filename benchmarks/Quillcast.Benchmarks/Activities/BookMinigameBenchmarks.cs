@@ -6,6 +6,7 @@ using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Physics2D;
 using Quillcast.Engine.Platform;
 using Quillcast.Previews;
+using Quillcast.Benchmarks.Script;
 
 namespace Quillcast.Benchmarks.Activities;
 
@@ -27,7 +28,7 @@ public class BookMinigameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = FindContentFolder();
+        var content = ContentFolder.Find();
         _data = Path.Combine(Path.GetTempPath(), "quillcast-bench-books-" + Guid.NewGuid().ToString("N"));
         _host = new HeadlessHost(dataFolder: _data, contentFolder: content);
         var preview = ActivityPreview.Build(_host.Host, PhysicalFileSystem.Instance, new DataFolders(_data, content));
@@ -81,20 +82,6 @@ public class BookMinigameBenchmarks
     {
         Push();
         _world.Step();
-    }
-
-    private static string FindContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Prefabs", "Activities", "BookMinigameActivity.prefab.yaml")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content folder not found");
     }
 
     // Alternate pushes left and right keep the books sliding and tumbling without leaving the walled view.

@@ -7,6 +7,7 @@ using Quillcast.Engine.Content;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Platform;
 using Quillcast.Previews;
+using Quillcast.Benchmarks.Script;
 
 namespace Quillcast.Benchmarks.Activities;
 
@@ -29,7 +30,7 @@ public class StreamFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentFolder();
+        var content = ContentFolder.Find();
         _data = Path.Combine(Path.GetTempPath(), "quillcast-bench-stream-" + Guid.NewGuid().ToString("N"));
         _host = new HeadlessHost(dataFolder: _data, contentFolder: content);
         _host.Renderer.Record = false;
@@ -83,19 +84,5 @@ public class StreamFrameBenchmarks
     {
         _chat.SendMessage(_messages[_next]);
         _next = (_next + 1) % _messages.Length;
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Scenes", "FirstScene.scene.yaml")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Rendering;
+using Quillcast.Benchmarks.Script;
 
 namespace Quillcast.Benchmarks.Content;
 
@@ -20,7 +21,7 @@ public class LiveReloadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _catalog = new AssetCatalog(new ContentFolderLocator(ContentFolder())) { CompleteImmediately = true, LogProblems = false };
+        _catalog = new AssetCatalog(new ContentFolderLocator(ContentFolder.Find())) { CompleteImmediately = true, LogProblems = false };
         GameContent.Configure(_catalog);
         _catalog.Load<Sprite>(PictureKey);
         _catalog.Load<object>(StorylineKey);
@@ -31,18 +32,4 @@ public class LiveReloadBenchmarks
 
     [Benchmark]
     public bool ReadAgainAndApplyStorylineConfiguration() => _catalog.ReadAgain(StorylineKey).Apply();
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Scenes", "FirstScene.scene.yaml")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
-    }
 }

@@ -5,6 +5,7 @@ using Modules.Utils.AssetHandles;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Diagnostics;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Benchmarks.Script;
 
 namespace Quillcast.Benchmarks.Content;
 
@@ -19,7 +20,7 @@ public class StartUpContentBenchmarks
     private string _content = null!;
 
     [GlobalSetup]
-    public void Setup() => _content = FindContentFolder();
+    public void Setup() => _content = ContentFolder.Find();
 
     [Benchmark]
     public bool FirstSceneToApplicationController()
@@ -44,19 +45,5 @@ public class StartUpContentBenchmarks
         using var log = ErrorLog.BeginCapture(keepFromSinks: true);
         var story = StoryChecker.Build(catalog, files);
         return story.CheckContent(story.ScriptChecks).Count + new ScriptContentChecker(story.ScriptChecks).Check(files).Count;
-    }
-
-    private static string FindContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Scenes", "FirstScene.scene.yaml")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content folder not found");
     }
 }

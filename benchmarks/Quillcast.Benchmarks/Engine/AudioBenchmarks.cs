@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Quillcast.Engine.Audio;
 using Quillcast.Engine.Content;
 using Quillcast.Engine.Hosting.Headless;
+using Quillcast.Benchmarks.Script;
 
 namespace Quillcast.Benchmarks.Engine;
 
@@ -19,7 +20,7 @@ public class AudioBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _catalog = AssetCatalog.ForFolder(FindContentFolder());
+        _catalog = AssetCatalog.ForFolder(ContentFolder.Find());
         _catalog.CompleteImmediately = true;
         _host = new HeadlessHost();
         var clip = new AudioClip("beep", 22050, 1, new byte[44100]);
@@ -50,19 +51,5 @@ public class AudioBenchmarks
     {
         _host.Audio.AfterLateUpdate(_host.Host);
         return _host.Audio.ActiveSourceCount;
-    }
-
-    private static string FindContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, NightLoop)))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content folder not found");
     }
 }

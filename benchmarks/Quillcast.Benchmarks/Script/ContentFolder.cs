@@ -1,6 +1,6 @@
 namespace Quillcast.Benchmarks.Script;
 
-/// <summary>The repository's content folder, found upwards from the benchmark's binaries.</summary>
+/// <summary>The repository's content folder, found upwards from the benchmark's binaries; every benchmark that reads the shipped content finds it here.</summary>
 internal static class ContentFolder
 {
     public static string Find()

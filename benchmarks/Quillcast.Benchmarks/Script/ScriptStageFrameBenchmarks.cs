@@ -19,7 +19,7 @@ public class ScriptStageFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(contentFolder: FindContentFolder());
+        _host = new HeadlessHost(contentFolder: ContentFolder.Find());
         _host.Renderer.Record = false;
         var view = StagePreviewScene.Build(_host.Host) ?? throw new InvalidOperationException("the stage preview could not be built");
         view.SetPosition("mia", new NullableVector2(0.3f, null), 0f);
@@ -34,18 +34,4 @@ public class ScriptStageFrameBenchmarks
 
     [Benchmark]
     public void Frame() => _host.Step();
-
-    private static string FindContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Scenes", "FirstScene.scene.yaml")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content folder not found");
-    }
 }

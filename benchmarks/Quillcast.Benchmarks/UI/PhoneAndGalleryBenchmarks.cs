@@ -8,6 +8,7 @@ using Quillcast.Engine.Content;
 using Quillcast.Engine.Hosting.Headless;
 using Quillcast.Engine.Platform;
 using Quillcast.Previews;
+using Quillcast.Benchmarks.Script;
 
 namespace Quillcast.Benchmarks.UI;
 
@@ -31,7 +32,7 @@ public class PhoneAndGalleryBenchmarks
     [GlobalSetup(Targets = [nameof(SteadyFrameWith200Bubbles), nameof(FrameWithOneNewBubble)])]
     public void Setup()
     {
-        var content = ContentFolder();
+        var content = ContentFolder.Find();
         _host = new HeadlessHost(contentFolder: content);
         _host.Renderer.Record = false;
         ContentServices.Install(_host.Host);
@@ -121,19 +122,5 @@ public class PhoneAndGalleryBenchmarks
         _gallery.Modals.ShowModal<GalleryModal>(null);
         _host.Step();
         _gallery.Modals.HideModal<GalleryModal>();
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(dir.FullName, "Quillcast.sln")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content folder");
     }
 }

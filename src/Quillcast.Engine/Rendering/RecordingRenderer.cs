@@ -76,6 +76,15 @@ public sealed class RecordingRenderer : IRenderer, ITextureMemory
         }
     }
 
+    /// <summary>The live textures drawn so far, each with its bytes (what <see cref="TextureBytes"/> adds up).</summary>
+    public IEnumerable<(Texture Texture, long Bytes)> LiveTextures()
+    {
+        foreach (var (texture, _) in _textures)
+        {
+            yield return (texture, BytesOf(texture));
+        }
+    }
+
     internal static long BytesOf(Texture texture) =>
         (long)Math.Max(0, texture.Width) * Math.Max(0, texture.Height) * (texture is RenderTexture { HighPrecision: true } ? 8 : 4);
 

@@ -10,6 +10,55 @@ public class KeyboardFocusTests
     private static bool OutlineShown(Component widget) =>
         widget.GameObject.Children.FirstOrDefault(c => c.Name == "Focus Outline") is { ActiveInHierarchy: true };
 
+    /// <summary>One under the other, so none covers another's middle (the keyboard reaches what the pointer would).</summary>
+    private static void Apart(params Component[] widgets)
+    {
+        for (var i = 0; i < widgets.Length; i++)
+        {
+            ((RectTransform)widgets[i].Transform).AnchoredPosition = new Vector2(0, 300 - (100 * i));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_widget_covered_by_a_window_is_passed_over_by_tab_and_not_pressed_by_enter(bool focusedBeforeTheWindowOpened)
+    {
+        using var ui = new UiFixture();
+        var under = UiFactory.Button(ui.Canvas, ui.Theme, "New Game", new Vector2(200, 60), name: "New Game");
+        var clicks = 0;
+        under.OnClick.AddListener(() => clicks++);
+        ui.Settle();
+        if (focusedBeforeTheWindowOpened)
+        {
+            ui.TapKey(Key.Tab);
+            Assert.Equal("New Game", ui.Events.Selected?.Name);
+        }
+
+        // A window over the screen: a blocker taking the pointer everywhere, and its own button.
+        var window = ui.AddCanvas("Window", sortingOrder: 5);
+        var blocker = new GameObject("Blocker", rectTransform: true);
+        blocker.RectTransform!.Stretch();
+        blocker.AddComponent(new Image { Color = new Quillcast.Engine.Rendering.Color(0, 0, 0, 0.5f) });
+        blocker.SetParent(window);
+        var yes = UiFactory.Button(window, ui.Theme, "Yes", new Vector2(200, 60), name: "Yes");
+        ((RectTransform)yes.Transform).AnchoredPosition = new Vector2(0, -200);
+        ui.Settle();
+
+        ui.TapKey(Key.Enter);
+        ui.TapKey(Key.Space);
+        Assert.Equal(0, clicks);
+        if (!focusedBeforeTheWindowOpened)
+        {
+            ui.TapKey(Key.Tab);
+            Assert.Equal("Yes", ui.Events.Selected?.Name);
+            ui.TapKey(Key.Tab);
+            Assert.Equal("Yes", ui.Events.Selected?.Name);
+            ui.TapKey(Key.Enter);
+            Assert.Equal(0, clicks);
+        }
+    }
+
     [Fact]
     public void Tab_walks_the_interactable_widgets_in_order_and_wraps_and_shift_tab_goes_back()
     {
@@ -20,6 +69,7 @@ public class KeyboardFocusTests
         var toggle = UiFactory.Toggle(ui.Canvas, ui.Theme, "Toggle", false, new Vector2(200, 60), name: "Toggle");
         var top = ui.AddCanvas("Top", sortingOrder: 5);
         var last = UiFactory.Button(top, ui.Theme, "Last", new Vector2(200, 60), name: "Last");
+        Apart(first, locked, toggle, last);
         ui.Settle();
 
         var visited = new List<string?>();
@@ -44,7 +94,7 @@ public class KeyboardFocusTests
     {
         using var ui = new UiFixture();
         var first = UiFactory.Button(ui.Canvas, ui.Theme, "First", new Vector2(200, 60), name: "First");
-        UiFactory.Button(ui.Canvas, ui.Theme, "Second", new Vector2(200, 60), name: "Second");
+        Apart(first, UiFactory.Button(ui.Canvas, ui.Theme, "Second", new Vector2(200, 60), name: "Second"));
         ui.Settle();
         var held = true;
         Func<bool> claim = () => held;

@@ -96,6 +96,66 @@ public class ActivityOverlapTests
         }
     }
 
+    public enum CurtainLifted
+    {
+        StopFadingIn,
+        StopJustShown,
+        StartFadingIn,
+    }
+
+    /// <summary>
+    /// Another user of the curtain lifts it while a start or stop waits for it (a stream's reaction that
+    /// changed its background behind the curtain and ends by hiding it): the manager shows it again and
+    /// goes on behind it.
+    /// </summary>
+    [Theory]
+    [InlineData(CurtainLifted.StopFadingIn)]
+    [InlineData(CurtainLifted.StopJustShown)]
+    [InlineData(CurtainLifted.StartFadingIn)]
+    public void A_curtain_lifted_by_another_while_a_start_or_stop_waits_for_it_is_shown_again_and_the_change_completes(CurtainLifted lifted)
+    {
+        using var log = ErrorLog.BeginCapture();
+        using var fx = new ActivitiesFixture();
+        var finished = 0;
+        var start = fx.Run(() => fx.Manager.StartActivity<SceneActivity>(null, null, _ => finished++));
+        if (lifted != CurtainLifted.StartFadingIn)
+        {
+            fx.Settle();
+            fx.Run(() => fx.Manager.StopCurrentActivity());
+        }
+
+        if (lifted == CurtainLifted.StopJustShown)
+        {
+            // In the frame the fade ends, before the stop's wait looks at it.
+            var hidden = false;
+            fx.Instance<SceneActivity>()!.EachFrame = () =>
+            {
+                if (!hidden && fx.Curtain.State == ShowableState.Shown)
+                {
+                    hidden = true;
+                    fx.Curtain.Hide();
+                }
+            };
+            Assert.True(fx.Host.RunUntil(() => hidden, maxFrames: 60));
+        }
+        else
+        {
+            fx.Host.RunFrames(5);
+            Assert.Equal(ShowableState.Showing, fx.Curtain.State);
+            fx.Curtain.Hide();
+        }
+
+        fx.Settle();
+
+        Assert.True(start.IsCompletedSuccessfully);
+        var activity = fx.Instance<SceneActivity>()!;
+        Assert.Equal(lifted == CurtainLifted.StartFadingIn, activity.IsRunning);
+        Assert.Equal(lifted == CurtainLifted.StartFadingIn ? 0 : 1, finished);
+        Assert.Equal(lifted == CurtainLifted.StartFadingIn ? typeof(SceneActivityScreen) : typeof(MenuScreen), fx.CurrentScreen);
+        Assert.Equal(ShowableState.Hidden, fx.Curtain.State);
+        Assert.Empty(log.Messages);
+    }
+
     [Fact]
     public void A_stop_asked_for_while_one_runs_is_logged_answered_with_the_running_one_and_can_keep_the_curtain()
     {
@@ -117,6 +177,29 @@ public class ActivityOverlapTests
         Assert.Equal(["finished with the activity"], order);
         Assert.Equal(ShowableState.Shown, fx.Curtain.State);
         Assert.Equal(["[Activities] Attempt to stop activity SceneActivity while it is stopping"], log.Messages);
+    }
+
+    [Fact]
+    public void An_activity_that_finishes_itself_while_its_stop_runs_is_let_go_quietly()
+    {
+        // A slide show's last picture ends while the curtain of the player's exit comes in.
+        using var log = ErrorLog.BeginCapture();
+        using var fx = new ActivitiesFixture();
+        var order = new List<string>();
+        StartFromGame(fx, order);
+        var activity = fx.Instance<SceneActivity>()!;
+
+        var stop = fx.Run(() => fx.Manager.StopCurrentActivity());
+        fx.Host.RunFrames(3);
+        Assert.True(fx.Manager.IsStopping);
+        fx.Finish(activity);
+        fx.Settle();
+
+        Assert.True(stop.IsCompletedSuccessfully);
+        Assert.Equal(["finished with the activity"], order);
+        Assert.Null(fx.Manager.CurrentActivity);
+        Assert.Equal(ShowableState.Hidden, fx.Curtain.State);
+        Assert.Empty(log.Messages);
     }
 
     [Theory]

@@ -29,6 +29,9 @@ public abstract class JournalActivity : BaseActivityController
 
     public int RoutineFrames { get; private set; }
 
+    /// <summary>Runs in each frame of the owned routine, after that frame's tweens: what the activity's own routines do.</summary>
+    public Action? EachFrame { get; set; }
+
     public Tween? OwnedTween { get; private set; }
 
     public int Inits { get; private set; }
@@ -85,6 +88,7 @@ public abstract class JournalActivity : BaseActivityController
         {
             yield return null;
             RoutineFrames++;
+            EachFrame?.Invoke();
         }
     }
 }

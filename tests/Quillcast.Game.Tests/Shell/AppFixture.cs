@@ -121,6 +121,18 @@ internal sealed class AppFixture : IDisposable
         WaitFor(() => App.ScreensManager.CurrentScreen is Quillcast.Screens.GameHud.GameHudScreen && CurtainHidden);
     }
 
+    /// <summary>
+    /// Presses New Game on the main menu (answering Yes over an autosave) and waits until the opening scene's
+    /// first line waits for the player.
+    /// </summary>
+    public void StartNewGameAtFirstLine()
+    {
+        Click(((Quillcast.Screens.MainMenu.MainMenuScreen)App.ScreensManager!.CurrentScreen!).NewGameButton!);
+        ConfirmIfAsked();
+        WaitFor(() => Game is { IsGameRunning: true } && !App.IsStarting && Game.ScriptPlayer!.CurrentWait == Modules.Novel.Script.ScriptWaitKind.Input);
+        Settle(0.5f);
+    }
+
     /// <summary>Answers Yes when a question is shown (New Game over an autosave, a deletion, Quit).</summary>
     public void ConfirmIfAsked()
     {

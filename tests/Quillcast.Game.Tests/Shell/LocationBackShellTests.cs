@@ -12,10 +12,7 @@ public sealed class LocationBackShellTests
     {
         using var app = new AppFixture();
         app.DismissNews();
-        app.Click(((Quillcast.Screens.MainMenu.MainMenuScreen)app.App.ScreensManager!.CurrentScreen!).NewGameButton!);
-        app.ConfirmIfAsked();
-        app.WaitFor(() => app.Game is { IsGameRunning: true } && !app.App.IsStarting && app.Game.ScriptPlayer!.CurrentWait == ScriptWaitKind.Input);
-        app.Settle(0.5f);
+        app.StartNewGameAtFirstLine();
 
         // The summer ending's inputs up to the first entry into the diner, on Monday evening.
         var inputs = StoryByClicks.InputsOf(Story.StoryPlaythroughTests.FixturePath("ending_summer"));

@@ -14,10 +14,7 @@ public sealed class SceneKeysShellTests
     {
         using var app = new AppFixture();
         app.DismissNews();
-        app.Click(((Quillcast.Screens.MainMenu.MainMenuScreen)app.App.ScreensManager!.CurrentScreen!).NewGameButton!);
-        app.ConfirmIfAsked();
-        app.WaitFor(() => app.Game is { IsGameRunning: true } && !app.App.IsStarting && app.Game.ScriptPlayer!.CurrentWait == ScriptWaitKind.Input);
-        app.Settle(0.5f);
+        app.StartNewGameAtFirstLine();
         var player = app.Game!.ScriptPlayer!;
         var events = app.Host.Services.Get<EventSystem>()!;
         var toggles = 0;
@@ -59,7 +56,7 @@ public sealed class SceneKeysShellTests
 
         // Once the scene is over, Tab walks the heads-up display's buttons again.
         app.TapThroughScene();
-        app.WaitFor(() => app.App.ScreensManager.CurrentScreen is GameHudScreen && app.CurtainHidden && !player.IsPlaying);
+        app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is GameHudScreen && app.CurtainHidden && !player.IsPlaying);
         toggles = 0;
         app.TapKey(Key.Tab);
         Assert.Equal(0, toggles);
@@ -72,10 +69,7 @@ public sealed class SceneKeysShellTests
     {
         using var app = new AppFixture();
         app.DismissNews();
-        app.Click(((Quillcast.Screens.MainMenu.MainMenuScreen)app.App.ScreensManager!.CurrentScreen!).NewGameButton!);
-        app.ConfirmIfAsked();
-        app.WaitFor(() => app.Game is { IsGameRunning: true } && !app.App.IsStarting && app.Game.ScriptPlayer!.CurrentWait == ScriptWaitKind.Input);
-        app.Settle(0.5f);
+        app.StartNewGameAtFirstLine();
 
         // The summer ending's inputs into Anna's first shift, its rules closed: the book game waits for the player.
         var inputs = StoryByClicks.InputsOf(Story.StoryPlaythroughTests.FixturePath("ending_summer"));

@@ -19,7 +19,8 @@ namespace Quillcast.Game.Tests.Shell;
 /// notes, on a stuck game (no picture changed for <see cref="StuckSeconds"/> while it was clicked and keyed), and
 /// on growth of what the run holds, measured at the main menu every twelfth of the walk: objects in the scene,
 /// texture memory and the process's managed memory. What a run makes on first use it keeps (screens, windows, the
-/// game's controller), and a minute's walk is still making them, so growth is judged in a walk of at least
+/// game's controller), and a minute's walk is still making them (what a run fills up to a bound of its own, the
+/// pictures of places and a few pools, is kept apart: see <see cref="SoakFigures"/>), so growth is judged in a walk of at least
 /// <see cref="GrowthSeconds"/> given by the variable (run on its own: beside the other tests their allocations
 /// share the heap); a shorter one prints the figures.
 /// </summary>
@@ -52,9 +53,27 @@ public sealed class SoakTests(ITestOutputHelper output)
         var start = host.Host.Services.Time.UnscaledTime;
         var walk = new Walk(app, random);
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-        var atMenu = new List<(double At, int Objects, long Textures, long Managed)>();
+        var atMenu = new List<SoakVisit>();
+        var figures = new SoakFigures();
         var nextMenuAt = 0.0;
         Dictionary<string, int>? firstNames = null;
+
+        // The largest rise of the judged objects from one visit to the next after the second, with what made it up.
+        Dictionary<string, int>? previousNames = null;
+        var largestStep = (Grew: 0, At: 0.0, Paths: string.Empty);
+        void NoteStep()
+        {
+            var names = ObjectNames(app);
+            if (atMenu.Count > 2 && atMenu[^1].Judged - atMenu[^2].Judged is var grew && grew > largestStep.Grew)
+            {
+                var paths = names.Select(n => (n.Key, Grew: n.Value - previousNames!.GetValueOrDefault(n.Key))).Where(n => n.Grew > 0).OrderByDescending(n => n.Grew).Take(10);
+                largestStep = (grew, atMenu[^1].At, string.Join(", ", paths.Select(n => n.Key + " +" + n.Grew)));
+            }
+
+            previousNames = names;
+        }
+
+        Dictionary<string, long>? firstTextures = null;
         var step = 0;
         void Count(string what) => counts[what] = counts.GetValueOrDefault(what) + 1;
         double Now() => host.Host.Services.Time.UnscaledTime - start;
@@ -79,10 +98,12 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (Now() >= nextMenuAt)
             {
                 walk.ToMainMenu();
-                atMenu.Add(Measure(app, Now()));
+                atMenu.Add(figures.Take(app, Now()));
+                NoteStep();
                 if (atMenu.Count == 2)
                 {
                     firstNames = ObjectNames(app);
+                    firstTextures = SoakFigures.TexturesByName(app);
                 }
 
                 nextMenuAt = Now() + Math.Clamp(seconds / 12, 8, 120);
@@ -91,12 +112,13 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
 
         walk.ToMainMenu();
-        atMenu.Add(Measure(app, Now()));
+        atMenu.Add(figures.Take(app, Now()));
+        NoteStep();
         var lastNames = ObjectNames(app);
         output.WriteLine($"seed {seed}: {Now():F0} s of game time in {step} steps; " + string.Join(", ", counts.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => c.Key + " " + c.Value)));
-        foreach (var (at, objects, textures, managed) in atMenu)
+        foreach (var visit in atMenu)
         {
-            output.WriteLine($"  at the main menu {at,7:F0} s: {objects} objects, textures {textures / 1024} KiB, managed {managed / 1024} KiB");
+            output.WriteLine($"  at the main menu {visit.At,7:F0} s: {visit.Objects} objects ({visit.Pooled} in bounded pools), textures {visit.Textures / 1024} KiB ({visit.TexturesBeyondFirstUse / 1024} KiB beyond first use), managed {visit.Managed / 1024} KiB");
         }
 
         // The objects that grew most since the second visit, by path: what a leak would be made of.
@@ -104,18 +126,23 @@ public sealed class SoakTests(ITestOutputHelper output)
         {
             var grown = lastNames.Select(n => (n.Key, Grew: n.Value - firstNames.GetValueOrDefault(n.Key))).Where(n => n.Grew > 0).OrderByDescending(n => n.Grew).Take(10);
             output.WriteLine("grown since the second visit: " + string.Join(", ", grown.Select(n => n.Key + " +" + n.Grew)));
+            output.WriteLine($"largest step: +{largestStep.Grew} objects at {largestStep.At:F0} s: {largestStep.Paths}");
+            var lastTextures = SoakFigures.TexturesByName(app);
+            var grownTextures = lastTextures.Select(t => (t.Key, Grew: t.Value - firstTextures!.GetValueOrDefault(t.Key))).Where(t => t.Grew > 0).OrderByDescending(t => t.Grew).Take(10);
+            output.WriteLine("textures grown since the second visit: " + string.Join(", ", grownTextures.Select(t => t.Key + " +" + (t.Grew / 1024) + " KiB")));
         }
 
         // What a run makes on first use it keeps (screens, windows, the game's controller, pools, templates), so the
         // first third of the visits is left out; a leak grows on, so the least of the last third must not exceed
-        // the most of the middle one.
+        // the most of the middle one. What grows up to a bound of its own is judged against that bound.
         var failures = found.GroupBy(m => m, StringComparer.Ordinal).Select(g => "logged " + g.Count() + " x " + g.Key).ToList();
+        failures.AddRange(figures.Faults.Take(3));
         if (lengthGiven && seconds >= GrowthSeconds)
         {
             var third = Math.Max(1, atMenu.Count / 3);
             var middle = atMenu.Skip(third).Take(third).ToList();
             var late = atMenu.Skip(atMenu.Count - third).ToList();
-            void Growth(string what, Func<(double At, int Objects, long Textures, long Managed), long> figure, long slack)
+            void Growth(string what, Func<SoakVisit, long> figure, long slack)
             {
                 var grew = late.Min(figure) - middle.Max(figure);
                 output.WriteLine($"{what}: the least of the last third {grew:+#;-#;0} against the most of the middle third (allowed {slack})");
@@ -125,25 +152,12 @@ public sealed class SoakTests(ITestOutputHelper output)
                 }
             }
 
-            Growth("objects in the scene", m => m.Objects, ObjectSlack);
-            Growth("texture bytes", m => m.Textures, TextureSlack);
+            Growth("objects in the scene", m => m.Judged, ObjectSlack);
+            Growth("texture bytes", m => m.TexturesBeyondFirstUse, TextureSlack);
             Growth("managed bytes", m => m.Managed, ManagedSlack);
         }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-    }
-
-    private static (double At, int Objects, long Textures, long Managed) Measure(AppFixture app, double at)
-    {
-        app.Host.RunFrames(2);
-        for (var i = 0; i < 3; i++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-        }
-
-        static int Tree(GameObject node) => 1 + node.Children.Sum(Tree);
-        return (at, app.Host.Scene.Roots.ToArray().Sum(Tree), app.Host.Renderer.TextureBytes, GC.GetTotalMemory(forceFullCollection: true));
     }
 
     /// <summary>How many objects the scene holds under each path of names (a parent's name and its own).</summary>
@@ -281,7 +295,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             for (var i = 0; i < 10 && !(AtMenu() && app.Modals.CurrentModals.Count == 0); i++)
             {
                 // Nothing on its way, the curtain of a trip or a scene included.
-                Until(() => !app.App.IsStarting && !activities.IsStarting && !activities.IsStopping && app.App.Curtain!.State is ShowableState.Hidden or ShowableState.Shown, 30, "the application to come to rest");
+                Until(() => !app.App.IsStarting && !activities.IsStarting && !activities.IsStopping && app.Game is not { IsStopping: true } && app.App.Curtain!.State is ShowableState.Hidden or ShowableState.Shown, 30, "the application to come to rest");
                 if (app.Modals.CurrentModals.Count > 0)
                 {
                     // Escape closes the top window; one it leaves (a window under the game's) is closed as its own button would.
@@ -299,20 +313,20 @@ public sealed class SoakTests(ITestOutputHelper output)
                     continue;
                 }
 
-                if (activities.CurrentActivity != null)
+                if (app.Game is { IsGameRunning: true } game)
                 {
-                    // The in-game menu's exit from an activity.
+                    // The in-game menu's exit in a game: it ends the game, and the activity playing in it.
+                    Note("stop the game");
+                    app.InFrame(game.RequestStop);
+                    Settle(120);
+                    Until(() => !game.IsGameRunning, 10, "the game to stop");
+                }
+                else if (activities.CurrentActivity != null)
+                {
+                    // Its exit from an activity started from the main menu.
                     Note("stop the activity " + activities.CurrentActivity.GetType().Name);
                     app.InFrame(app.App.ExitToMenuButtonHandler);
                     Settle(120);
-                }
-                else if (app.Game is { IsGameRunning: true } game)
-                {
-                    // Its exit from the game.
-                    Note("stop the game");
-                    app.InFrame(() => _ = game.StopGame(null));
-                    Settle(120);
-                    Until(() => !game.IsGameRunning, 10, "the game to stop");
                 }
                 else
                 {

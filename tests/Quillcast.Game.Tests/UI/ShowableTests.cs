@@ -151,13 +151,34 @@ public class ShowableTests
         Assert.NotSame(first, curtain.HideAsync());
     }
 
-    [Fact]
-    public void A_show_that_holds_out_undoes_a_hide_asked_for_while_it_waits_and_ends_shown()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_show_that_holds_out_undoes_a_hide_asked_for_while_it_waits_and_ends_shown(bool afterAnotherShowAnsweredAtOnce)
     {
         using var ui = new GameUiFixture();
         var (curtain, _) = NewCurtain(ui);
+        if (afterAnotherShowAnsweredAtOnce)
+        {
+            // The wait begins a frame into the fade, so the fade ends between two of its looks.
+            curtain.Show();
+            ui.Host.RunFrames(1);
+        }
+
         var held = curtain.ShowAsyncOverHides();
-        ui.Host.RunFrames(3);
+        if (afterAnotherShowAnsweredAtOnce)
+        {
+            // Shown before the wait has looked again: another caller's show is answered at once, and it goes on
+            // to lift the curtain when it is done behind it.
+            Assert.True(ui.Host.RunUntil(() => curtain.State == ShowableState.Shown, 60));
+            Assert.False(held.IsCompleted);
+            Assert.True(curtain.ShowAsyncOverHides().IsCompleted);
+        }
+        else
+        {
+            ui.Host.RunFrames(3);
+        }
+
         curtain.Hide();
 
         Assert.True(ui.Host.RunUntil(() => held.IsCompleted, 120));

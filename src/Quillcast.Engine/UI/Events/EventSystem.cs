@@ -22,7 +22,9 @@ namespace Quillcast.Engine.UI;
 /// <para>Tab moves the focus to the next active, interactable <see cref="Selectable"/> (Shift+Tab to the one
 /// before), in draw order: canvases by sorting order, then hierarchy order; it wraps at the end. A widget
 /// focused that way shows a <see cref="FocusOutline"/>, and Enter or Space presses it
-/// (<see cref="ISubmitHandler"/>). A pointer press ends keyboard focus.</para>
+/// (<see cref="ISubmitHandler"/>). A pointer press ends keyboard focus. The keyboard reaches only what the pointer
+/// would on the widget's middle: Tab passes over widgets under a window's blocker or the curtain, and Enter or
+/// Space does not press the focused widget while something covers it.</para>
 /// <para>While any claim added with <see cref="AddTabClaim"/> holds, Tab belongs to whoever claimed it (a scene's skip
 /// toggle) and moves no focus; Enter and Space still press a widget in focus.</para>
 /// </summary>
@@ -222,7 +224,8 @@ public sealed class EventSystem : IFrameSystem
                 MoveFocus(scene, backwards: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
             }
         }
-        else if (SelectedByKeyboard && Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space)))
+        else if (SelectedByKeyboard && Selected != null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space))
+            && IsReachable(scene, Selected))
         {
             ExecuteEvents.Execute<ISubmitHandler, int>(Selected, 0, static (h, _) => h.OnSubmit());
         }
@@ -253,6 +256,7 @@ public sealed class EventSystem : IFrameSystem
             CollectNavigable(entry.GameObject, isCanvasRoot: true);
         }
 
+        _navigable.RemoveAll(selectable => !IsReachable(scene, selectable.GameObject));
         if (_navigable.Count == 0)
         {
             return;
@@ -274,6 +278,30 @@ public sealed class EventSystem : IFrameSystem
         SetSelected(_navigable[next].GameObject);
         SelectedByKeyboard = ReferenceEquals(Selected, _navigable[next].GameObject);
         _navigable.Clear();
+    }
+
+    /// <summary>
+    /// Whether the pointer on the widget's middle would reach it: nothing over it takes the pointer there (the
+    /// blocker of a window opened over it, the curtain coming in). The keyboard reaches what the pointer does.
+    /// </summary>
+    private bool IsReachable(Scene scene, GameObject widget)
+    {
+        if (widget.Transform is not RectTransform rect)
+        {
+            return true;
+        }
+
+        // Nothing hit at all is a widget without a graphic that takes the pointer, and nothing over it either.
+        var hit = Raycast(scene, UiSpace.ScreenCenter(rect));
+        for (var node = hit?.Transform; node != null; node = node.Parent)
+        {
+            if (ReferenceEquals(node.GameObject, widget))
+            {
+                return true;
+            }
+        }
+
+        return hit == null;
     }
 
     private void CollectNavigable(GameObject node, bool isCanvasRoot)

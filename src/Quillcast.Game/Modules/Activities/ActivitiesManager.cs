@@ -17,11 +17,12 @@ namespace Modules.Activities;
 /// <list type="number">
 /// <item>One start or one stop runs at a time. A start asked for while another start or a stop runs, and a
 /// stop asked for while a stop runs, are logged and ignored (a second stop is answered with the running one,
-/// so its caller can still wait for it).</item>
+/// so its caller can still wait for it). The current activity's own finish during its stop joins it quietly.</item>
 /// <item>A start with no activity current saves the shown screens; the stop of that activity (or a start of
 /// it that fails) restores them. A start made while an activity is current (a nested one) saves nothing.</item>
 /// <item>A start covers everything with the curtain: it is shown before the activity is created, set up or
-/// preloaded, and hidden once the activity runs with its camera, its screen and the started callback done.</item>
+/// preloaded, and hidden once the activity runs with its camera, its screen and the started callback done.
+/// A start or stop waiting for the curtain shows it again when another caller lifts it meanwhile.</item>
 /// <item>A start whose activity cannot be created, set up or preloaded is logged; the previous activity
 /// becomes current again, the saved screens come back (when it was the outermost start), the curtain is
 /// hidden and the finished callback runs with nothing.</item>
@@ -339,7 +340,9 @@ public class ActivitiesManager : Component, IContextInitializable
         }
     }
 
-    /// <summary>An activity's own finish: stops it when it is the current one.</summary>
+    /// <summary>An activity's own finish: stops it when it is the current one. One that ends by itself while its stop
+    /// is already under way (a slide show's last picture ending behind the exit's curtain) asks for what is happening,
+    /// and joins that stop.</summary>
     private void FinishRequested(BaseActivityController activity)
     {
         if (!ReferenceEquals(activity, CurrentActivity))
@@ -348,7 +351,7 @@ public class ActivitiesManager : Component, IContextInitializable
             return;
         }
 
-        _ = StopCurrentActivity();
+        _ = StopOrJoinCurrentActivity();
     }
 
     private async Task<T?> GetOrCreateActivity<T>()
@@ -391,7 +394,9 @@ public class ActivitiesManager : Component, IContextInitializable
         return activity;
     }
 
-    private Task ShowCurtainAsync() => _curtain == null || _curtain.IsDestroyed ? Task.CompletedTask : _curtain.ShowAsync();
+    // The activity still runs while a stop's curtain comes in, and its own scene changes (a stream's new background)
+    // show and lift the same curtain; a start or stop holds out until it is really shown, or it would wait for good.
+    private Task ShowCurtainAsync() => _curtain == null || _curtain.IsDestroyed ? Task.CompletedTask : _curtain.ShowAsyncOverHides();
 
     private void HideCurtain()
     {

@@ -84,6 +84,44 @@ public class StreamNestedActivitiesTests
         Assert.True(log.Messages.Count == 0, string.Join("\n", log.Messages));
     }
 
+    /// <summary>
+    /// The player leaves the stream after asking for the dance, at each frame around the moment the reaction comes to
+    /// it: the exit's curtain is shown just before the reaction asks for its own, and the reaction must not start the
+    /// dance behind the stop.
+    /// </summary>
+    [Fact]
+    public void Leaving_a_stream_while_a_reaction_is_on_its_way_to_a_dance_starts_no_dance()
+    {
+        using var log = ErrorLog.BeginCapture();
+        using var fx = new StreamFixture();
+        int FramesToTheDance(int? leaveAfter)
+        {
+            fx.Start("stream1");
+            fx.Quiet();
+            Tap(fx, fx.OptionViews.First(v => v.Option!.Name == "Show us a dance!").SelectionButton!);
+            var frames = 0;
+            for (; frames < 900 && fx.Preview.Curtain.State == ShowableState.Hidden && frames != leaveAfter; frames++)
+            {
+                fx.Host.Step();
+            }
+
+            fx.Stop();
+            fx.Host.RunSeconds(1f);
+            return frames;
+        }
+
+        // The moment that matters is about the curtain's fade before the reaction's own curtain.
+        var toTheDance = FramesToTheDance(null);
+        for (var early = 8; early <= 22; early++)
+        {
+            FramesToTheDance(toTheDance - early);
+            Assert.Null(fx.Preview.Manager.CurrentActivity);
+            Assert.False(fx.Activity.GameObject.ActiveSelf);
+            Assert.Equal(ShowableState.Hidden, fx.Preview.Curtain.State);
+            Assert.True(log.Messages.Count == 0, "left " + early + " frames before the dance's curtain: " + string.Join("\n", log.Messages));
+        }
+    }
+
     [Fact]
     public void Every_action_scene_and_slide_show_a_stream_names_exists()
     {

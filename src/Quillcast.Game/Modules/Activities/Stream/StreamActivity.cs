@@ -531,6 +531,14 @@ public sealed class StreamActivity : BaseActivityController
 
         _activityPaused = true;
         yield return ShowCurtain();
+
+        // The player may have left the stream meanwhile: its stop covers the screen with the same curtain, and the
+        // stream, released behind it, starts nothing more.
+        if (_activitiesManager.IsStopping)
+        {
+            yield break;
+        }
+
         _currentStream?.GameObject.SetActive(false);
         if (Camera != null)
         {

@@ -175,8 +175,10 @@ public class Showable : Component, IShowable
     /// </summary>
     public Task ShowAsyncOverHides()
     {
+        // Only ever set: a caller answered at once (the element already shown between two tests) must not take
+        // the hold-out away from one still waiting.
         var wait = ShowAsync();
-        _showOverHides = !wait.IsCompleted;
+        _showOverHides |= !wait.IsCompleted;
         return wait;
     }
 
