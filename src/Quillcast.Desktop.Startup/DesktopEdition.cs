@@ -18,6 +18,9 @@ internal sealed class DesktopEdition
     /// <summary>The scene file the game mode starts from.</summary>
     public required string FirstSceneKey { get; init; }
 
+    /// <summary>The screen the first scene shows first, whose pictures decode while the window opens; none when null.</summary>
+    public string? FirstScreenKey { get; init; }
+
     /// <summary>The folder's name under the platform's per-user data folder.</summary>
     public required string DataFolderName { get; init; }
 

@@ -12,6 +12,9 @@ public static class GameContent
     /// <summary>The scene file the executable starts from.</summary>
     public const string FirstSceneKey = "Scenes/FirstScene.scene.yaml";
 
+    /// <summary>The screen the game's first scene shows first (its pictures are decoded from process start).</summary>
+    public const string MainMenuScreenKey = "UI/Screens/MainMenuScreen.prefab.yaml";
+
     /// <summary>The scene file the streaming edition's executable starts from.</summary>
     public const string StreamsFirstSceneKey = "Scenes/StreamsFirstScene.scene.yaml";
 
