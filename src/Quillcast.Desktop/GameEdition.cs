@@ -11,7 +11,7 @@ internal static class GameEdition
         Name = "Quillcast",
         WindowTitle = "Quillcast",
         FirstSceneKey = GameContent.FirstSceneKey,
-        FirstScreenKey = GameContent.MainMenuScreenKey,
+        FirstScreenFiles = GameContent.FirstScreenFiles,
         DataFolderName = DataFolders.ApplicationFolderName,
         DataFolderVariable = DataFolders.EnvironmentVariable,
         Icon = () => GameIcon.Create(),

@@ -64,7 +64,7 @@ internal sealed class GameMode : DesktopMode
         // so what it loads again after an edit is read as edited.
         var played = watcher == null ? run : run.WithContentPath(watcher.Folder);
         // The first screen's pictures decode on a worker from here, while the window is created.
-        var pictures = run.Edition.FirstScreenKey is { } screen ? PictureHeadStart.Begin(played.ContentPath, screen) : null;
+        var pictures = run.Edition.FirstScreenFiles.Count > 0 ? PictureHeadStart.Begin(played.ContentPath, run.Edition.FirstScreenFiles) : null;
         WindowRun? window = null;
         window = new WindowRun(host => Compose(host, played, analyticsLog, window, watcher, pictures));
         return DesktopProgram.RunWindow(played, window);

@@ -6,7 +6,7 @@ namespace Quillcast.Engine.Content;
 /// The first screen's pictures decoded from the moment the process starts, while the window is being created
 /// and before the catalogue exists. Rules:
 /// <list type="number">
-/// <item><see cref="Begin"/> starts one worker that reads a screen file straight from the content folder, then
+/// <item><see cref="Begin"/> starts one worker that reads the first screen's files straight from the content folder, then
 /// reads and decodes, in the order they are named, the pictures it names (and those the content files it names
 /// name in turn).</item>
 /// <item>A catalogue that takes it (<see cref="AssetCatalog.TakeHeadStart"/>) asks it first when it loads a
@@ -55,13 +55,13 @@ public sealed class PictureHeadStart
         }
     }
 
-    /// <summary>Starts decoding the pictures <paramref name="screenKey"/>'s file names, under <paramref name="contentFolder"/>.</summary>
-    public static PictureHeadStart Begin(string contentFolder, string screenKey)
+    /// <summary>Starts decoding the pictures the files <paramref name="screenKeys"/> name, under <paramref name="contentFolder"/>, first file first.</summary>
+    public static PictureHeadStart Begin(string contentFolder, params IReadOnlyList<string> screenKeys)
     {
         ArgumentNullException.ThrowIfNull(contentFolder);
-        ArgumentNullException.ThrowIfNull(screenKey);
+        ArgumentNullException.ThrowIfNull(screenKeys);
         var headStart = new PictureHeadStart();
-        headStart.Work = Task.Run(() => headStart.Run(contentFolder, screenKey));
+        headStart.Work = Task.Run(() => headStart.Run(contentFolder, screenKeys));
         return headStart;
     }
 
@@ -119,11 +119,11 @@ public sealed class PictureHeadStart
         }
     }
 
-    private void Run(string contentFolder, string screenKey)
+    private void Run(string contentFolder, IReadOnlyList<string> screenKeys)
     {
         try
         {
-            var pictures = PicturesNamedBy(contentFolder, screenKey);
+            var pictures = PicturesNamedBy(contentFolder, screenKeys);
             lock (_gate)
             {
                 _queued = pictures;
@@ -164,12 +164,11 @@ public sealed class PictureHeadStart
     }
 
     // The pictures named by the screen's file and the content files it names, in the order they are first named.
-    private static List<string> PicturesNamedBy(string contentFolder, string screenKey)
+    private static List<string> PicturesNamedBy(string contentFolder, IReadOnlyList<string> screenKeys)
     {
         var pictures = new List<string>();
-        var seen = new HashSet<string>(StringComparer.Ordinal) { screenKey };
-        var files = new Queue<string>();
-        files.Enqueue(screenKey);
+        var seen = new HashSet<string>(screenKeys, StringComparer.Ordinal);
+        var files = new Queue<string>(screenKeys);
         while (files.Count > 0)
         {
             if (!ContentFolderLocator.TryReadIn(contentFolder, files.Dequeue(), out var bytes, out _))

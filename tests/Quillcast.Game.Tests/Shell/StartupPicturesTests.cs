@@ -14,7 +14,7 @@ public class StartupPicturesTests
     [InlineData(true)]
     public async Task The_menu_takes_the_pictures_decoded_at_start_and_a_damaged_key_visual_still_starts_it_with_its_problem(bool damaged)
     {
-        var pictures = PictureHeadStart.Begin(RepositoryFolders.Content, GameContent.MainMenuScreenKey);
+        var pictures = PictureHeadStart.Begin(RepositoryFolders.Content, GameContent.FirstScreenFiles);
         await pictures.Work;
         var ready = pictures.ReadyCount;
         Assert.True(ready > 1, "the key visual and the cast should decode ahead");
