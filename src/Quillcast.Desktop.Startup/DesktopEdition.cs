@@ -18,6 +18,9 @@ internal sealed class DesktopEdition
     /// <summary>The scene file the game mode starts from.</summary>
     public required string FirstSceneKey { get; init; }
 
+    /// <summary>The content files whose pictures the first screen needs, decoded while the window opens (first file first).</summary>
+    public IReadOnlyList<string> FirstScreenFiles { get; init; } = [];
+
     /// <summary>The folder's name under the platform's per-user data folder.</summary>
     public required string DataFolderName { get; init; }
 

@@ -11,6 +11,7 @@ internal static class GameEdition
         Name = "Quillcast",
         WindowTitle = "Quillcast",
         FirstSceneKey = GameContent.FirstSceneKey,
+        FirstScreenFiles = GameContent.FirstScreenFiles,
         DataFolderName = DataFolders.ApplicationFolderName,
         DataFolderVariable = DataFolders.EnvironmentVariable,
         Icon = () => GameIcon.Create(),

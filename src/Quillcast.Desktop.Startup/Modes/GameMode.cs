@@ -23,10 +23,16 @@ internal sealed class GameMode : DesktopMode
     private bool IsAutosaveBench => Mode == RunMode.BenchAutosave;
 
     /// <summary>Starts the run on <paramref name="host"/> and returns its context (the application completes it in its first frames).</summary>
-    public LocalContext Compose(EngineHost host, DesktopToolContext run, TextWriter? analyticsLog, WindowRun? window = null, IContentWatcher? watcher = null)
+    public LocalContext Compose(EngineHost host, DesktopToolContext run, TextWriter? analyticsLog, WindowRun? window = null, IContentWatcher? watcher = null, PictureHeadStart? pictures = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(run);
+        if (pictures != null)
+        {
+            // The catalogue installed for the first scene takes the pictures decoded while the window opened.
+            host.Services.Set(pictures);
+        }
+
         if (watcher != null)
         {
             // The game controller finds it there and reloads changed scripts as the game runs.
@@ -57,8 +63,10 @@ internal sealed class GameMode : DesktopMode
         // A watching game reads the folder the author edits (a checkout's content/, not the build's copy of it),
         // so what it loads again after an edit is read as edited.
         var played = watcher == null ? run : run.WithContentPath(watcher.Folder);
+        // The first screen's pictures decode on a worker from here, while the window is created.
+        var pictures = run.Edition.FirstScreenFiles.Count > 0 ? PictureHeadStart.Begin(played.ContentPath, run.Edition.FirstScreenFiles) : null;
         WindowRun? window = null;
-        window = new WindowRun(host => Compose(host, played, analyticsLog, window, watcher));
+        window = new WindowRun(host => Compose(host, played, analyticsLog, window, watcher, pictures));
         return DesktopProgram.RunWindow(played, window);
     }
 

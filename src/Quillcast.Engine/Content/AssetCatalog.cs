@@ -27,6 +27,7 @@ public sealed class AssetCatalog
     private readonly List<Action<string, object>> _postLoad = [];
     private readonly TextAssetLoader _textLoader = new();
     private readonly PicturePrefetch _prefetch = new();
+    private PictureHeadStart? _headStart;
     private List<AssetLoadOperation> _pending = [];
     private List<AssetLoadOperation> _delivering = [];
     private List<ContentProblem>? _reReadProblems;
@@ -181,7 +182,7 @@ public sealed class AssetCatalog
 
                 if (FindLoader(named) is ImageLoader)
                 {
-                    if (!_entries.ContainsKey(named))
+                    if (!_entries.ContainsKey(named) && _headStart?.Holds(named) != true)
                     {
                         pictures.Add(named);
                     }
@@ -204,9 +205,30 @@ public sealed class AssetCatalog
     /// Lets go of the pictures decoded ahead that no load has taken (and of those not decoded yet), so their memory
     /// can be reclaimed; a later load decodes its picture itself. Returns how many decoded pictures were dropped.
     /// </summary>
-    public int ReleasePrefetched() => _prefetch.Release();
+    public int ReleasePrefetched() => _prefetch.Release() + (_headStart?.Release() ?? 0);
 
-    internal bool TryTakePrefetched(string key, out Texture2D? texture) => _prefetch.TryTake(key, out texture);
+    /// <summary>
+    /// Lets loads take the pictures <paramref name="headStart"/> decoded before this catalogue existed (read from
+    /// the same content folder) instead of decoding them again; a load takes them only when its file's bytes are
+    /// the ones decoded.
+    /// </summary>
+    public void TakeHeadStart(PictureHeadStart headStart)
+    {
+        ArgumentNullException.ThrowIfNull(headStart);
+        _headStart = headStart;
+    }
+
+    internal bool TryTakePrefetched(string key, byte[] bytes, out Texture2D? texture)
+    {
+        if (_headStart != null && _headStart.TryTake(key, bytes, out texture))
+        {
+            // A copy decoded ahead as well (the head start had not listed it yet) is dropped.
+            _prefetch.TryTake(key, out _);
+            return true;
+        }
+
+        return _prefetch.TryTake(key, out texture);
+    }
 
     // A picture's bytes for the worker, or nothing for a large one (decoded when first asked for instead).
     private byte[]? ReadUnlessLarge(string key) =>

@@ -41,7 +41,10 @@ public sealed class ContentFolderLocator : IAssetLocator
 
     public bool Contains(string key) => key != null && _keySet.Contains(key);
 
-    public bool TryRead(string key, out byte[] bytes, out string error)
+    public bool TryRead(string key, out byte[] bytes, out string error) => TryReadIn(_root, key, out bytes, out error);
+
+    /// <summary>A key's file under <paramref name="root"/> read without listing the folder (a read before the catalogue exists).</summary>
+    internal static bool TryReadIn(string root, string key, out byte[] bytes, out string error)
     {
         bytes = [];
         if (string.IsNullOrEmpty(key) || key.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(key))
@@ -50,7 +53,7 @@ public sealed class ContentFolderLocator : IAssetLocator
             return false;
         }
 
-        var path = Path.Combine(_root, key.Replace('/', Path.DirectorySeparatorChar));
+        var path = Path.Combine(root, key.Replace('/', Path.DirectorySeparatorChar));
         try
         {
             if (!File.Exists(path))

@@ -25,6 +25,11 @@ public static class ContentServices
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(catalog);
         host.Services.Set(catalog);
+        if (host.Services.Get<PictureHeadStart>() is { } headStart)
+        {
+            catalog.TakeHeadStart(headStart);
+        }
+
         if (host.GetSystem<AssetCatalogFrameSystem>() == null)
         {
             host.AddSystem(new AssetCatalogFrameSystem(catalog));

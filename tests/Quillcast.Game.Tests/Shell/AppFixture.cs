@@ -27,12 +27,14 @@ internal sealed class AppFixture : IDisposable
     /// <param name="extraFiles">Content files added to the content folder's (tests' own activities).</param>
     /// <param name="dataFolder">A data folder of the caller's, kept after the run (several runs over one folder); else a fresh one, deleted at the end.</param>
     /// <param name="version">The application's version string for this run.</param>
+    /// <param name="pictures">Pictures decoded before the catalogue existed, for its loads to take.</param>
     public AppFixture(
         Action<string>? prepareDataFolder = null,
         Action<AppController>? beforeStart = null,
         MemoryAssetLocator? extraFiles = null,
         string? dataFolder = null,
-        string version = HeadlessApplication.DefaultVersion)
+        string version = HeadlessApplication.DefaultVersion,
+        PictureHeadStart? pictures = null)
     {
         _ownsDataFolder = dataFolder == null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "quillcast-shell-" + Guid.NewGuid().ToString("N"));
@@ -43,6 +45,11 @@ internal sealed class AppFixture : IDisposable
         var locator = new ContentFolderLocator(RepositoryFolders.Content);
         var catalog = new AssetCatalog(extraFiles == null ? locator : new OverlayLocator(locator, extraFiles));
         Catalog = catalog;
+        if (pictures != null)
+        {
+            catalog.TakeHeadStart(pictures);
+        }
+
         AppComposition.StartGame(Host.Host, catalog: catalog);
         var bootstrap = Host.Scene.FindFirstObjectByType<BootstrapController>()!;
         Assert.NotNull(bootstrap);

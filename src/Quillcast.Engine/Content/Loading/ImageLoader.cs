@@ -28,7 +28,7 @@ internal sealed class ImageLoader : IAssetLoader, IInPlaceReloader
         Texture2D texture;
         try
         {
-            texture = catalog.TryTakePrefetched(key, out var decoded) && decoded != null
+            texture = catalog.TryTakePrefetched(key, bytes, out var decoded) && decoded != null
                 ? decoded
                 : catalog.DecodesLargePicturesWhenAskedFor && PngRgbaReader.TryReadSize(bytes, out var width, out var height)
                     && (long)width * height >= AssetCatalog.LargePicturePixels

@@ -19,8 +19,8 @@ namespace Modules.Utils.AssetHandles;
 /// <item>hands it the context: a root that owns the context (<see cref="IContextOwner"/>) adopts it and
 /// wires its own tree; otherwise every context-initialisable component of the tree is initialised;</item>
 /// <item>activates it.</item>
-/// <item>When any step fails (no template, a template that does not load or loads with content problems, an
-/// exception), a plain error screen (<see cref="StartupFailureScreen"/>) shows the first problem logged during
+/// <item>When any step fails (no template, a template that does not load or loads with content problems other
+/// than a picture that cannot be read, an exception), a plain error screen (<see cref="StartupFailureScreen"/>) shows the first problem logged during
 /// start-up (the first content problem when there is one) and where the log is,
 /// and a <see cref="StartupFailure"/> on the host's services ends the run as failed when the window closes.</item>
 /// </list>
@@ -92,8 +92,9 @@ public sealed class BootstrapController : Component
             }
 
             // A template that loads with problems (cut short, a link to nothing) would leave a shell with parts
-            // missing and a dark window: it is not started.
-            if (log.Messages.Any(IsContentProblem))
+            // missing and a dark window: it is not started. A picture that cannot be read only leaves a blank
+            // where it shows: it is logged and the application starts.
+            if (log.Messages.Any(m => IsContentProblem(m) && !PictureProblems.IsOnlyAboutAPicture(m)))
             {
                 GameObject.Destroy(instance);
                 Fail(log);

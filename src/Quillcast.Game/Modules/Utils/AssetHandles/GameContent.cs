@@ -12,6 +12,15 @@ public static class GameContent
     /// <summary>The scene file the executable starts from.</summary>
     public const string FirstSceneKey = "Scenes/FirstScene.scene.yaml";
 
+    /// <summary>The screen the game's first scene shows first.</summary>
+    public const string MainMenuScreenKey = "UI/Screens/MainMenuScreen.prefab.yaml";
+
+    /// <summary>The news the application reads as it starts (its thumbnails load with it).</summary>
+    public const string NewsConfigKey = "Configs/News/NewsConfig.asset.yaml";
+
+    /// <summary>The files whose pictures the game loads before its first screen is drawn, decoded from process start.</summary>
+    public static IReadOnlyList<string> FirstScreenFiles { get; } = [MainMenuScreenKey, NewsConfigKey];
+
     /// <summary>The scene file the streaming edition's executable starts from.</summary>
     public const string StreamsFirstSceneKey = "Scenes/StreamsFirstScene.scene.yaml";
 
