@@ -55,6 +55,8 @@ internal sealed class LocationBackgrounds : IArtSet
         b.Rect(240, 330, 300, 430, 0x5A4F66);
         b.Round(200, 280, 420, 350, 12, 0xE2574C);
         SignWord(b, 237, 297, 36, b.Night ? 0xFF7AA2 : 0xFFF1DC);
+        b.Round(232, 356, 388, 386, 6, 0x2A2F3A);
+        VacancySign.Word(b, 265, 362, 18, b.Night, b.Night ? 0x7AF0C8 : 0xE8F0E4, 0x6A706C);
         b.Building(760, 380, 900, 650, 0x9DB4C8, 4, 2, 1);
         b.Building(1010, 420, 1140, 650, 0xC9B37E, 3, 2, 3);
         b.Building(1300, 470, 1760, 700, 0x6FA8A0, 1, 4, 4);
@@ -151,6 +153,19 @@ internal sealed class LocationBackgrounds : IArtSet
         }
 
         SignWord(b, 1617, 207, 36, b.Night ? 0xFF7AA2 : 0xC8433A);
+
+        // The vacancy panel hangs under it on the pole, its second A dark.
+        b.Round(1582, 298, 1778, 350, 10, 0x3B3F4A);
+        if (b.Night)
+        {
+            b.Glow(1590, 306, 1770, 342, 6, 0x1E2A2C);
+        }
+        else
+        {
+            b.Round(1590, 306, 1770, 342, 6, 0xF7E7C6);
+        }
+
+        VacancySign.Word(b, 1615, 311, 26, b.Night, b.Night ? 0x7AF0C8 : 0x2F8A6A, 0x8C9490);
         b.Round(700, 820, 1060, 930, 30, 0x4C7FC0);
         b.Round(760, 770, 980, 840, 24, 0x4C7FC0);
         b.Circle(770, 935, 36, 0x22252C);
@@ -352,10 +367,11 @@ internal sealed class LocationBackgrounds : IArtSet
 
         b.Figure(1600, 872, 150, 0x7A8AA8);
         b.Figure(1640, 872, 140, 0x9A7A8A);
-        b.Rect(220, 820, 380, 836, 0x6B4A2E);
-        b.Rect(220, 790, 380, 802, 0x6B4A2E);
-        b.Rect(232, 836, 244, 870, 0x3B3F4A);
-        b.Rect(356, 836, 368, 870, 0x3B3F4A);
+        b.Rect(935, 820, 1095, 836, 0x6B4A2E);
+        b.Rect(935, 790, 1095, 802, 0x6B4A2E);
+        b.Rect(947, 836, 959, 870, 0x3B3F4A);
+        b.Rect(1071, 836, 1083, 870, 0x3B3F4A);
+        CoffeeCart(b, 30);
         b.Round(1130, 820, 1160, 876, 8, 0xD9574C);
         b.Circle(1145, 818, 16, 0xD9574C);
         b.Round(1440, 806, 1500, 876, 6, 0x4E6A5A);
@@ -368,6 +384,54 @@ internal sealed class LocationBackgrounds : IArtSet
 
         b.Lamp(430, 860, 320);
         b.Lamp(1310, 860, 320);
+    }
+
+    /// <summary>
+    /// Mia's coffee cart, from <paramref name="x"/> to 205 px right of it, beside the spot where she stands on
+    /// the pavement: a striped awning on two poles, cups and an urn on the counter, a cup painted on its side.
+    /// </summary>
+    private static void CoffeeCart(Brush b, float x)
+    {
+        b.Rect(x + 6, 560, x + 14, 732, 0x3B3F4A);
+        b.Rect(x + 191, 560, x + 199, 732, 0x3B3F4A);
+        for (var i = 0; i < 6; i++)
+        {
+            var x0 = x - 14 + (i * 39f);
+            b.Polygon(i % 2 == 0 ? 0xE2574C : 0xF7F1E1, (x0 + 6, 556), (x0 + 45, 556), (x0 + 39, 598), (x0, 598));
+            b.Circle(x0 + 19.5f, 598, 19.5f, i % 2 == 0 ? 0xE2574C : 0xF7F1E1);
+        }
+
+        if (b.Night)
+        {
+            foreach (var bx in new[] { x + 40, x + 102, x + 164 })
+            {
+                b.Circle(bx, 626, 22, 0xFFE6A0, 0.25f, lit: true);
+                b.Circle(bx, 626, 5, 0xFFE6A0, lit: true);
+            }
+        }
+
+        b.Round(x + 130, 676, x + 178, 730, 8, 0xB8BEC6);
+        b.Rect(x + 146, 668, x + 162, 678, 0x5A5F68);
+        b.Rect(x + 124, 704, x + 132, 710, 0x5A5F68);
+        foreach (var cx in new[] { x + 26, x + 54, x + 82 })
+        {
+            b.Polygon(0xF7F1E1, (cx, 706), (cx + 18, 706), (cx + 15, 730), (cx + 3, 730));
+            b.Rect(cx - 2, 700, cx + 20, 707, 0x8B5E3C);
+            b.Rect(cx + 1, 714, cx + 17, 720, 0xC98A4A);
+        }
+
+        b.Rect(x - 8, 730, x + 213, 744, 0x8B5E3C);
+        b.Round(x, 744, x + 205, 856, 10, 0x3F7F6A);
+        b.Rect(x, 780, x + 205, 790, 0xF7F1E1);
+        b.Round(x + 80, 800, x + 118, 840, 6, 0xF7F1E1);
+        b.Line(5, 0xF7F1E1, (x + 118, 808), (x + 130, 814), (x + 118, 830));
+        b.Line(3, 0xF7F1E1, (x + 92, 796), (x + 94, 786));
+        b.Line(3, 0xF7F1E1, (x + 104, 796), (x + 106, 786));
+        foreach (var wx in new[] { x + 40, x + 165 })
+        {
+            b.Circle(wx, 862, 22, 0x22252C);
+            b.Circle(wx, 862, 8, 0x8A8F99);
+        }
     }
 
     private static void Diner(Brush b)

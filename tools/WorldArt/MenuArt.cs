@@ -100,7 +100,7 @@ internal sealed class MenuArt : IArtSet
         }
 
         b.Round(888, 356, 1112, 410, 12, 0x2A1E2C);
-        NeonVacancy(c, 908, 370, 0x7AF0C8);
+        VacancySign.Word(b, 915, 366, 34, lit: true, 0x7AF0C8, 0x4A5452);
 
         // Palms in silhouette.
         Palm(b, 160, 930, 440);
@@ -137,17 +137,6 @@ internal sealed class MenuArt : IArtSet
         }
 
         b.Circle(top.X, top.Y + 8, 16, ink);
-    }
-
-    /// <summary>"VACANCY"'s glow: a short neon bar with dots, sized for the sign's lower panel.</summary>
-    private static void NeonVacancy(Canvas c, float x, float y, int hex)
-    {
-        c.Paint(Shapes.Stroke(14, (x, y + 13), (x + 184, y + 13)), Solid(hex, 0.2f), x - 10, y, x + 194, y + 26);
-        for (var i = 0; i < 7; i++)
-        {
-            var cx = x + 12 + (i * 27);
-            c.Paint(Shapes.RoundedRect(cx - 8, y + 4, cx + 8, y + 22, 3), Solid(hex), cx - 9, y + 3, cx + 9, y + 23);
-        }
     }
 
     /// <summary>"MOTEL" in neon strokes with a soft halo.</summary>

@@ -68,6 +68,8 @@ internal sealed class NewsPictures : IArtSet
         b.Round(722, 36, 892, 124, 14, 0xE2574C);
         b.Glow(736, 50, 878, 110, 10, 0x3A1E2C);
         LocationBackgrounds.SignWord(NightBrush(b), 753, 63, 34, 0xFF7AA2);
+        b.Round(745, 130, 869, 160, 8, 0x2A1E2C);
+        VacancySign.Word(b, 757, 135, 20, lit: true, 0x7AF0C8, 0x4A5452);
 
         // The jukebox in front, its light on the car park, the notes it plays.
         Halo(b, 1018, 280, 200, 0xFFB26A);

@@ -57,6 +57,16 @@ public sealed class StageContentTests : IDisposable
     }
 
     [Fact]
+    public void The_shown_text_box_is_opaque_so_the_feet_behind_a_short_line_do_not_show_through()
+    {
+        _host.RunSeconds(0.5f);
+
+        var panel = _view.TextBoxView!.GameObject.Find("Panel")!;
+        Assert.Equal(1f, panel.GetComponent<Quillcast.Engine.UI.CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, panel.GetComponent<Quillcast.Engine.UI.Image>()!.Color.A);
+    }
+
+    [Fact]
     public void Every_character_has_its_body_and_head_with_the_head_following_the_neck_and_names_for_scripts()
     {
         var provider = _host.Scene.Roots.Select(r => r.GetComponent<SpineCharactersProvider>()).Single(p => p != null)!;

@@ -2059,7 +2059,7 @@ say anna: Go on, then. Don't miss it. Buses here don't come back for you. Only p
 > tap
 say hero: Here. Your week, in the notebook. Paid in full. I tore the page out for you.
 > tap
-say nate: The bus is warm and nearly empty. Out the back window the motel sign blinks VACANCY, and then it's just the dark, and the road, and a song in my head with all three verses.
+say nate: The bus is warm and nearly empty. Out the back window the motel sign blinks VAC NCY, and then it's just the dark, and the road, and a song in my head with all three verses.
 > tap
 hud shown
 blur off
