@@ -35,7 +35,9 @@ public sealed class ReferenceFrameTests
         switch (scene)
         {
             case "main-menu":
-                // This version has run before, so the menu is not covered by the news.
+                // The first run's borderless window covers a desktop of the reference size. This version has run
+                // before, so the menu is not covered by the news.
+                headless.Display.Desktop = new Quillcast.Engine.Platform.Resolution(Width, Height, 60);
                 var progress = new ProgressManager(headless.Services.Folders, headless.Services.FileSystem, headless.Services.Application);
                 progress.Init(new LocalContext());
                 progress.RegisterLastVisitedVersion();

@@ -92,7 +92,8 @@ public sealed class DamagedRecordFilesTests
         var display = Start(Owner.Display)();
 
         Assert.Equal("0.5 0.25 0.75 1", audio);
-        Assert.Equal("True 1280x720 60 vsync 1 mode 1 False", display);
+        // The screen mode such a file lacks is the borderless window, which covers the desktop whatever size was stored.
+        Assert.Equal("True 1920x1080 60 vsync 1 mode 1 False", display);
         Assert.Empty(log.Messages);
 
         // The codec alone still reads what the bytes say: the member is zero there.

@@ -165,7 +165,7 @@ public sealed class DisplaySettingsTests
     [InlineData(100000, 100000, FullScreenMode.Windowed, 1728, 972)]
     [InlineData(int.MaxValue, int.MaxValue, FullScreenMode.Windowed, 1728, 972)]
     [InlineData(100000, 100000, FullScreenMode.ExclusiveFullScreen, 1920, 1080)]
-    [InlineData(int.MaxValue, int.MaxValue, FullScreenMode.FullScreenWindow, 1728, 972)]
+    [InlineData(int.MaxValue, int.MaxValue, FullScreenMode.FullScreenWindow, 1920, 1080)]
     [InlineData(4000, 4000, FullScreenMode.Windowed, 1728, 972)]
     [InlineData(16385, 1080, FullScreenMode.Windowed, 1728, 972)]
     [InlineData(1920, 30000, FullScreenMode.MaximizedWindow, 1728, 972)]
@@ -184,6 +184,65 @@ public sealed class DisplaySettingsTests
         Assert.Equal(settings.ResolutionNames[settings.GetCurrentResolutionIndex()], $"{expectedWidth}x{expectedHeight}");
         var changed = (width, height) != (expectedWidth, expectedHeight);
         Assert.Equal(changed ? [$"[Display] Stored window size {width}x{height} is not between 640x360 and the desktop 1920x1080; using {expectedWidth}x{expectedHeight}"] : [], log.Messages);
+    }
+
+    [Theory]
+    [InlineData(FullScreenMode.FullScreenWindow, 1728, 972, 1920, 1080, false)]
+    [InlineData(FullScreenMode.FullScreenWindow, 1280, 720, 1920, 1080, false)]
+    [InlineData(FullScreenMode.ExclusiveFullScreen, 1280, 720, 1280, 720, true)]
+    [InlineData(FullScreenMode.Windowed, 1728, 972, 1728, 972, true)]
+    public void A_borderless_window_shows_and_uses_the_desktops_resolution_whatever_size_was_stored(FullScreenMode mode, int width, int height, int expectedWidth, int expectedHeight, bool listOpen)
+    {
+        Store(new DisplaySettingsDto { Initialized = true, Width = width, Height = height, TargetFrameRate = -1, VSyncCount = 1, FullScreenMode = (int)mode });
+        using var log = ErrorLog.BeginCapture();
+
+        var settings = Start(new RecordingDisplay(1728, 972) { Desktop = new Resolution(1920, 1080, 60) });
+
+        Assert.Equal((expectedWidth, expectedHeight), (settings.SettingsData.Width, settings.SettingsData.Height));
+        Assert.Equal($"{expectedWidth}x{expectedHeight}", settings.ResolutionNames[settings.GetCurrentResolutionIndex()]);
+        Assert.Equal(listOpen, settings.Settings.Single(s => s.Title == "Resolution").IsInteractable);
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
+    public void A_first_run_in_a_fitted_window_takes_the_desktops_size_for_its_borderless_window()
+    {
+        // The host opened its window at 90% of the desktop; the record's default mode is the borderless window.
+        var settings = Start(new RecordingDisplay(1728, 972) { Desktop = new Resolution(1920, 1080, 60) });
+
+        Assert.True(settings.IsFirstRun);
+        Assert.Equal((1920, 1080, (int)FullScreenMode.FullScreenWindow), (settings.SettingsData.Width, settings.SettingsData.Height, settings.SettingsData.FullScreenMode));
+        Assert.Equal("1920x1080", settings.ResolutionNames[settings.GetCurrentResolutionIndex()]);
+    }
+
+    [Fact]
+    public void Switching_screen_modes_takes_the_desktop_for_full_screen_and_gives_the_window_back_its_size()
+    {
+        Store(new DisplaySettingsDto { Initialized = true, Width = 1920, Height = 1080, TargetFrameRate = -1, VSyncCount = 1, FullScreenMode = (int)FullScreenMode.FullScreenWindow });
+        var display = new RecordingDisplay(1920, 1080) { Desktop = new Resolution(1920, 1080, 60) };
+        var settings = Start(display);
+        var modes = settings.FullScreenModes.ToList();
+        (int, int, FullScreenMode) Shown() => (settings.SettingsData.Width, settings.SettingsData.Height, display.FullScreenMode);
+        using var log = ErrorLog.BeginCapture();
+
+        // No window yet this run: the largest listed size within 90% of the desktop.
+        settings.SetFullscreenModeByIndex(modes.IndexOf(FullScreenMode.Windowed));
+        Assert.Equal((1280, 720, FullScreenMode.Windowed), Shown());
+
+        settings.SetFullscreenModeByIndex(modes.IndexOf(FullScreenMode.ExclusiveFullScreen));
+        Assert.Equal((1920, 1080, FullScreenMode.ExclusiveFullScreen), Shown());
+        Assert.True(settings.Settings.Single(s => s.Title == "Resolution").IsInteractable);
+
+        // A resolution picked in a borderless window changes nothing; the list is closed there.
+        settings.SetFullscreenModeByIndex(modes.IndexOf(FullScreenMode.FullScreenWindow));
+        settings.SetResolutionByIndex(settings.Resolutions.ToList().IndexOf((1280, 720)));
+        Assert.Equal((1920, 1080, FullScreenMode.FullScreenWindow), Shown());
+        Assert.False(settings.Settings.Single(s => s.Title == "Resolution").IsInteractable);
+
+        settings.SetFullscreenModeByIndex(modes.IndexOf(FullScreenMode.Windowed));
+        Assert.Equal((1280, 720, FullScreenMode.Windowed), Shown());
+        Assert.Equal("1280x720", settings.ResolutionNames[settings.GetCurrentResolutionIndex()]);
+        Assert.Empty(log.Messages);
     }
 
     [Fact]

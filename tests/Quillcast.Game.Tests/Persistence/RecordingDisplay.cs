@@ -21,7 +21,10 @@ internal sealed class RecordingDisplay : IDisplayService
 
     public int ScreenHeight { get; private set; }
 
-    public Resolution CurrentResolution => new(ScreenWidth, ScreenHeight, 60);
+    /// <summary>The desktop's size when set; otherwise the desktop is taken to be as large as the window.</summary>
+    public Resolution? Desktop { get; set; }
+
+    public Resolution CurrentResolution => Desktop ?? new(ScreenWidth, ScreenHeight, 60);
 
     public IReadOnlyList<Resolution> Resolutions { get; set; } = [new(1280, 720, 60), new(1280, 720, 144), new(1920, 1080, 60)];
 

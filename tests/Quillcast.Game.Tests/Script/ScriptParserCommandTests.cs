@@ -56,6 +56,8 @@ public class ScriptParserCommandTests
         { "/add Money 50 ignored", "AddVariable: Value Name Money, Value: 50" },
         { "/remove hearts_x 2", "RemoveVariable: Value Name hearts_x, Value: 2" },
         { "/set map off", "SetVariable: Value Name map, Value: off" },
+        { "/set map off ignored", "SetVariable: Value Name map, Value: off" },
+        { "/set Ending The last  bus home ", "SetVariable: Value Name Ending, Value: The last  bus home" },
         { "/exit|continuation lines are ignored", "Exit" },
     };
 

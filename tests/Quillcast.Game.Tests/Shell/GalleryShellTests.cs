@@ -113,6 +113,31 @@ public sealed class GalleryShellTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("garden_hose")]
+    [InlineData("diner_dance")]
+    public void A_scene_the_story_plays_is_unlocked_with_its_notice_when_it_ends_not_while_it_plays(string uid)
+    {
+        using var app = new AppFixture(dataFolder: _dataFolder);
+        app.StartNewGame();
+        var context = app.App.AppContext!;
+        var config = context.Get<ActionSceneConfigsProvider>()!.GetConfig(uid)!;
+        var unlocks = new List<string>();
+        context.Get<NotificationsManager>()!.NotificationPushed += n => unlocks.AddRange(n is UnlockNotification u ? [u.Name] : []);
+
+        app.InFrame(() => _ = Activities(app).StartActivity<ActionSceneActivity>(a => a.Setup(uid), null, null));
+        app.WaitFor(() => Activities(app).CurrentActivity is ActionSceneActivity { IsRunning: true } && app.CurtainHidden);
+        app.Settle(2f);
+        Assert.Empty(unlocks);
+        Assert.False(context.Get<ProgressManager>()!.IsUnlocked(config));
+
+        var scene = (ActionSceneActivity)Activities(app).CurrentActivity!;
+        app.InFrame(scene.ForceFinish);
+        app.WaitFor(() => scene.SceneCompleted);
+        Assert.Equal([config.Name], unlocks);
+        Assert.True(context.Get<ProgressManager>()!.IsUnlocked(config));
+    }
+
     [Fact]
     public void A_dance_replayed_from_the_gallery_is_by_day_after_a_game_left_in_the_evening()
     {

@@ -91,6 +91,9 @@ public sealed class GameControllerTests
         app.InFrame(app.Game!.ShowGameCompletedModal);
         app.Settle(0.5f);
         var modal = app.Modals.GetOrCreateModal<GameCompletedModal>()!;
+
+        // A story that names no ending shows no ending line.
+        Assert.False(modal.EndingText!.GameObject.ActiveSelf);
         app.Click(modal.CloseButton!);
         app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is MainMenuScreen && app.CurtainHidden);
         Assert.False(app.Game.IsGameRunning);

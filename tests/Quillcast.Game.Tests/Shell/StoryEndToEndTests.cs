@@ -59,6 +59,10 @@ public sealed class StoryEndToEndTests
         Assert.Equal(13, app.App.AppContext!.Get<CharacterHeartsManager>()!.GetCharacterHearts("anna"));
         Assert.Equal(["city_map"], app.App.AppContext.Get<InventoryManager>()!.Items);
 
+        // The window names the ending reached, under its own title.
+        var completed = app.Modals.GetOrCreateModal<GameCompletedModal>()!;
+        Assert.Equal(("Stay the summer", true), (completed.EndingText!.Content, completed.EndingText.GameObject.ActiveInHierarchy));
+        Assert.StartsWith("You have reached the end of the story", completed.DescriptionText!.Content, StringComparison.Ordinal);
 
         app.Click(app.Modals.GetOrCreateModal<GameCompletedModal>()!.CloseButton!);
         app.WaitFor(() => app.App.ScreensManager!.CurrentScreen is MainMenuScreen && app.CurtainHidden);

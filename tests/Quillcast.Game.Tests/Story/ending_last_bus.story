@@ -2043,6 +2043,7 @@ choice
   2. Buy the ticket and take the ten o'clock bus home [money 30, enough]
   3. Ask Victor for one more week, just one
 > pick 2
+ending The last bus home
 money 124 -> 94
 say anna: So that's it. The city.
 > tap

@@ -2051,6 +2051,7 @@ choice
   2. Buy the ticket and take the ten o'clock bus home [money 30, enough]
   3. Ask Victor for one more week, just one
 > pick 3
+ending One more week
 say hero: One more week. Hm. The roses would like that. They've grown attached to being frightened.
 > tap
 say nate: Walt stayed nine summers.

@@ -2073,6 +2073,7 @@ choice
   2. Buy the ticket and take the ten o'clock bus home [money 30, not enough]
   3. Ask Victor for one more week, just one
 > pick 1
+ending Stay the summer
 say anna: Really? You mean it? Grandma will make you wear the hat. There's a hat.
 > tap
 say nate: I'll wear the hat.

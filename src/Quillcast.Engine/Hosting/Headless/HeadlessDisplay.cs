@@ -17,7 +17,10 @@ public sealed class HeadlessDisplay : IDisplayService
 
     public int ScreenHeight { get; private set; }
 
-    public Resolution CurrentResolution => new(1920, 1080, 60);
+    /// <summary>The desktop's mode: a full-screen window covers it.</summary>
+    public Resolution Desktop { get; set; } = new(1920, 1080, 60);
+
+    public Resolution CurrentResolution => Desktop;
 
     public IReadOnlyList<Resolution> Resolutions { get; set; } =
     [

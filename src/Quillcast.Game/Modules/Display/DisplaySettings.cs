@@ -13,7 +13,16 @@ namespace Modules.Display;
 /// anything reaches the window: an unknown screen mode becomes the first listed one, a vertical sync count
 /// other than 0 or 1 the platform's default, and a window size is kept between <see cref="MinWindowWidth"/> x
 /// <see cref="MinWindowHeight"/> and the desktop (a larger one becomes the largest 16:9 size within 90% of the
-/// desktop, or the desktop itself in exclusive full screen).
+/// desktop, or the desktop itself in the full-screen modes).
+/// <list type="number">
+/// <item>A borderless window always covers the desktop: its resolution is the desktop's, shown and stored as
+/// such, and the resolution list cannot be changed while it is chosen.</item>
+/// <item>Switching into a full-screen mode takes the desktop's resolution (in exclusive full screen the player
+/// may then pick another); switching back to a window gives the window size it had before, or, when this run
+/// has not had one, the largest resolution the display lists within 90% of the desktop (or the largest 16:9
+/// size there, when it lists none).</item>
+/// <item>Where the desktop's size is not known (no screen), sizes stay as stored.</item>
+/// </list>
 /// </summary>
 public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
 {
@@ -46,6 +55,10 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
     private readonly List<(int Width, int Height)> _resolutions = [];
     private readonly List<string> _resolutionNames = [];
     private SettingSliderFixed? _targetFPSSetting;
+    private SettingDropDown? _resolutionSetting;
+
+    // The size the window had, or is to have, when a window is chosen again after a full-screen mode.
+    private (int Width, int Height) _windowedSize;
 
     public DisplaySettings(Action refreshCallback, IDisplayService display, bool isMobile)
     {
@@ -91,7 +104,20 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
     {
         if (IsIndex(index, _fullScreenModes.Count, "screen mode"))
         {
-            SettingsData.FullScreenMode = (int)_fullScreenModes[index];
+            var previous = (FullScreenMode)SettingsData.FullScreenMode;
+            var mode = _fullScreenModes[index];
+            SettingsData.FullScreenMode = (int)mode;
+            if (IsFullScreen(mode) != IsFullScreen(previous) || mode == FullScreenMode.FullScreenWindow)
+            {
+                if (!IsFullScreen(previous))
+                {
+                    _windowedSize = (SettingsData.Width, SettingsData.Height);
+                }
+
+                (SettingsData.Width, SettingsData.Height) = SizeFor(mode);
+            }
+
+            _resolutionSetting?.SetInteractable(mode != FullScreenMode.FullScreenWindow);
             _refreshCallback();
         }
     }
@@ -113,7 +139,13 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
     {
         if (IsIndex(index, _resolutions.Count, "resolution"))
         {
-            (SettingsData.Width, SettingsData.Height) = _resolutions[index];
+            var mode = (FullScreenMode)SettingsData.FullScreenMode;
+            (SettingsData.Width, SettingsData.Height) = mode == FullScreenMode.FullScreenWindow ? SizeFor(mode) : _resolutions[index];
+            if (!IsFullScreen(mode))
+            {
+                _windowedSize = (SettingsData.Width, SettingsData.Height);
+            }
+
             _refreshCallback();
         }
     }
@@ -147,13 +179,19 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
     protected override void OnInit()
     {
         RepairStoredValues();
+        var mode = (FullScreenMode)SettingsData.FullScreenMode;
         if (!SettingsData.Initialized)
         {
-            SettingsData.Width = _display.WindowWidth;
-            SettingsData.Height = _display.WindowHeight;
+            var window = (_display.WindowWidth, _display.WindowHeight);
+            (SettingsData.Width, SettingsData.Height) = IsFullScreen(mode) && DesktopSize() is { } desktop ? desktop : window;
+            _windowedSize = IsFullScreen(mode) ? SizeFor(FullScreenMode.Windowed) : window;
             SettingsData.Initialized = true;
             IsFirstRun = true;
             _refreshCallback();
+        }
+        else
+        {
+            _windowedSize = IsFullScreen(mode) ? SizeFor(FullScreenMode.Windowed) : (SettingsData.Width, SettingsData.Height);
         }
 
         BuildScreenModes();
@@ -204,7 +242,52 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
                     ResolutionName(fitted.Width, fitted.Height)));
                 (SettingsData.Width, SettingsData.Height) = fitted;
             }
+
+            // A borderless window covers the desktop whatever size was stored with it.
+            if ((FullScreenMode)SettingsData.FullScreenMode == FullScreenMode.FullScreenWindow && DesktopSize() is { } size)
+            {
+                (SettingsData.Width, SettingsData.Height) = size;
+            }
         }
+    }
+
+    private static bool IsFullScreen(FullScreenMode mode) => mode is FullScreenMode.ExclusiveFullScreen or FullScreenMode.FullScreenWindow;
+
+    /// <summary>The desktop's size, or nothing where it is not known.</summary>
+    private (int Width, int Height)? DesktopSize()
+    {
+        var desktop = _display.CurrentResolution;
+        return desktop.Width > 0 && desktop.Height > 0 ? (desktop.Width, desktop.Height) : null;
+    }
+
+    /// <summary>
+    /// The size a switch into <paramref name="mode"/> gives: the desktop's for the full-screen modes, the
+    /// window's earlier size (or the desktop's share) for a window; the record's size where the desktop is unknown.
+    /// </summary>
+    private (int Width, int Height) SizeFor(FullScreenMode mode)
+    {
+        if (DesktopSize() is not { } desktop)
+        {
+            return IsFullScreen(mode) || _windowedSize.Width <= 0 || _windowedSize.Height <= 0 ? (SettingsData.Width, SettingsData.Height) : _windowedSize;
+        }
+
+        if (IsFullScreen(mode))
+        {
+            return desktop;
+        }
+
+        if (_windowedSize.Width > 0 && _windowedSize.Height > 0)
+        {
+            return FitWindow(_windowedSize, desktop, mode);
+        }
+
+        var share = (Width: (int)(desktop.Width * DesktopShare), Height: (int)(desktop.Height * DesktopShare));
+        var listed = _display.Resolutions
+            .Where(r => r.Width >= MinWindowWidth && r.Height >= MinWindowHeight && r.Width <= share.Width && r.Height <= share.Height)
+            .OrderByDescending(r => (long)r.Width * r.Height)
+            .Select(r => ((int Width, int Height)?)(r.Width, r.Height))
+            .FirstOrDefault();
+        return listed ?? FitWindow((desktop.Width + 1, desktop.Height + 1), desktop, mode);
     }
 
     /// <summary>
@@ -223,7 +306,7 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
             return (width, height);
         }
 
-        if (mode == FullScreenMode.ExclusiveFullScreen || !known)
+        if (IsFullScreen(mode) || !known)
         {
             return (Math.Min(width, maxWidth), Math.Min(height, maxHeight));
         }
@@ -262,10 +345,19 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
             }
         }
 
-        var stored = (SettingsData.Width, SettingsData.Height);
-        if (!_resolutions.Contains(stored))
+        // What the record holds and what a switch of screen mode may give are offered too.
+        var offered = new List<(int Width, int Height)> { (SettingsData.Width, SettingsData.Height), SizeFor(FullScreenMode.Windowed) };
+        if (DesktopSize() is { } desktop)
         {
-            _resolutions.Insert(0, stored);
+            offered.Add(desktop);
+        }
+
+        foreach (var size in offered.AsEnumerable().Reverse())
+        {
+            if (size.Width > 0 && size.Height > 0 && !_resolutions.Contains(size))
+            {
+                _resolutions.Insert(0, size);
+            }
         }
 
         _resolutionNames.Clear();
@@ -283,7 +375,9 @@ public sealed class DisplaySettings : ProtobufSettingsGroup<DisplaySettingsDto>
         }
 
         AddSetting(new SettingDropDown("Screen Mode", string.Empty, _fullScreenModeNames, GetCurrentFullscreenModeIndex, SetFullscreenModeByIndex));
-        AddSetting(new SettingDropDown("Resolution", string.Empty, _resolutionNames, GetCurrentResolutionIndex, SetResolutionByIndex));
+        _resolutionSetting = new SettingDropDown("Resolution", string.Empty, _resolutionNames, GetCurrentResolutionIndex, SetResolutionByIndex);
+        _resolutionSetting.SetInteractable((FullScreenMode)SettingsData.FullScreenMode != FullScreenMode.FullScreenWindow);
+        AddSetting(_resolutionSetting);
         AddSetting(new SettingToggle("VSync", string.Empty, GetVSyncToggle, SetVSync));
         _targetFPSSetting = new SettingSliderFixed("Target FPS", string.Empty, _targetFrameRateNames, GetCurrentTargetFrameRateIndex, SetTargetFrameRateByIndex);
         _targetFPSSetting.SetInteractable(!GetVSyncToggle());

@@ -67,6 +67,10 @@ public class GameState
 
     public bool InventoryButtonInteractable { get; set; } = true;
 
+    /// <summary>The title of the ending the story reached, for the game-completed window; not saved, since the
+    /// finale sets it again whenever it plays.</summary>
+    public string EndingTitle { get; set; } = string.Empty;
+
     public string CurrentLocation { get; set; } = StartLocation;
 
     public int CurrentTime { get; set; } = StartTime;

@@ -175,7 +175,7 @@ public sealed class ModalGallery
                 Modals.ShowModal<Framework.Modals.NewsModal.NewsModal>(null);
                 return true;
             case "completed":
-                Modals.ShowModal<GameCompletedModal>(null);
+                Modals.ShowModal<GameCompletedModal>(m => m.ShowEnding("Stay the summer"));
                 return true;
             case "inventory":
             case "inventory-empty":

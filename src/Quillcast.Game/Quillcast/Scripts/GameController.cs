@@ -458,7 +458,20 @@ public sealed class GameController : Component, IDebugGameHooks
 
     public void ShowGameCompletedModal()
     {
-        _app.Modals.ShowModal<GameCompletedModal>(modal => modal.SetupHideCallback(RequestStop));
+        var ending = _gameState?.EndingTitle ?? string.Empty;
+        _app.Modals.ShowModal<GameCompletedModal>(modal =>
+        {
+            modal.ShowEnding(ending);
+            modal.SetupHideCallback(RequestStop);
+        });
+    }
+
+    private void SetEndingTitle(string title)
+    {
+        if (_gameState != null)
+        {
+            _gameState.EndingTitle = title.Trim();
+        }
     }
 
     public void TimeChangedHandler() =>
@@ -712,6 +725,7 @@ public sealed class GameController : Component, IDebugGameHooks
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("map", SetMapButtonInteractable));
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("timeskip", SetTimeSkipButtonInteractable));
         player.RegisterScriptVariable(new ScriptVariableHandlerStringBool("inventory", SetInventoryButtonInteractable));
+        player.RegisterScriptVariable(new ScriptVariableHandlerString(ScriptPlayerController.EndingVariableName, null, null, SetEndingTitle));
         foreach (var (name, start) in ScriptActivities(player.FinishActivity))
         {
             player.RegisterActivity(name, start);

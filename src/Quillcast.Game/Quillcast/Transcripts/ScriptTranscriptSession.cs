@@ -71,6 +71,10 @@ public sealed class ScriptTranscriptSession : IDisposable
             Player.RegisterScriptVariable(new Modules.Novel.Script.ScriptVariables.ScriptVariableHandlerStringBool(button, on => Transcript.Add("hud " + button + (on ? " on" : " off"))));
         }
 
+        // The ending's title, as the game controller keeps it for the game-completed window.
+        Player.RegisterScriptVariable(new Modules.Novel.Script.ScriptVariables.ScriptVariableHandlerString(
+            Modules.Novel.Script.ScriptPlayerController.EndingVariableName, null, null, title => Transcript.Add("ending " + title)));
+
         _host.Step();
     }
 

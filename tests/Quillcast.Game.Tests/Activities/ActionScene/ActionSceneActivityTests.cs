@@ -25,18 +25,28 @@ public sealed class ActionSceneActivityTests : IDisposable
         skeleton.SkeletonAnimation!.Skeleton!.FindSlot(slot)?.Attachment is RegionAttachment region ? region.Path : "-";
 
     [Fact]
-    public void A_start_records_and_unlocks_the_scene_and_plays_its_first_keys_at_tempo_1()
+    public void A_start_records_the_scene_and_plays_its_first_keys_at_tempo_1_and_unlocks_it_only_once_played()
     {
         var activity = _f.Start("morning_stretch");
+        var config = activity.ActionSceneConfig!;
 
         Assert.Empty(_f.Log.Messages);
-        Assert.True(_f.Context.Get<IConfigUnlocker>()!.IsUnlocked(activity.ActionSceneConfig!));
+        Assert.False(_f.Context.Get<IConfigUnlocker>()!.IsUnlocked(config));
         Assert.True(_f.Screen.IsActiveAndEnabled);
         Assert.False(_f.Screen.IsTimelineCompletedWindowShown);
         Assert.Equal((1f, 0.5f), (activity.Tempo, _f.Screen.TempoSlider!.Value));
         var body = Skeleton("Mia/Body");
         Assert.Equal(("idle", "stretch"), (Track(body, 0)!.Animation.Name, Track(body, 1)!.Animation.Name));
         Assert.Equal(1f, Track(body, 1)!.TimeScale);
+
+        // Left midway it stays locked; played to its end it is unlocked as it completes.
+        _f.Host.RunSeconds(10f);
+        _f.Leave();
+        Assert.False(_f.Context.Get<IConfigUnlocker>()!.IsUnlocked(config));
+        _f.Start("morning_stretch").ForceFinish();
+        _f.Host.Step();
+        Assert.True(_f.Activity.SceneCompleted);
+        Assert.True(_f.Context.Get<IConfigUnlocker>()!.IsUnlocked(config));
     }
 
     [Fact]

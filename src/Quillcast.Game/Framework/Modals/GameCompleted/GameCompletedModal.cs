@@ -8,8 +8,14 @@ using Quillcast.Engine.UI;
 namespace Framework.Modals.GameCompleted;
 
 /// <summary>
-/// Shown when the last storyline is finished. When created, its description becomes the text mask with the
-/// application's version in its one placeholder; closing it runs the hide callback its owner set.
+/// Shown when the last storyline is finished.
+/// <list type="number">
+/// <item>When created, its description becomes the text mask with the application's version in its one
+/// placeholder.</item>
+/// <item>Before each showing its owner names the ending reached (<see cref="ShowEnding"/>); the ending's line
+/// says it under the title, and is hidden when the story named none.</item>
+/// <item>Closing it runs the hide callback its owner set.</item>
+/// </list>
 /// </summary>
 public class GameCompletedModal : BaseModal
 {
@@ -18,6 +24,9 @@ public class GameCompletedModal : BaseModal
 
     [SerializeField]
     private Text? _descriptionText;
+
+    [SerializeField]
+    private Text? _endingText;
 
     public string DescriptionTextMask
     {
@@ -29,6 +38,26 @@ public class GameCompletedModal : BaseModal
     {
         get => _descriptionText;
         set => _descriptionText = value;
+    }
+
+    public Text? EndingText
+    {
+        get => _endingText;
+        set => _endingText = value;
+    }
+
+    /// <summary>The ending's title as shown, or empty when none is.</summary>
+    public string EndingTitle { get; private set; } = string.Empty;
+
+    /// <summary>Names the ending reached; an empty or blank title hides the ending's line.</summary>
+    public void ShowEnding(string? title)
+    {
+        EndingTitle = title?.Trim() ?? string.Empty;
+        if (_endingText != null)
+        {
+            _endingText.Content = EndingTitle;
+            _endingText.GameObject.SetActive(EndingTitle.Length > 0);
+        }
     }
 
     /// <summary>The mask with the version in its placeholder; a mask that is not a valid format is logged and shown as written.</summary>

@@ -26,11 +26,11 @@ namespace Modules.Activities.ActionScene;
 /// does not follow the clock of whatever game was played last).</item>
 /// <item>The preload instantiates the scene's content under the root, inactive; content that can't be made is
 /// logged and the run does not start.</item>
-/// <item>The start records the run, unlocks the configuration, shows the screen and initialises the scene at
-/// progress 0 and tempo 1.</item>
+/// <item>The start records the run, shows the screen and initialises the scene at progress 0 and tempo 1.</item>
 /// <item>Each frame the scene may progress (<see cref="ActionScene.CanProgress"/>) it loses frame time ×
-/// tempo; the frame after its time is used up it completes, and the completion window is shown
-/// <see cref="DelayBeforeOutro"/> seconds later.</item>
+/// tempo; the frame after its time is used up it completes, the configuration is unlocked for the gallery
+/// (its notice comes now, once the scene has been played, not over the scene), and the completion window is
+/// shown <see cref="DelayBeforeOutro"/> seconds later. A run left before it completes unlocks nothing.</item>
 /// <item>The finish hides the screen and destroys the content; the outro wait and the tempo glide are the
 /// activity's own, so a run left early leaves nothing behind for the next one.</item>
 /// </list>
@@ -192,7 +192,6 @@ public sealed class ActionSceneActivity : BaseActivityController
         var scene = _currentScene!;
         var config = _actionSceneConfig!;
         _analytics?.RegisterEvent(new UserInteractionEvent("activity", "action_scene", config.Uid));
-        _progressManager?.Unlock(config, silent: false);
 
         _screen = _screensManager?.ShowScreen<ActionSceneActivityScreen>(s => s.Setup(TempoSliderChanged, ConfirmFinish, ForceFinish));
 
@@ -239,6 +238,11 @@ public sealed class ActionSceneActivity : BaseActivityController
         SetTempo(1f);
         _sceneCompleted = true;
         SetInteractable(false);
+        if (_actionSceneConfig != null)
+        {
+            _progressManager?.Unlock(_actionSceneConfig, silent: false);
+        }
+
         StartActivityRoutine(Outro(), "action scene outro");
     }
 

@@ -20,9 +20,11 @@ namespace Modules.Activities.Slides;
 /// <item>The preload loads every picture at once and keeps them in the configuration's order, whatever order
 /// they arrive in; pictures that cannot be loaded are left out (logged). A start without a configuration
 /// cannot preload.</item>
-/// <item>The start records the activity event, unlocks the show for the gallery, hands the first picture to
-/// the switcher and shows the screen. A show with no pictures asks to finish during its own start; the
-/// manager runs that finish once the start is complete.</item>
+/// <item>The start records the activity event, hands the first picture to the switcher and shows the screen.
+/// A show with no pictures asks to finish during its own start; the manager runs that finish once the start
+/// is complete.</item>
+/// <item>Once the last picture has had its time (or the debug skip ends the show) the show is unlocked for
+/// the gallery, with its notice, and asks to finish; a show left midway unlocks nothing.</item>
 /// <item>The finish hides the screen, takes the picture off the switcher and releases the pictures; the slide
 /// routine is stopped with the activity.</item>
 /// </list>
@@ -118,10 +120,6 @@ public class SlidesActivity : BaseActivityController
     {
         var uid = _slidesConfig?.Uid ?? string.Empty;
         _analytics?.RegisterEvent(new UserInteractionEvent("activity", "slides", uid));
-        if (_slidesConfig != null)
-        {
-            _progressManager?.Unlock(_slidesConfig, silent: false);
-        }
 
         CurrentSlideIndex = -1;
         _slidesRoutine = StartActivityRoutine(PlaySlides(), "slides");
@@ -151,8 +149,19 @@ public class SlidesActivity : BaseActivityController
         _slidesRoutine = null;
         if (IsRunning)
         {
-            FinishActivity();
+            FinishPlayed();
         }
+    }
+
+    /// <summary>The show has been seen to its end: it joins the gallery, then the activity ends.</summary>
+    private void FinishPlayed()
+    {
+        if (_slidesConfig != null)
+        {
+            _progressManager?.Unlock(_slidesConfig, silent: false);
+        }
+
+        FinishActivity();
     }
 
     private IEnumerator PlaySlides()
@@ -165,6 +174,6 @@ public class SlidesActivity : BaseActivityController
         }
 
         _slidesRoutine = null;
-        FinishActivity();
+        FinishPlayed();
     }
 }

@@ -75,7 +75,7 @@ internal static class ScriptCommands
             c.Count >= 3 ? c.RestAfterFirstArgument() : string.Empty)),
         new("/add", ScriptArgumentRule.AtLeast(3), "Add command should have value name and value", c => new AddVariable(c.Tokens[1], c.Tokens[2])),
         new("/remove", ScriptArgumentRule.AtLeast(3), "Remove command should have value name and value", c => new RemoveVariable(c.Tokens[1], c.Tokens[2])),
-        new("/set", ScriptArgumentRule.AtLeast(3), "Set command should have value name and value", c => new SetVariable(c.Tokens[1], c.Tokens[2])),
+        new("/set", ScriptArgumentRule.AtLeast(3), "Set command should have value name and value", c => new SetVariable(c.Tokens[1], SetValueOf(c))),
     ];
 
     private static readonly FrozenDictionary<string, ScriptCommand> ByName =
@@ -109,6 +109,12 @@ internal static class ScriptCommands
 
     private static ActionSpeed SpeedAt(ScriptCommandInput command, int index) =>
         command.Count > index ? ParseActionSpeed(command.Tokens[index]) : ActionSpeed.Fast;
+
+    /// <summary>A value is one word, except the ending's title, which is the rest of the line.</summary>
+    private static string SetValueOf(ScriptCommandInput command) =>
+        command.Count > 3 && string.Equals(command.Tokens[1].Trim().ToLowerInvariant(), ScriptPlayerController.EndingVariableName, StringComparison.Ordinal)
+            ? command.RestAfterFirstArgument().Trim()
+            : command.Tokens[2];
 
     /// <summary>An unreadable time is reported and waits the default second; it does not make a parse error.</summary>
     private static Wait ParseWait(ScriptCommandInput command)

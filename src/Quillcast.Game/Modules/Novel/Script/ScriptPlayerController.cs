@@ -79,6 +79,9 @@ public class ScriptPlayerController : Component, IContextInitializable, IScriptP
     public const string EnvVariableName = "env";
     public const string BlurVariableName = "blur";
 
+    /// <summary>The story's ending, by its title: the one variable whose value is the rest of the line.</summary>
+    public const string EndingVariableName = "ending";
+
     /// <summary>Actions a play may run one after another without a wait or a frame passing before it is
     /// stopped as a loop. No script that waits for the player comes near it.</summary>
     public const int MaxActionsWithoutWait = 100_000;

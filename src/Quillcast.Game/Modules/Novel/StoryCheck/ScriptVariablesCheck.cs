@@ -80,6 +80,8 @@ public sealed class ScriptVariablesCheck : IScriptCheck
                 return isSet ? Ignored(name, value, operation) : _index.Items.Contains(value.Sanitize()) ? null : BadValue("no item has uid " + value);
             case "background":
                 return !isSet ? Ignored(name, value, operation) : value.Sanitize() is "" or "clear" or "null" || IsPicture(value) ? null : BadValue("no picture is named " + value + " for the background");
+            case ScriptPlayerController.EndingVariableName:
+                return isSet ? null : Ignored(name, value, operation);
             case "env":
                 return !isSet ? Ignored(name, value, operation) : ViewNames.Contains(value, StringComparer.Ordinal) ? null : BadValue("no script view is named " + value + " (" + string.Join(", ", ViewNames) + ")");
             default:
