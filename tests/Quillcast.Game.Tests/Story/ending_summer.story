@@ -1,6 +1,6 @@
 # The week played to the summer ending: Nate pays his board up front, buys Mia's coffee and gives it to Anna, helps
 # at the diner for nothing, hoses Mia down before the roses, tips the busker, talks Jonah through Rosie's door, goes
-# up the ladder for Victor's sign, faces the inspector himself, gives Anna the rose, opens the box under the jukebox
+# up the ladder for Victor's sign, faces the health officer himself, gives Anna the rose, opens the box under the jukebox
 # with the old key (it stays in the lock), puts Walt's envelope in the diner's jar and hands the third verse to
 # Jonah; on Sunday Anna's hearts are enough to stay, and the bus ticket is out of reach. Every storyline completes;
 # the activities play on the way (the book minigame at Anna's first shift, its clock run out without a scan, the
@@ -276,7 +276,7 @@ say nate: Is the pie wrong?
 > tap
 say anna: The pie is never wrong. The pie is sometimes different. Different is a choice I make on purpose, twelve.
 > tap
-say anna: The job tonight: the book swap shelf. People leave a book, take a book, pay a dollar if they feel guilty. I have to get every one of them into the till before the inspector comes on Friday, and I have tables.
+say anna: The job tonight: the book swap shelf. People leave a book, take a book, pay a dollar if they feel guilty. I have to get every one of them into the till before the health officer comes on Friday, and I have tables.
 > tap
 say anna: Four tables, two of them are the Hendersons, and the Hendersons are a table each on their own.
 > tap
@@ -1480,16 +1480,16 @@ location MotelBuilding -> WorldMap
 location WorldMap -> Diner
 > click Anna
 block anna:4 started
-play story_anna_inspector (Normal)
+play story_anna_health_check (Normal)
 hud hidden
 blur on
 say nate: Friday morning. Rosie's smells of bleach and panic. Every surface shines. Anna is polishing a spoon that was already a mirror.
 > tap
-say anna: He's here. The inspector. He's in the booth by the window, eating toast very slowly, like a man who's never been in a hurry in his life.
+say anna: He's here. The health officer. He's in the booth by the window, eating toast very slowly, like a man who's never been in a hurry in his life.
 > tap
 say anna: Grey suit. Clipboard. A pencil behind his ear that he hasn't used yet. The not-using is the scary part.
 > tap
-say nate: What's he inspecting?
+say nate: What's he checking?
 > tap
 say anna: Everything. The fridge, the fire door, the till. And the book swap shelf, because somebody complained that we were "running an unlicensed library". That somebody was Mr Henderson. He wanted a library card.
 > tap
@@ -1505,7 +1505,7 @@ choice
   2. Stand behind Anna and let her do it [hearts 5/4, enough]
   3. Bring him a slice of peach pie
 > pick 1
-say nate: I walk over. I say "good morning" like I've said it to inspectors all my life. He writes something down. I decide not to ask what.
+say nate: I walk over. I say "good morning" like I've said it to health officers all my life. He writes something down. I decide not to ask what.
 > tap
 say nate: He asks about the shelf. I tell him: every book has a barcode now, every dollar is in the till, and the Hendersons have been asked to stop leaving cookbooks with the recipes torn out.
 > tap
@@ -1520,13 +1520,13 @@ say anna: She's coming. She's going to frame it. Next to the photo of Walt. Ever
 > tap
 say anna: Thank you, twelve. Really. Now go away, I have to make a sign for Saturday and you have the handwriting of a doctor.
 > tap
-say nate: Posters are up, inspector's gone. Jukebox Night is tomorrow. Anna will be here this evening, nervous.
+say nate: Posters are up, the health officer's gone. Jukebox Night is tomorrow. Anna will be here this evening, nervous.
 > tap
 hud shown
 blur off
-finish story_anna_inspector Completed
-play Face the inspector at Rosie's, Friday morning: Complete Script (Instant)
-finish Face the inspector at Rosie's, Friday morning: Complete Script Completed
+finish story_anna_health_check Completed
+play Face the health officer at Rosie's, Friday morning: Complete Script (Instant)
+finish Face the health officer at Rosie's, Friday morning: Complete Script Completed
 block anna:4 completed
 autosave Friday, Morning, Rosie's Diner
 > skip

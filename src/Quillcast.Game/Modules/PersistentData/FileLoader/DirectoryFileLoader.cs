@@ -194,7 +194,7 @@ public class DirectoryFileLoader : IDirectoryFileLoader
 
     /// <summary>
     /// Renames the file to its name plus <see cref="BrokenSuffix"/> (replacing an older one), so a file
-    /// that could not be read is kept for inspection instead of being overwritten. True when moved.
+    /// that could not be read is kept to be looked at instead of being overwritten. True when moved.
     /// </summary>
     public bool SetAside(string fileName, string subDirectory)
     {

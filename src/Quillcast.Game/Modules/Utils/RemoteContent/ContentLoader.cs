@@ -49,7 +49,7 @@ public sealed class ContentLoader : Component
     /// <summary>The files the cache is kept in; the host's file system unless set (tests give a failing one).</summary>
     public IFileSystem? FileSystem { get; set; }
 
-    /// <summary>Handlers by cache name, for inspection.</summary>
+    /// <summary>Handlers by cache name, for tests and the developer tools to look at.</summary>
     public IReadOnlyDictionary<string, ContentLoadingHandler> Handlers => _loadingHandlersByUrlHash;
 
     /// <summary>The cache file of an address's content in this run's data folder.</summary>
