@@ -4,6 +4,7 @@ using Quillcast.Engine.MonoGame.Platform;
 using Quillcast.Engine.MonoGame.Rendering;
 using Quillcast.Engine.Platform;
 using Quillcast.Engine.Rendering;
+using Quillcast.Engine.Typography;
 
 namespace Quillcast.Desktop.Tests.Graphics;
 
@@ -42,6 +43,9 @@ public sealed class GameThreadFixture : IDisposable
     public string DataPath { get; }
 
     public static string ContentPath => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The game's regular font, read once for every real-GL test that draws text.</summary>
+    public static readonly Lazy<Font> RegularFont = new(() => new Font(File.ReadAllBytes(Path.Combine(ContentPath, "Fonts", "DejaVuSans.ttf")), "regular"));
 
     /// <summary>Runs the body on the game thread at the end of the next frame and returns its result.</summary>
     public T Invoke<T>(Func<MonoGameHost, T> body) => InvokeAfterFrames(1, body);

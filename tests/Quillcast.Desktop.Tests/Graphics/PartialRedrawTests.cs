@@ -12,7 +12,7 @@ public sealed class PartialRedrawTests
 {
     private const int Size = 64;
 
-    private static readonly Lazy<Font> Regular = new(() => new Font(File.ReadAllBytes(Path.Combine(GameThreadFixture.ContentPath, "Fonts", "DejaVuSans.ttf")), "regular"));
+    private static Lazy<Font> Regular => GameThreadFixture.RegularFont;
 
     private readonly GameThreadFixture _fixture;
 
