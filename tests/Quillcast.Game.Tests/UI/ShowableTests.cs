@@ -10,19 +10,11 @@ namespace Quillcast.Game.Tests.UI;
 
 public class ShowableTests
 {
-    /// <summary>A curtain canvas above the fixture's canvas, with one full-screen black image.</summary>
+    /// <summary>The previews' curtain above the fixture's canvas, with its one full-screen black image.</summary>
     private static (CurtainView Curtain, Image Image) NewCurtain(GameUiFixture ui, bool startShown = false)
     {
-        var canvas = UiFactory.Canvas(ui.Host.Scene, "Curtain Canvas", sortingOrder: 100);
-        var node = new GameObject("Curtain", rectTransform: true);
-        node.RectTransform!.Stretch();
-        var image = new Image { Color = Color.Black };
-        node.AddComponent(image);
-        var curtain = new CurtainView { AlphaGraphics = [image] };
-        node.AddComponent(curtain);
-        node.SetActive(startShown);
-        node.SetParent(canvas);
-        return (curtain, image);
+        var curtain = Quillcast.Previews.WorldHudPreviewScene.NewCurtain(ui.Host.Scene, startShown);
+        return (curtain, (Image)curtain.AlphaGraphics[0]);
     }
 
     private static Button ScreenButton(GameUiFixture ui, List<int> clicks)

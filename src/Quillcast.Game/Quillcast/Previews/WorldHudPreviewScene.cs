@@ -81,8 +81,8 @@ public static class WorldHudPreviewScene
         wallet.MakeTransaction(50);
     }
 
-    /// <summary>The previews' curtain, over everything, hidden.</summary>
-    internal static CurtainView NewCurtain(Scene scene)
+    /// <summary>The previews' curtain, over everything: one full-screen black image, hidden unless asked.</summary>
+    internal static CurtainView NewCurtain(Scene scene, bool startShown = false)
     {
         var canvas = UiFactory.Canvas(scene, "Curtain Canvas", sortingOrder: 1000);
         var node = new GameObject("Curtain", rectTransform: true);
@@ -91,7 +91,7 @@ public static class WorldHudPreviewScene
         node.AddComponent(image);
         var curtain = new CurtainView { AlphaGraphics = [image] };
         node.AddComponent(curtain);
-        node.SetActive(false);
+        node.SetActive(startShown);
         node.SetParent(canvas);
         return curtain;
     }
